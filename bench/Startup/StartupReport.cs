@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection.PortableExecutable;

@@ -87,6 +87,9 @@ public static class Program
         }
 
         using var loop = new GameLoop(backend);
+        // A headless start holds its frames for the server's answers too, so a slow server or a busy machine cannot
+        // use up a counted run's frames before start-up has had its answers.
+        loop.HoldsForWebCallsWhile = static () => !StartupSettled() && ProjectContext.Instance?.StartupFailure == null;
         loop.AddSystem(gcRegion);
         PrefsAutoSave.Install();
         CrashReporting.Install();

@@ -56,6 +56,44 @@ public sealed class BackgroundWorkTests
         Assert.IsType<IOException>(Assert.IsType<AggregateException>(work!.Exception).InnerException);
     }
 
+    [Theory]
+    [InlineData("result")]
+    [InlineData("failure")]
+    [InlineData("cancel")]
+    public async Task Work_running_elsewhere_that_the_loop_tracks_holds_the_next_frame_and_its_outcome_lands_there(string outcome)
+    {
+        using var loop = new GameLoop(new HeadlessBackend());
+        Task<int>? tracked = null;
+        loop.Step();
+        var elsewhere = Task.Run(async () =>
+        {
+            await Task.Delay(60);
+            return outcome switch
+            {
+                "failure" => throw new IOException("socket"),
+                "cancel" => throw new OperationCanceledException(),
+                _ => 7,
+            };
+        });
+        Tests.Support.LoopWork.OnLoop(loop, () => { tracked = BackgroundWork.Track(elsewhere); });
+        Assert.Equal(1, loop.SyncContext.BackgroundWorkInFlight);
+        loop.Step();
+        Assert.Equal(0, loop.SyncContext.BackgroundWorkInFlight);
+        switch (outcome)
+        {
+            case "failure":
+                Assert.IsType<IOException>(Assert.IsType<AggregateException>(tracked!.Exception).InnerException);
+                break;
+            case "cancel":
+                Assert.True(tracked!.IsCanceled);
+                break;
+            default:
+                Assert.True(tracked!.IsCompletedSuccessfully);
+                Assert.Equal(7, await tracked);
+                break;
+        }
+    }
+
     // Completes, from inside the work, a task the frame loop awaits (as a platform listener does), then holds the
     // frame until the work has ended, so the completion is queued before the frame's own drain has run.
     private sealed class ListenerStarter(bool throughWhenAny) : Behaviour

@@ -40,6 +40,21 @@ public sealed class ProgramExitTests : IDisposable
     }
 
     [Fact]
+    public async Task A_counted_headless_run_waits_for_a_slow_server_during_start_up_instead_of_spending_its_frames()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        // Each answer takes a second and a half of real time; the start's frames run far faster than that.
+        using var server = new SlowServer(TimeSpan.FromSeconds(1.5));
+
+        var (code, errors) = await RunWith(new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = server.Address },
+            "--headless", "--frames", "900", "--data-dir", data);
+
+        Assert.True(code == 0, errors);
+        Assert.True(server.Answered > 0, "the start asked the server nothing");
+    }
+
+    [Fact]
     public async Task A_run_keeps_its_start_up_profiles_in_its_data_folder_and_none_beside_the_program()
     {
         var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
@@ -74,7 +89,9 @@ public sealed class ProgramExitTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", errors);
     }
 
-    private static async Task<(int Code, string Errors)> Run(params string[] args)
+    private static Task<(int Code, string Errors)> Run(params string[] args) => RunWith([], args);
+
+    private static async Task<(int Code, string Errors)> RunWith(Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -82,6 +99,7 @@ public sealed class ProgramExitTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
@@ -91,5 +109,52 @@ public sealed class ProgramExitTests : IDisposable
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
         await output;
         return (process.ExitCode, await errors);
+    }
+
+    /// <summary>A loopback server that answers every request with 503 after a delay.</summary>
+    private sealed class SlowServer : IDisposable
+    {
+        private readonly System.Net.HttpListener _listener = new();
+        private readonly TimeSpan _delay;
+        private int _answered;
+
+        public SlowServer(TimeSpan delay)
+        {
+            _delay = delay;
+            Address = Tests.Support.LocalPorts.StartHttp(_listener);
+            _ = Task.Run(Serve);
+        }
+
+        public string Address { get; }
+
+        public int Answered => Volatile.Read(ref _answered);
+
+        private async Task Serve()
+        {
+            while (true)
+            {
+                System.Net.HttpListenerContext context;
+                try { context = await _listener.GetContextAsync(); }
+                catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+                _ = Answer(context);
+            }
+        }
+
+        private async Task Answer(System.Net.HttpListenerContext context)
+        {
+            await Task.Delay(_delay);
+            try
+            {
+                context.Response.StatusCode = 503;
+                context.Response.Close();
+                Interlocked.Increment(ref _answered);
+            }
+            catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                // The game went before its answer.
+            }
+        }
+
+        public void Dispose() => _listener.Close();
     }
 }

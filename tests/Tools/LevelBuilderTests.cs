@@ -52,6 +52,37 @@ public sealed class LevelBuilderTests
         Assert.Throws<Xunit.Sdk.TrueException>(() => Tests.Runtime.Level.LevelReach.AssertReachable(shut, "walled shaft"));
     }
 
+    [Fact]
+    public void A_level_places_its_gates_portal_and_shafts_where_its_layout_says_and_a_seed_gives_one_where_none_is_named()
+    {
+        var zones = new List<ZoneRecipe> { new() { Rows = 7, Shafts = ["First", "Second"] }, new() { Rows = 4 } };
+        var plain = LevelGenerator.Build(new LevelRecipe { Seed = 3, Zones = zones });
+        var moved = LevelGenerator.Build(new LevelRecipe { Seed = 3, Zones = zones, Gate = "left", Portal = "right", ShaftsLeft = true });
+        const int left = LevelGenerator.Frame, right = LevelGenerator.Width - LevelGenerator.Frame - 1, middle = LevelGenerator.Width / 2;
+
+        Assert.Equal(middle, plain.Gates.Single().GridPosition.X);
+        Assert.Equal(left + 1, moved.Gates.Single().GridPosition.X);
+        Assert.Equal(middle, plain.Portals.Single().GridPosition.X);
+        Assert.Equal(right - 1, moved.Portals.Single().GridPosition.X);
+        Assert.Equal(right - 1, plain.Shafts.Single(static s => s.Type == ShaftType.First).GridPosition.X);
+        Assert.Equal(left, moved.Shafts.Single(static s => s.Type == ShaftType.First).GridPosition.X);
+        Assert.Equal(right - 1, moved.Shafts.Single(static s => s.Type == ShaftType.Second).GridPosition.X);
+        // Moving things changes no amount: as many rocks, and every thing still reachable.
+        Assert.Equal(plain.Rocks.Count, moved.Rocks.Count);
+        Tests.Runtime.Level.LevelReach.AssertReachable(moved, "moved");
+        Assert.Throws<InvalidDataException>(() => LevelGenerator.Build(new LevelRecipe { Zones = zones, Gate = "up" }));
+
+        // The shipped levels from the first varied one open in more than one way, and a layout named by a level wins.
+        var shipped = Shipped;
+        Assert.InRange(shipped.VariedLayoutsFrom, 2, shipped.Main.Count);
+        var layouts = shipped.Main.Skip(shipped.VariedLayoutsFrom - 1).Select(static l => l.WithSeededLayout())
+            .Select(static l => (l.Gate, l.Portal, l.ShaftsLeft)).Distinct().Count();
+        Assert.True(layouts >= 4, $"only {layouts} layouts");
+        var named = new LevelRecipe { Seed = 5, Gate = "right", Zones = zones }.WithSeededLayout();
+        Assert.Equal("right", named.Gate);
+        Assert.NotNull(named.Portal);
+    }
+
     // Stones that no worker mines take the place of whatever stood on the cells.
     private static void Wall(global::Runtime.Level.LevelData level, IEnumerable<Int2> cells)
     {

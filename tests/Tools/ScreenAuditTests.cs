@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 using ScreenAudit;
 using Tests.Engine.UI;
@@ -56,6 +57,51 @@ public sealed class ScreenAuditTests
         Assert.Contains(found, static f => f.StartsWith("Long/Caption: text cut off", StringComparison.Ordinal));
         Assert.Contains(found, static f => f.StartsWith("Key/Caption: shows an identifier \"SecondShaft\"", StringComparison.Ordinal));
         Assert.Contains(found, static f => f.StartsWith("Take: button covered by ", StringComparison.Ordinal) && f.Contains("Screen/Cover", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_image_meant_for_a_picture_without_one_is_found_and_panels_icons_that_wait_for_theirs_and_pictures_are_not()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        Picture(UIFactory.Image(screen, "Backdrop", new Color(30, 22, 40)), 0f);
+        Picture(UIFactory.Image(screen, "Frame", new Color(90, 60, 40)), 0f).Shape = ImageShape.RoundedRectangle;
+        Picture(UIFactory.Icon(screen, "WaitingIcon"), 100f);
+        Picture(UIFactory.Image(screen, "RewardIcon", Color.White, new Sprite(new Texture("coin", 32, 32))), 200f);
+        Picture(UIFactory.Image(screen, "HiddenIcon", new Color(255, 255, 255, 0)), 300f);
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        Picture(UIFactory.Image(screen, "StarIcon", new Color(255, 200, 40)), -100f);
+        Picture(UIFactory.Image(screen, "Art", Color.White), -200f).PreserveAspect = true;
+        Picture(UIFactory.Image(screen, "Portrait", Color.White), -300f);
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Select(static f => f.Element + ": " + f.What).ToList();
+        Assert.Equal(3, found.Count);
+        Assert.Contains("StarIcon: a flat #FFC828 rectangle where a picture is expected: the image has no sprite", found);
+        Assert.Contains(found, static f => f.StartsWith("Art: a flat #FFFFFF rectangle", StringComparison.Ordinal));
+        Assert.Contains(found, static f => f.StartsWith("Portrait: a flat #FFFFFF rectangle", StringComparison.Ordinal));
+    }
+
+    // Every registered screen of both worlds, opened as the audit opens it: no icon or picture is a flat rectangle.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_screen_of_both_worlds_shows_pictures_and_no_flat_stand_ins(int group)
+    {
+        var (exit, output) = RunAudit("--checks", "pictures", "--size", "540x960", "--language", "en", "--group", $"{group}/2");
+
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
+    }
+
+    private static Image Picture(Image image, float y)
+    {
+        image.RectTransform.Place(Anchors.Center, new Vector2(0f, y), new Vector2(80f, 80f));
+        return image;
     }
 
     // The words of every registered screen, in both languages and at both window sizes, in parts that each take

@@ -22,7 +22,8 @@ public static class LevelFiles
         for (var i = 0; i < recipe.Main.Count; i++)
         {
             main.Add(MainName(recipe, i));
-            yield return (Text(main[^1]), Template(recipe.Main[i]));
+            var level = recipe.VariedLayoutsFrom > 0 && i + 1 >= recipe.VariedLayoutsFrom ? recipe.Main[i].WithSeededLayout() : recipe.Main[i];
+            yield return (Text(main[^1]), Template(level));
         }
         var events = new Dictionary<EventLevels, List<string>>();
         foreach (var set in recipe.Events)

@@ -98,6 +98,9 @@ public static class LevelGenerator
         var smithyX = recipe.SmithyLeft ? Left : Right - 1;
         Add(new Shaft { Type = ShaftType.Smithy, IsMirrored = recipe.SmithyLeft }, new Int2(smithyX, 3), Square(smithyX, 3));
 
+        var gateX = Column(recipe.Gate, "gate");
+        var portalX = Column(recipe.Portal, "portal");
+        var shaftsLeft = recipe.ShaftsLeft ?? false;
         var row = FirstZoneRow;
         for (var z = 0; z < recipe.Zones.Count; z++)
         {
@@ -105,7 +108,7 @@ public static class LevelGenerator
             if (zone.Rows < 1) throw new InvalidDataException($"zone {z} has no rows");
             if (z > 0)
             {
-                Add(new Gate(), new Int2(Middle, row), Enumerable.Range(Left, Right - Left + 1).Select(x => new Int2(x, row)).ToArray());
+                Add(new Gate(), new Int2(gateX, row), Enumerable.Range(Left, Right - Left + 1).Select(x => new Int2(x, row)).ToArray());
                 row++;
             }
             var first = row;
@@ -116,11 +119,11 @@ public static class LevelGenerator
                     free.Add(new Int2(x, y));
             // The portal is reached through the row in front of it; that row is left open.
             if (z == recipe.Zones.Count - 1)
-                free.RemoveAll(c => c.Y == row - 1 && Math.Abs(c.X - Middle) <= 1);
+                free.RemoveAll(c => c.Y == row - 1 && Math.Abs(c.X - portalX) <= 1);
 
             for (var s = 0; s < zone.Shafts.Count; s++)
             {
-                var left = s % 2 == 1;
+                var left = s % 2 == (shaftsLeft ? 0 : 1);
                 var x = left ? Left : Right - 1;
                 var y = first + 1 + s / 2 * 3;
                 if (y + 1 >= row) throw new InvalidDataException($"zone {z} has too few rows for {zone.Shafts.Count} shafts");
@@ -159,13 +162,22 @@ public static class LevelGenerator
 
         var portal = new List<Int2>();
         for (var y = row; y < row + 2; y++)
-            for (var x = Middle - 1; x <= Middle + 1; x++)
+            for (var x = portalX - 1; x <= portalX + 1; x++)
                 portal.Add(new Int2(x, y));
-        Add(new Portal(), new Int2(Middle, row), portal.ToArray());
+        Add(new Portal(), new Int2(portalX, row), portal.ToArray());
 
         // One free row behind the portal, then the frame.
         return new LevelData { FieldSize = new Int2(Width, row + 3 + Frame) }.WriteEntities(entities);
     }
+
+    // A door or the portal's middle column; the portal's three columns stay inside the field.
+    private static int Column(string? side, string what) => side switch
+    {
+        null or "middle" => Middle,
+        "left" => Left + 1,
+        "right" => Right - 1,
+        _ => throw new InvalidDataException($"the {what} stands left, middle or right, not '{side}'"),
+    };
 
     private static Int2[] Square(int x, int y) => [new(x, y), new(x + 1, y), new(x, y + 1), new(x + 1, y + 1)];
 

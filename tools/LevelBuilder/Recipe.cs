@@ -12,6 +12,11 @@ public sealed class Recipe
     [JsonProperty("version")] public string Version = "1.0.0";
     [JsonProperty("group")] public string Group = "A";
     [JsonProperty("main")] public List<LevelRecipe> Main = new();
+    /// <summary>
+    /// From this main level on (counted from 1; 0 for none) a level that names no layout of its own takes one
+    /// from its seed, so the levels do not all open alike.
+    /// </summary>
+    [JsonProperty("variedLayoutsFrom")] public int VariedLayoutsFrom;
     [JsonProperty("events")] public List<EventLevels> Events = new();
     [JsonProperty("balance")] public BalanceRecipe Balance = new();
 
@@ -40,7 +45,25 @@ public sealed class LevelRecipe
     [JsonProperty("holes")] public int Holes = 1;
     /// <summary>The Smithy beside the start, mirrored to the left side when set.</summary>
     [JsonProperty("smithyLeft")] public bool SmithyLeft;
+    /// <summary>The column of every gate's door in its row: "left", "middle" (none named) or "right".</summary>
+    [JsonProperty("gate")] public string? Gate;
+    /// <summary>The portal's column: "left", "middle" (none named) or "right".</summary>
+    [JsonProperty("portal")] public string? Portal;
+    /// <summary>Each zone's first shaft on the left side rather than the right; the next ones alternate.</summary>
+    [JsonProperty("shaftsLeft")] public bool? ShaftsLeft;
     [JsonProperty("zones")] public List<ZoneRecipe> Zones = new();
+
+    private static readonly string[] Sides = ["middle", "left", "right"];
+
+    /// <summary>This level with the layout its seed gives where it names none: a gate, a portal and a shaft side.</summary>
+    public LevelRecipe WithSeededLayout()
+    {
+        var copy = (LevelRecipe)MemberwiseClone();
+        copy.Gate ??= Sides[(Seed + 1) % 3];
+        copy.Portal ??= Sides[Seed / 6 % 3];
+        copy.ShaftsLeft ??= Seed / 3 % 2 == 1;
+        return copy;
+    }
 }
 
 public sealed class ZoneRecipe

@@ -63,6 +63,7 @@ public sealed partial class FieldPlayer(Player player)
             AnswerPopup(popup);
             return;
         }
+        if (CloseWindowOverField()) return;
         // Idle workers go to their blocks before the shafts are collected: with a few shafts one of them is full at
         // every look, and the coins flying from a collect hold the screen.
         if (Pick() || OpenMined() || Merge() || SendIdleWorkers() || Collect()) return;
@@ -78,6 +79,44 @@ public sealed partial class FieldPlayer(Player player)
         AnswerPopup(popup);
         return true;
     }
+
+    /// <summary>Closes the popup on top with its close button, or else answers it; true when there was one.</summary>
+    public bool CloseOpenPopup()
+    {
+        if (player.Harness.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
+        var buttons = new List<Button>();
+        popup.GameObject.GetComponentsInChildren(buttons);
+        if (buttons.FirstOrDefault(b => IsCloseButton(b.GameObject.Name) && player.CanReach(b)) is { } close) player.Press(close);
+        else AnswerPopup(popup);
+        return true;
+    }
+
+    // A window left over the field (the shop a promotion's button opened) is closed as a player goes back to the field;
+    // one that holds its close button for now is waited for.
+    private bool CloseWindowOverField()
+    {
+        if (Scene.WindowController is not { } windows || windows.IsOnlyNotClosableWindowsOpened) return false;
+        var open = new List<global::Runtime.UI.Window.BaseWindow>();
+        player.Harness.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(open);
+        var window = open.LastOrDefault(w => w.IsActiveAndEnabled && !windows.NonClosableWindows.Contains(w.GetType()));
+        if (window == null) return false;
+        Note($"{window.GetType().Name} left open over the field");
+        return PressClose(window);
+    }
+
+    /// <summary>Presses the window's close or back button, or else the bottom panel's back button; false when none can be reached.</summary>
+    public bool PressClose(global::Runtime.UI.Window.BaseWindow window)
+    {
+        var buttons = new List<Button>();
+        window.GameObject.GetComponentsInChildren(buttons);
+        var close = buttons.FirstOrDefault(b => IsCloseButton(b.GameObject.Name) && player.CanReach(b));
+        if (close == null && Scene.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) == true
+            && hud!.GoBack is { } back && player.CanReach(back)) close = back;
+        return close != null && player.Press(close);
+    }
+
+    /// <summary>Whether a button's name says it closes or goes back.</summary>
+    public static bool IsCloseButton(string name) => Rank(name) == 2;
 
     private global::Runtime.UI.Popup.BasePopupProvider? ShownPopup()
     {
@@ -125,7 +164,7 @@ public sealed partial class FieldPlayer(Player player)
     [GeneratedRegex("unlock|next|claim|activate|open|collect|get|take|ok|continue|accept|later", RegexOptions.IgnoreCase)]
     private static partial Regex Forward();
 
-    [GeneratedRegex("close|cancel|back", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("close|cancel|back|exit", RegexOptions.IgnoreCase)]
     private static partial Regex Close();
 
     // A tap on every drop in sight: resources, chests and barrels stand in the workers' way.

@@ -19,17 +19,21 @@ public sealed class LevelPlay(TouchPlaythrough play)
     /// <summary>Game time without progress after which a level counts as stuck.</summary>
     public double StuckAfter { get; init; } = 3600;
 
+    /// <summary>Sees every look of the play, with the level played (from 1).</summary>
+    public Action<int>? EachLook { get; init; }
+
     /// <summary>Plays the level the player stands on (counted from 1) until the next one is set up.</summary>
     public LevelResult Play(int level)
     {
         var from = play.Time;
-        var touches = play.Player.Touches;
+        var touches = play.Touches;
         var shafts = 0;
         var progress = "";
         var moved = play.Time;
         string? stuck = null;
         var finished = play.PlayUntil(() => play.OnLevel(level), double.MaxValue, () =>
         {
+            EachLook?.Invoke(level);
             if (play.Game.Game is not { Field: { } field, LevelManager.IsLevelLoaded.CurrentValue: true } || play.Level != level - 1) return true;
             shafts = Math.Max(shafts, field.GetAll<Shaft>().Count(static s => s.IsActivated && s.Type != ShaftType.Smithy));
             var now = Progress(field);
@@ -44,7 +48,7 @@ public sealed class LevelPlay(TouchPlaythrough play)
             return false;
         });
         if (!finished) stuck ??= "the level did not end";
-        return new LevelResult(level, play.Time - from, play.Player.Touches - touches, play.Coins, shafts, stuck is null ? null : $"{stuck}; {play.Report()}");
+        return new LevelResult(level, play.Time - from, play.Touches - touches, play.Coins, shafts, stuck is null ? null : $"{stuck}; {play.Report()}");
     }
 
     // What a player's work changes on the field: blocks mined, workers merged, shafts, gates and the portal opened.

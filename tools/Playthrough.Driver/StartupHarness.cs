@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using Engine.Core;
 using Engine.Logging;
@@ -112,11 +113,15 @@ public sealed class StartupHarness : IDisposable
     /// when no game server answers), then runs <paramref name="then"/>: for a start that must fall inside one of
     /// the shipped schedule's events, whatever the day the tests run.
     /// </summary>
-    public static Action<ProjectContext> DeviceClockAt(long utcSeconds, Action<ProjectContext>? then = null) => context =>
+    public static Action<ProjectContext> DeviceClockAt(long utcSeconds, Action<ProjectContext>? then = null) =>
+        DeviceClock(new FixedClock(utcSeconds), then);
+
+    /// <summary>A preparation that has the game read the device time from <paramref name="clock"/>, then runs <paramref name="then"/>.</summary>
+    public static Action<ProjectContext> DeviceClock(TimeProvider clock, Action<ProjectContext>? then = null) => context =>
     {
         then?.Invoke(context);
         Rebind(context, nameof(ProjectContext.ServerTime), () => new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool,
-            context.DizuravServer, context.TransactionSender, new FixedClock(utcSeconds)));
+            context.DizuravServer, context.TransactionSender, clock));
     };
 
     private sealed class FixedClock(long unixSeconds) : TimeProvider

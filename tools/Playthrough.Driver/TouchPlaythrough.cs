@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Runtime.Entities;
 using Runtime.Installer.Game;
 using Runtime.Tutorial.View;
@@ -17,16 +18,30 @@ public sealed class TouchPlaythrough : IDisposable
     /// <summary>The frame of a long play: coarser than a window's, so its hours of game time pass in fewer steps.</summary>
     public const double LongPlayFrame = 1.0 / 20.0;
 
-    private TouchPlaythrough(StartupHarness game, bool spends)
+    private readonly bool _spends;
+    private readonly PlayClock? _clock;
+    // Play time and touches of the games before the last restart.
+    private double _timeBefore;
+    private int _touchesBefore;
+
+    private TouchPlaythrough(StartupHarness game, bool spends, PlayClock? clock)
     {
+        _spends = spends;
+        _clock = clock;
         Game = game;
         Player = new Player(game);
         Field = new FieldPlayer(Player) { Spends = spends };
+        clock?.Follow(game.Runner.Loop);
     }
 
-    public StartupHarness Game { get; }
-    public Player Player { get; }
-    public FieldPlayer Field { get; }
+    public StartupHarness Game { get; private set; }
+
+    /// <summary>Whether the player answers every lesson it meets by touch (<see cref="LessonFollower"/>), not only the welcome.</summary>
+    public bool FollowsLessons { get; set; }
+
+    private LessonFollower? _lessons;
+    public Player Player { get; private set; }
+    public FieldPlayer Field { get; private set; }
     public GameContext Scene => Game.Game ?? throw new InvalidOperationException("the game scene is not loaded");
 
     /// <summary>The level the player is on, counted from 0: the number of levels finished.</summary>
@@ -34,15 +49,24 @@ public sealed class TouchPlaythrough : IDisposable
 
     public BigInteger Coins => Game.Root!.UserDataContainer!.SoftReadOnly.Value;
 
-    public double Time => Game.Runner.Loop.Time.UnscaledTime;
+    /// <summary>Game time played, over every restart; time away is not in it.</summary>
+    public double Time => _timeBefore + Game.Runner.Loop.Time.UnscaledTime;
+
+    /// <summary>Touches made, over every restart.</summary>
+    public int Touches => _touchesBefore + Player.Touches;
+
+    /// <summary>The device time the game reads, when the play runs on a <see cref="PlayClock"/>.</summary>
+    public DateTimeOffset? DeviceTime => _clock?.Now;
 
     /// <summary>
     /// Starts a new install, accepts the consent and follows the first tutorial by touch. A player who
-    /// <paramref name="spends"/> buys workers and shaft levels as the coins allow.
+    /// <paramref name="spends"/> buys workers and shaft levels as the coins allow. On a <paramref name="clock"/> the
+    /// play can take time away (<see cref="TakeBreak"/>); without one the game reads the machine's clock.
     /// </summary>
-    public static TouchPlaythrough FreshInstall(bool spends = false, double frameStep = 1.0 / 60.0, int seed = 1)
+    public static TouchPlaythrough FreshInstall(bool spends = false, double frameStep = 1.0 / 60.0, int seed = 1, PlayClock? clock = null)
     {
-        var play = new TouchPlaythrough(new StartupHarness(consentGiven: false, frameStep: frameStep), spends);
+        var harness = new StartupHarness(clock is null ? null : StartupHarness.DeviceClock(clock), consentGiven: false, frameStep: frameStep);
+        var play = new TouchPlaythrough(harness, spends, clock);
         try
         {
             play.AcceptConsent();
@@ -109,7 +133,7 @@ public sealed class TouchPlaythrough : IDisposable
         {
             if (Time > end) return false;
             if (watch?.Invoke() == false) return false;
-            Field.Look();
+            if (!FollowsLessons || !(_lessons ??= new LessonFollower(this)).Look()) Field.Look();
             Game.Runner.Seconds(LookEvery);
         }
         return true;
@@ -126,6 +150,56 @@ public sealed class TouchPlaythrough : IDisposable
         Game.Runner.Backend.SetFocus(false);
         Game.Runner.Frames(2);
         Game.Root!.UserDataPersistenceTool!.ForceSave();
+    }
+
+    /// <summary>
+    /// The player leaves for <paramref name="away"/> and comes back: the game is left and closed, the device clock
+    /// moves on, and the game starts again from its save, up to its level loaded. The game's own rules then pay for
+    /// the time away. Returns the time away the game counted.
+    /// </summary>
+    public long TakeBreak(TimeSpan away)
+    {
+        if (_clock is null) throw new InvalidOperationException("time away needs a play on a PlayClock");
+        Leave();
+        var saved = Path.Combine(Path.GetTempPath(), "playthrough-break-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Tests.Runtime.Data.TestSaveRoot.Copy(Tests.Runtime.Data.TestSaveRoot.Path_, saved);
+            _timeBefore = Time;
+            _touchesBefore = Touches;
+            var frameStep = Game.Runner.Backend.FixedStep;
+            Game.Dispose();
+            _clock.Stop();
+            _clock.Jump(away);
+            Game = new StartupHarness(StartupHarness.DeviceClock(_clock), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(saved, root),
+                frameStep: frameStep);
+        }
+        finally
+        {
+            if (Directory.Exists(saved)) Directory.Delete(saved, recursive: true);
+        }
+        _clock.Follow(Game.Runner.Loop);
+        Player = new Player(Game);
+        Field = new FieldPlayer(Player) { Spends = _spends };
+        var counted = new List<long>();
+        Game.RunUntil(() => IsBuilt(() => Game.Game?.DowntimeService), 3000);
+        using var downtime = Game.Game!.DowntimeService.DowntimeStream.Subscribe(d => counted.Add(d.DowntimeSeconds));
+        Game.RunUntilGameStarted(3000);
+        Game.RunUntil(() => Game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && Game.Root!.IScheduler.WorkComplete, 3000);
+        return counted.Count > 0 ? counted[0] : -1;
+    }
+
+    /// <summary>Whether a scene service is built: the scene builds them over its first frames, and one read before its entry has run throws.</summary>
+    public static bool IsBuilt(Func<object?> service)
+    {
+        try
+        {
+            return service() != null;
+        }
+        catch (global::Runtime.Bootstrap.ServiceNotBuiltException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()

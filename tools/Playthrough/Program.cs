@@ -6,7 +6,9 @@ namespace Playthrough;
 /// <summary>
 /// Plays a fresh install by touch on the headless clock up to a level and prints one line per level:
 ///   dotnet run --project tools/Playthrough -c Release -- --to-level N [--plot FILE.png]
-/// A level on which the field makes no progress for an hour of game time ends the run with exit code 1.
+/// The player leaves the game a few hours after each half hour of play, as a player does (<see cref="TimeAway"/>).
+/// A level on which the field makes no progress for an hour of game time ends the run with exit code 1, and so does
+/// a feature of the unlock table not met at its level or lesson by the end.
 /// </summary>
 public static class Program
 {
@@ -20,12 +22,15 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Tests.Runtime.Data.TestSaveRoot.Initialize();
+        var remote = ProgrammeRemoteValues();
+        Platform.RemoteConfig.RemoteConfigPlatform.RemoteFile = remote;
         try
         {
             return Run(toLevel, plot);
         }
         finally
         {
+            File.Delete(remote);
             // The run's own save folder goes; the reset has already removed the copies it moved aside.
             var root = Tests.Runtime.Data.TestSaveRoot.Reset();
             try { Directory.Delete(root, recursive: true); }
@@ -35,8 +40,14 @@ public static class Program
 
     private static int Run(int toLevel, string? plot)
     {
-        using var play = TouchPlaythrough.FreshInstall(spends: true, frameStep: TouchPlaythrough.LongPlayFrame);
-        var levels = new LevelPlay(play);
+        var clock = new PlayClock(TimeAway.FirstStart);
+        using var play = TouchPlaythrough.FreshInstall(spends: true, frameStep: TouchPlaythrough.LongPlayFrame, clock: clock);
+        play.FollowsLessons = true;
+        var lessons = new LessonWatch();
+        lessons.Look(play, 1);
+        var levels = new LevelPlay(play) { EachLook = level => lessons.Look(play, level) };
+        var away = new TimeAway();
+        var awayTotal = TimeSpan.Zero;
         var features = new FeatureWatch();
         var results = new List<LevelResult>();
         for (var level = 1; level < toLevel; level++)
@@ -53,13 +64,62 @@ public static class Program
             results.Add(result);
             features.Look(play, level + 1);
             Console.WriteLine($"playthrough: level {level} game-time {result.Seconds:0} s, taps {result.Touches}, coins {result.Coins}, features {features.Unlocked}");
+            if (level + 1 < toLevel && away.Due(play.Time)) awayTotal += TakeBreak(play, away, level);
         }
-        // A feature not met is told on its line; the run's verdict is the stuck count, as the last line says.
-        foreach (var (line, _) in features.Lines(toLevel)) Console.WriteLine(line);
+        var unmet = 0;
+        foreach (var (line, met) in features.Lines(toLevel))
+        {
+            Console.WriteLine(line);
+            if (!met) unmet++;
+        }
+        var unfinished = 0;
+        foreach (var (line, met) in lessons.Lines())
+        {
+            Console.WriteLine(line);
+            if (!met) unfinished++;
+        }
+        Console.WriteLine(lessons.ChainLine());
         if (plot != null) LevelPlot.Write(plot, results);
         var total = play.Time;
+        Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");
         Console.WriteLine($"playthrough: reached level {toLevel} in {total:0} s of game time, stuck 0");
-        return 0;
+        if (unmet > 0) Console.WriteLine($"playthrough: {unmet} feature(s) of the unlock table not met at their level or lesson (see their lines)");
+        if (unfinished > 0) Console.WriteLine($"playthrough: {unfinished} lesson(s) never met or left unfinished (see their lines)");
+        return unmet == 0 && unfinished == 0 ? 0 : 1;
+    }
+
+    // The player leaves after the level, comes back to the game started anew and answers what it shows first
+    // (the offline income, a daily reward); the line tells the coins before the leave and after those answers.
+    private const int ReturnLooks = 12;
+
+    private static TimeSpan TakeBreak(TouchPlaythrough play, TimeAway away, int level)
+    {
+        var coins = play.Coins;
+        var length = away.Next(play.DeviceTime!.Value, play.Time);
+        var counted = play.TakeBreak(length);
+        // The offline income's popup comes a moment after the level is up; the coins it pays fly in before they count.
+        for (var look = 0; look < 40 && (play.Field.AnswerOpenPopup() || look < ReturnLooks); look++) play.Game.Runner.Seconds(TouchPlaythrough.LookEvery);
+        away.Returned(play.Time);
+        var back = play.DeviceTime!.Value;
+        Console.WriteLine($"playthrough: break after level {level}: away {length.TotalHours:0.#} h, back on day {(back.Date - TimeAway.FirstStart.Date).Days + 1} " +
+            $"at {back:HH:mm}, the game counted {counted} s away, coins {coins} -> {play.Coins}" +
+            (play.Field.PopupsSeen.Count > 0 ? $", shown {string.Join(", ", play.Field.PopupsSeen)}" : ""));
+        return length;
+    }
+
+    // The remote side switches the partners' programme on with the shipped value; the ad networks' values of the same
+    // file are left out, as their SDKs have no stand-in that serves an ad offline.
+    private static string ProgrammeRemoteValues()
+    {
+        const string key = "isAffiliativeProgramEnabled";
+        var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Engine.Device.AppPaths.Content("remote-config", "ads.json")))!;
+        var values = new System.Text.Json.Nodes.JsonObject
+        {
+            ["parameters_prod"] = new System.Text.Json.Nodes.JsonObject { [key] = shipped["parameters_prod"]![key]!.GetValue<bool>() },
+        };
+        var file = Path.Combine(Path.GetTempPath(), $"playthrough-remote-{Environment.ProcessId}.json");
+        File.WriteAllText(file, values.ToJsonString());
+        return file;
     }
 
     private static bool TryRead(string[] args, out int toLevel, out string? plot)

@@ -28,7 +28,9 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
                 static (node, _) => node is InvocationExpressionSyntax { Expression: IdentifierNameSyntax { Identifier.ValueText: "Bind" } },
                 static (ctx, ct) => Collect((InvocationExpressionSyntax)ctx.Node, ctx.SemanticModel, ct))
             .SelectMany(static (items, _) => items);
-        context.RegisterSourceOutput(bindings.Collect(), static (spc, all) => Emit(spc, all));
+        var collected = bindings.Collect();
+        context.RegisterSourceOutput(collected, static (spc, all) => Emit(spc, all));
+        context.RegisterSourceOutput(context.CompilationProvider.Combine(collected), static (spc, pair) => FactoryRows.Emit(spc, pair.Left, pair.Right));
     }
 
     private static ImmutableArray<Binding> Collect(InvocationExpressionSyntax bind, SemanticModel model, System.Threading.CancellationToken ct)
@@ -54,7 +56,9 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
             if (type.GetMembers(name).Length > 0) continue; // declared by hand
             var creation = Created(assignment.Right);
             if (creation == null) continue;
-            result.Add(new Binding(ns, type.Name, System.IO.Path.GetFileNameWithoutExtension(cls.SyntaxTree.FilePath), usings, name, creation.Type.ToString(), IsWorldSpecific(bind), bind.GetLocation()));
+            var full = model.GetTypeInfo(creation, ct).Type?.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat) ?? "";
+            result.Add(new Binding(ns, type.Name, System.IO.Path.GetFileNameWithoutExtension(cls.SyntaxTree.FilePath), usings, name, creation.Type.ToString(), full,
+                IsWorldSpecific(bind), bind.GetLocation()));
         }
         return result.ToImmutable();
     }
@@ -103,9 +107,9 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
         }
     }
 
-    private sealed class Binding
+    internal sealed class Binding
     {
-        public Binding(string ns, string cls, string file, string usings, string name, string type, bool worldSpecific, Location location)
+        public Binding(string ns, string cls, string file, string usings, string name, string type, string fullType, bool worldSpecific, Location location)
         {
             Namespace = ns;
             Class = cls;
@@ -113,6 +117,7 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
             Usings = usings;
             Name = name;
             Type = type;
+            FullType = fullType;
             WorldSpecific = worldSpecific;
             Location = location;
         }
@@ -123,6 +128,9 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
         public string Usings { get; }
         public string Name { get; }
         public string Type { get; }
+
+        /// <summary>The built type, fully qualified, for matching constructor parameters by type.</summary>
+        public string FullType { get; }
         public bool WorldSpecific { get; }
         public Location Location { get; }
     }

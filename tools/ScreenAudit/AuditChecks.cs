@@ -16,5 +16,11 @@ public enum AuditChecks
     /// </summary>
     Placeholders = 4,
 
-    All = Words | Layout | Placeholders,
+    /// <summary>
+    /// Pictures that are not there: an icon, a portrait or another image meant to hold a picture drawn as a flat
+    /// single-colour rectangle, because its sprite is missing or is itself a flat stand-in.
+    /// </summary>
+    Pictures = 8,
+
+    All = Words | Layout | Placeholders | Pictures,
 }

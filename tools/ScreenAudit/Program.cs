@@ -6,7 +6,7 @@ namespace ScreenAudit;
 /// <summary>
 /// Opens, headless, every window and popup that the main and the event worlds register, in English and in Russian,
 /// at a portrait and a landscape window size, and reports what a player would read or meet wrong on them:
-///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|all]]
+///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]]
 /// One line per finding (screen | element | what), then "screen-audit: visited N screens, M findings"; the exit code
 /// is 1 on any finding. --group I/N visits only every N-th screen from the I-th (0-based), for a run split in parts;
 /// --checks limits the kinds of fault looked for (<see cref="AuditChecks"/>). Screens that fail to open or log errors
@@ -23,7 +23,7 @@ public static class Program
         if (!TryParse(args, out var group, out var groups, out var sizes, out var languages, out var checks, out var error))
         {
             Console.Error.WriteLine("error: " + error);
-            Console.Error.WriteLine("usage: ScreenAudit [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|all]");
+            Console.Error.WriteLine("usage: ScreenAudit [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]");
             return 2;
         }
         var findings = new List<Finding>();
@@ -84,10 +84,11 @@ public static class Program
                     sizes.Add((width, height));
                     i++;
                     break;
-                case "--checks" when value is "words" or "layout" or "placeholders" or "all":
+                case "--checks" when value is "words" or "layout" or "placeholders" or "pictures" or "all":
                     checks = value switch
                     {
-                        "words" => AuditChecks.Words, "layout" => AuditChecks.Layout, "placeholders" => AuditChecks.Placeholders, _ => AuditChecks.All,
+                        "words" => AuditChecks.Words, "layout" => AuditChecks.Layout, "placeholders" => AuditChecks.Placeholders, "pictures" => AuditChecks.Pictures,
+                        _ => AuditChecks.All,
                     };
                     i++;
                     break;

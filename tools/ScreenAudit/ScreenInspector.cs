@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 using External.Locale_;
 
@@ -42,6 +43,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             CheckPlace(label, bounds, path, language);
             texts.Add((label, bounds, path));
         }
+        if (checks.HasFlag(AuditChecks.Pictures)) CheckPictures(root);
         if (!checks.HasFlag(AuditChecks.Layout)) return;
         var shownButtons = buttons.Where(IsShown).Where(b => !IsFullScreen(b.RectTransform.GetScreenRect())).ToList();
         // A see-through button is a tile's hit area under its own texts; only drawn buttons can sit over something.
@@ -51,7 +53,12 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     }
 
     /// <summary>Adds a finding made outside the inspection (a screen that cannot be opened).</summary>
-    public void Add(string element, string what) => _findings.Add(new Finding(screen, element, what));
+    public void Add(string element, string what)
+    {
+        var finding = new Finding(screen, element, what);
+        // A fault the same in every language is told once.
+        if (!_findings.Contains(finding)) _findings.Add(finding);
+    }
 
     private void CheckWords(Label label, string path, string language)
     {
@@ -81,6 +88,31 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             }
         }
     }
+
+    // An image meant to hold a picture says so by its name or by keeping its picture's aspect; one of them without a
+    // sprite draws a flat rectangle of its colour where the player should see the picture.
+    private void CheckPictures(GameObject root)
+    {
+        var images = new List<Image>();
+        root.GetComponentsInChildren(images);
+        foreach (var image in images)
+        {
+            if (image.ActiveSprite != null || image.SpriteOnly || !IsShown(image) || !ExpectsPicture(image)) continue;
+            var rect = image.RectTransform.GetScreenRect();
+            if (rect.Width < 1f || rect.Height < 1f) continue;
+            Add(PathOf(image.GameObject, root), $"a flat {Describe(image.Color)} rectangle where a picture is expected: the image has no sprite");
+        }
+    }
+
+    /// <summary>True for an image that should show a picture: it keeps a sprite's aspect or its name calls it a picture.</summary>
+    public static bool ExpectsPicture(Image image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (image.Shape != ImageShape.Rectangle || image.Type == ImageType.Filled) return false;
+        return image.PreserveAspect || image.EnvelopeAspect || PictureName().IsMatch(image.GameObject.Name);
+    }
+
+    private static string Describe(Color c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
 
     private void CheckPlace(Label label, RectF bounds, string path, string language)
     {
@@ -197,4 +229,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
 
     [GeneratedRegex("<[^<>]+>")]
     private static partial Regex Tags();
+
+    [GeneratedRegex("(icon|picture|portrait|avatar|photo|emblem)", RegexOptions.IgnoreCase)]
+    private static partial Regex PictureName();
 }

@@ -3,8 +3,6 @@ using Runtime.Adventure;
 using Runtime.Data.Config.Chests;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
-using Runtime.UI.Popup.Features;
-using Runtime.UI.Popup.Surprise;
 
 namespace Screenshots;
 
@@ -22,10 +20,14 @@ public static class FeatureScreens
         shooter.CloseAll(world);
         shooter.Frames(240);
         shooter.CloseAll(world);
-        Step("surprise gifts", () => SurpriseGifts(shooter, world, Path.Combine(output, "surprise-gifts.png")));
+        Step("surprise gifts", () => SurpriseGiftsScene.Shoot(shooter, world, LevelIndex, output));
+        Step("chest screen", () => ChestScreenScene.Shoot(shooter, world, output));
+        shooter.CloseAll(world);
         Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
         Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
-        Step("bulldozer", () => Bulldozer(shooter, world, Path.Combine(output, "bulldozer-run.png"), Path.Combine(output, "bulldozer-end.png")));
+        // After the scenes on the field: the run unloads the level's field, then plays to its end.
+        Step("bulldozer end", () => BulldozerEndScene.Shoot(shooter, world, LevelIndex, output));
+        Step("bulldozer run", () => BulldozerRunScene.Shoot(shooter, world, LevelIndex, output));
     }
 
     private static void Step(string name, Action shoot)
@@ -33,26 +35,6 @@ public static class FeatureScreens
         try { shoot(); }
         catch (AggregateException e) when (e.InnerException != null) { Console.Error.WriteLine($"{name}: not photographed: {e.InnerException}"); }
         catch (Exception e) { Console.Error.WriteLine($"{name}: not photographed: {e.GetType().Name}: {e.Message}"); }
-    }
-
-    // The gifts after the player picked one box: it opens, the others wait.
-    private static void SurpriseGifts(ScreenShooter shooter, GameContext world, string path)
-    {
-        var surprise = world.PopupController!.CreateController<SurprisePopupController>();
-        Task open = null!;
-        shooter.OnLoop(() => open = surprise.Open());
-        shooter.Until(() => open.IsCompleted, 600);
-        open.GetAwaiter().GetResult();
-        Task show = null!;
-        shooter.OnLoop(() => show = surprise.Show(LevelIndex + 1, [0, 1, 2], 0));
-        shooter.Frames(150);
-        var popup = shooter.Loop.FindObjectsOfType<SurprisePopupProvider>().FirstOrDefault()
-            ?? throw new InvalidOperationException("the surprise popup did not stay open");
-        shooter.OnLoop(() => popup.Rewards[0].Button.OnClick.Invoke());
-        shooter.Shoot(path, 45);
-        Console.WriteLine($"written {Path.GetFileName(path)}");
-        shooter.CloseAll(world);
-        _ = show;
     }
 
     // The next zone's chest opened as a gate opens it, tapped on until its cards are out.
@@ -96,22 +78,5 @@ public static class FeatureScreens
         Console.WriteLine($"written {Path.GetFileName(path)}");
         shooter.OnLoop(() => world.AdventureService!.Context?.AdventureUIManager?.HudWindow?.ExitButton?.OnClick.Invoke());
         shooter.Frames(240);
-    }
-
-    private static void Bulldozer(ScreenShooter shooter, GameContext world, string runPath, string endPath)
-    {
-        // The run plays the track of the player's level; the save stands at the last level that has one.
-        var project = Runtime.Bootstrap.ProjectContext.Instance!;
-        var track = project.GlobalConfigContainer!.BulldozerConfig.Levels.Keys.Where(static l => l <= LevelIndex + 1).Max();
-        project.UserDataContainer!.Persistent.ReadWrite.Level = track - 1;
-        Task start = null!;
-        shooter.OnLoop(() => start = world.BulldozerService!.StartGame(track - 1, static () => { }));
-        shooter.Frames(600);
-        if (start.IsFaulted) throw start.Exception!;
-        shooter.Shoot(runPath, 1);
-        Console.WriteLine($"written {Path.GetFileName(runPath)}");
-        shooter.OnLoop(() => _ = world.PopupController!.CreateController<BulldozerEndPopupController>().Show(1250));
-        shooter.Shoot(endPath, 120);
-        Console.WriteLine($"written {Path.GetFileName(endPath)}");
     }
 }

@@ -9,6 +9,8 @@ internal sealed class ShardRun
 {
     private static readonly XNamespace Trx = "http://microsoft.com/schemas/VisualStudio/TeamTest/2010";
 
+    public const string TieredPgoVariable = "DOTNET_TieredPGO";
+
     public required Shards.Shard Shard { get; init; }
     public int Passed { get; private set; }
     public int Failed { get; private set; }
@@ -63,6 +65,10 @@ internal sealed class ShardRun
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
         info.Environment["DOTNET_NOLOGO"] = "1";
         info.Environment["MSBUILDDISABLENODEREUSE"] = "1";
+        // A test process is short and runs most of the game's code a few times only: the instrumented tier that
+        // profile-guided optimisation puts between the quick and the optimised code cost it a fifth to a third more
+        // processor time than the better code gave back. A setting of the caller's own is kept.
+        info.Environment.TryAdd(TieredPgoVariable, "0");
 
         var clock = Stopwatch.StartNew();
         await using (var log = new StreamWriter(LogPath))

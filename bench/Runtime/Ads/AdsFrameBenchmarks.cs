@@ -1,3 +1,4 @@
+using Runtime.Common;
 using BenchmarkDotNet.Attributes;
 using Engine.Backends;
 using Engine.Core;
@@ -65,7 +66,7 @@ public class AdsFrameBenchmarks
     /// <summary>A rewarded ad whose show never ends: the state waits in progress frame after frame.</summary>
     internal sealed class WaitingShow() : BaseRewardedAdsService(new External.ApplicationEvents.ApplicationEventsService(), new AdsLogger())
     {
-        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
 
         protected override bool IsContentReady => true;
         protected override bool IsAllContentLoaded => true;

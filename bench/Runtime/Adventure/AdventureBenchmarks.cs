@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Testing;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Runtime.Adventure;

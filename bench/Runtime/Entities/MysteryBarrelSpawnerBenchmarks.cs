@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using BenchmarkDotNet.Attributes;
 using External.Analytics;
 using External.SdkBridges;
@@ -100,7 +101,7 @@ public class MysteryBarrelSpawnerBenchmarks
         info.Initialize();
         var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global));
         // Enabled and unlocked as in a running scene, holding no sequence.
-        var tutorial = new TutorialService(new TutorialLoader(), user, null, null);
+        var tutorial = new TutorialService(new TutorialLoader(), user, null, new GameContext());
         tutorial.UnlockProcess();
         tutorial.IsEnabled = true;
         var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones), info,

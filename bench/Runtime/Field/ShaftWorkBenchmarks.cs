@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using System.Numerics;
 using Bench.Runtime.Level;
 using BenchmarkDotNet.Attributes;
@@ -138,7 +139,7 @@ public class ShaftWorkBenchmarks
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, _world.Manager);
         var work = new ShaftWorkService(user, specific, downtime, new TimeAccelerationService(), field, states, zones, new EntityWorldViewSpawner(),
             new EntityUiViewSpawner(), new FixedIncome(), new EventAdsDoubledIncomeService(), new VIPIncomeMultiplierService(global), popups,
-            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, null), global, global, mobs);
+            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, new GameContext()), global, global, mobs);
         return (work, mobs);
     }
 

@@ -37,6 +37,33 @@ public static class BackgroundWork
         });
     }
 
+    /// <summary>
+    /// Counts work already running elsewhere (a web exchange) as the loop's background work until it ends; the
+    /// task returned completes on the loop as the result of <see cref="Run{T}(Func{T})"/> does. Called off the
+    /// loop, <paramref name="work"/> itself.
+    /// </summary>
+    public static Task<T> Track<T>(Task<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (SynchronizationContext.Current is not FrameSynchronizationContext context) return work;
+        var completion = new TaskCompletionSource<T>();
+        context.BeginBackgroundWork();
+        work.ContinueWith(static (done, state) =>
+        {
+            var (context, completion) = ((FrameSynchronizationContext, TaskCompletionSource<T>))state!;
+            // As for the pool's work: the result is queued before the count drops.
+            context.PostBackgroundResult(static s =>
+            {
+                var (done, completion) = ((Task<T>, TaskCompletionSource<T>))s!;
+                if (done.IsCanceled) completion.SetCanceled();
+                else if (done.IsFaulted) completion.SetException(done.Exception!.InnerExceptions);
+                else completion.SetResult(done.Result);
+            }, (done, completion));
+            context.EndBackgroundWork();
+        }, (context, completion), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return completion.Task;
+    }
+
     private sealed class Job<T>(Func<T> work, FrameSynchronizationContext context) : IThreadPoolWorkItem
     {
         private T? _result;

@@ -129,6 +129,16 @@ public sealed class GameLoop : IDisposable
     }
 
     /// <summary>
+    /// While this answers true on a loop that holds for background work, a web call started on the loop counts as
+    /// such work: the frames wait for its answer (bounded by the call's own time limit and the hold's) instead of
+    /// running on while the server takes its time, so that what waits on the answer reaches it within the same
+    /// frames however slow the machine or the server is.
+    /// </summary>
+    public Func<bool>? HoldsForWebCallsWhile { get; set; }
+
+    internal bool HoldsForWebCalls => HoldsForBackgroundWork && HoldsForWebCallsWhile?.Invoke() == true;
+
+    /// <summary>
     /// True once the frame being run has taken longer than one frame of the target rate, in real time, so
     /// that long work can let a frame be drawn (a loading bar keeps moving). Never on a headless backend, whose
     /// frames follow a virtual clock: there, work spread by it would land on frames that differ by machine.

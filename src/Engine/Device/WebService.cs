@@ -35,7 +35,15 @@ public sealed class WebService : IWebService
     public Task<WebResult> PostAsync(string url, string body, string contentType = "application/json", CancellationToken cancellationToken = default) =>
         SendAsync(WebCall.Post(url, body, contentType), cancellationToken);
 
-    public async Task<WebResult> SendAsync(WebCall call, CancellationToken cancellationToken = default)
+    public Task<WebResult> SendAsync(WebCall call, CancellationToken cancellationToken = default)
+    {
+        var sending = Send(call, cancellationToken);
+        return Core.GameLoop.Current is { HoldsForWebCalls: true } loop && SynchronizationContext.Current == loop.SyncContext
+            ? Async.BackgroundWork.Track(sending)
+            : sending;
+    }
+
+    private async Task<WebResult> Send(WebCall call, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(call);
         cancellationToken.ThrowIfCancellationRequested();

@@ -33,6 +33,14 @@ public static class UIFactory
         return image;
     }
 
+    /// <summary>A white image that shows <paramref name="sprite"/> and nothing while it has none.</summary>
+    public static Image Icon(RectTransform parent, string name, Sprite? sprite = null)
+    {
+        var image = Image(parent, name, Color.White, sprite);
+        image.SpriteOnly = true;
+        return image;
+    }
+
     public static Label Label(RectTransform parent, string name, string text, float fontSize = 48f, Color? color = null,
         TextAnchor alignment = TextAnchor.MiddleCenter)
     {

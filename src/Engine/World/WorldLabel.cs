@@ -1,6 +1,9 @@
 namespace Engine.World;
 
-/// <summary>A short text over a point of the world, drawn at that point's place on the screen above the world.</summary>
+/// <summary>
+/// A short text over a point of the world, drawn at that point's place on the screen above the world and beneath
+/// every canvas, so windows and popups over the world cover it as they cover the world.
+/// </summary>
 public sealed class WorldLabel : Behaviour, IDrawLayer
 {
     private GameLoop? _registered;
@@ -12,7 +15,7 @@ public sealed class WorldLabel : Behaviour, IDrawLayer
     /// <summary>Pixels.</summary>
     public float FontSize { get; set; } = 18f;
 
-    public int DrawOrder => int.MaxValue - 2;
+    public int DrawOrder => UI.Canvas.DrawOrderBase - 1;
 
     protected override void OnEnable()
     {

@@ -12,7 +12,7 @@ namespace Runtime.AbTests;
 /// give the test's default group; tests of another platform are left as saved.
 /// </summary>
 public class AbTestService(GlobalAppConfigsContainer appConfig, GlobalUserDataContainer globalUserData, CampaignsService? campaigns,
-        FirebaseRemoteConfigContainer? firebaseRemoteConfig, WebShopSegmentsService? webShopSegmentsService) : IAsyncInitializable<InitialArguments>, IReloadable, IDisposable
+        FirebaseRemoteConfigContainer? firebaseRemoteConfig, WebShopSegmentsService? webShopSegmentsService) : IAsyncInitializable<InitialArguments>, IReloadable, IDisposable, IAbTestsReload
 {
     private readonly List<IAbTestAdditionalStartCondition> _conditions = new();
     private readonly CompositeDisposable _disposables = new();

@@ -78,6 +78,10 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
     public ISpriteProvider? SpriteProviderOrNull =>
         _spriteProviderBundle is { IsValid: true, IsDone: true, IsFailed: false } ? _spriteProviderBundle.Result.Bundle : null;
 
+    /// <summary>The field's view templates once their pack has loaded; null before or when its load failed.</summary>
+    public EntityWorldViewProvider? EntityWorldViewOrNull =>
+        _entityWorldViewBundle is { IsValid: true, IsDone: true, IsFailed: false } ? _entityWorldViewBundle.Result.Bundle : null;
+
     /// <summary>The app configs' pack once it has loaded; null before or when its load failed.</summary>
     public GlobalAppConfigsProvider? GlobalAppConfigsOrNull =>
         _globalAppConfigs is { IsValid: true, IsDone: true, IsFailed: false } ? _globalAppConfigs.Result : null;

@@ -30,8 +30,8 @@ public class InterstitialAdsService : Subscriber
     private int _runningShows;
     private bool _automaticAttemptRunning;
 
-    public InterstitialAdsService(IInterstitialAds ads, PortalActivationLogic portal, IAdsAnalytics analytics,
-        ShaftActivationService shafts, ZoneUnlockService zones, ConnectionChecker connection, PopupController popups, OpenAppAdsService openAppAds,
+    public InterstitialAdsService(IInterstitialAds ads, IPortalRewards portal, IAdsAnalytics analytics,
+        IRewardedActivation shafts, IRewardedActivation zones, ConnectionChecker connection, PopupController popups, OpenAppAdsService openAppAds,
         INoAdsService noAds)
         : this(ads, shafts.AfterRewarded, zones.AfterRewarded, portal.AfterRewardsStream, analytics, connection, popups, openAppAds, noAds)
     {

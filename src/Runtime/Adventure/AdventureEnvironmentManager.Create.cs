@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 namespace Runtime.Adventure;
 
 public partial class AdventureEnvironmentManager
@@ -99,7 +100,7 @@ public partial class AdventureEnvironmentManager
                 _adventureZonesProgressBars[zone] = bar = created;
             }
             bar.Initialize(GetViewPosition(gateView.Transform.Position), gate.State, _zoneInfoProvider!.GetZoneUnlockValue(zone), claimedRewardsCount,
-                config!.LocalizationKey);
+                config!.LocalizationKey, Resources.TryGetVisualContainer(config.VisualType, out var visuals) ? visuals?.RegionSprite : null);
         }
     }
 

@@ -6,10 +6,10 @@ namespace Runtime.Adventure;
 /// </summary>
 public class AdventureLevelDataController
 {
-    private readonly LevelDataContainer _levelDataContainer;
+    private readonly IAdventureLevelDataSource _levelDataContainer;
     private readonly UserDataPersistenceTool _userDataPersistenceTool;
 
-    public AdventureLevelDataController(LevelDataContainer levelDataContainer, UserDataPersistenceTool userDataPersistenceTool,
+    public AdventureLevelDataController(IAdventureLevelDataSource levelDataContainer, UserDataPersistenceTool userDataPersistenceTool,
         IAdventureProgressProvider adventureData)
     {
         _levelDataContainer = levelDataContainer;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Newtonsoft.Json.Linq;
 using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Meta.ProjectRewardsSystem;

@@ -40,7 +40,7 @@ public class AdventurePremiumPassInfoElement : UIBehaviour
         var amount = UIFactory.Label(rt, "Amount", "", 46f, SystemPopupLayout.Title, TextAnchor.MiddleRight);
         amount.RectTransform.Place(Anchors.Left, new Vector2(110f, 0f), new Vector2(200f, 100f), new Vector2(0.5f, 0.5f));
         amount.RaycastTarget = false;
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Left, new Vector2(290f, 0f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));

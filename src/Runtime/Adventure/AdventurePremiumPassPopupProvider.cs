@@ -112,7 +112,7 @@ public class AdventurePremiumPassPopupProvider : BasePopupProvider
         column.Place(Anchors.Center, new Vector2(x, -40f), new Vector2(460f, 820f));
         var plate = UIFactory.Image(column, "Plate", isExtended ? new Color(92, 60, 120) : new Color(70, 56, 48));
         plate.RectTransform.Stretch();
-        var icon = UIFactory.Image(column, "Icon", Color.White);
+        var icon = UIFactory.Icon(column, "Icon");
         icon.PreserveAspect = true;
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(200f, 200f));
         var description = SystemPopupLayout.Line(column, "Description",
@@ -140,7 +140,7 @@ public class AdventurePremiumPassPopupProvider : BasePopupProvider
     {
         var slot = UIFactory.Node(column, name);
         slot.Place(Anchors.Center, new Vector2(x, -130f), new Vector2(180f, 220f));
-        var icon = UIFactory.Image(slot, "Icon", Color.White);
+        var icon = UIFactory.Icon(slot, "Icon");
         icon.PreserveAspect = true;
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -70f), new Vector2(140f, 140f));
         var count = SystemPopupLayout.Line(slot, "Count", "AdventurePremiumPassPopup_RewardCount", new Vector2(0f, -170f), 40f, null, 180f);

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Common.Sprites;
 using Runtime.Adventure.Data.AdventureConfigs;
 

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 namespace Runtime.Adventure;
 
 public class AdventureZoneInfoProvider(GlobalConfigContainer globalConfig, AdventureLevelDataController levelController) : IAdventureZoneInfoProvider

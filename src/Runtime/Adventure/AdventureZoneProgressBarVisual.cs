@@ -30,8 +30,10 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
     /// <summary>The state the bar's animation last played.</summary>
     public string? PlayingState { get; private set; }
 
-    public void Initialize(Vector2 position, AdventureEntityState state, ulong unlockValue, ulong claimedRewardsCount, string title)
+    /// <summary>Places the bar and shows the zone's <paramref name="title"/> and <paramref name="picture"/> with its dug count.</summary>
+    public void Initialize(Vector2 position, AdventureEntityState state, ulong unlockValue, ulong claimedRewardsCount, string title, Sprite? picture = null)
     {
+        if (Icon != null) Icon.Sprite = picture;
         RectTransform.AnchoredPosition = position;
         _unlockValue = unlockValue;
         UpdateExcavatedObjects(claimedRewardsCount);
@@ -74,8 +76,8 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
         view.Group = root.GameObject.AddComponent(new CanvasGroup());
         var plate = UIFactory.Image(root, "Plate", new Color(40, 30, 52, 230));
         plate.RectTransform.Stretch();
-        view.Icon = UIFactory.Image(root, "Icon", new Color(255, 206, 84));
-        view.Icon.Shape = ImageShape.Circle;
+        view.Icon = UIFactory.Icon(root, "Icon");
+        view.Icon.PreserveAspect = true;
         view.Icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(80f, 80f));
         view.Title = Text(root, "Title", new Vector2(0.56f, 0.76f), 36f, TitleToken);
         var track = UIFactory.Image(root, "Track", UIFactory.TrackColor);

@@ -16,7 +16,7 @@ public class BannerUiResizer : Subscriber
     private readonly ReactiveProperty<RectF> _bannerRect = new(default);
     private readonly SerialDisposable _measuring = new();
     private readonly IBannerAds? _banner;
-    private readonly WorldCamera? _worldCamera;
+    private readonly IViewportCamera? _worldCamera;
     private readonly UIProvider? _uiProvider;
     private readonly Func<(int Width, int Height)> _screen;
 
@@ -26,7 +26,7 @@ public class BannerUiResizer : Subscriber
     {
     }
 
-    public BannerUiResizer(IBannerAds? banner, WorldCamera? worldCamera, UIProvider? uiProvider, Func<(int Width, int Height)>? screen = null)
+    public BannerUiResizer(IBannerAds? banner, IViewportCamera? worldCamera, UIProvider? uiProvider, Func<(int Width, int Height)>? screen = null)
     {
         _banner = banner;
         _worldCamera = worldCamera;

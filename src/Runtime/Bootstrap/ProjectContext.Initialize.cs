@@ -1,3 +1,4 @@
+using Runtime.Analytics;
 using System.Diagnostics;
 using Runtime.Managers;
 using Runtime.Bootstrap.Loaders;

@@ -97,7 +97,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public External.SdkBridges.IHelpDesk IHelpDesk { get => field ?? throw new ServiceNotBuiltException(nameof(IHelpDesk)); private set; }
     public External.SdkBridges.ITapJoySdk ITapJoySdk { get => field ?? throw new ServiceNotBuiltException(nameof(ITapJoySdk)); private set; }
     public External.SdkBridges.IBitLabsSdk IBitLabsSdk { get => field ?? throw new ServiceNotBuiltException(nameof(IBitLabsSdk)); private set; }
-    public Ads.IBannerAds IBannerAds { get => field ?? throw new ServiceNotBuiltException(nameof(IBannerAds)); private set; }
+    public Common.IBannerAds IBannerAds { get => field ?? throw new ServiceNotBuiltException(nameof(IBannerAds)); private set; }
     public Ads.Implementation.BaseRewardedAdsService BaseRewardedAdsService { get => field ?? throw new ServiceNotBuiltException(nameof(BaseRewardedAdsService)); private set; }
     public Ads.IOpenAppAds IOpenAppAds { get => field ?? throw new ServiceNotBuiltException(nameof(IOpenAppAds)); private set; }
     public Ads.IInterstitialAds IInterstitialAds { get => field ?? throw new ServiceNotBuiltException(nameof(IInterstitialAds)); private set; }

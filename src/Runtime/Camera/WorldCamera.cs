@@ -1,3 +1,4 @@
+using Runtime.Banners;
 using Runtime.Camera_.Animations.Shake;
 
 namespace Runtime.Camera_;
@@ -8,7 +9,7 @@ namespace Runtime.Camera_;
 /// this right-handed world puts −x on the right, so the camera mirrors its image: level x grows to the right,
 /// and drawing, picking and the camera's rectangles all go through that one view.
 /// </summary>
-public sealed class WorldCamera : Behaviour
+public sealed class WorldCamera : Behaviour, IViewportCamera
 {
     private Camera? _camera;
     private ShakeView? _shakeView;

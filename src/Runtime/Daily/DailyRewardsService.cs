@@ -1,3 +1,4 @@
+using Runtime.Meta.IAP;
 using Runtime.UI.Popup.SuperCoolRewards;
 using Runtime.AbTests;
 using Runtime.Data.Config.Economy;
@@ -12,7 +13,7 @@ namespace Runtime.Daily;
 /// local calendar day, the first day at the grant, the days come due at each scene start in the main world once
 /// the offline income is settled, days missed while away together in one popup.
 /// </summary>
-public class DailyRewardsService : IDisposable
+public class DailyRewardsService : IDisposable, IDailyRewardActivation
 {
     public const long DaySeconds = 86400;
     public const string MissingConfigError = "Daily rewards data not found in consfigs";

@@ -1,3 +1,4 @@
+using Runtime.Analytics.Events;
 using System.Web;
 using External.SdkBridges;
 using External.Server;
@@ -14,7 +15,7 @@ namespace Runtime.DeepLink;
 /// domain carry a partner code that is stored once per player with the game server, and the game's Facebook
 /// ad links are published as ad installs.
 /// </summary>
-public sealed class DeepLinkService : IDisposable
+public sealed class DeepLinkService : IDisposable, IDizeCodes
 {
     /// <summary>The setting with the game's own web domain, on which partner links arrive.</summary>
     public const string WebDomainVariable = "GAME_WEB_DOMAIN";
@@ -96,7 +97,7 @@ public sealed class DeepLinkService : IDisposable
     public Observable<string> InstallFromFbAdsStream => _installFromFbAdsSubject;
 
     /// <summary>Handles the launch link (or the last link that came before), else the Facebook deferred link.</summary>
-    public Task Initialize(Bootstrap.InitialArguments? arguments)
+    public Task Initialize(InitialArguments? arguments)
     {
         var link = !string.IsNullOrEmpty(_absoluteURL) ? _absoluteURL
             : !string.IsNullOrEmpty(_facebook.DeepLink) ? _facebook.DeepLink!

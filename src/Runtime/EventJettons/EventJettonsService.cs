@@ -11,7 +11,7 @@ namespace Runtime.EventJettons;
 /// next quiet moment: their sum as one reward, with a burst of jetton icons from each entry's position to
 /// the HUD's event button.
 /// </summary>
-public class EventJettonsService : Subscriber
+public class EventJettonsService : Subscriber, IEventJettonsIncome
 {
     public const float LoadingDelaySeconds = 0.35f;
     public const float SpeedReduction = 500f;

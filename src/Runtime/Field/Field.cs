@@ -1,3 +1,4 @@
+using Runtime.Notifications;
 using Runtime.Entities.InRock;
 
 namespace Runtime.Field_;
@@ -8,7 +9,7 @@ namespace Runtime.Field_;
 /// array bounds: an entity with a cell outside the 11 × 256 array raises an index error before anything
 /// changes. Cell queries apply the inside test (<see cref="FieldExtensions.Contains"/>) first.
 /// </summary>
-public class Field
+public class Field : IFieldEntityStreams
 {
     private readonly Subject<Entity> _entityAddStream = new();
     private readonly Subject<(Entity Entity, long Time)> _entityRemoveStream = new();

@@ -1,3 +1,4 @@
+using Runtime.Input_;
 using Runtime.Camera_;
 
 namespace Runtime.Field_;
@@ -6,7 +7,7 @@ namespace Runtime.Field_;
 /// Picks the entity under a screen position: the camera ray against the views' colliders first, then the
 /// grid cell under the finger on the level plane.
 /// </summary>
-public class InputEntityProvider
+public class InputEntityProvider : IScreenEntityPicker
 {
     private const int MaxHits = 2;
 

@@ -9,7 +9,7 @@ namespace Runtime.Formulas;
 /// the other world from its snapshot in "formulas.json", refreshed before every save while a level is loaded;
 /// "entity" shows the zone index of the block being evaluated.
 /// </summary>
-public sealed partial class FormulaEngineManager : IDisposable
+public sealed partial class FormulaEngineManager : IDisposable, IZoneIndexOverride
 {
     private readonly GlobalUserDataContainer _globalUser;
     private readonly EventsService _events;

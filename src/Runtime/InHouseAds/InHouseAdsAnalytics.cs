@@ -1,5 +1,4 @@
 using External.InHouseAds.Public.Contracts;
-using Runtime.Analytics.Events;
 
 namespace Runtime.InHouseAds;
 
@@ -13,7 +12,7 @@ public sealed class InHouseAdsAnalytics : IInHouseAdsAnalytics
     private const string None = "none";
 
     private readonly IAnalytics _analytics;
-    private readonly InHouseAdsEvents _events;
+    private readonly IInHouseAdsEvents _events;
     private readonly InHouseAdsAttribution _attribution;
     private readonly InHouseAdsValueSelector _selector;
     private readonly InHouseAdsFormulaProvider _values;
@@ -23,14 +22,14 @@ public sealed class InHouseAdsAnalytics : IInHouseAdsAnalytics
     private readonly Action _registerInHouseShown;
     private InHouseAdSnapshot _current = InHouseAdSnapshot.Empty;
 
-    public InHouseAdsAnalytics(IAnalytics analytics, InHouseAdsEvents events, InHouseAdsAttribution attribution, InHouseAdsValueSelector selector,
+    public InHouseAdsAnalytics(IAnalytics analytics, IInHouseAdsEvents events, InHouseAdsAttribution attribution, InHouseAdsValueSelector selector,
         InHouseAdsFormulaProvider values, AdSwapService swap, AdShowDailyCounters counters)
         : this(analytics, events, attribution, selector, values, () => swap.NextRewardCpm, () => counters.CurrentInHouseOrdinal,
             () => counters.CurrentTotalOrdinal, counters.RegisterInHouseShown)
     {
     }
 
-    internal InHouseAdsAnalytics(IAnalytics analytics, InHouseAdsEvents events, InHouseAdsAttribution attribution, InHouseAdsValueSelector selector,
+    internal InHouseAdsAnalytics(IAnalytics analytics, IInHouseAdsEvents events, InHouseAdsAttribution attribution, InHouseAdsValueSelector selector,
         InHouseAdsFormulaProvider values, Func<double> externalBid, Func<int> inHouseOrdinal, Func<int> totalOrdinal, Action registerInHouseShown)
     {
         _analytics = analytics;

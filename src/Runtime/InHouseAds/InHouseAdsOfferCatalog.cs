@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Adventure;
 using Runtime.Data.Info.Shop;
 using Runtime.Data.User.Purchases;

@@ -5,7 +5,7 @@ namespace Runtime.Input_;
 /// entity drags it on the entity channel, anything else scrolls on the scroll channel; a press on a
 /// clickable entity released without a drag ends on the entity channel as a click.
 /// </summary>
-public class InputEventsService(InputEventsListener inputEvents, InputEntityProvider inputUtil) : IDisposable
+public class InputEventsService(InputEventsListener inputEvents, IScreenEntityPicker inputUtil) : IDisposable
 {
     private readonly InputEvents _scrollEvents = new();
     private readonly InputEvents _entityEvents = new();

@@ -9,7 +9,7 @@ namespace Runtime.Level;
 /// player's current balance version and of the latest one: loads take the current set, counts the latest.
 /// </summary>
 public sealed class LevelDataContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData,
-        BalanceVersionService balanceVersionService, ConfigGroupProvider configGroupProvider) : IAsyncInitializable<InitialArguments>, IReloadable
+        BalanceVersionService balanceVersionService, ConfigGroupProvider configGroupProvider) : IAsyncInitializable<InitialArguments>, IReloadable, IAdventureLevelDataSource
 {
     /// <summary>The config name under which the main template sets are grouped for A/B tests.</summary>
     public const string LevelConfigNameInAbTests = "mainLevels";

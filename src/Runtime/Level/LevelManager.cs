@@ -1,3 +1,4 @@
+using Runtime.Offerwalls;
 using Runtime.Meta.Surprise;
 
 namespace Runtime.Level;
@@ -9,7 +10,7 @@ namespace Runtime.Level;
 /// subscriber every value of this scene in order.
 /// </summary>
 public class LevelManager(Field field, LevelDataContainer levelDataContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
-        LevelStateProvider levelStateProvider, EventsService events, ReloadService reloadService, SurpriseService surprise)
+        LevelStateProvider levelStateProvider, EventsService events, IVersionUpgradeReload reloadService, SurpriseService surprise) : ILevelFirstStarts
 {
     /// <summary>The level a world is entered at for the first time.</summary>
     public const int FirstEntryLevel = 0;

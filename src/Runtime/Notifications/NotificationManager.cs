@@ -22,7 +22,7 @@ public sealed class NotificationManager : IDisposable
 
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        ReloadService reloadService, Field field)
+        ReloadService reloadService, IFieldEntityStreams field)
     {
         _applicationEvents = applicationEvents;
         _scheduler = scheduler;

@@ -14,14 +14,14 @@ public sealed class NotificationPermissionManager : IDisposable
     private readonly SpecificConfigContainer _configs;
     private readonly LocalNotificationService _notificationService;
     private readonly GlobalUserDataContainer _globalUserData;
-    private readonly Field _field;
+    private readonly IFieldEntityStreams _field;
     private readonly NotificationSettingsPlugin _notificationSettings;
     private readonly Subject<Unit> _nativeWindowShowed = new();
     private readonly CompositeDisposable _disposables = new();
     private readonly Action<IActivatedEntity> _onShaftActivated;
 
     public NotificationPermissionManager(PopupController popupController, UserDataContainer userData, SpecificConfigContainer configs,
-        LocalNotificationService notificationService, GlobalUserDataContainer globalUserData, Field field)
+        LocalNotificationService notificationService, GlobalUserDataContainer globalUserData, IFieldEntityStreams field)
     {
         _popupController = popupController;
         _userData = userData;

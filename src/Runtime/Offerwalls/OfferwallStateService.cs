@@ -27,7 +27,7 @@ public sealed class OfferwallStateService : Subscriber
     private readonly ReactiveProperty<OfferwallType> _type = new(OfferwallType.NoOfferwall);
 
     public OfferwallStateService(GlobalUserDataContainer globalUser, InstallTimeService installTime, GlobalConfigContainer config, EventsService events,
-        LevelManager levelManager, SecondTickerService ticker, IAnalytics analytics, CampaignsService campaigns)
+        ILevelFirstStarts levelManager, SecondTickerService ticker, IAnalytics analytics, CampaignsService campaigns)
         : this(globalUser, () => installTime.TimeSinceInstall, config, analytics, campaigns, events.StartStream, events.AfterClaimStream,
             levelManager.LevelStartFirstTimeStream, ticker.SecondPassedStream)
     {

@@ -10,7 +10,11 @@ public class ServerContext : External.Analytics.IServerAnalyticsData
     public ServerContext(ICrownResourceProvider? crowns = null, IMiscDataProvider? misc = null)
     {
         History = new ServerContextHistory(crowns, misc);
+        Diagnostics = new ServerContextDiagnostics(this);
     }
+
+    /// <summary>This context for a failure's report, made into text only when a report is written.</summary>
+    public ServerContextDiagnostics Diagnostics { get; }
 
     private readonly Subject<IServerRemoteConfigsResponse> _onRemoteConfigResponse = new();
     private readonly Subject<int> _serverIdValueChanged = new();

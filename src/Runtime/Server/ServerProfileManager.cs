@@ -17,7 +17,7 @@ namespace Runtime.Server;
 /// can pause uploads. An upload that failed for lack of a connection is marked for the resend service.
 /// In the other direction it unpacks a server profile, compares it and writes it to disk.
 /// </summary>
-public partial class ServerProfileManager : IDisposable
+public partial class ServerProfileManager : IDisposable, ISavePointTrigger
 {
     public enum PendingSavePriority
     {

@@ -54,7 +54,7 @@ public abstract class ServerTransaction<TRequest, TResponse>(DizuravServer serve
 
     private void NoteFailure(Exception e)
     {
-        e.Data["Context"] = context.ToDiagnostics().ToString(Newtonsoft.Json.Formatting.None);
+        e.Data["Context"] = context.Diagnostics;
         if (e is NoInternetException or HttpRequestException or OperationCanceledException)
             context.ConnectionState.Value = ServerState.NoInternet;
         if (e is InternalServerErrorException serverError)

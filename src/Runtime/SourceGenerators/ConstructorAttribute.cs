@@ -1,9 +1,10 @@
 namespace Runtime.SourceGenerators;
 
 /// <summary>
-/// Marks a construction method of a factory: it builds <see cref="Implementation"/> when the factory is asked
-/// for <see cref="Requested"/> (the implementation itself unless a second type is given; in the tutorial
-/// sequence factories the second type is the node's saved data type). A marker only.
+/// One registration of a factory, on the method that names its table: it builds <see cref="Implementation"/> when
+/// the factory is asked for <see cref="Requested"/> (the implementation itself unless a second type is given; in the
+/// tutorial sequence factory the second type is the node's saved data type). The root that fills the factory
+/// (<see cref="IFactoryRows{TFactory}"/>) has the row written from the implementation's constructor.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class ConstructorAttribute : Attribute

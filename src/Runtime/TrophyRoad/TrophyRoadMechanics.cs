@@ -8,11 +8,11 @@ public class TrophyRoadMechanics
 {
     public const string AbTestId = "trophy_road_test";
 
-    private readonly UIUnlockService? _unlock;
+    private readonly IButtonUnlockLevels? _unlock;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly UserDataContainer _userData;
 
-    public TrophyRoadMechanics(UIUnlockService? unlock, GlobalUserDataContainer globalUserData, UserDataContainer userData)
+    public TrophyRoadMechanics(IButtonUnlockLevels? unlock, GlobalUserDataContainer globalUserData, UserDataContainer userData)
     {
         _unlock = unlock;
         _globalUserData = globalUserData;

@@ -18,7 +18,7 @@ public partial class TrophyRoadService : Subscriber
     private readonly TrophyRoadActionFactory? _actionFactory;
     private readonly SuperGiver? _superGiver;
     private readonly TrophyRoadMechanics _mechanics;
-    private readonly ResourceEmitterSender? _emitterSender;
+    private readonly IFullScreenEmitters? _emitterSender;
     private readonly Func<long> _utcNow;
     private readonly Subject<string?> _activated = new();
     private readonly Subject<string?> _ended = new();
@@ -28,7 +28,7 @@ public partial class TrophyRoadService : Subscriber
 
     /// <param name="utcNow">The game clock in UTC seconds; <see cref="ServerTime.CurrentUtc"/> unless a test sets its own.</param>
     public TrophyRoadService(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfigs, SecondTickerService ticker,
-        TrophyRoadActionFactory? actionFactory, SuperGiver? superGiver, TrophyRoadMechanics mechanics, ResourceEmitterSender? emitterSender,
+        TrophyRoadActionFactory? actionFactory, SuperGiver? superGiver, TrophyRoadMechanics mechanics, IFullScreenEmitters? emitterSender,
         Func<long>? utcNow = null)
     {
         _globalUserData = globalUserData;

@@ -1,3 +1,4 @@
+using Runtime.SourceGenerators;
 using Runtime.BuildApproveService;
 using Runtime.Tutorial.framework.Serialization;
 
@@ -10,11 +11,11 @@ namespace Runtime.Tutorial;
 /// </summary>
 public class TutorialService : TutorialServiceBase
 {
-    private readonly ITutorialSequenceServices? _gameContext;
+    private readonly IFactoryRows<TutorialSequenceFactory> _gameContext;
 
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
-    /// <param name="gameContext">The game scene whose services the nodes are wired to.</param>
-    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService, ITutorialSequenceServices? gameContext)
+    /// <param name="gameContext">The game scene root that writes the nodes' rows from its services; nodes read them when made.</param>
+    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService, IFactoryRows<TutorialSequenceFactory> gameContext)
         : base("TutorialService", tutorialLoader, userData, approveService)
     {
         _gameContext = gameContext;
@@ -49,5 +50,5 @@ public class TutorialService : TutorialServiceBase
     protected override bool Holds(TutorialSequenceData asset) => asset.Name != TutorialSequenceData.AdventureSequenceName;
 
     protected override Func<TutorialSequenceData, TutorialSequence> CreateFactory() =>
-        new TutorialSequenceFactory(_gameContext!, CheckPointSubject, SequenceList, TutorialEventSubject).CreateSequence;
+        new TutorialSequenceFactory(_gameContext, CheckPointSubject, SequenceList, TutorialEventSubject).CreateSequence;
 }

@@ -1,3 +1,4 @@
+using Runtime.TrophyRoad;
 using Runtime.Meta.PiggyBank;
 using Runtime.Tutorial;
 
@@ -9,7 +10,7 @@ namespace Runtime.UI;
 /// configured button when a level loads, when tutorial sequences start or end and when a tutorial step
 /// activates, publishing each verdict.
 /// </summary>
-public class UIUnlockService : IInitializable, IDisposable
+public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
 {
     private readonly TutorialService _tutorialService;
     private readonly LevelManager? _levelManager;

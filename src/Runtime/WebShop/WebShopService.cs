@@ -58,7 +58,7 @@ public partial class WebShopService : Subscriber
     private readonly ResourceChangeReasonMapping _reasonMapping;
     private readonly DizuravAnalyticsController _analytics;
     private readonly WebShopGiveBonusGemsService _bonusGems;
-    private readonly ReloadService _reload;
+    private readonly IReloadState _reload;
 
     private readonly Subject<Unit> _boughtOrdersLoaded = new();
     private readonly Subject<WebShopPurchaseData> _onWebShopPurchase = new();
@@ -80,7 +80,7 @@ public partial class WebShopService : Subscriber
         WebShopPromotionsDataService promotionsData, PromotionChainsController chains, ChainPromotionPurchaseProcessor chainProcessor,
         BattlePassPurchaseProcessor battlePassProcessor, WebShopAdventurePassAdapter adventurePass, PromotionRubyController ruby,
         IWebShopAvailability availability, ResourceChangeReasonMapping reasonMapping, DizuravAnalyticsController analytics,
-        WebShopGiveBonusGemsService bonusGems, ReloadService reload)
+        WebShopGiveBonusGemsService bonusGems, IReloadState reload)
     {
         _server = server;
         _context = context;

@@ -1,3 +1,5 @@
+using Runtime.Meta.IAP;
+using Runtime.Data.User.Misc;
 using Platform.Store;
 using Platform.YandexPay;
 using Runtime.Server.Transactions;
@@ -9,7 +11,7 @@ namespace Runtime.YandexPay;
 /// sheet opens on its address. Nothing is granted here: the paid order comes back through
 /// <see cref="YandexPayGiveOrderService"/>.
 /// </summary>
-public partial class YandexPayCheckoutService
+public partial class YandexPayCheckoutService : IYandexPayCheckout
 {
     private const string PurchaseFailedGroup = "YandexPay purchase failed.";
 

@@ -1,3 +1,4 @@
+using Runtime.Data.User.Misc;
 using Runtime.Common.Ui;
 using Runtime.Data.User.Purchases;
 using Runtime.Server.Transactions;

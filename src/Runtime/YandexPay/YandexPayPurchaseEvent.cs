@@ -1,3 +1,4 @@
+using Runtime.Data.User.Misc;
 using Runtime.Data.User.Purchases;
 
 namespace Runtime.YandexPay;

@@ -20,6 +20,24 @@ public sealed class ImageDrawTests
     }
 
     [Fact]
+    public void An_icon_without_its_picture_draws_nothing_while_a_plain_image_draws_its_rectangle()
+    {
+        using var ui = new UiFixture(1080, 1920);
+        var icon = UIFactory.Icon(ui.Root, "icon");
+        icon.RectTransform.Place(Anchors.TopLeft, Vector2.Zero, new Vector2(100, 100));
+        var plain = Make(ui, new Vector2(50, 50));
+        ui.Frame();
+        Assert.Equal(new RectF(0, 0, 50, 50), Drawn(ui, DrawKind.FillRect).Single().Rect);
+        Assert.Empty(Drawn(ui, DrawKind.Texture));
+
+        icon.Sprite = new Sprite(new Texture("coin", 32, 32));
+        plain.Enabled = false;
+        ui.Frame();
+        Assert.Equal(new RectF(0, 0, 100, 100), Drawn(ui, DrawKind.Texture).Single().Rect);
+        Assert.Empty(Drawn(ui, DrawKind.FillRect));
+    }
+
+    [Fact]
     public void Sliced_sprites_keep_their_borders_and_a_short_fill_is_clipped_not_squashed()
     {
         using var ui = new UiFixture(1080, 1920);

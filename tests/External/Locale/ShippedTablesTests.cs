@@ -44,4 +44,27 @@ public sealed class ShippedTablesTests
         for (var i = 1; i < lines.Length; i++)
             Assert.True(CsvReader.SplitCsvLine(lines[i]).Length == width, $"line {i + 1} of localisation.csv: {lines[i]}");
     }
+
+    // Gems and crystals are two resources: a Russian text that gives one the other's name tells the player of the wrong one.
+    [Theory]
+    [InlineData("gem", "самоцвет", "кристалл")]
+    [InlineData("crystal", "кристалл", "самоцвет")]
+    public void Each_resource_has_one_russian_name(string english, string name, string otherName)
+    {
+        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, LocaleTableFiles.BuiltInPath)));
+        var en = data.Locales.Single(static l => l.Code == "en").LocalizedStrings;
+        var ru = data.Locales.Single(static l => l.Code == "ru").LocalizedStrings;
+
+        var named = 0;
+        for (var i = 0; i < data.Keys.Count; i++)
+        {
+            var enText = en[i].ToLowerInvariant();
+            if (!enText.Contains(english, StringComparison.Ordinal) || enText.Contains(english == "gem" ? "crystal" : "gem", StringComparison.Ordinal)) continue;
+            var ruText = ru[i].ToLowerInvariant();
+            Assert.False(ruText.Contains(otherName, StringComparison.Ordinal) || ruText.Contains("рубин", StringComparison.Ordinal),
+                $"'{data.Keys[i]}': \"{en[i]}\" is \"{ru[i]}\"");
+            if (ruText.Contains(name, StringComparison.Ordinal)) named++;
+        }
+        Assert.True(named > 3, $"only {named} Russian texts name the {english}s");
+    }
 }

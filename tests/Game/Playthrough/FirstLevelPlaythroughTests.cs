@@ -90,13 +90,5 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
 
     internal static int Level(StartupHarness game) => game.Root!.UserDataContainer!.Persistent.ReadOnly.Level;
 
-    internal static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
+    internal static void Copy(string from, string to) => Tests.Runtime.Data.TestSaveRoot.Copy(from, to);
 }

@@ -57,7 +57,7 @@ public sealed class FiveLevelPlaythroughTests(FiveLevelPlaythroughTests.Run run,
 
         using var next = new StartupHarness(seedSave: root => FirstLevelPlaythroughTests.Copy(saved, root));
         var away = new List<long>();
-        next.RunUntil(() => IsBuilt(() => next.Game?.DowntimeService), 3000);
+        next.RunUntil(() => TouchPlaythrough.IsBuilt(() => next.Game?.DowntimeService), 3000);
         using var downtime = next.Game!.DowntimeService.DowntimeStream.Subscribe(d => away.Add(d.DowntimeSeconds));
         next.RunUntilGameStarted(3000);
         // The time away is announced by one of the level's set-up actions, which the scheduler spreads over as many
@@ -78,19 +78,6 @@ public sealed class FiveLevelPlaythroughTests(FiveLevelPlaythroughTests.Run run,
             $"{run.Play?.Field.ShaftCollects} collects paying {run.Play?.Field.ShaftIncome} coins so far");
         Assert.True(result.Stuck == null, $"level {level}: {result.Stuck}");
         return result;
-    }
-
-    // The scene builds its services over its first frames; one read before its entry has run throws.
-    private static bool IsBuilt(Func<object?> service)
-    {
-        try
-        {
-            return service() != null;
-        }
-        catch (global::Runtime.Bootstrap.ServiceNotBuiltException)
-        {
-            return false;
-        }
     }
 
     private static string Describe(GameContext scene, IReadOnlySet<global::Runtime.Common.Int2>? except = null) =>

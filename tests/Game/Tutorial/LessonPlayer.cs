@@ -104,13 +104,5 @@ internal sealed class LessonPlayer(StartupHarness game)
 
     public void WaitForSaved(string group, string marker) => game.RunUntil(() => Saved(group).Contains(marker), 1200);
 
-    public static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
+    public static void Copy(string from, string to) => Tests.Runtime.Data.TestSaveRoot.Copy(from, to);
 }

@@ -1,3 +1,4 @@
+using Runtime.Field_;
 using Newtonsoft.Json.Linq;
 using Runtime.Installer.Game;
 using Runtime.Tutorial.framework;

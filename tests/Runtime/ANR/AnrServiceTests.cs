@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.ANR;
 using External.Analytics;
 using External.SdkBridges;
@@ -110,7 +111,7 @@ public sealed class AnrStateManagerTests
     {
         public Loader() : base(new global::External.ApplicationEvents.ApplicationEventsService(), new AdsLogger()) => IsInitialized = true;
         public void LoadEnded() => OnContentFailed();
-        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
         protected override bool IsContentReady => false;
         protected override bool IsAllContentLoaded => true;
         protected override void LoadContent() { }

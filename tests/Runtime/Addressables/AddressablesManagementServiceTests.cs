@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Content;
 using External.Locale_;
 using External.Server;

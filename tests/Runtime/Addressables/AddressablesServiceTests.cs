@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Events;
 using Runtime.Field_.View;
 using Runtime.UI.Popup;

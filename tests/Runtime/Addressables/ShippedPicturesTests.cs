@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using Engine.Content;
 using Engine.Device;
 using Engine.Rendering;
@@ -10,6 +11,13 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Tests.Support;
+using System.Numerics;
+using Engine.Core;
+using Engine.World;
+using Runtime.Common;
+using Runtime.Data.Config.Chests;
+using Runtime.Meta.Bulldozer;
+using Runtime.UI.Common;
 
 namespace Tests.Runtime.Addressables;
 
@@ -71,6 +79,54 @@ public sealed class ShippedPicturesTests : ShippedContentTest
         }
     }
     private static readonly string Packs = Path.Combine(AppPaths.ContentRoot, "packs");
+
+    [Fact]
+    public void A_ui_chest_is_its_looks_picture_cut_at_the_band_and_the_bulldozer_run_is_built_of_the_fields_textured_stone()
+    {
+        GameContent.Start(AppPaths.ContentRoot, _cache);
+        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        Run(service.Initialize(null));
+        Run(service.LoadBundles());
+
+        foreach (var look in new[] { ChestVisualType.Wooden, ChestVisualType.Golden, ChestVisualType.Mystical })
+        {
+            var picture = service.SpriteProviderOrNull!.GetSpriteByKey(Constants.IconNames.Chest(look))!;
+            var chest = ChestModels.Create(look);
+            var sprites = new List<SpriteRenderer>();
+            chest.GetComponentsInChildren(sprites);
+            var body = Assert.Single(sprites, static s => s.GameObject.Name == "Body");
+            var lid = Assert.Single(sprites, static s => s.GameObject.Name == "Lid");
+            Assert.Equal(2, sprites.Count);
+            Assert.All(sprites, s => Assert.Same(picture.Texture, s.Texture));
+            Assert.All(sprites, s => Assert.True(picture.Rect.Contains(new Vector2(s.Source.X, s.Source.Y)) && s.Source.Right <= picture.Rect.Right, $"{look}: {s.Source} outside {picture.Rect}"));
+            // The lid's rows end where the body's begin, and it stands on the body.
+            Assert.Equal(lid.Source.Bottom, body.Source.Y, 3);
+            Assert.Equal(body.Size.Y, Transform.Of(lid.GameObject).LocalPosition.Y, 3);
+            var boxes = new List<BoxRenderer>();
+            chest.GetComponentsInChildren(boxes);
+            Assert.Empty(boxes);
+        }
+
+        // However often it is tapped, the lid lifts once to its open height.
+        var tapped = ChestModels.Create(ChestVisualType.Golden);
+        var lidAt = Transform.Of(tapped.FindChild("Lid")!);
+        var rest = lidAt.LocalPosition.Y;
+        _runner.Frames(1);
+        for (var tap = 0; tap < 3; tap++)
+        {
+            tapped.GetComponent<global::Engine.Animation.Animator>()!.SetTrigger(ChestThirdDRender.ClickTrigger);
+            _runner.Seconds(0.5);
+        }
+        Assert.Equal(rest + 0.25f, lidAt.LocalPosition.Y, 3);
+
+        var part = new GameObject("Tile");
+        var tile = BulldozerTemplateParts.Box(part, new Vector3(2.5f, 0.01f, 2.5f), new Color(120, 100, 80));
+        var stone = service.EntityWorldViewOrNull!.Picture("rock_tier_4")!;
+        Assert.Same(stone.Texture, tile.Texture);
+        Assert.True(tile.Mesh!.VertexCount > 24, "a bevelled block has more than a plain box's corners");
+        Assert.Equal(new Color(120, 100, 80), tile.Color);
+        Assert.Empty(_log.Errors);
+    }
 
     [Fact]
     public void Every_shipped_sprite_and_atlas_cell_is_a_picture_and_not_a_flat_rectangle()

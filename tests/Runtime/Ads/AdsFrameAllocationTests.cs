@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Testing;
 using R3;
 using Runtime.Ads;
@@ -46,7 +47,7 @@ public sealed class AdsFrameAllocationTests : IDisposable
     {
         public WaitingShow() : base(new global::External.ApplicationEvents.ApplicationEventsService(), new AdsLogger()) => IsInitialized = true;
 
-        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
 
         protected override bool IsContentReady => true;
         protected override bool IsAllContentLoaded => true;

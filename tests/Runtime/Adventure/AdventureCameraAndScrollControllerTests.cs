@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Engine.Input;
 using Runtime.Adventure;
 using Runtime.Camera_;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Adventure;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -74,7 +75,7 @@ public sealed class AdventureLevelDataTests
         Assert.Equal(["Adventure> Zone Not Found: 4", "Adventure> Entity Not Found: 1"], log.Errors);
 
         var configs = Tests.Runtime.Data.Config.ConfigFixtures.GlobalConfigs();
-        configs.AdventureZoneConfigs = new global::Runtime.Adventure.Data.AdventureConfigs.AdventureZoneConfigs
+        configs.AdventureZoneConfigs = new global::Runtime.Data.Config.AdventureConfigs.AdventureZoneConfigs
         {
             [2] = new() { ZoneNumber = 2, VisualType = AdventureVisualTypes.Celts },
         };

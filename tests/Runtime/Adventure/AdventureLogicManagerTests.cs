@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using R3;
 using Runtime.Adventure;
 using Runtime.Adventure.Data;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using External.ApplicationEvents;
 using External.IAP;
 using Platform.Store;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using External.IAP;
 using Platform.Store;
 using R3;

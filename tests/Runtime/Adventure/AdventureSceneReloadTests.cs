@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Input;

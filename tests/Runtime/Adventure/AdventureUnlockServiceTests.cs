@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Adventure;
 using Runtime.Events;
 using Tests.Runtime.Data.User;

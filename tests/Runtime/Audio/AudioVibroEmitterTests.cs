@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.AudioSystem;
 using Platform.Vibration;
 using Runtime.Bootstrap;

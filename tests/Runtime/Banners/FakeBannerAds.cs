@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Rendering;
 using R3;
 using Runtime.Ads;

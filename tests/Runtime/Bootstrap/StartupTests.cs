@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Device;
 using Runtime.Bootstrap;
 using Runtime.Data;

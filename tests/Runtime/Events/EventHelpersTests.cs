@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.AudioSystem;
 using Runtime.Data;
 using Runtime.Data.Info;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Engine.Testing;
 using External.SecondTickerService_;
 using R3;

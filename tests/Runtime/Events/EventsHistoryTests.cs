@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Data.User.Coolness;
 using Runtime.Events;

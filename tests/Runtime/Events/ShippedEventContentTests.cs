@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Engine.Device;
 using External.Locale_;
 using Newtonsoft.Json;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Testing;

@@ -6,9 +6,23 @@ using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+/// <summary>Every list is read from one started game: the rows only look at it.</summary>
 [Collection(ProcessWideState.Name)]
-public sealed class RootOrderTests
+public sealed class RootOrderTests(RootOrderTests.Started started) : IClassFixture<RootOrderTests.Started>
 {
+    public sealed class Started : IDisposable
+    {
+        public Started()
+        {
+            Game = new StartupHarness();
+            Game.RunUntilGameStarted();
+        }
+
+        public StartupHarness Game { get; }
+
+        public void Dispose() => Game.Dispose();
+    }
+
     public static TheoryData<string> Lists => new()
     {
         "ProjectContext construction", "ProjectContext start-up", "ProjectContext remote services",
@@ -20,8 +34,7 @@ public sealed class RootOrderTests
     [MemberData(nameof(Lists))]
     public void Each_root_list_holds_every_service_at_its_place(string list)
     {
-        using var game = new StartupHarness();
-        game.RunUntilGameStarted();
+        var game = started.Game;
         var project = game.Root!;
         var scene = game.Game!;
 

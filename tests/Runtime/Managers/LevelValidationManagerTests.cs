@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.ANR;
 using Runtime.Common;
 using Runtime.Data.Config.Events;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Platform.Notifications;
 using Runtime.Common;
 using Runtime.Data;

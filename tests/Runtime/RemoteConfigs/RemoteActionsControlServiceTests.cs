@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.ANR;
 using External.SecondTickerService_;
 using Newtonsoft.Json;

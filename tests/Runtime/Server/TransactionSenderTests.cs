@@ -7,6 +7,7 @@ using Runtime.Authorization;
 using Runtime.Data.User.Account;
 using Runtime.Events;
 using Runtime.Server;
+using Newtonsoft.Json;
 using Runtime.Server.Models;
 using Tests.Support;
 
@@ -105,7 +106,7 @@ public sealed class TransactionSenderTests : IDisposable
         Assert.Equal("No game server is set", offline.Message);
         // Refused before anything is sent: never thrown, yet recorded as a thrown failure would be.
         Assert.Null(offline.StackTrace);
-        Assert.Contains("\"Type\":\"TestRequest\"", Assert.IsType<string>(offline.Data["Context"]));
+        Assert.Contains("\"Type\":\"TestRequest\"", offline.Data["Context"]!.ToString());
         Assert.Equal(3, transaction.TriesAt.Count);
         Assert.Empty(_server.Web.Calls);
         Assert.Equal(ServerState.NoInternet, _server.Context.ConnectionState.Value);
@@ -179,7 +180,9 @@ public sealed class TransactionSenderTests : IDisposable
 
         var result = Execute(NewTransaction(), maxRetries: 0);
 
-        var context = Assert.IsType<string>(result.Exception!.Data["Context"]);
+        var context = result.Exception!.Data["Context"]!.ToString()!;
+        // A report holds the context as one text.
+        Assert.Contains(JsonConvert.ToString(context), JsonConvert.SerializeObject(result.Exception.Data));
         Assert.Contains("\"HasAuthToken\":true", context);
         Assert.Contains("\"UserId\":9", context);
         Assert.Contains("\"Type\":\"TestRequest\"", context); // the history of the call

@@ -93,7 +93,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         _scene.Root.TutorialService!.CheckPointActivation.Subscribe(_ => mainCheckPoints++);
 
         runner.Initialize();
-        var analytics = new global::Runtime.Analytics.Events.TutorialEventsAdventure(new Recorder(_sent), runner);
+        var analytics = new global::Runtime.Tutorial.TutorialEventsAdventure(new Recorder(_sent), runner);
         analytics.Initialize();
 
         Assert.DoesNotContain(_scene.Logged, static m => m.Level == LogLevel.Error && m.Text.StartsWith("TutorialServiceAdventure> ", StringComparison.Ordinal));

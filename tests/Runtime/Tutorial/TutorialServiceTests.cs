@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using R3;
 using Runtime.Tutorial;
 using Runtime.Tutorial.framework;
@@ -18,7 +19,7 @@ public sealed class TutorialServiceTests : IDisposable
 
     public TutorialServiceTests()
     {
-        _service = new TutorialService(_loader, _world.User, null, null);
+        _service = new TutorialService(_loader, _world.User, null, new GameContext());
         _service.StepActivated += (name, step) => _events.Add(name + " " + step);
     }
 

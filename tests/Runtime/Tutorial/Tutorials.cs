@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using Runtime.Data.User;
 using Runtime.Tutorial;
 using Runtime.Tutorial.framework.Data;
@@ -14,8 +15,8 @@ internal sealed class HeldTutorialLoader : ITutorialLoader
 /// <summary>Tutorial services for the tests of the services that ask them.</summary>
 internal static class Tutorials
 {
-    /// <summary>A service without sequences, outside a game scene.</summary>
-    public static TutorialService Idle(UserDataContainer user) => new(new HeldTutorialLoader(), user, null, null);
+    /// <summary>A service without sequences, under a game scene root that was never started.</summary>
+    public static TutorialService Idle(UserDataContainer user) => new(new HeldTutorialLoader(), user, null, new GameContext());
 
     /// <summary>A service without sequences that counts as enabled and unlocked, as in a running scene.</summary>
     public static TutorialService Enabled(UserDataContainer user)

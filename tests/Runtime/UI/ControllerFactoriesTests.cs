@@ -1,8 +1,10 @@
+using Runtime.Data.Config;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.Events;
-using System.Reflection;
+using System.Runtime.CompilerServices;
+using Runtime.SourceGenerators;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
@@ -14,9 +16,9 @@ namespace Tests.Runtime.UI;
 [Collection(ProcessWideState.Name)]
 public sealed class ControllerFactoriesTests : IDisposable
 {
-    // The tables' shape is under test, not the controllers: every service they read is empty.
-    private readonly PopupControllerFactory _popups = new(EmptyServices.Of<IPopupControllerServices>());
-    private readonly WindowControllerFactory _windows = new(EmptyServices.Of<IWindowControllerServices>());
+    // The tables' shape is under test, not the controllers.
+    private readonly PopupControllerFactory _popups = new(new ShapeRows<PopupControllerFactory>(PopupControllerFactory.Registered));
+    private readonly WindowControllerFactory _windows = new(new ShapeRows<WindowControllerFactory>(WindowControllerFactory.Registered));
 
     [Fact]
     public void The_popups_the_game_services_ask_for_by_class_are_in_the_main_table()
@@ -73,11 +75,14 @@ public sealed class ControllerFactoriesTests : IDisposable
 
     public void Dispose() => EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
 
-    /// <summary>A set of services that answers every one with nothing.</summary>
-    public class EmptyServices : DispatchProxy
+    /// <summary>
+    /// Rows for a factory's registrations that build each registered type without running its constructor: the
+    /// tables' keys, worlds and types are under test, not what a root passes the controllers.
+    /// </summary>
+    public sealed class ShapeRows<TFactory>(IReadOnlyList<(string Table, Type Requested, Type Implementation)> registered) : IFactoryRows<TFactory>
     {
-        public static T Of<T>() where T : class => Create<T, EmptyServices>();
-
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) => null;
+        public IReadOnlyList<FactoryRow<TFactory>> Rows { get; } = registered
+            .Select(static r => new FactoryRow<TFactory>(r.Table, r.Requested, (_, _) => RuntimeHelpers.GetUninitializedObject(r.Implementation)))
+            .ToList();
     }
 }

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.ApplicationEvents;
 using External.Analytics;
 using External.IAP;

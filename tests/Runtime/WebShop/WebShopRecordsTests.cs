@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Runtime.Events;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Net.Http;
 using System.Text;
 using Engine.Testing;

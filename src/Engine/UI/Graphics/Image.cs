@@ -46,6 +46,12 @@ public sealed class Image : Graphic, ILayoutSource
     /// </summary>
     public bool Raised { get; set; }
 
+    /// <summary>
+    /// Holds a picture: without a sprite it draws nothing rather than its shape, so an icon whose picture is not
+    /// there yet never shows as a flat rectangle of its tint.
+    /// </summary>
+    public bool SpriteOnly { get; set; }
+
     /// <summary>Line thickness of <see cref="ImageShape.Frame"/>, canvas units.</summary>
     public float OutlineThickness { get; set; } = 4f;
 
@@ -99,6 +105,7 @@ public sealed class Image : Graphic, ILayoutSource
         }
         var color = info.Color;
         var sprite = ActiveSprite;
+        if (sprite == null && SpriteOnly) return;
         var rect = info.Rect;
         if (sprite != null && PreserveAspect && Type != ImageType.Sliced) rect = ImageGeometry.FitAspect(rect, sprite.Width, sprite.Height);
         var source = sprite == null ? default

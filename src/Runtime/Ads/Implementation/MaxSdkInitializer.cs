@@ -1,7 +1,6 @@
 using External.Server;
 using Platform.Ads;
 using Runtime.Analytics.Events;
-using Runtime.Bootstrap.Loaders.IDFA;
 
 namespace Runtime.Ads.Implementation;
 
@@ -12,7 +11,7 @@ namespace Runtime.Ads.Implementation;
 /// preferences for the next cold start.
 /// </summary>
 public sealed class MaxSdkInitializer(UserDataContainer userData, GlobalUserDataContainer globalUserData, SpecificConfigContainer config,
-        ConnectionChecker connectionChecker, AppTrackingTransparencyService appTrackingTransparencyService, AdsLogger logger,
+        ConnectionChecker connectionChecker, IAttTracking appTrackingTransparencyService, AdsLogger logger,
         AdUnitEvents adUnitEvents, IAnalytics analytics, MediationSdk? sdk = null) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();

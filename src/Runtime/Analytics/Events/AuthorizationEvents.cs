@@ -1,6 +1,5 @@
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
-using Runtime.DeepLink;
 using Runtime.Managers;
 
 namespace Runtime.Analytics.Events;
@@ -19,10 +18,10 @@ public sealed class AuthorizationEvents : AnalyticsEventBase
     private readonly AuthorizationService _authorization;
     private readonly ServerProfileManager _serverProfile;
     private readonly RemoveProgressService _removeProgress;
-    private readonly DeepLinkService _deepLinks;
+    private readonly IDizeCodes _deepLinks;
 
     public AuthorizationEvents(IAnalytics analyticsService, ProgressAndAuthManager progressAndAuth, AuthorizationService authorization,
-        ServerProfileManager serverProfile, RemoveProgressService removeProgress, DeepLinkService deepLinks) : base(analyticsService)
+        ServerProfileManager serverProfile, RemoveProgressService removeProgress, IDizeCodes deepLinks) : base(analyticsService)
     {
         _progressAndAuth = progressAndAuth ?? throw new ArgumentNullException(nameof(progressAndAuth));
         _authorization = authorization ?? throw new ArgumentNullException(nameof(authorization));

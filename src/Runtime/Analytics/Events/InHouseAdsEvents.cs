@@ -6,7 +6,7 @@ namespace Runtime.Analytics.Events;
 /// The in-house ads' events: routing decisions, shows, clicks, completed views, purchases that follow a click and
 /// failures. It subscribes to nothing; the in-house ads bridge and the purchase analytics call it.
 /// </summary>
-public sealed class InHouseAdsEvents : AnalyticsEventBase
+public sealed class InHouseAdsEvents : AnalyticsEventBase, IInHouseAdsEvents
 {
     public InHouseAdsEvents(IAnalytics analyticsService) : base(analyticsService)
     {

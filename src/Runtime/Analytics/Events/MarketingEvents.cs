@@ -1,3 +1,4 @@
+using Runtime.Meta.Cones;
 using Platform.Nefta;
 using Runtime.Ads.Nefta;
 using Runtime.Data.Info.Shop;

@@ -1,3 +1,4 @@
+using Runtime.WebShop;
 using Runtime.Events.leaderboard;
 using System.Runtime.ExceptionServices;
 using Runtime.AbTests;
@@ -22,7 +23,7 @@ public sealed class ReloadService(AddressablesService addressablesService, Loadi
         SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer, InstallTimeService installTimeService,
         LevelDataContainer levelDataContainer, TutorialLoader tutorialLoader, EventsService eventsService,
         EventConfigContainer eventConfigContainer, AbTestsEvents abTestsEvents, RealRatingService realRatingService,
-        UserDataPersistenceTool userDataPersistenceTool)
+        UserDataPersistenceTool userDataPersistenceTool) : IVersionUpgradeReload, IReloadState
 {
     private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
     private readonly Subject<EventReloadData> _afterEventReloadStream = new();

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 namespace Runtime.Common.Rewards;
 
 /// <summary>

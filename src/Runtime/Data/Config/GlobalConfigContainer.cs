@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Addressables_.Configs;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bulldozer;

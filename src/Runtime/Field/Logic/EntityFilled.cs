@@ -17,13 +17,13 @@ public class EntityFilled : Subscriber
     private readonly IConcreteRewardFromRockFillProvider _concreteRewardFromRockFill;
     private readonly IRandomRewardFromRockFillProvider _randomRewardFromRockFill;
     private readonly ChestContentInfoService _chestContent;
-    private readonly FormulaEngineManager? _formulas;
+    private readonly IZoneIndexOverride? _formulas;
     private readonly ZonesService _zones;
     private readonly GemAddedLogic _gemLogic;
     private readonly CrystalDepositLogic _crystalDepositLogic;
 
     public EntityFilled(Field field, EntityStateChanged entityStateChanged, IConcreteRewardFromRockFillProvider concreteRewardFromRockFill,
-        IRandomRewardFromRockFillProvider randomRewardFromRockFill, ChestContentInfoService chestContent, FormulaEngineManager? formulas,
+        IRandomRewardFromRockFillProvider randomRewardFromRockFill, ChestContentInfoService chestContent, IZoneIndexOverride? formulas,
         ZonesService zones, GemAddedLogic gemLogic, CrystalDepositLogic crystalDepositLogic)
     {
         _field = field;

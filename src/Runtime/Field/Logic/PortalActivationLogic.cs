@@ -19,7 +19,7 @@ public sealed partial class PortalActivationLogic(EntityWorldViewSpawner entityW
         RateUsService rateUsService, IRareItemsResourceProvider rareItems, ILegendaryItemsResourceProvider legendaryItems, GlobalConfigContainer config,
         NotificationManager notifications, CardInfoProvider cardInfoProvider, ResourceGiver resourceGiver, AddressablesService addressablesService,
         PortalRewardsService portalRewardsService, BulldozerService bulldozerService, SpecificConfigContainer specificConfig, WorldCamera worldCamera,
-        GlobalUserDataContainer globalUserData)
+        GlobalUserDataContainer globalUserData) : IPortalRewards
 {
     private static readonly Vector3 WinLookDirection = new(0, 0, -1);
     private readonly Subject<Portal> _portalActivatedStream = new();

@@ -1,4 +1,3 @@
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Field_.ShaftServices;
 

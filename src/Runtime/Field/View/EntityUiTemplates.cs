@@ -10,6 +10,9 @@ public static class EntityUiTemplates
 {
     private const string ParamToken = "SimpleText";
     private const float ViewScale = 0.5f;
+
+    // The smithy stands alone at the field's foot, with room around it: its labels are drawn larger to be read on a phone.
+    private const float SmithyViewScale = 0.75f;
     private static readonly Color Back = new(20, 20, 28, 190);
     private static readonly Color MineBack = new(90, 50, 20, 220);
     private static readonly Color Green = new(110, 200, 80);
@@ -36,7 +39,7 @@ public static class EntityUiTemplates
         templates.Register(nameof(GateEntityUiView), static () => ThreeState<GateEntityUiView>(nameof(GateEntityUiView)).GameObject);
         templates.Register(nameof(PortalEntityUiView), static () => ThreeState<PortalEntityUiView>(nameof(PortalEntityUiView)).GameObject);
         templates.Register(nameof(ShaftEntityUiView), static () => Shaft(nameof(ShaftEntityUiView)).GameObject);
-        templates.Register("SmithyEntityUiView", static () => Shaft("SmithyEntityUiView").GameObject);
+        templates.Register("SmithyEntityUiView", static () => Shaft("SmithyEntityUiView", SmithyViewScale).GameObject);
         templates.Register("MirroredShaftEntityView", static () => Shaft("MirroredShaftEntityView").GameObject);
         templates.Register(nameof(CannonEntityUiView), static () => Cannon().GameObject);
         templates.Register(nameof(BubbleEntityUiView), static () => Bubble().GameObject);
@@ -44,12 +47,12 @@ public static class EntityUiTemplates
         templates.Register(nameof(WorkerDuplicateTextEffect), static () => DuplicateText().GameObject);
     }
 
-    private static RectTransform Root(string name, Vector2 size)
+    private static RectTransform Root(string name, Vector2 size, float scale = ViewScale)
     {
         var root = RectTransform.Create(name);
         root.Place(Anchors.Center, Vector2.Zero, size);
         // Drawn at about half a cell so that neighbouring blocks' bars do not overlap.
-        root.LocalScale = new Vector2(ViewScale, ViewScale);
+        root.LocalScale = new Vector2(scale, scale);
         return root;
     }
 
@@ -100,11 +103,15 @@ public static class EntityUiTemplates
         background.Shape = ImageShape.Circle;
         background.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(124f, 124f));
         background.GameObject.SetActive(false);
+        // The bar only informs: a tap through it reaches the field (the smithy's larger bar reaches over open cells).
+        background.RaycastTarget = false;
         var defaultBack = UIFactory.Image(barRoot, "DefaultBack", Back);
         defaultBack.Shape = ImageShape.Circle;
+        defaultBack.RaycastTarget = false;
         defaultBack.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(110f, 110f));
         var mineBack = UIFactory.Image(barRoot, "ProgressBarBack", MineBack);
         mineBack.Shape = ImageShape.Circle;
+        mineBack.RaycastTarget = false;
         mineBack.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(110f, 110f));
         mineBack.GameObject.SetActive(false);
         var green = Ring(barRoot, "GreenProgressBar", Green, 96f);
@@ -217,11 +224,20 @@ public static class EntityUiTemplates
         return view;
     }
 
-    private static ShaftEntityUiView Shaft(string name)
+    private static ShaftEntityUiView Shaft(string name, float scale = ViewScale)
     {
-        var root = Root(name, new Vector2(200f, 150f));
+        var root = Root(name, new Vector2(200f, 150f), scale);
         var view = root.GameObject.AddComponent(new ShaftEntityUiView());
         FillThreeState(view, root);
+        // Only the labels grow: the ring keeps the shafts' size and lets taps through to the cells under it.
+        if (scale != ViewScale)
+            foreach (var ring in new[] { view.ActiveProgress, view.InactiveProgress })
+            {
+                RectTransform.Of(ring.GameObject)!.LocalScale = new Vector2(ViewScale / scale, ViewScale / scale);
+                var graphics = new List<Engine.UI.Graphics.Graphic>();
+                ring.GameObject.GetComponentsInChildren(graphics);
+                foreach (var graphic in graphics) graphic.RaycastTarget = false;
+            }
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
         var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);
@@ -347,7 +363,7 @@ public static class EntityUiTemplates
         levelUp.BonusLevelEffect = glow.GameObject;
         levelUp.CurrentLevelText = SideText(button.RectTransform, "CurrentLevelText", Vector2.Zero, new Vector2(64f, 48f), Color.White);
         var plusColor = new Color(150, 240, 110);
-        levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(48f, 40f), new Vector2(48f, 40f), plusColor);
+        levelUp.PlusLevelText = SideText(button.RectTransform, "PlusLevelText", new Vector2(58f, 40f), new Vector2(60f, 52f), plusColor);
         levelUp.PlusLevelText.GameObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
         PlusSign(button.RectTransform, new Vector2(16f, 40f), plusColor);
         var bar = UIFactory.Image(button.RectTransform, "ProgressBarBackground", new Color(20, 20, 28, 220));

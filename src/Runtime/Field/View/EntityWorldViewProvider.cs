@@ -79,6 +79,9 @@ public sealed class EntityWorldViewProvider : IContentAsset
         return template ?? throw new InvalidOperationException($"Null world view for shaft {shaftType}. IsMirrored: {isMirrored}");
     }
 
+    /// <summary>A picture of the field's atlas by name; none before the atlas has loaded or for an unknown name.</summary>
+    public Sprite? Picture(string name) => _atlas?.Result?.GetSprite(name);
+
     void IContentAsset.OnLoaded(ContentLoadContext context)
     {
         if (string.IsNullOrEmpty(Atlas)) return;

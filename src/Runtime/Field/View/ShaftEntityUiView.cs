@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Routines;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.GameHud.Marker_;
 using Color = Engine.Rendering.Color;
 

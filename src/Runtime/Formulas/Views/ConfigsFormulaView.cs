@@ -1,3 +1,4 @@
+using Runtime.Data.Config.EventBattlePass;
 using Runtime.Data.Config.Barrels;
 using Runtime.Data.Config.Bubbles;
 using Runtime.Data.Config.Cards;

@@ -4,7 +4,6 @@ using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Meta.Cones;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Cards;
@@ -67,7 +66,7 @@ public sealed partial class GameContext
                 Parent.IAPManager, Parent.GlobalAppConfigsContainer, Parent.IAPCheatDataProvider)),
             Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService)),
             Bind(() => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer, UserDataContainer)),
-            Bind(() => RemoveProgressPopupManager = new Authorization.RemoveProgress.RemoveProgressPopupManager(
+            Bind(() => RemoveProgressPopupManager = new UI.Popup.RemoveProgressPopupManager(
                 Parent.RemoveProgressService, PopupController)),
             Bind(() => FormulaEngine = new FormulaEngine()),
             Bind(() => ConesFormulaInfo = new ConesFormulaInfo(FormulaEngine, Parent.GlobalConfigContainer, Parent.UserDataContainer)),
@@ -213,7 +212,7 @@ public sealed partial class GameContext
                 Field, WindowController, PopupController, Parent.UserDataContainer, LevelStateProvider, Parent.EventsService, Parent.GlobalUserDataContainer,
                 Parent.ICrownResourceProvider)),
             Bind(() => ClearAndSafeUiCondition = new ClearAndSafeUiCondition(WindowController, PopupController, LevelManager, Parent.ReloadService)),
-            Bind(() => EventMaxWorkerLevel = new Runtime.Events.EventMaxWorkerLevel(Parent.UserDataContainer, Parent.EventsService,
+            Bind(() => EventMaxWorkerLevel = new Runtime.Field_.EventMaxWorkerLevel(Parent.UserDataContainer, Parent.EventsService,
                 Field, LevelManager), RootWorld.Event),
             Bind(() => BubbleSpawnPositionCalculator = new BubbleSpawnPositionCalculator(Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, ZonesService, Field, LevelManager)),

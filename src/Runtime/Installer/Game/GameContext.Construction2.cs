@@ -5,7 +5,6 @@ using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Meta.Cones;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.MysteryBarrel;
 using Runtime.Meta.Cards;

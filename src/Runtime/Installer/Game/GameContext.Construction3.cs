@@ -4,7 +4,6 @@ using Runtime.Ads.Cpm;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Meta.Cones;
-using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.Data.Info.Items;
 using Runtime.Data.Info.Promotions;
 using Runtime.Meta.Cards;
@@ -169,7 +168,7 @@ public sealed partial class GameContext
             Bind(() => OpenAppAdsService = new Ads.OpenAppAdsService(Parent.IOpenAppAds, IAdsAnalytics, Parent.ApplicationEventsService,
                 Parent.GlobalUserDataContainer, Parent.SpecificConfigContainer, Parent.FirebaseRemoteConfigContainer)),
             Bind(() => BannerAdsService = new Banners.BannerAdsService(IBannerAds, Parent.IAnalytics)),
-            Bind(() => ShaftActivationService = new UI.Popup.ShaftActivation.ShaftActivationService(Parent.EventConfigContainer,
+            Bind(() => ShaftActivationService = new Field_.ShaftServices.ShaftActivationService(Parent.EventConfigContainer,
                 EntityStateChanged, PopupController, ChestService, PromotionsStartEventHandler, Parent.UserDataContainer)),
             Bind(() => InterstitialAdsService = new Ads.InterstitialAdsService(Parent.IInterstitialAds, PortalActivationLogic, IAdsAnalytics,
                 ShaftActivationService, ZoneUnlockService, Parent.ConnectionChecker, PopupController, OpenAppAdsService, INoAdsService)),

@@ -68,7 +68,7 @@ public sealed partial class GameContext
     public ILegendaryItemsResourceProvider ILegendaryItemsResourceProvider => Parent.ILegendaryItemsResourceProvider;
     public IMysteryPageResourceProvider IMysteryPageResourceProvider => Parent.IMysteryPageResourceProvider;
     public IRareItemsResourceProvider IRareItemsResourceProvider => Parent.IRareItemsResourceProvider;
-    public Ads.IBannerAds IBannerAds => Parent.IBannerAds;
+    public Common.IBannerAds IBannerAds => Parent.IBannerAds;
     public Ads.IInterstitialAds IInterstitialAds => Parent.IInterstitialAds;
     public UI.Popup.FeedbackPopup.HelpDeskService HelpDeskService => Parent.HelpDeskService;
     public ICrystalResourceProvider ICrystalResourceProvider => Parent.ICrystalResourceProvider;

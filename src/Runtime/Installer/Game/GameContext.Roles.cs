@@ -25,7 +25,6 @@ using Runtime.Notifications;
 using Runtime.Offerwalls;
 using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Installer.Game;
 

@@ -1,3 +1,4 @@
+using Runtime.Analytics;
 using static Runtime.Bootstrap.StartupStep;
 using Runtime.UI.World;
 using Runtime.Meta.VIPBarrel;

@@ -14,13 +14,22 @@ internal static class BulldozerTemplateParts
         return obj;
     }
 
-    public static BoxRenderer Box(GameObject obj, Vector3 size, Color colour, Vector3 centre = default)
+    // The run is lit and textured as the field is: bevelled blocks of the field's grey stone, tinted by their part's colour.
+    private const string Stone = "rock_tier_4";
+    private const float Bevel = 0.08f;
+
+    public static MeshRenderer Box(GameObject obj, Vector3 size, Color colour, Vector3 centre = default)
     {
-        var renderer = obj.AddComponent(new BoxRenderer());
-        renderer.Size = size;
-        renderer.Center = centre;
-        renderer.Color = colour;
-        return renderer;
+        var picture = Addressables_.AddressablesService.Instance?.EntityWorldViewOrNull?.Picture(Stone);
+        var uv = new RectF(0, 0, 1, 1);
+        if (picture != null)
+        {
+            // Half a texel in from the cell's edges, so filtering never reaches the neighbouring picture.
+            var (t, r) = (picture.Texture, picture.Rect);
+            uv = new RectF((r.X + 0.5f) / t.Width, (r.Y + 0.5f) / t.Height, (r.Width - 1f) / t.Width, (r.Height - 1f) / t.Height);
+        }
+        var mesh = new MeshBuilder().AddBevelBox(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), Color.White, Bevel, uv).Build(obj.Name);
+        return obj.AddComponent(new MeshRenderer { Mesh = mesh, Texture = picture?.Texture, Color = colour });
     }
 
     /// <summary>A fixed solid box with its look.</summary>

@@ -127,8 +127,12 @@ public class BulldozerWindow : BaseWindow
         number.RaycastTarget = false;
         view._countdown = counter.GameObject.AddComponent(new BulldozerWindowCountdown { Counter = counter, Number = number });
 
-        var hint = UIFactory.Label(root, "Hint", "", 44f, Color.White);
-        hint.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 160f), new Vector2(900f, 80f));
+        // On a dark plate like the timer's: the track's start pad under it is near white.
+        var hintPlate = UIFactory.Image(root, "HintPlate", new Color(0, 0, 0, 140));
+        hintPlate.RaycastTarget = false;
+        hintPlate.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 150f), new Vector2(760f, 100f));
+        var hint = UIFactory.Label(hintPlate.RectTransform, "Hint", "", 44f, Color.White);
+        hint.RectTransform.Stretch();
         hint.RaycastTarget = false;
         hint.GameObject.AddComponent(new UILocale { Token = "BulldozerWindow_Hint" });
         return view;

@@ -1,6 +1,5 @@
 using Runtime.Common.Sprites;
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.Meta.Cones;
 

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.EventBattlePass;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Shop;
 

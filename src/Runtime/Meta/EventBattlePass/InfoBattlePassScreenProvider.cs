@@ -37,17 +37,21 @@ public class InfoBattlePassScreenProvider : BasePopupProvider
         steps.SetParent(panel);
         steps.Place(Anchors.Center, new System.Numerics.Vector2(0f, -120f), new System.Numerics.Vector2(860f, 260f));
         view._helpWindowTween = steps.GameObject.AddComponent(new InfoBattlePassScreenTween());
-        view._helpWindowTween.Icons = [Step(steps, "Icon1", -300f), Step(steps, "Icon2", 0f), Step(steps, "Icon3", 300f)];
-        view._helpWindowTween.Arrows = [Step(steps, "Arrow1", -150f, 60f), Step(steps, "Arrow2", 150f, 60f)];
+        // Play the event, collect its keys, open the pass's rewards.
+        view._helpWindowTween.Icons =
+            [Step(steps, "Icon1", "event_coins", -300f), Step(steps, "Icon2", "game.header-panel.icon.key", 0f), Step(steps, "Icon3", "cones_help_chest", 300f)];
+        view._helpWindowTween.Arrows = [Step(steps, "Arrow1", "cones_help_arrow", -150f, 60f), Step(steps, "Arrow2", "cones_help_arrow", 150f, 60f)];
         var ok = SystemPopupLayout.Button(panel, "OkButton", "ok", 60f, SystemPopupLayout.Accept);
         view.SafeAreaContent = root;
         view.SetUp(ok, panel);
         return view;
     }
 
-    private static RectTransform Step(RectTransform parent, string name, float x, float size = 180f)
+    private static RectTransform Step(RectTransform parent, string name, string picture, float x, float size = 180f)
     {
-        var image = UIFactory.Image(parent, name, new Engine.Rendering.Color(255, 214, 90));
+        var image = UIFactory.Icon(parent, name, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(picture));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.Center, new System.Numerics.Vector2(x, 0f), new System.Numerics.Vector2(size, size));
         return image.RectTransform;
     }

@@ -1,3 +1,4 @@
+using Runtime.Data.User.Misc;
 using External.IAP;
 using Runtime.WebShop;
 using Runtime.YandexPay;

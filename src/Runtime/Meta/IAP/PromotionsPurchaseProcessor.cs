@@ -40,7 +40,7 @@ public partial class PromotionsPurchaseProcessor : AbstractPurchaseProcessor
     private readonly PromotionsContentConvertService _contentConvert;
     private readonly IHardResourceProvider _gems;
     private readonly SpecialPromotionsController _specialPromotions;
-    private readonly DailyRewardsService _dailyRewards;
+    private readonly IDailyRewardActivation _dailyRewards;
     private readonly ResourceTransactionWriter _journal;
     private readonly Subject<(PostPurchaseEventInfo Info, string PromotionId, string ContentId)> _purchased = new();
     private readonly Subject<(PostPurchaseEventInfo Info, string PromotionId, string ContentId)> _beforePromotionClosed = new();
@@ -52,7 +52,7 @@ public partial class PromotionsPurchaseProcessor : AbstractPurchaseProcessor
         ResourceGiver resourceGiver, ScrollsInfoProvider scrolls, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
         PromotionSegmentationController segmentation, FromCannonSpawner cannonSpawner, MegaPromotionsController megaPromotions, ICrystalResourceProvider crystals,
         PromotionsContentConvertService contentConvert, IHardResourceProvider gems, SpecialPromotionsController specialPromotions,
-        DailyRewardsService dailyRewards, ResourceTransactionWriter journal)
+        IDailyRewardActivation dailyRewards, ResourceTransactionWriter journal)
         : base(iapManager, applicationEvents, blackout)
     {
         _popupController = popupController;

@@ -5,7 +5,6 @@ using Runtime.Data.Info.Shop;
 using Runtime.Data.User.Purchases;
 using Runtime.UI.Popup.Promotions;
 using Runtime.WebShop;
-using Runtime.YandexPay;
 
 namespace Runtime.Meta.IAP;
 
@@ -33,7 +32,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     private readonly GlobalConfigContainer _globalConfig;
     private readonly WebCheckoutService _webCheckout;
     private readonly CheckoutOptionsService _checkoutOptions;
-    private readonly YandexPayCheckoutService _yandexPayCheckout;
+    private readonly IYandexPayCheckout _yandexPayCheckout;
     private readonly YandexAvailabilityService _yandexAvailability;
     private readonly ResourcesChangedTracker _resourcesTracker;
     private readonly ResourceChangeReasonMapping _reasonMapping;
@@ -51,7 +50,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
         GlobalAppConfigsContainer appConfigs, UIBlackoutService blackout, IStatisticsDataProvider statistics, IIAPDataProvider iapData,
         IAPCheatDataProvider cheatData, IAnalytics analytics, EventServiceHelper eventServiceHelper, ReloadService reloadService,
         SpecificConfigContainer specificConfig, GemsInfoProvider gems, GlobalConfigContainer globalConfig, WebCheckoutService webCheckout,
-        CheckoutOptionsService checkoutOptions, YandexPayCheckoutService yandexPayCheckout, YandexAvailabilityService yandexAvailability,
+        CheckoutOptionsService checkoutOptions, IYandexPayCheckout yandexPayCheckout, YandexAvailabilityService yandexAvailability,
         ResourcesChangedTracker resourcesTracker, ResourceChangeReasonMapping reasonMapping, UserDataContainerBase globalRecords,
         UserDataContainerBase worldRecords)
     {

@@ -6,10 +6,10 @@ namespace Runtime.Meta.Items;
 /// <summary>What the items window shows of an item.</summary>
 public static class ItemInfoExtensions
 {
-    public static PortraitProvider.ViewData GetViewModel(this ItemsService.ItemInfo info)
+    public static PortraitViewData GetViewModel(this ItemsService.ItemInfo info)
     {
         var upgrade = info.Upgrade();
-        return new PortraitProvider.ViewData
+        return new PortraitViewData
         {
             NameToken = info.Config.NameToken,
             Icon = info.Config.Icon,

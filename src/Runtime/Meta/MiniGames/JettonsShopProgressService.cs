@@ -7,7 +7,7 @@ namespace Runtime.Meta.MiniGames;
 /// Sends the profile to the game server once the shop popup closes after something happened in the shop, so a
 /// visit costs one upload however many slots were bought.
 /// </summary>
-public sealed class JettonsShopProgressService(ServerProfileManager serverProfileManager, JettonsShopService jettonsShop, DailyJettonsInfoService dailyJettons,
+public sealed class JettonsShopProgressService(ISavePointTrigger serverProfileManager, JettonsShopService jettonsShop, DailyJettonsInfoService dailyJettons,
         PopupController popupController) : Subscriber
 {
     private bool _saveDue;

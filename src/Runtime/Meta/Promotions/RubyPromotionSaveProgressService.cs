@@ -3,10 +3,10 @@ namespace Runtime.Meta.Promotions;
 /// <summary>Sends the profile to the game server when the ruby premium is bought, so the paid track is not lost.</summary>
 public sealed class RubyPromotionSaveProgressService : Subscriber
 {
-    private readonly ServerProfileManager _serverProfileManager;
+    private readonly ISavePointTrigger _serverProfileManager;
     private readonly PromotionRubyController _rubyController;
 
-    public RubyPromotionSaveProgressService(ServerProfileManager serverProfileManager, PromotionRubyController rubyController)
+    public RubyPromotionSaveProgressService(ISavePointTrigger serverProfileManager, PromotionRubyController rubyController)
     {
         _serverProfileManager = serverProfileManager;
         _rubyController = rubyController;

@@ -1,3 +1,4 @@
+using Runtime.Data.User.Misc;
 using Runtime.YandexPay;
 
 namespace Runtime.Server.Transactions;

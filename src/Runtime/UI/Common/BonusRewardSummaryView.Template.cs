@@ -33,15 +33,16 @@ public partial class BonusRewardSummaryView
         view.TapToOpenLabel = hint.GameObject;
 
         var pages = UIFactory.Node(root, "PaginationPanel");
-        pages.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(600f, 90f));
+        // Wide enough for the most dots between the two arrows.
+        pages.Place(new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(760f, 90f));
         view.PaginationPanel = pages.GameObject;
         var left = UIFactory.Button(pages, "Left", "\u2190");
         left.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(90f, 90f));
         var right = UIFactory.Button(pages, "Right", "\u2192");
         right.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(90f, 90f));
         var dots = UIFactory.Node(pages, "Dots");
-        dots.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 40f));
-        dots.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f });
+        dots.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470f, 40f));
+        dots.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f, ChildAlignment = TextAnchor.MiddleCenter });
         Dot(dots);
         view.PaginationControls = PaginationControls.Create(pages, left, right, dots, Dot);
 

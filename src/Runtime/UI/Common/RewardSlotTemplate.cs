@@ -11,7 +11,7 @@ public static class RewardSlotTemplate
     {
         var root = RectTransform.Create(name, parent);
         root.SizeDelta = size;
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Stretch(size.X * 0.12f, size.Y * 0.28f, size.X * 0.12f, 0f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using Runtime.TrophyRoad;
 using Runtime.Common.Ui;
 using Runtime.Meta.PiggyBank;
 using Runtime.UI.Window.GameHud;
@@ -11,7 +12,7 @@ namespace Runtime.UI.Emitters;
 /// object or a canvas point, full-screen sends gather big icons at the screen centre and then fly them on.
 /// The rewards are given by the callers before a flight starts; a flight changes nothing.
 /// </summary>
-public partial class ResourceEmitterSender : Subscriber
+public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
 {
     private readonly CancellationTokenSource _cts = new();
     private readonly Gem _gemDummy = new();

@@ -5,21 +5,20 @@ using Runtime.UI.Popup.OfflineIncomePopup.Event;
 namespace Runtime.UI.Popup;
 
 /// <summary>
-/// Makes a new popup logic object per request from the game scene's services. In an event world only the
-/// offline-income popup has a controller of its own; every other popup is built from the main table.
+/// Makes a new popup logic object per request. In an event world only the offline-income popup has a controller
+/// of its own; every other popup is built from the main table. The game scene's root writes the rows, each from
+/// its controller's constructor.
 /// </summary>
-public sealed partial class PopupControllerFactory : IContext, IParent<IPopupControllerServices>
+public sealed partial class PopupControllerFactory : IContext
 {
+    private readonly IFactoryRows<PopupControllerFactory> _rows;
     private Dictionary<Type, Func<object?, object>>? __ConstructMainPopup;
     private Dictionary<Type, Func<object?, object>>? __ConstructEventPopup;
 
-    public PopupControllerFactory(IPopupControllerServices parent)
+    public PopupControllerFactory(IFactoryRows<PopupControllerFactory> rows)
     {
-        Parent = parent;
+        _rows = rows;
     }
-
-    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
-    public IPopupControllerServices Parent { get; }
 
     public T Construct<T>() where T : class
     {
@@ -42,13 +41,22 @@ public sealed partial class PopupControllerFactory : IContext, IParent<IPopupCon
 
     private static bool UsesEventTable(Type type) => !EventsService.IsMainMode && type == typeof(IOfflineIncomePopupController);
 
-    [Constructor(typeof(BasicPopupController))]
-    [Constructor(typeof(MainOfflineIncomePopupController), typeof(IOfflineIncomePopupController))]
-    [Constructor(typeof(SettingsPopupController), typeof(ISettingsPopupController))]
     public object ConstructMainPopup(Type type, object? data) =>
         ControllerTables.Construct(__ConstructMainPopup ??= CreateMainPopupTable(), type, data, typeof(PopupControllerFactory));
 
-    [Constructor(typeof(EventOfflineIncomePopupController), typeof(IOfflineIncomePopupController))]
     public object ConstructEventPopup(Type type, object? data) =>
         ControllerTables.Construct(__ConstructEventPopup ??= CreateEventPopupTable(), type, data, typeof(PopupControllerFactory));
+
+    private Dictionary<Type, Func<object?, object>> CreateMainPopupTable() => CreateTable(nameof(MainPopups));
+
+    private Dictionary<Type, Func<object?, object>> CreateEventPopupTable() => CreateTable(nameof(EventPopups));
+
+    // A table in registration order.
+    private Dictionary<Type, Func<object?, object>> CreateTable(string name)
+    {
+        var table = new Dictionary<Type, Func<object?, object>>();
+        foreach (var row in _rows.Rows)
+            if (row.Table == name) table[row.Requested] = data => row.Make(this, data);
+        return table;
+    }
 }

@@ -232,7 +232,7 @@ public class SettingsPopupProvider : BasePopupProvider
         (view._vibroButton, view._vibroSlider) = SwitchRow(panel, "Vibro", "SettingsPopup_Vibration", -370f);
 
         view._languageSettingsButton = Wide(panel, "LanguageButton", "SettingsPopup_Language", -480f, SystemPopupLayout.Accept);
-        var flag = UIFactory.Image(view._languageSettingsButton.RectTransform, "Flag", Color.White);
+        var flag = UIFactory.Icon(view._languageSettingsButton.RectTransform, "Flag");
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
         flag.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(96f, 96f));

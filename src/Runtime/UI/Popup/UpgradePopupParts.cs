@@ -15,7 +15,7 @@ public static class UpgradePopupParts
     {
         var rt = UIFactory.Node(parent, name);
         rt.Place(Anchors.TopLeft, position, new Vector2(360f, 100f), new Vector2(0f, 1f));
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.RectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(90f, 90f), new Vector2(0f, 0.5f));
         icon.PreserveAspect = true;
         var text = Text(rt, "Amount", token, new Vector2(100f, -20f), 40f, 250f);
@@ -60,7 +60,7 @@ public static class UpgradePopupParts
         root.Place(Anchors.Top, position, new Vector2(860f, 200f), new Vector2(0.5f, 1f));
         var rewardRoot = UIFactory.Node(root, "Reward");
         rewardRoot.Place(Anchors.TopRight, new Vector2(-10f, -110f), new Vector2(260f, 80f), new Vector2(1f, 1f));
-        var rewardIcon = UIFactory.Image(rewardRoot, "Icon", Color.White);
+        var rewardIcon = UIFactory.Icon(rewardRoot, "Icon");
         rewardIcon.RectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(70f, 70f), new Vector2(0f, 0.5f));
         rewardIcon.PreserveAspect = true;
         return new ParameterWithLevelPanel

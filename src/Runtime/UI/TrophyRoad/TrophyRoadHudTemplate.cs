@@ -29,7 +29,7 @@ public static class TrophyRoadHudTemplate
         background.RectTransform.Stretch(6f, 6f, 6f, 6f);
         background.RaycastTarget = false;
 
-        var icon = UIFactory.Image(rt, "ActionIcon", Color.White);
+        var icon = UIFactory.Icon(rt, "ActionIcon");
         icon.RectTransform.Place(Anchors.Left, new Vector2(18f, 0f), new Vector2(IconSize, IconSize), new Vector2(0f, 0.5f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

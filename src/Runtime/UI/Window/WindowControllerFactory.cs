@@ -1,22 +1,21 @@
 using Runtime.SourceGenerators;
-using Runtime.UI.Window.GameHud;
-using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window;
 
-/// <summary>Makes a new window logic object per request from the game scene's services, from the table of the world in play.</summary>
-public sealed partial class WindowControllerFactory : IContext, IParent<IWindowControllerServices>
+/// <summary>
+/// Makes a new window logic object per request from the table of the world in play. The game scene's root writes
+/// the rows, each from its controller's constructor.
+/// </summary>
+public sealed partial class WindowControllerFactory : IContext
 {
+    private readonly IFactoryRows<WindowControllerFactory> _rows;
     private Dictionary<Type, Func<object?, object>>? __ConstructMainWindow;
     private Dictionary<Type, Func<object?, object>>? __ConstructEventWindow;
 
-    public WindowControllerFactory(IWindowControllerServices parent)
+    public WindowControllerFactory(IFactoryRows<WindowControllerFactory> rows)
     {
-        Parent = parent;
+        _rows = rows;
     }
-
-    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
-    public IWindowControllerServices Parent { get; }
 
     public T Construct<T>() where T : class
     {
@@ -37,12 +36,22 @@ public sealed partial class WindowControllerFactory : IContext, IParent<IWindowC
         table[typeof(T)] = _ => construct();
     }
 
-    [Constructor(typeof(MainResourceWindowController), typeof(IResourceWindowController))]
-    [Constructor(typeof(AdventureHudComponentWindow))]
     public object ConstructMainWindow(Type type, object? data) =>
         ControllerTables.Construct(__ConstructMainWindow ??= CreateMainWindowTable(), type, data, typeof(WindowControllerFactory));
 
-    [Constructor(typeof(EventResourceWindowController), typeof(IResourceWindowController))]
     public object ConstructEventWindow(Type type, object? data) =>
         ControllerTables.Construct(__ConstructEventWindow ??= CreateEventWindowTable(), type, data, typeof(WindowControllerFactory));
+
+    private Dictionary<Type, Func<object?, object>> CreateMainWindowTable() => CreateTable(nameof(MainWindows));
+
+    private Dictionary<Type, Func<object?, object>> CreateEventWindowTable() => CreateTable(nameof(EventWindows));
+
+    // A table in registration order.
+    private Dictionary<Type, Func<object?, object>> CreateTable(string name)
+    {
+        var table = new Dictionary<Type, Func<object?, object>>();
+        foreach (var row in _rows.Rows)
+            if (row.Table == name) table[row.Requested] = data => row.Make(this, data);
+        return table;
+    }
 }

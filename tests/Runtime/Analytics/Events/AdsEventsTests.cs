@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.Analytics;
 using R3;
 using Runtime.Ads;

@@ -1,3 +1,4 @@
+using Runtime.Entities;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config;
 

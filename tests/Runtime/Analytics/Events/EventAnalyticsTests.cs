@@ -1,3 +1,4 @@
+using Runtime.Entities;
 using System.Numerics;
 using External.Analytics;
 using External.SecondTickerService_;

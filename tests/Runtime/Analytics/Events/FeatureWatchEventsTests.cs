@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using System.Numerics;
 using External.Analytics;
 using External.SecondTickerService_;
@@ -97,7 +98,7 @@ public sealed class MiniGameEventsTests
 [Collection(ProcessWideState.Name)]
 public sealed class TutorialEventsTests : IDisposable
 {
-    private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(), user, null, null)
+    private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(), user, null, new GameContext())
     {
         public void Emit(string message) => TutorialEventSubject.OnNext(new TutorialEvent(message));
     }

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.Analytics;
 using R3;
 using Runtime.Analytics.Events;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Events.leaderboard;
 using R3;
 using Runtime.Bootstrap.Reload;

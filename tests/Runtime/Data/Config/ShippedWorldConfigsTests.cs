@@ -1,3 +1,4 @@
+using Runtime.Data.Config.Chests;
 using Engine.Content;
 using Engine.Device;
 using Engine.Testing;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.ResourceJournal;
 using Engine.Logging;
 using Runtime.Data.ResourceJournal;

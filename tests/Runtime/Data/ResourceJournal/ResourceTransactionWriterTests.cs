@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using Engine.Logging;
 using Runtime.Data.ResourceJournal;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;

@@ -88,7 +88,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         _log.Dispose();
     }
 
-    private sealed class NoAds : global::Runtime.Ads.INoAdsService
+    private sealed class NoAds : global::Runtime.Common.INoAdsService
     {
         public bool AreAdsDisabledTemporary => false;
         public bool AreAdsDisabledPermanent => false;

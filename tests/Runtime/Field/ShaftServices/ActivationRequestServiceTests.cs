@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.UI.Popup.EventKeyCollection;
 using Runtime.Common;
 using Runtime.Data.Config.Events;

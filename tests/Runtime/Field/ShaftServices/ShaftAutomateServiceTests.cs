@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Tutorial;
 using Runtime.Addressables_.Packs;
 using Runtime.Addressables_.Configs;

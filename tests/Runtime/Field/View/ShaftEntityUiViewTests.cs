@@ -1,7 +1,7 @@
+using Runtime.Field_.ShaftServices;
 using Engine.Testing;
 using Runtime.Field_.View;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Popup.ShaftAutomate;
 using static Tests.Engine.World.WorldFixture;
 using Color = Engine.Rendering.Color;
 using Tests.Support;

@@ -1,3 +1,4 @@
+using Runtime.Entities;
 using Engine.Testing;
 using Newtonsoft.Json;
 using Runtime.Analytics.Events;

@@ -32,6 +32,21 @@ public sealed class BulldozerWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_driving_hint_stands_on_a_dark_plate_that_holds_it_whole()
+    {
+        var labels = new List<global::Engine.UI.Text.Label>();
+        _window.GameObject.GetComponentsInChildren(labels);
+        var hint = labels.Single(static l => l.GameObject.Name == "Hint");
+        _runner.Frames(1);
+
+        var plate = hint.GameObject.Parent?.GetComponent<global::Engine.UI.Graphics.Image>();
+        Assert.NotNull(plate);
+        Assert.True(plate.Color.A >= 120 && plate.Color.R + plate.Color.G + plate.Color.B < 150, $"plate colour {plate.Color}");
+        var (text, under) = (hint.RectTransform.GetScreenRect(), plate.RectTransform.GetScreenRect());
+        Assert.True(text.X >= under.X && text.Right <= under.Right && text.Y >= under.Y && text.Bottom <= under.Bottom, $"hint {text} out of its plate {under}");
+    }
+
+    [Fact]
     public void The_timer_reads_whole_seconds_rounded_up_and_the_big_numbers_show_once_each_over_the_last_five()
     {
         Write(5.2);

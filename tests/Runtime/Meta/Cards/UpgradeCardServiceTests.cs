@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using R3;
 using System.Numerics;
 using Runtime.Common;

@@ -15,7 +15,6 @@ using Runtime.TrophyRoad;
 using Tests.Runtime.Data.User;
 using Tests.Support;
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.Meta.Cones;
 

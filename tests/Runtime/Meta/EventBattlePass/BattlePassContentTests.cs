@@ -1,3 +1,4 @@
+using Runtime.Data.Config.EventBattlePass;
 using Engine.Device;
 using External.IAP;
 using Newtonsoft.Json;

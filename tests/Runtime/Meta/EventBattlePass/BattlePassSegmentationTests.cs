@@ -1,3 +1,5 @@
+using Runtime.Data.Config;
+using Runtime.Data.Config.EventBattlePass;
 using System.Text;
 using Runtime.Bootstrap.Reload;
 using Runtime.Data.Config.Events;

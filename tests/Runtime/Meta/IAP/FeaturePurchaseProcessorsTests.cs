@@ -1,3 +1,4 @@
+using Runtime.Meta.Cones;
 using External.IAP;
 using Platform.Store;
 using R3;

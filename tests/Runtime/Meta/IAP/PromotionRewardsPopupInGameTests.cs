@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using External.IAP;
 using Newtonsoft.Json;
 using Platform.Store;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.IAP;
 using Platform.Store;
 using Runtime.Data.User.Purchases;

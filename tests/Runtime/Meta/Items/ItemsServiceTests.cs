@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using R3;
 using Runtime.Common;

@@ -127,7 +127,7 @@ public sealed class StandInAds : global::Runtime.Ads.IRewardedAdService, global:
     }
 }
 
-public sealed class StandInNoAds : global::Runtime.Ads.INoAdsService
+public sealed class StandInNoAds : global::Runtime.Common.INoAdsService
 {
     public bool AreAdsDisabledTemporary => false;
     public bool AreAdsDisabledPermanent => false;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.IAP;
 using R3;
 using Runtime.Data.User.Paid;

@@ -1,3 +1,4 @@
+using Runtime.Installer.Game;
 using System.Reflection;
 using Engine.Core;
 using Engine.UI;
@@ -63,7 +64,7 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
             world.User, new PiggyBankRuntimeDataInfo(world.Global, world.GlobalConfig), world.Config, new SecondTickerService());
         var clear = new ClearAndSafeUiCondition(_windows, _scene.Popups, _scene.Level.Manager, _scene.Level.Reload);
         _service = new PiggyBankTimerPopupService(piggyBank, world.Config, world.Global, _scene.Level.Manager, _scene.Logic, _scene.Popups, clear,
-            new TutorialService(new TutorialLoader(), world.User, null, null), _windows);
+            new TutorialService(new TutorialLoader(), world.User, null, new GameContext()), _windows);
     }
 
     public void Dispose()

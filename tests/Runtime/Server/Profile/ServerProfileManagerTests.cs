@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using External.ResourceJournal;
 using GameServer;
 using Runtime.Data.ResourceJournal;

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using System.Numerics;
 using Engine.Core;
 using Engine.Testing;

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using System.Numerics;
 using Engine.Core;
 using Engine.Testing;
@@ -94,7 +95,8 @@ public sealed class ProgressBarsAndModelsTests : IDisposable
         Assert.NotNull(view.Target);
         Assert.Same(view.Target!.Texture, view.Image!.Sprite!.Texture);
         Assert.Equal(Layers.Mask(Layers.UI3D), view.Camera!.CullingMask);
-        var renderers = new List<BoxRenderer>();
+        // Boxes without the content's pictures, the chest's picture with them: either way on the model layer.
+        var renderers = new List<Renderer>();
         custom.Current!.GetComponentsInChildren(renderers);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r => Assert.Equal(Layers.NameToLayer("UI3D"), r.Layer));

@@ -1,9 +1,11 @@
+using Runtime.UI.Window.Common.Chest;
 using External.AudioSystem;
 using Engine.Core;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Controls;
 using Runtime.Data.Config.Chests;
+using Runtime.UI.Common;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window;
 using Tests.Support;
@@ -50,6 +52,40 @@ public sealed class ChestRewardWindowTests : IDisposable
             portrait.GameObject.SetActive(false);
             return portrait.GameObject;
         }).ToList();
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(PaginationControls.MaxDots)]
+    public void The_page_dots_stand_centred_between_the_page_arrows(int pages)
+    {
+        var summary = _window.SummaryView!;
+        summary.PaginationPanel!.SetActive(true);
+        summary.PaginationControls!.Value = new PaginationControls.ViewData { PagesTotal = pages };
+        _run.Frames(2);
+
+        var buttons = new List<Button>();
+        summary.PaginationPanel.GetComponentsInChildren(buttons);
+        var (left, right) = (buttons[0].RectTransform.GetScreenRect(), buttons[1].RectTransform.GetScreenRect());
+        var dots = summary.PaginationPanel.Children.Single(static c => c.Name == "Dots").Children
+            .Where(static d => d.ActiveSelf).Select(static d => global::Engine.UI.RectTransform.Of(d)!.GetScreenRect()).ToList();
+        Assert.Equal(pages, dots.Count);
+        Assert.True(dots.Min(static d => d.X) >= left.Right && dots.Max(static d => d.Right) <= right.X, $"dots from {dots.Min(static d => d.X)} to {dots.Max(static d => d.Right)} between {left.Right} and {right.X}");
+        Assert.Equal((left.Right + right.X) / 2f, (dots.Min(static d => d.X) + dots.Max(static d => d.Right)) / 2f, 1f);
+    }
+
+    [Fact]
+    public void The_remaining_items_badge_stands_clear_of_both_summaries_page_arrows()
+    {
+        var badge = _window.RemainingCardsObject!.RectTransform.GetScreenRect();
+        foreach (var summary in new[] { _window.SummaryView!, _window.BonusView! })
+        {
+            var buttons = new List<Button>();
+            summary.PaginationPanel!.GetComponentsInChildren(buttons);
+            Assert.Equal(2, buttons.Count);
+            foreach (var arrow in buttons.Select(static b => b.RectTransform.GetScreenRect()))
+                Assert.False(badge.X < arrow.Right && arrow.X < badge.Right && badge.Y < arrow.Bottom && arrow.Y < badge.Bottom, $"badge {badge} over arrow {arrow}");
+        }
+    }
 
     [Fact]
     public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()

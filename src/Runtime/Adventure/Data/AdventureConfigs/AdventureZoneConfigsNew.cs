@@ -1,3 +1,4 @@
+using Runtime.Data.Config.AdventureConfigs;
 namespace Runtime.Adventure.Data.AdventureConfigs;
 
 /// <summary>The second set of the adventure zones.</summary>

@@ -1,5 +1,4 @@
 using External.SdkBridges;
-using Runtime.AbTests;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.Managers;
@@ -10,9 +9,9 @@ namespace Runtime.Data.Config.Campaigns;
 /// Settles once per installation the campaign the player came through: from the attribution SDK first, else
 /// from the game server. The first name settled is kept for good; settling it reloads what campaigns select.
 /// </summary>
-public sealed class CampaignManager(GlobalUserDataContainer globalUserDataContainer, AbTestService abTestService, SessionEvents sessionEvents,
+public sealed class CampaignManager(GlobalUserDataContainer globalUserDataContainer, IAbTestsReload abTestService, SessionEvents sessionEvents,
         SpecificConfigContainer specificConfigContainer, AbTestsEvents abTestsEvents, SdkProvider sdkProvider,
-        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer) : Bootstrap.IInitializable, IDisposable
+        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer) : Common.IInitializable, IDisposable
 {
     /// <summary>The campaign whose detection is traced with debug events.</summary>
     public const string DebugCampaign = "debug_campaign_trace";

@@ -1,9 +1,7 @@
-using Runtime.UI.Window.Portrait;
-
 namespace Runtime.Data.Info.CardInfo;
 
 /// <summary>What every card view shows of one card: the portrait data and the card's own texts and prices.</summary>
-public class CardViewModel : PortraitProvider.ViewData
+public class CardViewModel : PortraitViewData
 {
     public RarityType Rarity;
     public string Id = string.Empty;

@@ -1,5 +1,4 @@
 using Runtime.Formulas;
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Data.Info.FormulaInfo;
 

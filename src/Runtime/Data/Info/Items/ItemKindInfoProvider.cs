@@ -1,5 +1,4 @@
 using Runtime.Data.Config.Items;
-using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Data.Info.Items;
 
@@ -60,13 +59,13 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
         return Locale.Instance?.GetLocale(config.ParameterFormattingToken, value) ?? value;
     }
 
-    public PortraitProvider.ViewData GetViewModel(TType type)
+    public PortraitViewData GetViewModel(TType type)
     {
         var item = ItemOf(type);
         var config = ConfigOf(type);
         var (current, target) = UpgradeProgress(type);
         var level = Math.Max(item.Level, 0);
-        return new PortraitProvider.ViewData
+        return new PortraitViewData
         {
             NameToken = config.NameToken,
             Icon = config.Icon,
@@ -83,7 +82,7 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
         };
     }
 
-    public IEnumerable<(TType Type, PortraitProvider.ViewData View)> GetAllViewModels() =>
+    public IEnumerable<(TType Type, PortraitViewData View)> GetAllViewModels() =>
         ConfiguredTypes.Select(type => (type, GetViewModel(type)));
 
     public bool IsNewMarkerVisible(TItem item) => !item.IsInfoShowed && item.Level == _newMarkerLevel;

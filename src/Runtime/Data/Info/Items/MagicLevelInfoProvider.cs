@@ -1,6 +1,4 @@
 using Runtime.Data.Config.Items;
-using Runtime.UI.Popup.MagicLevel;
-using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.Data.Info.Items;
 
@@ -22,11 +20,11 @@ public sealed class MagicLevelInfoProvider(IMagicLevelResourceProvider magicLeve
     /// <summary>Enough points for the next level, below the highest.</summary>
     public bool IsLevelUpAvailable => Points >= MagicPointsNextLevel && Level < Levels.MaxMagicLevel;
 
-    public MagicLevelProvider.ViewData GetInfoViewData()
+    public MagicLevelViewData GetInfoViewData()
     {
         var current = CurrentLevel;
         var next = NextLevel;
-        return new MagicLevelProvider.ViewData
+        return new MagicLevelViewData
         {
             MagicLevel = Level,
             MaxMagicLevel = Levels.MaxMagicLevel,
@@ -41,11 +39,11 @@ public sealed class MagicLevelInfoProvider(IMagicLevelResourceProvider magicLeve
         };
     }
 
-    public UpgradeMagicLevelProvider.ViewData GetUpgradeViewData()
+    public UpgradeMagicLevelViewData GetUpgradeViewData()
     {
         var current = CurrentLevel;
         var prev = PrevLevel;
-        return new UpgradeMagicLevelProvider.ViewData
+        return new UpgradeMagicLevelViewData
         {
             NewLevel = Level,
             NewChestBonus = current.ChestBonus,

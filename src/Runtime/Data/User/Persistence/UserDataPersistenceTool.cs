@@ -26,12 +26,15 @@ public class UserDataPersistenceTool : IUserDataTool
     private readonly UserDataSaverUtil _saverUtil;
     private readonly UserDataSaverTimer _saverTimer;
     private readonly Dictionary<string, ISavable> _saveBuffer = new();
-    private readonly Subject<string> _levelSaveTrigger = new();
+    private readonly Subject<System.Diagnostics.StackTrace> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
     private readonly List<ISavable> _batch = new();
     // The records of the batch being written off the frame, put back in the buffer if the write fails.
     private readonly List<ISavable> _writingBatch = new();
     private readonly List<ISavable> _unserializable = new();
+    // The timed batch as copies taken on the frame, serialized and written off it.
+    private readonly RecordSnapshot _snapshot = new();
+    private readonly List<Snapshot> _snapshots = new();
     // Per file, the last serialization failure reported, so a record that keeps failing is reported once.
     private readonly Dictionary<string, string> _reportedFailures = new();
     // Writes a timed batch off the frame, straight from the serializer's buffer.
@@ -107,8 +110,8 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>Published at the start of every batch.</summary>
     public Observable<Unit> BeforeSave => _beforeSave;
 
-    /// <summary>Call-stack texts published just before a level file is replaced.</summary>
-    public Observable<string> LevelSaveTrigger => _levelSaveTrigger;
+    /// <summary>Call stacks published just before a level file is replaced; made into text only by a listener that keeps one.</summary>
+    public Observable<System.Diagnostics.StackTrace> LevelSaveTrigger => _levelSaveTrigger;
 
     /// <summary>True while saving is not locked.</summary>
     public bool IsSaveFunctionalActive => !_isSaveFunctionalLocked;
@@ -127,8 +130,8 @@ public class UserDataPersistenceTool : IUserDataTool
     }
 
     /// <summary>
-    /// Writes what waits now, after any batch still being written: serialized here, in one consistent state, and
-    /// on the frame loop written off the frame like a timed batch, whose commit leaves every file old or new.
+    /// Writes what waits now, after any batch still being written: taken here, in one consistent state, and on the
+    /// frame loop serialized and written off the frame like a timed batch, whose commit leaves every file old or new.
     /// </summary>
     public void SaveOffFrame()
     {
@@ -136,13 +139,13 @@ public class UserDataPersistenceTool : IUserDataTool
         SaveBuffer(offFrame: true);
     }
 
-    /// <summary>What the save tick runs: serialized here, written off the frame when called on the frame loop.</summary>
+    /// <summary>What the save tick runs: on the frame loop its records are copied here and serialized and written off the frame.</summary>
     internal void SaveTimedBatch() => SaveBuffer(offFrame: true);
 
     /// <summary>True while a timed batch is being written off the frame.</summary>
     public bool IsWriting => _writing;
 
-    /// <summary>How long the last timed batch held the frame: its listeners told, its records serialized, its bytes handed to the writer.</summary>
+    /// <summary>How long the last timed batch held the frame: its listeners told, its records copied (or serialized), handed to the writer.</summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
 
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
@@ -197,7 +200,7 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (_initialized) return;
         _initialized = true;
-        // The timed batch is serialized in the frame (one consistent state of all its records) and written off it.
+        // The timed batch is copied in the frame (one consistent state of all its records), serialized and written off it.
         _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.SaveTimedBatch()));
         BatchWriter.WarmUp();
     }
@@ -236,6 +239,7 @@ public class UserDataPersistenceTool : IUserDataTool
         var path = UserDataToolExtensions.FilePathOf(savable);
         savable.IsDirty = false;
         _saveBuffer[path] = savable;
+        RecordSnapshot.Prepare(savable);
     }
 
     private void SaveBuffer(bool offFrame)
@@ -260,6 +264,14 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _batch.Clear();
             _batch.AddRange(_saveBuffer.Values);
+            if (offFrame && IsOnFrameLoop && TakeSnapshots(_batch))
+            {
+                handedOff = true;
+                _saveBuffer.Clear();
+                StartWriting();
+                LastTimedBatchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                return;
+            }
             var files = Serialize(_batch);
             if (offFrame && files.Count > 0 && StartWriting())
             {
@@ -307,18 +319,40 @@ public class UserDataPersistenceTool : IUserDataTool
         e.LogDizuravException();
     }
 
-    // Hands the serialized batch to the writer; false off the frame loop, where the batch is written at once.
+    private static bool IsOnFrameLoop => SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext;
+
+    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be copied.
+    private bool TakeSnapshots(List<ISavable> savables)
+    {
+        _snapshots.Clear();
+        foreach (var savable in savables)
+        {
+            var settings = savable.SerializerSettings;
+            var state = _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
+            if (state == null)
+            {
+                _snapshots.Clear();
+                return false;
+            }
+            _snapshots.Add(new Snapshot(savable, UserDataToolExtensions.FilePathOf(savable), settings, state));
+        }
+        return true;
+    }
+
+    // Hands the batch, serialized or as copies, to the writer; false off the frame loop, where the batch is written at once.
     private bool StartWriting()
     {
-        if (SynchronizationContext.Current is not Engine.Async.FrameSynchronizationContext) return false;
+        if (!IsOnFrameLoop) return false;
         // Published here, on the loop, where the stack still names who saved; the writer replaces the files next.
         foreach (var file in _saverUtil.Records)
-            if (IsLevelFile(file)) _levelSaveTrigger.OnNext(Environment.StackTrace ?? "");
+            if (IsLevelFile(file.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
+        foreach (var snapshot in _snapshots)
+            if (IsLevelFile(snapshot.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
         _writingBatch.Clear();
         _writingBatch.AddRange(_batch);
         _writing = true;
         _writesStarted++;
-        _writer.Prepare(_saverUtil.Records, BatchStep);
+        _writer.Prepare(_saverUtil.Records, _snapshots, BatchStep);
         _writer.TryStart();
         return true;
     }
@@ -335,6 +369,7 @@ public class UserDataPersistenceTool : IUserDataTool
         if (!_writing) return;
         _writing = false;
         var failure = _writer.Failure;
+        EndSnapshots();
         _writer.Reset();
         _saverUtil.Clear();
         if (failure != null)
@@ -345,6 +380,24 @@ public class UserDataPersistenceTool : IUserDataTool
             OnWriteFailed(failure);
         }
         _writingBatch.Clear();
+    }
+
+    // The copies the writer could not serialize are reported here, on the loop, and wait for the next tick.
+    private void EndSnapshots()
+    {
+        for (var i = 0; i < _snapshots.Count; i++)
+        {
+            var snapshot = _snapshots[i];
+            var error = _writer.SerializeFailures[i];
+            if (error == null)
+            {
+                if (_reportedFailures.Count > 0) _reportedFailures.Remove(snapshot.FilePath);
+                continue;
+            }
+            ReportSerializeFailure(snapshot.FilePath, error);
+            if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(snapshot.FilePath, snapshot.Record);
+        }
+        _snapshots.Clear();
     }
 
     private void FinishWriting()
@@ -371,15 +424,15 @@ public class UserDataPersistenceTool : IUserDataTool
         return _saverUtil.Records;
     }
 
-    private static bool IsLevelFile(UserDataSaverUtil.Record file) => file.FilePath.Contains("level.json", StringComparison.Ordinal);
+    private static bool IsLevelFile(string filePath) => filePath.Contains("level.json", StringComparison.Ordinal);
 
     // Any thread: touches nothing but the files, and publishes the level trigger only when given it (on the loop).
-    private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    private static void WriteFiles(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<System.Diagnostics.StackTrace>? levelTrigger, Action<int>? batchStep)
     {
         lock (BatchGate) WriteBatch(files, levelTrigger, batchStep);
     }
 
-    private static void WriteBatch(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<string>? levelTrigger, Action<int>? batchStep)
+    private static void WriteBatch(IReadOnlyList<UserDataSaverUtil.Record> files, Subject<System.Diagnostics.StackTrace>? levelTrigger, Action<int>? batchStep)
     {
         var directories = new HashSet<string>();
         foreach (var file in files)
@@ -401,8 +454,8 @@ public class UserDataPersistenceTool : IUserDataTool
             DurableBatch.Commit(root, targets, UserDataToolExtensions.BackupSuffix, replaced =>
             {
                 // Announced just before the level file takes its place.
-                if (levelTrigger != null && replaced < files.Count && IsLevelFile(files[replaced]))
-                    levelTrigger.OnNext(Environment.StackTrace ?? "");
+                if (levelTrigger != null && replaced < files.Count && IsLevelFile(files[replaced].FilePath))
+                    levelTrigger.OnNext(new System.Diagnostics.StackTrace(false));
                 batchStep?.Invoke(replaced);
             });
         }
@@ -424,16 +477,19 @@ public class UserDataPersistenceTool : IUserDataTool
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            var failure = Describe(e);
-            if (!_reportedFailures.TryGetValue(path, out var reported) || reported != failure)
-            {
-                _reportedFailures[path] = failure;
-                e.Data["filePath"] = path;
-                e.Data["failure"] = failure;
-                e.LogDizuravException();
-            }
+            ReportSerializeFailure(path, e);
             return false;
         }
+    }
+
+    private void ReportSerializeFailure(string path, Exception e)
+    {
+        var failure = Describe(e);
+        if (_reportedFailures.TryGetValue(path, out var reported) && reported == failure) return;
+        _reportedFailures[path] = failure;
+        e.Data["filePath"] = path;
+        e.Data["failure"] = failure;
+        e.LogDizuravException();
     }
 
     /// <summary>The failure with its causes: the serializer wraps a member's own fault in a message of its own.</summary>
@@ -481,30 +537,44 @@ public class UserDataPersistenceTool : IUserDataTool
         }
     }
 
+    /// <summary>A record of a timed batch as the frame left it: its copy, its file and its settings, read on the frame.</summary>
+    private readonly record struct Snapshot(ISavable Record, string FilePath, JsonSerializerSettings Settings, object State);
+
     /// <summary>
-    /// Writes one timed batch on a pool thread from the bytes the frame serialized; the same object serves
-    /// every batch, so handing a batch over allocates nothing.
+    /// Writes one timed batch on a pool thread: the copies the frame took are serialized first, into the tool's
+    /// buffer, which the frame does not touch until the write has ended; a batch the frame serialized is written
+    /// from its bytes. The same object serves every batch.
     /// </summary>
     private sealed class BatchWriter(UserDataPersistenceTool tool) : Engine.Async.BackgroundJob
     {
         private static int _warmed;
 
         private IReadOnlyList<UserDataSaverUtil.Record> _files = [];
+        private IReadOnlyList<Snapshot> _snapshots = [];
+        private readonly List<Exception?> _serializeFailures = new();
         private Action<int>? _step;
 
         /// <summary>What ended the last write, if it failed; read on the loop once it has ended.</summary>
         public Exception? Failure { get; private set; }
 
-        public void Prepare(IReadOnlyList<UserDataSaverUtil.Record> files, Action<int>? step)
+        /// <summary>Per copy of the last batch, what kept it from being serialized (it was not written), or null.</summary>
+        public IReadOnlyList<Exception?> SerializeFailures => _serializeFailures;
+
+        public void Prepare(IReadOnlyList<UserDataSaverUtil.Record> files, IReadOnlyList<Snapshot> snapshots, Action<int>? step)
         {
             _files = files;
+            _snapshots = snapshots;
             _step = step;
             Failure = null;
+            _serializeFailures.Clear();
+            for (var i = 0; i < snapshots.Count; i++) _serializeFailures.Add(null);
         }
 
         public void Reset()
         {
             _files = [];
+            _snapshots = [];
+            _serializeFailures.Clear();
             _step = null;
             Failure = null;
         }
@@ -513,6 +583,18 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             try
             {
+                for (var i = 0; i < _snapshots.Count; i++)
+                {
+                    var snapshot = _snapshots[i];
+                    try
+                    {
+                        tool._saverUtil.Serialize(snapshot.Record, snapshot.FilePath, snapshot.Settings, snapshot.State);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        _serializeFailures[i] = e;
+                    }
+                }
                 WriteFiles(_files, null, _step);
             }
             catch (Exception e)
@@ -536,11 +618,11 @@ public class UserDataPersistenceTool : IUserDataTool
                 {
                     const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static |
                         System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
-                    foreach (var type in new[] { typeof(BatchWriter), typeof(Engine.Async.BackgroundJob) })
+                    foreach (var type in new[] { typeof(BatchWriter), typeof(Engine.Async.BackgroundJob), typeof(RecordSnapshot) })
                         foreach (var method in type.GetMethods(all))
                             if (!method.IsAbstract && !method.ContainsGenericParameters)
                                 System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    foreach (var name in new[] { nameof(StartWriting), nameof(OnWriteCompleted), nameof(EndWriting), nameof(RequeueUnserializable) })
+                    foreach (var name in new[] { nameof(TakeSnapshots), nameof(StartWriting), nameof(OnWriteCompleted), nameof(EndWriting), nameof(EndSnapshots), nameof(RequeueUnserializable) })
                         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(UserDataPersistenceTool).GetMethod(name, all)!.MethodHandle);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)

@@ -32,10 +32,14 @@ public sealed class UserDataSaverUtil : IDisposable
     /// Appends the record's bytes to the batch. A record that fails to serialize leaves the batch as it
     /// was, so the others can still be written; the failure passes to the caller.
     /// </summary>
-    public void Serialize(ISavable savable)
+    public void Serialize(ISavable savable) => Serialize(savable, UserDataToolExtensions.FilePathOf(savable), savable.SerializerSettings, savable);
+
+    /// <summary>
+    /// Appends the bytes of <paramref name="state"/> as the record's file: the record itself, or a copy of it taken
+    /// on the frame (its path and settings read there too), so any thread can serialize it.
+    /// </summary>
+    public void Serialize(ISavable savable, string filePath, JsonSerializerSettings settings, object state)
     {
-        var filePath = UserDataToolExtensions.FilePathOf(savable);
-        var settings = savable.SerializerSettings;
         // The first flush ever emits the byte-order mark; it stays for the next record that succeeds.
         _streamWriter.Flush();
         var rollback = _memoryStream.Position;
@@ -43,7 +47,7 @@ public sealed class UserDataSaverUtil : IDisposable
         {
             using (var json = new JsonTextWriter(_streamWriter) { CloseOutput = false, Formatting = settings.Formatting })
             {
-                JsonSerializerCache.For(settings).Serialize(json, savable, savable.GetType());
+                JsonSerializerCache.For(settings).Serialize(json, state, savable.GetType());
                 json.Flush();
             }
             _streamWriter.Flush();

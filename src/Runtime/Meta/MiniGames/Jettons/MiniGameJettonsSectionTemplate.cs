@@ -23,8 +23,9 @@ public static class MiniGameJettonsSectionTemplate
         section.AdsNotLoadedButton = Button(buttons, "AdsNotLoadedButton", "MiniGameJettons_AdsNotLoaded", new Color(110, 110, 120));
         section.NotReadyButton = Button(buttons, "NotReadyButton", "MiniGameJettons_NotReady", new Color(110, 110, 120));
         section.NotReadyCountdown = Text(section.NotReadyButton.RectTransform, "Countdown", new Vector2(0.5f, -0.25f), 28f, "MiniGameJettons_Countdown");
-        section.JettonsReward = Text(root, "Reward", new Vector2(0.77f, 0.16f), 30f, "MiniGameJettons_Reward");
-        section.RemainingAdsRewards = Text(root, "RemainingAds", new Vector2(0.93f, 0.9f), 26f, "MiniGameJettons_RemainingAds");
+        // The ad's reward and the ads left share the line under the buttons, well below the window's close button.
+        section.JettonsReward = Text(root, "Reward", new Vector2(0.70f, 0.16f), 30f, "MiniGameJettons_Reward", 200f);
+        section.RemainingAdsRewards = Text(root, "RemainingAds", new Vector2(0.89f, 0.16f), 26f, "MiniGameJettons_RemainingAds", 160f);
         section.TimeUntilNextReward = Text(root, "NextReward", new Vector2(0.28f, 0.14f), 28f, "MiniGameJettons_NextReward");
         var wiggle = section.AdsButton.GameObject.AddComponent(new LegacyAnimation());
         wiggle.AddClip(new AnimationClip(section.PlayButtonWiggleClip, 0.6f, loop: true)
@@ -55,10 +56,10 @@ public static class MiniGameJettonsSectionTemplate
         return label.GameObject;
     }
 
-    private static UILocale Text(RectTransform parent, string name, Vector2 anchor, float size, string token)
+    private static UILocale Text(RectTransform parent, string name, Vector2 anchor, float size, string token, float width = 560f)
     {
         var label = UIFactory.Label(parent, name, "", size);
-        label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(560f, 60f), Anchors.Center);
+        label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(width, 60f), Anchors.Center);
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

@@ -53,7 +53,7 @@ public static class StorageMiniGameTemplates
     {
         var root = RectTransform.Create(ImageReward);
         var view = root.GameObject.AddComponent(new StorageImageRewardView());
-        var image = UIFactory.Image(root, "Icon", Color.White);
+        var image = UIFactory.Icon(root, "Icon");
         image.RectTransform.Stretch(20, 20, 20, 30);
         image.PreserveAspect = true;
         view.Image = image;

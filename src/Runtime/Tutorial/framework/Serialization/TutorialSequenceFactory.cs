@@ -4,22 +4,23 @@ namespace Runtime.Tutorial.framework.Serialization;
 
 /// <summary>
 /// Turns a sequence asset into a runnable, idle sequence whose nodes are wired to the game scene's services.
-/// Each node takes, besides its record, the runner's bound values or the game scene's members its
-/// constructor names, read when the node is made.
+/// Each node takes, besides its record, the runner's bound values or the game scene's services its
+/// constructor names, read when the node is made; the game scene's root writes the rows.
 /// </summary>
-public sealed partial class TutorialSequenceFactory : IContext, IParent<ITutorialSequenceServices>
+public sealed partial class TutorialSequenceFactory : IContext
 {
+    private readonly IFactoryRows<TutorialSequenceFactory> _rows;
     private Dictionary<Type, Func<object?, object>>? __Instantiate;
 
-    public TutorialSequenceFactory(ITutorialSequenceServices gameContext, Subject<TutorialCheckPointData> checkPointActivation,
+    public TutorialSequenceFactory(IFactoryRows<TutorialSequenceFactory> gameContext, Subject<TutorialCheckPointData> checkPointActivation,
         IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
     {
-        Parent = gameContext;
+        _rows = gameContext;
         InitializeBindings(checkPointActivation, sequences, tutorialEvent);
     }
 
-    /// <summary>The services the table builds from: the game scene's, and no more of its root.</summary>
-    public ITutorialSequenceServices Parent { get; }
+    /// <summary>The registered node data kinds, in registration order; a sequence file may name only these.</summary>
+    public static IReadOnlyList<Type> DataKinds => field ??= Registered.Select(static r => r.Requested).ToArray();
 
     // The runner's values, offered to node constructors before the game scene's members.
     [Bind] private Subject<TutorialCheckPointData> _checkPointActivation = null!;
@@ -60,8 +61,9 @@ public sealed partial class TutorialSequenceFactory : IContext, IParent<ITutoria
 
     private Dictionary<Type, Func<object?, object>> CreateTable()
     {
-        var table = new Dictionary<Type, Func<object?, object>>(Registrations.Length);
-        foreach (var (kind, make) in Registrations) table[kind] = data => make(this, data!);
+        var rows = _rows.Rows;
+        var table = new Dictionary<Type, Func<object?, object>>(rows.Count);
+        foreach (var row in rows) table[row.Requested] = data => row.Make(this, data);
         return table;
     }
 }

@@ -52,7 +52,7 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<Adventu
     private Dictionary<Type, Func<object?, object>> CreateTable()
     {
         var table = new Dictionary<Type, Func<object?, object>>(DataKinds.Count);
-        foreach (var (kind, make) in SharedEntries()) table[kind] = data => make(_shared, data!);
+        foreach (var kind in SharedKinds()) table[kind] = data => _shared.Instantiate(kind, data!);
         table[typeof(AdventureCollectedCheckerData)] = data => new AdventureCollectedChecker((AdventureCollectedCheckerData)data!,
             Parent.AdventureLogicManager);
         table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.Parent.CameraScroll);
@@ -61,23 +61,23 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<Adventu
         return table;
     }
 
-    private static IEnumerable<(Type Kind, Func<TutorialSequenceFactory, object, object> Make)> SharedEntries()
+    private static IEnumerable<Type> SharedKinds()
     {
-        var entries = TutorialSequenceFactory.Entries;
+        var kinds = TutorialSequenceFactory.DataKinds;
         var i = 0;
-        for (; i < entries.Count; i++)
+        for (; i < kinds.Count; i++)
         {
-            yield return entries[i];
-            if (entries[i].Kind == LastSharedLeadingKind) break;
+            yield return kinds[i];
+            if (kinds[i] == LastSharedLeadingKind) break;
         }
         foreach (var kind in SharedTrailingKinds)
-            for (var j = i + 1; j < entries.Count; j++)
-                if (entries[j].Kind == kind) yield return entries[j];
+            for (var j = i + 1; j < kinds.Count; j++)
+                if (kinds[j] == kind) yield return kinds[j];
     }
 
     private static IReadOnlyList<Type> CreateKinds()
     {
-        var kinds = SharedEntries().Select(static e => e.Kind).ToList();
+        var kinds = SharedKinds().ToList();
         kinds.AddRange([typeof(AdventureCollectedCheckerData), typeof(CameraScrollBlockActivityData), typeof(InputLockAdventureActivityData)]);
         return kinds;
     }

@@ -17,7 +17,7 @@ public sealed class DelayedChecker : TutorialChecker<DelayedCheckerData>
     }
 
     /// <param name="clock">The UTC clock it measures by.</param>
-    public DelayedChecker(DelayedCheckerData data, TimeProvider clock) : base(data)
+    internal DelayedChecker(DelayedCheckerData data, TimeProvider clock) : base(data)
     {
         _clock = clock;
     }

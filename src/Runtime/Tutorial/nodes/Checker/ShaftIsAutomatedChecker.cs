@@ -1,5 +1,4 @@
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Tutorial.nodes.Checker;
 

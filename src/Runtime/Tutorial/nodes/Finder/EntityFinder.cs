@@ -1,6 +1,5 @@
 using Runtime.Entities.InRock;
 using Runtime.Field_.View.Providers.UI;
-using Runtime.UI.Popup.ShaftAutomate;
 
 namespace Runtime.Tutorial.nodes.Finder;
 

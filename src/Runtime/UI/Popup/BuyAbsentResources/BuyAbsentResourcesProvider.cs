@@ -146,7 +146,7 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
     {
         var line = UIFactory.Node(parent, name);
         line.Place(Anchors.Top, fromTop, new Vector2(380f, 110f), new Vector2(0.5f, 1f));
-        var icon = UIFactory.Image(line, "Icon", Color.White);
+        var icon = UIFactory.Icon(line, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Left, new Vector2(50f, 0f), new Vector2(100f, 100f));

@@ -33,7 +33,7 @@ public sealed class ItemUpgradePopupController(PopupController popupController, 
     }
 
     /// <summary>The popup's data for an item as it stands.</summary>
-    public static ItemUpgradePopupProvider.ViewData CreateViewData(ItemsService.ItemInfo info, PortraitProvider.ViewData portrait,
+    public static ItemUpgradePopupProvider.ViewData CreateViewData(ItemsService.ItemInfo info, PortraitViewData portrait,
         ItemsService.ItemUpgradeInfo upgrade, int mobDurationInMinutes)
     {
         ArgumentNullException.ThrowIfNull(info);

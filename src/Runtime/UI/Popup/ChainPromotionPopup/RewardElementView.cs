@@ -82,7 +82,7 @@ public sealed class RewardElementView : UIBehaviour
         var tooltip = back.GameObject.AddComponent(new TooltipTransform { Target = node });
         Image Picture(string pictureName, Vector2 at, float side)
         {
-            var image = UIFactory.Image(node, pictureName, Color.White);
+            var image = UIFactory.Icon(node, pictureName);
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             image.RectTransform.Place(Anchors.Center, at, new Vector2(side, side));

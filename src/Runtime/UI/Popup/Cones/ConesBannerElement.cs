@@ -1,4 +1,3 @@
-using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;
 

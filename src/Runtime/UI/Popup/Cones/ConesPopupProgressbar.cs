@@ -1,4 +1,3 @@
-using Runtime.UI.Popup.Cones.ConesUiData;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 
 namespace Runtime.UI.Popup.Cones;

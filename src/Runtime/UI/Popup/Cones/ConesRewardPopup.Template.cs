@@ -83,7 +83,7 @@ public partial class ConesRewardPopup
         var model = ModelView.Create(rt, "Chest", new Vector2(130f, 130f));
         model.RectTransform.Place(Anchors.Left, new Vector2(200f, 0f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
         var chest = model.GameObject.AddComponent(new ChestThirdDRender { ChestVisuals = ChestModels.All, Root = model.Stage });
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Left, new Vector2(200f, 0f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
@@ -152,7 +152,7 @@ public partial class ConesRewardPopup
         var model = ModelView.Create(rt, "Chest", size);
         model.RectTransform.Stretch();
         var chest = model.GameObject.AddComponent(new ChestThirdDRender { ChestVisuals = ChestModels.All, Root = model.Stage });
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Stretch(10f, 30f, 10f, 10f);

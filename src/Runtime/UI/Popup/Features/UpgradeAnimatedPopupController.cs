@@ -34,7 +34,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates an item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
-    public async Task ShowItem(ItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
+    public async Task ShowItem(ItemType itemType, PortraitViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
         var info = items.GetItemData(itemType);
@@ -54,7 +54,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates a rare item's upgrade; <paramref name="prevRareItem"/> is its portrait from before it.</summary>
-    public async Task ShowRareItem(RareItemType itemType, PortraitProvider.ViewData prevRareItem)
+    public async Task ShowRareItem(RareItemType itemType, PortraitViewData prevRareItem)
     {
         ArgumentNullException.ThrowIfNull(prevRareItem);
         var (item, config) = rareItems.GetItemData(itemType);
@@ -65,7 +65,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates a legendary item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
-    public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
+    public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
         var info = legendaryItems.GetItemData(itemType);

@@ -24,7 +24,7 @@ public class FreecashOffersPopupProvider : BasePopupProvider
         var root = RectTransform.Create(nameof(FreecashOffersPopupProvider));
         var panel = SystemPopupLayout.Build(root, HeaderToken, 1000f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
-        var icon = UIFactory.Image(panel, "Icon", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("gem_openchest_icon"));
+        var icon = UIFactory.Icon(panel, "Icon", Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("gem_openchest_icon"));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -180f), new Vector2(240f, 240f), new Vector2(0.5f, 1f));

@@ -38,7 +38,7 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
     {
         var row = UIFactory.Node(parent, name);
         row.Place(Anchors.Top, new Vector2(0f, top), new Vector2(860f, 180f), new Vector2(0.5f, 1f));
-        var icon = UIFactory.Image(row, "Icon", Color.White);
+        var icon = UIFactory.Icon(row, "Icon");
         icon.SetSpriteByName(sprite);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

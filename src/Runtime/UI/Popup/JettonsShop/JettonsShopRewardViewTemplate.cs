@@ -7,7 +7,7 @@ public static class JettonsShopRewardViewTemplate
     {
         var root = UIFactory.Node(parent, "Reward");
         root.SizeDelta = new Vector2(size, size);
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(Anchors.Center, new Vector2(0f, fontSize * 0.4f), new Vector2(size * 0.72f, size * 0.72f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

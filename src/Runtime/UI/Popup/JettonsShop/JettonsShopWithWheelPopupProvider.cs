@@ -48,7 +48,7 @@ public class JettonsShopWithWheelPopupProvider : BaseJettonsShopPopupProvider
 
         var header = UIFactory.Node(panel, "JettonsHeader");
         header.Place(Anchors.Top, new Vector2(0f, -160f), new Vector2(600f, 80f), new Vector2(0.5f, 1f));
-        var image = UIFactory.Image(header, "JettonsImage", Color.White);
+        var image = UIFactory.Icon(header, "JettonsImage");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.Left, new Vector2(130f, 0f), new Vector2(80f, 80f));

@@ -1,3 +1,4 @@
+using Runtime.Data.Info.Items;
 namespace Runtime.UI.Popup.MagicLevel;
 
 /// <summary>The popup of a new magic level: the level change and the chest and event bonuses before and after.</summary>
@@ -13,7 +14,7 @@ public class UpgradeMagicLevelProvider : BasePopupProvider
     public UILocale? ChestBonus { get; set; }
     public UILocale? EventBonus { get; set; }
 
-    public ViewData Value
+    public UpgradeMagicLevelViewData Value
     {
         set
         {
@@ -23,16 +24,6 @@ public class UpgradeMagicLevelProvider : BasePopupProvider
             ChestBonus?.SetParams(value.PrevChestBonus.ToPercent(), value.NewChestBonus.ToPercent());
             EventBonus?.SetParams(value.PrevEventBonus.ToPercent(), value.NewEventBonus.ToPercent());
         }
-    }
-
-    /// <summary>What the upgrade popup shows: the new level and its bonuses beside the previous ones.</summary>
-    public class ViewData
-    {
-        public int NewLevel;
-        public float NewEventBonus;
-        public float PrevEventBonus;
-        public float NewChestBonus;
-        public float PrevChestBonus;
     }
 
     /// <summary>The template: the title, the level change, the master line, both bonuses and an OK button.</summary>

@@ -131,7 +131,7 @@ public class LetterViewProvider : UIBehaviour
         }
         var background = Plate("Background", new Color(96, 70, 50));
         var backgroundRead = Plate("BackgroundRead", new Color(52, 50, 60));
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.RectTransform.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

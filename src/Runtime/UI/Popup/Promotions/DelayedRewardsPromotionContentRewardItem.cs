@@ -51,10 +51,10 @@ public class DelayedRewardsPromotionContentRewardItem : UIBehaviour, IPromotionC
         var root = UIFactory.Node(parent, name);
         root.SizeDelta = new Vector2(250f, 150f);
         var item = new DelayedRewardsPromotionContentRewardItem();
-        item.Icon = UIFactory.Image(root, "Icon", Color.White);
+        item.Icon = UIFactory.Icon(root, "Icon");
         item.Icon.RectTransform.Place(Anchors.Left, new Vector2(55f, 10f), new Vector2(100f, 100f));
         item.Icon.PreserveAspect = true;
-        item.CardIcon = UIFactory.Image(root, "CardIcon", Color.White);
+        item.CardIcon = UIFactory.Icon(root, "CardIcon");
         item.CardIcon.RectTransform.Place(Anchors.Left, new Vector2(55f, 10f), new Vector2(80f, 100f));
         item.CardIcon.PreserveAspect = true;
         item.CardIcon.GameObject.SetActive(false);

@@ -25,7 +25,7 @@ public class MultiContentPromotionContentRewardItem : UIBehaviour, IPromotionCon
         var root = UIFactory.Node(parent, name);
         root.SizeDelta = new Vector2(240f, 110f);
         var item = root.GameObject.AddComponent(new MultiContentPromotionContentRewardItem());
-        item.Icon = UIFactory.Image(root, "Icon", Color.White);
+        item.Icon = UIFactory.Icon(root, "Icon");
         item.Icon.RectTransform.Place(Anchors.Left, new Vector2(50f, 0f), new Vector2(96f, 96f));
         item.Icon.PreserveAspect = true;
         item.AmountLabel = Label(root, "Amount", new Vector2(60f, 14f), 44f, Color.White);

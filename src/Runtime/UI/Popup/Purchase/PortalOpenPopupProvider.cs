@@ -97,7 +97,7 @@ public class PortalOpenPopupProvider : BulldozerStartPopup
     {
         var line = RectTransform.Create(nameof(PortalRewardView));
         line.SizeDelta = new Vector2(820f, 100f);
-        var icon = UIFactory.Image(line, "Icon", Color.White);
+        var icon = UIFactory.Icon(line, "Icon");
         icon.RectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(96f, 96f), new Vector2(0f, 0.5f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -9,7 +9,7 @@ namespace Runtime.UI.Popup.Purchase;
 /// new cards, and opens the gate before it shows the chest. The world is read at the tap.
 /// </summary>
 public sealed class ZoneUnlockService(PopupController popupController, ZonesService zonesService, EntityStateChanged entityStateChanged, ChestService chestService,
-        UserDataContainer userData, EventConfigContainer? eventConfigContainer) : IDisposable
+        UserDataContainer userData, EventConfigContainer? eventConfigContainer) : IDisposable, IRewardedActivation
 {
     private readonly Subject<Unit> _afterRewarded = new();
 

@@ -148,7 +148,7 @@ public sealed class RubyPromotionLevelPanelView : UIBehaviour
         outline.CornerRadius = 14f;
         outline.RectTransform.Stretch();
         outline.RaycastTarget = false;
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

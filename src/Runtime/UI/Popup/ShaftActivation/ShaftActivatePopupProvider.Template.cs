@@ -64,7 +64,7 @@ public partial class ShaftActivatePopupProvider
         rt.SizeDelta = new Vector2(200f, 140f);
         var plate = rt.GameObject.AddComponent(new Image { Color = new Color(30, 24, 20, 200), Shape = ImageShape.RoundedRectangle, CornerRadius = 16f });
         plate.RaycastTarget = false;
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -8f), new Vector2(80f, 80f), new Vector2(0.5f, 1f));

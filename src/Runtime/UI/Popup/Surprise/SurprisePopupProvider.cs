@@ -16,6 +16,7 @@ public class SurprisePopupProvider : BasePopupProvider
     private IReadOnlyList<SurpriseRewardView.ViewData>? _rewardsListShuffled;
     private bool _introAnimationComplete;
     private bool _introStarted;
+    private readonly List<SurpriseRewardView> _slots = new();
 
     public SurprisePopupBottomView BottomView { get; set; } = null!;
     public Animator? PopupAnimator { get; set; }
@@ -109,6 +110,7 @@ public class SurprisePopupProvider : BasePopupProvider
     private void UpdateViews()
     {
         var list = _introAnimationComplete ? _rewardsList : _rewardsListShuffled ?? _rewardsList;
+        PlaceBoxes(list.Count);
         for (var index = 0; index < Rewards.Count; index++)
         {
             // A level with fewer rewards than the template's boxes hides the spare ones.
@@ -121,6 +123,31 @@ public class SurprisePopupProvider : BasePopupProvider
         BottomView.State = state;
         RewardsCanvas.Interactable = state == SurprisePopupBottomView.VisualState.Hint;
         RewardsCanvas.BlocksRaycasts = state == SurprisePopupBottomView.VisualState.Hint;
+    }
+
+    // The shown boxes stand in centred rows (four as two by two), in the order they were made, so a picked box
+    // keeps its place while the rewards move along the list.
+    private void PlaceBoxes(int count)
+    {
+        var rank = 0;
+        foreach (var box in _slots)
+        {
+            if (Rewards.IndexOf(box) is var index && (index < 0 || index >= count)) continue;
+            var rect = box.RectTransform;
+            rect.AnchorMin = rect.AnchorMax = GridAnchor(rank++, count);
+        }
+    }
+
+    /// <summary>Where box <paramref name="slot"/> of <paramref name="count"/> shown stands in the rewards area.</summary>
+    public static Vector2 GridAnchor(int slot, int count)
+    {
+        var rows = count <= BoxCount / 2 ? 1 : 2;
+        var perRow = (count + rows - 1) / rows;
+        var row = slot / perRow;
+        var inRow = row == rows - 1 ? count - perRow * (rows - 1) : perRow;
+        var x = 0.5f + ((slot % perRow) - (inRow - 1) / 2f) * ColumnStep;
+        var y = rows == 1 ? 0.5f : row == 0 ? 0.76f : 0.26f;
+        return new Vector2(x, y);
     }
 
     private void OnRewardClicked(SurpriseRewardView box)
@@ -141,6 +168,7 @@ public class SurprisePopupProvider : BasePopupProvider
         IReadOnlyList<SurpriseRewardView.ViewData> RewardViews, SurprisePopupBottomView.ViewData BottomViewData);
 
     public const int BoxCount = 6;
+    private const float ColumnStep = 0.32f;
 
     public static SurprisePopupProvider Create()
     {
@@ -161,8 +189,9 @@ public class SurprisePopupProvider : BasePopupProvider
         {
             var box = SurpriseRewardView.Create(boxes, "Gift" + i.ToString(CultureInfo.InvariantCulture));
             // Centred on their grid points: a pivot at the anchor would pull the boxes together until they overlap.
-            box.RectTransform.Place(new Vector2(0.18f + 0.32f * (i % 3), i < 3 ? 0.76f : 0.26f), Vector2.Zero, new Vector2(260f, 280f), Anchors.Center);
+            box.RectTransform.Place(GridAnchor(i, BoxCount), Vector2.Zero, new Vector2(260f, 280f), Anchors.Center);
             view.Rewards.Add(box);
+            view._slots.Add(box);
         }
         view.BottomView = SurprisePopupBottomView.Create(panel);
         view.SafeAreaContent = root;

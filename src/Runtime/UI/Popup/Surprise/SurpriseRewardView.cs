@@ -71,7 +71,7 @@ public class SurpriseRewardView : UIBehaviour
         back.CornerRadius = 28f;
         var root = back.RectTransform;
         var button = root.GameObject.AddComponent(new Button { TargetGraphic = back });
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(160f, 160f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -71,7 +71,8 @@ public partial class TrophyRoadPopupProvider
             actionPlate.CornerRadius = 40f;
         }
         var trophy = UIFactory.Image(action.RectTransform, "Trophy", Color.White, sprites?.GetSpriteByKey("trophyRoad_popup_trophy"));
-        trophy.RectTransform.Stretch(45f, 70f, 45f, 15f);
+        // Above the caption along the button's bottom edge.
+        trophy.RectTransform.Stretch(45f, 15f, 45f, 66f);
         trophy.PreserveAspect = true;
         trophy.RaycastTarget = false;
         var caption = action.GameObject.GetComponentInChildren<Label>()!;
@@ -161,7 +162,7 @@ public partial class TrophyRoadPopupProvider
 
     private static Image Icon(RectTransform panel, string name, Vector2 fromTopLeft, Vector2 size)
     {
-        var image = UIFactory.Image(panel, name, Color.White);
+        var image = UIFactory.Icon(panel, name);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.TopLeft, fromTopLeft, size, new Vector2(0f, 1f));

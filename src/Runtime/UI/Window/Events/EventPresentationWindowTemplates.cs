@@ -15,7 +15,7 @@ public static class EventPresentationWindowTemplates
         root.Stretch();
         var window = root.GameObject.AddComponent(new EventPresentationWindow());
         UIFactory.Image(root, "Backdrop", new Color(30, 22, 40)).RectTransform.Stretch();
-        var background = UIFactory.Image(root, "EventBackground", Color.White);
+        var background = UIFactory.Icon(root, "EventBackground");
         background.RectTransform.Place(Anchors.Top, new Vector2(0f, -270f), new Vector2(1000f, 560f), new Vector2(0.5f, 1f));
         background.PreserveAspect = true;
         background.RaycastTarget = false;

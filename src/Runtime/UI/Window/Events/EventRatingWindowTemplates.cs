@@ -171,7 +171,7 @@ public static class EventRatingWindowTemplates
         var rt = UIFactory.Node(parent, nameof(EventRatingPlacement));
         rt.GameObject.AddComponent(new LayoutElement { PreferredHeight = height, MinHeight = height });
         Rounded(rt, "Plate", color);
-        var image = UIFactory.Image(rt, "Icon", Color.White);
+        var image = UIFactory.Icon(rt, "Icon");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(110f, 110f));

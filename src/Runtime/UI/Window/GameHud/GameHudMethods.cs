@@ -65,7 +65,7 @@ public sealed partial class GameHudMethods
     private readonly JettonsShopService _jettonsShop;
     private readonly PromotionRubyController _rubyPromotion;
     private readonly AdventureUnlockService _adventure;
-    private readonly EventJettonsService _eventJettons;
+    private readonly IEventJettonsIncome _eventJettons;
     private readonly PromotionsRuntimeMigrateService _migrate;
     private readonly DailyTasksUnlockService _dailyTasks;
     private readonly TrophyRoadService _trophyRoad;
@@ -90,7 +90,7 @@ public sealed partial class GameHudMethods
         EventServiceHelper eventHelper, OfferwallFacade offerwall, PromotionChainsController chains, GiftControllerEvents gifts,
         PromotionDelayedRewardsController delayedRewards, PromotionMultiContentController multiContent, NoAdsService noAds,
         IAdsDoubleIncomeService doubleIncome, GlobalConfigContainer globalConfig, EventsService events, GameHudInterface hud,
-        JettonsShopService jettonsShop, PromotionRubyController rubyPromotion, AdventureUnlockService adventure, EventJettonsService eventJettons,
+        JettonsShopService jettonsShop, PromotionRubyController rubyPromotion, AdventureUnlockService adventure, IEventJettonsIncome eventJettons,
         PromotionsRuntimeMigrateService migrate, DailyTasksUnlockService dailyTasks, TrophyRoadService trophyRoad, ConesStateInfo conesState,
         AffiliativeABTestManager affiliativeAbTest, AffiliativeService affiliative, AlmediaService almedia)
     {

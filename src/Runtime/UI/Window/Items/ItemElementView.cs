@@ -146,7 +146,7 @@ public class ItemElementView : UIBehaviour
         var glow = UIFactory.Image(root, "Glow", new Color(255, 240, 150, 110));
         glow.RectTransform.Stretch(-12f, -12f, -12f, -12f);
         glow.RaycastTarget = false;
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(190f, 190f), new Vector2(0.5f, 1f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -130,7 +130,7 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
         var button = slot.GameObject.AddComponent(new Button { TargetGraphic = slotPlate });
         var rewardRoot = RectTransform.Create("Reward", slot);
         rewardRoot.Stretch();
-        var icon = UIFactory.Image(rewardRoot, "Icon", Color.White);
+        var icon = UIFactory.Icon(rewardRoot, "Icon");
         icon.RectTransform.Stretch(20f, 14f, 20f, 40f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

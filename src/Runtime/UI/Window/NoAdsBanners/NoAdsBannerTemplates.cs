@@ -88,7 +88,7 @@ public static class NoAdsBannerTemplates
         var view = root.GameObject.AddComponent(new PermanentNoAdsBanner());
         view.CanvasGroup = root.GameObject.AddComponent(new CanvasGroup());
         view.TitleLocale = Text(root, "Title", "PermanentNoAdsBanner_Title", new Vector2(0.5f, 0.8f), new Vector2(780f, 70f), 44f, Gold);
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(new Vector2(0.2f, 0.45f), Vector2.Zero, new Vector2(120f, 120f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -8,6 +8,7 @@ internal static class PortraitParts
 {
     public const string ProgressSprite = "card_progress";
     public const string ProgressCompleteSprite = "card_progress_complete";
+    public const string StarSprite = "skill_level_small";
     private static readonly Color Dark = new(20, 16, 30, 150);
 
     /// <summary>The portrait's own parts over a frame of <paramref name="frameColor"/>; gives the frame.</summary>
@@ -17,7 +18,7 @@ internal static class PortraitParts
         var frame = UIFactory.Image(root, "Frame", frameColor);
         frame.RectTransform.Stretch();
         frame.RaycastTarget = false;
-        var icon = UIFactory.Image(root, "Icon", Color.White);
+        var icon = UIFactory.Icon(root, "Icon");
         // Clear of the state line under it ("Not found", the progress bar).
         icon.RectTransform.Place(new Vector2(0.5f, 0.63f), Vector2.Zero, size * 0.56f);
         icon.PreserveAspect = true;
@@ -80,7 +81,7 @@ internal static class PortraitParts
     /// <summary>What only card tiles have: stone, not-found text, star and jumping arrow, the given-amount badge.</summary>
     public static void CardParts(CardProvider view, RectTransform root)
     {
-        var stone = UIFactory.Image(root, "Stone", Color.White);
+        var stone = UIFactory.Icon(root, "Stone");
         stone.RectTransform.Place(new Vector2(0.86f, 0.9f), Vector2.Zero, new Vector2(56f, 56f));
         stone.PreserveAspect = true;
         stone.RaycastTarget = false;
@@ -95,13 +96,19 @@ internal static class PortraitParts
         var found = view.FoundRoot!.GetComponent<RectTransform>()!;
         var star = UIFactory.Node(found, "Star");
         star.Place(new Vector2(0.1f, 0.2f), Vector2.Zero, new Vector2(48f, 48f));
-        UIFactory.Image(star, "Icon", new Color(255, 200, 40)).RectTransform.Stretch();
+        var starIcon = UIFactory.Icon(star, "Icon", AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(StarSprite));
+        starIcon.RectTransform.Stretch();
+        starIcon.PreserveAspect = true;
         view.StarRoot = star.GameObject;
         var arrowRoot = UIFactory.Node(found, "ArrowRoot");
         arrowRoot.Place(new Vector2(0.1f, 0.2f), Vector2.Zero, new Vector2(56f, 56f));
         var arrow = UIFactory.Node(arrowRoot, "Arrow");
         arrow.Stretch();
-        UIFactory.Image(arrow, "Icon", new Color(110, 210, 70)).RectTransform.Stretch();
+        // A raised green badge that carries the level it can rise to.
+        var badge = UIFactory.Image(arrow, "Badge", new Color(110, 210, 70));
+        badge.Shape = ImageShape.RoundedRectangle;
+        badge.Raised = true;
+        badge.RectTransform.Stretch();
         view.ArrowLevel = Text(arrow, "Level", new Vector2(0.5f, 0.5f), 56f, 28f, "SimpleText");
         var animation = arrow.GameObject.AddComponent(new LegacyAnimation());
         foreach (var clip in CardProgressBar.Clips()) animation.AddClip(clip);

@@ -11,6 +11,8 @@ public static class ResourceBarTemplate
     private const float CounterWidth = 270f;
     private const float CounterHeight = 84f;
     private const float RightReserve = 140f;
+    // A key reward that is a chest shows the shop's gold chest.
+    private const string ChestSprite = "Shop.Slot.Icon.3";
 
     public static MainResourcesWindowProvider CreateMain()
     {
@@ -72,7 +74,7 @@ public static class ResourceBarTemplate
         rt.SizeDelta = new Vector2(CounterWidth, CounterHeight);
         var pill = rt.GameObject.AddComponent(new Image { Color = new Color(12, 10, 20, 220), Shape = ImageShape.RoundedRectangle, CornerRadius = 40f });
         pill.RaycastTarget = false;
-        var image = UIFactory.Image(rt, "Icon", Color.White, AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(icon));
+        var image = UIFactory.Icon(rt, "Icon", AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(icon));
         image.RectTransform.Place(Anchors.Left, new Vector2(-6f, 0f), new Vector2(CounterHeight + 8f, CounterHeight + 8f), new Vector2(0f, 0.5f));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -128,13 +130,13 @@ public static class ResourceBarTemplate
 
         var reward = UIFactory.Node(rt, "Reward");
         reward.Place(Anchors.Right, new Vector2(-10f, 0f), new Vector2(90f, 84f), new Vector2(1f, 0.5f));
-        var rewardImage = UIFactory.Image(reward, "RewardImage", Color.White);
+        var rewardImage = UIFactory.Icon(reward, "RewardImage");
         rewardImage.RectTransform.Stretch(4f, 0f, 4f, 20f);
         rewardImage.PreserveAspect = true;
         rewardImage.RaycastTarget = false;
-        var chest = UIFactory.Image(reward, "ChestContainer", new Color(190, 120, 50));
-        chest.Shape = ImageShape.RoundedRectangle;
-        chest.RectTransform.Stretch(10f, 6f, 10f, 20f);
+        var chest = UIFactory.Icon(reward, "ChestContainer", AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(ChestSprite));
+        chest.PreserveAspect = true;
+        chest.RectTransform.Stretch(4f, 0f, 4f, 20f);
         chest.RaycastTarget = false;
         chest.GameObject.SetActive(false);
         var rewardCount = HudText.Fitted(reward, "RewardCount", 26f, "SimpleText");

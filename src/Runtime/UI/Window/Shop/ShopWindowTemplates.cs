@@ -243,7 +243,7 @@ public static class ShopWindowTemplates
         plate.CornerRadius = 20f;
         plate.RaycastTarget = false;
         plate.RectTransform.Stretch();
-        var image = UIFactory.Image(row, "Icon", Color.White);
+        var image = UIFactory.Icon(row, "Icon");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(90f, 90f));

@@ -152,7 +152,7 @@ public partial class WheelWindowProvider
 
     private static BasicRewardView RewardView(RectTransform parent, float iconSize, float fontSize)
     {
-        var icon = UIFactory.Image(parent, "Icon", Color.White);
+        var icon = UIFactory.Icon(parent, "Icon");
         icon.RectTransform.Place(Anchors.Center, new Vector2(0f, fontSize * 0.4f), new Vector2(iconSize, iconSize));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 using Runtime.Data.Config.Coolness;
 using Runtime.Events;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config.Chests;
 using System.Numerics;
 using Newtonsoft.Json;
 using Runtime.Common;

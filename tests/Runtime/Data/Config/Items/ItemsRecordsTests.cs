@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;

@@ -1,3 +1,4 @@
+using Runtime.Field_.ShaftServices;
 using System.Numerics;
 using Runtime.Common;
 using Runtime.Data.Config.Shafts;
@@ -7,7 +8,6 @@ using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Formulas;
 using Runtime.Meta.Promotions;
-using Runtime.UI.Popup.ShaftAutomate;
 using Tests.Runtime.Data.User;
 using Tests.Support;
 

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using External.Locale_;
 using Tests.External.Locale_;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 using R3;
 using Runtime.Data.Serialization;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Newtonsoft.Json;
 using Runtime.Common;
 using Runtime.Data.Serialization;

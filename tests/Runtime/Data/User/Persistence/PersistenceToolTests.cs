@@ -595,7 +595,7 @@ public sealed class PersistenceToolTests : IDisposable
     public void The_level_file_replacement_is_announced()
     {
         var traces = new List<string>();
-        using var sub = _tool.LevelSaveTrigger.Subscribe(traces.Add);
+        using var sub = _tool.LevelSaveTrigger.Subscribe(t => traces.Add(t.ToString()));
         Note("n").ForceSave();
         Assert.Empty(traces);
         var level = new LevelNote { IsDirty = true };

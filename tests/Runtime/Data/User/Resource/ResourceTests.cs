@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Tests.Support;
 using System.Numerics;
 using External.AudioSystem;

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.Cones;
 using System.Numerics;
 using Engine.Testing;
 using Engine.UI;

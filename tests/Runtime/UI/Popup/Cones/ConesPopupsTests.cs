@@ -1,6 +1,5 @@
 using R3;
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Cones;

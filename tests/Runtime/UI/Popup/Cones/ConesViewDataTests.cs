@@ -1,7 +1,6 @@
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Cones;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.Items;
 using Runtime.Data.User;

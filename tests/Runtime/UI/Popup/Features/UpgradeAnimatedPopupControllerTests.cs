@@ -1,3 +1,4 @@
+using Runtime.Data.Info;
 using Runtime.Common.Rewards;
 using Runtime.Data.User.Items;
 using Runtime.UI.Popup.Features;
@@ -24,7 +25,7 @@ public sealed class UpgradeAnimatedPopupControllerTests : IDisposable
 
     private global::Runtime.Installer.Game.GameContext Scene => _game.Game!;
 
-    private UpgradeAnimatedPopupProvider Celebrate(Func<PortraitProvider.ViewData, Task> show, PortraitProvider.ViewData before, Action upgrade)
+    private UpgradeAnimatedPopupProvider Celebrate(Func<PortraitViewData, Task> show, PortraitViewData before, Action upgrade)
     {
         upgrade();
         Task task = null!;

@@ -1,3 +1,4 @@
+using Runtime.Data.Info;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
@@ -72,9 +73,9 @@ public sealed class UpgradeAnimatedPopupViewTests
         var popup = ItemUpgradePopupProvider.Create();
         popup.Value = new ItemUpgradePopupProvider.ViewData
         {
-            ItemViewModel = new PortraitProvider.ViewData { State = state, IsMaxLevel = max }, IsUpgradable = upgradable, CanBuyAbsentResource = canBuy,
+            ItemViewModel = new PortraitViewData { State = state, IsMaxLevel = max }, IsUpgradable = upgradable, CanBuyAbsentResource = canBuy,
         };
-        Assert.Equal(key, ItemUpgradePopupProvider.ActionToken(new PortraitProvider.ViewData { State = state, IsMaxLevel = max }));
+        Assert.Equal(key, ItemUpgradePopupProvider.ActionToken(new PortraitViewData { State = state, IsMaxLevel = max }));
         Assert.Equal(action, popup.ActionButton!.GameObject.ActiveSelf);
         Assert.Equal(buy, popup.BuyAbsentButton!.GameObject.ActiveSelf);
     }

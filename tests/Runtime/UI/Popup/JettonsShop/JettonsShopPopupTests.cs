@@ -115,7 +115,7 @@ public sealed class JettonsShopPopupTests : IDisposable
     [Fact]
     public void A_chest_asks_in_the_chest_popup_a_priced_slot_in_the_resource_popup_and_a_money_slot_buys_at_once()
     {
-        var shop = Shown(new RecordingShop(_game.Root.PopupControllerFactory.JettonsShopServices()), static s => s.Show());
+        var shop = Shown(new RecordingShop(_game.Root.JettonsShopPopupServices), static s => s.Show());
 
         _game.OnLoop(() => shop.OnSlotClicked(new JettonsShopClickEvent("a2", default)));
         Assert.Equal([("a2", 0f)], shop.Bought);

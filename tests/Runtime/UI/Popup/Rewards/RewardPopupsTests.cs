@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using Engine.Core;
 using R3;
 using Engine.UI;

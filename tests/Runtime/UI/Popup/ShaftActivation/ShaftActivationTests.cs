@@ -1,3 +1,5 @@
+using Runtime.Field_.ShaftServices;
+using Runtime.Data.Config;
 using R3;
 using Runtime.Common;
 using Runtime.Data.Config.Events;

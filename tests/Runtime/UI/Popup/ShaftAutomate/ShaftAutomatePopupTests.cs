@@ -1,3 +1,4 @@
+using Runtime.Field_.ShaftServices;
 using External.Analytics;
 using R3;
 using Runtime.Analytics.Events;

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using System.Numerics;
 using Engine.Rendering;
 using Runtime.Data.Config;
@@ -91,6 +92,11 @@ public sealed class SurprisePopupTests : IDisposable
         {
             for (var b = a + 1; b < boxes.Count; b++) Assert.False(Overlap(boxes[a], boxes[b]), $"boxes {boxes[a]} and {boxes[b]} overlap");
         }
+        // Four boxes stand two by two, centred under the title, the picked one where it stood.
+        var rows = boxes.GroupBy(static r => MathF.Round(r.Y)).ToList();
+        Assert.Equal([2, 2], rows.Select(static g => g.Count()));
+        var middle = View.RewardsCanvas.GameObject.GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect();
+        foreach (var row in rows) Assert.Equal(middle.X + middle.Width / 2f, row.Average(static r => r.X + r.Width / 2f), 1f);
         var next = Bottom.NextRewardButton.RectTransform.GetScreenRect();
         var take = Bottom.TakeRewardsButton.RectTransform.GetScreenRect();
         Assert.True(Bottom.NextRewardButton.GameObject.ActiveInHierarchy && Bottom.TakeRewardsButton.GameObject.ActiveInHierarchy);

@@ -94,6 +94,19 @@ public sealed class TrophyRoadPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_final_rewards_caption_stands_under_its_trophy()
+    {
+        var popup = TrophyRoadPopupProvider.Create();
+        popup.RectTransform.SetParent(_ui.Ui.Canvas!.RectTransform);
+        _ui.Play(0.1);
+
+        var action = popup.ActionButton!;
+        var trophy = action.GameObject.Children.Single(static c => c.Name == "Trophy").GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect();
+        var caption = action.GameObject.GetComponentInChildren<global::Engine.UI.Text.Label>()!.RectTransform.GetScreenRect();
+        Assert.True(trophy.Bottom <= caption.Y, $"trophy {trophy} over the caption {caption}");
+    }
+
+    [Fact]
     public void The_popup_hides_the_first_reward_when_the_next_is_last_an_event_chests_info_in_the_main_world_and_a_passed_timer()
     {
         Road(2, 25, endIn: -5, milestones: [(0, null), (10, Gems(1)), (20, Gems(2)), (30, Chest(UniversalRewardType.ChestEvent))]);

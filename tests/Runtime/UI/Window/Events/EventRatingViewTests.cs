@@ -1,3 +1,4 @@
+using Runtime.UI.Window.Common.Chest;
 using Engine.Core;
 using Engine.Testing;
 using R3;

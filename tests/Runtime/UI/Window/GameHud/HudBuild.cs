@@ -1,3 +1,4 @@
+using Runtime.Meta.Cones;
 using R3;
 using Engine.Device;
 using External.SecondTickerService_;

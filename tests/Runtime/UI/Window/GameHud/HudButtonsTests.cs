@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;

@@ -1,3 +1,4 @@
+using Runtime.Data.Info;
 using Engine.UI;
 using Engine.UI.Layout;
 using External.Locale_;
@@ -103,7 +104,7 @@ public sealed class MagicLevelWindowTests
         List<(RareItemType?, global::Runtime.Common.LockingState?)> Cells() => rare.GameObject.Children
             .Select(static c => c.GetComponent<global::Runtime.UI.Window.Portrait.PortraitProvider>()?.Data)
             .Select(d => d == null ? ((RareItemType?)null, (global::Runtime.Common.LockingState?)null) : (Type(d), d.State)).ToList();
-        RareItemType? Type(global::Runtime.UI.Window.Portrait.PortraitProvider.ViewData d) =>
+        RareItemType? Type(PortraitViewData d) =>
             Enum.GetValues<RareItemType>().First(t => world.Root.RareItemsInfoProvider.GetViewModel(t).NameToken == d.NameToken);
         var cells = Cells();
         // Four tiles, the found one first, then two empty blocks to fill the second row.

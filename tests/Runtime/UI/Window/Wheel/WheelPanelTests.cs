@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.Emitters.Implementors;
 using R3;
 using Runtime.Ads;
@@ -85,10 +86,10 @@ public sealed class WheelPanelTests : IDisposable
     {
         var s = _game.Game!;
         var p = s.Parent!;
-        return new WheelWindowController(new WheelWindowController.Services(s.WheelInfoService, s.WindowController, p.SecondTickerService!,
+        return new WheelWindowController(s.WheelInfoService, s.WindowController, p.SecondTickerService!,
             _loaded, _ads, s.INoAdsService, _impressions, s.ShaftWorkService, s.ILocaleInfo, s.EmitterController, s.IUniversalRewardFormulaInfo,
             p.AddressablesService, p.SpecificConfigContainer!, _eventAds, s.RewardViewInfoService, s.ResourceGiver, p.ReloadService!,
-            p.GlobalUserDataContainer!));
+            p.GlobalUserDataContainer!);
     }
 
     /// <summary>Sets the stock of spins; a free spin taken now is not refilled before tomorrow, ad spins refill in an hour.</summary>

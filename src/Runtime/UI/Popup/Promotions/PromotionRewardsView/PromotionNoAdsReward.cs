@@ -24,7 +24,7 @@ public class PromotionNoAdsReward : BasePromotionReward<PromotionRewardViewData>
         var back = UIFactory.Image(root, "Background", new Color(120, 50, 50));
         back.Shape = ImageShape.RoundedRectangle;
         back.RectTransform.Stretch();
-        var icon = UIFactory.Image(root, "Icon", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("promo_no_ads_icon"));
+        var icon = UIFactory.Icon(root, "Icon", Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("promo_no_ads_icon"));
         icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(130f, 130f));
         icon.PreserveAspect = true;
         view.Amount = PromotionSingleReward.Text(root, "Amount", new Vector2(0.5f, 0.14f), 40f);

@@ -63,7 +63,7 @@ public class PromotionSingleReward : BasePromotionReward<PromotionRewardViewData
         view.Background.RectTransform.Stretch();
         view.Background.Shape = ImageShape.RoundedRectangle;
         view.Backgrounds = [SpriteByName("promotion_reward_back_potion"), SpriteByName("promotion_reward_back_resource"), SpriteByName("promotion_reward_back_gem")];
-        view.Icon = UIFactory.Image(root, "Icon", Color.White);
+        view.Icon = UIFactory.Icon(root, "Icon");
         view.Icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(130f, 130f));
         view.Icon.PreserveAspect = true;
         view.Amount = Text(root, "Amount", new Vector2(0.5f, 0.14f), 44f);

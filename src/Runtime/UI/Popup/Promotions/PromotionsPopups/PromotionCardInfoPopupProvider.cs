@@ -73,7 +73,7 @@ public class PromotionCardInfoPopupProvider : BasePopupWithHeaderProvider
         var reward = UIFactory.Node(panel, "Reward");
         reward.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(500f, 90f));
         parameter.RewardRoot = reward.GameObject;
-        parameter.RewardIcon = UIFactory.Image(reward, "Icon", Color.White);
+        parameter.RewardIcon = UIFactory.Icon(reward, "Icon");
         parameter.RewardIcon.RectTransform.Place(Anchors.Left, new Vector2(60f, 0f), new Vector2(80f, 80f));
         parameter.RewardIcon.PreserveAspect = true;
         parameter.Reward = SystemPopupLayout.Line(reward, "Amount", "SimpleText", new Vector2(40f, -10f), 48f, null, 300f);

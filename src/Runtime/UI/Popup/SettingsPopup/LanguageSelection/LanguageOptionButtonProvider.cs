@@ -66,7 +66,7 @@ public sealed class LanguageOptionButtonProvider : Behaviour
         var inactive = Background(rt, "Inactive", Unmarked);
         var active = Background(rt, "Active", Marked);
         var button = rt.GameObject.AddComponent(new Button { TargetGraphic = inactive });
-        var flag = UIFactory.Image(rt, "Flag", Color.White);
+        var flag = UIFactory.Icon(rt, "Flag");
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
         flag.RectTransform.Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(110f, 110f));

@@ -47,7 +47,7 @@ public static class ChestUiViewTemplate
         background.RectTransform.Stretch();
         background.Shape = ImageShape.RoundedRectangle;
         background.RaycastTarget = false;
-        var icon = UIFactory.Image(tile, "Icon", Color.White);
+        var icon = UIFactory.Icon(tile, "Icon");
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -10f), new Vector2(90f, 90f), new Vector2(0.5f, 1f));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

@@ -45,7 +45,7 @@ public static class AdventureHudTemplate
         var plate = UIFactory.Image(root, "PremiumPassPanel", Plate);
         plate.RectTransform.Place(Anchors.TopLeft, new Vector2(16f, -TopInset - 100f), new Vector2(420f, 150f), new Vector2(0f, 1f));
         var panel = plate.GameObject.AddComponent(new AdventureHudPremiumPassPanel());
-        var icon = UIFactory.Image(plate.RectTransform, "RegionIcon", Color.White);
+        var icon = UIFactory.Icon(plate.RectTransform, "RegionIcon");
         icon.RectTransform.Place(Anchors.Left, new Vector2(12f, 0f), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
         icon.RaycastTarget = false;
         panel.RegionIcon = icon;

@@ -63,7 +63,7 @@ public static class BottomHudTemplate
         var exit = UIFactory.Button(group, "ExitEvent", "", null, 40f);
         exit.RectTransform.Place(Anchors.Center, new Vector2(430f, 0f), new Vector2(SlotWidth, SlotHeight));
         if (exit.TargetGraphic is Image exitBackground) exitBackground.Color = EventColor;
-        var exitIcon = UIFactory.Image(exit.RectTransform, "Icon", Color.White);
+        var exitIcon = UIFactory.Icon(exit.RectTransform, "Icon");
         exitIcon.RectTransform.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(110f, 110f));
         exitIcon.RaycastTarget = false;
         exitIcon.SetHudSprite(BackToGameFieldButton.IconSpriteName);
@@ -123,7 +123,7 @@ public static class BottomHudTemplate
         selected.GameObject.SetActive(false);
 
         var unlocked = UIFactory.Panel(rt, "Unlocked");
-        var image = UIFactory.Image(unlocked, "Icon", Color.White);
+        var image = UIFactory.Icon(unlocked, "Icon");
         image.RectTransform.Place(Anchors.Top, new Vector2(0f, -14f), new Vector2(120f, 120f));
         image.RaycastTarget = false;
         image.SetHudSprite(icon);
@@ -241,7 +241,7 @@ public static class BottomHudTemplate
         var caption = button.GameObject.GetComponentInChildren<Label>()!;
         caption.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(SlotWidth + 20f, 56f));
         var locale = caption.GameObject.AddComponent(new UILocale { Token = "HudLevel" });
-        var icon = UIFactory.Image(rt, "Icon", Color.White);
+        var icon = UIFactory.Icon(rt, "Icon");
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -16f), new Vector2(120f, 120f));
         icon.RaycastTarget = false;
         var view = button.GameObject.AddComponent(new BackToGameFieldButton

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.Meta.Surprise;
 using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.TrophyRoad;
@@ -93,7 +94,7 @@ public static class MiddleHudTemplate
             background.Color = new Color(70, 70, 90);
             background.Shape = Engine.UI.Graphics.ImageShape.Circle;
         }
-        var icon = UIFactory.Image(rt, "Icon", Color.White, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("hud_settings_icon"));
+        var icon = UIFactory.Icon(rt, "Icon", Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("hud_settings_icon"));
         icon.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(SettingsSize - 24f, SettingsSize - 24f));
         icon.RaycastTarget = false;
         var sprites = Marker_.MarkerSprites.FromContent();

@@ -51,7 +51,7 @@ public partial class Marker : UIBehaviour
         marker._background = UIFactory.Image(root, "Background", Color.White);
         marker._background.RectTransform.Stretch();
         marker._background.RaycastTarget = false;
-        marker._icon = UIFactory.Image(root, "Icon", Color.White);
+        marker._icon = UIFactory.Icon(root, "Icon");
         marker._icon.RectTransform.Stretch(size * 0.15f, size * 0.15f, size * 0.15f, size * 0.15f);
         marker._icon.RaycastTarget = false;
         var text = UIFactory.Label(root, "Label", "", size * 0.5f, Color.White);

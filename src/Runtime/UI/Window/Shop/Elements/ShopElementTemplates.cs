@@ -13,7 +13,7 @@ public static class ShopElementTemplates
         plate.CornerRadius = 24f;
         plate.RaycastTarget = false;
         plate.RectTransform.Place(Anchors.Top, Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 1f));
-        var icon = UIFactory.Image(plate.RectTransform, "Icon", Color.White);
+        var icon = UIFactory.Icon(plate.RectTransform, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         icon.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(size * 0.8f, size * 0.8f));

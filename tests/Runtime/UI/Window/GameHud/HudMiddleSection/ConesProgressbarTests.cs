@@ -11,7 +11,6 @@ using Runtime.Data.Config.Chests;
 using Runtime.Meta.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;

@@ -1,3 +1,4 @@
+using Runtime.Data.Config;
 using Engine.Core;
 using Engine.UI;
 using R3;
@@ -14,7 +15,7 @@ using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 using Tests.Runtime.Data;
 using Tests.Support;
-using EventType = Runtime.Events.EventType;
+using EventType = Runtime.Data.Config.EventType;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 

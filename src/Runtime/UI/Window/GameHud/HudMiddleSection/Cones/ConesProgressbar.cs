@@ -1,5 +1,4 @@
 using Runtime.UI.Popup.Cones;
-using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 

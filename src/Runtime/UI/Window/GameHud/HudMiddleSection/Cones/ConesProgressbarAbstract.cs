@@ -1,4 +1,4 @@
-using Runtime.UI.Popup.Cones.ConesUiData;
+using Runtime.UI.Popup.Cones;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 

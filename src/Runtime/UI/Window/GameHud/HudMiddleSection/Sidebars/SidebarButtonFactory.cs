@@ -240,7 +240,7 @@ public static class SidebarButtonFactory
         if (typeof(T) == typeof(WheelHudButton)) caption.GameObject.AddComponent(new UILocale { Token = "WheelSpinButtonFree" });
         else GameObject.Destroy(caption.GameObject);
 
-        image = UIFactory.Image(rt, "Icon", Color.White);
+        image = UIFactory.Icon(rt, "Icon");
         image.RectTransform.Place(Anchors.Center, new Vector2(0f, 8f), new Vector2(ButtonSize - 40f, ButtonSize - 40f));
         image.RaycastTarget = false;
         var sprite = string.IsNullOrEmpty(icon) ? null : Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(icon);

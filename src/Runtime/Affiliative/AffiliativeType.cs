@@ -1,8 +1,0 @@
-namespace Runtime.Affiliative;
-
-/// <summary>The affiliate offer providers.</summary>
-public enum AffiliativeType
-{
-    None = 0,
-    FreeCash = 1,
-}

@@ -1,7 +1,0 @@
-namespace Runtime.Bootstrap;
-
-/// <summary>A service that the soft restarts reload.</summary>
-public interface IReloadable
-{
-    Task Reload();
-}

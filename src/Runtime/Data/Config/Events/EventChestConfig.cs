@@ -1,8 +1,0 @@
-namespace Runtime.Data.Config.Events;
-
-/// <summary>The crowns an event chest pays; the member has no JSON name of its own and reads as "CrownFormula".</summary>
-public class EventChestConfig
-{
-    /// <summary>Formula text.</summary>
-    public string CrownFormula = "";
-}

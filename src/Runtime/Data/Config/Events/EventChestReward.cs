@@ -1,7 +1,0 @@
-namespace Runtime.Data.Config.Events;
-
-/// <summary>An event reward seen as a chest: its chest id.</summary>
-public class EventChestReward
-{
-    public string Id = "";
-}

@@ -1,0 +1,104 @@
+using Runtime.SourceGenerators;
+using Runtime.Tutorial;
+using Runtime.Tutorial.framework.Serialization;
+using Runtime.Tutorial.nodes.Checker;
+using Runtime.Data.Config.Chests;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.UI.Popup.RubyPromotion;
+using Runtime.UI.Popup.CardUpgrade;
+using Runtime.UI.Popup.JettonsShop;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Window.Events;
+using Runtime.WebShop;
+using Runtime.UI.Window.Shop;
+
+namespace Runtime.Installer.Game;
+
+// The factory rows the generator cannot write from a constructor alone; every other row is written from the
+// registrations of the factory and the constructor of what it builds.
+public sealed partial class GameContext
+{
+    // The adventure tutorial makes its collected-entity checker over its own adventure logic; the game scene has none to give.
+    [FactoryRow(typeof(AdventureCollectedChecker))]
+    private static object AdventureCollectedCheckerRow(TutorialSequenceFactory factory, object? data) => throw new TutorialException(
+        "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic");
+
+    // The windows that still take their services as one record.
+    [FactoryArgument(typeof(ShopWindowController), "services")]
+    private ShopWindowController.Services ShopWindowServices => new(WindowController, PopupController, SpecificConfigContainer,
+        FreeChestInfo, FreeTimeAccelerationInfo, GemsInfoProvider, CardInfoProvider, AddressablesService,
+        INoAdsService, QuillonIapManager, ShopPurchaseProcessor, ShopUtilities, ChestContentInfoService,
+        OfferwallFacade, UIProvider.UICamera, IShopAnalytics,
+        new ShopWindowController.PromotionServices(PromotionsController, PromotionsViewService, SecondTickerService,
+            VIPSubscriptionService, UserDataContainer, GlobalUserDataContainer, FirebaseRemoteConfigContainer,
+            BattlePassAvailableManager, BattlePassPurchaseProcessor, BattlePassOfferScreenController),
+        new ShopWindowController.PartnerServices(IWebShopAvailability, WebShopRedirectService, WebShopGiveBonusGemsService,
+            AffiliativeABTestManager, AffiliativeService, AffiliativeUnlockManager, MarkersNotificationsService,
+            GlobalUserDataContainer));
+
+    [FactoryArgument(typeof(EventRatingWindowController), "services")]
+    private EventRatingWindowController.Services EventRatingWindowServices => new()
+    {
+        Addressables = AddressablesService, EventRating = EventRatingService, Configs = SpecificConfigContainer,
+        EventServiceHelper = EventServiceHelper, Events = EventsService, Crowns = ICrownResourceProvider, Keys = IKeyResourceProvider,
+        Popups = PopupController, RewardsForKeys = RewardsForKeysService, GiveRewards = GiveEventRewardsService,
+        Windows = WindowController, MagicLevel = MagicLevelInfoProvider, GoldenGlory = GoldenGloryBonusProvider,
+        Formulas = IEventCrownRewardFormulaInfo, RewardConfigs = EventRewardConfigsProvider, LevelManager = LevelManager,
+        RealRating = RealRatingService, Blackout = UIBlackoutService, GlobalUserData = GlobalUserDataContainer,
+        OldRotation = OldRotationService, Rotation = RotationService, EventInfo = EventInfoProvider,
+        AdventureUnlock = AdventureUnlockService, Items = ItemsService, BattlePass = BattlePassAvailableManager,
+        BattlePassOffer = BattlePassOfferScreenController, BattlePassPurchases = BattlePassPurchaseProcessor,
+        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer,
+    };
+
+    [FactoryArgument(typeof(EventPresentationWindowController), "services")]
+    private EventPresentationWindowController.Services EventPresentationWindowServices => new()
+    {
+        Popups = PopupController, Windows = WindowController, Events = EventsService, LevelManager = LevelManager,
+        Addressables = AddressablesService, RewardsForKeys = RewardsForKeysService, RewardConfigs = EventRewardConfigsProvider,
+        EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
+        Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
+    };
+
+    // An event world builds its popups from the main table too, and its doubled income is inert.
+    [FactoryRow(typeof(AdsDoubledIncomePopupController))]
+    private object AdsDoubledIncomePopupRow(PopupControllerFactory factory, object? data) => EventsService.IsMainMode
+        ? new AdsDoubledIncomePopupController(IAdsDoubleIncomeService, PopupController, IRewardedAdService, IAdShowService, INoAdsService,
+            SecondTickerService, IImpressions, VIPIncomeMultiplierService, AdSkipSignal)
+        : throw new InvalidOperationException("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.");
+
+    // The web shop's popups are one controller each for the scene, not a new one per request.
+    [FactoryRow(typeof(WebShopPopupController))]
+    private object WebShopPopupRow(PopupControllerFactory factory, object? data) => WebShopPopupController;
+
+    [FactoryRow(typeof(WebShopRewardPopupController))]
+    private object WebShopRewardPopupRow(PopupControllerFactory factory, object? data) => WebShopRewardPopupController;
+
+    [FactoryArgument(typeof(PortalOpenPopupController), "chests")]
+    [FactoryArgument(typeof(ZoneUnlockPopupController), "chests")]
+    private ChestsConfig ChestsConfig => SpecificConfigContainer.Chests;
+
+    // The player's save is the card and elixir wallet of the card and automation popups.
+    [FactoryArgument(typeof(CardUpgradePopupController), "cardsResourceProvider")]
+    [FactoryArgument(typeof(CardUpgradePopupController), "elixirs")]
+    [FactoryArgument(typeof(ShaftAutomatePopupController), "cards")]
+    [FactoryArgument(typeof(ShaftAutomatePopupController), "elixir")]
+    private UserDataContainer SaveWallet => UserDataContainer;
+
+    // The app-level save holds the gems the shop's item popup spends.
+    [FactoryArgument(typeof(ShopBuyItemPopupController), "gems")]
+    private GlobalUserDataContainer GemsWallet => GlobalUserDataContainer;
+
+    [FactoryArgument(typeof(RubyPromotionPopupController), "formulaEngine")]
+    private Formulas.IFormulaEngine RubyPromotionFormulas => FormulaEngine;
+
+    [FactoryArgument(typeof(JettonsShopPopupController), "services")]
+    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "services")]
+    internal JettonsShopPopupServices JettonsShopPopupServices => new JettonsShopPopupServices(PopupController, SpecificConfigContainer, RewardViewInfoService, JettonsShopService, UserDataContainer,
+            QuillonIapManager, IJettonsResourceProvider, ILocaleInfo, WindowController, ShopUtilities, ResourceUtility, DailyJettonsInfoService,
+            IRewardedAdService, IAdShowService, IImpressions, INoAdsService, EmitterController, SecondTickerService, QuillonSaveUserDataService,
+            GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver, WheelInfoService, ShaftWorkService, IUniversalRewardFormulaInfo,
+            AddressablesService.SpriteProvider);
+}

@@ -1,8 +1,0 @@
-namespace Runtime.Meta.EventBattlePass;
-
-/// <summary>"FaithHope": the player segments for whom the battle pass stays hidden.</summary>
-public class FaithHopeConfig
-{
-    [JsonProperty("battlePassFaithHope")]
-    public List<FaithHopeSegmentEntry> BattlePassFaithHope = new();
-}

@@ -1,0 +1,20 @@
+namespace Runtime.UI.Window.Common.Chest;
+
+public partial class ChestRewardWindow
+{
+    /// <summary>An opened chest as the chest-open popup shows it: its base and bonus items, the magic level and its chest bonus.</summary>
+    public sealed class ViewData
+    {
+        public required ChestConfig ChestConfig { get; init; }
+
+        /// <summary>The item views revealed one by one, hidden and unparented until the window places them.</summary>
+        public required IReadOnlyList<GameObject> BaseItems { get; init; }
+
+        public required IReadOnlyList<GameObject> BonusItems { get; init; }
+
+        public int MagicLevel { get; init; }
+
+        /// <summary>The chest bonus as a fraction (0.25 is shown as 25 %).</summary>
+        public float ChestBonus { get; init; }
+    }
+}

@@ -1,0 +1,36 @@
+using R3;
+using Runtime.Data.Config;
+using Tests.Runtime.Bootstrap;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// A player opens a feature once from its new HUD button: the tap opens its window (and whatever that shows over
+/// it the first time), and the player closes it all again, back to the field.
+/// </summary>
+public sealed class FeatureWindowsTests
+{
+    [Fact]
+    public void The_mini_game_button_of_level_10_opens_its_window_and_the_player_closes_it_with_what_it_showed_first()
+    {
+        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 9));
+        game.RunUntilGameStarted(3000);
+        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && game.Game.GameHudInterface!.BottomHud != null, 3000);
+        var player = new Player(game);
+        var field = new FieldPlayer(player);
+        // Each tap of the mini game's button on an open window would open it again: one opening is the fault's sign.
+        var shown = 0;
+        using var counting = game.Game!.WindowController!.WindowsOpenStream.Subscribe(t => shown += t.Name == "MiniGameWindowProvider" ? 1 : 0);
+        for (var i = 0; i < 40 && (field.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
+        var windows = new FeatureWindows(player, field);
+        var closableBefore = game.Game!.WindowController!.OpenWindows.Where(t => !game.Game.WindowController.NonClosableWindows.Contains(t)).ToList();
+
+        var opened = windows.Open(UIButtons.MiniGameRight, out var why);
+        Assert.True(opened == "MiniGameWindowProvider", $"opened {opened}: {why}");
+        Assert.Equal(1, shown);
+        Assert.False(game.Game.PopupController!.IsAnyPopupOpen);
+        Assert.Equal(closableBefore, game.Game.WindowController.OpenWindows.Where(t => !game.Game.WindowController.NonClosableWindows.Contains(t)));
+
+        Assert.Empty(game.Errors);
+    }
+}

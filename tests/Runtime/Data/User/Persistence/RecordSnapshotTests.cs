@@ -1,0 +1,267 @@
+using System.Runtime.Serialization;
+using System.Text;
+using Engine.Device;
+using Engine.Testing;
+using External.ANR;
+using Newtonsoft.Json;
+using Runtime.Common;
+using Runtime.Data.Serialization;
+using Runtime.Data.User;
+using Runtime.Data.User.Persistence;
+using Runtime.Level;
+using Tests.External.ANR;
+using Tests.Runtime.Bootstrap;
+using Tests.Support;
+
+namespace Tests.Runtime.Data.User.Persistence;
+
+public sealed class RecordSnapshotTests : IDisposable
+{
+    private readonly string _root = TestSaveRoot.Reset();
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(new RecordingSupervisor()));
+
+    public void Dispose()
+    {
+        GatedNote.Release();
+        _tool.Dispose();
+    }
+
+    private static string Serialize(ISavable record, object state) =>
+        JsonSerializerCache.Serialize(state, record.GetType(), record.SerializerSettings);
+
+    private static object? Take(ISavable record) =>
+        new RecordSnapshot().TryTake(record, JsonSerializerCache.For(record.SerializerSettings));
+
+    [Fact]
+    public void The_copy_of_the_largest_shipped_level_writes_its_text_and_keeps_it_while_the_level_changes()
+    {
+        var text = File.ReadAllText(AppPaths.Content("packs", "Text", "1.0.0_Main_Level_A_29.json"));
+        var level = (LevelData)JsonSerializerCache.Deserialize(text, typeof(LevelData), GlobalSerializerSettings.WithType)!;
+        var written = Serialize(level, level);
+
+        using var log = new LogCapture();
+        var copy = Take(level);
+
+        Assert.True(copy != null, string.Join("; ", log.Infos));
+        Assert.NotSame(level, copy);
+        Assert.Equal(written, Serialize(level, copy));
+        var rock = level.Rocks[0];
+        rock.GridPosition = new Int2(rock.GridPosition.X + 1, rock.GridPosition.Y);
+        rock.Cells[0] = new Int2(-5, -5);
+        level.Rocks.RemoveAt(1);
+        level.Workers.Clear();
+        Assert.Equal(written, Serialize(level, copy));
+    }
+
+    [Fact]
+    public void An_object_met_twice_is_copied_once_and_members_read_from_unwritten_fields_or_without_setters_are_kept()
+    {
+        var shared = new Leaf { Value = 3 };
+        var record = new TwoLeaves(7) { First = shared, Second = shared, Leaves = [shared] };
+        record.Names.Add("kept");
+        record.Pairs[1] = shared;
+        record.Visits.Data.Add(12);
+
+        var copy = Assert.IsType<TwoLeaves>(Take(record));
+
+        Assert.NotSame(shared, copy.First);
+        Assert.Same(copy.First, copy.Second);
+        Assert.Same(copy.First, copy.Leaves[0]);
+        Assert.Same(copy.First, copy.Pairs[1]);
+        var written = Serialize(record, record);
+        Assert.Equal(written, Serialize(record, copy));
+        Assert.Contains("\"total\":14", written);
+        shared.Value = 4;
+        record.Names.Add("later");
+        record.Pairs[2] = new Leaf();
+        record.Visits.Data.Add(13);
+        Assert.Equal(written, Serialize(record, copy));
+    }
+
+    [Fact]
+    public void Every_record_the_game_saves_while_played_is_copied_for_the_writer_not_serialized_on_the_frame()
+    {
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted();
+        game.Runner.Seconds(30);
+
+        Assert.True(game.Root!.UserDataPersistenceTool.LastTimedBatchDuration > TimeSpan.Zero, "no timed batch ran");
+        Assert.DoesNotContain(RecordSnapshot.RefusedTypes, static t => t.Assembly == typeof(LevelData).Assembly);
+    }
+
+    public static TheoryData<ISavable> Refused() => new()
+    {
+        new Computed(), // a written list made by its getter: there is nowhere to put its copy
+        new WithCallback(), // serialization callbacks could reach anything
+        new WithSet(), // a set of objects: their copies would hash anew
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_record_whose_copy_might_write_otherwise_is_refused_and_a_timed_batch_still_writes_it(ISavable record)
+    {
+        using var runner = new HeadlessRunner();
+        Assert.Null(Take(record));
+
+        record.IsDirty = true;
+        _tool.RequestSave(record);
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(runner, () => !_tool.IsWriting);
+
+        var file = File.ReadAllBytes(Path.Combine(_root, record.FileName)).AsSpan();
+        if (file.StartsWith("\uFEFF"u8)) file = file[3..];
+        Assert.Equal(Serialize(record, record), Encoding.UTF8.GetString(file));
+    }
+
+    [Fact]
+    public void A_timed_batch_is_serialized_off_the_frame_from_the_state_it_was_taken_in()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var note = new GatedNote { Text = "taken" };
+        GatedNote.Hold(Environment.CurrentManagedThreadId);
+        note.IsDirty = true;
+        _tool.RequestSave(note);
+
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+
+        // The frame has ended while the writer is still held inside the record's serialization.
+        Assert.True(GatedNote.Entered.Wait(TimeSpan.FromSeconds(10)), "the copy was not serialized off the frame");
+        Assert.True(_tool.IsWriting);
+        note.Text = "changed after the batch was taken";
+        GatedNote.Release();
+        FramePump.Until(runner, () => !_tool.IsWriting);
+        Assert.Contains("\"taken\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+    }
+
+    [Fact]
+    public void A_copy_that_fails_to_serialize_off_the_frame_is_reported_once_and_waits_for_the_next_tick()
+    {
+        using var analytics = new RecordingAnalytics();
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var note = new GatedNote { Text = "first" };
+        GatedNote.FailOffFrame(Environment.CurrentManagedThreadId);
+
+        for (var tick = 0; tick < 2; tick++)
+        {
+            note.IsDirty = true;
+            _tool.RequestSave(note);
+            runner.Loop.OnLoop(_tool.SaveTimedBatch);
+            FramePump.Until(runner, () => !_tool.IsWriting);
+            Assert.Equal(1, _tool.PendingCount);
+        }
+        Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
+        Assert.False(File.Exists(Path.Combine(_root, note.FileName)));
+
+        GatedNote.Release();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(runner, () => !_tool.IsWriting);
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"first\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+    }
+
+    private abstract class TestRecord : DataWithDirtyFlag, ISavable
+    {
+        [JsonIgnore] public string DirectoryPath => UserDataToolExtensions.GlobalDirectoryPath;
+        [JsonIgnore] public abstract string FileName { get; }
+        [JsonIgnore] public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.Default;
+    }
+
+    private sealed class Leaf
+    {
+        [JsonProperty("value")] public int Value;
+    }
+
+    private sealed class Visits
+    {
+        [JsonProperty("data")] public List<long> Data { get; } = [];
+    }
+
+    [JsonArray]
+    private sealed class Pairs : Dictionary<int, Leaf>;
+
+    private sealed class TwoLeaves(int count) : TestRecord
+    {
+        private readonly int _count = count;
+        public override string FileName => "leaves.json";
+        [JsonProperty("first")] public Leaf? First;
+        [JsonProperty("second")] public Leaf? Second;
+        [JsonProperty("leaves")] public List<Leaf> Leaves = [];
+        [JsonProperty("names")] public HashSet<string> Names = [];
+        [JsonProperty("pairs")] public Pairs Pairs = new();
+        [JsonProperty("visits")] public readonly Visits Visits = new();
+        [JsonProperty("total")] public int Total => _count * 2;
+    }
+
+    private sealed class Computed : TestRecord
+    {
+        private readonly List<Leaf> _leaves = [new Leaf { Value = 1 }];
+        public override string FileName => "computed.json";
+        [JsonProperty("leaves")] public List<Leaf> Leaves => _leaves.ToList();
+    }
+
+    private sealed class WithCallback : TestRecord
+    {
+        public override string FileName => "callback.json";
+        [JsonProperty("text")] public string Text = "kept";
+
+        [OnSerializing]
+        internal void OnSerializing(StreamingContext context) => Text = Text.Trim();
+    }
+
+    private sealed class WithSet : TestRecord
+    {
+        public override string FileName => "set.json";
+        [JsonProperty("leaves")] public HashSet<Leaf> Leaves = [new Leaf { Value = 2 }];
+    }
+
+    // Its text is read on the writer's thread only when the thread that saves lets it, or fails there.
+    private sealed class GatedNote : TestRecord
+    {
+        private static readonly ManualResetEventSlim Gate = new(true);
+        private static int _frameThread = -1;
+        private static bool _fail;
+        private string _text = "";
+
+        public static readonly ManualResetEventSlim Entered = new(false);
+
+        public override string FileName => "gated.json";
+
+        [JsonProperty("text")]
+        public string Text
+        {
+            get
+            {
+                if (Environment.CurrentManagedThreadId != Volatile.Read(ref _frameThread) && Volatile.Read(ref _frameThread) != -1)
+                {
+                    if (Volatile.Read(ref _fail)) throw new InvalidOperationException("read off the frame");
+                    Entered.Set();
+                    Gate.Wait(TimeSpan.FromSeconds(10));
+                }
+                return _text;
+            }
+            set => _text = value;
+        }
+
+        public static void Hold(int frameThread)
+        {
+            Entered.Reset();
+            Gate.Reset();
+            Volatile.Write(ref _frameThread, frameThread);
+        }
+
+        public static void FailOffFrame(int frameThread)
+        {
+            Volatile.Write(ref _fail, true);
+            Volatile.Write(ref _frameThread, frameThread);
+        }
+
+        public static void Release()
+        {
+            Volatile.Write(ref _frameThread, -1);
+            Volatile.Write(ref _fail, false);
+            Gate.Set();
+        }
+    }
+}

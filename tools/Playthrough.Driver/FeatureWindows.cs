@@ -1,0 +1,118 @@
+using Engine.Core;
+using Engine.UI.Controls;
+using R3;
+using Runtime.Data.Config;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.GameHud.Buttons;
+
+namespace Tests.Game.Playthrough;
+
+/// <summary>
+/// Opens a feature of the unlock table as a player who sees its new HUD button: a tap on the button, a look at the
+/// window or popup it opens, and a tap that closes that again.
+/// </summary>
+public sealed class FeatureWindows(Player player, FieldPlayer field)
+{
+    private const double OpensWithin = 3;
+    private const int ClosesWithinLooks = 60;
+
+    /// <summary>The click a feature's HUD button sends; null for a feature that has no button of its own.</summary>
+    public static Subject<Unit>? ClickedOf(GameHudInterface hud, UIButtons feature) => feature switch
+    {
+        UIButtons.Shop => hud.ShopClickedSubject,
+        UIButtons.Cards => hud.CardsClickedSubject,
+        UIButtons.Wheel => hud.WheelClickedSubject,
+        UIButtons.Event => hud.EventClickedSubject,
+        UIButtons.AdsBoost => hud.DoubleIncomeClickedSubject,
+        UIButtons.MiniGameRight => hud.MiniGameClickedSubject,
+        UIButtons.Items => hud.ItemsClickedSubject,
+        UIButtons.Mail => hud.MailClickedSubject,
+        UIButtons.Piggybank => hud.PiggyBankClickedSubject,
+        UIButtons.Chain => hud.ChainPromotionClickedSubject,
+        UIButtons.Adventure => hud.AdventureClickedSubject,
+        UIButtons.DelayedRewardsPromotion => hud.DelayedRewardsClickedSubject,
+        UIButtons.DailyTasks => hud.DailyTasksClickedSubject,
+        UIButtons.JettonsShop => hud.JettonsShopClickedSubject,
+        UIButtons.RubyPromotion => hud.RubyPromotionClickedSubject,
+        UIButtons.TrophyRoad => hud.TrophyRoadClickedSubject,
+        UIButtons.Affiliative => hud.AffiliativeClickedSubject,
+        UIButtons.AffiliativeOffers => hud.AffiliativeOffersClickedSubject,
+        _ => null,
+    };
+
+    /// <summary>The feature's button as the screen shows it now, or null.</summary>
+    public Button? ButtonOf(UIButtons feature)
+    {
+        if (player.Harness.Game?.GameHudInterface is not { } hud || ClickedOf(hud, feature) is not { } clicked) return null;
+        var buttons = new List<HudButtonBase>();
+        player.Harness.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
+        return buttons.FirstOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked) && b.Button != null && player.CanReach(b.Button))
+            ?.Button;
+    }
+
+    /// <summary>
+    /// Taps the feature's button and closes what it opened. Returns the name of the window or popup that opened, or
+    /// null with <paramref name="why"/> when the button is not on the screen or its tap opened nothing.
+    /// </summary>
+    public string? Open(UIButtons feature, out string why)
+    {
+        var scene = player.Harness.Game;
+        if (scene is not { PopupController: { } popups, WindowController: { } windows })
+        {
+            why = "the game scene is not up";
+            return null;
+        }
+        if (popups.LastOpenedPopup is { } popup)
+        {
+            why = $"{popup.GetType().Name} is open over the HUD";
+            return null;
+        }
+        if (ButtonOf(feature) is not { } button)
+        {
+            why = "its button is not on the screen";
+            return null;
+        }
+        var opened = new List<Behaviour>();
+        using var popupShown = popups.PopupShowStreamObject.Subscribe(p => opened.Add(p));
+        using var windowShown = windows.WindowOpenStreamObject.Subscribe(w =>
+        {
+            if (!windows.NonClosableWindows.Contains(w.Window.GetType())) opened.Add(w.Window);
+        });
+        player.Press(button);
+        player.Harness.Runner.Seconds(0.1);
+        for (var waited = 0.0; opened.Count == 0 && waited < OpensWithin; waited += TouchPlaythrough.LookEvery) player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
+        if (opened.Count == 0)
+        {
+            why = "a tap on its button opened nothing";
+            return null;
+        }
+        var first = opened[0].GetType().Name;
+        if (!Close(opened))
+        {
+            why = $"{first} opened and stays open";
+            return null;
+        }
+        why = "";
+        return first;
+    }
+
+    // The player closes the popups on top first, then each window that opened with its close or back button; false
+    // when one of them stays open.
+    private bool Close(List<Behaviour> opened)
+    {
+        for (var look = 0; look < ClosesWithinLooks; look++)
+        {
+            if (!field.CloseOpenPopup())
+            {
+                var window = opened.LastOrDefault(static w => w is global::Runtime.UI.Window.BaseWindow && Shown(w));
+                if (window == null) return true;
+                // A window that holds its close button (a sequence playing, rewards flying) is waited for.
+                field.PressClose((global::Runtime.UI.Window.BaseWindow)window);
+            }
+            player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
+        }
+        return !opened.Any(Shown);
+    }
+
+    private static bool Shown(Behaviour ui) => !ui.Destroyed && ui.IsActiveAndEnabled;
+}
