@@ -69,6 +69,7 @@ public sealed class GameLoop : IDisposable
         Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
         HoldsForBackgroundWork = backend.IsHeadless;
         MakeCurrent();
+        Log.JoinOpenCaptures();
     }
 
     /// <summary>

@@ -55,11 +55,20 @@ public static class Log
     /// </summary>
     public static IDisposable Capture(Action<LogMessage> handler)
     {
-        var game = GameLoop.CurrentOrLatest != null ? Settings : null;
-        var scope = new CaptureScope(handler, Captures.Value, game);
-        if (game != null) lock (Gate) game.Captures = [.. game.Captures, scope];
+        var scope = new CaptureScope(handler, Captures.Value);
+        if (GameLoop.CurrentOrLatest != null) scope.Join(Settings);
         Captures.Value = scope;
         return scope;
+    }
+
+    /// <summary>
+    /// Gives the loop just made the captures open in the flow that made it, so they hear all of its lines, also
+    /// those of work that other flows (a test's next method) step it from.
+    /// </summary>
+    internal static void JoinOpenCaptures()
+    {
+        for (var scope = Captures.Value; scope != null; scope = scope.Outer)
+            if (scope.IsOpen) scope.Join(Settings);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message, null, null);
@@ -165,17 +174,31 @@ public static class Log
         public CaptureScope[] Captures = [];
     }
 
-    private sealed class CaptureScope(Action<LogMessage> handler, CaptureScope? outer, LoopLog? game) : IDisposable
+    private sealed class CaptureScope(Action<LogMessage> handler, CaptureScope? outer) : IDisposable
     {
         public readonly Action<LogMessage> Handler = handler;
         public readonly CaptureScope? Outer = outer;
-        public readonly LoopLog? Game = game;
+        private readonly List<LoopLog> _games = new();
         public volatile bool IsOpen = true;
+
+        public void Join(LoopLog game)
+        {
+            lock (Gate)
+            {
+                if (!IsOpen || _games.Contains(game)) return;
+                _games.Add(game);
+                game.Captures = [.. game.Captures, this];
+            }
+        }
 
         public void Dispose()
         {
-            IsOpen = false;
-            if (Game != null) lock (Gate) Game.Captures = Array.FindAll(Game.Captures, c => c != this);
+            lock (Gate)
+            {
+                IsOpen = false;
+                foreach (var game in _games) game.Captures = Array.FindAll(game.Captures, c => c != this);
+                _games.Clear();
+            }
             if (Captures.Value == this) Captures.Value = Outer;
         }
     }

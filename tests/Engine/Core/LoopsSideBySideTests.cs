@@ -25,15 +25,15 @@ public sealed class LoopsSideBySideTests
             var updates = 0;
             using var interval = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => ticks++);
             using var everyUpdate = Observable.EveryUpdate().Subscribe(_ => updates++);
-            // Both loops exist before either steps, so neither is the only one of the process.
-            together.SignalAndWait();
+            // Both loops exist before either steps, and both step at once.
+            Meet(together);
             for (var i = 0; i < frames; i++)
             {
                 runner.Loop.Step();
                 if (i % 30 == 0) Log.Info($"{name}> frame {i}");
             }
             var fromWorker = Task.Run(() => GameLoop.CurrentOrLatest).GetAwaiter().GetResult();
-            together.SignalAndWait();
+            Meet(together);
             return new Seen(ticks, updates, hooked, runner.Loop, GameLoop.Current, fromWorker, Name.Value);
         }
         finally
@@ -42,16 +42,31 @@ public sealed class LoopsSideBySideTests
         }
     }
 
+    private static void Meet(Barrier together)
+    {
+        if (!together.SignalAndWait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the other loop never came");
+    }
+
     [Fact]
     public void Two_loops_on_two_threads_keep_their_own_time_frames_hooks_and_values()
     {
         using var together = new Barrier(2);
         Seen? a = null, b = null;
-        var threadA = new Thread(() => a = Play("A", 130, together));
-        var threadB = new Thread(() => b = Play("B", 310, together));
-        threadA.Start();
-        threadB.Start();
+        Exception? failed = null;
+        Thread Start(Func<Seen> play, Action<Seen> keep)
+        {
+            var thread = new Thread(() =>
+            {
+                try { keep(play()); }
+                catch (Exception e) { failed = e; }
+            });
+            thread.Start();
+            return thread;
+        }
+        var threadA = Start(() => Play("A", 130, together), s => a = s);
+        var threadB = Start(() => Play("B", 310, together), s => b = s);
         Assert.True(threadA.Join(TimeSpan.FromMinutes(1)) && threadB.Join(TimeSpan.FromMinutes(1)), "the loops did not finish");
+        Assert.Null(failed);
 
         // 130 frames of 1/60 s pass two seconds, 310 pass five: each interval follows its own loop's clock.
         Assert.Equal((2, 5), (a!.Ticks, b!.Ticks));
@@ -76,10 +91,10 @@ public sealed class LoopsSideBySideTests
             using (Log.Capture(m => { lock (heard) heard.Add(m.Text); }))
             {
                 await Task.Yield();
-                together.SignalAndWait();
+                Meet(together);
                 Log.Warning($"{name}> on a worker");
                 await Task.Run(() => Log.Info($"{name}> in work it started"));
-                together.SignalAndWait();
+                Meet(together);
             }
             Log.Info($"{name}> after the capture closed");
             return heard;
