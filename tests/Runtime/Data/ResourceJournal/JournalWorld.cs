@@ -34,7 +34,10 @@ public sealed class JournalWorld : IDisposable
     public JournalWorld(string[] tracked, bool keepSave)
     {
         SaveRoot = keepSave ? TestSaveRoot.Path_ : TestSaveRoot.Reset();
-        ServerTime.GameStartupUtc = Clock;
+        // The game clock counts on from its start by the seconds of the loop current on this thread, and a loop an
+        // earlier test of the process left current may have run some: the start is set back by them, so the clock
+        // reads Clock whichever tests ran before.
+        ServerTime.GameStartupUtc = Clock - (long)global::Engine.Time.EngineTime.RealtimeSinceStartup;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
 
         Tool = new UserDataPersistenceTool(new AnrManager());

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Runtime.Data.Serialization;
 
 namespace Runtime.Data.User.Persistence;
 
@@ -161,8 +162,11 @@ internal sealed class RecordSnapshot
         {
             var item = member.Provider.GetValue(value);
             if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
-            if (member.Converted) throw new NotSupportedException(member.Name + " is written by a converter");
-            var own = Copy(item);
+            object? own;
+            if (member.Converter == null) own = Copy(item);
+            // An observable flag's converter writes its value alone, so a new flag of that value writes the same text.
+            else if (member.Converter is ObservableBoolConverter && item is ReactiveProperty<bool> flag) own = new ReactiveProperty<bool>(flag.Value);
+            else throw new NotSupportedException(member.Name + " is written by a converter");
             if (member.Field != null) member.Field.SetValue(copy, own);
             else member.Provider.SetValue(copy, own);
         }
@@ -184,7 +188,7 @@ internal sealed class RecordSnapshot
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, Queue, Map, Object }
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
-    private sealed record Member(string Name, Type Declared, IValueProvider Provider, FieldInfo? Field, bool Converted);
+    private sealed record Member(string Name, Type Declared, IValueProvider Provider, FieldInfo? Field, JsonConverter? Converter);
 
     /// <summary>How one type is copied, worked out from its contract.</summary>
     private sealed class Plan
@@ -271,7 +275,7 @@ internal sealed class RecordSnapshot
                 if (IsPlain(property.PropertyType!)) continue;
                 var field = StorageOf(property);
                 if (field == null && !property.Writable) return Refuse(name + " cannot be given a copy");
-                members.Add(new Member(name, property.PropertyType!, property.ValueProvider!, field, property.Converter is { CanWrite: true }));
+                members.Add(new Member(name, property.PropertyType!, property.ValueProvider!, field, property.Converter is { CanWrite: true } converter ? converter : null));
             }
             return new Plan { Kind = Kind.Object, Members = members.ToArray() };
         }

@@ -118,6 +118,7 @@ public partial class TrophyRoadPopupProvider
             TopBackground = topBackground,
             BottomBackground = bottomBackground,
             HeaderBackground = headerBackground,
+            PanelBackground = plate,
             PopupVisuals = Visuals(sprites),
         });
         view.SafeAreaContent = root;

@@ -40,6 +40,8 @@ public partial class TrophyRoadPopupProvider : BasePopupProvider
     public Image? TopBackground { get; set; }
     public Image? BottomBackground { get; set; }
     public Image? HeaderBackground { get; set; }
+    /// <summary>The panel under the plates: it shows between their rounded corners, so it wears the road's look too.</summary>
+    public Image? PanelBackground { get; set; }
     public IReadOnlyList<TrophyRoadPopupVisualsConfig> PopupVisuals { get; set; } = [];
 
     /// <summary>Whether the final reward's tooltip is up.</summary>
@@ -70,6 +72,7 @@ public partial class TrophyRoadPopupProvider : BasePopupProvider
             SetBackground(TopBackground, look.TopBackgroundSprite);
             SetBackground(BottomBackground, look.BottomBackgroundSprite);
             SetBackground(HeaderBackground, look.HeaderBackgroundSprite);
+            SetBackground(PanelBackground, look.BottomBackgroundSprite);
         }
         HeaderText?.SetNewToken(data.HeaderTextToken);
         DescriptionText?.SetNewToken(data.DescriptionTextToken);

@@ -80,6 +80,21 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void An_observable_flag_written_by_its_converter_is_copied_as_a_flag_of_its_own()
+    {
+        var record = new WithFlag();
+        record.Shown.Value = true;
+        var written = Serialize(record, record);
+
+        var copy = Assert.IsType<WithFlag>(Take(record));
+
+        Assert.NotSame(record.Shown, copy.Shown);
+        Assert.Equal(written, Serialize(record, copy));
+        record.Shown.Value = false;
+        Assert.Equal(written, Serialize(record, copy));
+    }
+
+    [Fact]
     public void Every_record_the_game_saves_while_played_is_copied_for_the_writer_not_serialized_on_the_frame()
     {
         using var game = new StartupHarness();
@@ -193,6 +208,15 @@ public sealed class RecordSnapshotTests : IDisposable
         [JsonProperty("pairs")] public Pairs Pairs = new();
         [JsonProperty("visits")] public readonly Visits Visits = new();
         [JsonProperty("total")] public int Total => _count * 2;
+    }
+
+    private sealed class WithFlag : TestRecord
+    {
+        public override string FileName => "flag.json";
+
+        [JsonProperty("Shown")]
+        [JsonConverter(typeof(ObservableBoolConverter))]
+        public R3.ReactiveProperty<bool> Shown { get; private set; } = new(false);
     }
 
     private sealed class Computed : TestRecord

@@ -107,6 +107,21 @@ public sealed class TrophyRoadPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_road_with_its_own_pictures_dresses_the_panel_under_its_plates_in_them_too()
+    {
+        Road(0, 0, milestones: [(0, null), (10, Gems(1)), (20, Gems(2))]);
+        var plate = new global::Engine.UI.Graphics.Sprite(new global::Engine.Rendering.Texture("blue", 8, 8));
+        var popup = TrophyRoadPopupProvider.Create();
+        popup.PopupVisuals = [new TrophyRoadPopupVisualsConfig(TrophyRoadActionType.Shafts, plate, plate, plate)];
+
+        popup.UpdatePopup(_controller.CreateViewData());
+
+        // The plates' rounded corners leave the panel showing: a plain brown panel would frame the blue plates.
+        Assert.Same(plate, popup.PanelBackground!.Sprite);
+        Assert.Equal(global::Engine.Rendering.Color.White, popup.PanelBackground.Color);
+    }
+
+    [Fact]
     public void The_popup_hides_the_first_reward_when_the_next_is_last_an_event_chests_info_in_the_main_world_and_a_passed_timer()
     {
         Road(2, 25, endIn: -5, milestones: [(0, null), (10, Gems(1)), (20, Gems(2)), (30, Chest(UniversalRewardType.ChestEvent))]);
