@@ -7,9 +7,11 @@ using Engine.UI.Graphics;
 using Engine.UI.Text;
 using ScreenAudit;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Tools;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScreenAuditTests
 {
     private const int Groups = 4;

@@ -23,7 +23,7 @@ namespace Tests.Runtime.Bootstrap;
 public sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
-    private readonly TextWriter? _sink = Log.Sink;
+    private readonly IDisposable _logCapture;
 
     public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null,
         int windowWidth = 540, int windowHeight = 960, double frameStep = 1.0 / 60.0)
@@ -31,8 +31,7 @@ public sealed class StartupHarness : IDisposable
         ResetProcessState();
         seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
         if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        Log.Sink = null;
-        Log.MessageLogged += OnLog;
+        _logCapture = Log.Capture(OnLog);
         Runner = new HeadlessRunner(windowWidth, windowHeight, frameStep);
         global::Game.Scenes.Register(Runner.Loop);
         if (prepare != null)
@@ -140,9 +139,8 @@ public sealed class StartupHarness : IDisposable
         // So does the early analytics' watch of error lines (the game scene's teardown ends it, a run without one does not):
         // left, it would report a later test's errors to its back-ends' SDK logs in that test's data folder.
         if (root != null) RootEntry.IfBuilt(() => root.DizuravInitializeAnalyticsController.Dispose());
-        Log.MessageLogged -= OnLog;
+        _logCapture.Dispose();
         Log.Filter = _filter;
-        Log.Sink = _sink;
         ResetProcessState();
     }
 

@@ -1,6 +1,7 @@
 using R3;
 using Runtime.Data.Config;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -8,6 +9,7 @@ namespace Tests.Game.Playthrough;
 /// A player opens a feature once from its new HUD button: the tap opens its window (and whatever that shows over
 /// it the first time), and the player closes it all again, back to the field.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureWindowsTests
 {
     [Fact]

@@ -2,10 +2,12 @@ using Platform.Ads;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>The storage game's ad-jettons button in a game saved at level 10, where the mini-game opens.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class StorageGameAdJettonsTests
 {
     [Fact]

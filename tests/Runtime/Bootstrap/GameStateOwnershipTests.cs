@@ -3,10 +3,12 @@ using Engine.Testing;
 using Runtime.Bootstrap;
 using Runtime.Data;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
 /// <summary>The loaded world and the game clock belong to a game's app-level root, and the root to its frame loop.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class GameStateOwnershipTests
 {
     [Fact]

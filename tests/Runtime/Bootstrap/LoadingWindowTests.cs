@@ -5,9 +5,11 @@ using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Bootstrap.LoadingWindow;
 using Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LoadingWindowTests
 {
     [Theory]

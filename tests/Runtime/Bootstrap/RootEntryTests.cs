@@ -1,7 +1,9 @@
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RootEntryTests
 {
     [Theory]

@@ -27,6 +27,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.TrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadActionTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -139,6 +140,7 @@ public sealed class TrophyRoadActionTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
 {
     private readonly GiverWorld _world = new();

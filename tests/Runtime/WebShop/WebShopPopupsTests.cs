@@ -5,10 +5,12 @@ using Runtime.Installer.Game;
 using Runtime.Meta.IAP;
 using Runtime.WebShop;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.WebShop;
 
 /// <summary>The web-shop advert's conditions and the first-purchase bonus, in the whole started game.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WebShopPopupsTests : IDisposable
 {
     private const string Prefix = "[WebShopPopupTrigger] ";

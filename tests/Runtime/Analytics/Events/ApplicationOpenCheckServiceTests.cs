@@ -13,9 +13,11 @@ using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Tests.Runtime.Data;
 using Tests.Runtime.Managers;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApplicationOpenCheckServiceTests : IDisposable
 {
     private sealed class Ads : IRewardedAdService

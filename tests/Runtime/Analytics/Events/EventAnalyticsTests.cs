@@ -17,16 +17,19 @@ using Runtime.Events.leaderboard;
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A rating client whose place the test sets.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class FixedRating : RealRatingService
 {
     public ReactiveProperty<RatingData> Place { get; } = new(RatingData.NotActive);
     public override ReadOnlyReactiveProperty<RatingData>? Rating => Place;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -147,6 +150,7 @@ public sealed class EventEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -189,6 +193,7 @@ public sealed class BubbleAnalyticsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -242,6 +247,7 @@ public sealed class ChestEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -298,6 +304,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
 }
 
 /// <summary>The window's own offer in "bp_open", over the local store: Premium+ while it can be bought, else Premium.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassOpenTests : IDisposable
 {
     private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
@@ -370,6 +377,7 @@ public sealed class BattlePassOpenTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsSceneTests
 {
     [Fact]

@@ -18,10 +18,12 @@ using Runtime.UI.Window.Items;
 using Tests.Runtime.Adventure;
 using Tests.Runtime.DailyTasks;
 using Tests.Runtime.Meta.MiniGames;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>The analytics sender of these tests: keeps what is sent.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class SentEvents : IAnalytics
 {
     public readonly List<AnalyticsEventInfo> Events = new();
@@ -32,6 +34,7 @@ internal sealed class SentEvents : IAnalytics
     public Observable<Unit> AnaliticsInitilizedStream => Observable.Empty<Unit>();
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsEventsTests
 {
     private static readonly InHouseAdSnapshot Ad = new(OfferAdDirection.Purchase, null, OfferAdCategory.EventBattlePass, "offer_1", "",
@@ -91,6 +94,7 @@ public sealed class InHouseAdsEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiftEventsTests : IDisposable
 {
     private readonly SentEvents _sent = new();
@@ -121,6 +125,7 @@ public sealed class GiftEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopEventsTests : IDisposable
 {
     private sealed class Rewards : IRewardEvents
@@ -185,6 +190,7 @@ public sealed class JettonsShopEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemEventsTests
 {
     // Rewards at 100, 300 and 600 crystals spent.
@@ -257,6 +263,7 @@ public sealed class ItemEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingPlaytimeTests
 {
     [Theory]

@@ -1,9 +1,11 @@
 using Newtonsoft.Json.Linq;
 using Runtime.Bootstrap.GDPR;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.GDPR;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GDPRPopupControllerTests : IDisposable
 {
     private readonly GateFixture _gate = new();
@@ -84,6 +86,7 @@ public sealed class GDPRPopupControllerTests : IDisposable
 }
 
 /// <summary>The popup a new install shows before start-up has read any record, and the consent step taking it over.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ConsentBeforeStartupTests : IDisposable
 {
     private readonly GateFixture _gate = new();
@@ -164,6 +167,7 @@ public sealed class ConsentBeforeStartupTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConsentAtStartTests
 {
     [Fact]

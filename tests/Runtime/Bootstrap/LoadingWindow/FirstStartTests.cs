@@ -1,8 +1,10 @@
 using Engine.Device;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FirstStartTests
 {
     [Fact]

@@ -18,9 +18,11 @@ using Tests.Runtime.Addressables;
 using Tests.Runtime.Data;
 using Tests.Runtime.RemoteConfigs;
 using Tests.Runtime.UI.Popup.FeedbackPopup;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.LoadingWindow;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,9 +1,11 @@
 using Engine.Device;
 using External.Locale_;
 using Runtime.Data.Info;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public class LocaleInfoTests
 {
     [Fact]

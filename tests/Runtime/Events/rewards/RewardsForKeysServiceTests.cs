@@ -16,6 +16,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events.rewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardsForKeysServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,9 +6,11 @@ using Runtime.Entities;
 using Runtime.Field_.ShaftServices;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftLevelUpInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

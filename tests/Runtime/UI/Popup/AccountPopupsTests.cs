@@ -1,8 +1,10 @@
 using Runtime.Authorization.Compare;
 using Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AccountPopupsTests : IDisposable
 {
     private readonly UiScene _ui = new([],

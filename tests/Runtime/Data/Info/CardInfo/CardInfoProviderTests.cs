@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.CardInfo;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CardInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

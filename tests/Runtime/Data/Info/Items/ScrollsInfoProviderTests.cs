@@ -5,9 +5,11 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.User.Items;
 using Runtime.Formulas;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScrollsInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

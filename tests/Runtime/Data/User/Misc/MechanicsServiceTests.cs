@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Misc;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MechanicsServiceTests : IDisposable
 {
     private const string OfferwallLine = "MechanicsService> Offer wall unlocked.";
@@ -91,6 +92,7 @@ public sealed class MechanicsServiceTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureRecordRolesTests
 {
     [Fact]

@@ -18,9 +18,11 @@ using External.Locale_;
 using R3;
 using Tests.External.Locale_;
 using Tests.Runtime.Field_.Logic;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ZoneUnlockTests : IDisposable
 {
     private readonly PortalScene _scene = new();

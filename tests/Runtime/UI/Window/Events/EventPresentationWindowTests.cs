@@ -11,10 +11,12 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Events;
 
 /// <summary>The event presentation window over its template: its reward preview, its jettons and how it follows the event state.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventPresentationWindowTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -10,10 +10,12 @@ using Runtime.Formulas;
 using Runtime.UI.Window.Events;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Events;
 
 /// <summary>The rating window's controller: reward labels, the division label and refreshes over a shown window.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventRatingWindowControllerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

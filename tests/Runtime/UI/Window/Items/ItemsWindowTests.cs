@@ -4,9 +4,11 @@ using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;
 using Runtime.UI.Window.Items;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemsWindowTests
 {
     private static readonly ItemType[] Ten =

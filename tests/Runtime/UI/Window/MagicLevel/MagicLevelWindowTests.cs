@@ -7,9 +7,11 @@ using Runtime.Data.User.Items;
 using Runtime.UI.Popup.MagicLevel;
 using Runtime.UI.Window.MagicLevel;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.MagicLevel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MagicLevelWindowTests
 {
     // Thresholds 0, 100 and 250 for levels 1 to 3, each with its chest and event bonus.
