@@ -27,6 +27,9 @@ public sealed class GameLoop : IDisposable
     // that has returned).
     [ThreadStatic] private static GameLoop? _onThread;
 
+    // The loop whose background work this pool thread runs: that work is queued without its caller's flow.
+    [ThreadStatic] private static GameLoop? _workingFor;
+
     private readonly List<Behaviour?> _update = new();
     private readonly List<Behaviour?> _late = new();
     // Destroyed behaviours leave a hole (found through AllSlot) that the end of the frame compacts away,
@@ -52,6 +55,9 @@ public sealed class GameLoop : IDisposable
     private string? _screenshotPath;
     private readonly Dictionary<object, object?> _slots = new();
     private long _frameStarted;
+    // The synchronisation context the making thread had: put back on dispose, so a thread that outlives the loop
+    // (a test runner's worker) never posts its own continuations to a loop no one steps any more.
+    private readonly SynchronizationContext? _outerContext;
 
     public GameLoop(IBackend backend)
     {
@@ -68,6 +74,7 @@ public sealed class GameLoop : IDisposable
         TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
         Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
         HoldsForBackgroundWork = backend.IsHeadless;
+        _outerContext = SynchronizationContext.Current;
         MakeCurrent();
         Log.JoinOpenCaptures();
     }
@@ -95,10 +102,24 @@ public sealed class GameLoop : IDisposable
         get
         {
             if (_stepping is { } stepping) return stepping;
+            if (_workingFor is { _ended: false } working) return working;
             if (Flowing.Value is { _ended: false } flowing) return flowing;
             return _onThread is { _ended: false } onThread && onThread.SyncContext.IsMainThread ? onThread : null;
         }
     }
+
+    /// <summary>
+    /// Marks this pool thread as running background work of <paramref name="loop"/> until <see cref="LeaveWork"/>;
+    /// gives back the loop it ran work for before.
+    /// </summary>
+    internal static GameLoop? EnterWork(GameLoop? loop)
+    {
+        var outer = _workingFor;
+        _workingFor = loop;
+        return outer;
+    }
+
+    internal static void LeaveWork(GameLoop? outer) => _workingFor = outer;
 
     public IBackend Backend { get; }
     public FrameTime Time { get; }
@@ -652,7 +673,7 @@ public sealed class GameLoop : IDisposable
         _ended = true;
         if (Flowing.Value == this) Flowing.Value = null;
         if (_onThread == this) _onThread = null;
-        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_outerContext);
         Backend.Dispose();
     }
 }

@@ -123,11 +123,39 @@ public sealed class LoopsSideBySideTests
     }
 
     [Fact]
-    public void A_disposed_loop_is_no_longer_current()
+    public void Background_work_belongs_to_the_loop_that_started_it()
     {
-        var runner = new HeadlessRunner();
-        Assert.Same(runner.Loop, GameLoop.Current);
-        runner.Dispose();
-        Assert.Null(GameLoop.Current);
+        using var runner = new HeadlessRunner();
+        // The pool does not carry the starter's flow into this work; it must still read its loop's state.
+        GameLoop? seen = null;
+        var work = global::Engine.Async.BackgroundWork.Run(() => seen = GameLoop.CurrentOrLatest);
+        for (var i = 0; i < 600 && !work.IsCompleted; i++)
+        {
+            runner.Loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromSeconds(1));
+            runner.Loop.Step();
+        }
+        Assert.True(work.IsCompletedSuccessfully);
+        Assert.Same(runner.Loop, seen);
+    }
+
+    [Fact]
+    public void A_disposed_loop_is_no_longer_current_and_gives_the_thread_back_its_context()
+    {
+        var outer = new SynchronizationContext();
+        var before = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(outer);
+        try
+        {
+            var runner = new HeadlessRunner();
+            Assert.Same(runner.Loop, GameLoop.Current);
+            Assert.Same(runner.Loop.SyncContext, SynchronizationContext.Current);
+            runner.Dispose();
+            Assert.Null(GameLoop.Current);
+            Assert.Same(outer, SynchronizationContext.Current);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(before);
+        }
     }
 }
