@@ -33,4 +33,20 @@ public sealed class FeatureWindowsTests
 
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_trophy_road_panel_of_the_hud_opens_its_popup_and_the_player_closes_it()
+    {
+        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 4));
+        game.RunUntilGameStarted(3000);
+        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && game.Game.GameHudInterface!.BottomHud != null, 3000);
+        var player = new Player(game);
+        var field = new FieldPlayer(player);
+        for (var i = 0; i < 40 && (field.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
+
+        var opened = new FeatureWindows(player, field).Open(UIButtons.TrophyRoad, out var why);
+        Assert.True(opened == "TrophyRoadPopupProvider", $"opened {opened}: {why}");
+        Assert.False(game.Game!.PopupController!.IsAnyPopupOpen);
+        Assert.Empty(game.Errors);
+    }
 }
