@@ -94,11 +94,7 @@ public sealed partial class GameContext
     [FactoryArgument(typeof(RubyPromotionPopupController), "formulaEngine")]
     private Formulas.IFormulaEngine RubyPromotionFormulas => FormulaEngine;
 
-    [FactoryArgument(typeof(JettonsShopPopupController), "services")]
-    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "services")]
-    internal JettonsShopPopupServices JettonsShopPopupServices => new JettonsShopPopupServices(PopupController, SpecificConfigContainer, RewardViewInfoService, JettonsShopService, UserDataContainer,
-            QuillonIapManager, IJettonsResourceProvider, ILocaleInfo, WindowController, ShopUtilities, ResourceUtility, DailyJettonsInfoService,
-            IRewardedAdService, IAdShowService, IImpressions, INoAdsService, EmitterController, SecondTickerService, QuillonSaveUserDataService,
-            GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver, WheelInfoService, ShaftWorkService, IUniversalRewardFormulaInfo,
-            AddressablesService.SpriteProvider);
+    // The wheel's jettons shop takes the sprites of the loaded content bundles, a part of the bundle service.
+    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "sprites")]
+    private Common.Sprites.ISpriteProvider? JettonsShopSprites => AddressablesService.SpriteProvider;
 }
