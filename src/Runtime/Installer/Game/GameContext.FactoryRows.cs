@@ -25,18 +25,9 @@ public sealed partial class GameContext
     private static object AdventureCollectedCheckerRow(TutorialSequenceFactory factory, object? data) => throw new TutorialException(
         "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic");
 
-    // The windows that still take their services as one record.
-    [FactoryArgument(typeof(ShopWindowController), "services")]
-    private ShopWindowController.Services ShopWindowServices => new(WindowController, PopupController, SpecificConfigContainer,
-        FreeChestInfo, FreeTimeAccelerationInfo, GemsInfoProvider, CardInfoProvider, AddressablesService,
-        INoAdsService, QuillonIapManager, ShopPurchaseProcessor, ShopUtilities, ChestContentInfoService,
-        OfferwallFacade, UIProvider.UICamera, IShopAnalytics,
-        new ShopWindowController.PromotionServices(PromotionsController, PromotionsViewService, SecondTickerService,
-            VIPSubscriptionService, UserDataContainer, GlobalUserDataContainer, FirebaseRemoteConfigContainer,
-            BattlePassAvailableManager, BattlePassPurchaseProcessor, BattlePassOfferScreenController),
-        new ShopWindowController.PartnerServices(IWebShopAvailability, WebShopRedirectService, WebShopGiveBonusGemsService,
-            AffiliativeABTestManager, AffiliativeService, AffiliativeUnlockManager, MarkersNotificationsService,
-            GlobalUserDataContainer));
+    // The shop's offerwall banners take the UI provider's camera, a part of the provider.
+    [FactoryArgument(typeof(ShopWindowController), "uiCamera")]
+    private UI.UICamera? ShopUiCamera => UIProvider.UICamera;
 
     [FactoryArgument(typeof(EventRatingWindowController), "services")]
     private EventRatingWindowController.Services EventRatingWindowServices => new()
