@@ -10,7 +10,6 @@ using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftAutomate;
-using Runtime.UI.Window.Events;
 using Runtime.WebShop;
 using Runtime.UI.Window.Shop;
 
@@ -28,30 +27,6 @@ public sealed partial class GameContext
     // The shop's offerwall banners take the UI provider's camera, a part of the provider.
     [FactoryArgument(typeof(ShopWindowController), "uiCamera")]
     private UI.UICamera? ShopUiCamera => UIProvider.UICamera;
-
-    [FactoryArgument(typeof(EventRatingWindowController), "services")]
-    private EventRatingWindowController.Services EventRatingWindowServices => new()
-    {
-        Addressables = AddressablesService, EventRating = EventRatingService, Configs = SpecificConfigContainer,
-        EventServiceHelper = EventServiceHelper, Events = EventsService, Crowns = ICrownResourceProvider, Keys = IKeyResourceProvider,
-        Popups = PopupController, RewardsForKeys = RewardsForKeysService, GiveRewards = GiveEventRewardsService,
-        Windows = WindowController, MagicLevel = MagicLevelInfoProvider, GoldenGlory = GoldenGloryBonusProvider,
-        Formulas = IEventCrownRewardFormulaInfo, RewardConfigs = EventRewardConfigsProvider, LevelManager = LevelManager,
-        RealRating = RealRatingService, Blackout = UIBlackoutService, GlobalUserData = GlobalUserDataContainer,
-        OldRotation = OldRotationService, Rotation = RotationService, EventInfo = EventInfoProvider,
-        AdventureUnlock = AdventureUnlockService, Items = ItemsService, BattlePass = BattlePassAvailableManager,
-        BattlePassOffer = BattlePassOfferScreenController, BattlePassPurchases = BattlePassPurchaseProcessor,
-        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer,
-    };
-
-    [FactoryArgument(typeof(EventPresentationWindowController), "services")]
-    private EventPresentationWindowController.Services EventPresentationWindowServices => new()
-    {
-        Popups = PopupController, Windows = WindowController, Events = EventsService, LevelManager = LevelManager,
-        Addressables = AddressablesService, RewardsForKeys = RewardsForKeysService, RewardConfigs = EventRewardConfigsProvider,
-        EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
-        Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
-    };
 
     // An event world builds its popups from the main table too, and its doubled income is inert.
     [FactoryRow(typeof(AdsDoubledIncomePopupController))]
