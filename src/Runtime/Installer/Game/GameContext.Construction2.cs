@@ -227,9 +227,9 @@ public sealed partial class GameContext
                 Parent.GlobalUserDataContainer)),
             Bind(() => FreecashOffersEvents = new FreecashOffersEvents(Parent.IAnalytics, AlmediaOfferLauncher, AlmediaRewardGrantService,
                 AlmediaNotificationsService)),
-            Bind(() => DailyRewardsService = new Daily.DailyRewardsService(new Daily.DailyRewardsService.Services(Parent.SpecificConfigContainer,
+            Bind(() => DailyRewardsService = new Daily.DailyRewardsService(Parent.SpecificConfigContainer,
                 Parent.GlobalUserDataContainer, ResourceGiver, SuperGiver, ShaftWorkService, PopupController, WindowController,
-                Parent.AddressablesService, CardInfoProvider))),
+                Parent.AddressablesService, CardInfoProvider)),
             Bind(() => RewardSystem = new RewardSystem(UniversalRewardFormulaInfo, ResourceGiver, INoAdsService,
                 Parent.IKeyResourceProvider, ChestService, FreeTimeAccelerationInfo, CardInfoProvider, Parent.ICardsResourceProvider,
                 Parent.AddressablesService, ScrollsInfoProvider, PopupController, FromCannonSpawner, SpawnPositionProvider, Parent.ResourceBuffer,
@@ -254,9 +254,9 @@ public sealed partial class GameContext
             Bind(() => SetDamageAndHealth(EventEntityHealthInfoProvider = new EventEntityHealthInfoProvider(
                 Parent.SpecificConfigContainer, ZonesService, Parent.CampaignsService, EntityDamageBoosterInfoProvider, CardInfoProvider, ItemsService,
                 UniversalRewardFormulaInfo, DamageAndHealthModificatorFormulaInfo, Parent.EventConfigContainer)), RootWorld.Event),
-            Bind(() => EventEvents = new EventEvents(Parent.IAnalytics, new EventEvents.Services(Parent.EventsService, EventRatingService,
+            Bind(() => EventEvents = new EventEvents(Parent.IAnalytics, Parent.EventsService, EventRatingService,
                 GiveEventRewardsService, Parent.ReloadService, IKeyResourceProvider, ICrownResourceProvider, IMiscDataProvider,
-                Parent.GlobalUserDataContainer, Parent.UserDataContainer, Field, LevelManager, ChestService, BubbleAnalytics))),
+                Parent.GlobalUserDataContainer, Parent.UserDataContainer, Field, LevelManager, ChestService, BubbleAnalytics)),
             // 261 to 280
             Bind(() => ItemEvents = new ItemEvents(Parent.IAnalytics, WindowController, Parent.IElixirResourceProvider, Parent.ICrystalResourceProvider,
                 Parent.GlobalUserDataContainer, ItemsService, RewardSystem, Parent.GlobalConfigContainer)),
