@@ -159,7 +159,7 @@ public sealed partial class GameContext
             Bind(() => IAPRestoreService = new Meta.IAP.IAPRestoreService(QuillonIapManager, PromotionsPurchaseProcessor,
                 Parent.GlobalUserDataContainer, PopupController, Parent.GlobalAppConfigsContainer, Parent.SpecificConfigContainer, Parent.IAnalytics)),
             Bind(() => ResourceEvents = new Analytics.Events.ResourceEvents(Parent.IAnalytics, Parent.UserDataContainer, CardInfoProvider,
-                PromotionsStartEventHandler, PromotionsController, new(IRewardEvents, Parent.IHardResourceProvider, Parent.ICompassResourceProvider, Parent.NeftaService))),
+                PromotionsStartEventHandler, PromotionsController, IRewardEvents, Parent.IHardResourceProvider, Parent.ICompassResourceProvider, Parent.NeftaService)),
             Bind(() => DelayedRewardEvents = new DelayedRewardEvents(Parent.IAnalytics, PopupController, Parent.UserDataContainer, PromotionDelayedRewardsController)),
             Bind(() => BannerAndInterstitialStateService = new Banners.BannerAndInterstitialStateService(Parent.GlobalConfigContainer,
                 Parent.GlobalUserDataContainer, INoAdsService, Parent.EventsService, Parent.UserDataContainer, VIPSubscriptionService, LevelManager,
