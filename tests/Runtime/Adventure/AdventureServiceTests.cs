@@ -157,6 +157,8 @@ public sealed class AdventureServiceTests : IDisposable
         Assert.NotSame(first, factory.Construct<AdventurePremiumPassPopupController>());
         Assert.IsType<global::Runtime.UI.Popup.Features.AdventureCompassInfoPopupController>(
             factory.ConstructAdventurePopup(typeof(global::Runtime.UI.Popup.Features.AdventureCompassInfoPopupController), "ignored"));
+        Assert.IsType<global::Runtime.UI.Popup.Features.AdventurePremiumPassInfoPopupController>(
+            factory.Construct<global::Runtime.UI.Popup.Features.AdventurePremiumPassInfoPopupController>());
         var error = Assert.Throws<InvalidOperationException>(() => factory.ConstructAdventurePopup(typeof(string), null));
         Assert.StartsWith("Can't instantiate System.String. Check Constructor attributes. Context: ", error.Message, StringComparison.Ordinal);
         Assert.EndsWith("\nAvailableTypes:\nAdventurePremiumPassPopupController\nAdventureCompassInfoPopupController\nAdventurePremiumPassInfoPopupController",

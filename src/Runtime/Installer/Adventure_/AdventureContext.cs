@@ -12,7 +12,7 @@ namespace Runtime.Installer.Adventure_;
 /// and disposed at the exit. It builds the mode's services in a fixed order from its own services and the
 /// parent's; its readers reach the game scene's services through <see cref="Parent"/>.
 /// </summary>
-public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>
+public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>, IFactoryRows<AdventurePopupControllerFactory>
 {
     public AdventureContext(GameContext parent)
     {
