@@ -1,5 +1,5 @@
 using Runtime.Installer.Adventure_;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Camera_;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup.Features;

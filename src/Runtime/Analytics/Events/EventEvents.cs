@@ -31,7 +31,7 @@ public sealed class EventEvents : AnalyticsEventBase
         EventsService Events,
         EventRatingService EventRating,
         GiveEventRewardsService? GiveEventRewards,
-        ReloadService? Reload,
+        IReloadService? Reload,
         IKeyResourceProvider Keys,
         ICrownResourceProvider Crowns,
         IMiscDataProvider Misc,

@@ -1,7 +1,7 @@
 using Runtime.Analytics.Events;
 using Runtime.Banners;
 using Runtime.Bootstrap.DiskSpace;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.Utils;
