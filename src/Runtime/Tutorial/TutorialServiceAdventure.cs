@@ -1,4 +1,3 @@
-using Runtime.BuildApproveService;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;
@@ -15,7 +14,7 @@ public class TutorialServiceAdventure : TutorialServiceBase
     private readonly CompositeDisposable _subscriptions = new();
 
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
-    public TutorialServiceAdventure(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService,
+    public TutorialServiceAdventure(ITutorialLoader tutorialLoader, UserDataContainer userData, IApproveMode? approveService,
         IAdventureTutorialRoot adventureContext)
         : base("TutorialServiceAdventure", tutorialLoader, userData, approveService)
     {
