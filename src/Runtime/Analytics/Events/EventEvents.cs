@@ -27,7 +27,7 @@ public sealed class EventEvents : AnalyticsEventBase
     private readonly EventsService _events;
     private readonly EventRatingService _eventRating;
     private readonly GiveEventRewardsService? _giveEventRewards;
-    private readonly ReloadService? _reload;
+    private readonly IReloadService? _reload;
     private readonly IKeyResourceProvider _keys;
     private readonly ICrownResourceProvider _crowns;
     private readonly IMiscDataProvider _misc;
@@ -39,7 +39,7 @@ public sealed class EventEvents : AnalyticsEventBase
     private readonly BubbleAnalytics? _bubbleAnalytics;
 
     public EventEvents(IAnalytics analyticsService, EventsService events, EventRatingService eventRating,
-        GiveEventRewardsService? giveEventRewards, ReloadService? reload, IKeyResourceProvider keys,
+        GiveEventRewardsService? giveEventRewards, IReloadService? reload, IKeyResourceProvider keys,
         ICrownResourceProvider crowns, IMiscDataProvider misc, GlobalUserDataContainer globalUserData,
         UserDataContainer userData, Field? field, LevelManager? levelManager, ChestService? chestService,
         BubbleAnalytics? bubbleAnalytics)

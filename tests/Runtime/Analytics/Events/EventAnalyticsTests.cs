@@ -5,6 +5,7 @@ using External.SecondTickerService_;
 using R3;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Common;
 using Runtime.Data.User.Items;
 using Runtime.Formulas;
