@@ -102,8 +102,8 @@ public sealed partial class GameContext
             Bind(() => InHouseAdsServerClock = new InHouseAds.InHouseAdsServerClock()),
             Bind(() => PiggyBankWindowFlow = new InHouseAds.PurchaseWindows.PiggyBankWindowFlow(PopupController, WindowController, Parent.PiggyBankService)),
             // 41 to 60
-            Bind(() => MainLocaleInfo = new MainLocaleInfo(), RootWorld.Main),
-            Bind(() => EventLocaleInfo = new EventLocaleInfo(), RootWorld.Event),
+            Bind(() => MainLocaleInfo = new MainLocaleInfo(Parent.ILocaleSource), RootWorld.Main),
+            Bind(() => EventLocaleInfo = new EventLocaleInfo(Parent.ILocaleSource), RootWorld.Event),
             Bind(() => EventRewardFromRockFormulaInfo = new EventRewardFromRockFormulaInfo(FormulaEngine, RewardFromRockFillFormulaInfo), RootWorld.Event),
             Bind(() => EventChestFormulaInfo = new EventChestFormulaInfo(FormulaEngine), RootWorld.Event),
             Bind(() => EmitterController = new EmitterController(Parent.UIProvider, WorldCamera, Parent.AddressablesService)),

@@ -60,6 +60,7 @@ public sealed partial class GameContext
         Addressables = AddressablesService, RewardsForKeys = RewardsForKeysService, RewardConfigs = EventRewardConfigsProvider,
         EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
         Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
+        Texts = Parent.ILocaleSource,
     };
 
     // An event world builds its popups from the main table too, and its doubled income is inert.

@@ -30,6 +30,7 @@ using Runtime.UI.Common;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Unlock;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
@@ -98,7 +99,7 @@ internal sealed class PortalScene : IDisposable
             Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
             // The portal only asks the permission manager at a level start; the schedule half is never started here.
             new NotificationManager(new global::External.ApplicationEvents.ApplicationEventsService(), Popups, null!, Level.World.User, Level.World.Config,
-                Level.World.Global, null!, null!, Level.Field),
+                Level.World.Global, null!, null!, Level.Field, new FixedLocale()),
             new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }

@@ -30,6 +30,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         public ResourceBuffer? Buffer { get; init; }
         public ResourceBufferExtensionsService? BufferExtensions { get; init; }
         public GoldenGloryBonusProvider? GoldenGlory { get; init; }
+        public ILocaleSource? Texts { get; init; }
     }
 
     private readonly Services _s;
@@ -108,15 +109,14 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         UpdateRewards().Forget();
     }
 
-    internal static string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
+    internal string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
     {
         EventState.EventActiveButPlayerLevelIsLow => Localised(LowLevelToken, entry.AvailabilityLevel),
         EventState.ComingSoon => Localised(StartsSoonToken),
         _ => "",
     };
 
-    private static string Localised(string key, params object?[] args) =>
-        Locale.Instance?.GetLocale(key, args) ?? key;
+    private string Localised(string key, params object?[] args) => _s.Texts?.TextOrKey(key, args) ?? key;
 
     /// <summary>Up to three rewards: the delayed ones the buffer holds, else the battle pass's last, else the highest key stages.</summary>
     internal async Task UpdateRewards()
