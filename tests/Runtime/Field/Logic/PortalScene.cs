@@ -88,8 +88,10 @@ internal sealed class PortalScene : IDisposable
             { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
         var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
         Popups.RegisterController(() => new UnlockPopupController(Popups, cards,
-            new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global),
-            new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config)));
+            new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global,
+                new FixedLocale()),
+            new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config,
+                new FixedLocale())));
         var chests = Chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
