@@ -203,7 +203,8 @@ public sealed partial class GameContext
                 ICrownResourceProvider, AddressablesService, PopupController, ResourceGiver, ChestContentInfoService, INoAdsService,
                 MagicLevelInfoProvider, IMagicLevelResourceProvider, EventServiceHelper, TimeAccelerationService)),
             Bind(() => ShaftLevelUpService = new ShaftLevelUpService(EntityUiViewSpawner, EntityStateChanged, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, ResourceGiver, IAdsDoubleIncomeService, PopupController)),
+                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, ResourceGiver, IAdsDoubleIncomeService,
+                Parent.DizuravAnalyticsController, PopupController)),
             // 241 to 260
             Bind(() => WheelInfoService = new WheelInfoService(Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.SecondTickerService,
                 TimeAccelerationService, FromCannonSpawner, UniversalRewardFormulaInfo, ResourceGiver, FormulaEngine, WorkerInfoProvider)),
