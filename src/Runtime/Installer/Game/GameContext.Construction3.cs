@@ -113,7 +113,7 @@ public sealed partial class GameContext
             Bind(() => VIPSubscriptionService = new VIPSubscribe.VIPSubscriptionService(Parent.GlobalUserDataContainer, PopupController,
                 INoAdsService, Parent.SecondTickerService, CardInfoProvider, Parent.AddressablesService, DailyRewardsService, SubscriptionPurchaseProcessor,
                 Parent.ConnectionChecker, Parent.ApplicationEventsService, Parent.SpecificConfigContainer, PromotionSegmentationController,
-                VIPIncomeMultiplierService, AbTestVipCoinsX2Resolver)),
+                VIPIncomeMultiplierService, AbTestVipCoinsX2Resolver, Parent.DizuravAnalyticsController)),
             Bind(() => PromotionsRuntimeMigrateService = new PromotionsRuntimeMigrateService(Parent.GlobalUserDataContainer,
                 Parent.UserDataContainer, Parent.SpecificConfigContainer, PromotionSegmentationController, Parent.CampaignsService, YandexAvailabilityService,
                 VIPSubscriptionService)),
