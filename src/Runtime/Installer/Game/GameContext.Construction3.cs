@@ -42,7 +42,7 @@ public sealed partial class GameContext
             Bind(() => WebShopMapping = new WebShop.Mapping.WebShopMapping(Parent.SpecificConfigContainer, RewardBuilder, GemsInfoProvider,
                 Parent.GlobalConfigContainer, Parent.PiggyBankService, Parent.FirebaseRemoteConfigContainer, Parent.GlobalAppConfigsContainer,
                 Parent.UserDataContainer, WebShopAdventurePassAdapter, Parent.PiggyBankRuntimeDataInfo, WebShopBonusGemsProvider,
-                BattlePassOfferCalculator, BattlePassAvailableManager, Parent.EventsService)),
+                BattlePassOfferCalculator, BattlePassAvailableManager, Parent.EventsService, Parent.ILocaleSource)),
             Bind(() => WebShopPromotionsMapping = new WebShop.Mapping.WebShopPromotionsMapping(PromotionSegmentationController,
                 PromotionsContentConvertService, Parent.IPromotionParametersConfigProvider, Parent.IPromotionParametersDataProvider,
                 MegaPromotionsInfoProvider, Parent.GlobalAppConfigsContainer, WebShopBonusGemsProvider)),
