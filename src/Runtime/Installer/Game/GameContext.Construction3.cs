@@ -233,7 +233,7 @@ public sealed partial class GameContext
             // 381 to 400
             Bind(() => TrophyRoadHudController = new UI.TrophyRoad.TrophyRoadHudController(TrophyRoadService, RewardViewInfoService,
                 Parent.SecondTickerService, ShaftWorkService, Parent.ReloadService, WindowController, EmitterController, Parent.HudInteractionsBlocker,
-                PopupController, EntityStateChanged)),
+                PopupController, EntityStateChanged, Parent.AddressablesService)),
             Bind(() => TrophyRoadEvents = new TrophyRoadEvents(Parent.IAnalytics, TrophyRoadService)),
             Bind(() => WebCheckoutBonusProvider = new WebShop.WebCheckoutBonusProvider(QuillonIapManager,
                 Parent.GlobalUserDataContainer, Parent.SpecificConfigContainer)),
