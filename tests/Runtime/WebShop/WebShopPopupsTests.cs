@@ -111,7 +111,7 @@ public sealed class WebShopPopupsTests : IDisposable
         Assert.False(bonus.IsActive());
     }
 
-    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!, new FixedLocale())
     {
         public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
     }

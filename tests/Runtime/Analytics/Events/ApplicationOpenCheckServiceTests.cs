@@ -78,7 +78,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
                 null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
-            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!), _global);
+            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale()), _global);
         service.Initialize();
         _services.Add(service);
         return service;

@@ -25,7 +25,7 @@ public sealed class ShaftLevelUpInfoProviderTests : IDisposable
         {
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
-        _provider = new ShaftLevelUpInfoProvider(_prices, _world.User, _world.Config);
+        _provider = new ShaftLevelUpInfoProvider(_prices, _world.User, _world.Config, new FixedAnalytics(_analytics));
     }
 
     public void Dispose()
