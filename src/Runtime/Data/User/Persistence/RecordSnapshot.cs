@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -32,6 +33,9 @@ internal sealed class RecordSnapshot
     public static ICollection<Type> RefusedTypes => Refused.Keys;
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
+    private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Type, Plan> _plans = null!;
     private JsonSerializer _serializer = null!;
 
     /// <summary>The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully.</summary>
@@ -40,6 +44,8 @@ internal sealed class RecordSnapshot
         var type = record.GetType();
         if (Refused.ContainsKey(type)) return null;
         _serializer = serializer;
+        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans!))
+            _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
         try
         {
             return Copy(record);
@@ -99,8 +105,8 @@ internal sealed class RecordSnapshot
         foreach (var member in plan.Members) PrepareTree(member.Declared, serializer, seen);
     }
 
-    // A copy of an empty sample of the kind (a collection holding one default item), or the getters of an object made
-    // without its constructor; what they throw on such an object does not matter, only that their code has run.
+    // A copy of an empty sample of the kind (a collection holding one default item), or the reads and writes of an
+    // object made without its constructor; what they throw on such an object does not matter, only that their code has run.
     private static void RunOnSample(Type type, Plan plan, JsonSerializer serializer)
     {
         if (plan.Kind is Kind.Refused or Kind.Same or Kind.Linq) return;
@@ -112,7 +118,9 @@ internal sealed class RecordSnapshot
             {
                 try
                 {
-                    member.Provider.GetValue(blank);
+                    var read = member.Read(blank);
+                    // A setter is the game's own code and may tell others; only a field is written on the sample.
+                    if (member.ThroughField) member.Write(blank, read);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -123,7 +131,7 @@ internal sealed class RecordSnapshot
         }
         var sample = Sample(type, plan);
         if (sample == null) return;
-        var snapshot = new RecordSnapshot { _serializer = serializer };
+        var snapshot = new RecordSnapshot { _serializer = serializer, _plans = new Dictionary<Type, Plan>() };
         try
         {
             snapshot.Copy(sample);
@@ -176,7 +184,8 @@ internal sealed class RecordSnapshot
         if (value is string) return value;
         if (_copies.TryGetValue(value, out var copied)) return copied;
 
-        var plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
+        if (!_plans.TryGetValue(type, out var plan))
+            _plans[type] = plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
@@ -233,14 +242,13 @@ internal sealed class RecordSnapshot
         _copies[value] = copy;
         foreach (var member in plan.Members)
         {
-            var item = member.Provider.GetValue(value);
+            var item = member.Read(value);
             if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
             object? own;
             if (member.Converter == null) own = Copy(item);
             else if (member.Converter is ICopyingConverter copier) own = copier.CopyForWriting(item);
             else throw new NotSupportedException(member.Name + " is written by a converter");
-            if (member.Field != null) member.Field.SetValue(copy, own);
-            else member.Provider.SetValue(copy, own);
+            member.Write(copy, own);
         }
         return copy;
     }
@@ -267,7 +275,15 @@ internal sealed class RecordSnapshot
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, Queue, Map, Object }
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
-    private sealed record Member(string Name, Type Declared, IValueProvider Provider, FieldInfo? Field, JsonConverter? Converter);
+    private sealed class Member(string name, Type declared, IValueProvider provider, FieldInfo? field, JsonConverter? converter)
+    {
+        public string Name { get; } = name;
+        public Type Declared { get; } = declared;
+        public JsonConverter? Converter { get; } = converter;
+        public bool ThroughField { get; } = field != null;
+        public Func<object, object?> Read { get; } = field != null ? FieldAccess.Reader(field) : provider.GetValue;
+        public Action<object, object?> Write { get; } = field != null ? FieldAccess.Writer(field) : provider.SetValue;
+    }
 
     /// <summary>How one type is copied, worked out from its contract.</summary>
     private sealed class Plan
@@ -406,4 +422,36 @@ internal static class CollectionMaker
     public static object NewQueue<T>() => new Queue<T>();
 
     public static void Enqueue<T>(object queue, object? item) => ((Queue<T>)queue).Enqueue((T)item!);
+}
+
+/// <summary>
+/// A field read and written by a method made for it, several times faster than reflection's. Made when a kind's
+/// copy is worked out, on a pool thread; the write reaches read-only fields too, as the copy's backing fields are.
+/// </summary>
+internal static class FieldAccess
+{
+    public static Func<object, object?> Reader(FieldInfo field)
+    {
+        var method = new DynamicMethod("read_" + field.Name, typeof(object), [typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldfld, field);
+        if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object?>>();
+    }
+
+    public static Action<object, object?> Writer(FieldInfo field)
+    {
+        var method = new DynamicMethod("write_" + field.Name, null, [typeof(object), typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
+    }
 }
