@@ -96,6 +96,31 @@ public sealed class ScreenAuditTests
         Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
     }
 
+    // The layout of one part of the game at a time, in both worlds, both languages and both window sizes, each
+    // screen opened the way the game opens it where its controller fills it.
+    [Theory]
+    [InlineData("account")]
+    [InlineData("daily-tasks")]
+    public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
+    {
+        var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);
+
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
+    }
+
+    [Theory]
+    [InlineData("SettingsPopupProvider", "account")]
+    [InlineData("FeedbackSentPopupProvider", "account")]
+    [InlineData("EventRatingBattlePassWindowProvider", "events")]
+    [InlineData("EventRewardPopupProvider", "rewards")]
+    [InlineData("EventJettonsHelpPopupProvider", "mini-games")]
+    [InlineData("BattlePassOfferScreenProvider", "shop-and-offers")]
+    [InlineData("AdventureHudComponentWindow", "hud")]
+    [InlineData("SomeNewPopupProvider", ScreenGroups.Other)]
+    public void A_screen_falls_in_the_first_part_of_the_game_that_names_it(string screen, string group) => Assert.Equal(group, ScreenGroups.Of(screen));
+
     private static Image Picture(Image image, float y)
     {
         image.RectTransform.Place(Anchors.Center, new Vector2(0f, y), new Vector2(80f, 80f));

@@ -93,6 +93,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         opened = false;
         if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
             return FindOpenWindow(world, screen.View);
+        if (screen.IsPopup && ControllerOpener.HasController(screen.View) && OpenThroughController(world, screen, out opened) is { } shown) return shown;
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
             ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
@@ -101,6 +102,25 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         if (task.IsFaulted) throw task.Exception!.InnerException ?? task.Exception;
         opened = true;
         return (Behaviour)task.GetType().GetProperty("Result")!.GetValue(task)!;
+    }
+
+    // The controller's Show may wait for the player, so the popup's being open is what counts; a Show that ends
+    // without opening it (a guard of the controller's) leaves the popup to open as its template.
+    private Behaviour? OpenThroughController(GameContext world, Screen screen, out bool opened)
+    {
+        opened = false;
+        Task? task = null;
+        var started = false;
+        game.Runner.Loop.OnLoop(() =>
+        {
+            task = ControllerOpener.TryStart(world, screen.View);
+            started = true;
+        });
+        game.Until(() => started && (task == null || task.IsCompleted || ControllerOpener.OpenPopup(world, screen.View) != null), 600);
+        if (task is { IsFaulted: true }) throw task.Exception!.InnerException ?? task.Exception;
+        var view = ControllerOpener.OpenPopup(world, screen.View);
+        opened = view != null;
+        return view;
     }
 
     private void Close(GameContext world, Behaviour view)
