@@ -1,6 +1,7 @@
-using Engine.Core;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Events;
 
 namespace ScreenAudit;
 
@@ -12,26 +13,21 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, Func<PopupController, Task>> Shows = new()
+    private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
-        [typeof(SettingsPopupProvider)] = static p => p.CreateController<ISettingsPopupController>().Show(),
-        [typeof(FeedbackPopupProvider)] = static p => p.CreateController<FeedbackPopupController>().Show(),
+        [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
+        [typeof(FeedbackPopupProvider)] = static w => w.PopupController!.CreateController<FeedbackPopupController>().Show(),
+        [typeof(EventPresentationWindow)] = static w =>
+            w.WindowController!.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.HudBottom),
     };
 
-    /// <summary>True when <paramref name="popup"/> is opened through its controller.</summary>
-    public static bool HasController(Type popup) => Shows.ContainsKey(popup);
+    /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
+    public static bool HasController(Type screen) => Shows.ContainsKey(screen);
 
-    /// <summary>Starts the controller's Show for <paramref name="popup"/>; call it on the game's loop. Null for a popup not listed.</summary>
-    public static Task? TryStart(GameContext world, Type popup)
+    /// <summary>Starts the controller's Show for <paramref name="screen"/>; call it on the game's loop. Null for a screen not listed.</summary>
+    public static Task? TryStart(GameContext world, Type screen)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.PopupController is { } popups && Shows.TryGetValue(popup, out var show) ? show(popups) : null;
-    }
-
-    /// <summary>The open popup of <paramref name="type"/>, if one is open.</summary>
-    public static Behaviour? OpenPopup(GameContext world, Type type)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return world.PopupController?.LastOpenedPopup is { Destroyed: false } last && type.IsInstanceOfType(last) ? last : null;
+        return Shows.TryGetValue(screen, out var show) ? show(world) : null;
     }
 }

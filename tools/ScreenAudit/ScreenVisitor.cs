@@ -93,7 +93,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         opened = false;
         if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
             return FindOpenWindow(world, screen.View);
-        if (screen.IsPopup && ControllerOpener.HasController(screen.View) && OpenThroughController(world, screen, out opened) is { } shown) return shown;
+        if (ControllerOpener.HasController(screen.View) && OpenThroughController(world, screen, out opened) is { } shown) return shown;
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
             ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
@@ -116,11 +116,17 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
             task = ControllerOpener.TryStart(world, screen.View);
             started = true;
         });
-        game.Until(() => started && (task == null || task.IsCompleted || ControllerOpener.OpenPopup(world, screen.View) != null), 600);
+        game.Until(() => started && (task == null || task.IsCompleted || OpenView(world, screen) != null), 600);
         if (task is { IsFaulted: true }) throw task.Exception!.InnerException ?? task.Exception;
-        var view = ControllerOpener.OpenPopup(world, screen.View);
+        var view = OpenView(world, screen);
         opened = view != null;
         return view;
+    }
+
+    private static Behaviour? OpenView(GameContext world, Screen screen)
+    {
+        if (!screen.IsPopup) return world.WindowController!.OpenWindows.Contains(screen.View) ? FindOpenWindow(world, screen.View) : null;
+        return world.PopupController?.LastOpenedPopup is { Destroyed: false } last && screen.View.IsInstanceOfType(last) ? last : null;
     }
 
     private void Close(GameContext world, Behaviour view)

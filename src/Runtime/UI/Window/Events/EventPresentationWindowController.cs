@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Adventure;
 using Runtime.Events.rewards;
 using Runtime.UI.Popup.Features;
@@ -44,8 +45,8 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
     {
         if (_s.Windows == null) return;
-        // The event world reads the main world's golden-glory bonus from here.
-        _s.GoldenGlory?.CacheCurrentBonus();
+        // The event world reads the main world's golden-glory bonus from here; only the main world can take it.
+        if (EventsService.IsMainMode) _s.GoldenGlory?.CacheCurrentBonus();
         var window = await _s.Windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
         window.SetController(this);
