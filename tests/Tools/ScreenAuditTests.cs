@@ -128,6 +128,7 @@ public sealed class ScreenAuditTests
     [InlineData("account")]
     [InlineData("daily-tasks")]
     [InlineData("events")]
+    [InlineData("cards-and-items")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {
         var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);

@@ -118,6 +118,8 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         });
         game.Until(() => started && (task == null || task.IsCompleted || OpenView(world, screen) != null), 600);
         if (task is { IsFaulted: true }) throw task.Exception!.InnerException ?? task.Exception;
+        // A Show that does not wait for the popup is given a few frames to put it up.
+        for (var i = 0; i < 10 && OpenView(world, screen) == null; i++) game.Runner.Frames(1);
         var view = OpenView(world, screen);
         opened = view != null;
         return view;
