@@ -16,13 +16,13 @@ public sealed class NotificationManager : IDisposable
     private readonly ApplicationEventsService _applicationEvents;
     private readonly NotificationScheduler _scheduler;
     private readonly GlobalAppConfigsContainer _globalAppConfigs;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly LocalNotificationService _notificationService;
     private readonly CompositeDisposable _disposables = new();
 
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        ReloadService reloadService, IFieldEntityStreams field)
+        IReloadService reloadService, IFieldEntityStreams field)
     {
         _applicationEvents = applicationEvents;
         _scheduler = scheduler;

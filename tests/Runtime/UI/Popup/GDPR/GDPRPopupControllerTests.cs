@@ -1,8 +1,9 @@
+using Tests.Runtime.Bootstrap;
 using Newtonsoft.Json.Linq;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Tests.Runtime.Data.User;
 
-namespace Tests.Runtime.Bootstrap.GDPR;
+namespace Tests.Runtime.UI.Popup.GDPR;
 
 public sealed class GDPRPopupControllerTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using External.BuildConfig;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.UI.Popup.ForceUpdatePopup;
 
-namespace Runtime.Bootstrap;
+namespace Runtime.UI.Popup.ForceUpdatePopup;
 
 /// <summary>
 /// Stops play when this build is too old: when the remote configs ask for a newer build, or when the

@@ -1,6 +1,6 @@
-using Runtime.Bootstrap.LoadingWindow.Event;
+using Runtime.UI.LoadingWindow.Event;
 
-namespace Runtime.Bootstrap.LoadingWindow;
+namespace Runtime.UI.LoadingWindow;
 
 /// <summary>The persistent node of the loading windows: the two reload windows and, once taken over, the first-load window.</summary>
 public sealed class LoadingRoot : UIBehaviour

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.LoadingWindow.Event;
+namespace Runtime.UI.LoadingWindow.Event;
 
 /// <summary>The reload window shown while the game scene is rebuilt for an event world.</summary>
 public sealed class EventLoadingWindowProvider : AbstractLoadingWindow

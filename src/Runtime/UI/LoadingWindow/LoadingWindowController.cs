@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Routines;
 using Runtime.UI.Popup.FeedbackPopup;
 
-namespace Runtime.Bootstrap.LoadingWindow;
+namespace Runtime.UI.LoadingWindow;
 
 /// <summary>
 /// Drives the first-load window: takes it over from the bootstrap scene into the persistent UI so that

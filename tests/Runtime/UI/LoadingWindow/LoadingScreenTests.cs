@@ -1,3 +1,4 @@
+using Tests.Runtime.Bootstrap;
 using Engine.Testing;
 using Engine.UI;
 using External.ANR;
@@ -5,7 +6,7 @@ using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.User;
@@ -19,7 +20,7 @@ using Tests.Runtime.Data;
 using Tests.Runtime.RemoteConfigs;
 using Tests.Runtime.UI.Popup.FeedbackPopup;
 
-namespace Tests.Runtime.Bootstrap.LoadingWindow;
+namespace Tests.Runtime.UI.LoadingWindow;
 
 public sealed class LoadingScreenTests : IDisposable
 {

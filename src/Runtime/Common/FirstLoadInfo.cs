@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Common;
 
 /// <summary>
 /// True until the first game-scene start of the process has completed; the game scene clears it once

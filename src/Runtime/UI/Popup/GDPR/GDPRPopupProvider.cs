@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.GDPR;
+namespace Runtime.UI.Popup.GDPR;
 
 /// <summary>
 /// Asks for acceptance of the terms of use and the privacy policy. The two link buttons open the pages and

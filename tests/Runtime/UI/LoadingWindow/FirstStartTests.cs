@@ -1,7 +1,8 @@
+using Tests.Runtime.Bootstrap;
 using Engine.Device;
 using External.Locale_;
 
-namespace Tests.Runtime.Bootstrap.LoadingWindow;
+namespace Tests.Runtime.UI.LoadingWindow;
 
 public sealed class FirstStartTests
 {

@@ -1,4 +1,6 @@
-namespace Runtime.Input_;
+using Runtime.Input_;
+
+namespace Runtime.Field_;
 
 /// <summary>
 /// Splits the field's pointer events into two channels, decided at each press: a press on a draggable

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Runtime.Bootstrap.LoadingWindow;
+namespace Runtime.UI.LoadingWindow;
 
 /// <summary>
 /// The first-load window and the main reload window. The first-load window shows the start-up progress

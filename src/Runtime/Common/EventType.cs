@@ -1,4 +1,4 @@
-namespace Runtime.Data.Config;
+namespace Runtime.Common;
 
 /// <summary>The worlds: the main game and one value per event theme.</summary>
 public enum EventType

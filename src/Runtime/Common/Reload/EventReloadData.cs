@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.Reload;
+namespace Runtime.Common.Reload;
 
 /// <summary>A switch between worlds: the world left, the world entered and the level left behind.</summary>
 public class EventReloadData

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.LoadingWindow;
+namespace Runtime.UI.LoadingWindow;
 
 /// <summary>Shows and hides the reload windows, and hides the first-load window once the game scene is ready.</summary>
 public sealed class LoadingScreenController(UIProvider uiProvider, AddressablesService addressables)

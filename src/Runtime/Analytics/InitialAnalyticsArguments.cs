@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.Analytics;
 
 /// <summary>Start arguments of the early analytics controller.</summary>
 public record InitialAnalyticsArguments(AnalyticsConfig Config) : InitialArguments;

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.LoadingWindow;
+namespace Runtime.UI.LoadingWindow;
 
 /// <summary>A full-screen loading window: a background picture and the name of the world being loaded.</summary>
 public abstract class AbstractLoadingWindow : AbstractAdaptiveUI

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap.GDPR;
+namespace Runtime.UI.Popup.GDPR;
 
 /// <summary>
 /// Asks once per installation for acceptance of the terms of use and the privacy policy: start-up waits

@@ -1,4 +1,4 @@
-namespace Runtime.Bootstrap;
+namespace Runtime.RemoteConfigs;
 
 /// <summary>Start arguments of the remote-config service.</summary>
 public record FirebaseInitialArgument(bool IsSequential) : InitialArguments;
