@@ -138,6 +138,15 @@ public sealed class ScreenAuditTests
         Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
     }
 
+    // A screen added to the game lands in a named part, so that part's layout test takes it.
+    [Fact]
+    public void Every_registered_screen_belongs_to_a_named_part_of_the_game()
+    {
+        var (_, output) = RunAudit("--checks", "words", "--size", "540x960", "--language", "en", "--screens", ScreenGroups.Other);
+
+        Assert.Matches(@"^screen-audit: visited 0 screens, 0 findings$", output.TrimEnd().Split('\n')[^1].TrimEnd('\r'));
+    }
+
     [Theory]
     [InlineData("SettingsPopupProvider", "account")]
     [InlineData("FeedbackSentPopupProvider", "account")]
