@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using R3;
 using Runtime.Data.Config.Events;
@@ -59,10 +60,8 @@ public sealed class EventPresentationWindowTests : IDisposable
         _events.SetEventState(state);
         var rewards = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
             null, null, _events, _world.User, null);
-        var controller = new EventPresentationWindowController(new()
-        {
-            Windows = _ui.Windows, Events = _events, RewardsForKeys = rewards, RewardConfigs = _configs, EventInfo = new global::Runtime.Data.Info.EventInfoProvider(),
-        });
+        var controller = new EventPresentationWindowController(windows: _ui.Windows, events: _events, rewardsForKeys: rewards, rewardConfigs: _configs,
+            eventInfo: new global::Runtime.Data.Info.EventInfoProvider());
         await controller.Show(true, 0, WindowSource.HudBottom);
         _ui.Play(0.5);
         return (controller, controller.Window!);
@@ -98,6 +97,22 @@ public sealed class EventPresentationWindowTests : IDisposable
         Assert.Equal(EventPresentationWindow.ForBuffer, window.SeparatorTitle!.Token);
         Assert.False(window.ForKeysIcon!.ActiveSelf);
         Assert.Equal(window.MoreButton!.GameObject, window.RewardsContainer!.GameObject.Children[^1]);
+    }
+
+    [Fact]
+    public async Task The_jettons_block_stands_between_the_reward_tiles_and_the_play_button_clear_of_both()
+    {
+        var (_, window) = await Open(EventState.NoAvailableEvents);
+        window.UpdateRewards([new EventRewardsForKeyData { Type = EventRewardType.Gem, Label = "5" }, new EventRewardsForKeyData { Type = EventRewardType.Elixir, Label = "9" }]);
+        window.SetEventJettons(false, 7);
+        window.ShowPlayButton();
+        _ui.Play(0.2);
+
+        var jettons = window.JettonsRoot!.GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect();
+        var rewards = window.RewardsContainer!.GetScreenRect();
+        var play = window.PlayButton!.RectTransform.GetScreenRect();
+        Assert.True(rewards.Bottom <= jettons.Y, $"the reward tiles reach {rewards.Bottom}, the jettons block starts at {jettons.Y}");
+        Assert.True(jettons.Bottom <= play.Y, $"the jettons block reaches {jettons.Bottom}, the play button starts at {play.Y}");
     }
 
     [Theory]
