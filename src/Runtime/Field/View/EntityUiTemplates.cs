@@ -167,9 +167,10 @@ public static class EntityUiTemplates
         var view = root.GameObject.AddComponent(new T());
         var badge = UIFactory.Image(root, "Badge", color);
         badge.Shape = ImageShape.Circle;
-        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(56f, 56f));
+        // Digits of a rock's level size with a dark rim: a badge reads on any skin's clothes and over the worker behind.
+        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(72f, 72f));
         badge.RaycastTarget = false;
-        view.LevelText = Text(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(56f, 48f), 34f);
+        view.LevelText = SideText(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(68f, 52f), Color.White);
         var effectRoot = UIFactory.Node(root, "UpArrowTextEffect");
         effectRoot.Place(Anchors.Center, new Vector2(0f, 110f), new Vector2(120f, 50f));
         var effect = effectRoot.GameObject.AddComponent(new UpArrowTextEffect());
