@@ -27,6 +27,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     private readonly ResourceBuffer? _buffer;
     private readonly ResourceBufferExtensionsService? _bufferExtensions;
     private readonly GoldenGloryBonusProvider? _goldenGlory;
+    private readonly ILocaleSource? _texts;
     private readonly CompositeDisposable _disposable = new();
     private EventPresentationWindow? _window;
 
@@ -37,7 +38,8 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         RewardsForKeysService? rewardsForKeys = null, EventRewardConfigsProvider? rewardConfigs = null,
         EventInfoProvider? eventInfo = null, EventJettonsMechanics? jettons = null,
         AdventureUnlockService? adventureUnlock = null, ResourceBuffer? buffer = null,
-        ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null)
+        ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null,
+        ILocaleSource? texts = null)
     {
         _popups = popups;
         _windows = windows;
@@ -52,6 +54,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         _buffer = buffer;
         _bufferExtensions = bufferExtensions;
         _goldenGlory = goldenGlory;
+        _texts = texts;
     }
 
     /// <summary>The view shown; none before it opened.</summary>
@@ -124,15 +127,14 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         UpdateRewards().Forget();
     }
 
-    internal static string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
+    internal string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
     {
         EventState.EventActiveButPlayerLevelIsLow => Localised(LowLevelToken, entry.AvailabilityLevel),
         EventState.ComingSoon => Localised(StartsSoonToken),
         _ => "",
     };
 
-    private static string Localised(string key, params object?[] args) =>
-        Locale.Instance?.GetLocale(key, args) ?? key;
+    private string Localised(string key, params object?[] args) => _texts?.TextOrKey(key, args) ?? key;
 
     /// <summary>Up to three rewards: the delayed ones the buffer holds, else the battle pass's last, else the highest key stages.</summary>
     internal async Task UpdateRewards()
