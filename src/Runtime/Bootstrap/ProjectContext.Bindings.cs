@@ -102,7 +102,7 @@ public sealed partial class ProjectContext
             // Its sheet has its own layer: drawn in the game's interface it would sit under an in-house ad whose button opened it.
             Bind(() => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: new Platform.Store.StoreSheetLayer().Root,
                 utcNow: static () => DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime))),
-            Bind(() => IScheduler = SchedulerService = new SchedulerService()),
+            Bind(() => IScheduler = SchedulerService = new SchedulerService(static e => e.LogDizuravException("SchedulerService"))),
             Bind(() =>
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool);

@@ -13,7 +13,7 @@ namespace Runtime.Daily;
 /// local calendar day, the first day at the grant, the days come due at each scene start in the main world once
 /// the offline income is settled, days missed while away together in one popup.
 /// </summary>
-public class DailyRewardsService : IDisposable, IDailyRewardActivation
+public class DailyRewardsService : IDisposable, IDailyRewardPackages
 {
     public const long DaySeconds = 86400;
     public const string MissingConfigError = "Daily rewards data not found in consfigs";

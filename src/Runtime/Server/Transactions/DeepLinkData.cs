@@ -1,4 +1,4 @@
-namespace Runtime.DeepLink;
+namespace Runtime.Server.Transactions;
 
 /// <summary>The partner code a deep link carried.</summary>
 public sealed record DeepLinkData(string DeepLinkUniqueCode);

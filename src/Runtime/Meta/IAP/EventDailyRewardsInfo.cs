@@ -1,4 +1,4 @@
-namespace Runtime.Daily;
+namespace Runtime.Meta.IAP;
 
 /// <summary>The report of one payment of a daily rewards package.</summary>
 public sealed class EventDailyRewardsInfo
