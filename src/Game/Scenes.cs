@@ -20,6 +20,7 @@ public static class Scenes
     public static void Register(GameLoop loop)
     {
         ProcessHooks.BeforeFirstSceneLoad(Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad);
+        loop.Templates.Built = Runtime.UI.TemplateFields.Checked;
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {
             // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.

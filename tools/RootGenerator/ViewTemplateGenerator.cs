@@ -8,8 +8,7 @@ namespace RootGenerator;
 
 /// <summary>
 /// Writes <c>Runtime.UI.ViewTemplates.Register</c> from the methods marked <c>[ViewTemplate]</c>: each registers its
-/// view under the mark's name (else its class's name), building it with the method and checking that it filled
-/// the views' required members (<c>Runtime.UI.TemplateFields</c>). A mark on a method that cannot
+/// view under the mark's name (else its class's name), building it with the method. A mark on a method that cannot
 /// build a template (not static, with parameters, generic, private) or a name marked twice is a compile error.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
@@ -99,18 +98,11 @@ public sealed class ViewTemplateGenerator : IIncrementalGenerator
         text.AppendLine("/// <summary>The views marked <c>[ViewTemplate]</c> in their own folders, registered under their template names.</summary>");
         text.AppendLine("public static class ViewTemplates");
         text.AppendLine("{");
-        text.AppendLine("    /// <summary>The registered names, in order.</summary>");
-        text.AppendLine("    public static global::System.Collections.Generic.IReadOnlyList<string> Names { get; } = new string[]");
-        text.AppendLine("    {");
-        foreach (var mark in byName.Values) text.AppendLine("        " + Literal(mark.Name) + ",");
-        text.AppendLine("    };");
-        text.AppendLine();
-        text.AppendLine("    /// <summary>Registers each view; a built view whose template left a required member empty throws naming it.</summary>");
         text.AppendLine("    public static void Register(global::Engine.Core.Templates templates)");
         text.AppendLine("    {");
         text.AppendLine("        global::System.ArgumentNullException.ThrowIfNull(templates);");
         foreach (var mark in byName.Values)
-            text.AppendLine($"        templates.Register({Literal(mark.Name)}, static () => global::Runtime.UI.TemplateFields.Checked({Literal(mark.Name)}, {mark.Call}));");
+            text.AppendLine($"        templates.Register({Literal(mark.Name)}, static () => {mark.Call});");
         text.AppendLine("    }");
         text.AppendLine("}");
         spc.AddSource("ViewTemplates.g.cs", text.ToString());

@@ -35,10 +35,12 @@ public static class TemplateFields
         return built;
     }
 
-    // The non-nullable reference fields of the view's own classes (not the engine's), auto-properties' included.
+    // The non-nullable reference fields of the view's own classes (not the engine's), auto-properties' included. A
+    // root's services are built by its own start, which fails naming any read before it is built.
     private static FieldInfo[] RequiredOf(Type type)
     {
         var result = new List<FieldInfo>();
+        if (typeof(Runtime.SourceGenerators.IContext).IsAssignableFrom(type)) return result.ToArray();
         for (var t = type; t != null && t.Assembly != typeof(Behaviour).Assembly; t = t.BaseType)
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!field.FieldType.IsValueType && IsNotNull(field))

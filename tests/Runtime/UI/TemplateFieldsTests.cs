@@ -32,12 +32,12 @@ public sealed class TemplateFieldsTests
     }
 
     [Fact]
-    public void Every_marked_template_of_the_game_fills_its_views()
+    public void Every_template_of_the_game_fills_its_views()
     {
         using var runner = new HeadlessRunner(540, 960);
         global::Game.Scenes.Register(runner.Loop);
         var failures = new List<string>();
-        foreach (var name in ViewTemplates.Names)
+        foreach (var name in runner.Loop.Templates.Names.ToList())
         {
             try
             {
@@ -49,7 +49,7 @@ public sealed class TemplateFieldsTests
             }
         }
 
-        Assert.True(ViewTemplates.Names.Count > 90);
-        Assert.Empty(failures);
+        Assert.True(runner.Loop.Templates.Names.Count > 150);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

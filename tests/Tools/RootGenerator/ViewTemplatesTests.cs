@@ -27,10 +27,10 @@ public sealed class ViewTemplatesTests
         var (output, diagnostics) = Run("");
 
         Assert.Empty(diagnostics);
-        Assert.Contains("templates.Register(\"HelpPopup\", static () => global::Runtime.UI.TemplateFields.Checked(\"HelpPopup\", global::Fx.HelpPopup.Create().GameObject));", output);
-        Assert.Contains("templates.Register(\"ShopWindow\", static () => global::Runtime.UI.TemplateFields.Checked(\"ShopWindow\", global::Fx.ShopTemplates.Window().GameObject));", output);
+        Assert.Contains("templates.Register(\"HelpPopup\", static () => global::Fx.HelpPopup.Create().GameObject);", output);
+        Assert.Contains("templates.Register(\"ShopWindow\", static () => global::Fx.ShopTemplates.Window().GameObject);", output);
         // A method that builds the object itself is registered as it is.
-        Assert.Contains("templates.Register(\"Tile\", static () => global::Runtime.UI.TemplateFields.Checked(\"Tile\", global::Fx.ShopTemplates.Tile()));", output);
+        Assert.Contains("templates.Register(\"Tile\", static () => global::Fx.ShopTemplates.Tile());", output);
     }
 
     [Theory]
