@@ -32,7 +32,7 @@ internal sealed class RecordSnapshot
     public static ICollection<Type> RefusedTypes => Refused.Keys;
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
-    private JsonSerializer _serializer = null!;
+    private JsonSerializer? _serializer;
 
     /// <summary>The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully.</summary>
     public object? TryTake(ISavable record, JsonSerializer serializer)
@@ -53,7 +53,7 @@ internal sealed class RecordSnapshot
         finally
         {
             _copies.Clear();
-            _serializer = null!;
+            _serializer = null;
         }
     }
 
@@ -103,7 +103,8 @@ internal sealed class RecordSnapshot
         if (value is string) return value;
         if (_copies.TryGetValue(value, out var copied)) return copied;
 
-        var plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
+        var serializer = _serializer ?? throw new InvalidOperationException("A record is copied only inside TryTake");
+        var plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
