@@ -7,7 +7,7 @@ using Runtime.Bootstrap.Loaders;
 using Platform.Ads;
 using Runtime.Data.User.InstallTime;
 using Runtime.Logger;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using External.ANR;
 using External.Server;
 using Runtime.AbTests;
@@ -27,7 +27,7 @@ using Runtime.Data.User.ProgressRestore;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.DiskSpace;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;
 using Runtime.BuildApproveService;
@@ -102,7 +102,7 @@ public sealed partial class ProjectContext
             // Its sheet has its own layer: drawn in the game's interface it would sit under an in-house ad whose button opened it.
             Bind(() => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: new Platform.Store.StoreSheetLayer().Root,
                 utcNow: static () => DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime))),
-            Bind(() => IScheduler = SchedulerService = new SchedulerService()),
+            Bind(() => IScheduler = SchedulerService = new SchedulerService(static e => e.LogDizuravException("SchedulerService"))),
             Bind(() =>
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool);
@@ -196,8 +196,8 @@ public sealed partial class ProjectContext
             Bind(() => ResourcesChangedAnalytics = new Analytics.ResourcesChangedAnalytics(UserDataContainer, GlobalUserDataContainer, DizuravAnalyticsController)),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker(ResourcesChangedAnalytics)),
             Bind(() => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender, EventsService, ConnectionChecker,
-                LogHandler, ServerContext, new Events.leaderboard.RealRatingContext.Services(ServerContext, GlobalUserDataContainer, AddressablesService,
-                    EventsService, GlobalAppConfigsContainer, EventInfoProvider, GlobalConfigContainer, DizuravServer))),
+                LogHandler, ServerContext, GlobalUserDataContainer, AddressablesService, GlobalAppConfigsContainer, EventInfoProvider,
+                GlobalConfigContainer, DizuravServer)),
             Bind(() => ReloadService = new ReloadService(AddressablesService, LoadingScreenController, ApproveService,
                 GlobalConfigContainer, GlobalUserDataContainer, BalanceVersionService, GlobalUserDataSyncHelper, AbTestService,
                 SpecificConfigContainer, UserDataContainer, InstallTimeService, LevelDataContainer, TutorialLoader, EventsService,

@@ -23,7 +23,7 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly WindowController? _windowController;
     private readonly PopupController? _popupController;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly EventJettonsMechanics _mechanics;
     private readonly EventJettonsGenerator _generator;
     private readonly ShaftWorkService? _shaftWork;
@@ -33,7 +33,7 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     private bool _loadingComplete;
 
     public EventJettonsService(EmitterController? emitters, IGameHudInterface? hud, GlobalUserDataContainer globalUserData,
-        WindowController? windowController, PopupController? popupController, ReloadService? reloadService, EventJettonsMechanics mechanics,
+        WindowController? windowController, PopupController? popupController, IReloadService? reloadService, EventJettonsMechanics mechanics,
         EventJettonsGenerator generator, ShaftWorkService? shaftWork, SuperGiver? superGiver)
     {
         _emitters = emitters;

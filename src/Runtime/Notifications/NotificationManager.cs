@@ -16,14 +16,16 @@ public sealed class NotificationManager : IDisposable
     private readonly ApplicationEventsService _applicationEvents;
     private readonly NotificationScheduler _scheduler;
     private readonly GlobalAppConfigsContainer _globalAppConfigs;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
+    private readonly ILocaleSource _locale;
     private readonly LocalNotificationService _notificationService;
     private readonly CompositeDisposable _disposables = new();
 
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        ReloadService reloadService, IFieldEntityStreams field)
+        IReloadService reloadService, IFieldEntityStreams field, ILocaleSource locale)
     {
+        _locale = locale;
         _applicationEvents = applicationEvents;
         _scheduler = scheduler;
         _globalAppConfigs = globalAppConfigs;
@@ -93,10 +95,10 @@ public sealed class NotificationManager : IDisposable
         _ => ("", ""),
     };
 
-    private static string Localize(string key, string? eventName = null)
+    private string Localize(string key, string? eventName = null)
     {
         if (key.Length == 0) return "";
-        var locale = Locale.Instance;
+        var locale = _locale.Current;
         if (locale == null) return key;
         return locale.GetLocale(key, eventName);
     }

@@ -273,7 +273,7 @@ public partial class VIPSubscriptionService
     {
         var info = new AnalyticsEventInfo("vip_diagnostic").With("str_value", group);
         if (!string.IsNullOrEmpty(productId)) info = info.With("str_value2", TryGetSubscriptionInfo(productId));
-        AnalyticsController.Instance?.SendEvent(info);
+        _analytics?.Controller?.SendEvent(info);
     }
 
     private string TryGetSubscriptionInfo(string productId)

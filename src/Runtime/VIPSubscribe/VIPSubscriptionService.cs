@@ -23,7 +23,7 @@ public partial class VIPSubscriptionService : IDisposable
     private readonly SecondTickerService? _secondTicker;
     private readonly CardInfoProvider? _cardInfo;
     private readonly AddressablesService? _addressables;
-    private readonly DailyRewardsService? _dailyRewards;
+    private readonly IDailyRewardPackages? _dailyRewards;
     private readonly SubscriptionPurchaseProcessor? _processor;
     private readonly ConnectionChecker? _connection;
     private readonly ApplicationEventsService? _applicationEvents;
@@ -31,6 +31,7 @@ public partial class VIPSubscriptionService : IDisposable
     private readonly PromotionSegmentationController? _segmentation;
     private readonly VIPIncomeMultiplierService? _coinsX2;
     private readonly AbTestVipCoinsX2Resolver? _coinsX2Resolver;
+    private readonly IAnalyticsSource? _analytics;
 
     private readonly Dictionary<string, PromotionContentConfigList> _plans = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _planPromotions = new(StringComparer.Ordinal);
@@ -48,11 +49,12 @@ public partial class VIPSubscriptionService : IDisposable
     }
 
     public VIPSubscriptionService(GlobalUserDataContainer globalUserData, PopupController popupController, INoAdsService noAds,
-        SecondTickerService secondTicker, CardInfoProvider? cardInfo, AddressablesService? addressables, DailyRewardsService dailyRewards,
+        SecondTickerService secondTicker, CardInfoProvider? cardInfo, AddressablesService? addressables, IDailyRewardPackages dailyRewards,
         SubscriptionPurchaseProcessor processor, ConnectionChecker connection, ApplicationEventsService applicationEvents,
         SpecificConfigContainer configs, PromotionSegmentationController segmentation, VIPIncomeMultiplierService coinsX2,
-        AbTestVipCoinsX2Resolver coinsX2Resolver)
+        AbTestVipCoinsX2Resolver coinsX2Resolver, IAnalyticsSource analytics)
     {
+        _analytics = analytics;
         _globalUserData = globalUserData;
         _popupController = popupController;
         _noAds = noAds;

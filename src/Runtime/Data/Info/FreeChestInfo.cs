@@ -16,7 +16,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private readonly SpecificConfigContainer _configs;
     private readonly IChestContentInfo _chestContent;
     private readonly LevelManager _levelManager;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly FreeChestId _freeChestId;
     private readonly ReactiveProperty<NextFreeChest?> _nextFreeChestChanged = new(null);
     private readonly ReactiveProperty<int> _freeChestCount = new(0);
@@ -28,7 +28,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private IDisposable? _tick;
 
     public FreeChestInfo(UserDataContainer userData, SecondTickerService tickerService, SpecificConfigContainer configs,
-        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, ReloadService reloadService)
+        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, IReloadService reloadService)
     {
         _userData = userData;
         _tickerService = tickerService;

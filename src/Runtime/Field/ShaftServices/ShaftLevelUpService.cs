@@ -29,7 +29,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
 
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, PopupController? popupController = null)
+        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, PopupController? popupController = null)
     {
         _popupController = popupController;
         _entityUiViewSpawner = entityUiViewSpawner;
@@ -39,7 +39,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         _shaftInfoProvider = shaftInfoProvider;
         _resourceGiver = resourceGiver;
         _adsDoubleIncomeService = adsDoubleIncomeService;
-        _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs);
+        _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs, analytics);
     }
 
     public ShaftLevelUpInfoProvider ShaftLevelUpInfoProvider => _levelUpInfoProvider;

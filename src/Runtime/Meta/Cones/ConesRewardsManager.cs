@@ -21,7 +21,7 @@ public partial class ConesRewardsManager : IDisposable
     private readonly Field _field;
     private readonly LevelManager? _levelManager;
     private readonly EventsTimerForConesGenerator _timers;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly ConesStateInfo _stateInfo;
     private readonly TrophyRoadMechanics _trophyRoad;
 
@@ -39,7 +39,7 @@ public partial class ConesRewardsManager : IDisposable
 
     public ConesRewardsManager(UserDataContainer userData, GlobalConfigContainer config, RewardSystem? rewardSystem, SecondTickerService ticker,
         EventsService eventsService, GlobalUserDataContainer globalUserData, Field field, LevelManager? levelManager,
-        EventsTimerForConesGenerator timers, ReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad)
+        EventsTimerForConesGenerator timers, IReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad)
     {
         _userData = userData;
         _config = config;

@@ -16,7 +16,7 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     private readonly DizuravServer _server;
     private readonly TransactionSender _sender;
     private readonly AppConfigProvider _appConfigProvider;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly List<IServerRemoteConfigContainer> _containers;
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly CompositeDisposable _serialDisposable = new();
@@ -33,7 +33,7 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     /// the world's configs and the event's configs (those that exist).
     /// </param>
     public ServerRemoteConfigsService(ServerContext serverContext, ServerCacheDataContainer cache, DizuravServer server,
-        TransactionSender sender, AppConfigProvider appConfigProvider, ReloadService? reloadService,
+        TransactionSender sender, AppConfigProvider appConfigProvider, IReloadService? reloadService,
         IEnumerable<IServerRemoteConfigContainer> containers)
     {
         _serverContext = serverContext ?? throw new ArgumentNullException(nameof(serverContext));

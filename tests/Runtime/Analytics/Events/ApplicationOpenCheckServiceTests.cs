@@ -13,6 +13,7 @@ using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Tests.Runtime.Data;
 using Tests.Runtime.Managers;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
@@ -76,7 +77,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
                 null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
-            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!), _global);
+            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale()), _global);
         service.Initialize();
         _services.Add(service);
         return service;

@@ -121,7 +121,7 @@ public sealed class SaveAllScene : IDisposable
     }
 
     /// <summary>Records the play-time updates; can fail the next one.</summary>
-    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents(), new Services())
+    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents())
     {
         public List<(long Previous, long Current)> Updates { get; } = new();
 

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.ThrophyRoad;
 using Runtime.UI.Popup.ExitEventPopup;
@@ -232,7 +233,7 @@ internal sealed class HudKit : IDisposable
         public override bool IsCurrentMilestoneLast() => kit.TrophyRoadAtLastMilestone;
     }
 
-    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!, new FixedLocale())
     {
         public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
     }
