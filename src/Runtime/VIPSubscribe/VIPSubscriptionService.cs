@@ -34,6 +34,8 @@ public partial class VIPSubscriptionService : IDisposable
     private readonly IAnalyticsSource? _analytics;
 
     private readonly Dictionary<string, PromotionContentConfigList> _plans = new(StringComparer.Ordinal);
+    private readonly List<PromotionContentConfigList> _searchedPlans = [];
+    private readonly HashSet<string> _searchedProducts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _planPromotions = new(StringComparer.Ordinal);
     private readonly List<PromotionParametersConfig> _subscriptionPromotions = new();
     private readonly Subject<bool> _subscriptionStateChange = new();

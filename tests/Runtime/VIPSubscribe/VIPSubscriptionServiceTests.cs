@@ -206,6 +206,19 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_inactive_search_that_finds_nothing_allocates_nothing_once_it_has_run()
+    {
+        _vip.Initialize(_promotions);
+        _w.Frames(12);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Frames(33); // three more searches
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(_vip.IsSubscriptionActive);
+        Assert.DoesNotContain("ActivateSubscriptionSpecificCase BackgroundActivation", _analytics.Groups);
+    }
+
+    [Fact]
     public void The_in_house_ad_subscription_flow_takes_only_a_change_to_active_as_the_subscription_bought()
     {
         BuyAndPay();

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Adventure;
 using Runtime.Events.rewards;
 using Runtime.UI.Popup.Features;
@@ -63,8 +64,8 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
     {
         if (_windows == null) return;
-        // The event world reads the main world's golden-glory bonus from here.
-        _goldenGlory?.CacheCurrentBonus();
+        // The event world reads the main world's golden-glory bonus from here; only the main world can take it.
+        if (EventsService.IsMainMode) _goldenGlory?.CacheCurrentBonus();
         var window = await _windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
         window.SetController(this);
