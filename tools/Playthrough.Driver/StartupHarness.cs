@@ -124,6 +124,22 @@ public sealed class StartupHarness : IDisposable
             context.DizuravServer, context.TransactionSender, clock));
     };
 
+    /// <summary>
+    /// Writes into the save folder <paramref name="root"/> the A/B test record of a player already drawn into
+    /// <paramref name="group"/> of <paramref name="testId"/>, which start-up keeps. Without it the group is drawn
+    /// from the device id, a random one made once per process: a test of one group's feature would pass or fail
+    /// by the draw.
+    /// </summary>
+    public static void SavedInAbTestGroup(string root, string testId, global::Runtime.Data.Config.AbTestGroup group)
+    {
+        var record = new System.Text.Json.Nodes.JsonObject
+        {
+            ["Tests"] = new System.Text.Json.Nodes.JsonObject { [testId] = (int)group },
+            ["CalculatedTests"] = new System.Text.Json.Nodes.JsonObject { [testId] = true },
+        };
+        File.WriteAllText(Path.Combine(root, global::Runtime.Common.Constants.Paths.Data.AbTestsData), record.ToJsonString());
+    }
+
     private sealed class FixedClock(long unixSeconds) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);

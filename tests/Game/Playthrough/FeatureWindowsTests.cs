@@ -1,5 +1,6 @@
 using R3;
 using Runtime.Data.Config;
+using Runtime.TrophyRoad;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
 
@@ -36,7 +37,12 @@ public sealed class FeatureWindowsTests
     [Fact]
     public void The_trophy_road_panel_of_the_hud_opens_its_popup_and_the_player_closes_it()
     {
-        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 4));
+        // The road is the feature of one group of its A/B test; the other group gets event jettons in its place.
+        using var game = new StartupHarness(seedSave: root =>
+        {
+            FeatureReachTests.SavedAt(root, 4);
+            StartupHarness.SavedInAbTestGroup(root, TrophyRoadMechanics.AbTestId, AbTestGroup.B);
+        });
         var (player, field) = Started(game);
         AnswerWhatItShowsFirst(game, field);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.User.Paid;
@@ -183,7 +184,7 @@ public class PiggyBankService : IDisposable
         record.RequestSave();
     }
 
-    private bool TryChooseOffer(out string segmentId, out PiggyBankConfig offer)
+    private bool TryChooseOffer(out string segmentId, [NotNullWhen(true)] out PiggyBankConfig? offer)
     {
         var configs = _globalConfig!.PiggyBankConfigs;
         KeyValuePair<string, PromotionSegmentationConfig>? chosen = null;
@@ -202,7 +203,7 @@ public class PiggyBankService : IDisposable
             return true;
         }
         Log.Error("PiggyBankService> No config for segmentation: " + contentId);
-        offer = null!;
+        offer = null;
         return false;
     }
 

@@ -228,7 +228,7 @@ public sealed class ItemEventsTests
         events.Initialize();
         using var dump = new AnalyticsLog(() => root.Parent.DizuravAnalyticsController.Controller);
 
-        ItemsWindowTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var shown = root.WindowController.CreateController<ItemsWindowController>().Show();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());

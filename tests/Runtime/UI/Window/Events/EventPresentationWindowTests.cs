@@ -28,7 +28,7 @@ public sealed class EventPresentationWindowTests : IDisposable
 
     public EventPresentationWindowTests()
     {
-        EventPresentationWindowTemplates.Register(_ui.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(_ui.Runner.Loop.Templates);
         _ui.OnLoop();
         _ui.Windows.RegisterController<IEventRatingWindowController>(() => new RatingOpener(_ratingOpened));
         _events.AvailableEventId = "Event3";

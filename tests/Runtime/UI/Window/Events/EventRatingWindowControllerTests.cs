@@ -84,7 +84,7 @@ public sealed class EventRatingWindowControllerTests : IDisposable
     public async Task Refreshes_keep_the_tab_the_player_is_on_and_a_late_older_refresh_leaves_the_newer_view()
     {
         using var ui = new UiScene([typeof(EventRatingWindowProvider)], []);
-        EventRatingWindowTemplates.Register(ui.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(ui.Runner.Loop.Templates);
         ui.OnLoop();
         _configs.CrownRewards[1] = [new EventRewardConfig { Type = EventRewardType.Gem, Amount = "5" }];
         var controller = Controller(windows: ui.Windows);

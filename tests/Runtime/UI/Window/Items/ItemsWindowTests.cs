@@ -43,7 +43,7 @@ public sealed class ItemsWindowTests
 
     private static ItemsWindowController Open(DailyTasksWorld world)
     {
-        ItemsWindowTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var controller = world.Root.WindowController.CreateController<ItemsWindowController>();
         var shown = controller.Show();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);

@@ -38,7 +38,7 @@ public sealed class MagicLevelWindowTests
 
     private static MagicLevelWindowProvider Open(DailyTasksWorld world)
     {
-        MagicLevelTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var shown = world.Root.WindowController.CreateController<MagicLevelWindowController>().ShowAsync();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());
