@@ -5,6 +5,7 @@ using Runtime.UI;
 namespace Tests.Runtime.UI;
 
 /// <summary>A template that leaves a view's required member empty fails when it is built, naming the member.</summary>
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class TemplateFieldsTests
 {
     private sealed class Filled : Behaviour
