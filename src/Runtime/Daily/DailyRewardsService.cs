@@ -39,8 +39,11 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
     private bool _isSystemActive;
     private bool _isCheckForIssuingRewardsInProcess;
 
-    public DailyRewardsService(Services services)
+    private readonly IWorldMode _world;
+
+    public DailyRewardsService(Services services, IWorldMode world)
     {
+        _world = world;
         _s = services;
     }
 
@@ -165,7 +168,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
     /// <summary>Starts the check of due days unless one runs, no package is active or an event world is loaded.</summary>
     internal void StartCheckForIssuingRewards()
     {
-        if (!_isSystemActive || !EventsService.IsMainMode || _isCheckForIssuingRewardsInProcess) return;
+        if (!_isSystemActive || !_world.IsMainMode || _isCheckForIssuingRewardsInProcess) return;
         _isCheckForIssuingRewardsInProcess = true;
         CheckForIssuingRewards(_lifetime.Token).Forget();
     }

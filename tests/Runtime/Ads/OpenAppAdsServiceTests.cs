@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using External.ApplicationEvents;
 using Runtime.Ads;
@@ -41,7 +42,7 @@ public sealed class OpenAppAdsServiceTests : IDisposable
     private OpenAppAdsService Start(bool hot = true, bool cold = true)
     {
         _world.RemoteConfigs.RemoteParameters = new RemoteParameters { IsOpenAdsActiveForHotStart = hot, IsOpenAdsActiveForColdStart = cold };
-        _service = new OpenAppAdsService(_ads, _analytics, _appEvents, _world.Global, _config, _world.RemoteConfigs) { Realtime = () => 0 };
+        _service = new OpenAppAdsService(_ads, _analytics, _appEvents, _world.Global, _config, _world.RemoteConfigs, EngineTime.Clock) { Realtime = () => 0 };
         _service.Initialize();
         return _service;
     }

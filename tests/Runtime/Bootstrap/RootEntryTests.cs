@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Bootstrap;
 
 namespace Tests.Runtime.Bootstrap;
@@ -6,7 +7,7 @@ public sealed class RootEntryTests
 {
     [Theory]
     [InlineData("() => FormulaEngine = new FormulaEngine()", "FormulaEngine")]
-    [InlineData("() => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent.GlobalConfigContainer)", "GemsInfoProvider")]
+    [InlineData("() => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent.GlobalConfigContainer, LoadedWorld.Current)", "GemsInfoProvider")]
     [InlineData("() => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool)", "ServerCacheDataContainer")]
     [InlineData("() => IScheduler = SchedulerService = new SchedulerService()", "SchedulerService")]
     [InlineData("() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider)", "MaxSdkRewardedAdsService")]

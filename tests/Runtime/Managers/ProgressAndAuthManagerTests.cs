@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using GameServer;
 using Newtonsoft.Json.Linq;
@@ -512,7 +513,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     }
 
     private SettingsPopupController Settings() =>
-        new(_popups, null, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global);
+        new(_popups, null, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global, LoadedWorld.Current);
 
     [Fact]
     public void The_settings_log_out_asks_first_waits_under_the_loading_popup_and_explains_a_failure()

@@ -61,12 +61,12 @@ public class StorageMiniGameBenchmarks
 
         var journal = new ResourceJournalStore();
         journal.Initialize(_root, "journal", null, static () => 1_760_000_000);
-        var writer = new ResourceTransactionWriter(journal, global, _user, globalConfig, new ModeResourceReader(_user, _tool, new EventsService()));
+        var writer = new ResourceTransactionWriter(journal, global, _user, globalConfig, new ModeResourceReader(_user, _tool, new EventsService(), LoadedWorld.Current));
         var analytics = new DizuravInitializeAnalyticsController();
         var giver = new ResourceGiver(analytics, _user, global, _user, global, global, global, _user, global, global, new MiniGameEvents(analytics), null, writer);
         var formulas = new FormulaEngine();
         var services = new MiniGameServices(_user, config, _user, null, new StorageMiniGameFormulaInfo(formulas), new UniversalRewardFormulaInfo(formulas, null),
-            null, null, new CardInfoProvider(config, _user, global), null, null, new StorageMiniGameEvents(analytics), null, giver, null, null, null, null,
+            null, null, new CardInfoProvider(config, LoadedWorld.Current, _user, global), null, null, new StorageMiniGameEvents(analytics), null, giver, null, null, null, null,
             global, null, global, new MiniGameStateChanged(), writer);
         _game = new StorageMiniGame(services, new StorageMiniGameBundle(), null);
         _game.New();

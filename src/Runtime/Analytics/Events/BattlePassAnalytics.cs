@@ -33,8 +33,11 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
         SpecificConfigContainer Config,
         CriteriaInfo Criteria);
 
-    public BattlePassAnalytics(IAnalytics analyticsService, Services services) : base(analyticsService)
+    private readonly IWorldMode _world;
+
+    public BattlePassAnalytics(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
     {
+        _world = world;
         _s = services ?? throw new ArgumentNullException(nameof(services));
     }
 
@@ -102,7 +105,7 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
         var events = _s.Events;
         info.With("str_id", string.Format(CultureInfo.InvariantCulture, "{0}#{1}", events.AvailableEventId, events.Visits))
             .With("segment", events.EventData.StartCoolness)
-            .With("event_duration", EventsService.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
+            .With("event_duration", _world.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
             .With("place", _s.EventRating.ToAnalyticsPlace())
             .With("crown_current", _s.Crowns.CrownResource.ReadOnly.Value)
             .With("key_current", _s.Keys.KeyResource.ReadOnly.Value);

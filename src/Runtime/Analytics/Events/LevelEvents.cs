@@ -53,8 +53,11 @@ public sealed class LevelEvents : AnalyticsEventBase
         NeftaService? Nefta,
         LevelEventsAppsFlyer? LevelEventsAppsFlyer);
 
-    public LevelEvents(IAnalytics analyticsService, Services services) : base(analyticsService)
+    private readonly IWorldMode _world;
+
+    public LevelEvents(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
     {
+        _world = world;
         _s = services ?? throw new ArgumentNullException(nameof(services));
         _onPortalFillRatioChanged = OnPortalFillRatioChanged;
         _onGateFillRatioChanged = OnGateFillRatioChanged;
@@ -135,7 +138,7 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private long DurationMinutes => _s.Statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0;
 
-    private long? EventDuration => EventsService.IsMainMode || _s.EventsService == null ? null : _s.EventsService.TotalTimeInCurrentEvent_Minutes;
+    private long? EventDuration => _world.IsMainMode || _s.EventsService == null ? null : _s.EventsService.TotalTimeInCurrentEvent_Minutes;
 
     private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -246,7 +249,7 @@ public sealed class LevelEvents : AnalyticsEventBase
     // Lazily, so a failed condition stops the ones after it.
     private IEnumerable<bool> AppsflyerChecks(int milestone)
     {
-        yield return EventsService.IsMainMode;
+        yield return _world.IsMainMode;
         _messagesByLevel ??= CreateMessagesByLevel();
         yield return _messagesByLevel.ContainsKey(milestone);
         yield return _messagesByLevel[milestone].Checks();

@@ -70,8 +70,11 @@ public partial class MarketingEvents : AnalyticsEventBase
         public InHouseAdsEvents? InHouseAdsEvents { get; init; }
     }
 
-    public MarketingEvents(IAnalytics analyticsService, Services services) : base(analyticsService)
+    private readonly IWorldMode _world;
+
+    public MarketingEvents(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
     {
+        _world = world;
         _s = services ?? throw new ArgumentNullException(nameof(services));
         SetRanges();
         SetInAppPriceMapping();

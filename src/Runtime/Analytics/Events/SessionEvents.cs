@@ -16,7 +16,7 @@ public class SessionEvents : AnalyticsEventBase
     /// <summary>The services of the launch sequence; the attribution entry points need none of them.</summary>
     public sealed record Services(CurrentDayService CurrentDay, IStatisticsDataProvider Statistics, InstallTimeService InstallTime,
         HistoricalProcessExitReasonsService ExitReasons, GlobalUserDataContainer Global, InstalledPackagesExtension InstalledPackages,
-        SdkProvider SdkProvider, SessionEventsData Data);
+        SdkProvider SdkProvider, SessionEventsData Data, IGameClock Clock);
 
     /// <summary>Another game looked for on the first launch, and the event sent when it is installed.</summary>
     public sealed record OtherGame(string PackageId, string AnalyticsKey, IReadOnlyList<AnalyticsName> AnalyticsToSend);
@@ -53,7 +53,7 @@ public class SessionEvents : AnalyticsEventBase
             .With("isFirstEnter", data.IsFirstEnter ? 1 : 0)
             .With("registrationDate", data.RegistrationDate)
             .With("registrationUtc", DateTimeOffset.FromUnixTimeSeconds(data.RegistrationDate).UtcDateTime.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture))
-            .With("duration", (int)Engine.Time.EngineTime.RealtimeSinceStartup)
+            .With("duration", (int)services.Clock.RealtimeSinceStartup)
             .With("tapjoy_isConnected", services.SdkProvider.TapJoySdk.IsConnected)
             .With("tapjoy_points_count", services.Global.MiscData.ReadOnly.OfferwallPointsValue));
 

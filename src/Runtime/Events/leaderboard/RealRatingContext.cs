@@ -19,7 +19,7 @@ public sealed class RealRatingContext
     /// <summary>The app-level services the parts and transactions are made from.</summary>
     public sealed record Services(ServerContext ServerContext, GlobalUserDataContainer GlobalUserDataContainer, AddressablesService? AddressablesService,
         EventsService EventsService, GlobalAppConfigsContainer GlobalAppConfigsContainer, EventInfoProvider EventInfoProvider,
-        GlobalConfigContainer GlobalConfigContainer, DizuravServer DizuravServer);
+        GlobalConfigContainer GlobalConfigContainer, DizuravServer DizuravServer, IWorldMode World, IGameClock Clock);
 
     public T Create<T>(object? argument = null) where T : class
     {
@@ -43,7 +43,7 @@ public sealed class RealRatingContext
             [typeof(RemoteEventStart)] = _ => new RemoteEventStart(r.GlobalUserDataContainer, r.ServerContext),
             [typeof(RemoteEventFinish)] = _ => new RemoteEventFinish(r.ServerContext, r.GlobalUserDataContainer, r.EventsService),
             [typeof(KeysAndCrownsStartTransaction)] = _ => new KeysAndCrownsStartTransaction(r.EventsService, r.GlobalUserDataContainer,
-                r.GlobalUserDataContainer, r.GlobalUserDataContainer, r.DizuravServer, r.ServerContext, r.EventInfoProvider, r.GlobalConfigContainer),
+                r.GlobalUserDataContainer, r.GlobalUserDataContainer, r.DizuravServer, r.ServerContext, r.EventInfoProvider, r.GlobalConfigContainer, r.World),
             [typeof(KeysAndCrownsUpdateTransaction)] = crowns => new KeysAndCrownsUpdateTransaction((int)crowns!, r.DizuravServer, r.ServerContext),
             [typeof(KeysAndCrownsFinishTransaction)] = source => new KeysAndCrownsFinishTransaction(r.DizuravServer, r.ServerContext, source as TaskCompletionSource<bool>),
             [typeof(KeysAndCrownsGetTransaction)] = _ => new KeysAndCrownsGetTransaction(r.DizuravServer, r.ServerContext),

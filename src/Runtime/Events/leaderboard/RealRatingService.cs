@@ -33,7 +33,7 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
         _connectionChecker = connectionChecker;
         _logHandler = logHandler;
         Context = context;
-        _ratingContext = new RealRatingContext(services, realTime ?? (static () => Engine.Time.EngineTime.RealtimeSinceStartup));
+        _ratingContext = new RealRatingContext(services, realTime ?? (() => services.Clock.RealtimeSinceStartup));
         _remoteCrowns = _ratingContext.Create<RemoteCrowns>();
         RemoteRating = _ratingContext.Create<RemoteRating>();
         _remoteEventStart = _ratingContext.Create<RemoteEventStart>();

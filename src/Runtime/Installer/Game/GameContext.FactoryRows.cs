@@ -50,7 +50,7 @@ public sealed partial class GameContext
         OldRotation = OldRotationService, Rotation = RotationService, EventInfo = EventInfoProvider,
         AdventureUnlock = AdventureUnlockService, Items = ItemsService, BattlePass = BattlePassAvailableManager,
         BattlePassOffer = BattlePassOfferScreenController, BattlePassPurchases = BattlePassPurchaseProcessor,
-        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer,
+        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer, World = WorldMode,
     };
 
     [FactoryArgument(typeof(EventPresentationWindowController), "services")]

@@ -28,14 +28,17 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     private readonly Dictionary<string, ServerRemoteConfigRegistration> _registeredKeys = new(StringComparer.Ordinal);
     private bool _registerCompleted;
 
+    private readonly IWorldMode _world;
+
     /// <param name="containers">
     /// The config containers that take server configs, in this order: the global configs, the app configs,
     /// the world's configs and the event's configs (those that exist).
     /// </param>
     public ServerRemoteConfigsService(ServerContext serverContext, ServerCacheDataContainer cache, DizuravServer server,
         TransactionSender sender, AppConfigProvider appConfigProvider, ReloadService? reloadService,
-        IEnumerable<IServerRemoteConfigContainer> containers)
+        IEnumerable<IServerRemoteConfigContainer> containers, IWorldMode world)
     {
+        _world = world;
         _serverContext = serverContext ?? throw new ArgumentNullException(nameof(serverContext));
         _cache = cache ?? throw new ArgumentNullException(nameof(cache));
         _server = server ?? throw new ArgumentNullException(nameof(server));
@@ -175,7 +178,7 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     /// </summary>
     public void Update(ServerRemoteConfigsCachedData.ReadOnly cache)
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         foreach (var (type, live) in _configStorage.ToArray())
         {
             if (!cache.TryGetConfig(type, out var serverConfig)) continue;

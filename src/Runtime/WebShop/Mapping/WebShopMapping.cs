@@ -36,11 +36,14 @@ public partial class WebShopMapping : WebShopMappingBase
     private readonly BattlePassAvailableManager _battlePassAvailable;
     private readonly EventsService _events;
 
+    private readonly IWorldMode _world;
+
     public WebShopMapping(SpecificConfigContainer configs, RewardBuilder rewardBuilder, GemsInfoProvider gems, GlobalConfigContainer globalConfig,
         PiggyBankService piggyBank, FirebaseRemoteConfigContainer remoteConfig, GlobalAppConfigsContainer appConfigs, UserDataContainer userData,
         WebShopAdventurePassAdapter adventurePass, PiggyBankRuntimeDataInfo piggyBankRuntime, WebShopBonusGemsProvider bonusGems,
-        BattlePassOfferCalculator battlePassOffers, BattlePassAvailableManager battlePassAvailable, EventsService events)
+        BattlePassOfferCalculator battlePassOffers, BattlePassAvailableManager battlePassAvailable, EventsService events, IWorldMode world)
     {
+        _world = world;
         _configs = configs;
         _rewardBuilder = rewardBuilder;
         _gems = gems;

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using External.ANR;
 using External.Analytics;
@@ -76,7 +77,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
                 null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
-            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!), _global);
+            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current), _global);
         service.Initialize();
         _services.Add(service);
         return service;

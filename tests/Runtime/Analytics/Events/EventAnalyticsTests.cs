@@ -153,7 +153,7 @@ public sealed class BubbleAnalyticsTests : IDisposable
     private readonly BubbleAnalytics _bubbles;
 
     public BubbleAnalyticsTests() =>
-        _bubbles = new BubbleAnalytics(new SentEvents(), new global::Runtime.Field_.Logic.BubbleService(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!),
+        _bubbles = new BubbleAnalytics(new SentEvents(), new global::Runtime.Field_.Logic.BubbleService(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current),
             _world.Global);
 
     public void Dispose() => _world.Dispose();
@@ -201,9 +201,9 @@ public sealed class ChestEventsTests : IDisposable
         {
             ["c1"] = new global::Runtime.Data.Config.Cards.CardConfig { Id = "c1", Rarity = RarityType.Common },
         };
-        var chestService = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!);
+        var chestService = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current);
         _chests = new ChestEvents(_sent, chestService, new ChestFormulaInfo(new FormulaEngine()), _world.Config,
-            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), new NoRewards());
+            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), new NoRewards(), LoadedWorld.Current);
     }
 
     private sealed class NoRewards : global::Runtime.Meta.Rewards.IRewardEvents
@@ -255,7 +255,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
         var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
         // The offer calculators and the store are read only by the window's own offer.
         _events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, _signals, null!, null!, null!, null!, new EventsService(), _rating,
-            _world.Global, _world.Global, _world.Global, _world.User, _world.Config, criteria));
+            _world.Global, _world.Global, _world.Global, _world.User, _world.Config, criteria), LoadedWorld.Current);
         _events.Initialize();
     }
 
@@ -300,7 +300,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
 /// <summary>The window's own offer in "bp_open", over the local store: Premium+ while it can be bought, else Premium.</summary>
 public sealed class BattlePassOpenTests : IDisposable
 {
-    private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override bool IsPremiumAvailableForPurchase() => premium;
         public override bool IsPremiumPlusAvailableForPurchase() => plus;
@@ -337,7 +337,7 @@ public sealed class BattlePassOpenTests : IDisposable
         var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User);
         var events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, new global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals(), offers,
             new global::Runtime.Meta.EventBattlePass.BattlePassPremiumPlusKeysCalculator(offers), _processor, new Availability(premiumAvailable, plusAvailable),
-            new EventsService(), _rating, world.Global, world.Global, world.Global, world.User, world.Config, criteria));
+            new EventsService(), _rating, world.Global, world.Global, world.Global, world.User, world.Config, criteria), LoadedWorld.Current);
         events.SendOpen();
         return _sent.Single("bp_open");
     }

@@ -59,7 +59,7 @@ public sealed class LevelEventsTests : IDisposable
         var world = _scene.World;
         _events = new LevelEvents(new Sent(_sent), new LevelEvents.Services(_scene.Manager, _scene.Field, null, null, null, world.User, world.Global,
             world.Global, world.Global, world.Global, new InstallTimeService(() => DateTimeOffset.UnixEpoch + _sinceInstall), _scene.Events, null, null,
-            _connection, null, _ads.RemoteConfigs, _ads.Nefta, _relay));
+            _connection, null, _ads.RemoteConfigs, _ads.Nefta, _relay), LoadedWorld.Current);
         _events.Initialize();
         _scene.Complete(_scene.Manager.Initialize());
         return _events;

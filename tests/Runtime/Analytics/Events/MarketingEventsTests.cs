@@ -40,7 +40,7 @@ internal sealed class MarketingFixture : IDisposable
         _ads.ActivateNefta();
         Attribution = new InHouseAdsAttribution(() => Now);
         var criteria = new CriteriaInfo(World.Global, World.GlobalConfig, World.Global, World.Config, World.User);
-        Gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, new EventsService());
+        Gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, new EventsService(), LoadedWorld.Current);
         Events = Build();
     }
 
@@ -58,7 +58,7 @@ internal sealed class MarketingFixture : IDisposable
     {
         Gems = Gems, Config = World.Config, GlobalConfig = World.GlobalConfig, UserData = World.User, GlobalUserData = World.Global,
         Nefta = _ads.Nefta, InHouseAttribution = Attribution, InHouseAdsEvents = new InHouseAdsEvents(Sent),
-    });
+    }, LoadedWorld.Current);
 
     public int Purchases
     {

@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.Analytics;
 using External.HistoricalProcessExitReasons_;
 using External.SecondTickerService_;
@@ -68,7 +69,7 @@ public sealed class SessionEventsTests : IDisposable
         var day = new CurrentDayService(_ticker, _world.Global, _device);
         await day.Initialize(null);
         var events = new SessionEvents(_sent, new SessionEvents.Services(day, _world.Global, installTime, _exitReasons, _world.Global,
-            new InstalledPackagesExtension(), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), new SessionEventsData(_world.Global)), otherGames);
+            new InstalledPackagesExtension(), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), new SessionEventsData(_world.Global), EngineTime.Clock), otherGames);
         events.Initialize();
         return events;
     }

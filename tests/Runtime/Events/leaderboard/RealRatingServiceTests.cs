@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using External.Logger;
 using Newtonsoft.Json.Linq;
@@ -44,7 +45,7 @@ public sealed class RealRatingServiceTests : IDisposable
         _sender.Initialize(_server.Context, _signIn);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
         var services = new RealRatingContext.Services(_server.Context, _world.Global, null, _events, appConfigs, new EventInfoProvider(appConfigs),
-            ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav);
+            ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, LoadedWorld.Current, EngineTime.Clock);
         _service = new RealRatingService(_sender, _events, _server.Connection, _logHandler, _server.Context, services, () => _realTime);
         _server.Run(async () =>
         {

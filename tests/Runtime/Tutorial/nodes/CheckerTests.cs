@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
@@ -157,11 +158,11 @@ public sealed class CheckerTests : IDisposable
     [Fact]
     public void A_timer_passes_once_its_seconds_of_frame_time_are_gone_and_stays_passed()
     {
-        var zero = Linked(new TimerChecker(new TimerCheckerData { Timer = 0f }));
+        var zero = Linked(new TimerChecker(new TimerCheckerData { Timer = 0f }, EngineTime.Clock));
         zero.Initialize();
         Assert.True(Frame(zero));
 
-        var timer = Linked(new TimerChecker(new TimerCheckerData { Timer = 0.5f }));
+        var timer = Linked(new TimerChecker(new TimerCheckerData { Timer = 0.5f }, EngineTime.Clock));
         timer.Initialize();
         for (var i = 0; i < 29; i++) Assert.False(Frame(timer));
         Assert.True(Frame(timer));

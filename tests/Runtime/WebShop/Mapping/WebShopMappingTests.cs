@@ -65,10 +65,10 @@ public sealed class WebShopMappingTests : IDisposable
         };
         _appConfigs = appConfigs;
         var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
-        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService());
+        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService(), LoadedWorld.Current);
         // Only the gem packs and the reward conversion are built here; the other features stay out.
         _mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, null!, null!, appConfigs, _world.User,
-            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
+            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(), LoadedWorld.Current);
     }
 
     public void Dispose()
@@ -306,7 +306,7 @@ public sealed class WebShopMappingTests : IDisposable
         piggy.Set(state);
         var mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, piggy, remote, _appConfigs, _world.User,
             new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
-            new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService());
+            new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(), LoadedWorld.Current);
 
         var bundle = mapping.GetWebShopBundleFromPiggyBank();
 

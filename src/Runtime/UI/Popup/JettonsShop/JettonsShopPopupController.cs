@@ -22,8 +22,11 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
 
     private bool _isClaiming;
 
-    public JettonsShopPopupController(JettonsShopPopupServices services) : base(services)
+    private readonly IWorldMode _world;
+
+    public JettonsShopPopupController(JettonsShopPopupServices services, IWorldMode world) : base(services)
     {
+        _world = world;
     }
 
     /// <summary>Completes when the popup is shown and wired, not when it closes.</summary>
@@ -55,7 +58,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
     {
         ArgumentNullException.ThrowIfNull(view);
         base.UpdateJettonsCounter(view);
-        var main = EventsService.IsMainMode;
+        var main = _world.IsMainMode;
         view.SetJettonsCountKey(Services.LocaleInfo.GetKey(main ? CounterKey : EventCounterKey));
         view.SetJettonsRewardKey(main ? RewardKey : EventRewardKey);
     }

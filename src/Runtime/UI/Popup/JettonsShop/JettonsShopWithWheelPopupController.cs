@@ -11,8 +11,11 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     public const string MainJettonsSprite = "main_jettons_big";
     public const string EventJettonsSprite = "event_jettons_big";
 
-    public JettonsShopWithWheelPopupController(JettonsShopPopupServices services) : base(services)
+    private readonly IWorldMode _world;
+
+    public JettonsShopWithWheelPopupController(JettonsShopPopupServices services, IWorldMode world) : base(services)
     {
+        _world = world;
     }
 
     /// <summary>The wheel's logic over the popup's wheel, once shown.</summary>
@@ -44,7 +47,7 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     public override void HandleCantBuySlot(UniversalRewardType priceType, BigInteger missingCount)
     {
         if (priceType == UniversalRewardType.Gem) Services.ShopUtilities.OfferToBuyRubies(missingCount);
-        else PopupView?.ShowNotEnoughJettonsLabel();
+        else PopupView?.ShowNotEnoughJettonsLabel(_world.IsMainMode);
     }
 
     /// <summary>No flight here: the slot is bought at once, unless the popup went away.</summary>
@@ -64,7 +67,7 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     }
 
     public void UpdateJettonsHeaderView() =>
-        PopupView?.UpdateJettonsImage(Services.Sprites?.GetSpriteByKey(EventsService.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
+        PopupView?.UpdateJettonsImage(Services.Sprites?.GetSpriteByKey(_world.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
 
     public void OnWheelStateChanged(bool isBusy)
     {

@@ -20,10 +20,13 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
     private readonly ZoneUnlockService _zoneUnlockService;
     private readonly CompositeDisposable _disposable = new();
 
+    private readonly IWorldMode _world;
+
     public ZoneUnlockPopupController(PopupController popupController, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
         ChestsConfig chests, Field field, MagicLevelInfoProvider magicLevelInfoProvider, AddressablesService? addressablesService,
-        ZoneUnlockService zoneUnlockService)
+        ZoneUnlockService zoneUnlockService, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _zonesService = zonesService;
         _chestContentInfoService = chestContentInfoService;
@@ -52,7 +55,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
     internal ZoneUnlockPopupProvider.ViewData BuildViewData(Gate gate, ZoneData zone)
     {
         var steps = ZoneSteps.Of(_zonesService, zone);
-        var multiplier = EventsService.IsMainMode ? "MultiplyParameter" : "MultiplyParameterEvent";
+        var multiplier = _world.IsMainMode ? "MultiplyParameter" : "MultiplyParameterEvent";
         var topmost = _zonesService.TopmostZone.CurrentValue;
         return new ZoneUnlockPopupProvider.ViewData
         {

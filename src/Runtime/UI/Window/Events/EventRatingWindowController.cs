@@ -50,6 +50,8 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         public BattlePassPurchaseProcessor? BattlePassPurchases { get; init; }
         public InfoBattlePassScreenController? BattlePassInfo { get; init; }
         public UserDataContainer? UserData { get; init; }
+        /// <summary>The loaded world; the main one when absent.</summary>
+        public IWorldMode? World { get; init; }
     }
 
     private readonly Services _s;
@@ -158,6 +160,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         data.HasKeys = (_s.Keys?.KeyResource.ReadOnly.Value ?? 0) > 0 || HasBonusKeys();
         data.KeysCollected = _s.Events?.EventData.KeysCollected ?? false;
         data.IsPremiumPurchased = _s.BattlePass?.IsPremiumPurchased() == true;
+        data.IsMainMode = _s.World?.IsMainMode ?? true;
         if (number != _refreshNumber || view.IsDestroyed) return;
         view.Initialize(data);
         _filled = true;

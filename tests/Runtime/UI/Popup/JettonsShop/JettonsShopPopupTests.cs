@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using Engine.Async;
 using Engine.UI;
@@ -65,7 +66,7 @@ public sealed class JettonsShopPopupTests : IDisposable
     }
 
     /// <summary>The standard shop that records, instead of buying, what a slot tap leads to.</summary>
-    private sealed class RecordingShop(JettonsShopPopupServices services) : JettonsShopPopupController(services)
+    private sealed class RecordingShop(JettonsShopPopupServices services) : JettonsShopPopupController(services, LoadedWorld.Current)
     {
         public List<(string Slot, float Delay)> Bought { get; } = new();
         public List<UniversalRewardType> CantBuy { get; } = new();

@@ -58,7 +58,7 @@ public sealed class EventPresentationWindowTests : IDisposable
     {
         _events.SetEventState(state);
         var rewards = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
-            null, null, _events, _world.User, null);
+            null, null, _events, _world.User, null, LoadedWorld.Current);
         var controller = new EventPresentationWindowController(new()
         {
             Windows = _ui.Windows, Events = _events, RewardsForKeys = rewards, RewardConfigs = _configs, EventInfo = new global::Runtime.Data.Info.EventInfoProvider(),

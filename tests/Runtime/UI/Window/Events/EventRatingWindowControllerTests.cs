@@ -31,7 +31,7 @@ public sealed class EventRatingWindowControllerTests : IDisposable
         return new EventRatingWindowController(new()
         {
             Formulas = new EventCrownRewardFormulaInfo(new FormulaEngine()), MagicLevel = new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig),
-            GoldenGlory = new GoldenGloryBonusProvider(_world.User, _world.Config), Events = _events, EventInfo = _schedule,
+            GoldenGlory = new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current), Events = _events, EventInfo = _schedule,
             GlobalUserData = _world.Global, RewardConfigs = _configs, Keys = _world.Global, Windows = windows,
         });
     }
