@@ -67,7 +67,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public Events.IWorldMode WorldMode => World;
 
     /// <summary>The clock of the loop this game runs in, as its services read it.</summary>
-    public Engine.Time.IGameClock GameClock => Engine.Time.EngineTime.Clock;
+    public Engine.Time.IGameClock GameClock { get; } = new Engine.Time.LoopClock();
 
     /// <summary>The start of this game's clock; a new game has none until its clock is first read.</summary>
     internal Data.GameStartupTime Clock { get; } = new();

@@ -254,7 +254,7 @@ public sealed partial class GameContext
                 Parent.SpecificConfigContainer, LevelManager)),
             Bind(() => EventServiceHelper = new Runtime.Events.EventServiceHelper(Parent.EventsService, LevelManager, WindowController,
                 GameHudEvents, EventInfoProvider, Parent.SpecificConfigContainer)),
-            Bind(() => ShopUtilities = new UI.Window.Shop.ShopUtilities(EventServiceHelper, PopupController, WindowController)),
+            Bind(() => ShopUtilities = new UI.Window.Shop.ShopUtilities(EventServiceHelper, PopupController, WindowController, WorldMode)),
             Bind(() => WorldUIService = new WorldUIService(Parent.UIProvider, WindowController, LevelManager)),
             Bind(() => ProgressHistoryService = new ProgressHistoryService(Parent.GlobalUserDataContainer, LevelManager, WorldMode)),
             Bind(() => SurpriseInfoProvider = new SurpriseInfoProvider(Parent.SpecificConfigContainer)),

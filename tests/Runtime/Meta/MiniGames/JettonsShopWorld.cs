@@ -100,7 +100,7 @@ internal sealed class JettonsShopWorld : IDisposable
 }
 
 /// <summary>The shop window's checks, answered by the test; records the gem offers.</summary>
-internal sealed class RecordingShopUtilities() : ShopUtilities(null, null, null)
+internal sealed class RecordingShopUtilities() : ShopUtilities(null, null, null, LoadedWorld.Current)
 {
     public bool AllowRealMoney { get; set; }
     public int RealMoneyChecks { get; private set; }
