@@ -55,7 +55,7 @@ public sealed partial class ProjectContext
             Bind(() => GDPRPopupProvider = GDPRPopupProvider.CreateOrAdopt(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => CoroutineRunner = CoroutineRunner.Create()),
             Bind(() => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
-            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create()),
+            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create(World)),
             Bind(() => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind(() => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             Bind(() => ITapJoySdk = TapJoySdkBridge.Create()),
@@ -175,7 +175,7 @@ public sealed partial class ProjectContext
             Bind(() => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer, IAbTestsDataProvider, UserDataContainer)),
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
             Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController, UserDataContainer, GlobalUserDataContainer,
-                EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService)), // roles: ICommonFieldsFiller
+                EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, World)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             Bind(() => AddressablesAnalytics = new Analytics.AddressablesAnalytics(DizuravInitializeAnalyticsController, AddressablesManagementService,
                 FirebaseRemoteConfigContainer, GlobalAppConfigsContainer)),

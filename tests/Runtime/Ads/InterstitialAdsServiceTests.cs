@@ -39,7 +39,7 @@ public sealed class InterstitialAdsServiceTests : IDisposable
         _noInternet.Connection = connection;
         _ = connection.Ping(0); // no probe addresses: answered at once
         _openApp = new OpenAppAdsService(_openAds, _analytics, _appEvents, _world.Global, SpecificConfigs.Empty(_world.Global), _world.RemoteConfigs, EngineTime.Clock);
-        _service = new InterstitialAdsService(_ads, _shafts, _gates, _portal, _analytics, connection, popups, _openApp, _noAds)
+        _service = new InterstitialAdsService(_ads, _shafts, _gates, _portal, _analytics, connection, popups, _openApp, _noAds, EngineTime.Clock)
         {
             Realtime = () => _now,
         };

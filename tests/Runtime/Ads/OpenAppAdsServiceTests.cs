@@ -164,7 +164,7 @@ public sealed class OpenAppAdsServiceTests : IDisposable
         BannerAndInterstitialStateService.SetLocks(banner: false, interstitial: false, openApp: false);
         var interstitials = new ScriptedFullScreenAds { Ready = true };
         var rules = new InterstitialAdsService(interstitials, R3.Observable.Never<R3.Unit>(), R3.Observable.Never<R3.Unit>(),
-            R3.Observable.Never<R3.Unit>(), _analytics, new global::External.Server.ConnectionChecker([], () => true), null!, _service, new SwitchedNoAds());
+            R3.Observable.Never<R3.Unit>(), _analytics, new global::External.Server.ConnectionChecker([], () => true), null!, _service, new SwitchedNoAds(), EngineTime.Clock);
         var swap = _world.Loop.Loop.OnLoop(() => rules.ShowInterstitial(new AdsData { AdSource = AdSource.Chest }));
         _service!.SetInterstitialAdsService(rules);
         Resume();

@@ -101,7 +101,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
             new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
             () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
-        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool);
+        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool, LoadedWorld.Current);
         _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
         _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));
         _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);

@@ -171,7 +171,7 @@ public sealed partial class GameContext
             Bind(() => ShaftActivationService = new Field_.ShaftServices.ShaftActivationService(Parent.EventConfigContainer,
                 EntityStateChanged, PopupController, ChestService, PromotionsStartEventHandler, Parent.UserDataContainer, WorldMode)),
             Bind(() => InterstitialAdsService = new Ads.InterstitialAdsService(Parent.IInterstitialAds, PortalActivationLogic, IAdsAnalytics,
-                ShaftActivationService, ZoneUnlockService, Parent.ConnectionChecker, PopupController, OpenAppAdsService, INoAdsService)),
+                ShaftActivationService, ZoneUnlockService, Parent.ConnectionChecker, PopupController, OpenAppAdsService, INoAdsService, GameClock)),
             Bind(() => PromotionRubyController = new Meta.Promotions.PromotionRubyController(Parent.CampaignsService,
                 Parent.SpecificConfigContainer, PromotionsStartEventHandler, PromotionSegmentationController, PopupController, WindowController,
                 Parent.UserDataContainer, RubyPromotionPurchaseProcessor, RewardSystem, Parent.SecondTickerService, PortalActivationLogic,
