@@ -99,7 +99,7 @@ public static partial class StartupReport
         global::Game.Scenes.Register(runner.Loop);
         runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
         var sceneLoad = clock.Elapsed;
-        var popupShown = global::Runtime.Bootstrap.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true };
+        var popupShown = global::Runtime.UI.Popup.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true };
         var frameTimes = new List<double>();
         while (ProjectContext.Instance?.GDPRPopupController is not { IsWaitingForPlayer: true })
         {

@@ -157,6 +157,6 @@ public static class Program
     // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
     private static bool StartupSettled() =>
         GameContext.Instance is { IsInitialized: true }
-        || Runtime.Bootstrap.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true }
+        || Runtime.UI.Popup.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true }
         || ProjectContext.Instance?.GDPRPopupController is { IsWaitingForPlayer: true };
 }

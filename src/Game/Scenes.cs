@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Runtime.Bootstrap;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Common;
 using Runtime.Installer.Game;
 using Runtime.UI;

@@ -32,6 +32,7 @@ global using Runtime.Ads;
 global using Runtime.Bootstrap;
 global using Runtime.Bootstrap.Reload;
 global using Runtime.Common;
+global using Runtime.Common.Reload;
 global using Runtime.Common.Rewards;
 global using Runtime.Data;
 global using Runtime.Data.Config;

@@ -3,6 +3,7 @@ using FeatureMap;
 const string Usage = """
     Usage: dotnet run --project tools/FeatureMap -c Release -- <feature words>   one feature's files, by area
            ... -- --folders                                                  every folder pair, with its file count
+           ... -- --uses <from> <to>                                         the file uses behind one pair of top folders
            ... -- --check                                                    the structure test's check, readable
            ... -- --accept                                                   drop the allowed folder uses that are gone
     """;
@@ -23,6 +24,15 @@ switch (args[0])
                      .ThenBy(p => p.Key.To, StringComparer.Ordinal))
             Console.WriteLine($"{from} -> {to} ({edges.Select(e => e.FromFile).Distinct().Count()} files)");
         return 0;
+    case "--uses" when args.Length == 3:
+    {
+        static string Top(string file) => file.Split('/')[0];
+        var uses = graph.Edges.Where(e => Top(e.FromFile) == args[1] && Top(e.ToFile) == args[2])
+            .OrderBy(e => e.FromFile, StringComparer.Ordinal).ThenBy(e => e.ToFile, StringComparer.Ordinal).ToList();
+        foreach (var use in uses) Console.WriteLine($"{use.FromFile} -> {use.ToFile}");
+        Console.WriteLine($"{args[1]} -> {args[2]}: {uses.Count} file uses");
+        return 0;
+    }
     case "--check":
     {
         var difference = FolderRatchet.Compare(FolderRatchet.Current(graph), ReadList(listPath));

@@ -4,6 +4,8 @@ using R3;
 using Runtime.Data.Config;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons;
+using Runtime.UI.Window.Shop;
+using Runtime.UI.TrophyRoad;
 
 namespace Tests.Game.Playthrough;
 
@@ -40,15 +42,31 @@ public sealed class FeatureWindows(Player player, FieldPlayer field)
         _ => null,
     };
 
+    /// <summary>
+    /// The window whose button holds a feature's entry, for a feature a player reaches from inside a window: the
+    /// affiliate programme's entry sits at the top of the shop.
+    /// </summary>
+    public static UIButtons? HostOf(UIButtons feature) => feature == UIButtons.Affiliative ? UIButtons.Shop : null;
+
     /// <summary>The feature's button as the screen shows it now, or null.</summary>
     public Button? ButtonOf(UIButtons feature)
     {
         if (player.Harness.Game?.GameHudInterface is not { } hud || ClickedOf(hud, feature) is not { } clicked) return null;
-        var buttons = new List<HudButtonBase>();
-        player.Harness.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
-        return buttons.FirstOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked) && b.Button != null && player.CanReach(b.Button))
-            ?.Button;
+        // The trophy road's panel in the middle of the HUD is its button.
+        if (feature == UIButtons.TrophyRoad) return Reachable(Shown<TrophyRoadHud>().Select(static v => v.Button));
+        if (feature == UIButtons.Affiliative) return Reachable(Shown<ShopWindowProvider>().Select(static v => v.AffilativeButton));
+        return Reachable(Shown<HudButtonBase>().Where(b => ReferenceEquals(b.Clicked, clicked)).Select(static b => b.Button));
     }
+
+    private List<T> Shown<T>() where T : Behaviour
+    {
+        var views = new List<T>();
+        player.Harness.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(views);
+        views.RemoveAll(static v => !v.IsActiveAndEnabled);
+        return views;
+    }
+
+    private Button? Reachable(IEnumerable<Button?> buttons) => buttons.FirstOrDefault(b => b != null && player.CanReach(b));
 
     /// <summary>
     /// Taps the feature's button and closes what it opened. Returns the name of the window or popup that opened, or
@@ -67,26 +85,20 @@ public sealed class FeatureWindows(Player player, FieldPlayer field)
             why = $"{popup.GetType().Name} is open over the HUD";
             return null;
         }
-        if (ButtonOf(feature) is not { } button)
-        {
-            why = "its button is not on the screen";
-            return null;
-        }
         var opened = new List<Behaviour>();
         using var popupShown = popups.PopupShowStreamObject.Subscribe(p => opened.Add(p));
         using var windowShown = windows.WindowOpenStreamObject.Subscribe(w =>
         {
             if (!windows.NonClosableWindows.Contains(w.Window.GetType())) opened.Add(w.Window);
         });
-        player.Press(button);
-        player.Harness.Runner.Seconds(0.1);
-        for (var waited = 0.0; opened.Count == 0 && waited < OpensWithin; waited += TouchPlaythrough.LookEvery) player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
-        if (opened.Count == 0)
+        if (HostOf(feature) is { } host && !Tap(host, opened, $"the {host} button that holds its entry", out why)) return null;
+        var before = opened.Count;
+        if (!Tap(feature, opened, HostOf(feature) == null ? "its button" : "its entry", out why))
         {
-            why = "a tap on its button opened nothing";
+            Close(opened);
             return null;
         }
-        var first = opened[0].GetType().Name;
+        var first = opened[before].GetType().Name;
         if (!Close(opened))
         {
             why = $"{first} opened and stays open";
@@ -94,6 +106,30 @@ public sealed class FeatureWindows(Player player, FieldPlayer field)
         }
         why = "";
         return first;
+    }
+
+    // Taps the button of a feature (looked for a moment, as one in a window that just opened comes with it) and waits
+    // for what it opens; false, with why, when the button is not on the screen or its tap opened nothing.
+    private bool Tap(UIButtons feature, List<Behaviour> opened, string what, out string why)
+    {
+        var button = ButtonOf(feature);
+        for (var waited = 0.0; button == null && opened.Count > 0 && waited < OpensWithin; waited += TouchPlaythrough.LookEvery)
+        {
+            player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
+            button = ButtonOf(feature);
+        }
+        if (button == null)
+        {
+            why = $"{what} is not on the screen";
+            return false;
+        }
+        var before = opened.Count;
+        player.Press(button);
+        player.Harness.Runner.Seconds(0.1);
+        for (var waited = 0.0; opened.Count == before && waited < OpensWithin; waited += TouchPlaythrough.LookEvery)
+            player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
+        why = opened.Count == before ? $"a tap on {what} opened nothing" : "";
+        return opened.Count > before;
     }
 
     // The player closes the popups on top first, then each window that opened with its close or back button; false

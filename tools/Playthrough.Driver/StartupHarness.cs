@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Testing;
 using Runtime.Bootstrap;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Data;
 using Runtime.Events;
 using Runtime.Installer.Game;

@@ -28,7 +28,7 @@ public sealed class FeatureWatch
         foreach (var (button, config) in _table)
             if (config.State && !_unlockedAt.ContainsKey(button) && HudFeatures.IsUnlocked(play.Game, button)) _unlockedAt[button] = level;
         var windows = new FeatureWindows(play.Player, play.Field);
-        foreach (var button in _unlockedAt.Keys.Where(b => !_opened.ContainsKey(b)).Order().ToList())
+        foreach (var button in _unlockedAt.Keys.Where(b => !_opened.ContainsKey(b) && !NotOpenable.ContainsKey(b)).Order().ToList())
         {
             if (windows.Open(button, out var why) is { } window)
             {
@@ -48,15 +48,29 @@ public sealed class FeatureWatch
             if (_unlockedAt.TryGetValue(button, out var at))
             {
                 // A feature a lesson opens may come later than its level; one of a level comes on it (level 1 at the start).
-                var met = lesson.Length > 0 ? at >= config.Level : at <= Math.Max(config.Level, 1);
-                yield return ($"playthrough: feature {button} unlocked at level {at} (table: level {config.Level}{lesson}){(met ? "" : ", late")}; {Window(button)}", met);
+                var onTime = lesson.Length > 0 ? at >= config.Level : at <= Math.Max(config.Level, 1);
+                var opened = _opened.ContainsKey(button) || NotOpenable.ContainsKey(button);
+                yield return ($"playthrough: feature {button} unlocked at level {at} (table: level {config.Level}{lesson}){(onTime ? "" : ", late")}; {Window(button)}",
+                    onTime && opened);
             }
             else if (config.Level <= reached)
                 yield return ($"playthrough: feature {button} never unlocked (table: level {config.Level}{lesson})", false);
         }
     }
 
+    /// <summary>
+    /// Features of the table no player of this build can open, and why; every other feature's window must open in
+    /// the run once it is unlocked.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<UIButtons, string> NotOpenable = new Dictionary<UIButtons, string>
+    {
+        [UIButtons.MiniGameLeft] = "no view of the game shows a button for it (the mini game's one button is MiniGameRight)",
+        [UIButtons.WebShop] = "the shipped remote values leave the web shop off, and its button leads to a page outside the game",
+        [UIButtons.AffiliativeOffers] = "its button shows only to a linked partner account in group B of the offers test, a group the shipped values give no player",
+    };
+
     private string Window(UIButtons button) =>
         _opened.TryGetValue(button, out var opened) ? $"its button opened {opened.Window} at level {opened.Level}"
+        : NotOpenable.TryGetValue(button, out var reason) ? $"its window cannot be opened by a player: {reason}"
         : $"its window was not opened: {_notOpened.GetValueOrDefault(button, "not tried")}";
 }

@@ -107,15 +107,18 @@ public static class Program
         return length;
     }
 
-    // The remote side switches the partners' programme on with the shipped value; the ad networks' values of the same
-    // file are left out, as their SDKs have no stand-in that serves an ad offline.
+    // The remote side switches the partners' programme on with the shipped value and publishes the shipped letters (a
+    // new player's mailbox gets the welcome letter); the ad networks' values of the ads file are left out, as their
+    // SDKs have no stand-in that serves an ad offline.
     private static string ProgrammeRemoteValues()
     {
         const string key = "isAffiliativeProgramEnabled";
         var shipped = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Engine.Device.AppPaths.Content("remote-config", "ads.json")))!;
+        var mail = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Engine.Device.AppPaths.Content("remote-config", "mail.json")))!;
         var values = new System.Text.Json.Nodes.JsonObject
         {
             ["parameters_prod"] = new System.Text.Json.Nodes.JsonObject { [key] = shipped["parameters_prod"]![key]!.GetValue<bool>() },
+            ["mail_prod"] = mail["mail_prod"]!.DeepClone(),
         };
         var file = Path.Combine(Path.GetTempPath(), $"playthrough-remote-{Environment.ProcessId}.json");
         File.WriteAllText(file, values.ToJsonString());

@@ -24,6 +24,7 @@ public static class FeatureScreens
         Step("chest screen", () => ChestScreenScene.Shoot(shooter, world, output));
         shooter.CloseAll(world);
         Step("trophy road", () => TrophyRoadScene.Shoot(shooter, world, output));
+        Step("card upgraded", () => CardUpgradedScene.Shoot(shooter, world, output));
         Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
         Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
         // After the scenes on the field: the run unloads the level's field, then plays to its end.

@@ -105,7 +105,7 @@ public class AdventureBenchmarks
         public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
     }
 
-    private sealed class GivenAtOnce() : RewardSystem(null!)
+    private sealed class GivenAtOnce() : RewardSystem()
     {
         public override BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt) => BigInteger.Parse(config.ValueFormula);
 

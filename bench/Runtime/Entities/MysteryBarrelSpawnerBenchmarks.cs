@@ -95,7 +95,7 @@ public class MysteryBarrelSpawnerBenchmarks
         var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards, LoadedWorld.Current);
         var engine = new FormulaEngine();
         var analytics = new DizuravAnalyticsController(new AnalyticsController());
-        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics), specific,
+        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics, EngineTime.Clock), specific,
             new AbTestsEvents(analytics, global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()),
             new ProgressAndAuthManager(null!, null!, null!, null!, null!, null!, null!, null!, null, null, null!, null), analytics, config);
         var info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using BenchmarkDotNet.Attributes;
 using Engine.Device;
 using External.ANR;

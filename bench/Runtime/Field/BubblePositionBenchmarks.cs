@@ -2,7 +2,7 @@ using Runtime.Events.leaderboard;
 using BenchmarkDotNet.Attributes;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.AbTests;
 using Runtime.Analytics.Events;

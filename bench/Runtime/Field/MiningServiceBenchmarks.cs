@@ -16,7 +16,7 @@ using Runtime.Bootstrap;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Analytics.Events;
 using Runtime.Data.User.InstallTime;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Camera_;

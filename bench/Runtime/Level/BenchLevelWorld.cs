@@ -4,7 +4,7 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Common;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using BenchmarkDotNet.Attributes;
 using Newtonsoft.Json;
 using Runtime.Data;

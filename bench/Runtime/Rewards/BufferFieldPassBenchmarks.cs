@@ -56,8 +56,8 @@ public class BufferFieldPassBenchmarks
         foreach (var cell in band.Skip(FreeCells)) _field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
         var spawner = new FromCannonSpawner(_field, spawn, null);
         // The field pass reaches only the spawner, the spawn cells and the buffer.
-        _system = new RewardSystem(new RewardSystemServices(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, global, null!, null,
-            cards, user, null, null, null!, spawner, spawn, _buffer, null, config, new TimeAccelerationService(), user, global, null));
+        _system = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, global, null!, null,
+            cards, user, null, null, null!, spawner, spawn, _buffer, null, config, new TimeAccelerationService(), user, global, null);
     }
 
     [IterationSetup]

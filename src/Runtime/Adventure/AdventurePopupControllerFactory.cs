@@ -1,45 +1,43 @@
-using Runtime.Installer.Adventure_;
+using Runtime.SourceGenerators;
+using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
 
 namespace Runtime.Adventure;
 
-/// <summary>Builds the adventure mode's popup controllers from the adventure root, a new one at each call.</summary>
-public class AdventurePopupControllerFactory
+/// <summary>
+/// Builds the adventure mode's popup controllers, a new one at each call. The adventure root writes the rows, each
+/// from its controller's constructor.
+/// </summary>
+public partial class AdventurePopupControllerFactory
 {
+    private readonly IFactoryRows<AdventurePopupControllerFactory>? _rows;
     private Dictionary<Type, Func<object?, object>>? _constructTable;
 
-    public AdventurePopupControllerFactory(AdventureContext adventureContext) => Parent = adventureContext;
+    public AdventurePopupControllerFactory(IFactoryRows<AdventurePopupControllerFactory> rows) =>
+        _rows = rows ?? throw new ArgumentNullException(nameof(rows));
 
     /// <summary>For a stand-in that builds its own controllers (tests and benchmarks of the rules).</summary>
     protected AdventurePopupControllerFactory()
     {
     }
 
-    public AdventureContext? Parent { get; }
-
     public virtual T? Construct<T>() where T : class => (T?)ConstructAdventurePopup(typeof(T), null);
 
-    public object? ConstructAdventurePopup(Type type, object? data)
-    {
-        _constructTable ??= CreateConstructTable();
-        if (_constructTable.TryGetValue(type, out var construct)) return construct(data);
-        throw new InvalidOperationException(string.Format(
-            "Can't instantiate {0}. Check Constructor attributes. Context: {1}\nAvailableTypes:\nAdventurePremiumPassPopupController\nAdventureCompassInfoPopupController\nAdventurePremiumPassInfoPopupController",
-            type, this));
-    }
+    // No row reads the data argument.
+    public object ConstructAdventurePopup(Type type, object? data) =>
+        ControllerTables.Construct(_constructTable ??= CreateConstructTable(), type, data, typeof(AdventurePopupControllerFactory));
 
-    // No entry reads the data argument.
+    // One line per popup, in the order of the "AvailableTypes:" lines of a failed request.
+    [Constructor(typeof(AdventurePremiumPassPopupController))]
+    [Constructor(typeof(AdventureCompassInfoPopupController))]
+    [Constructor(typeof(AdventurePremiumPassInfoPopupController))]
+    static partial void Popups();
+
     private Dictionary<Type, Func<object?, object>> CreateConstructTable()
     {
-        var root = Parent ?? throw new InvalidOperationException("Adventure> The popup factory has no adventure root.");
-        return new Dictionary<Type, Func<object?, object>>
-        {
-            [typeof(AdventurePremiumPassPopupController)] = _ => new AdventurePremiumPassPopupController(root.Parent.PopupController, root.AdventurePremiumPassManager,
-                this, root.AdventureLevelDataController, root.AdventureLogicManager, root.Parent.WebShopButtonController),
-            [typeof(AdventureCompassInfoPopupController)] = _ => new AdventureCompassInfoPopupController(root.Parent.PopupController, root.Parent.EventsService,
-                root.Parent.WindowController),
-            [typeof(AdventurePremiumPassInfoPopupController)] = _ => new AdventurePremiumPassInfoPopupController(root.Parent.PopupController,
-                root.AdventureLevelDataController, root.Parent.GlobalConfigContainer, root.Parent.RewardSystem),
-        };
+        var rows = _rows ?? throw new InvalidOperationException("Adventure> The popup factory has no rows.");
+        var table = new Dictionary<Type, Func<object?, object>>();
+        foreach (var row in rows.Rows) table[row.Requested] = data => row.Make(this, data);
+        return table;
     }
 }

@@ -1,7 +1,6 @@
-using Runtime.Installer.Adventure_;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Camera_;
-using Runtime.Installer.Game;
+
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.ResourceView;
 using Runtime.UI.World;
@@ -28,7 +27,7 @@ public partial class AdventureService : IDisposable
     private readonly EntityClickService _entityClickService;
     private readonly EntityDragService _entityDragService;
     private readonly PopupController _popupController;
-    private readonly GameContext _gameContext;
+    private readonly IAdventureHost _gameContext;
     private readonly AdventureModeContainer? _adventureModeContainer;
     private readonly CompositeDisposable _disposable = new();
 
@@ -51,7 +50,7 @@ public partial class AdventureService : IDisposable
     public AdventureService(AddressablesService addressablesService, GlobalUserDataContainer globalUserDataContainer, LoadingScreenController loadingScreenController,
         WorldEntityContainer? worldEntityContainer, EnvironmentOptimizations? environmentOptimizations, PlatformSpawner platformSpawner,
         WindowController windowController, WorldUIService worldUIService, CameraController cameraController, WorldSizeProvider worldSizeProvider,
-        EntityClickService entityClickService, EntityDragService entityDragService, PopupController popupController, GameContext gameContext,
+        EntityClickService entityClickService, EntityDragService entityDragService, PopupController popupController, IAdventureHost gameContext,
         AdventureModeContainer? adventureModeContainer, SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer)
     {
         _addressablesService = addressablesService;
@@ -91,7 +90,7 @@ public partial class AdventureService : IDisposable
     }
 
     /// <summary>The root of the stay in the mode; none outside it.</summary>
-    public AdventureContext? Context { get; private set; }
+    public IAdventureScene? Context { get; private set; }
 
     /// <summary>True from the end of a successful entry until the exit starts.</summary>
     public bool IsAdventureModeActive { get; set; }
@@ -138,7 +137,7 @@ public partial class AdventureService : IDisposable
 
     private async Task Enter()
     {
-        Context = new AdventureContext(_gameContext);
+        Context = _gameContext.CreateAdventureScene();
         Context.BindContext();
         TakeServices(Context);
         _loadingScreen.ShowReloadScreenForEvent(EventsService.MainEventId, EventType.Main);
@@ -277,7 +276,7 @@ public partial class AdventureService : IDisposable
         _loadingScreen.HideReloadScreen();
     }
 
-    private void TakeServices(AdventureContext context)
+    private void TakeServices(IAdventureScene context)
     {
         _levelController = context.AdventureLevelDataController;
         _entityClickServiceAdventure = context.AdventureEntityClickService;

@@ -11,10 +11,10 @@ public sealed class PlayerProgressIssueDebuggingService
 {
     private DizuravInitializeAnalyticsController? _analyticsController;
     private UserDataPersistenceTool? _userDataPersistenceTool;
-    private ReloadService? _reloadService;
+    private IReloadService? _reloadService;
     private QuillonSaveUserDataService? _saveUserDataService;
 
-    public void Initialize(DizuravInitializeAnalyticsController analyticsController, UserDataPersistenceTool userDataPersistenceTool, ReloadService reloadService)
+    public void Initialize(DizuravInitializeAnalyticsController analyticsController, UserDataPersistenceTool userDataPersistenceTool, IReloadService reloadService)
     {
         _analyticsController = analyticsController;
         _userDataPersistenceTool = userDataPersistenceTool;

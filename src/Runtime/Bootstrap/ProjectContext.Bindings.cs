@@ -7,7 +7,7 @@ using Runtime.Bootstrap.Loaders;
 using Platform.Ads;
 using Runtime.Data.User.InstallTime;
 using Runtime.Logger;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using External.ANR;
 using External.Server;
 using Runtime.AbTests;
@@ -27,7 +27,7 @@ using Runtime.Data.User.ProgressRestore;
 using Runtime.RemoteConfigs.Server;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.DiskSpace;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;
 using Runtime.BuildApproveService;
@@ -55,7 +55,7 @@ public sealed partial class ProjectContext
             Bind(() => GDPRPopupProvider = GDPRPopupProvider.CreateOrAdopt(TemplateUi.PopupRoots.RootOverLoading.Root)),
             Bind(() => CoroutineRunner = CoroutineRunner.Create()),
             Bind(() => DiskSpacePopupProvider = DiskSpacePopupProvider.Create(TemplateUi.PopupRoots.RootOverLoading.Root)),
-            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create(World)),
+            Bind(() => PlayableAdsService = PlayableAds.PlayableAdsService.Create(WorldMode)),
             Bind(() => GlobalAddressablesPack = GameContent.LoadGlobalPack()),
             Bind(() => CodeVersionConfig = CodeVersionConfig.FromAssembly(typeof(ProjectContext).Assembly)),
             Bind(() => ITapJoySdk = TapJoySdkBridge.Create()),
@@ -102,7 +102,7 @@ public sealed partial class ProjectContext
             // Its sheet has its own layer: drawn in the game's interface it would sit under an in-house ad whose button opened it.
             Bind(() => IAPManager = new IAPManager(new Platform.Store.StoreController(overlayRoot: new Platform.Store.StoreSheetLayer().Root,
                 utcNow: static () => DateTimeOffset.FromUnixTimeSeconds(ServerTime.CurrentUtc).UtcDateTime))),
-            Bind(() => IScheduler = SchedulerService = new SchedulerService()),
+            Bind(() => IScheduler = SchedulerService = new SchedulerService(static e => e.LogDizuravException("SchedulerService"))),
             Bind(() =>
             {
                 GlobalUserDataContainer = new GlobalUserDataContainer(UserDataPersistenceTool);
@@ -175,7 +175,7 @@ public sealed partial class ProjectContext
             Bind(() => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer, IAbTestsDataProvider, UserDataContainer)),
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
             Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController, UserDataContainer, GlobalUserDataContainer,
-                EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, World)), // roles: ICommonFieldsFiller
+                EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, WorldMode)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             Bind(() => AddressablesAnalytics = new Analytics.AddressablesAnalytics(DizuravInitializeAnalyticsController, AddressablesManagementService,
                 FirebaseRemoteConfigContainer, GlobalAppConfigsContainer)),
@@ -196,8 +196,8 @@ public sealed partial class ProjectContext
             Bind(() => ResourcesChangedAnalytics = new Analytics.ResourcesChangedAnalytics(UserDataContainer, GlobalUserDataContainer, DizuravAnalyticsController)),
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker(ResourcesChangedAnalytics)),
             Bind(() => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender, EventsService, ConnectionChecker,
-                LogHandler, ServerContext, new Events.leaderboard.RealRatingContext.Services(ServerContext, GlobalUserDataContainer, AddressablesService,
-                    EventsService, GlobalAppConfigsContainer, EventInfoProvider, GlobalConfigContainer, DizuravServer, World, GameClock))),
+                LogHandler, ServerContext, GlobalUserDataContainer, AddressablesService, GlobalAppConfigsContainer, EventInfoProvider,
+                GlobalConfigContainer, DizuravServer, WorldMode, GameClock)),
             Bind(() => ReloadService = new ReloadService(AddressablesService, LoadingScreenController, ApproveService,
                 GlobalConfigContainer, GlobalUserDataContainer, BalanceVersionService, GlobalUserDataSyncHelper, AbTestService,
                 SpecificConfigContainer, UserDataContainer, InstallTimeService, LevelDataContainer, TutorialLoader, EventsService,
@@ -210,7 +210,7 @@ public sealed partial class ProjectContext
             Bind(() => ServerProfileManager = new ServerProfileManager(ServerProfileService, EventsService, GlobalUserDataContainer,
                 UserDataContainer, DizuravServer, ServerContext, UserDataPersistenceTool, TransactionSender, IAuthorizationStateProvider,
                 ProfileComparator, IKeyResourceProvider, RemoteActionsControlService, piggyBank: null, InstallTimeService, SpecificConfigContainer,
-                ResourceJournalManager, GameClock, World)),
+                ResourceJournalManager, GameClock, WorldMode)),
             Bind(() => RemoveProgressService = new Authorization.RemoveProgress.RemoveProgressService(ServerContext, TransactionSender,
                 DizuravServer, UserDataPersistenceTool, AuthorizationService)),
             Bind(() => ForceUpdateController = new ForceUpdateController(FirebaseRemoteConfigsService, GlobalUserDataContainer, ForceUpdatePopupProvider, CodeVersionConfig)),

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Runtime.Managers;
 using Runtime.Bootstrap.Loaders;
 using Runtime.TmpSettings;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;
 
 namespace Runtime.Bootstrap;

@@ -6,7 +6,7 @@ using Runtime.AbTests;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.DiskSpace;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Utils;

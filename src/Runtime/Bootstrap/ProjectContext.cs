@@ -8,7 +8,7 @@ using Runtime.SourceGenerators;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Analytics;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using External.ANR;
 using External.Server;
 using Runtime.AbTests;
@@ -57,7 +57,13 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public static ProjectContext? Instance
     {
         get => CurrentRoot.Value;
-        set => CurrentRoot.Value = value;
+        set
+        {
+            CurrentRoot.Value = value;
+            // The world and the clock start are read far more often than the root: each keeps its own slot.
+            Events.LoadedWorld.MakeCurrent(value?.World);
+            Data.GameStartupTime.MakeCurrent(value?.Clock);
+        }
     }
 
     /// <summary>Which world this game has loaded; a new game starts in the main world.</summary>
@@ -75,6 +81,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
     public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }
     public External.AudioSystem.IAudioDataLoader IAudioDataLoader => AddressablesService;
+    public IReloadService IReloadService => ReloadService;
     public IScheduler IScheduler { get => field ?? throw new ServiceNotBuiltException(nameof(IScheduler)); private set; }
     public UIProvider UIProvider { get => field ?? throw new ServiceNotBuiltException(nameof(UIProvider)); private set; }
     public IAudioSettings IAudioSettings { get => field ?? throw new ServiceNotBuiltException(nameof(IAudioSettings)); private set; }
@@ -203,7 +210,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         }
         await Initialize(_mainLoadingWindow!);
         // A sequence that ended before its consent step leaves no question up that nothing would answer.
-        if (_initialize.EndedEarly) GDPR.GDPRPopupProvider.ShownOnNewInstall?.Destroy();
+        if (_initialize.EndedEarly) UI.Popup.GDPR.GDPRPopupProvider.ShownOnNewInstall?.Destroy();
         _isInitialized = true;
     }
 

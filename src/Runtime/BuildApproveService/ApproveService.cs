@@ -7,7 +7,7 @@ namespace Runtime.BuildApproveService;
 /// on: <see cref="UnlockAll"/> sets the saved flag, and <see cref="IOSCheck"/> applies the mode when the flag
 /// is set. Its start and its reload after a world switch complete at once.
 /// </summary>
-public sealed class ApproveService : IAsyncInitializable<InitialArguments>, IDisposable
+public sealed class ApproveService : IApproveMode, IAsyncInitializable<InitialArguments>, IDisposable
 {
     public const string EventId = "Event131";
     public const EventType ActiveEventType = EventType.Candy;

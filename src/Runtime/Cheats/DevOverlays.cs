@@ -30,7 +30,7 @@ public sealed class DevOverlays : Behaviour
             Service.Initialize();
             Panel.MagicLevelButton.OnClick.AddListener(OpenMagicLevelWindow);
         }
-        if (ProjectContext.Instance?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.Bootstrap.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
+        if (ProjectContext.Instance?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.UI.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
             loading.ShowsBuildDetails = true;
         PlaceWatermark();
     }

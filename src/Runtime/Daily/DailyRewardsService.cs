@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.IAP;
 using Runtime.UI.Popup.SuperCoolRewards;
 using Runtime.AbTests;
@@ -13,7 +14,7 @@ namespace Runtime.Daily;
 /// local calendar day, the first day at the grant, the days come due at each scene start in the main world once
 /// the offline income is settled, days missed while away together in one popup.
 /// </summary>
-public class DailyRewardsService : IDisposable, IDailyRewardActivation
+public class DailyRewardsService : IDisposable, IDailyRewardPackages
 {
     public const long DaySeconds = 86400;
     public const string MissingConfigError = "Daily rewards data not found in consfigs";
@@ -29,7 +30,15 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
         (UniversalRewardType.JettonEvent, "event_jettons"),
     ];
 
-    private readonly Services _s;
+    private readonly SpecificConfigContainer _config;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly SuperGiver _superGiver;
+    private readonly ShaftWorkService _shaftWork;
+    private readonly PopupController _popups;
+    private readonly WindowController _windows;
+    private readonly AddressablesService _addressables;
+    private readonly CardInfoProvider? _cardInfo;
     private RewardViewCreatorOld? _rewardCreator;
     private readonly Subject<EventDailyRewardsInfo> _rewardsReceived = new();
     // Days of started payments that wait for the screen to clear: not due again, not remaining, until they are paid.
@@ -41,31 +50,36 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
 
     private readonly IWorldMode _world;
 
-    public DailyRewardsService(Services services, IWorldMode world)
+    public DailyRewardsService(SpecificConfigContainer config, GlobalUserDataContainer globalUserData, ResourceGiver resourceGiver,
+        SuperGiver superGiver, ShaftWorkService shaftWork, PopupController popups, WindowController windows,
+        AddressablesService addressables, CardInfoProvider? cardInfo, IWorldMode world)
     {
         _world = world;
-        _s = services;
+        _config = config;
+        _globalUserData = globalUserData;
+        _resourceGiver = resourceGiver;
+        _superGiver = superGiver;
+        _shaftWork = shaftWork;
+        _popups = popups;
+        _windows = windows;
+        _addressables = addressables;
+        _cardInfo = cardInfo;
     }
-
-    /// <summary>What the service uses, all built before it.</summary>
-    public sealed record Services(SpecificConfigContainer Config, GlobalUserDataContainer GlobalUserData, ResourceGiver ResourceGiver,
-        SuperGiver SuperGiver, ShaftWorkService ShaftWork, PopupController Popups, WindowController Windows, AddressablesService Addressables,
-        CardInfoProvider? CardInfo);
 
     /// <summary>Each payment, for analytics.</summary>
     public Observable<EventDailyRewardsInfo> RewardsReceivedStream => _rewardsReceived;
 
     // Made at the first payment: the content bundles are not loaded yet when the scene builds its services.
-    private RewardViewCreatorOld RewardCreator => _rewardCreator ??= new RewardViewCreatorOld(_s.Addressables, _s.CardInfo);
+    private RewardViewCreatorOld RewardCreator => _rewardCreator ??= new RewardViewCreatorOld(_addressables, _cardInfo);
 
-    private IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> Record => _s.GlobalUserData.DailyRewardsData;
+    private IUserDataProxy<DailyRewardsData, DailyRewardsData.ReadOnly> Record => _globalUserData.DailyRewardsData;
 
     public void Initialize()
     {
         _disposable = new CompositeDisposable();
         _lifetime = new CancellationTokenSource();
         UpdateSystemActive();
-        _s.ShaftWork.OfflineIncomePopupShowed.Subscribe(this, static (_, s) => s.StartCheckForIssuingRewards()).AddTo(_disposable);
+        _shaftWork.OfflineIncomePopupShowed.Subscribe(this, static (_, s) => s.StartCheckForIssuingRewards()).AddTo(_disposable);
         StartCheckForIssuingRewards();
     }
 
@@ -80,7 +94,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
     /// <summary>Grants the package <paramref name="id"/> from today and pays its first day, with the popup when <paramref name="withView"/>.</summary>
     public virtual void ActivateDailyReward(string id, string sourceName, bool withView)
     {
-        if (!_s.Config.DailyRewardsCollection.TryGetValue(id, out var config))
+        if (!_config.DailyRewardsCollection.TryGetValue(id, out var config))
         {
             Log.Error(MissingConfigError);
             return;
@@ -99,7 +113,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
     {
         foreach (var package in dailies.ToList())
         {
-            if (!_s.Config.DailyRewardsCollection.TryGetValue(package.Id, out var config))
+            if (!_config.DailyRewardsCollection.TryGetValue(package.Id, out var config))
             {
                 dailies.Remove(package);
                 continue;
@@ -150,7 +164,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
 
     private bool IsVipActive(long utc)
     {
-        var vip = _s.GlobalUserData.VIPSubscribtionData.ReadOnly;
+        var vip = _globalUserData.VIPSubscribtionData.ReadOnly;
         return vip.PurchaseTime <= utc && utc <= vip.PurchaseTime + vip.Duration;
     }
 
@@ -177,7 +191,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
     {
         try
         {
-            await Frames.WaitUntil(() => !_s.Popups.IsAnyPopupOpen && _s.ShaftWork.OfflineIncomePopupController is not { IsOpen: true }, token);
+            await Frames.WaitUntil(() => !_popups.IsAnyPopupOpen && _shaftWork.OfflineIncomePopupController is not { IsOpen: true }, token);
             if (!token.IsCancellationRequested) CheckRewardIssued();
         }
         catch (OperationCanceledException)
@@ -199,7 +213,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
         for (var i = 0; i < dailies.Count; i++)
         {
             var package = dailies[i];
-            if (!_s.Config.DailyRewardsCollection.TryGetValue(package.Id, out var config))
+            if (!_config.DailyRewardsCollection.TryGetValue(package.Id, out var config))
             {
                 Log.Error(MissingConfigError);
                 continue;
@@ -230,7 +244,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
         AddPending(package, days);
         try
         {
-            await Frames.WaitUntil(() => !_s.Popups.IsAnyPopupOpen && _s.Windows.IsOnlyNotClosableWindowsOpened, token);
+            await Frames.WaitUntil(() => !_popups.IsAnyPopupOpen && _windows.IsOnlyNotClosableWindowsOpened, token);
         }
         catch (OperationCanceledException)
         {
@@ -247,11 +261,11 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
         if (views.Count == 0) return;
         if (package.WasVIPActiveDuringPeriod)
         {
-            await _s.Popups.CreateController<SuperCoolRewardsController>().ShowVipRewardAsync(rewards);
+            await _popups.CreateController<SuperCoolRewardsController>().ShowVipRewardAsync(rewards);
         }
         else
         {
-            using var controller = _s.Popups.CreateController<IAPRewardPopupController>();
+            using var controller = _popups.CreateController<IAPRewardPopupController>();
             await controller.ShowItems(views);
         }
         onComplete?.Invoke();
@@ -311,12 +325,12 @@ public class DailyRewardsService : IDisposable, IDailyRewardActivation
         var data = new ResourceGiverData { Amount = amount, Source = sourceName, GameMode = mode };
         switch (type)
         {
-            case UniversalRewardType.Gem: _s.ResourceGiver.GiveHard(data); break;
-            case UniversalRewardType.Elixir: _s.ResourceGiver.GiveElixir(data); break;
-            case UniversalRewardType.Jetton: _s.SuperGiver.Give(line.RewardType, amount, Source.DailyRewards); break;
-            case UniversalRewardType.Coin: _s.ResourceGiver.GiveSoft(data); break;
-            case UniversalRewardType.MysteryPage: _s.ResourceGiver.GiveMysteryPage(data); break;
-            case UniversalRewardType.Scroll: _s.ResourceGiver.GiveScrolls(data, line.ScrollType); break;
+            case UniversalRewardType.Gem: _resourceGiver.GiveHard(data); break;
+            case UniversalRewardType.Elixir: _resourceGiver.GiveElixir(data); break;
+            case UniversalRewardType.Jetton: _superGiver.Give(line.RewardType, amount, Source.DailyRewards); break;
+            case UniversalRewardType.Coin: _resourceGiver.GiveSoft(data); break;
+            case UniversalRewardType.MysteryPage: _resourceGiver.GiveMysteryPage(data); break;
+            case UniversalRewardType.Scroll: _resourceGiver.GiveScrolls(data, line.ScrollType); break;
             default: return;
         }
         var name = line.RewardType.ToString();

@@ -11,7 +11,12 @@ public sealed class GameStartupTime
     internal static readonly GameStartupTime OutsideAGame = new();
 
     /// <summary>The clock start of the running game's app-level root; outside a game, the process's.</summary>
-    public static GameStartupTime Current => ProjectContext.Instance?.Clock ?? OutsideAGame;
+    public static GameStartupTime Current => Started.Value ?? OutsideAGame;
+
+    private static readonly PerLoop<GameStartupTime> Started = new();
+
+    /// <summary>The app-level root makes its clock the running game's when it becomes the game's root.</summary>
+    internal static void MakeCurrent(GameStartupTime? clock) => Started.Value = clock;
 
     public long Utc { get; set; }
 }

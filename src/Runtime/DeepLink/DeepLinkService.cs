@@ -15,7 +15,7 @@ namespace Runtime.DeepLink;
 /// domain carry a partner code that is stored once per player with the game server, and the game's Facebook
 /// ad links are published as ad installs.
 /// </summary>
-public sealed class DeepLinkService : IDisposable, IDizeCodes
+public sealed class DeepLinkService : IDisposable, IDizeCodes, IDeepLinks
 {
     /// <summary>The setting with the game's own web domain, on which partner links arrive.</summary>
     public const string WebDomainVariable = "GAME_WEB_DOMAIN";
@@ -88,6 +88,8 @@ public sealed class DeepLinkService : IDisposable, IDizeCodes
     public static string MainHostFromDize => Setting(ShortLinkDomainVariable);
 
     /// <summary>Every link that is handled, as an address.</summary>
+    public string WebDomain => _hostFromDize;
+
     public Observable<Uri> HandleDeepLinkStream2 => _handleDeepLinkSubject2;
 
     /// <summary>Partner codes once the game server has stored them.</summary>

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
 using Runtime.Data.User.Misc;
@@ -23,7 +24,7 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly WindowController? _windowController;
     private readonly PopupController? _popupController;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly EventJettonsMechanics _mechanics;
     private readonly EventJettonsGenerator _generator;
     private readonly ShaftWorkService? _shaftWork;
@@ -35,7 +36,7 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     private readonly IWorldMode _world;
 
     public EventJettonsService(EmitterController? emitters, IGameHudInterface? hud, GlobalUserDataContainer globalUserData,
-        WindowController? windowController, PopupController? popupController, ReloadService? reloadService, EventJettonsMechanics mechanics,
+        WindowController? windowController, PopupController? popupController, IReloadService? reloadService, EventJettonsMechanics mechanics,
         EventJettonsGenerator generator, ShaftWorkService? shaftWork, SuperGiver? superGiver, IWorldMode world)
     {
         _world = world;

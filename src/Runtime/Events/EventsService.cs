@@ -59,7 +59,7 @@ public partial class EventsService : IAsyncInitializable<EventsServiceInitialArg
     private readonly EventComplexityService _eventComplexityService = new();
 
     private EventsConfig? _eventsConfig;
-    private ReloadService? _reloadService;
+    private IReloadService? _reloadService;
     private bool _isInitialized;
     private (EventType Config, EventType Requested) _lastRotationError = (EventType.Main, EventType.Main);
 

@@ -1,4 +1,4 @@
 namespace Runtime.Events;
 
 /// <summary>What <see cref="EventsService.Initialize"/> needs that is built after the service.</summary>
-public sealed record EventsServiceInitialArguments(ReloadService ReloadService) : InitialArguments;
+public sealed record EventsServiceInitialArguments(IReloadService ReloadService) : InitialArguments;

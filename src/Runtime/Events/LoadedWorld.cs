@@ -10,8 +10,13 @@ public sealed class LoadedWorld : IWorldMode
     // Code that runs outside any game (tools, a test without a root) shares this one.
     internal static readonly LoadedWorld OutsideAGame = new();
 
+    private static readonly PerLoop<LoadedWorld> Loaded = new();
+
     /// <summary>The world of the running game's app-level root; outside a game, the process's.</summary>
-    public static LoadedWorld Current => ProjectContext.Instance?.World ?? OutsideAGame;
+    public static LoadedWorld Current => Loaded.Value ?? OutsideAGame;
+
+    /// <summary>The app-level root makes its world the running game's when it becomes the game's root.</summary>
+    internal static void MakeCurrent(LoadedWorld? world) => Loaded.Value = world;
 
     /// <summary>Id of the loaded world; "Main" at first.</summary>
     public string EventId { get; private set; } = EventsService.MainEventId;

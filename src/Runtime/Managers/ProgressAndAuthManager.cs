@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.ForceUpdatePopup;
 using Runtime.Analytics;
 using Runtime.Authorization;
 using Runtime.Authorization.RemoveProgress;
@@ -18,7 +19,7 @@ namespace Runtime.Managers;
 /// expired token, the same account on another device). Every successful game start is stored here.
 /// </summary>
 public sealed partial class ProgressAndAuthManager(AuthorizationService authorizationService, GlobalUserDataContainer globalUserData, ServerContext serverContext,
-        ServerProfileManager serverProfileManager, ReloadService reloadService, RemoveProgressService removeProgressService,
+        ServerProfileManager serverProfileManager, IReloadService reloadService, RemoveProgressService removeProgressService,
         UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, AppMetricaSessionDataController? sessions,
         RemoteActionsControlService? remoteActionsControlService,
         ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Notifications;
 
 namespace Runtime.Notifications;
@@ -16,7 +17,7 @@ public sealed class NotificationManager : IDisposable
     private readonly ApplicationEventsService _applicationEvents;
     private readonly NotificationScheduler _scheduler;
     private readonly GlobalAppConfigsContainer _globalAppConfigs;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly LocalNotificationService _notificationService;
     private readonly CompositeDisposable _disposables = new();
 
@@ -24,7 +25,7 @@ public sealed class NotificationManager : IDisposable
 
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        ReloadService reloadService, IFieldEntityStreams field, IWorldMode world)
+        IReloadService reloadService, IFieldEntityStreams field, IWorldMode world)
     {
         _world = world;
         _applicationEvents = applicationEvents;

@@ -11,14 +11,17 @@ public sealed class SchedulerService : IScheduler
     private readonly long _tickBudget;
     private readonly IHighResolutionStopwatch _watch;
     private readonly Queue<Action> _tasks = new();
+    private readonly Action<Exception> _reportFailure;
 
-    public SchedulerService() : this(new HighResolutionStopwatch())
+    /// <param name="reportFailure">Tells of an action that threw; a deferred action has no caller left to tell.</param>
+    public SchedulerService(Action<Exception> reportFailure) : this(new HighResolutionStopwatch(), reportFailure)
     {
     }
 
-    public SchedulerService(IHighResolutionStopwatch watch)
+    public SchedulerService(IHighResolutionStopwatch watch, Action<Exception> reportFailure)
     {
         _watch = watch;
+        _reportFailure = reportFailure ?? throw new ArgumentNullException(nameof(reportFailure));
         _tickBudget = (long)(watch.Frequency * (float)MillisecondBudget / 1000f);
     }
 
@@ -45,8 +48,8 @@ public sealed class SchedulerService : IScheduler
             }
             catch (Exception e)
             {
-                // A deferred action has no caller left to tell; report it and keep the queue moving.
-                e.LogDizuravException("SchedulerService");
+                // Report it and keep the queue moving.
+                _reportFailure(e);
             }
         } while (_tasks.Count > 0 && _watch.ElapsedTicks < _tickBudget);
         _watch.Stop();

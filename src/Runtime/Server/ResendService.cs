@@ -1,6 +1,5 @@
 using External.Server;
 using Runtime.Authorization;
-using Runtime.DeepLink;
 
 namespace Runtime.Server;
 
@@ -8,7 +7,7 @@ namespace Runtime.Server;
 /// Repeats what failed for lack of a connection, a partner code and a profile upload, whenever the
 /// connection comes back, the player becomes signed in, or the first game scene has loaded.
 /// </summary>
-public sealed class ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, DeepLinkService deepLinkService,
+public sealed class ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, IDeepLinks deepLinkService,
         IAuthorizationStateProvider progressAndAuthManager) : IDisposable
 {
     private readonly CompositeDisposable _disposable = new();

@@ -8,7 +8,7 @@ namespace Runtime.Tutorial;
 /// else holds the screen for two frames running, and off as soon as the level or the world is about to change.
 /// Once on, popups, the interface blocker and the portal logic no longer switch it off.
 /// </summary>
-public sealed class TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, ReloadService? reloadService,
+public sealed class TutorialActivityService(TutorialService tutorial, LevelManager levelManager, WindowController windows, IReloadService? reloadService,
         UIBlockerService uiBlocker, PopupController popups, PortalActivationLogic portalLogic) : IInitializable, IDisposable
 {
     private const int Rounds = 2;

@@ -1,5 +1,4 @@
 using Runtime.SourceGenerators;
-using Runtime.BuildApproveService;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;
@@ -15,7 +14,7 @@ public class TutorialService : TutorialServiceBase
 
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
     /// <param name="gameContext">The game scene root that writes the nodes' rows from its services; nodes read them when made.</param>
-    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService, IFactoryRows<TutorialSequenceFactory> gameContext)
+    public TutorialService(ITutorialLoader tutorialLoader, UserDataContainer userData, IApproveMode? approveService, IFactoryRows<TutorialSequenceFactory> gameContext)
         : base("TutorialService", tutorialLoader, userData, approveService)
     {
         _gameContext = gameContext;

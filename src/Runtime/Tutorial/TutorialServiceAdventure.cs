@@ -1,5 +1,3 @@
-using Runtime.BuildApproveService;
-using Runtime.Installer.Adventure_;
 using Runtime.Tutorial.framework.Serialization;
 
 namespace Runtime.Tutorial;
@@ -12,12 +10,12 @@ namespace Runtime.Tutorial;
 /// </summary>
 public class TutorialServiceAdventure : TutorialServiceBase
 {
-    private readonly AdventureContext _adventureContext;
+    private readonly IAdventureTutorialRoot _adventureContext;
     private readonly CompositeDisposable _subscriptions = new();
 
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
-    public TutorialServiceAdventure(ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService,
-        AdventureContext adventureContext)
+    public TutorialServiceAdventure(ITutorialLoader tutorialLoader, UserDataContainer userData, IApproveMode? approveService,
+        IAdventureTutorialRoot adventureContext)
         : base("TutorialServiceAdventure", tutorialLoader, userData, approveService)
     {
         _adventureContext = adventureContext;

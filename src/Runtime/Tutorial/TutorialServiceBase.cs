@@ -1,4 +1,3 @@
-using Runtime.BuildApproveService;
 using Runtime.Tutorial.Data;
 using Runtime.Tutorial.framework.Serialization;
 
@@ -18,7 +17,7 @@ public abstract class TutorialServiceBase : IInitializable, IDisposable
     private readonly string _prefix;
     private readonly ITutorialLoader _tutorialLoader;
     private readonly UserDataContainer _userData;
-    private readonly ApproveService? _approveService;
+    private readonly IApproveMode? _approveService;
     private readonly List<TutorialSequence> _sequences = new();
     private readonly Subject<TutorialCheckPointData> _checkPointActivation = new();
     private readonly Subject<TutorialEvent> _tutorialEvent = new();
@@ -29,7 +28,7 @@ public abstract class TutorialServiceBase : IInitializable, IDisposable
 
     /// <param name="component">The runner's name at the head of its log lines.</param>
     /// <param name="approveService">The store-review mode; none means the game is never in it.</param>
-    protected TutorialServiceBase(string component, ITutorialLoader tutorialLoader, UserDataContainer userData, ApproveService? approveService)
+    protected TutorialServiceBase(string component, ITutorialLoader tutorialLoader, UserDataContainer userData, IApproveMode? approveService)
     {
         _prefix = component + "> ";
         _tutorialLoader = tutorialLoader;

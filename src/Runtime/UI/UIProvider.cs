@@ -1,4 +1,4 @@
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Input_;
 using Runtime.Tutorial;
 using Runtime.UI.World;

@@ -17,7 +17,7 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     private readonly UserDataContainer _userData;
     private readonly SpecificConfigContainer _configs;
     private readonly PiggyBankService? _piggyBankService;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly EventsService _events;
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(UIButtons Button, bool Unlocked)> _checkSubject = new();
@@ -32,7 +32,7 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     private UIUnlockConfigs _currentUI = new();
 
     public UIUnlockService(TutorialService tutorialService, LevelManager? levelManager, UserDataContainer userData, SpecificConfigContainer configs,
-        PiggyBankService? piggyBankService, ReloadService? reloadService, EventsService events)
+        PiggyBankService? piggyBankService, IReloadService? reloadService, EventsService events)
     {
         _tutorialService = tutorialService;
         _levelManager = levelManager;

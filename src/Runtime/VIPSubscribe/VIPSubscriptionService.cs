@@ -23,7 +23,7 @@ public partial class VIPSubscriptionService : IDisposable
     private readonly SecondTickerService? _secondTicker;
     private readonly CardInfoProvider? _cardInfo;
     private readonly AddressablesService? _addressables;
-    private readonly DailyRewardsService? _dailyRewards;
+    private readonly IDailyRewardPackages? _dailyRewards;
     private readonly SubscriptionPurchaseProcessor? _processor;
     private readonly ConnectionChecker? _connection;
     private readonly ApplicationEventsService? _applicationEvents;
@@ -48,7 +48,7 @@ public partial class VIPSubscriptionService : IDisposable
     }
 
     public VIPSubscriptionService(GlobalUserDataContainer globalUserData, PopupController popupController, INoAdsService noAds,
-        SecondTickerService secondTicker, CardInfoProvider? cardInfo, AddressablesService? addressables, DailyRewardsService dailyRewards,
+        SecondTickerService secondTicker, CardInfoProvider? cardInfo, AddressablesService? addressables, IDailyRewardPackages dailyRewards,
         SubscriptionPurchaseProcessor processor, ConnectionChecker connection, ApplicationEventsService applicationEvents,
         SpecificConfigContainer configs, PromotionSegmentationController segmentation, VIPIncomeMultiplierService coinsX2,
         AbTestVipCoinsX2Resolver coinsX2Resolver)

@@ -32,6 +32,20 @@ public sealed class FeatureReachTests
         Assert.Empty(game.Errors);
     }
 
+    // The adventure's button follows its own unlock rule, not the table: the two must agree on the shipped level.
+    [Theory]
+    [InlineData(10, UIButtons.Adventure)]
+    [InlineData(29, UIButtons.Adventure)]
+    public void A_saved_game_below_the_level_that_opens_a_feature_shows_no_button_for_it(int level, UIButtons feature)
+    {
+        using var game = new StartupHarness(seedSave: root => SavedAt(root, level - 1));
+        var (_, buttons) = Started(game, level);
+        Assert.False(game.Game!.UIUnlockService!.IsButtonUnlocked(feature));
+        var clicked = Clicked(game.Game.GameHudInterface!, feature);
+        Assert.DoesNotContain(buttons, b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked));
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_items_button_opens_the_items_window_once_however_often_it_is_tapped()
     {
@@ -74,21 +88,27 @@ public sealed class FeatureReachTests
     // The feature's button on the screen of a started game at the level, once the opening popups are answered.
     private static (Player Player, global::Engine.UI.Controls.Button Button, Subject<Unit> Clicked) Reach(StartupHarness game, int level, UIButtons feature)
     {
+        var (player, buttons) = Started(game, level);
+        Assert.Equal(level, game.Game!.UIUnlockService!.GetButtonUnlockLevel(feature));
+        var clicked = Clicked(game.Game.GameHudInterface!, feature);
+        var button = buttons.SingleOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked));
+        Assert.True(button?.Button != null, $"no {feature} button on the screen at level {level}");
+        return (player, button!.Button!, clicked);
+    }
+
+    // A started game at the level with its opening popups answered, and the HUD buttons then on the screen.
+    private static (Player Player, List<HudButtonBase> Buttons) Started(StartupHarness game, int level)
+    {
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
         Assert.Equal(level - 1, game.Root!.UserDataContainer!.Persistent.ReadOnly.Level);
-        Assert.Equal(level, scene.UIUnlockService!.GetButtonUnlockLevel(feature));
         var player = new Player(game);
         var answers = new FieldPlayer(player);
         for (var i = 0; i < 40 && (answers.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
-
-        var clicked = Clicked(scene.GameHudInterface!, feature);
         var buttons = new List<HudButtonBase>();
         game.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
-        var button = buttons.SingleOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, clicked));
-        Assert.True(button?.Button != null, $"no {feature} button on the screen at level {level}");
-        return (player, button!.Button!, clicked);
+        return (player, buttons);
     }
 
     private static Subject<Unit> Clicked(GameHudInterface hud, UIButtons feature) => feature switch

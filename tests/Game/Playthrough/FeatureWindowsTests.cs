@@ -14,14 +14,11 @@ public sealed class FeatureWindowsTests
     public void The_mini_game_button_of_level_10_opens_its_window_and_the_player_closes_it_with_what_it_showed_first()
     {
         using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 9));
-        game.RunUntilGameStarted(3000);
-        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && game.Game.GameHudInterface!.BottomHud != null, 3000);
-        var player = new Player(game);
-        var field = new FieldPlayer(player);
+        var (player, field) = Started(game);
         // Each tap of the mini game's button on an open window would open it again: one opening is the fault's sign.
         var shown = 0;
         using var counting = game.Game!.WindowController!.WindowsOpenStream.Subscribe(t => shown += t.Name == "MiniGameWindowProvider" ? 1 : 0);
-        for (var i = 0; i < 40 && (field.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
+        AnswerWhatItShowsFirst(game, field);
         var windows = new FeatureWindows(player, field);
         var closableBefore = game.Game!.WindowController!.OpenWindows.Where(t => !game.Game.WindowController.NonClosableWindows.Contains(t)).ToList();
 
@@ -32,5 +29,32 @@ public sealed class FeatureWindowsTests
         Assert.Equal(closableBefore, game.Game.WindowController.OpenWindows.Where(t => !game.Game.WindowController.NonClosableWindows.Contains(t)));
 
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_trophy_road_panel_of_the_hud_opens_its_popup_and_the_player_closes_it()
+    {
+        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 4));
+        var (player, field) = Started(game);
+        AnswerWhatItShowsFirst(game, field);
+
+        var opened = new FeatureWindows(player, field).Open(UIButtons.TrophyRoad, out var why);
+        Assert.True(opened == "TrophyRoadPopupProvider", $"opened {opened}: {why}");
+        Assert.False(game.Game!.PopupController!.IsAnyPopupOpen);
+        Assert.Empty(game.Errors);
+    }
+
+    // The saved game started on its level with the HUD up.
+    private static (Player Player, FieldPlayer Field) Started(StartupHarness game)
+    {
+        game.RunUntilGameStarted(3000);
+        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && game.Game.GameHudInterface!.BottomHud != null, 3000);
+        var player = new Player(game);
+        return (player, new FieldPlayer(player));
+    }
+
+    private static void AnswerWhatItShowsFirst(StartupHarness game, FieldPlayer field)
+    {
+        for (var i = 0; i < 40 && (field.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
     }
 }

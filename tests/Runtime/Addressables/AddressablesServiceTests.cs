@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Events;
 using Runtime.Field_.View;

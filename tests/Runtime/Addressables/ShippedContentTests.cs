@@ -58,7 +58,7 @@ public sealed class ShippedContentTests : IDisposable
         Run(service.Initialize(null));
         Run(configs.Initialize(null));
         Run(service.LoadBundles());
-        Run(service.LoadConfigsForEvent(global::Runtime.Data.Config.EventType.Main, configs.Latest, configs.Latest));
+        Run(service.LoadConfigsForEvent(global::Runtime.Common.EventType.Main, configs.Latest, configs.Latest));
 
         Assert.True(_log.Has("Addressables> No updates found. Abort"));
         var sprites = service.SpriteProviderComposite!;
@@ -80,7 +80,7 @@ public sealed class ShippedContentTests : IDisposable
         var configs = new AddressablesConfigsService();
         var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
         configs.ReadAhead();
-        service.ReadAheadFirstLoads(global::Runtime.Data.Config.EventType.Main);
+        service.ReadAheadFirstLoads(global::Runtime.Common.EventType.Main);
         // The versions' pack, the world-view bundle and its main templates, the audio settings, the offer views.
         Assert.True(SpinWait.SpinUntil(() => content.PendingReadAheads == 5, 10_000), $"{content.PendingReadAheads} reads started");
 

@@ -1,3 +1,4 @@
+using Runtime.Installer.Adventure_;
 using Runtime.Data.Config.AdventureConfigs;
 using System.Numerics;
 using Engine.Input;
@@ -353,7 +354,7 @@ public sealed class AdventureModeInGameTests : IDisposable
     {
         SaveMap(Map());
         Enter();
-        OnLoop(() => Service.Context!.AdventurePopupControllerFactory!.Construct<AdventurePremiumPassPopupController>()!.Show());
+        OnLoop(() => ((AdventureContext)Service.Context!).AdventurePopupControllerFactory!.Construct<AdventurePremiumPassPopupController>()!.Show());
         _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<AdventurePremiumPassPopupProvider>(), 600);
         Assert.True(Root.PopupController!.TryGetPopupOfType<AdventurePremiumPassPopupProvider>(out var popup));
         var order = new List<string>();

@@ -96,7 +96,7 @@ public sealed class AdventureServiceTests : IDisposable
         var exits = 0;
         using var _ = Service.Exited.Subscribe(_ => exits++);
         Enter();
-        var first = Service.Context!;
+        var first = (AdventureContext)Service.Context!;
         var firstLogic = first.AdventureLogicManager;
         OnLoop(() =>
         {
@@ -150,13 +150,15 @@ public sealed class AdventureServiceTests : IDisposable
     public void The_popup_factory_builds_a_new_controller_each_call_and_names_what_it_can_build()
     {
         Enter();
-        var factory = Service.Context!.AdventurePopupControllerFactory!;
+        var factory = ((AdventureContext)Service.Context!).AdventurePopupControllerFactory!;
 
         var first = factory.Construct<AdventurePremiumPassPopupController>();
         Assert.NotNull(first);
         Assert.NotSame(first, factory.Construct<AdventurePremiumPassPopupController>());
         Assert.IsType<global::Runtime.UI.Popup.Features.AdventureCompassInfoPopupController>(
             factory.ConstructAdventurePopup(typeof(global::Runtime.UI.Popup.Features.AdventureCompassInfoPopupController), "ignored"));
+        Assert.IsType<global::Runtime.UI.Popup.Features.AdventurePremiumPassInfoPopupController>(
+            factory.Construct<global::Runtime.UI.Popup.Features.AdventurePremiumPassInfoPopupController>());
         var error = Assert.Throws<InvalidOperationException>(() => factory.ConstructAdventurePopup(typeof(string), null));
         Assert.StartsWith("Can't instantiate System.String. Check Constructor attributes. Context: ", error.Message, StringComparison.Ordinal);
         Assert.EndsWith("\nAvailableTypes:\nAdventurePremiumPassPopupController\nAdventureCompassInfoPopupController\nAdventurePremiumPassInfoPopupController",
@@ -167,7 +169,7 @@ public sealed class AdventureServiceTests : IDisposable
     public void The_pass_popup_opens_from_the_factory_and_a_buy_press_closes_it()
     {
         Enter();
-        var controller = Service.Context!.AdventurePopupControllerFactory!.Construct<AdventurePremiumPassPopupController>()!;
+        var controller = ((AdventureContext)Service.Context!).AdventurePopupControllerFactory!.Construct<AdventurePremiumPassPopupController>()!;
         var shown = OnLoop(controller.ShowAsync);
         _scene.Runner.Frames(3);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());

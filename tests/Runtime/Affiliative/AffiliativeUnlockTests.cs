@@ -119,14 +119,14 @@ public sealed class AffiliativeUnlockTests : IDisposable
     {
         Params(("default", 0, 0, 0));
         var ab = new AffiliativeABTestManager(_world.Unlock, null!, LoadedWorld.Current);
-        global::Runtime.Events.EventsService.SetEventId("Event7", global::Runtime.Data.Config.EventType.Candy);
+        global::Runtime.Events.EventsService.SetEventId("Event7", global::Runtime.Common.EventType.Candy);
         try
         {
             Assert.Equal(AffiliativeButtonType.None, ab.GetButtonPlace());
         }
         finally
         {
-            global::Runtime.Events.EventsService.SetEventId(global::Runtime.Events.EventsService.MainEventId, global::Runtime.Data.Config.EventType.Main);
+            global::Runtime.Events.EventsService.SetEventId(global::Runtime.Events.EventsService.MainEventId, global::Runtime.Common.EventType.Main);
         }
         Assert.True(ab.IsNeedShowReward);
         Global.AbTestData.ReadWrite.Tests[AffiliativeUnlockManager.TestName] = AbTestGroup.A;

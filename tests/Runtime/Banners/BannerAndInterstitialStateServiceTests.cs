@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Device;
 using Engine.Testing;
 using Runtime.Affiliative.WebView;

@@ -1,7 +1,7 @@
 using External.BuildConfig;
 using Newtonsoft.Json.Linq;
 using Runtime.Bootstrap;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.RemoteConfigs;

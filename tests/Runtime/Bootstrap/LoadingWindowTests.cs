@@ -4,7 +4,7 @@ using Engine.Testing;
 using Engine.UI;
 using External.Locale_;
 using Runtime.Addressables_;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.UI;
 
 namespace Tests.Runtime.Bootstrap;

@@ -18,7 +18,7 @@ public sealed class DevOverlaysInstallTests
 
         game.RunUntilGameStarted();
         game.Runner.Frames(2);
-        var loading = Assert.IsType<global::Runtime.Bootstrap.LoadingWindow.MainLoadingWindowProvider>(game.Root!.UIProvider!.LoadingRoot.FirstLoadingWindow);
+        var loading = Assert.IsType<global::Runtime.UI.LoadingWindow.MainLoadingWindowProvider>(game.Root!.UIProvider!.LoadingRoot.FirstLoadingWindow);
         Assert.True(loading.ShowsBuildDetails);
         var panel = overlays.Panel!;
         Assert.Same(game.Root!.UIProvider!.Canvas.RectTransform, panel.GameObject.Parent!.GetComponent<RectTransform>());

@@ -1,3 +1,4 @@
+using Runtime.RemoteConfigs;
 using Runtime.Common;
 using Runtime.Bootstrap;
 

@@ -1,3 +1,4 @@
+using Runtime.Meta.IAP;
 using Engine.Async;
 using Engine.Device;
 using Newtonsoft.Json.Linq;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using R3;
 using Runtime.Data.Config.Events;

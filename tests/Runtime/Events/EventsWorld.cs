@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Testing;
 using External.SecondTickerService_;
 using Newtonsoft.Json;

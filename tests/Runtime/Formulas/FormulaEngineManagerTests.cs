@@ -1,4 +1,5 @@
 using Engine.Time;
+using Runtime.Common;
 using System.Numerics;
 using Runtime.Data.Config;
 using Runtime.Data.Info;

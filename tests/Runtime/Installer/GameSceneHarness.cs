@@ -1,3 +1,5 @@
+using Runtime.Common;
+using Runtime.Analytics;
 using Runtime.Data.Config;
 using Engine.Core;
 using Engine.Logging;
@@ -38,7 +40,7 @@ internal sealed class GameSceneHarness : IDisposable
         project.UserDataContainer!.FirstEnter.ReadWrite.IsFirstEnter = false;
         // The game sender is the scene's analytics: started with the developer dump only, whose console line tests read.
         var analytics = new global::External.Analytics.AnalyticsConfig { EnabledAnalytics = [global::External.Analytics.AnalyticsName.Dump] };
-        project.DizuravAnalyticsController.Initialize(new global::Runtime.Bootstrap.DizuravAnalyticsArguments(analytics))
+        project.DizuravAnalyticsController.Initialize(new global::Runtime.Analytics.DizuravAnalyticsArguments(analytics))
             .GetAwaiter().GetResult();
         prepareProject?.Invoke(project);
         Runner.Loop.Scenes.Register("1.Game", 1, _ =>

@@ -1,4 +1,4 @@
-using Runtime.Data.Config;
+using Runtime.Common;
 using Runtime.Events;
 using Engine.Core;
 using Runtime.Meta.ResourceGivers;

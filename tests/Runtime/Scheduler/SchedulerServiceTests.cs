@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.Analytics;
 using Runtime.Scheduler;
 using Tests.Support;
@@ -6,13 +7,15 @@ namespace Tests.Runtime.Scheduler;
 
 public sealed class SchedulerServiceTests : IDisposable
 {
+    // The root reports a failed action through the game's error reports under this group.
+    private static readonly Action<Exception> Report = static e => e.LogDizuravException("SchedulerService");
     private readonly ManualStopwatch _watch = new();
     private readonly SchedulerService _scheduler;
     private readonly LogCapture _log = new();
 
     public SchedulerServiceTests()
     {
-        _scheduler = new SchedulerService(_watch);
+        _scheduler = new SchedulerService(_watch, Report);
     }
 
     /// <summary>A stopwatch of microsecond ticks that moves only when an action says it took time.</summary>
@@ -152,7 +155,7 @@ public sealed class SchedulerServiceTests : IDisposable
     [Fact]
     public void The_budget_is_eight_milliseconds_of_the_real_stopwatch()
     {
-        var scheduler = new SchedulerService();
+        var scheduler = new SchedulerService(Report);
         var ran = 0;
         for (var i = 0; i < 100; i++) scheduler.Schedule(() => { ran++; Thread.Sleep(1); });
         scheduler.LateTick();

@@ -46,8 +46,8 @@ public sealed class TrophyRoadActionTests : IDisposable
         _cannon = new FromCannonSpawner(_field, positions, null);
         var givers = Givers.Over(_world);
         var chests = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current);
-        var rewards = new RewardSystem(new RewardSystemServices(null!, givers, null, _world.Global, chests, null, null!, _world.User, null, null,
-            BareUi.Popups(UIProvider.Create()), _cannon, positions, null!, null, _world.Config, new TimeAccelerationService(), _world.User, _world.Global, null));
+        var rewards = new RewardSystem(null!, givers, null, _world.Global, chests, null, null!, _world.User, null, null,
+            BareUi.Popups(UIProvider.Create()), _cannon, positions, null!, null, _world.Config, new TimeAccelerationService(), _world.User, _world.Global, null);
         _clicks = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field, chests, new NoEmitters(), null,
             null!, givers, _world.User, null, new ConesRewardLineInfoProvider(new SwitchableCones()), new CountingPiggyBank(), rewards,
             new ItemInfoProvider(_world.GlobalConfig, _world.Global), positions, _world.Config, _world.Global, null);
@@ -156,7 +156,7 @@ public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
         _levelUp = new ShaftLevelUpService(_views, new EntityStateChanged(), _world.Journal.User, configs, new Elixirs(), new Prices(), _world.Giver,
-            new EventAdsDoubledIncomeService(), world: LoadedWorld.Current);
+            new EventAdsDoubledIncomeService(), LoadedWorld.Current);
         _levelUp.Initialize();
         _views.AddView(_shaft, _view);
     }

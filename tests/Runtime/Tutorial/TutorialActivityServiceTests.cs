@@ -1,6 +1,7 @@
 using R3;
 using Runtime.Bootstrap;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Installer.Game;
 using Runtime.Tutorial;
 using Runtime.UI.Popup;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Popup.OfflineIncomePopup;

@@ -7,7 +7,7 @@ namespace Tests.Runtime.VIPSubscribe;
 
 /// <summary>The daily rewards as the subscription tests see them: each grant, renewal and finish is only recorded.</summary>
 internal sealed class RecordingDailyRewards(SpecificConfigContainer config, GlobalUserDataContainer global)
-    : DailyRewardsService(new Services(config, global, null!, null!, null!, null!, null!, null!, null), LoadedWorld.Current)
+    : DailyRewardsService(config, global, null!, null!, null!, null!, null!, null!, null, LoadedWorld.Current)
 {
     public List<string> Calls { get; } = new();
 

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using BenchmarkDotNet.Attributes;
 using Engine.Device;
 using External.ANR;
@@ -83,8 +84,8 @@ public class ConesBenchmarks
         var trophyRoad = new TrophyRoadMechanics(null, global, user);
         var manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(), events, global, new Field(), null,
             new EventsTimerForConesGenerator(events, appConfigs), null, new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current), trophyRoad, LoadedWorld.Current);
-        var rewards = new RewardSystem(new RewardSystemServices(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, null!, null!, null,
-            null!, null!, null, null, null!, null!, null!, null!, null, config, null!, user, global, null));
+        var rewards = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, null!, null!, null,
+            null!, null!, null, null, null!, null!, null!, null!, null, config, null!, user, global, null);
         return new ConesUiService(manager, user, globalConfig, null!, config, rewards, null!, null!);
     }
 

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Events.leaderboard;
 using BenchmarkDotNet.Attributes;
 using External.ApplicationEvents;
@@ -11,7 +12,7 @@ using Runtime.Addressables_.Configs;
 using Runtime.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Data.Config;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using BenchmarkDotNet.Attributes;
 using Engine.Device;
 using Engine.Testing;
@@ -65,17 +66,21 @@ public class StorageMiniGameBenchmarks
         var analytics = new DizuravInitializeAnalyticsController();
         var giver = new ResourceGiver(analytics, _user, global, _user, global, global, global, _user, global, global, new MiniGameEvents(analytics), null, writer);
         var formulas = new FormulaEngine();
-        var services = new MiniGameServices(_user, config, _user, null, new StorageMiniGameFormulaInfo(formulas), new UniversalRewardFormulaInfo(formulas, null),
-            null, null, new CardInfoProvider(config, LoadedWorld.Current, _user, global), null, null, new StorageMiniGameEvents(analytics), null, giver, null, null, null, null,
-            global, null, global, new MiniGameStateChanged(), writer);
-        _game = new StorageMiniGame(services, new StorageMiniGameBundle(), null);
+        var storageFormulas = new StorageMiniGameFormulaInfo(formulas);
+        var rewardFormulas = new UniversalRewardFormulaInfo(formulas, null);
+        var cards = new CardInfoProvider(config, LoadedWorld.Current, _user, global);
+        var events = new StorageMiniGameEvents(analytics);
+        var stateChanged = new MiniGameStateChanged();
+        StorageMiniGame NewGame() => new(_user, config, _user, null, storageFormulas, rewardFormulas, null, null, cards, null, null, events, null, giver,
+            null, null, null, null, global, null, global, stateChanged, writer, new StorageMiniGameBundle(), null);
+        _game = NewGame();
         _game.New();
         _game.PrepareRules();
 
         _runner = new HeadlessRunner();
         _runner.Loop.Scenes.Register("1.Game", 1, static _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(1);
-        _shown = new StorageMiniGame(services, new StorageMiniGameBundle(), null);
+        _shown = NewGame();
         _shown.New();
         var view = StorageMiniGameTemplates.CreateVisualisation(default);
         _shown.SetVisualiser(view);

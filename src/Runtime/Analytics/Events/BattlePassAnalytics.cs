@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.Config.Shop;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.Promotions;
@@ -14,42 +15,54 @@ namespace Runtime.Analytics.Events;
 /// </summary>
 public sealed class BattlePassAnalytics : AnalyticsEventBase
 {
-    private readonly Services _s;
+    private readonly WindowController? _windows;
+    private readonly BattlePassAnalyticsSignals _signals;
+    private readonly BattlePassOfferCalculator _offers;
+    private readonly BattlePassPremiumPlusKeysCalculator _premiumPlusKeys;
+    private readonly BattlePassPurchaseProcessor _purchases;
+    private readonly BattlePassAvailableManager _available;
+    private readonly EventsService _events;
+    private readonly EventRatingService _eventRating;
+    private readonly IKeyResourceProvider _keys;
+    private readonly ICrownResourceProvider _crowns;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _config;
+    private readonly CriteriaInfo _criteria;
 
-    /// <summary>What the battle-pass events read; none owned.</summary>
-    public sealed record Services(
-        WindowController? Windows,
-        BattlePassAnalyticsSignals Signals,
-        BattlePassOfferCalculator Offers,
-        BattlePassPremiumPlusKeysCalculator PremiumPlusKeys,
-        BattlePassPurchaseProcessor Purchases,
-        BattlePassAvailableManager Available,
-        EventsService Events,
-        EventRatingService EventRating,
-        IKeyResourceProvider Keys,
-        ICrownResourceProvider Crowns,
-        GlobalUserDataContainer GlobalUserData,
-        UserDataContainer UserData,
-        SpecificConfigContainer Config,
-        CriteriaInfo Criteria);
-
-    private readonly IWorldMode _world;
-
-    public BattlePassAnalytics(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
+    public BattlePassAnalytics(IAnalytics analyticsService, WindowController? windows, BattlePassAnalyticsSignals signals,
+        BattlePassOfferCalculator offers, BattlePassPremiumPlusKeysCalculator premiumPlusKeys,
+        BattlePassPurchaseProcessor purchases, BattlePassAvailableManager available, EventsService events,
+        EventRatingService eventRating, IKeyResourceProvider keys, ICrownResourceProvider crowns,
+        GlobalUserDataContainer globalUserData, UserDataContainer userData, SpecificConfigContainer config,
+        CriteriaInfo criteria)
+        : base(analyticsService)
     {
-        _world = world;
-        _s = services ?? throw new ArgumentNullException(nameof(services));
+        _windows = windows;
+        _signals = signals;
+        _offers = offers;
+        _premiumPlusKeys = premiumPlusKeys;
+        _purchases = purchases;
+        _available = available;
+        _events = events;
+        _eventRating = eventRating;
+        _keys = keys;
+        _crowns = crowns;
+        _globalUserData = globalUserData;
+        _userData = userData;
+        _config = config;
+        _criteria = criteria;
     }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        if (_s.Windows != null)
-            disposable.Add(_s.Windows.WindowOpenStreamObject.Where(static e => e.Window.GetType() == typeof(EventRatingBattlePassWindowProvider))
+        if (_windows != null)
+            disposable.Add(_windows.WindowOpenStreamObject.Where(static e => e.Window.GetType() == typeof(EventRatingBattlePassWindowProvider))
                 .Subscribe(this, static (_, self) => self.SendOpen()));
-        disposable.Add(_s.Signals.OfferPopupShown.Subscribe(this, static (c, self) => self.SendOfferPopup(c)));
-        disposable.Add(_s.Signals.PremiumClicked.Subscribe(this, static (c, self) => self.SendClick("bp_premium_click", c)));
-        disposable.Add(_s.Signals.PremiumPlusClicked.Subscribe(this, static (c, self) => self.SendClick("bp_premium_plus_click", c)));
-        disposable.Add(_s.Signals.AwardGranted.Subscribe(this, static (a, self) => self.SendAward(a)));
+        disposable.Add(_signals.OfferPopupShown.Subscribe(this, static (c, self) => self.SendOfferPopup(c)));
+        disposable.Add(_signals.PremiumClicked.Subscribe(this, static (c, self) => self.SendClick("bp_premium_click", c)));
+        disposable.Add(_signals.PremiumPlusClicked.Subscribe(this, static (c, self) => self.SendClick("bp_premium_plus_click", c)));
+        disposable.Add(_signals.AwardGranted.Subscribe(this, static (a, self) => self.SendAward(a)));
     }
 
     internal void SendOpen()
@@ -75,7 +88,7 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
         Send(new AnalyticsEventInfo("offer_get")
             .With("offer_id", context.OfferId)
             .With("content_id", "")
-            .With("level", _s.UserData.Persistent.ReadOnly.Level + 1)
+            .With("level", _userData.Persistent.ReadOnly.Level + 1)
             .With("type", context.IsPremiumPlus ? 5 : 4)
             .With("duration", 0));
 
@@ -102,14 +115,14 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
     // Group A: the player's event context.
     private void FillCommonParams(AnalyticsEventInfo info)
     {
-        var events = _s.Events;
+        var events = _events;
         info.With("str_id", string.Format(CultureInfo.InvariantCulture, "{0}#{1}", events.AvailableEventId, events.Visits))
             .With("segment", events.EventData.StartCoolness)
-            .With("event_duration", _world.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
-            .With("place", _s.EventRating.ToAnalyticsPlace())
-            .With("crown_current", _s.Crowns.CrownResource.ReadOnly.Value)
-            .With("key_current", _s.Keys.KeyResource.ReadOnly.Value);
-        var rotation = _s.GlobalUserData.RotationData.ReadOnly;
+            .With("event_duration", EventsService.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
+            .With("place", _eventRating.ToAnalyticsPlace())
+            .With("crown_current", _crowns.CrownResource.ReadOnly.Value)
+            .With("key_current", _keys.KeyResource.ReadOnly.Value);
+        var rotation = _globalUserData.RotationData.ReadOnly;
         var complexity = rotation.GetComplexityIdOnLastRotationSet(events.AvailableEventType);
         if (!string.IsNullOrEmpty(complexity)) info.With("difficulty_id", complexity);
         if (rotation.TryGetRotation(events.AvailableEventType, out var version)) info.With("version", version);
@@ -119,9 +132,9 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
     // Group B: the pass's segmentation.
     private void FillSegmentationParams(AnalyticsEventInfo info) =>
         info.With("score", ComputeAverageScore())
-            .With("status", _s.UserData.BPSegmentHistory.ReadOnly.CurrentSegment)
-            .With("avg_bill", (float)_s.Criteria.GetValue(Criteria.AverageReceiptWithWeight, 0))
-            .With("max_bill", (float)_s.Criteria.GetMaxReceiptAllTime());
+            .With("status", _userData.BPSegmentHistory.ReadOnly.CurrentSegment)
+            .With("avg_bill", (float)_criteria.GetValue(Criteria.AverageReceiptWithWeight, 0))
+            .With("max_bill", (float)_criteria.GetMaxReceiptAllTime());
 
     // Group C: the offer.
     private static void FillOfferParams(AnalyticsEventInfo info, OfferContext offer) =>
@@ -133,8 +146,8 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
     /// <summary>The mean points of the first valid events of the history, the remainder dropped; 0 without any.</summary>
     internal int ComputeAverageScore()
     {
-        var history = _s.UserData.BPSegmentHistory.ReadOnly.EventHistory;
-        var count = Math.Min(history.Count, _s.Config.Parameters.BattlePassHistoryValidEventsCount);
+        var history = _userData.BPSegmentHistory.ReadOnly.EventHistory;
+        var count = Math.Min(history.Count, _config.Parameters.BattlePassHistoryValidEventsCount);
         if (count < 1) return 0;
         var sum = 0L;
         for (var i = 0; i < count; i++) sum += history[i].Points;
@@ -144,23 +157,23 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
     /// <summary>The offer the window would make now: Premium+ while it can be bought with bonus keys, else Premium while not bought.</summary>
     internal OfferContext? TryBuildCurrentOffer()
     {
-        var premiumAvailable = _s.Available.IsPremiumAvailableForPurchase();
-        var plus = _s.Offers.GetPremiumPlusOffer();
-        var keys = plus == null ? 0 : _s.PremiumPlusKeys.GetPremiumPlusBonusKeysCount(plus);
-        var plusAvailable = _s.Available.IsPremiumPlusAvailableForPurchase();
+        var premiumAvailable = _available.IsPremiumAvailableForPurchase();
+        var plus = _offers.GetPremiumPlusOffer();
+        var keys = plus == null ? 0 : _premiumPlusKeys.GetPremiumPlusBonusKeysCount(plus);
+        var plusAvailable = _available.IsPremiumPlusAvailableForPurchase();
         if (keys > 0 && plus != null && plusAvailable)
         {
             var (android, ios) = premiumAvailable ? (plus.AndroidIdTotalPrice, plus.IOSIdTotalPrice) : (plus.AndroidIdUpgradePrice, plus.IOSIdUpgradePrice);
             return Offer(true, android, ios, keys);
         }
         if (!premiumAvailable) return null;
-        var premium = _s.Offers.GetPremiumOffer();
+        var premium = _offers.GetPremiumOffer();
         return premium == null ? null : Offer(false, premium.AndroidId, premium.IOSId, null);
     }
 
     private OfferContext Offer(bool premiumPlus, string android, string ios, int? keys)
     {
-        _s.Purchases.TryGetOfferPrice(android, ios, out var value, out var currency);
-        return new OfferContext(premiumPlus, _s.Purchases.GetOfferDefinitionId(android, ios), value, currency, keys);
+        _purchases.TryGetOfferPrice(android, ios, out var value, out var currency);
+        return new OfferContext(premiumPlus, _purchases.GetOfferDefinitionId(android, ios), value, currency, keys);
     }
 }

@@ -5,9 +5,9 @@ namespace Runtime.Analytics.Events;
 /// <summary>Reports each payment of a daily rewards package.</summary>
 public sealed class DailyEvents : AnalyticsEventBase
 {
-    private readonly DailyRewardsService _dailyRewardsService;
+    private readonly IDailyRewardPackages _dailyRewardsService;
 
-    public DailyEvents(IAnalytics analyticsService, DailyRewardsService dailyRewardsService)
+    public DailyEvents(IAnalytics analyticsService, IDailyRewardPackages dailyRewardsService)
         : base(analyticsService)
     {
         _dailyRewardsService = dailyRewardsService;

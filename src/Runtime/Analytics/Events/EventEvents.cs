@@ -24,27 +24,40 @@ public sealed class EventEvents : AnalyticsEventBase
     private static int _openSegment;
 
     private readonly IReadOnlyList<int> _crownEventThresholds = [4000, 3000, 2500, 2000, 1500, 1000, 500, 400, 300, 200, 100, 0];
-    private readonly Services _s;
+    private readonly EventsService _events;
+    private readonly EventRatingService _eventRating;
+    private readonly GiveEventRewardsService? _giveEventRewards;
+    private readonly IReloadService? _reload;
+    private readonly IKeyResourceProvider _keys;
+    private readonly ICrownResourceProvider _crowns;
+    private readonly IMiscDataProvider _misc;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataContainer _userData;
+    private readonly Field? _field;
+    private readonly LevelManager? _levelManager;
+    private readonly ChestService? _chestService;
+    private readonly BubbleAnalytics? _bubbleAnalytics;
 
-    /// <summary>What the timed-event events read; none owned.</summary>
-    public sealed record Services(
-        EventsService Events,
-        EventRatingService EventRating,
-        GiveEventRewardsService? GiveEventRewards,
-        ReloadService? Reload,
-        IKeyResourceProvider Keys,
-        ICrownResourceProvider Crowns,
-        IMiscDataProvider Misc,
-        GlobalUserDataContainer GlobalUserData,
-        UserDataContainer UserData,
-        Field? Field,
-        LevelManager? LevelManager,
-        ChestService? ChestService,
-        BubbleAnalytics? BubbleAnalytics);
-
-    public EventEvents(IAnalytics analyticsService, Services services) : base(analyticsService)
+    public EventEvents(IAnalytics analyticsService, EventsService events, EventRatingService eventRating,
+        GiveEventRewardsService? giveEventRewards, IReloadService? reload, IKeyResourceProvider keys,
+        ICrownResourceProvider crowns, IMiscDataProvider misc, GlobalUserDataContainer globalUserData,
+        UserDataContainer userData, Field? field, LevelManager? levelManager, ChestService? chestService,
+        BubbleAnalytics? bubbleAnalytics)
+        : base(analyticsService)
     {
-        _s = services ?? throw new ArgumentNullException(nameof(services));
+        _events = events;
+        _eventRating = eventRating;
+        _giveEventRewards = giveEventRewards;
+        _reload = reload;
+        _keys = keys;
+        _crowns = crowns;
+        _misc = misc;
+        _globalUserData = globalUserData;
+        _userData = userData;
+        _field = field;
+        _levelManager = levelManager;
+        _chestService = chestService;
+        _bubbleAnalytics = bubbleAnalytics;
     }
 
     /// <summary>Models a new process start: nothing has been entered yet.</summary>
@@ -57,17 +70,17 @@ public sealed class EventEvents : AnalyticsEventBase
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        if (_s.Reload != null) disposable.Add(_s.Reload.AfterEventReloadStream.Subscribe(this, static (data, self) => self.AfterEventReload(data)));
-        if (_s.GiveEventRewards != null)
-            disposable.Add(_s.GiveEventRewards.GiveRewardsStream.Subscribe(this,
+        if (_reload != null) disposable.Add(_reload.AfterEventReloadStream.Subscribe(this, static (data, self) => self.AfterEventReload(data)));
+        if (_giveEventRewards != null)
+            disposable.Add(_giveEventRewards.GiveRewardsStream.Subscribe(this,
                 static (e, self) => self.OnEventRewardsGive(e.EventId, e.EventType, e.Visits, e.Info, e.MaxWorkerLevel)));
-        if (_s.Field != null && _s.LevelManager != null)
+        if (_field != null && _levelManager != null)
         {
-            var removed = _s.Field.EntityRemoveStream.Where(_s.LevelManager, static (e, levels) => levels.IsLevelLoaded.CurrentValue).Select(static e => e.Entity);
+            var removed = _field.EntityRemoveStream.Where(_levelManager, static (e, levels) => levels.IsLevelLoaded.CurrentValue).Select(static e => e.Entity);
             disposable.Add(removed.Where(static e => e.GetType() == typeof(Key)).Subscribe(this, static (e, self) => self.OnKeyRemoved((Key)e)));
             disposable.Add(removed.Where(static e => e.GetType() == typeof(Crown)).Subscribe(this, static (e, self) => self.OnCrownRemoved((Crown)e)));
         }
-        if (_s.ChestService != null) disposable.Add(_s.ChestService.ChestOpenStream.Subscribe(this, static (data, self) => self.OnChestOpen(data)));
+        if (_chestService != null) disposable.Add(_chestService.ChestOpenStream.Subscribe(this, static (data, self) => self.OnChestOpen(data)));
     }
 
     internal void AfterEventReload(EventReloadData data)
@@ -76,28 +89,28 @@ public sealed class EventEvents : AnalyticsEventBase
         {
             var close = new AnalyticsEventInfo("event_close", AnalyticsEventInfo.NonAppMetricaAnalytics)
                 .With("id", _openId)
-                .With("event_duration", _s.Events.TotalTimeInCurrentEvent_Minutes)
+                .With("event_duration", _events.TotalTimeInCurrentEvent_Minutes)
                 .With("segment", _openSegment)
-                .With("place", _s.EventRating.ToAnalyticsPlaceIfRatingOk())
+                .With("place", _eventRating.ToAnalyticsPlaceIfRatingOk())
                 .With("crown_current", CrownCurrent)
                 .With("key_current", KeyCurrent)
-                .With("str_value", BuildStrValue(_s.BubbleAnalytics?.BuildAnalyticsEventInfo() ?? ""))
+                .With("str_value", BuildStrValue(_bubbleAnalytics?.BuildAnalyticsEventInfo() ?? ""))
                 .With("str_value2", GetBotTestGroup(_openEventId));
             AddVersionAndDifficulty(close, data.Prev.Type);
             Send(close);
             return;
         }
         _openId = EventDataToAnalytics();
-        _openEventId = _s.Events.AvailableEventId;
+        _openEventId = _events.AvailableEventId;
         _openSegment = Segment;
         var open = new AnalyticsEventInfo("event_open")
             .With("id", _openId)
-            .With("event_duration", _s.Events.TotalTimeInCurrentEvent_Minutes)
+            .With("event_duration", _events.TotalTimeInCurrentEvent_Minutes)
             .With("segment", _openSegment)
-            .With("place", _s.EventRating.ToAnalyticsPlace())
+            .With("place", _eventRating.ToAnalyticsPlace())
             .With("crown_current", CrownCurrent)
             .With("key_current", KeyCurrent)
-            .With("str_value", BuildStrValue(_s.BubbleAnalytics?.BuildAnalyticsEventInfo() ?? ""))
+            .With("str_value", BuildStrValue(_bubbleAnalytics?.BuildAnalyticsEventInfo() ?? ""))
             .With("str_value2", GetBotTestGroup(_openEventId));
         var complexity = GetComplexityIdForAvailableEvent();
         if (complexity.Length > 0) open.With("difficulty_id", complexity);
@@ -110,19 +123,19 @@ public sealed class EventEvents : AnalyticsEventBase
     {
         var award = new AnalyticsEventInfo("event_award")
             .With("id", string.Format(CultureInfo.InvariantCulture, "{0}#{1}", eventId, visits))
-            .With("place", _s.EventRating.ToAnalyticsPlaceDirect())
+            .With("place", _eventRating.ToAnalyticsPlaceDirect())
             .With("amount", info.KeyRewards.Count)
             .With("mirrok_level", maxWorkerLevel)
-            .With("event_duration", _s.Events.TotalTimeInCurrentEvent_Minutes)
+            .With("event_duration", _events.TotalTimeInCurrentEvent_Minutes)
             .With("segment", Segment)
             .With("difficulty_id", GetComplexityIdForAvailableEvent())
-            .With("ranking", new Dictionary<string, int>(_s.EventRating.Ranking))
-            .With("level", _s.Events.EventLevel + 1)
+            .With("ranking", new Dictionary<string, int>(_eventRating.Ranking))
+            .With("level", _events.EventLevel + 1)
             .With("crown_current", CrownCurrent)
             .With("key_current", KeyCurrent)
             .With("legendary_cards", GetLegendaryItemsAnalytics())
             .With("compass", info.CompassesTotal)
-            .With("str_value", BuildStrValue(_s.BubbleAnalytics?.BuildEventRewardsEventInfo(Segment) ?? ""))
+            .With("str_value", BuildStrValue(_bubbleAnalytics?.BuildEventRewardsEventInfo(Segment) ?? ""))
             .With("str_value2", GetBotTestGroup(eventId));
         AddVersionAndDifficulty(award, eventType);
         Send(award);
@@ -174,8 +187,8 @@ public sealed class EventEvents : AnalyticsEventBase
 
     internal void TrySendEventScoreMarketingEvents(int place)
     {
-        if (place < 1 || _s.EventRating.Rating.CurrentValue.State != global::Runtime.Events.leaderboard.RatingState.Ok) return;
-        var statistics = _s.GlobalUserData.Statistics;
+        if (place < 1 || _eventRating.Rating.CurrentValue.State != global::Runtime.Events.leaderboard.RatingState.Ok) return;
+        var statistics = _globalUserData.Statistics;
         var sent = false;
         foreach (var (limit, name) in EventScoreMarketingEvents)
         {
@@ -190,34 +203,34 @@ public sealed class EventEvents : AnalyticsEventBase
     // "place", "level", totals, segmentation, bot-test group, rotation and variant of the field events.
     private void AddFieldContext(AnalyticsEventInfo info)
     {
-        info.With("place", _s.EventRating.ToAnalyticsPlace())
-            .With("level", _s.UserData.Persistent.ReadOnly.Level + 1)
+        info.With("place", _eventRating.ToAnalyticsPlace())
+            .With("level", _userData.Persistent.ReadOnly.Level + 1)
             .With("crown_current", CrownCurrent)
             .With("key_current", KeyCurrent)
             .With("str_value", BuildStrValue(""))
-            .With("str_value2", GetBotTestGroup(_s.Events.AvailableEventId));
-        AddVersionAndDifficulty(info, _s.Events.AvailableEventType);
+            .With("str_value2", GetBotTestGroup(_events.AvailableEventId));
+        AddVersionAndDifficulty(info, _events.AvailableEventType);
     }
 
     private void AddVersionAndDifficulty(AnalyticsEventInfo info, EventType type)
     {
-        if (_s.GlobalUserData.RotationData.ReadOnly.TryGetRotation(type, out var rotation) && !string.IsNullOrEmpty(rotation)) info.With("version", rotation);
-        if (_s.Events.EventData.Variant is { } variant) info.With("difficulty", variant.Name);
+        if (_globalUserData.RotationData.ReadOnly.TryGetRotation(type, out var rotation) && !string.IsNullOrEmpty(rotation)) info.With("version", rotation);
+        if (_events.EventData.Variant is { } variant) info.With("difficulty", variant.Name);
     }
 
-    private BigInteger CrownCurrent => _s.Crowns.CrownResource.ReadOnly.Value;
+    private BigInteger CrownCurrent => _crowns.CrownResource.ReadOnly.Value;
 
-    private BigInteger KeyCurrent => _s.Keys.KeyResource.ReadOnly.Value;
+    private BigInteger KeyCurrent => _keys.KeyResource.ReadOnly.Value;
 
-    private int Segment => _s.Events.EventData.StartCoolness;
+    private int Segment => _events.EventData.StartCoolness;
 
-    internal string EventDataToAnalytics() => string.Format(CultureInfo.InvariantCulture, "{0}#{1}", _s.Events.AvailableEventId, _s.Events.Visits);
+    internal string EventDataToAnalytics() => string.Format(CultureInfo.InvariantCulture, "{0}#{1}", _events.AvailableEventId, _events.Visits);
 
     internal string GetComplexityIdForAvailableEvent() =>
-        _s.GlobalUserData.RotationData.ReadOnly.GetComplexityIdOnLastRotationSet(_s.Events.AvailableEventType) ?? "";
+        _globalUserData.RotationData.ReadOnly.GetComplexityIdOnLastRotationSet(_events.AvailableEventType) ?? "";
 
     internal string GetBotTestGroup(string? eventId) =>
-        !string.IsNullOrEmpty(eventId) && _s.Misc.MiscData.ReadOnly.EventBotTestGroups.TryGetValue(eventId, out var group) ? group.ToString() : "unknown";
+        !string.IsNullOrEmpty(eventId) && _misc.MiscData.ReadOnly.EventBotTestGroups.TryGetValue(eventId, out var group) ? group.ToString() : "unknown";
 
     /// <summary>The base text as a JSON object with the player's score segment as "botTest"; empty when nothing is in it.</summary>
     internal string BuildStrValue(string baseJson)
@@ -232,7 +245,7 @@ public sealed class EventEvents : AnalyticsEventBase
         {
             json = new JObject();
         }
-        var segment = _s.Misc.MiscData.ReadOnly.ScoreSegmentData;
+        var segment = _misc.MiscData.ReadOnly.ScoreSegmentData;
         if (segment != null && !segment.IsEmpty) json["botTest"] = BotTest(segment);
         return json.Count > 0 ? json.ToString(Formatting.None) : "";
     }
@@ -247,7 +260,7 @@ public sealed class EventEvents : AnalyticsEventBase
     internal Dictionary<string, int> GetLegendaryItemsAnalytics()
     {
         var result = new Dictionary<string, int>();
-        foreach (var (type, item) in _s.GlobalUserData.GlobalResources.ReadOnly.LegendaryItems)
+        foreach (var (type, item) in _globalUserData.GlobalResources.ReadOnly.LegendaryItems)
         {
             if (item.Level < 0) continue;
             var name = type.ToAnalyticsName();

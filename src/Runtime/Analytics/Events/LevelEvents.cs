@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Server;
 using Platform.Nefta;
 using Runtime.Ads.Nefta;
@@ -19,7 +20,25 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private readonly List<string> _wallEvents = ["wall_get", "wall_start", "wall_open", "wall_activated"];
     private readonly List<string> _portalEvents = ["portal_get", "portal_start", "portal_open", "portal_activated"];
-    private readonly Services _s;
+    private readonly LevelManager _levelManager;
+    private readonly UserDataContainer _userData;
+    private readonly IHardResourceProvider? _hardResource;
+    private readonly Field _field;
+    private readonly PathfindingUnlockService? _pathfinding;
+    private readonly ZonesService? _zones;
+    private readonly PortalActivationLogic? _portalActivationLogic;
+    private readonly ICrystalResourceProvider? _crystals;
+    private readonly IStatisticsDataProvider? _statisticsData;
+    private readonly EventsService? _eventsService;
+    private readonly CardInfoProvider? _cardInfoProvider;
+    private readonly EventRatingService? _rating;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly InstallTimeService? _installTime;
+    private readonly ConnectionChecker? _connectionChecker;
+    private readonly RemoteActionsControlService? _remoteActionsControlService;
+    private readonly LevelEventsAppsFlyer? _levelEventsAppsFlyer;
+    private readonly FirebaseRemoteConfigContainer? _remoteConfig;
+    private readonly NeftaService? _neftaService;
     private readonly Action<IFillEntity> _onPortalFillRatioChanged;
     private readonly Action<IFillEntity> _onGateFillRatioChanged;
     private readonly Action<FilledEntity> _onPortalFilled;
@@ -31,34 +50,50 @@ public sealed class LevelEvents : AnalyticsEventBase
     /// <summary>A milestone: its event name and the gate its attribution copy must pass when it is due.</summary>
     public readonly record struct LevelMessageWithChecks(string Name, Func<bool> Checks);
 
-    /// <summary>What the level events read; none owned.</summary>
-    public sealed record Services(
-        LevelManager LevelManager,
-        Field Field,
-        PathfindingUnlockService? PathfindingUnlockService,
-        ZonesService? ZonesService,
-        PortalActivationLogic? PortalActivationLogic,
-        UserDataContainer UserData,
-        GlobalUserDataContainer GlobalUserData,
-        IHardResourceProvider? HardResource,
-        ICrystalResourceProvider? CrystalResource,
-        IStatisticsDataProvider? Statistics,
-        InstallTimeService? InstallTime,
-        EventsService? EventsService,
-        EventRatingService? EventRating,
-        CardInfoProvider? CardInfo,
-        ConnectionChecker? ConnectionChecker,
-        RemoteActionsControlService? RemoteActions,
-        FirebaseRemoteConfigContainer? RemoteConfig,
-        NeftaService? Nefta,
-        LevelEventsAppsFlyer? LevelEventsAppsFlyer);
-
     private readonly IWorldMode _world;
 
-    public LevelEvents(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
+    public LevelEvents(IAnalytics analyticsService,
+        LevelManager levelManager,
+        UserDataContainer userData,
+        IHardResourceProvider? hardResource,
+        Field field,
+        PathfindingUnlockService? pathfinding,
+        ZonesService? zones,
+        PortalActivationLogic? portalActivationLogic,
+        ICrystalResourceProvider? crystals,
+        IStatisticsDataProvider? statisticsData,
+        EventsService? eventsService,
+        CardInfoProvider? cardInfoProvider,
+        EventRatingService? rating,
+        GlobalUserDataContainer globalUserData,
+        InstallTimeService? installTime,
+        ConnectionChecker? connectionChecker,
+        RemoteActionsControlService? remoteActionsControlService,
+        LevelEventsAppsFlyer? levelEventsAppsFlyer,
+        FirebaseRemoteConfigContainer? remoteConfig,
+        NeftaService? neftaService, IWorldMode world)
+        : base(analyticsService)
     {
         _world = world;
-        _s = services ?? throw new ArgumentNullException(nameof(services));
+        _levelManager = levelManager ?? throw new ArgumentNullException(nameof(levelManager));
+        _userData = userData ?? throw new ArgumentNullException(nameof(userData));
+        _hardResource = hardResource;
+        _field = field ?? throw new ArgumentNullException(nameof(field));
+        _pathfinding = pathfinding;
+        _zones = zones;
+        _portalActivationLogic = portalActivationLogic;
+        _crystals = crystals;
+        _statisticsData = statisticsData;
+        _eventsService = eventsService;
+        _cardInfoProvider = cardInfoProvider;
+        _rating = rating;
+        _globalUserData = globalUserData ?? throw new ArgumentNullException(nameof(globalUserData));
+        _installTime = installTime;
+        _connectionChecker = connectionChecker;
+        _remoteActionsControlService = remoteActionsControlService;
+        _levelEventsAppsFlyer = levelEventsAppsFlyer;
+        _remoteConfig = remoteConfig;
+        _neftaService = neftaService;
         _onPortalFillRatioChanged = OnPortalFillRatioChanged;
         _onGateFillRatioChanged = OnGateFillRatioChanged;
         _onPortalFilled = entity => SendEntityEvent(entity, "portal_open");
@@ -68,21 +103,21 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        disposable.Add(_s.LevelManager.LevelCompletionStream.Subscribe(this, static (level, self) => self.OnLevelComplete(level)));
-        if (_s.RemoteActions != null)
-            disposable.Add(_s.RemoteActions.LevelCompletionStream.Subscribe(this, static (level, self) => self.TryForceSendAppsflyerEvent(level)));
-        disposable.Add(_s.LevelManager.ManagerInitializedStream.Subscribe(this, static (_, self) => self.CheckNotSendedLevels()));
-        disposable.Add(_s.Field.EntityAddStream.Subscribe(this, static (entity, self) => self.OnEntityAdded(entity)));
-        disposable.Add(_s.Field.EntityRemoveStream.Subscribe(this, static (removed, self) => self.OnEntityRemoved(removed.Entity)));
-        if (_s.PathfindingUnlockService != null)
+        disposable.Add(_levelManager.LevelCompletionStream.Subscribe(this, static (level, self) => self.OnLevelComplete(level)));
+        if (_remoteActionsControlService != null)
+            disposable.Add(_remoteActionsControlService.LevelCompletionStream.Subscribe(this, static (level, self) => self.TryForceSendAppsflyerEvent(level)));
+        disposable.Add(_levelManager.ManagerInitializedStream.Subscribe(this, static (_, self) => self.CheckNotSendedLevels()));
+        disposable.Add(_field.EntityAddStream.Subscribe(this, static (entity, self) => self.OnEntityAdded(entity)));
+        disposable.Add(_field.EntityRemoveStream.Subscribe(this, static (removed, self) => self.OnEntityRemoved(removed.Entity)));
+        if (_pathfinding != null)
         {
-            disposable.Add(_s.PathfindingUnlockService.Unlocked.Where(static e => e.GetType() == typeof(Portal))
+            disposable.Add(_pathfinding.Unlocked.Where(static e => e.GetType() == typeof(Portal))
                 .Subscribe(this, static (portal, self) => self.SendEntityEvent(portal, "portal_get")));
-            disposable.Add(_s.PathfindingUnlockService.Unlocked.Where(static e => e.GetType() == typeof(Gate))
+            disposable.Add(_pathfinding.Unlocked.Where(static e => e.GetType() == typeof(Gate))
                 .Subscribe(this, static (gate, self) => self.SendEntityEvent(gate, "wall_get")));
         }
-        if (_s.PortalActivationLogic != null)
-            disposable.Add(_s.PortalActivationLogic.PortalActivatedStream.Subscribe(this, static (portal, self) => self.SendEntityEvent(portal, "portal_activated")));
+        if (_portalActivationLogic != null)
+            disposable.Add(_portalActivationLogic.PortalActivatedStream.Subscribe(this, static (portal, self) => self.SendEntityEvent(portal, "portal_activated")));
     }
 
     private void OnEntityAdded(Entity entity)
@@ -134,34 +169,34 @@ public sealed class LevelEvents : AnalyticsEventBase
         SendEntityEvent(gate, "wall_start");
     }
 
-    private int SavedLevel => _s.UserData.Persistent.ReadOnly.Level;
+    private int SavedLevel => _userData.Persistent.ReadOnly.Level;
 
-    private long DurationMinutes => _s.Statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0;
+    private long DurationMinutes => _statisticsData?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0;
 
-    private long? EventDuration => _world.IsMainMode || _s.EventsService == null ? null : _s.EventsService.TotalTimeInCurrentEvent_Minutes;
+    private long? EventDuration => _world.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes;
 
     private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 
     internal void SendEntityEvent(Entity entity, string name)
     {
-        var summary = _s.Field.GetShaftsAnalyticsInfo();
+        var summary = _field.GetShaftsAnalyticsInfo();
         var info = new AnalyticsEventInfo(name, AnalyticsEventInfo.NonAppMetricaAnalytics)
             .With("level", SavedLevel + 1)
             .With("forge_level", summary.ForgeLevel)
             .With("mines_level", summary.MinesLevel)
             .With("mines", summary.AutomatedMines)
-            .With("place", _s.EventRating?.ToAnalyticsPlace())
+            .With("place", _rating?.ToAnalyticsPlace())
             .With("event_duration", EventDuration);
-        if (entity is Gate) info.With("wall_id", _s.ZonesService?.GetZone(entity.GridPosition)?.ZoneNumber ?? 0);
+        if (entity is Gate) info.With("wall_id", _zones?.GetZone(entity.GridPosition)?.ZoneNumber ?? 0);
         if (_wallEvents.Contains(name) || _portalEvents.Contains(name))
-            info.With("mirrok_level", _s.Field.GetMaxWorkerLevel()).With("duration", DurationMinutes);
+            info.With("mirrok_level", _field.GetMaxWorkerLevel()).With("duration", DurationMinutes);
         if (name == "wall_open")
         {
-            var elixirs = _s.UserData.ElixirResourceCummulative;
-            info.With("mirrok_min_level", _s.Field.GetMinWorkerLevel())
+            var elixirs = _userData.ElixirResourceCummulative;
+            info.With("mirrok_min_level", _field.GetMinWorkerLevel())
                 .With("soft_cummulative", Digits(elixirs.Value))
-                .With("soft2_currency", Digits(_s.CrystalResource?.CrystalReadOnly.Value ?? 0))
-                .With("soft_currency", Digits(_s.UserData.ElixirReadOnly.Value));
+                .With("soft2_currency", Digits(_crystals?.CrystalReadOnly.Value ?? 0))
+                .With("soft_currency", Digits(_userData.ElixirReadOnly.Value));
         }
         if (name is "wall_start" or "wall_open" or "portal_start" or "portal_open" && entity is FilledEntity filled)
             info.With("obstacle_level", filled.Level);
@@ -171,16 +206,16 @@ public sealed class LevelEvents : AnalyticsEventBase
     internal void OnLevelComplete(int level)
     {
         var saved = SavedLevel;
-        var count = _s.LevelManager.CurrentLevelsCount;
+        var count = _levelManager.CurrentLevelsCount;
         if (saved + 1 > count) return;
-        if (_s.ConnectionChecker is { IsInternetReachable: false })
+        if (_connectionChecker is { IsInternetReachable: false })
         {
-            _s.UserData.Persistent.ReadWrite.CashedInOfflineEvents.Levels.Add(level);
-            _s.UserData.Persistent.RequestSave();
+            _userData.Persistent.ReadWrite.CashedInOfflineEvents.Levels.Add(level);
+            _userData.Persistent.RequestSave();
             return;
         }
         _messagesByLevel ??= CreateMessagesByLevel();
-        var milestone = _s.LevelManager.NextLevelIndex + 1;
+        var milestone = _levelManager.NextLevelIndex + 1;
         if (_messagesByLevel.TryGetValue(milestone, out var message))
         {
             Send(new AnalyticsEventInfo(message.Name, DumpAndVelko));
@@ -194,17 +229,17 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private AnalyticsEventInfo LevelAchieved(int level)
     {
-        var summary = _s.Field.GetShaftsAnalyticsInfo();
-        var elixirs = _s.UserData.ElixirResourceCummulative;
-        var cards = _s.CardInfo;
+        var summary = _field.GetShaftsAnalyticsInfo();
+        var elixirs = _userData.ElixirResourceCummulative;
+        var cards = _cardInfoProvider;
         var info = new AnalyticsEventInfo("level_achieved")
             .With("forge_level", summary.ForgeLevel)
             .With("mines_level", summary.MinesLevel)
             .With("mines", summary.AutomatedMines)
-            .With("hard_currency", Digits(_s.HardResource?.HardResource.ReadOnly.Value ?? 0))
-            .With("soft_currency", Digits(_s.UserData.ElixirReadOnly.Value))
-            .With("jettons", Digits(_s.UserData.JettonReadOnly.Value))
-            .With("soft2_currency", Digits(_s.CrystalResource?.CrystalReadOnly.Value ?? 0))
+            .With("hard_currency", Digits(_hardResource?.HardResource.ReadOnly.Value ?? 0))
+            .With("soft_currency", Digits(_userData.ElixirReadOnly.Value))
+            .With("jettons", Digits(_userData.JettonReadOnly.Value))
+            .With("soft2_currency", Digits(_crystals?.CrystalReadOnly.Value ?? 0))
             .With("epic_cards_level", cards?.GetCardsLevelByRarity(RarityType.Epic))
             .With("soft_cummulative", Digits(elixirs.Value))
             .With("soft_cummulative_chest", Digits(elixirs.FromChest))
@@ -221,8 +256,8 @@ public sealed class LevelEvents : AnalyticsEventBase
             .With("legendary_cards", cards?.GetCumulativeCardsValueByRarity(RarityType.Legendary))
             .With("epic_cards", cards?.GetCumulativeCardsValueByRarity(RarityType.Epic))
             .With("magic_cards", cards?.GetCumulativeCardsValueByRarity(RarityType.Magical))
-            .With("mirrok_level", _s.Field.GetMaxWorkerLevel())
-            .With("mirrok_min_level", _s.Field.GetMinWorkerLevel())
+            .With("mirrok_level", _field.GetMaxWorkerLevel())
+            .With("mirrok_min_level", _field.GetMinWorkerLevel())
             .With("duration", DurationMinutes)
             .With("event_duration", EventDuration)
             .With("item_cards_level", GetItemsInfo())
@@ -231,13 +266,13 @@ public sealed class LevelEvents : AnalyticsEventBase
             .With("rare_cards_level", GetRareItemsInfo())
             .With("legendary_cards_level", GetLegendaryItemsInfo())
             .With("magic_cards_level", GetMagicCardAnalyticsLevel())
-            .With("dummy_flag", _s.GlobalUserData.MiscData.ReadOnly.LevelCompletionCounters.ContainsKey(level + 1) ? 1 : 0);
+            .With("dummy_flag", _globalUserData.MiscData.ReadOnly.LevelCompletionCounters.ContainsKey(level + 1) ? 1 : 0);
         return info;
     }
 
     internal void TrySendToAppsflyer(int milestone, string name)
     {
-        var statistics = _s.GlobalUserData.Statistics;
+        var statistics = _globalUserData.Statistics;
         if (statistics.ReadOnly.SentAnalyticsEvents.Contains(name)) return;
         foreach (var check in AppsflyerChecks(milestone))
             if (!check) return;
@@ -257,7 +292,7 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private void SendAppsflyerEvent(int milestone, string name)
     {
-        if (_s.RemoteConfig?.RemoteParameters.SendLevelEventsToCustomServer == true) _s.LevelEventsAppsFlyer?.SendLevelEvent(milestone);
+        if (_remoteConfig?.RemoteParameters.SendLevelEventsToCustomServer == true) _levelEventsAppsFlyer?.SendLevelEvent(milestone);
         Send(new AnalyticsEventInfo(name, DumpAndAppsFlyer));
     }
 
@@ -270,13 +305,13 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     internal void CheckNotSendedLevels()
     {
-        if (_s.ConnectionChecker is { IsInternetReachable: false } || !_isNeedCheckCashedLevels) return;
+        if (_connectionChecker is { IsInternetReachable: false } || !_isNeedCheckCashedLevels) return;
         _isNeedCheckCashedLevels = false;
-        var cached = _s.UserData.Persistent.ReadWrite.CashedInOfflineEvents.Levels;
+        var cached = _userData.Persistent.ReadWrite.CashedInOfflineEvents.Levels;
         if (cached.Count == 0) return;
         foreach (var level in cached.ToArray()) OnLevelComplete(level);
         cached.Clear();
-        _s.UserData.Persistent.RequestSave();
+        _userData.Persistent.RequestSave();
     }
 
     private Dictionary<int, LevelMessageWithChecks> CreateMessagesByLevel()
@@ -304,19 +339,19 @@ public sealed class LevelEvents : AnalyticsEventBase
     }
 
     private bool CheckTimeAndSpent(int hours, double usd) =>
-        (_s.InstallTime != null && _s.InstallTime.TimeSinceInstall > TimeSpan.FromHours(hours)) || _s.GlobalUserData.IAPData.ReadOnly.TotalUsdSpent > usd;
+        (_installTime != null && _installTime.TimeSinceInstall > TimeSpan.FromHours(hours)) || _globalUserData.IAPData.ReadOnly.TotalUsdSpent > usd;
 
     private Dictionary<string, int> GetItemsInfo()
     {
         var map = new Dictionary<string, int>();
-        foreach (var (type, item) in _s.GlobalUserData.ItemsContainer) map[type.ToString()] = item.Level;
+        foreach (var (type, item) in _globalUserData.ItemsContainer) map[type.ToString()] = item.Level;
         return map;
     }
 
     private Dictionary<string, int> GetRareItemsInfo()
     {
         var map = new Dictionary<string, int>();
-        foreach (var (type, item) in _s.GlobalUserData.GlobalResources.ReadOnly.RareItems) map[type.ToAnalyticsName() ?? ""] = item.Level;
+        foreach (var (type, item) in _globalUserData.GlobalResources.ReadOnly.RareItems) map[type.ToAnalyticsName() ?? ""] = item.Level;
         AddCardsInfoByType(map, RarityType.Rare);
         return map;
     }
@@ -324,7 +359,7 @@ public sealed class LevelEvents : AnalyticsEventBase
     private Dictionary<string, int> GetLegendaryItemsInfo()
     {
         var map = new Dictionary<string, int>();
-        foreach (var (type, item) in _s.GlobalUserData.GlobalResources.ReadOnly.LegendaryItems) map[type.ToAnalyticsName() ?? ""] = item.Level;
+        foreach (var (type, item) in _globalUserData.GlobalResources.ReadOnly.LegendaryItems) map[type.ToAnalyticsName() ?? ""] = item.Level;
         AddCardsInfoByType(map, RarityType.Legendary);
         return map;
     }
@@ -332,16 +367,16 @@ public sealed class LevelEvents : AnalyticsEventBase
     // An item of the same name wins over the card.
     private void AddCardsInfoByType(Dictionary<string, int> map, RarityType rarity)
     {
-        if (_s.CardInfo == null) return;
-        foreach (var (type, level) in _s.CardInfo.GetCardsLevelByRarity(rarity)) map.TryAdd(type.ToAnalyticsName(), level);
+        if (_cardInfoProvider == null) return;
+        foreach (var (type, level) in _cardInfoProvider.GetCardsLevelByRarity(rarity)) map.TryAdd(type.ToAnalyticsName(), level);
     }
 
     private Dictionary<CardType, int> GetMagicCardAnalyticsLevel()
     {
         var map = new Dictionary<CardType, int>();
-        if (_s.CardInfo == null) return map;
-        var owned = _s.UserData.CardReadOnly;
-        foreach (var card in _s.CardInfo.CardsConfig.GetCardsByRarity(RarityType.Magical))
+        if (_cardInfoProvider == null) return map;
+        var owned = _userData.CardReadOnly;
+        foreach (var card in _cardInfoProvider.CardsConfig.GetCardsByRarity(RarityType.Magical))
         {
             if (!owned.ContainsKey(card.Id)) continue;
             var level = owned[card.Id].Level;
@@ -352,8 +387,8 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private void TrySendNeftaLevelCompletedEvent(int level)
     {
-        if (_s.Nefta == null || !_s.Nefta.IsActive()) return;
-        _s.Nefta.GameEvents.RecordProgression(NeftaProgressionType.GameplayUnit, NeftaProgressionStatus.Complete, NeftaProgressionSource.CoreContent,
+        if (_neftaService == null || !_neftaService.IsActive()) return;
+        _neftaService.GameEvents.RecordProgression(NeftaProgressionType.GameplayUnit, NeftaProgressionStatus.Complete, NeftaProgressionSource.CoreContent,
             "level_completed", level);
     }
 }

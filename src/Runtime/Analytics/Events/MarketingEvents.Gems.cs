@@ -19,7 +19,7 @@ public partial class MarketingEvents
     /// </summary>
     public virtual void OnTotalTimeInGameUpdate(long previousSec, long currentSec)
     {
-        if (previousSec < Playtime70Sec && currentSec >= Playtime70Sec && _s.InstallTime != null && _s.InstallTime.TimeSinceInstall <= TimeSpan.FromDays(1))
+        if (previousSec < Playtime70Sec && currentSec >= Playtime70Sec && _installTime != null && _installTime.TimeSinceInstall <= TimeSpan.FromDays(1))
             Send(new AnalyticsEventInfo("playtime70_1d"));
         if (previousSec < Playtime130Sec && currentSec >= Playtime130Sec)
             Send(new AnalyticsEventInfo("playtime130", AnalyticsEventInfo.NonAppsFlyerAnalytics));
@@ -116,10 +116,10 @@ public partial class MarketingEvents
     /// <summary>"offer_get" for a promotion activated, once per content of a multi-content promotion.</summary>
     internal void OnPromotionActivated(string promotionId, string? contentId)
     {
-        if (_s.Config == null || !_s.Config.AllPromotionsParameters.TryGetValue(promotionId, out var row) || row == null) return;
+        if (_config == null || !_config.AllPromotionsParameters.TryGetValue(promotionId, out var row) || row == null) return;
         var parameters = new Dictionary<string, object?> { ["offer_id"] = row.Id, ["level"] = Level };
         if (!string.IsNullOrEmpty(contentId) && contentId != promotionId) parameters["content_id"] = contentId;
-        if (_s.Config.PromotionsMultiContent.TryGetValue(promotionId, out var contents) && contents != null)
+        if (_config.PromotionsMultiContent.TryGetValue(promotionId, out var contents) && contents != null)
         {
             foreach (var id in contents)
             {
@@ -133,7 +133,7 @@ public partial class MarketingEvents
 
     private void SendOfferGetEvent(Dictionary<string, object?> parameters, string promotionId)
     {
-        if (_s.Config == null || !_s.Config.AllPromotionsParameters.TryGetValue(promotionId, out var row) || row == null) return;
+        if (_config == null || !_config.AllPromotionsParameters.TryGetValue(promotionId, out var row) || row == null) return;
         var info = new AnalyticsEventInfo("offer_get", parameters);
         AddSegmentation(info, promotionId);
         info.With("type", row.Type == PromotionType.Chain ? 3 : 2).With("duration", row.TimerDuration);

@@ -80,8 +80,8 @@ public partial class MarketingEvents
             .With("offer_id", purchase.InGameProductId)
             .With("value", purchase.Price);
         var isShop = purchase.Processor == nameof(QuillonPurchaseProcessorName.Shop);
-        if (isShop && _s.Gems != null && _s.Gems.IsGemSlotInConfig(purchase.InGameProductId)
-            && _s.Gems[purchase.InGameProductId] is Data.Config.Shop.ShopGemWithPromotionConfig promotion)
+        if (isShop && _gems != null && _gems.IsGemSlotInConfig(purchase.InGameProductId)
+            && _gems[purchase.InGameProductId] is Data.Config.Shop.ShopGemWithPromotionConfig promotion)
             info.With("content_id", promotion.BonusPercent);
         Send(info);
         TrySendGameSlotPurchasedEvent(purchase);
@@ -171,7 +171,7 @@ public partial class MarketingEvents
         if (purchase.ProductType == nameof(Platform.Store.ProductType.Subscription)) content = purchase.InGameContentId;
         var floatText = purchase.PriceNettoUSD > 0 ? purchase.PriceNettoUSD.ToString(CultureInfo.InvariantCulture) : "";
         var snapshot = InHouseAds.InHouseAdSnapshot.Empty;
-        var attributed = _s.InHouseAttribution?.TryConsume(content, out snapshot) == true;
+        var attributed = _inHouseAttribution?.TryConsume(content, out snapshot) == true;
         var transactionId = GetTransactionId(purchase);
         var info = new AnalyticsEventInfo(string.IsNullOrEmpty(name) ? "ch_purchase" : name, routing ?? AnalyticsEventInfo.NonAppsFlyerAnalytics)
             .With("type", source.GetValueOrDefault<object>("type"))
@@ -180,10 +180,10 @@ public partial class MarketingEvents
             .With("currency", purchase.IsoCurrencyCode)
             .With("content_id", content)
             .With("transaction_id", transactionId)
-            .With("no_ads", _s.NoAds.ToAnalytics())
+            .With("no_ads", _noAds.ToAnalytics())
             .With("dummy_flag", purchase.StoreType.ToAnalytics())
             .With("status", attributed ? InHouseAds.InHouseAdsAttribution.StatusInHouse : InHouseAds.InHouseAdsAttribution.StatusOther);
-        if (attributed) _s.InHouseAdsEvents?.OnPurchase(snapshot, purchase.LocalizedPrice, purchase.IsoCurrencyCode, transactionId);
+        if (attributed) _inHouseAdsEvents?.OnPurchase(snapshot, purchase.LocalizedPrice, purchase.IsoCurrencyCode, transactionId);
         if (floatText.Length > 0) info.With("float_value", floatText);
         if (hasItems) info.With("items", items);
         AddSegmentation(info, Convert.ToString(source.GetValueOrDefault<object>("offer_id"), CultureInfo.InvariantCulture));
@@ -213,7 +213,7 @@ public partial class MarketingEvents
         var index = -1;
         if (data.AnalyticsType == 1 && !int.TryParse(e.InGameProductId, NumberStyles.Integer, CultureInfo.InvariantCulture, out index)) index = -1;
         var stringId = "";
-        if (_s.BattlePassPurchases != null && e.Processor == _s.BattlePassPurchases.Name)
+        if (_battlePassPurchases != null && e.Processor == _battlePassPurchases.Name)
         {
             stringId = BattlePassStringId;
             index = 0;
@@ -259,15 +259,15 @@ public partial class MarketingEvents
 
     internal void TrySendGameSlotPurchasedEvent(WebShopPurchaseData data)
     {
-        var gems = _s.Gems;
+        var gems = _gems;
         if (gems == null || !gems.IsGemSlotInConfig(data.EventInfo.InGameProductId)) return;
         TrySendGameSlotPurchasedEvent(gems[data.EventInfo.InGameProductId].OfferId, data.EventInfo);
     }
 
     private void TrySendGameSlotPurchasedEvent(string referenceId, PostPurchaseEventInfo purchase)
     {
-        var gems = _s.Gems;
-        var shop = _s.GlobalUserData?.ShopData;
+        var gems = _gems;
+        var shop = _globalUserData?.ShopData;
         if (gems == null || shop == null) return;
         var number = 0;
         var position = 0;

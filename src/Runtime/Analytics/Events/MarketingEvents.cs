@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.Cones;
 using Platform.Nefta;
 using Runtime.Ads.Nefta;
@@ -26,93 +27,138 @@ public partial class MarketingEvents : AnalyticsEventBase
 {
     private static readonly Version Payer100Version = new(2, 23, 0);
 
-    private readonly Services _s;
+    private readonly QuillonIapManager? _iap;
+    private readonly PromotionsController? _promotions;
+    private readonly SpecialPromotionsController? _specialPromotions;
+    private readonly PromotionChainsController? _chains;
+    private readonly PromotionDelayedRewardsController? _delayedRewards;
+    private readonly PromotionMultiContentController? _multiContent;
+    private readonly PromotionRubyController? _ruby;
+    private readonly ShopPurchaseProcessor? _shopPurchases;
+    private readonly SubscriptionPurchaseProcessor? _subscriptionPurchases;
+    private readonly JettonsShopPurchaseProcessor? _jettonsShopPurchases;
+    private readonly PromotionsPurchaseProcessor? _promotionsPurchases;
+    private readonly DelayedRewardsPromotionPurchaseProcessor? _delayedRewardsPurchases;
+    private readonly MultiContentPromotionPurchaseProcessor? _multiContentPurchases;
+    private readonly RubyPromotionPurchaseProcessor? _rubyPurchases;
+    private readonly ConesPremiumPurchaseProcessor? _conesPremiumPurchases;
+    private readonly PiggyBankPurchaseProcessor? _piggyBankPurchases;
+    private readonly AdventurePurchaseProcessor? _adventurePurchases;
+    private readonly BattlePassPurchaseProcessor? _battlePassPurchases;
+    private readonly WebShopService? _webShop;
+    private readonly YandexPayGiveOrderService? _yandexPay;
+    private readonly VIPSubscriptionService? _vip;
+    private readonly PurchaseController? _gemPurchases;
+    private readonly JettonsShopService? _jettonsShop;
+    private readonly GemsInfoProvider? _gems;
+    private readonly SpecificConfigContainer? _config;
+    private readonly GlobalConfigContainer? _globalConfig;
+    private readonly UserDataContainer? _userData;
+    private readonly GlobalUserDataContainer? _globalUserData;
+    private readonly InstallTimeService? _installTime;
+    private readonly EventsService? _events;
+    private readonly INoAdsService? _noAds;
+    private readonly NeftaService? _nefta;
+    private readonly InHouseAdsAttribution? _inHouseAttribution;
+    private readonly InHouseAdsEvents? _inHouseAdsEvents;
     private readonly Dictionary<int, Range> _marketingRanges = new();
     private readonly Dictionary<string, double> _inAppPriceMapping = new();
     private readonly HashSet<string> _sentWebShopTransactionIds = new();
 
-    /// <summary>What the marketing events read; none owned. A missing feature sends nothing of its own.</summary>
-    public sealed class Services
-    {
-        public QuillonIapManager? Iap { get; init; }
-        public PromotionsController? Promotions { get; init; }
-        public SpecialPromotionsController? SpecialPromotions { get; init; }
-        public PromotionChainsController? Chains { get; init; }
-        public PromotionDelayedRewardsController? DelayedRewards { get; init; }
-        public PromotionMultiContentController? MultiContent { get; init; }
-        public PromotionRubyController? Ruby { get; init; }
-        public ShopPurchaseProcessor? ShopPurchases { get; init; }
-        public SubscriptionPurchaseProcessor? SubscriptionPurchases { get; init; }
-        public JettonsShopPurchaseProcessor? JettonsShopPurchases { get; init; }
-        public PromotionsPurchaseProcessor? PromotionsPurchases { get; init; }
-        public DelayedRewardsPromotionPurchaseProcessor? DelayedRewardsPurchases { get; init; }
-        public MultiContentPromotionPurchaseProcessor? MultiContentPurchases { get; init; }
-        public RubyPromotionPurchaseProcessor? RubyPurchases { get; init; }
-        public ConesPremiumPurchaseProcessor? ConesPremiumPurchases { get; init; }
-        public PiggyBankPurchaseProcessor? PiggyBankPurchases { get; init; }
-        public AdventurePurchaseProcessor? AdventurePurchases { get; init; }
-        public BattlePassPurchaseProcessor? BattlePassPurchases { get; init; }
-        public WebShopService? WebShop { get; init; }
-        public YandexPayGiveOrderService? YandexPay { get; init; }
-        public VIPSubscriptionService? Vip { get; init; }
-        public PurchaseController? GemPurchases { get; init; }
-        public JettonsShopService? JettonsShop { get; init; }
-        public GemsInfoProvider? Gems { get; init; }
-        public SpecificConfigContainer? Config { get; init; }
-        public GlobalConfigContainer? GlobalConfig { get; init; }
-        public UserDataContainer? UserData { get; init; }
-        public GlobalUserDataContainer? GlobalUserData { get; init; }
-        public InstallTimeService? InstallTime { get; init; }
-        public EventsService? Events { get; init; }
-        public INoAdsService? NoAds { get; init; }
-        public NeftaService? Nefta { get; init; }
-        public InHouseAdsAttribution? InHouseAttribution { get; init; }
-        public InHouseAdsEvents? InHouseAdsEvents { get; init; }
-    }
-
+    // A missing feature sends nothing of its own.
     private readonly IWorldMode _world;
 
-    public MarketingEvents(IAnalytics analyticsService, Services services, IWorldMode world) : base(analyticsService)
+    public MarketingEvents(IAnalytics analyticsService, IWorldMode world, QuillonIapManager? iap = null, PromotionsController? promotions = null,
+        SpecialPromotionsController? specialPromotions = null, PromotionChainsController? chains = null,
+        PromotionDelayedRewardsController? delayedRewards = null, PromotionMultiContentController? multiContent = null,
+        PromotionRubyController? ruby = null, ShopPurchaseProcessor? shopPurchases = null,
+        SubscriptionPurchaseProcessor? subscriptionPurchases = null,
+        JettonsShopPurchaseProcessor? jettonsShopPurchases = null, PromotionsPurchaseProcessor? promotionsPurchases = null,
+        DelayedRewardsPromotionPurchaseProcessor? delayedRewardsPurchases = null,
+        MultiContentPromotionPurchaseProcessor? multiContentPurchases = null,
+        RubyPromotionPurchaseProcessor? rubyPurchases = null, ConesPremiumPurchaseProcessor? conesPremiumPurchases = null,
+        PiggyBankPurchaseProcessor? piggyBankPurchases = null, AdventurePurchaseProcessor? adventurePurchases = null,
+        BattlePassPurchaseProcessor? battlePassPurchases = null, WebShopService? webShop = null,
+        YandexPayGiveOrderService? yandexPay = null, VIPSubscriptionService? vip = null,
+        PurchaseController? gemPurchases = null, JettonsShopService? jettonsShop = null, GemsInfoProvider? gems = null,
+        SpecificConfigContainer? config = null, GlobalConfigContainer? globalConfig = null,
+        UserDataContainer? userData = null, GlobalUserDataContainer? globalUserData = null,
+        InstallTimeService? installTime = null, EventsService? events = null, INoAdsService? noAds = null,
+        NeftaService? nefta = null, InHouseAdsAttribution? inHouseAttribution = null,
+        InHouseAdsEvents? inHouseAdsEvents = null)
+        : base(analyticsService)
     {
         _world = world;
-        _s = services ?? throw new ArgumentNullException(nameof(services));
+        _iap = iap;
+        _promotions = promotions;
+        _specialPromotions = specialPromotions;
+        _chains = chains;
+        _delayedRewards = delayedRewards;
+        _multiContent = multiContent;
+        _ruby = ruby;
+        _shopPurchases = shopPurchases;
+        _subscriptionPurchases = subscriptionPurchases;
+        _jettonsShopPurchases = jettonsShopPurchases;
+        _promotionsPurchases = promotionsPurchases;
+        _delayedRewardsPurchases = delayedRewardsPurchases;
+        _multiContentPurchases = multiContentPurchases;
+        _rubyPurchases = rubyPurchases;
+        _conesPremiumPurchases = conesPremiumPurchases;
+        _piggyBankPurchases = piggyBankPurchases;
+        _adventurePurchases = adventurePurchases;
+        _battlePassPurchases = battlePassPurchases;
+        _webShop = webShop;
+        _yandexPay = yandexPay;
+        _vip = vip;
+        _gemPurchases = gemPurchases;
+        _jettonsShop = jettonsShop;
+        _gems = gems;
+        _config = config;
+        _globalConfig = globalConfig;
+        _userData = userData;
+        _globalUserData = globalUserData;
+        _installTime = installTime;
+        _events = events;
+        _noAds = noAds;
+        _nefta = nefta;
+        _inHouseAttribution = inHouseAttribution;
+        _inHouseAdsEvents = inHouseAdsEvents;
         SetRanges();
         SetInAppPriceMapping();
     }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        var s = _s;
-        Add(disposable, s.Iap?.BeforeProcessPurchase, static (p, self) => self.OnBeforeProcessPurchase(p));
+        Add(disposable, _iap?.BeforeProcessPurchase, static (p, self) => self.OnBeforeProcessPurchase(p));
         var activated = new List<Observable<(string PromotionId, string ContentId)>>();
-        if (s.Promotions != null) activated.Add(s.Promotions.PromotionActivated);
-        if (s.SpecialPromotions != null) activated.Add(s.SpecialPromotions.SpecialPromotionActivated);
-        if (s.Chains != null) activated.Add(s.Chains.ActivatedStream);
-        if (s.DelayedRewards != null) activated.Add(s.DelayedRewards.PromotionActivated);
-        if (s.MultiContent != null) activated.Add(s.MultiContent.PromotionActivated.Select(static e => (e.PromotionId, e.Second ?? "")));
-        if (s.Ruby != null) activated.Add(s.Ruby.PromotionActivated);
+        if (_promotions != null) activated.Add(_promotions.PromotionActivated);
+        if (_specialPromotions != null) activated.Add(_specialPromotions.SpecialPromotionActivated);
+        if (_chains != null) activated.Add(_chains.ActivatedStream);
+        if (_delayedRewards != null) activated.Add(_delayedRewards.PromotionActivated);
+        if (_multiContent != null) activated.Add(_multiContent.PromotionActivated.Select(static e => (e.PromotionId, e.Second ?? "")));
+        if (_ruby != null) activated.Add(_ruby.PromotionActivated);
         if (activated.Count > 0) Add(disposable, Observable.Merge(activated), static (e, self) => self.OnPromotionActivated(e.PromotionId, e.ContentId));
-        Add(disposable, s.WebShop?.OnWebShopPurchase, static (d, self) => self.OnAnyWebShopPurchased(d, false));
-        Add(disposable, s.WebShop?.OnWebShopGemPurchase, static (d, self) => self.TrySendGameSlotPurchasedEvent(d));
-        Add(disposable, s.WebShop?.OnWebCheckoutPurchase, static (d, self) => self.OnAnyWebShopPurchased(d, true));
-        Add(disposable, s.YandexPay?.YandexPayPurchase, static (e, self) => self.OnYandexPayPurchase(e));
-        Add(disposable, Merge(s.ShopPurchases?.PurchasedStream, s.SubscriptionPurchases?.PurchasedStream, s.JettonsShopPurchases?.PurchasedStream),
+        Add(disposable, _webShop?.OnWebShopPurchase, static (d, self) => self.OnAnyWebShopPurchased(d, false));
+        Add(disposable, _webShop?.OnWebShopGemPurchase, static (d, self) => self.TrySendGameSlotPurchasedEvent(d));
+        Add(disposable, _webShop?.OnWebCheckoutPurchase, static (d, self) => self.OnAnyWebShopPurchased(d, true));
+        Add(disposable, _yandexPay?.YandexPayPurchase, static (e, self) => self.OnYandexPayPurchase(e));
+        Add(disposable, Merge(_shopPurchases?.PurchasedStream, _subscriptionPurchases?.PurchasedStream, _jettonsShopPurchases?.PurchasedStream),
             static (p, self) => self.OnShopPurchased(p));
-        Add(disposable, Merge(s.PromotionsPurchases?.PurchaseStreamBeforePromotionClosed, s.DelayedRewardsPurchases?.PurchasedStream,
-            s.MultiContentPurchases?.PurchasedStream, s.RubyPurchases?.PurchasedStream), static (e, self) => self.OnPromotionPurchased(e.Info, e.Item2, e.Item3));
-        Add(disposable, s.PromotionsPurchases?.PromotionBought, static (d, self) => self.OnPromotionBought(d));
-        Add(disposable, s.Chains?.BoughtStream, static (e, self) => self.OnChainBought(e.Info, e.Number));
-        Add(disposable, s.Chains?.ChainLinkGivenStream, static (d, self) => self.OnChainLinkGiven(d));
-        Add(disposable, s.GemPurchases?.PurchasedStream, static (e, self) => self.OnInGamePurchased(e));
-        Add(disposable, s.JettonsShop?.Purchased, static (slot, self) => self.OnJettonShopPurchased(slot));
-        Add(disposable, s.ConesPremiumPurchases?.PurchasedStream, static (p, self) => self.OnConesPremiumPurchased(p));
-        Add(disposable, s.Vip?.SubscriptionAutoRenewed, static (p, self) => self.OnSubscriptionRenewed(p));
-        Add(disposable, s.Vip?.SubscriptionCanceled, static (i, self) => self.OnSubscriptionCanceled(i));
-        Add(disposable, s.PiggyBankPurchases?.PurchasedStream, static (p, self) => self.OnPiggyBankPurchased(p));
-        Add(disposable, s.AdventurePurchases?.PurchasedStream, static (p, self) => self.OnAdventurePurchased(p));
-        Add(disposable, s.BattlePassPurchases?.PremiumPurchasedStream, static (p, self) => self.OnBattlePassPurchased(p, false));
-        Add(disposable, s.BattlePassPurchases?.PremiumPlusPurchasedStream, static (p, self) => self.OnBattlePassPurchased(p, true));
-        Add(disposable, s.Gems?.PromotionStarted, static (i, self) => self.OnPromotionGemsStarted(i));
+        Add(disposable, Merge(_promotionsPurchases?.PurchaseStreamBeforePromotionClosed, _delayedRewardsPurchases?.PurchasedStream,
+            _multiContentPurchases?.PurchasedStream, _rubyPurchases?.PurchasedStream), static (e, self) => self.OnPromotionPurchased(e.Info, e.Item2, e.Item3));
+        Add(disposable, _promotionsPurchases?.PromotionBought, static (d, self) => self.OnPromotionBought(d));
+        Add(disposable, _chains?.BoughtStream, static (e, self) => self.OnChainBought(e.Info, e.Number));
+        Add(disposable, _chains?.ChainLinkGivenStream, static (d, self) => self.OnChainLinkGiven(d));
+        Add(disposable, _gemPurchases?.PurchasedStream, static (e, self) => self.OnInGamePurchased(e));
+        Add(disposable, _jettonsShop?.Purchased, static (slot, self) => self.OnJettonShopPurchased(slot));
+        Add(disposable, _conesPremiumPurchases?.PurchasedStream, static (p, self) => self.OnConesPremiumPurchased(p));
+        Add(disposable, _vip?.SubscriptionAutoRenewed, static (p, self) => self.OnSubscriptionRenewed(p));
+        Add(disposable, _vip?.SubscriptionCanceled, static (i, self) => self.OnSubscriptionCanceled(i));
+        Add(disposable, _piggyBankPurchases?.PurchasedStream, static (p, self) => self.OnPiggyBankPurchased(p));
+        Add(disposable, _adventurePurchases?.PurchasedStream, static (p, self) => self.OnAdventurePurchased(p));
+        Add(disposable, _battlePassPurchases?.PremiumPurchasedStream, static (p, self) => self.OnBattlePassPurchased(p, false));
+        Add(disposable, _battlePassPurchases?.PremiumPlusPurchasedStream, static (p, self) => self.OnBattlePassPurchased(p, true));
+        Add(disposable, _gems?.PromotionStarted, static (i, self) => self.OnPromotionGemsStarted(i));
     }
 
     private void Add<T>(ICollection<IDisposable> disposable, Observable<T>? stream, Action<T, MarketingEvents> handler)
@@ -130,7 +176,7 @@ public partial class MarketingEvents : AnalyticsEventBase
     private void SetRanges()
     {
         _marketingRanges.Clear();
-        var text = _s.Config?.Parameters.MarketingPricesTiers;
+        var text = _config?.Parameters.MarketingPricesTiers;
         if (string.IsNullOrEmpty(text)) return;
         var entries = text.Split(',', StringSplitOptions.RemoveEmptyEntries);
         for (var i = 0; i < entries.Length; i++) _marketingRanges[i + 1] = new Range(entries[i]);
@@ -139,22 +185,22 @@ public partial class MarketingEvents : AnalyticsEventBase
     private void SetInAppPriceMapping()
     {
         _inAppPriceMapping.Clear();
-        if (_s.Config != null)
+        if (_config != null)
         {
-            foreach (var gem in _s.Config.Shop.Gems.Values) _inAppPriceMapping.TryAdd(gem.OfferId, gem.Price);
-            foreach (var content in _s.Config.PromotionContent.Values)
+            foreach (var gem in _config.Shop.Gems.Values) _inAppPriceMapping.TryAdd(gem.OfferId, gem.Price);
+            foreach (var content in _config.PromotionContent.Values)
                 if (content != null && content.PriceTypeOriginal != PriceType.Gems && !string.IsNullOrEmpty(content.OfferId))
                     _inAppPriceMapping.TryAdd(content.OfferId, content.Price);
         }
-        if (_s.GlobalConfig != null)
-            foreach (var cones in _s.GlobalConfig.ConesPremiumConfig.Values) _inAppPriceMapping.TryAdd(cones.StoreID, cones.Price);
+        if (_globalConfig != null)
+            foreach (var cones in _globalConfig.ConesPremiumConfig.Values) _inAppPriceMapping.TryAdd(cones.StoreID, cones.Price);
     }
 
-    private IUserDataProxy<StatisticsData, StatisticsData.ReadOnly>? Statistics => _s.GlobalUserData?.Statistics;
+    private IUserDataProxy<StatisticsData, StatisticsData.ReadOnly>? Statistics => _globalUserData?.Statistics;
 
-    private int Level => (_s.UserData?.Persistent.ReadOnly.Level ?? 0) + 1;
+    private int Level => (_userData?.Persistent.ReadOnly.Level ?? 0) + 1;
 
-    private string StatusOf(string? contentId) => _s.InHouseAttribution?.ConsumeStatus(contentId) ?? InHouseAdsAttribution.StatusOther;
+    private string StatusOf(string? contentId) => _inHouseAttribution?.ConsumeStatus(contentId) ?? InHouseAdsAttribution.StatusOther;
 
     private void SendFirstPurchaseIfFirst()
     {
@@ -204,18 +250,18 @@ public partial class MarketingEvents : AnalyticsEventBase
 
     private void TrySendNeftaPurchaseEvent(string name, decimal price, string currency)
     {
-        if (_s.Nefta?.IsActive() == true) _s.Nefta.GameEvents.RecordPurchase(name, price, currency);
+        if (_nefta?.IsActive() == true) _nefta.GameEvents.RecordPurchase(name, price, currency);
     }
 
     private void TrySendNeftaResourceSpendEvent(string name, long value)
     {
-        if (_s.Nefta?.IsActive() == true) _s.Nefta.GameEvents.RecordSpend(NeftaResourceCategory.Resource, name, value);
+        if (_nefta?.IsActive() == true) _nefta.GameEvents.RecordSpend(NeftaResourceCategory.Resource, name, value);
     }
 
     /// <summary>The four segmentation fields of a promotion: its saved extended segmentation, or the empty form.</summary>
     private void AddSegmentation(AnalyticsEventInfo info, string? promotionId)
     {
-        var saved = _s.UserData?.PromotionSegmentationData.ReadOnly.ExtendedSegmentationContentData;
+        var saved = _userData?.PromotionSegmentationData.ReadOnly.ExtendedSegmentationContentData;
         var data = promotionId != null && saved != null && saved.TryGetValue(promotionId, out var entry) && entry != null
             ? entry.AsAnalyticsData()
             : ExtendedSegmentationContentData.EmptyAnalyticsData;
@@ -225,7 +271,7 @@ public partial class MarketingEvents : AnalyticsEventBase
             .With("average_receipt", data.AverageReceipt);
     }
 
-    private string BattlePassStringId => _s.Events == null
+    private string BattlePassStringId => _events == null
         ? ""
-        : string.Format(CultureInfo.InvariantCulture, "{0}#{1}", _s.Events.AvailableEventId, _s.Events.Visits);
+        : string.Format(CultureInfo.InvariantCulture, "{0}#{1}", _events.AvailableEventId, _events.Visits);
 }

@@ -19,25 +19,30 @@ public class ResourceEvents : AnalyticsEventBase
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly PromotionsStartEventHandler _promotionsStart;
     private readonly PromotionsController _promotions;
-    private readonly Services _s;
-
-    /// <summary>What the received-resource events read; a missing one leaves its event out.</summary>
-    public sealed record Services(IRewardEvents? RewardEvents, IHardResourceProvider? Hard, ICompassResourceProvider? Compass, NeftaService? Nefta);
+    private readonly IRewardEvents? _rewardEvents;
+    private readonly IHardResourceProvider? _hard;
+    private readonly ICompassResourceProvider? _compass;
+    private readonly NeftaService? _nefta;
 
     public ResourceEvents(IAnalytics analytics, UserDataContainer userData, CardInfoProvider cardInfoProvider, PromotionsStartEventHandler promotionsStart,
-        PromotionsController promotions, Services? services = null) : base(analytics)
+        PromotionsController promotions, IRewardEvents? rewardEvents = null, IHardResourceProvider? hard = null, ICompassResourceProvider? compass = null,
+        NeftaService? nefta = null) : base(analytics)
     {
         _userData = userData;
         _cardInfoProvider = cardInfoProvider;
         _promotionsStart = promotionsStart;
         _promotions = promotions;
-        _s = services ?? new Services(null, null, null, null);
+        // A missing one leaves its event out.
+        _rewardEvents = rewardEvents;
+        _hard = hard;
+        _compass = compass;
+        _nefta = nefta;
     }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        if (_s.RewardEvents == null) return;
-        disposable.Add(_s.RewardEvents.RewardReceived.Subscribe(this, static (e, self) =>
+        if (_rewardEvents == null) return;
+        disposable.Add(_rewardEvents.RewardReceived.Subscribe(this, static (e, self) =>
         {
             if (e.Reward.Type == UniversalRewardType.Compass) self.OnCompassReceived(e);
             else if (e.Reward.Type == UniversalRewardType.Gem) self.OnGemReceived(e);
@@ -52,9 +57,9 @@ public class ResourceEvents : AnalyticsEventBase
             .With("source", fromChest ? e.ChestId : reward.Source.ToAnalytics())
             .With("type", GetChestSource(e).ToAnalytics())
             .With("amount", reward.Value.ToReadable())
-            .With("amount_current", (_s.Hard?.HardResource.ReadOnly.Value ?? BigInteger.Zero).ToString(CultureInfo.InvariantCulture)));
-        if (_s.Nefta != null && _s.Nefta.IsActive())
-            _s.Nefta.RecordReceive(NeftaResourceCategory.Resource, UniversalRewardType.Gem.ToAnalyticsName(),
+            .With("amount_current", (_hard?.HardResource.ReadOnly.Value ?? BigInteger.Zero).ToString(CultureInfo.InvariantCulture)));
+        if (_nefta != null && _nefta.IsActive())
+            _nefta.RecordReceive(NeftaResourceCategory.Resource, UniversalRewardType.Gem.ToAnalyticsName(),
                 reward.Value > long.MaxValue ? long.MaxValue : reward.Value < long.MinValue ? long.MinValue : (long)reward.Value);
     }
 
@@ -62,7 +67,7 @@ public class ResourceEvents : AnalyticsEventBase
         Send(new AnalyticsEventInfo("adventure_compass_get", AnalyticsEventInfo.AllAnalytics)
             .With("source", e.Reward.Source.ToAnalytics())
             .With("amount", e.Reward.Value)
-            .With("compass", _s.Compass?.CompassResource.ReadOnly.Value ?? BigInteger.Zero));
+            .With("compass", _compass?.CompassResource.ReadOnly.Value ?? BigInteger.Zero));
 
     /// <summary>Where the chest a gem came out of was found; a gem not from a chest has none.</summary>
     public static ChestSource GetChestSource(RewardEvent e)

@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.HistoricalProcessExitReasons_;
 using External.SdkBridges;
 using Runtime.Data.User.InstallTime;
@@ -13,11 +14,6 @@ public class SessionEvents : AnalyticsEventBase
 {
     public const string DailyLogin = "daily_login_counter_analytics";
 
-    /// <summary>The services of the launch sequence; the attribution entry points need none of them.</summary>
-    public sealed record Services(CurrentDayService CurrentDay, IStatisticsDataProvider Statistics, InstallTimeService InstallTime,
-        HistoricalProcessExitReasonsService ExitReasons, GlobalUserDataContainer Global, InstalledPackagesExtension InstalledPackages,
-        SdkProvider SdkProvider, SessionEventsData Data, IGameClock Clock);
-
     /// <summary>Another game looked for on the first launch, and the event sent when it is installed.</summary>
     public sealed record OtherGame(string PackageId, string AnalyticsKey, IReadOnlyList<AnalyticsName> AnalyticsToSend);
 
@@ -26,15 +22,37 @@ public class SessionEvents : AnalyticsEventBase
 
     private readonly IReadOnlyList<int> _targetDays = [1, 3, 7];
     private readonly IReadOnlyList<OtherGame> _packagesToCheck;
-    private readonly Services? _services;
+    private readonly CurrentDayService? _currentDay;
+    private readonly IStatisticsDataProvider? _statistics;
+    private readonly InstallTimeService? _installTime;
+    private readonly HistoricalProcessExitReasonsService? _exitReasons;
+    private readonly GlobalUserDataContainer? _global;
+    private readonly InstalledPackagesExtension? _installedPackages;
+    private readonly SdkProvider? _sdkProvider;
+    private readonly SessionEventsData? _data;
 
     /// <summary>Set by the first game scene of the process; later scenes (soft restarts) send nothing from here.</summary>
     public static bool IsInitialized { get; private set; }
 
+    // The launch sequence needs the services; the attribution entry points need none of them.
     /// <param name="otherGames">The other games to look for; the shipped table (empty: the desktop sees no installed package) when null.</param>
-    public SessionEvents(IAnalytics analyticsService, Services? services = null, IReadOnlyList<OtherGame>? otherGames = null) : base(analyticsService)
+    private readonly IGameClock _clock;
+
+    public SessionEvents(IAnalytics analyticsService, IGameClock clock, CurrentDayService? currentDay = null, IStatisticsDataProvider? statistics = null,
+        InstallTimeService? installTime = null, HistoricalProcessExitReasonsService? exitReasons = null,
+        GlobalUserDataContainer? global = null, InstalledPackagesExtension? installedPackages = null,
+        SdkProvider? sdkProvider = null, SessionEventsData? data = null, IReadOnlyList<OtherGame>? otherGames = null)
+        : base(analyticsService)
     {
-        _services = services;
+        _clock = clock;
+        _currentDay = currentDay;
+        _statistics = statistics;
+        _installTime = installTime;
+        _exitReasons = exitReasons;
+        _global = global;
+        _installedPackages = installedPackages;
+        _sdkProvider = sdkProvider;
+        _data = data;
         _packagesToCheck = otherGames ?? [];
     }
 
@@ -44,25 +62,26 @@ public class SessionEvents : AnalyticsEventBase
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
         if (IsInitialized) return;
-        var services = _services ?? throw new InvalidOperationException("SessionEvents was built without the launch services.");
+        if (_currentDay is null || _statistics is null || _installTime is null || _exitReasons is null || _global is null || _installedPackages is null || _sdkProvider is null || _data is null)
+            throw new InvalidOperationException("SessionEvents was built without the launch services.");
         IsInitialized = true;
-        var data = services.Data;
+        var data = _data;
 
         Send(new AnalyticsEventInfo("app_launch", AnalyticsEventInfo.AllAnalytics)
-            .With("exitReasons", FormatProcessExitReasons(services.ExitReasons.Data))
+            .With("exitReasons", FormatProcessExitReasons(_exitReasons.Data))
             .With("isFirstEnter", data.IsFirstEnter ? 1 : 0)
             .With("registrationDate", data.RegistrationDate)
             .With("registrationUtc", DateTimeOffset.FromUnixTimeSeconds(data.RegistrationDate).UtcDateTime.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture))
-            .With("duration", (int)services.Clock.RealtimeSinceStartup)
-            .With("tapjoy_isConnected", services.SdkProvider.TapJoySdk.IsConnected)
-            .With("tapjoy_points_count", services.Global.MiscData.ReadOnly.OfferwallPointsValue));
+            .With("duration", (int)_clock.RealtimeSinceStartup)
+            .With("tapjoy_isConnected", _sdkProvider.TapJoySdk.IsConnected)
+            .With("tapjoy_points_count", _global.MiscData.ReadOnly.OfferwallPointsValue));
 
         SendBalanceVersion(data.MainBalanceVersion, 1);
         SendBalanceVersion(data.EventBalanceVersion, 2);
 
-        var launchesToday = services.CurrentDay[DailyLogin];
-        services.CurrentDay[DailyLogin] = launchesToday + 1;
-        var statistics = services.Statistics.Statistics.ReadOnly;
+        var launchesToday = _currentDay[DailyLogin];
+        _currentDay[DailyLogin] = launchesToday + 1;
+        var statistics = _statistics.Statistics.ReadOnly;
         if (launchesToday == 0)
         {
             Send(new AnalyticsEventInfo("1st_login_daily", AnalyticsEventInfo.AllAnalytics));
@@ -71,11 +90,11 @@ public class SessionEvents : AnalyticsEventBase
                 Send(new AnalyticsEventInfo("RR" + consecutiveDays.ToString(CultureInfo.InvariantCulture), AnalyticsEventInfo.NonAppsFlyerAnalytics));
         }
 
-        if (statistics.LoginCount == 1) SendInstalledOtherGames(services.InstalledPackages);
+        if (statistics.LoginCount == 1) SendInstalledOtherGames(_installedPackages);
 
         if (statistics.LoginCount == 2)
         {
-            var sinceInstall = services.InstallTime.TimeSinceInstall;
+            var sinceInstall = _installTime.TimeSinceInstall;
             if (sinceInstall < TenHours) Send(new AnalyticsEventInfo("2ses_in10h", AnalyticsEventInfo.NonAppsFlyerAnalytics));
             if (sinceInstall < OneDay) Send(new AnalyticsEventInfo("2ses_in24h", AnalyticsEventInfo.NonAppsFlyerAnalytics));
         }

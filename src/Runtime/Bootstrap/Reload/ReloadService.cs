@@ -4,7 +4,7 @@ using System.Runtime.ExceptionServices;
 using Runtime.AbTests;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.BuildApproveService;
 using Runtime.Data.User.InstallTime;
 using Runtime.Tutorial;
@@ -23,7 +23,7 @@ public sealed class ReloadService(AddressablesService addressablesService, Loadi
         SpecificConfigContainer specificConfigContainer, UserDataContainer userDataContainer, InstallTimeService installTimeService,
         LevelDataContainer levelDataContainer, TutorialLoader tutorialLoader, EventsService eventsService,
         EventConfigContainer eventConfigContainer, AbTestsEvents abTestsEvents, RealRatingService realRatingService,
-        UserDataPersistenceTool userDataPersistenceTool) : IVersionUpgradeReload, IReloadState
+        UserDataPersistenceTool userDataPersistenceTool) : IReloadService, IVersionUpgradeReload, IReloadState
 {
     private readonly Subject<EventReloadData> _beforeEventReloadStream = new();
     private readonly Subject<EventReloadData> _afterEventReloadStream = new();

@@ -8,7 +8,7 @@ namespace Runtime.Common.Ui;
 /// loaded, no soft restart runs and, for the full test, no popup is open.
 /// </summary>
 public sealed class ClearAndSafeUiCondition(WindowController windowController, PopupController popupController, LevelManager levelManager,
-        ReloadService reloadService)
+        IReloadService reloadService)
 {
     /// <summary>The HUD-and-level part of the test; <paramref name="additionalCondition"/> is asked last, only when the rest holds.</summary>
     public bool IsClearAndSafeIgnoringPopups(Func<bool>? additionalCondition = null)

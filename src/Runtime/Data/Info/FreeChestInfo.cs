@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.User.Shop;
 using Runtime.Meta.Chests;
 
@@ -16,7 +17,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private readonly SpecificConfigContainer _configs;
     private readonly IChestContentInfo _chestContent;
     private readonly LevelManager _levelManager;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly FreeChestId _freeChestId;
     private readonly ReactiveProperty<NextFreeChest?> _nextFreeChestChanged = new(null);
     private readonly ReactiveProperty<int> _freeChestCount = new(0);
@@ -30,7 +31,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private readonly IWorldMode _world;
 
     public FreeChestInfo(UserDataContainer userData, SecondTickerService tickerService, SpecificConfigContainer configs,
-        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, ReloadService reloadService, IWorldMode world)
+        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, IReloadService reloadService, IWorldMode world)
     {
         _world = world;
         _userData = userData;

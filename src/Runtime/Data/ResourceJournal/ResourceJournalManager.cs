@@ -14,7 +14,7 @@ namespace Runtime.Data.ResourceJournal;
 /// </remarks>
 public sealed class ResourceJournalManager(ResourceJournalStore store, GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig,
         ResourceTransactionWriter transactionWriter, ModeResourceReader modeResources, EventsService events, UserDataContainer userData,
-        ReloadService reloadService, UserDataPersistenceTool persistenceTool) : IDisposable
+        IReloadService reloadService, UserDataPersistenceTool persistenceTool) : IDisposable
 {
     /// <summary>The journal file in the save root.</summary>
     public const string JournalFileName = Constants.Paths.Data.ResourceJournal;

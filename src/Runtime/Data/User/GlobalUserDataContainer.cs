@@ -29,7 +29,7 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     IHardResourceProvider, INoAdsDataProvider, ITemporaryCoinsX2DataProvider, ICurrentDayDataProvider,
     IStatisticsDataProvider, IGdprDataProvider, ICrystalResourceProvider, IRareItemsResourceProvider,
     ILegendaryItemsResourceProvider, IMysteryPageResourceProvider, IMagicLevelResourceProvider,
-    IHiddenMagicPointsResourceProvider, IAudioSettings, IKeyResourceProvider, ICrownResourceProvider,
+    IHiddenMagicPointsResourceProvider, IAudioSettings, Vibration.IVibrationSetting, IKeyResourceProvider, ICrownResourceProvider,
     ICompassResourceProvider, IHammerResourceProvider, IRotationDataProvider, ICoolnessDataProvider, IAbTestsDataProvider,
     IAdventureProgressProvider, IMechanicsDataProvider, IMiscDataProvider, IIAPDataProvider, IAPCheatDataProvider,
     IAppleSingInDataProvider

@@ -5,21 +5,35 @@ namespace Runtime.Events.leaderboard;
 /// <summary>The rating client's small factory of its sub-parts and its four transactions, from the app-level services.</summary>
 public sealed class RealRatingContext
 {
-    private readonly Services _services;
+    private readonly ServerContext _serverContext;
+    private readonly GlobalUserDataContainer _globalUserDataContainer;
+    private readonly AddressablesService? _addressablesService;
+    private readonly EventsService _eventsService;
+    private readonly GlobalAppConfigsContainer _globalAppConfigsContainer;
+    private readonly EventInfoProvider _eventInfoProvider;
+    private readonly GlobalConfigContainer _globalConfigContainer;
+    private readonly DizuravServer _dizuravServer;
     private readonly Func<double> _realTime;
     private Dictionary<Type, Func<object?, object>>? _table;
 
     /// <param name="realTime">seconds of real time since start-up</param>
-    public RealRatingContext(Services services, Func<double> realTime)
+    private readonly IWorldMode _world;
+
+    public RealRatingContext(ServerContext serverContext, GlobalUserDataContainer globalUserDataContainer, AddressablesService? addressablesService,
+        EventsService eventsService, GlobalAppConfigsContainer globalAppConfigsContainer, EventInfoProvider eventInfoProvider,
+        GlobalConfigContainer globalConfigContainer, DizuravServer dizuravServer, Func<double> realTime, IWorldMode world)
     {
-        _services = services;
+        _world = world;
+        _serverContext = serverContext;
+        _globalUserDataContainer = globalUserDataContainer;
+        _addressablesService = addressablesService;
+        _eventsService = eventsService;
+        _globalAppConfigsContainer = globalAppConfigsContainer;
+        _eventInfoProvider = eventInfoProvider;
+        _globalConfigContainer = globalConfigContainer;
+        _dizuravServer = dizuravServer;
         _realTime = realTime;
     }
-
-    /// <summary>The app-level services the parts and transactions are made from.</summary>
-    public sealed record Services(ServerContext ServerContext, GlobalUserDataContainer GlobalUserDataContainer, AddressablesService? AddressablesService,
-        EventsService EventsService, GlobalAppConfigsContainer GlobalAppConfigsContainer, EventInfoProvider EventInfoProvider,
-        GlobalConfigContainer GlobalConfigContainer, DizuravServer DizuravServer, IWorldMode World, IGameClock Clock);
 
     public T Create<T>(object? argument = null) where T : class
     {
@@ -34,19 +48,18 @@ public sealed class RealRatingContext
     // Registration order is the order of the "AvailableTypes:" lines of a failed request.
     private Dictionary<Type, Func<object?, object>> CreateTable()
     {
-        var r = _services;
         return new Dictionary<Type, Func<object?, object>>
         {
-            [typeof(RemoteRating)] = _ => new RemoteRating(r.ServerContext, r.GlobalUserDataContainer, r.AddressablesService, r.EventsService,
-                r.GlobalAppConfigsContainer, r.EventInfoProvider, _realTime),
-            [typeof(RemoteCrowns)] = _ => new RemoteCrowns(r.GlobalUserDataContainer, r.ServerContext, _realTime),
-            [typeof(RemoteEventStart)] = _ => new RemoteEventStart(r.GlobalUserDataContainer, r.ServerContext),
-            [typeof(RemoteEventFinish)] = _ => new RemoteEventFinish(r.ServerContext, r.GlobalUserDataContainer, r.EventsService),
-            [typeof(KeysAndCrownsStartTransaction)] = _ => new KeysAndCrownsStartTransaction(r.EventsService, r.GlobalUserDataContainer,
-                r.GlobalUserDataContainer, r.GlobalUserDataContainer, r.DizuravServer, r.ServerContext, r.EventInfoProvider, r.GlobalConfigContainer, r.World),
-            [typeof(KeysAndCrownsUpdateTransaction)] = crowns => new KeysAndCrownsUpdateTransaction((int)crowns!, r.DizuravServer, r.ServerContext),
-            [typeof(KeysAndCrownsFinishTransaction)] = source => new KeysAndCrownsFinishTransaction(r.DizuravServer, r.ServerContext, source as TaskCompletionSource<bool>),
-            [typeof(KeysAndCrownsGetTransaction)] = _ => new KeysAndCrownsGetTransaction(r.DizuravServer, r.ServerContext),
+            [typeof(RemoteRating)] = _ => new RemoteRating(_serverContext, _globalUserDataContainer, _addressablesService, _eventsService,
+                _globalAppConfigsContainer, _eventInfoProvider, _realTime),
+            [typeof(RemoteCrowns)] = _ => new RemoteCrowns(_globalUserDataContainer, _serverContext, _realTime),
+            [typeof(RemoteEventStart)] = _ => new RemoteEventStart(_globalUserDataContainer, _serverContext),
+            [typeof(RemoteEventFinish)] = _ => new RemoteEventFinish(_serverContext, _globalUserDataContainer, _eventsService),
+            [typeof(KeysAndCrownsStartTransaction)] = _ => new KeysAndCrownsStartTransaction(_eventsService, _globalUserDataContainer,
+                _globalUserDataContainer, _globalUserDataContainer, _dizuravServer, _serverContext, _eventInfoProvider, _globalConfigContainer, _world),
+            [typeof(KeysAndCrownsUpdateTransaction)] = crowns => new KeysAndCrownsUpdateTransaction((int)crowns!, _dizuravServer, _serverContext),
+            [typeof(KeysAndCrownsFinishTransaction)] = source => new KeysAndCrownsFinishTransaction(_dizuravServer, _serverContext, source as TaskCompletionSource<bool>),
+            [typeof(KeysAndCrownsGetTransaction)] = _ => new KeysAndCrownsGetTransaction(_dizuravServer, _serverContext),
         };
     }
 }

@@ -12,7 +12,8 @@ namespace Runtime.Installer.Adventure_;
 /// and disposed at the exit. It builds the mode's services in a fixed order from its own services and the
 /// parent's; its readers reach the game scene's services through <see cref="Parent"/>.
 /// </summary>
-public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>
+public sealed partial class AdventureContext : IContext, IParent<GameContext>, ISuccessor<GameContext>, IFactoryRows<AdventurePopupControllerFactory>,
+    Adventure.IAdventureScene, Tutorial.framework.Serialization.IAdventureTutorialRoot
 {
     public AdventureContext(GameContext parent)
     {
@@ -30,6 +31,10 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     private static readonly PerLoop<AdventureContext> CurrentRoot = new();
 
     public GameContext Parent { get; }
+
+    // The adventure's lessons make the nodes the two worlds share from the game scene's rows.
+    SourceGenerators.IFactoryRows<Tutorial.framework.Serialization.TutorialSequenceFactory> Tutorial.framework.Serialization.IAdventureTutorialRoot.GameSceneRows => Parent;
+    Camera_.CameraScroll Tutorial.framework.Serialization.IAdventureTutorialRoot.CameraScroll => Parent.CameraScroll;
 
     public IAdventureZoneInfoProvider IAdventureZoneInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAdventureZoneInfoProvider)); private set; }
     public AdventureLogicManager AdventureLogicManager { get => field ?? throw new ServiceNotBuiltException(nameof(AdventureLogicManager)); internal set; }

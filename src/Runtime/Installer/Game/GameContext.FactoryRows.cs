@@ -10,7 +10,6 @@ using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftAutomate;
-using Runtime.UI.Window.Events;
 using Runtime.WebShop;
 using Runtime.UI.Window.Shop;
 
@@ -25,42 +24,9 @@ public sealed partial class GameContext
     private static object AdventureCollectedCheckerRow(TutorialSequenceFactory factory, object? data) => throw new TutorialException(
         "Tutorial error. " + nameof(AdventureCollectedChecker) + " is made only by the adventure tutorial: the game scene holds no adventure logic");
 
-    // The windows that still take their services as one record.
-    [FactoryArgument(typeof(ShopWindowController), "services")]
-    private ShopWindowController.Services ShopWindowServices => new(WindowController, PopupController, SpecificConfigContainer,
-        FreeChestInfo, FreeTimeAccelerationInfo, GemsInfoProvider, CardInfoProvider, AddressablesService,
-        INoAdsService, QuillonIapManager, ShopPurchaseProcessor, ShopUtilities, ChestContentInfoService,
-        OfferwallFacade, UIProvider.UICamera, IShopAnalytics,
-        new ShopWindowController.PromotionServices(PromotionsController, PromotionsViewService, SecondTickerService,
-            VIPSubscriptionService, UserDataContainer, GlobalUserDataContainer, FirebaseRemoteConfigContainer,
-            BattlePassAvailableManager, BattlePassPurchaseProcessor, BattlePassOfferScreenController),
-        new ShopWindowController.PartnerServices(IWebShopAvailability, WebShopRedirectService, WebShopGiveBonusGemsService,
-            AffiliativeABTestManager, AffiliativeService, AffiliativeUnlockManager, MarkersNotificationsService,
-            GlobalUserDataContainer));
-
-    [FactoryArgument(typeof(EventRatingWindowController), "services")]
-    private EventRatingWindowController.Services EventRatingWindowServices => new()
-    {
-        Addressables = AddressablesService, EventRating = EventRatingService, Configs = SpecificConfigContainer,
-        EventServiceHelper = EventServiceHelper, Events = EventsService, Crowns = ICrownResourceProvider, Keys = IKeyResourceProvider,
-        Popups = PopupController, RewardsForKeys = RewardsForKeysService, GiveRewards = GiveEventRewardsService,
-        Windows = WindowController, MagicLevel = MagicLevelInfoProvider, GoldenGlory = GoldenGloryBonusProvider,
-        Formulas = IEventCrownRewardFormulaInfo, RewardConfigs = EventRewardConfigsProvider, LevelManager = LevelManager,
-        RealRating = RealRatingService, Blackout = UIBlackoutService, GlobalUserData = GlobalUserDataContainer,
-        OldRotation = OldRotationService, Rotation = RotationService, EventInfo = EventInfoProvider,
-        AdventureUnlock = AdventureUnlockService, Items = ItemsService, BattlePass = BattlePassAvailableManager,
-        BattlePassOffer = BattlePassOfferScreenController, BattlePassPurchases = BattlePassPurchaseProcessor,
-        BattlePassInfo = InfoBattlePassScreenController, UserData = UserDataContainer, World = WorldMode,
-    };
-
-    [FactoryArgument(typeof(EventPresentationWindowController), "services")]
-    private EventPresentationWindowController.Services EventPresentationWindowServices => new()
-    {
-        Popups = PopupController, Windows = WindowController, Events = EventsService, LevelManager = LevelManager,
-        Addressables = AddressablesService, RewardsForKeys = RewardsForKeysService, RewardConfigs = EventRewardConfigsProvider,
-        EventInfo = EventInfoProvider, Jettons = EventJettonsMechanics, AdventureUnlock = AdventureUnlockService,
-        Buffer = ResourceBuffer, BufferExtensions = ResourceBufferExtensionsService, GoldenGlory = GoldenGloryBonusProvider,
-    };
+    // The shop's offerwall banners take the UI provider's camera, a part of the provider.
+    [FactoryArgument(typeof(ShopWindowController), "uiCamera")]
+    private UI.UICamera? ShopUiCamera => UIProvider.UICamera;
 
     // An event world builds its popups from the main table too, and its doubled income is inert.
     [FactoryRow(typeof(AdsDoubledIncomePopupController))]
@@ -94,11 +60,7 @@ public sealed partial class GameContext
     [FactoryArgument(typeof(RubyPromotionPopupController), "formulaEngine")]
     private Formulas.IFormulaEngine RubyPromotionFormulas => FormulaEngine;
 
-    [FactoryArgument(typeof(JettonsShopPopupController), "services")]
-    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "services")]
-    internal JettonsShopPopupServices JettonsShopPopupServices => new JettonsShopPopupServices(PopupController, SpecificConfigContainer, RewardViewInfoService, JettonsShopService, UserDataContainer,
-            QuillonIapManager, IJettonsResourceProvider, ILocaleInfo, WindowController, ShopUtilities, ResourceUtility, DailyJettonsInfoService,
-            IRewardedAdService, IAdShowService, IImpressions, INoAdsService, EmitterController, SecondTickerService, QuillonSaveUserDataService,
-            GlobalUserDataContainer, EventsHistoryUtil, ResourceGiver, WheelInfoService, ShaftWorkService, IUniversalRewardFormulaInfo,
-            AddressablesService.SpriteProvider);
+    // The wheel's jettons shop takes the sprites of the loaded content bundles, a part of the bundle service.
+    [FactoryArgument(typeof(JettonsShopWithWheelPopupController), "sprites")]
+    private Common.Sprites.ISpriteProvider? JettonsShopSprites => AddressablesService.SpriteProvider;
 }

@@ -1,7 +1,7 @@
 using Runtime.Analytics.Events;
 using Runtime.Banners;
 using Runtime.Bootstrap.DiskSpace;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Bootstrap.Loaders.IDFA;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Bootstrap.Utils;
@@ -32,6 +32,10 @@ namespace Runtime.Installer.Game;
 // few whose setter is not the table's alone. Every other service property is written from its entry in the table.
 public sealed partial class GameContext
 {
+    // The adventure mode makes each entry's root under this scene and pauses the field's tutorial while it is open.
+    Adventure.IAdventureScene Adventure.IAdventureHost.CreateAdventureScene() => new Adventure_.AdventureContext(this);
+    TutorialActivityService? Adventure.IAdventureHost.TutorialActivityService => TutorialActivityService;
+
     // Settable within the assembly so a scene can be given a popup manager it made itself.
     public PopupController PopupController { get => field ?? throw new ServiceNotBuiltException(nameof(PopupController)); internal set; }
     public UI.Window.GameHud.IGameHudInterface IGameHudInterface => GameHudInterface;

@@ -26,7 +26,7 @@ namespace Runtime.Installer.Game;
 /// initialised and disposes them in a fixed order when the scene goes.
 /// </summary>
 public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>,
-    IFactoryRows<Tutorial.framework.Serialization.TutorialSequenceFactory>, IFactoryRows<UI.Window.WindowControllerFactory>, IFactoryRows<UI.Popup.PopupControllerFactory>
+    IFactoryRows<Tutorial.framework.Serialization.TutorialSequenceFactory>, IFactoryRows<UI.Window.WindowControllerFactory>, IFactoryRows<UI.Popup.PopupControllerFactory>, Adventure.IAdventureHost
 {
     private ProjectContext? _parent;
     private bool _isInitialized;

@@ -16,45 +16,50 @@ public sealed class ConesEvents : AnalyticsEventBase
     // Drops and pick-ups are only worth reporting while the feature is new to the player.
     private const int MaxDetailedPlayerLevel = 10;
 
-    private readonly Services _s;
+    private readonly ConesPremiumPurchaseProcessor? _premiumPurchases;
+    private readonly ConesSpawnService? _spawnService;
+    private readonly ConesRewardsManager? _rewardsManager;
+    private readonly UserDataContainer _userData;
+    private readonly ResourceGiver? _resourceGiver;
+    private readonly IRewardEvents? _rewardEvents;
+    private readonly GlobalConfigContainer _globalConfig;
 
-    /// <summary>What the cones events read; none owned. A missing stream source is not listened to.</summary>
-    public sealed record Services(
-        ConesPremiumPurchaseProcessor? PremiumPurchases,
-        ConesSpawnService? SpawnService,
-        ConesRewardsManager? RewardsManager,
-        UserDataContainer UserData,
-        ResourceGiver? ResourceGiver,
-        IRewardEvents? RewardEvents,
-        GlobalConfigContainer GlobalConfig);
-
-    public ConesEvents(IAnalytics analyticsService, Services services) : base(analyticsService)
+    public ConesEvents(IAnalytics analyticsService, ConesPremiumPurchaseProcessor? premiumPurchases, ConesSpawnService? spawnService,
+        ConesRewardsManager? rewardsManager, UserDataContainer userData, ResourceGiver? resourceGiver,
+        IRewardEvents? rewardEvents, GlobalConfigContainer globalConfig)
+        : base(analyticsService)
     {
-        _s = services ?? throw new ArgumentNullException(nameof(services));
+        _premiumPurchases = premiumPurchases;
+        _spawnService = spawnService;
+        _rewardsManager = rewardsManager;
+        _userData = userData;
+        _resourceGiver = resourceGiver;
+        _rewardEvents = rewardEvents;
+        _globalConfig = globalConfig;
     }
 
-    private int PlayerLevel => _s.UserData.Persistent.ReadOnly.Level + 1;
-    private CurrentConesRewardLine Line => _s.UserData.ConesData.ReadOnly.Line;
+    private int PlayerLevel => _userData.Persistent.ReadOnly.Level + 1;
+    private CurrentConesRewardLine Line => _userData.ConesData.ReadOnly.Line;
     private bool Status => Line.IsPremiumActive;
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        if (_s.SpawnService is { } spawn)
+        if (_spawnService is { } spawn)
         {
             disposable.Add(spawn.SpawnStream.Subscribe(this, static (data, self) => self.SpawnEvent(data)));
             disposable.Add(spawn.FirstSpawnStream.Subscribe(this, static (_, self) => self.SendLineStart()));
         }
-        if (_s.ResourceGiver != null) disposable.Add(_s.ResourceGiver.ConesGiveStream.Subscribe(this, static (amount, self) => self.GetEvent(amount)));
-        if (_s.RewardsManager is { } rewards)
+        if (_resourceGiver != null) disposable.Add(_resourceGiver.ConesGiveStream.Subscribe(this, static (amount, self) => self.GetEvent(amount)));
+        if (_rewardsManager is { } rewards)
         {
             disposable.Add(rewards.RewardsIssuedStream.Subscribe(this, static (data, self) => self.RewardGet(data)));
             disposable.Add(rewards.LineActivated.Subscribe(this, static (_, self) => self.OnLineActivated()));
             disposable.Add(rewards.BeforeLineClosed.Subscribe(this, static (line, self) => self.OnLineClosed(line)));
         }
-        if (_s.PremiumPurchases != null)
-            disposable.Add(_s.PremiumPurchases.PurchasedStream.Subscribe(this, static (info, self) => self.PremiumGet(info.InGameProductId)));
-        if (_s.RewardEvents != null)
-            disposable.Add(_s.RewardEvents.RewardReceived.Where(static e => e.Reward.Type == UniversalRewardType.Cone)
+        if (_premiumPurchases != null)
+            disposable.Add(_premiumPurchases.PurchasedStream.Subscribe(this, static (info, self) => self.PremiumGet(info.InGameProductId)));
+        if (_rewardEvents != null)
+            disposable.Add(_rewardEvents.RewardReceived.Where(static e => e.Reward.Type == UniversalRewardType.Cone)
                 .Subscribe(this, static (e, self) => self.GetEvent(e.Reward.Value)));
     }
 
@@ -90,7 +95,7 @@ public sealed class ConesEvents : AnalyticsEventBase
 
     internal void PremiumGet(string inGameProductId)
     {
-        if (!_s.GlobalConfig.ConesPremiumConfig.TryGetValue(inGameProductId, out var config)) return;
+        if (!_globalConfig.ConesPremiumConfig.TryGetValue(inGameProductId, out var config)) return;
         var line = Line;
         Send(new AnalyticsEventInfo("cones_premium", AnalyticsEventInfo.AllAnalytics)
             .With("id", line.LineId)
@@ -103,7 +108,7 @@ public sealed class ConesEvents : AnalyticsEventBase
     internal void OnLineActivated()
     {
         // Before the first cone the line is not the player's yet; the first spawn reports it.
-        if (_s.UserData.ConesData.ReadOnly.HasFirstConeOnField) SendLineStart();
+        if (_userData.ConesData.ReadOnly.HasFirstConeOnField) SendLineStart();
     }
 
     /// <summary>Always describes the saved current line, whatever line the notice carried.</summary>

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.User.Cones;
 using Runtime.TrophyRoad;
 
@@ -20,7 +21,7 @@ public partial class ConesRewardsManager : IDisposable
     private readonly Field _field;
     private readonly LevelManager? _levelManager;
     private readonly EventsTimerForConesGenerator _timers;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly ConesStateInfo _stateInfo;
     private readonly TrophyRoadMechanics _trophyRoad;
 
@@ -40,7 +41,7 @@ public partial class ConesRewardsManager : IDisposable
 
     public ConesRewardsManager(UserDataContainer userData, GlobalConfigContainer config, RewardSystem? rewardSystem, SecondTickerService ticker,
         EventsService eventsService, GlobalUserDataContainer globalUserData, Field field, LevelManager? levelManager,
-        EventsTimerForConesGenerator timers, ReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad, IWorldMode world)
+        EventsTimerForConesGenerator timers, IReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad, IWorldMode world)
     {
         _world = world;
         _userData = userData;

@@ -5,7 +5,7 @@ namespace Runtime.Meta.Downtime;
 /// pause while enabled. It is off from construction until the first level load, and again from the moment a
 /// level is about to unload or an event reload is about to start. Each listener decides what a span means.
 /// </summary>
-public class DowntimeService(UserDataContainer userData, ApplicationEventsService applicationEventsService, ReloadService reloadService,
+public class DowntimeService(UserDataContainer userData, ApplicationEventsService applicationEventsService, IReloadService reloadService,
         LevelManager levelManager) : IDisposable
 {
     private readonly Subject<DowntimeEvent> _downtimeStream = new();

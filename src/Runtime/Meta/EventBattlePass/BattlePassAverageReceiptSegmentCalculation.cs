@@ -3,7 +3,7 @@ using Runtime.Data.Config.Shop;
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>Keeps the player's weighted average receipt, the value battle-pass offers are matched against besides the points.</summary>
-public class BattlePassAverageReceiptSegmentCalculation(CriteriaInfo criteria, UserDataContainer userData, ReloadService reload) : IDisposable
+public class BattlePassAverageReceiptSegmentCalculation(CriteriaInfo criteria, UserDataContainer userData, IReloadService reload) : IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
 

@@ -9,7 +9,7 @@ namespace Runtime.Meta.EventBattlePass;
 /// segment ("Вера и надежда") for which the battle pass stays hidden; the answer is saved for that event.
 /// </summary>
 public class FaithHopeSegmentation(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, UserDataContainer userData,
-        CampaignsService campaigns, CriteriaInfo criteria, ReloadService reload) : IDisposable
+        CampaignsService campaigns, CriteriaInfo criteria, IReloadService reload) : IDisposable
 {
     private const string Prefix = "[FaithHope]";
     private readonly CompositeDisposable _subscriptions = new();

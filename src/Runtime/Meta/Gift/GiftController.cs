@@ -11,7 +11,7 @@ namespace Runtime.Meta.Gift;
 /// </summary>
 public class GiftController(SpecificConfigContainer configs, UserDataContainer user, GlobalUserDataContainer global, SuperGiver superGiver,
         PromotionsController promotions, SecondTickerService seconds, PromotionDaysEventHandler days, IFormulaEngine formulas,
-        GiftControllerEvents events, ReloadService reload) : Subscriber
+        GiftControllerEvents events, IReloadService reload) : Subscriber
 {
     // The one promotion whose gift may start while several offers (or none) run.
     private const string VipCoinsX2PromotionId = "Vip_CoinsX2";

@@ -26,7 +26,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     private readonly IAPCheatDataProvider _cheatData;
     private readonly IAnalytics _analytics;
     private readonly EventServiceHelper _eventServiceHelper;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly SpecificConfigContainer _specificConfig;
     private readonly GemsInfoProvider _gems;
     private readonly GlobalConfigContainer _globalConfig;
@@ -48,7 +48,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
 
     public QuillonIapManager(IAPManager iapManager, PopupController popupController, ConnectionChecker connectionChecker,
         GlobalAppConfigsContainer appConfigs, UIBlackoutService blackout, IStatisticsDataProvider statistics, IIAPDataProvider iapData,
-        IAPCheatDataProvider cheatData, IAnalytics analytics, EventServiceHelper eventServiceHelper, ReloadService reloadService,
+        IAPCheatDataProvider cheatData, IAnalytics analytics, EventServiceHelper eventServiceHelper, IReloadService reloadService,
         SpecificConfigContainer specificConfig, GemsInfoProvider gems, GlobalConfigContainer globalConfig, WebCheckoutService webCheckout,
         CheckoutOptionsService checkoutOptions, IYandexPayCheckout yandexPayCheckout, YandexAvailabilityService yandexAvailability,
         ResourcesChangedTracker resourcesTracker, ResourceChangeReasonMapping reasonMapping, UserDataContainerBase globalRecords,

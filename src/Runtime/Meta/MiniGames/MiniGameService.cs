@@ -19,7 +19,10 @@ namespace Runtime.Meta.MiniGames;
 /// </summary>
 public class MiniGameService : IDisposable
 {
-    private readonly MiniGameServices? _services;
+    private readonly UserDataContainer? _userData;
+    private readonly AddressablesService? _addressables;
+    private readonly MiniGameJettonsSectionController? _jettonsSectionController;
+    private readonly Func<StorageMiniGameBundle, ISpriteProvider?, StorageMiniGame>? _newStorageGame;
     private IMiniGame? _miniGame;
     private MiniGameAddressablePack? _miniGameAddressablePack;
     private ISpriteProvider? _spriteProvider;
@@ -32,9 +35,14 @@ public class MiniGameService : IDisposable
         RandomCardsService? randomCardsService, ICrystalResourceProvider? crystals, EventsService? eventsService, GlobalUserDataContainer? globalUserData,
         MiniGameStateChanged stateChanged, ResourceTransactionWriter? resourceTransactionWriter)
     {
-        _services = new MiniGameServices(userData, config, jettons, addressables, storageFormulaInfo, universalRewardFormulaInfo, chestService,
-            fromCannonSpawner, cardInfoProvider, popupController, timeAccelerationService, events, emitterController, resourceGiver, rewardSystem,
-            jettonsSectionController, scrollsInfoProvider, randomCardsService, crystals, eventsService, globalUserData, stateChanged, resourceTransactionWriter);
+        _userData = userData;
+        _addressables = addressables;
+        _jettonsSectionController = jettonsSectionController;
+        // The storage game is handed every service this one was given.
+        _newStorageGame = (bundle, sprites) => new StorageMiniGame(userData, config, jettons, addressables, storageFormulaInfo,
+            universalRewardFormulaInfo, chestService, fromCannonSpawner, cardInfoProvider, popupController, timeAccelerationService, events,
+            emitterController, resourceGiver, rewardSystem, jettonsSectionController, scrollsInfoProvider, randomCardsService, crystals, eventsService,
+            globalUserData, stateChanged, resourceTransactionWriter, bundle, sprites);
     }
 
     /// <summary>For stand-ins that answer <see cref="MiniGame"/> themselves.</summary>
@@ -53,17 +61,17 @@ public class MiniGameService : IDisposable
 
     public async Task InitializeAsync()
     {
-        var services = Required();
-        _miniGameAddressablePack = services.Addressables?.MiniGamePack ?? new MiniGameAddressablePack();
-        _spriteProvider = services.Addressables?.SpriteProviderOrNull;
-        var data = services.UserData.MiniGame.ReadOnly;
+        var user = RequiredUser();
+        _miniGameAddressablePack = _addressables?.MiniGamePack ?? new MiniGameAddressablePack();
+        _spriteProvider = _addressables?.SpriteProviderOrNull;
+        var data = user.MiniGame.ReadOnly;
         if (string.IsNullOrEmpty(data.JsonData)) await StartMiniGame(data.MiniGameType);
         else await LoadMiniGame();
     }
 
     public async Task LoadMiniGame()
     {
-        var type = Required().UserData.MiniGame.ReadOnly.MiniGameType;
+        var type = RequiredUser().MiniGame.ReadOnly.MiniGameType;
         var game = CreateMiniGameOfType(type);
         if (game == null)
         {
@@ -91,8 +99,7 @@ public class MiniGameService : IDisposable
 
     public IMiniGame? CreateMiniGameOfType(MiniGameType type) => type switch
     {
-        MiniGameType.Storage => new StorageMiniGame(Required(), (_miniGameAddressablePack ?? new MiniGameAddressablePack()).StorageMiniGameBundle,
-            _spriteProvider),
+        MiniGameType.Storage => RequiredFactory()((_miniGameAddressablePack ?? new MiniGameAddressablePack()).StorageMiniGameBundle, _spriteProvider),
         _ => null,
     };
 
@@ -110,7 +117,7 @@ public class MiniGameService : IDisposable
         instance.RectTransform.SetParent(root);
         instance.RectTransform.Stretch();
         game.SetVisualiser(instance);
-        _services?.JettonsSectionController?.Initialize(game);
+        _jettonsSectionController?.Initialize(game);
         game.IsInputBlocked = true;
         await game.Visualise(instance);
         game.IsInputBlocked = false;
@@ -126,5 +133,9 @@ public class MiniGameService : IDisposable
 
     public void Dispose() => _miniGame?.Dispose();
 
-    private MiniGameServices Required() => _services ?? throw new InvalidOperationException("MiniGameService> Built without its services.");
+    private UserDataContainer RequiredUser() => _userData ?? throw NotBuilt();
+
+    private Func<StorageMiniGameBundle, ISpriteProvider?, StorageMiniGame> RequiredFactory() => _newStorageGame ?? throw NotBuilt();
+
+    private static InvalidOperationException NotBuilt() => new("MiniGameService> Built without its services.");
 }

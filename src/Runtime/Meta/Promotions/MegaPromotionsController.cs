@@ -13,7 +13,7 @@ namespace Runtime.Meta.Promotions;
 public partial class MegaPromotionsController(SpecificConfigContainer specificConfigContainer, MegaPromotionsInfoProvider infoProvider, UserDataContainer userData,
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
         PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
-        PromotionsContentConvertService contentConvertService, ReloadService reloadService, GlobalUserDataContainer globalUserData,
+        PromotionsContentConvertService contentConvertService, IReloadService reloadService, GlobalUserDataContainer globalUserData,
         CampaignsService campaignsService, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private readonly CompositeDisposable _disposable = new();

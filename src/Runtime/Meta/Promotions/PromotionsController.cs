@@ -10,7 +10,7 @@ namespace Runtime.Meta.Promotions;
 /// </summary>
 public partial class PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, ZonesService zonesService,
-        PromotionSegmentationController segmentation, ReloadService reloadService, CampaignsService campaignsService,
+        PromotionSegmentationController segmentation, IReloadService reloadService, CampaignsService campaignsService,
         PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private readonly CompositeDisposable _compositeDisposable = new();

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Data.Info.Promotions;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;

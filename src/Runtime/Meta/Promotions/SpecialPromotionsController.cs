@@ -10,7 +10,7 @@ namespace Runtime.Meta.Promotions;
 /// </summary>
 public class SpecialPromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
-        PopupController popupController, LevelManager levelManager, ReloadService reloadService, GlobalUserDataContainer globalUserData,
+        PopupController popupController, LevelManager levelManager, IReloadService reloadService, GlobalUserDataContainer globalUserData,
         CampaignsService campaignsService, PortalActivationLogic portalActivationLogic, SpecialPromotionsInfoProvider infoProvider, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private readonly CompositeDisposable _disposable = new();

@@ -11,7 +11,7 @@ namespace Runtime.Meta.Rewards;
 /// cells one by one, each staying buffered until it has been placed.
 /// </summary>
 public class ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
-        PathfindingInfoService? pathfindingInfoService, Field field, ReloadService? reloadService, EntityStateChanged? entityStateChanged,
+        PathfindingInfoService? pathfindingInfoService, Field field, IReloadService? reloadService, EntityStateChanged? entityStateChanged,
         SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
         GlobalAppConfigsContainer? appConfigs, IWorldMode world, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
 {

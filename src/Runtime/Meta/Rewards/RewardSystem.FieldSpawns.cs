@@ -20,7 +20,7 @@ public partial class RewardSystem
         var result = true;
         for (var i = 0; i < count; i++)
         {
-            if (!services.SpawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, TimePotionRowOffset))
+            if (!spawnPositionProvider.TryGetSpawnPositionAtCannon(out var cell, TimePotionRowOffset))
             {
                 Log.Warning("Couldn't spawn time potion barrel.");
                 result = false;
@@ -28,7 +28,7 @@ public partial class RewardSystem
             }
             var potion = new TimePotion { Value = duration, GridPosition = cell, Cells = [cell] };
             // The potion is placed in the barrel band; report what the spawner did.
-            if (!services.FromCannonSpawner.TrySpawnEntity(potion, withAnimation: true, BarrelRowOffset))
+            if (!fromCannonSpawner.TrySpawnEntity(potion, withAnimation: true, BarrelRowOffset))
             {
                 Log.Warning("Couldn't spawn time potion barrel.");
                 result = false;
@@ -52,8 +52,8 @@ public partial class RewardSystem
     /// </summary>
     public async Task<bool> TryCreateEntityOnFieldForce(Reward reward, CancellationToken token)
     {
-        if (services.ClearAndSafeUiCondition != null) await services.ClearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
-        var spawn = services.SpawnPositionProvider;
+        if (clearAndSafeUiCondition != null) await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
+        var spawn = spawnPositionProvider;
         return reward.Type.Simplify().Type switch
         {
             UniversalRewardType.Chest when spawn.CountFreePositions(BarrelRowOffset) > 0 => await SpawnChestForce(reward.Id, reward.Source),
@@ -79,7 +79,7 @@ public partial class RewardSystem
         SpawnForce(new Chest { Id = id, Source = source.ToChestSource() }, TimePotionRowOffset);
 
     private Task<bool> SpawnForce(Entity entity, int rowOffset) =>
-        services.FromCannonSpawner.TrySpawnEntityForce(entity, withAnimation: true, rowOffset);
+        fromCannonSpawner.TrySpawnEntityForce(entity, withAnimation: true, rowOffset);
 
     // A given worker or dynamite that finds no free cell waits in the buffer as a reward of its own.
     private void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source)
@@ -87,7 +87,7 @@ public partial class RewardSystem
         var isWorker = type.Simplify().Type == UniversalRewardType.Worker;
         TryCreateBarrels(count, () => isWorker ? new Worker { Level = (int)level } : new Dynamite { Level = (int)level },
             isWorker ? "Couldn't spawn worker barrel." : "Couldn't spawn dynamite barrel.",
-            () => services.ResourceBuffer.Add(new Reward(type, level, source)));
+            () => resourceBuffer.Add(new Reward(type, level, source)));
     }
 
     private bool TryCreateBarrels(int count, Func<Entity> create, string warning, Action? onFailed = null)
@@ -95,7 +95,7 @@ public partial class RewardSystem
         var result = true;
         for (var i = 0; i < count; i++)
         {
-            if (services.FromCannonSpawner.TrySpawnNewBarrel(create(), withAnimation: false)) continue;
+            if (fromCannonSpawner.TrySpawnNewBarrel(create(), withAnimation: false)) continue;
             Log.Warning(warning);
             onFailed?.Invoke();
             result = false;

@@ -81,7 +81,7 @@ public partial class RewardSystem
         var value = GetValue(config, false);
         given.AnalyticsValue = value;
         var data = new ResourceGiverData { Amount = value, Source = config.Source, GameMode = mode };
-        var giver = services.ResourceGiver;
+        var giver = resourceGiver;
         List<RewardViewItem>? items;
         switch (type)
         {
@@ -103,15 +103,15 @@ public partial class RewardSystem
                 break;
             case UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard:
             {
-                var id = type == UniversalRewardType.RandomCard ? services.CardInfoProvider.GetRandomCardId(config.Rarity) ?? "" : config.Id;
-                var cards = services.CardsResourceProvider.CardContainer;
+                var id = type == UniversalRewardType.RandomCard ? cardInfoProvider.GetRandomCardId(config.Rarity) ?? "" : config.Id;
+                var cards = cardsResourceProvider.CardContainer;
                 cards.TryUnlockCard(id);
                 cards.AddValueToCard(id, value, config.Source);
                 items = [CreateViewCreator().CreateCardItem(id, value)];
                 break;
             }
             case UniversalRewardType.NoAds:
-                services.NoAdsService?.DisableAdsPermanent();
+                noAdsService?.DisableAdsPermanent();
                 given.AnalyticsValue = BigInteger.Zero;
                 items = [Item(BigInteger.Zero, PopupIcons[type], UniversalRewardType.NoAds)];
                 break;
@@ -125,7 +125,7 @@ public partial class RewardSystem
                 break;
             case UniversalRewardType.RandomScroll:
                 items = [];
-                foreach (var (kind, amount) in services.ScrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
+                foreach (var (kind, amount) in scrollsInfoProvider?.GetTypedScrollsWithSoftUnlock(value) ?? new Dictionary<Data.User.Items.RareItemType, BigInteger>())
                 {
                     giver.GiveScrolls(data with { Amount = amount }, kind);
                     items.Add(ScrollItem(amount, kind));
@@ -138,13 +138,13 @@ public partial class RewardSystem
             case UniversalRewardType.TemporaryNoAds:
             {
                 var seconds = (long)value;
-                services.NoAdsService?.DisableAdsTemporary(seconds);
+                noAdsService?.DisableAdsTemporary(seconds);
                 given.AnalyticsValue = seconds;
                 items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryNoAds), Item(seconds, PopupIcons[UniversalRewardType.TemporaryCoinsX2], UniversalRewardType.TemporaryNoAds)];
                 break;
             }
             case UniversalRewardType.Key:
-                services.KeyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, services.UserDataContainer.Persistent.ReadOnly.Level, withSound: true);
+                keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, userDataContainer.Persistent.ReadOnly.Level, withSound: true);
                 items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Compass:
@@ -154,7 +154,7 @@ public partial class RewardSystem
             case UniversalRewardType.TemporaryCoinsX2:
             {
                 var seconds = (long)value;
-                services.VIPIncomeMultiplierService?.ActivateBonus(seconds);
+                vipIncomeMultiplierService?.ActivateBonus(seconds);
                 given.AnalyticsValue = seconds;
                 items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryCoinsX2)];
                 break;
@@ -179,7 +179,7 @@ public partial class RewardSystem
         var views = new List<ChestRewardWindow.ViewData>();
         var source = ChestSourceExtensions.GetSource(config.Source);
         for (var i = BigInteger.Zero; i < count; i++)
-            views.Add(services.ChestService.AddResources(config.Id, source, chestRewards));
+            views.Add(chestService.AddResources(config.Id, source, chestRewards));
         var given = new Given { AnalyticsValue = count };
         if (detachedVariant) given.ShowDetached = () => _ = ShowChestPopupsAsync(views);
         else given.Show = () => ShowChestPopupsAsync(views);
@@ -188,7 +188,7 @@ public partial class RewardSystem
 
     private async Task ShowChestPopupsAsync(IReadOnlyList<ChestRewardWindow.ViewData> views)
     {
-        foreach (var view in views) await services.ChestService.ShowOpenChestPopup(view);
+        foreach (var view in views) await chestService.ShowOpenChestPopup(view);
     }
 
     private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);

@@ -14,7 +14,7 @@ public partial class RewardSystem
         if (detachedVariant)
         {
             // Stocks the shop slot, with its own plain view.
-            services.FreeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
+            freeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
             var item = Item(value, PopupIcons[UniversalRewardType.TimePotion], UniversalRewardType.TimePotion);
             given.ShowDetached = () => ShowRewardPopup(item);
             return given;
@@ -23,14 +23,14 @@ public partial class RewardSystem
         switch (timePotionType)
         {
             case TimePotionRewardType.AddShopSlot:
-                services.FreeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
+                freeTimeAccelerationInfo?.AddFreeAcceleration(config.Id, (int)value);
                 view = ShowReceiveTimePotionView(config, CreateViewCreator(), value);
                 break;
             case TimePotionRewardType.ApplyNow:
                 view = ApplyTimePotion(value, "");
                 break;
             case TimePotionRewardType.SpawnOnField:
-                services.ResourceBuffer.Add(new Reward(config.Type, config.Id ?? "", value, SourceExtensions.ToSource(config.Source)));
+                resourceBuffer.Add(new Reward(config.Type, config.Id ?? "", value, SourceExtensions.ToSource(config.Source)));
                 view = ShowReceiveTimePotionView(config, CreateViewCreator(), value);
                 break;
             default:
@@ -50,7 +50,7 @@ public partial class RewardSystem
         try
         {
             var seconds = (long)duration;
-            services.TimeAccelerationService.AccelerateTime(seconds);
+            timeAccelerationService.AccelerateTime(seconds);
             await ShowApplyTimePotionView(seconds);
         }
         catch (Exception e)
@@ -62,10 +62,10 @@ public partial class RewardSystem
     /// <summary>Shows the apply popup of a potion of <paramref name="acceleratedSeconds"/>, with the instant potion's picture and its duration.</summary>
     public async Task ShowApplyTimePotionView(long acceleratedSeconds)
     {
-        var controller = services.PopupController.CreateController<ApplyTimePotionPopupController>();
+        var controller = popupController.CreateController<ApplyTimePotionPopupController>();
         var portrait = new ShopItemPortraitView.ViewData
         {
-            Icon = services.AddressablesService?.SpriteProviderOrNull?.GetSpriteByKey(GetTimePotionIconKey(UniversalRewardType.TimePotion)),
+            Icon = addressablesService?.SpriteProviderOrNull?.GetSpriteByKey(GetTimePotionIconKey(UniversalRewardType.TimePotion)),
             ShowTime = true,
             Time = acceleratedSeconds,
         };
@@ -74,7 +74,7 @@ public partial class RewardSystem
 
     public Task ShowReceiveTimePotionView(UniversalRewardConfig rewardConfig, RewardViewCreatorOld rewardCreator, BigInteger timePotionSlotValue)
     {
-        var slots = services.SpecificConfigContainer.Shop.TimeAccelerationPotions;
+        var slots = specificConfigContainer.Shop.TimeAccelerationPotions;
         string spriteKey;
         long seconds;
         if (rewardConfig.Id != null && slots.TryGetValue(rewardConfig.Id, out var slot))

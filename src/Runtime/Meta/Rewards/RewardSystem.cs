@@ -8,37 +8,40 @@ using Runtime.VIPSubscribe;
 
 namespace Runtime.Meta.Rewards;
 
-/// <summary>The dependencies of <see cref="RewardSystem"/>, as the game scene hands them over.</summary>
-public sealed record RewardSystemServices(
-    IUniversalRewardFormulaInfo FormulaInfo,
-    ResourceGiver ResourceGiver,
-    INoAdsService? NoAdsService,
-    IKeyResourceProvider KeyResourceProvider,
-    ChestService ChestService,
-    FreeTimeAccelerationInfo? FreeTimeAccelerationInfo,
-    CardInfoProvider CardInfoProvider,
-    ICardsResourceProvider CardsResourceProvider,
-    AddressablesService? AddressablesService,
-    ScrollsInfoProvider? ScrollsInfoProvider,
-    PopupController PopupController,
-    FromCannonSpawner FromCannonSpawner,
-    SpawnPositionProvider SpawnPositionProvider,
-    ResourceBuffer ResourceBuffer,
-    ClearAndSafeUiCondition? ClearAndSafeUiCondition,
-    SpecificConfigContainer SpecificConfigContainer,
-    TimeAccelerationService TimeAccelerationService,
-    UserDataContainer UserDataContainer,
-    GlobalUserDataContainer GlobalUserDataContainer,
-    VIPIncomeMultiplierService? VIPIncomeMultiplierService);
-
 /// <summary>
 /// The configuration-driven way to give a reward: evaluates a <see cref="UniversalRewardConfig"/>, gives it through
 /// the matching giver or service, reports it for analytics and shows the reward popup. Workers and dynamite go
 /// onto the field in barrels; time potions are stocked, applied or buffered for the field.
 /// </summary>
-public partial class RewardSystem(RewardSystemServices services)
+public partial class RewardSystem(
+    IUniversalRewardFormulaInfo formulaInfo,
+    ResourceGiver resourceGiver,
+    INoAdsService? noAdsService,
+    IKeyResourceProvider keyResourceProvider,
+    ChestService chestService,
+    FreeTimeAccelerationInfo? freeTimeAccelerationInfo,
+    CardInfoProvider cardInfoProvider,
+    ICardsResourceProvider cardsResourceProvider,
+    AddressablesService? addressablesService,
+    ScrollsInfoProvider? scrollsInfoProvider,
+    PopupController popupController,
+    FromCannonSpawner fromCannonSpawner,
+    SpawnPositionProvider spawnPositionProvider,
+    ResourceBuffer resourceBuffer,
+    ClearAndSafeUiCondition? clearAndSafeUiCondition,
+    SpecificConfigContainer specificConfigContainer,
+    TimeAccelerationService timeAccelerationService,
+    UserDataContainer userDataContainer,
+    GlobalUserDataContainer globalUserDataContainer,
+    VIPIncomeMultiplierService? vipIncomeMultiplierService)
 {
     private bool _initialized;
+
+    /// <summary>A reward system without services, for stand-ins that replace what it gives.</summary>
+    protected RewardSystem()
+        : this(null!, null!, null, null!, null!, null, null!, null!, null, null, null!, null!, null!, null!, null, null!, null!, null!, null!, null)
+    {
+    }
 
     /// <summary>Makes the sprites and view templates available to the reward views; runs before any reward with a view is given.</summary>
     public void Initialize() => _initialized = true;
@@ -73,13 +76,13 @@ public partial class RewardSystem(RewardSystemServices services)
     /// <summary>The evaluated amount with the multiplier at four decimal places (rounded up to a whole number when asked).</summary>
     public virtual BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
     {
-        var value = services.FormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
+        var value = formulaInfo.ParseResourceValueFormula(config.ValueFormula)();
         double multiplier = reduceToInt ? config.ReducedToIntegerMultiplier : config.Multiplier;
         return value.MultiplyBy(multiplier);
     }
 
     /// <summary>The evaluated level; no multiplier applies.</summary>
-    public virtual BigInteger GetLevel(UniversalRewardConfig config) => services.FormulaInfo.ParseResourceValueFormula(config.LevelFormula)();
+    public virtual BigInteger GetLevel(UniversalRewardConfig config) => formulaInfo.ParseResourceValueFormula(config.LevelFormula)();
 
     public (int Count, BigInteger Level) GetCountAndLevelLeveledEntity(UniversalRewardConfig reward) =>
         ((int)GetValue(reward, false), GetLevel(reward));
@@ -136,8 +139,8 @@ public partial class RewardSystem(RewardSystemServices services)
         var tasks = new List<Task>(rewardConfigs.Count);
         foreach (var config in rewardConfigs)
             tasks.Add(GiveRewardInternal(config, TimePotionRewardType.AddShopSlot, null, null, true));
-        services.GlobalUserDataContainer.ForceSave();
-        services.UserDataContainer.ForceSave();
+        globalUserDataContainer.ForceSave();
+        userDataContainer.ForceSave();
         foreach (var task in tasks) await task;
     }
 
@@ -149,14 +152,14 @@ public partial class RewardSystem(RewardSystemServices services)
 
     public async Task ShowRewardPopupAsync(IReadOnlyList<RewardViewItem> views)
     {
-        using var controller = services.PopupController.CreateController<IAPRewardPopupController>();
+        using var controller = popupController.CreateController<IAPRewardPopupController>();
         await controller.ShowItems(views);
     }
 
     // The packs are read when a view is made: the scene starts before its packs have all loaded.
     private RewardViewCreatorOld CreateViewCreator()
     {
-        var addressables = _initialized ? services.AddressablesService : null;
-        return new RewardViewCreatorOld(addressables?.UIPrefab, addressables?.SpriteProvider, services.CardInfoProvider);
+        var addressables = _initialized ? addressablesService : null;
+        return new RewardViewCreatorOld(addressables?.UIPrefab, addressables?.SpriteProvider, cardInfoProvider);
     }
 }

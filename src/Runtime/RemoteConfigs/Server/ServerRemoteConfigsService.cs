@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.ServerCache;
 
 namespace Runtime.RemoteConfigs.Server;
@@ -16,7 +17,7 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     private readonly DizuravServer _server;
     private readonly TransactionSender _sender;
     private readonly AppConfigProvider _appConfigProvider;
-    private readonly ReloadService? _reloadService;
+    private readonly IReloadService? _reloadService;
     private readonly List<IServerRemoteConfigContainer> _containers;
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly CompositeDisposable _serialDisposable = new();
@@ -28,14 +29,14 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     private readonly Dictionary<string, ServerRemoteConfigRegistration> _registeredKeys = new(StringComparer.Ordinal);
     private bool _registerCompleted;
 
-    private readonly IWorldMode _world;
-
     /// <param name="containers">
     /// The config containers that take server configs, in this order: the global configs, the app configs,
     /// the world's configs and the event's configs (those that exist).
     /// </param>
+    private readonly IWorldMode _world;
+
     public ServerRemoteConfigsService(ServerContext serverContext, ServerCacheDataContainer cache, DizuravServer server,
-        TransactionSender sender, AppConfigProvider appConfigProvider, ReloadService? reloadService,
+        TransactionSender sender, AppConfigProvider appConfigProvider, IReloadService? reloadService,
         IEnumerable<IServerRemoteConfigContainer> containers, IWorldMode world)
     {
         _world = world;

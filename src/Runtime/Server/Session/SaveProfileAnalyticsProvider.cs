@@ -1,6 +1,5 @@
 using System.Collections.Specialized;
 using System.Web;
-using Runtime.DeepLink;
 
 namespace Runtime.Server.Session;
 
@@ -10,19 +9,19 @@ namespace Runtime.Server.Session;
 /// </summary>
 public sealed class SaveProfileAnalyticsProvider : IDisposable
 {
-    private readonly DeepLinkService _deepLink;
+    private readonly IDeepLinks _deepLink;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly string _webDomain;
     private readonly CompositeDisposable _disposable = new();
 
     /// <summary>A provider that tells the game's own links by the "GAME_WEB_DOMAIN" setting.</summary>
-    public SaveProfileAnalyticsProvider(DeepLinkService deepLink, GlobalUserDataContainer globalUserData)
-        : this(deepLink, globalUserData, DeepLinkService.HostFromDize)
+    public SaveProfileAnalyticsProvider(IDeepLinks deepLink, GlobalUserDataContainer globalUserData)
+        : this(deepLink, globalUserData, deepLink.WebDomain)
     {
     }
 
     /// <param name="webDomain">the game's own web domain; empty when there is none</param>
-    public SaveProfileAnalyticsProvider(DeepLinkService deepLink, GlobalUserDataContainer globalUserData, string webDomain)
+    public SaveProfileAnalyticsProvider(IDeepLinks deepLink, GlobalUserDataContainer globalUserData, string webDomain)
     {
         _deepLink = deepLink;
         _globalUserData = globalUserData;

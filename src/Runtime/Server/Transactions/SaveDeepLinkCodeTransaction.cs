@@ -1,4 +1,3 @@
-using Runtime.DeepLink;
 
 namespace Runtime.Server.Transactions;
 

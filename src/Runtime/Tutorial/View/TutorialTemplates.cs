@@ -58,13 +58,14 @@ public static class TutorialTemplates
         return picture;
     }
 
-    private static void Shape(RectTransform parent, string name, Color color, Vector2 bottomCentreOffset, Vector2 size, float radius)
+    // Places a shape's centre at the offset from the picture's bottom centre, where the fingertip is.
+    private static void Shape(RectTransform parent, string name, Color color, Vector2 centreOffset, Vector2 size, float radius)
     {
         var image = UIFactory.Image(parent, name, color);
         image.Shape = ImageShape.RoundedRectangle;
         image.CornerRadius = radius;
         image.RaycastTarget = false;
-        image.RectTransform.Place(Anchors.Bottom, bottomCentreOffset, size);
+        image.RectTransform.Place(Anchors.Bottom, centreOffset, size, pivot: Anchors.Center);
     }
 
     /// <summary>A speech bubble with a text of three lines at most.</summary>

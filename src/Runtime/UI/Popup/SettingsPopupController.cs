@@ -1,7 +1,7 @@
 using External.Server;
 using Runtime.Affiliative;
 using Runtime.Authorization.RemoveProgress;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.Common.Sprites;
 using Runtime.Data.User.Account;
 using Runtime.UI.Popup.FeedbackPopup;

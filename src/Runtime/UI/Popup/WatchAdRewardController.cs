@@ -38,12 +38,9 @@ public class WatchAdRewardController
     private bool _isAdShowed;
     private bool _isRewardCoins;
 
-    private readonly IWorldMode _world;
-
     /// <summary>A stand-in made only by scenes under test that override <see cref="Show"/>.</summary>
     protected WatchAdRewardController()
     {
-        _world = new LoadedWorld();
         _popups = null!;
         _adsService = null!;
         _impressions = null!;
@@ -57,9 +54,8 @@ public class WatchAdRewardController
     public WatchAdRewardController(PopupController popups, IRewardedAdService adsService, IImpressions impressions, AddressablesService addressablesService,
         INoAdsService noAdsService, UIBlackoutService uiBlackoutService, WorkersAbTestService? workersAbTestService, PromotionsController? promotionsController,
         PromotionsViewService? promotionsViewService, VIPSubscriptionService? vipSubscriptionService, VIPIncomeMultiplierService? vipIncomeMultiplierService,
-        GlobalUserDataContainer globalUserData, EventsHistoryUtil? eventsHistoryUtil, AdSkipSignal? adSkipSignal, IAdShowService<AdsData> adShowService, IWorldMode world)
+        GlobalUserDataContainer globalUserData, EventsHistoryUtil? eventsHistoryUtil, AdSkipSignal? adSkipSignal, IAdShowService<AdsData> adShowService)
     {
-        _world = world;
         _popups = popups ?? throw new ArgumentNullException(nameof(popups));
         _adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
         _impressions = impressions ?? throw new ArgumentNullException(nameof(impressions));
@@ -99,7 +95,7 @@ public class WatchAdRewardController
             c.UpdateView();
         }).RegisterTo(token);
         _adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.UpdateView()).RegisterTo(token);
-        popup.RefreshButtonStates(_noAds.AreAdsDisabled, _adsService.IsRewardedAdLoadedStream.CurrentValue, _noAds.AreAdsDisabled && _world.IsMainMode);
+        popup.RefreshButtonStates(_noAds.AreAdsDisabled, _adsService.IsRewardedAdLoadedStream.CurrentValue, _noAds.AreAdsDisabled && EventsService.IsMainMode);
 
         // A barrel without content shows the empty display and reports empty ad data.
         var entity = mysteryBarrel.Entity.Count > 0 ? mysteryBarrel.Entity[0] : null;
@@ -140,7 +136,7 @@ public class WatchAdRewardController
     {
         if (_popup is not { Destroyed: false } popup) return;
         var loaded = _adsService.IsRewardedAdLoadedStream.CurrentValue;
-        popup.RefreshButtonStates(_isAdShowed, loaded, _noAds.AreAdsDisabled && _world.IsMainMode);
+        popup.RefreshButtonStates(_isAdShowed, loaded, _noAds.AreAdsDisabled && EventsService.IsMainMode);
         if (_isRewardCoins) popup.UpdateVipCoinsx2State(_vipIncome?.IsActive ?? false);
         else popup.VipCoinsx2Banner?.SetActive(false);
         _impressions.TryStart(_adsData);

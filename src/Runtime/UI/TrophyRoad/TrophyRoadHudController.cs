@@ -23,7 +23,7 @@ public sealed class TrophyRoadHudController : IDisposable
     private readonly RewardViewInfoService _rewardViewInfo;
     private readonly SecondTickerService _secondTicker;
     private readonly ShaftWorkService? _shaftWork;
-    private readonly ReloadService? _reload;
+    private readonly IReloadService? _reload;
     private readonly WindowController _windows;
     private readonly EmitterController? _emitters;
     private readonly HudInteractionsBlocker _blocker;
@@ -40,7 +40,7 @@ public sealed class TrophyRoadHudController : IDisposable
     private bool _disposed;
 
     public TrophyRoadHudController(TrophyRoadService trophyRoad, RewardViewInfoService rewardViewInfo, SecondTickerService secondTicker,
-        ShaftWorkService? shaftWork, ReloadService? reload, WindowController windows, EmitterController? emitters, HudInteractionsBlocker blocker,
+        ShaftWorkService? shaftWork, IReloadService? reload, WindowController windows, EmitterController? emitters, HudInteractionsBlocker blocker,
         PopupController popups, EntityStateChanged entityStateChanged)
     {
         _trophyRoad = trophyRoad;

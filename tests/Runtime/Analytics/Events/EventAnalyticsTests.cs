@@ -5,6 +5,7 @@ using External.SecondTickerService_;
 using R3;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Common;
 using Runtime.Data.User.Items;
 using Runtime.Formulas;
@@ -41,8 +42,8 @@ public sealed class EventEventsTests : IDisposable
         ProcessWideEventFlags.ResetForNewProcess();
         _events.EventData.UseRealRating = true;
         _rating = new EventRatingService(_client, new SecondTickerService(), _events);
-        _eventEvents = new EventEvents(_sent, new EventEvents.Services(_events, _rating, null, null, _world.Global, _world.Global, _world.Global,
-            _world.Global, _world.User, null, null, null, null));
+        _eventEvents = new EventEvents(_sent, _events, _rating, null, null, _world.Global, _world.Global, _world.Global,
+            _world.Global, _world.User, null, null, null, null);
     }
 
     public void Dispose()
@@ -254,8 +255,8 @@ public sealed class BattlePassAnalyticsTests : IDisposable
     {
         var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
         // The offer calculators and the store are read only by the window's own offer.
-        _events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, _signals, null!, null!, null!, null!, new EventsService(), _rating,
-            _world.Global, _world.Global, _world.Global, _world.User, _world.Config, criteria), LoadedWorld.Current);
+        _events = new BattlePassAnalytics(_sent, null, _signals, null!, null!, null!, null!, new EventsService(), _rating,
+            _world.Global, _world.Global, _world.Global, _world.User, _world.Config, criteria);
         _events.Initialize();
     }
 
@@ -335,9 +336,9 @@ public sealed class BattlePassOpenTests : IDisposable
         var world = _w.World;
         var offers = new global::Runtime.Meta.EventBattlePass.BattlePassOfferCalculator(world.Config, world.User, _rewards);
         var criteria = new global::Runtime.Meta.Promotions.CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User);
-        var events = new BattlePassAnalytics(_sent, new BattlePassAnalytics.Services(null, new global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals(), offers,
+        var events = new BattlePassAnalytics(_sent, null, new global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals(), offers,
             new global::Runtime.Meta.EventBattlePass.BattlePassPremiumPlusKeysCalculator(offers), _processor, new Availability(premiumAvailable, plusAvailable),
-            new EventsService(), _rating, world.Global, world.Global, world.Global, world.User, world.Config, criteria), LoadedWorld.Current);
+            new EventsService(), _rating, world.Global, world.Global, world.Global, world.User, world.Config, criteria);
         events.SendOpen();
         return _sent.Single("bp_open");
     }

@@ -271,7 +271,7 @@ public sealed class MarketingPlaytimeTests
         var sent = new SentEvents();
         var install = new global::Runtime.Data.User.InstallTime.InstallTimeService(() => DateTimeOffset.UnixEpoch + TimeSpan.FromHours(hoursSinceInstall));
 
-        new MarketingEvents(sent, new MarketingEvents.Services { InstallTime = install }, LoadedWorld.Current).OnTotalTimeInGameUpdate(previous, current);
+        new MarketingEvents(sent, LoadedWorld.Current, installTime: install).OnTotalTimeInGameUpdate(previous, current);
 
         Assert.Equal(expected, sent.Names);
         Assert.All(sent.Events.Where(static e => e.Name == "playtime130"), static e => Assert.Equal(AnalyticsEventInfo.NonAppsFlyerAnalytics, e.AnalyticsToSend));

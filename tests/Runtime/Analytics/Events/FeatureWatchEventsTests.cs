@@ -139,7 +139,7 @@ public sealed class ResourceEventsTests : IDisposable
 
     public ResourceEventsTests()
     {
-        _events = new ResourceEvents(_sent, _world.User, null!, null!, null!, new ResourceEvents.Services(_rewards, _world.Global, _world.Global, null));
+        _events = new ResourceEvents(_sent, _world.User, null!, null!, null!, _rewards, _world.Global, _world.Global, null);
         _events.Initialize();
         _world.Global.HardResource.ReadWrite.Value = 120;
     }

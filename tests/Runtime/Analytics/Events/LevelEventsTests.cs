@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using System.Net;
 using External.Analytics;
@@ -57,9 +58,9 @@ public sealed class LevelEventsTests : IDisposable
     {
         _scene.World.User.Persistent.ReadWrite.Level = savedLevel;
         var world = _scene.World;
-        _events = new LevelEvents(new Sent(_sent), new LevelEvents.Services(_scene.Manager, _scene.Field, null, null, null, world.User, world.Global,
-            world.Global, world.Global, world.Global, new InstallTimeService(() => DateTimeOffset.UnixEpoch + _sinceInstall), _scene.Events, null, null,
-            _connection, null, _ads.RemoteConfigs, _ads.Nefta, _relay), LoadedWorld.Current);
+        _events = new LevelEvents(new Sent(_sent), _scene.Manager, world.User, world.Global, _scene.Field, null, null, null, world.Global,
+            world.Global, _scene.Events, null, null, world.Global, new InstallTimeService(() => DateTimeOffset.UnixEpoch + _sinceInstall),
+            _connection, null, _relay, _ads.RemoteConfigs, _ads.Nefta, LoadedWorld.Current);
         _events.Initialize();
         _scene.Complete(_scene.Manager.Initialize());
         return _events;

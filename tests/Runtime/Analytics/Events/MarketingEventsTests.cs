@@ -54,11 +54,10 @@ internal sealed class MarketingFixture : IDisposable
     public IEnumerable<string> Names => Sent.Names;
 
     /// <summary>A new instance, as the next game scene builds it.</summary>
-    public MarketingEvents Build() => Events = new MarketingEvents(Sent, new MarketingEvents.Services
-    {
-        Gems = Gems, Config = World.Config, GlobalConfig = World.GlobalConfig, UserData = World.User, GlobalUserData = World.Global,
-        Nefta = _ads.Nefta, InHouseAttribution = Attribution, InHouseAdsEvents = new InHouseAdsEvents(Sent),
-    }, LoadedWorld.Current);
+    public MarketingEvents Build() => Events = new MarketingEvents(Sent,
+        gems: Gems, config: World.Config, globalConfig: World.GlobalConfig, userData: World.User,
+        globalUserData: World.Global, nefta: _ads.Nefta, inHouseAttribution: Attribution,
+        inHouseAdsEvents: new InHouseAdsEvents(Sent), world: LoadedWorld.Current);
 
     public int Purchases
     {

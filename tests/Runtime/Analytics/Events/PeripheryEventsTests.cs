@@ -31,7 +31,7 @@ public sealed class ConesEventsTests : IDisposable
 
     public ConesEventsTests()
     {
-        _events = new ConesEvents(_sent, new ConesEvents.Services(null, null, null, _world.User, null, null, _world.GlobalConfig));
+        _events = new ConesEvents(_sent, null, null, null, _world.User, null, null, _world.GlobalConfig);
         _world.User.ConesData.ReadWrite.Line = new CurrentConesRewardLine
         {
             LineId = "line_1", EndTimestamp = _world.Now + 500, PremiumId = "cones_premium", ClaimedRewardsId = { 1, 2 },

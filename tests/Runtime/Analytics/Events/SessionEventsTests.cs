@@ -68,8 +68,8 @@ public sealed class SessionEventsTests : IDisposable
         await installTime.Reload();
         var day = new CurrentDayService(_ticker, _world.Global, _device);
         await day.Initialize(null);
-        var events = new SessionEvents(_sent, new SessionEvents.Services(day, _world.Global, installTime, _exitReasons, _world.Global,
-            new InstalledPackagesExtension(), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), new SessionEventsData(_world.Global), EngineTime.Clock), otherGames);
+        var events = new SessionEvents(_sent, EngineTime.Clock, day, _world.Global, installTime, _exitReasons, _world.Global,
+            new InstalledPackagesExtension(), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), new SessionEventsData(_world.Global), otherGames);
         events.Initialize();
         return events;
     }

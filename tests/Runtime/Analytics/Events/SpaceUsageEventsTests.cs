@@ -1,4 +1,4 @@
-using Engine.Time;
+using Runtime.Common;
 using Runtime.Data.Config;
 using External.Analytics;
 using R3;

@@ -1,7 +1,9 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Events.leaderboard;
 using R3;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Events;
 
 namespace Tests.Runtime.Bootstrap.Reload;

@@ -7,7 +7,7 @@ using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Analytics.Events;
 using Runtime.Bootstrap.Loaders;
-using Runtime.Bootstrap.LoadingWindow;
+using Runtime.UI.LoadingWindow;
 using Runtime.Bootstrap.Reload;
 using Runtime.BuildApproveService;
 using Runtime.Data.Config;

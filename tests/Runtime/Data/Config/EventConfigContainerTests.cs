@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Device;
 using R3;
 using Runtime.Addressables_;

@@ -47,7 +47,7 @@ public sealed class GlobalAppConfigsContainerTests : IDisposable
 
         Assert.Equal(2, notices);
         Assert.Equal((30, "v9", 5), (container.App!.TargetFps, container.App.AddressablesRemoteUpdateVersion, container.App.EventIdToStartNewSegmentationLogic));
-        Assert.Equal(global::Runtime.Data.Config.EventType.Candy, container.Events!["candy_1"].ResourceId);
+        Assert.Equal(global::Runtime.Common.EventType.Candy, container.Events!["candy_1"].ResourceId);
         Assert.Equal(250, container.IAP!.AllProducts["gems_1"].PriceInCents);
         Assert.Equal("1.2.0", container.BalanceVersionConfig!.CurrentVersion);
         Assert.Equal(7, container.EventRatingParams!.DelayToStartFormRating);

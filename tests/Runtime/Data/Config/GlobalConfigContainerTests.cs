@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Adventure.Data.AdventureConfigs;
 using R3;

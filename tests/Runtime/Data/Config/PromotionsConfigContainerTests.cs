@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Promotions;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config.EventBattlePass;
 using Engine.Content;
 using Engine.Device;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Events;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Tests.Support;
 using Tests.Runtime.Bootstrap.Reload;
 using External.ANR;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using External.ResourceJournal;
 using Engine.Logging;

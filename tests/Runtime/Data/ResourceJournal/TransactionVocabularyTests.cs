@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Logging;
 using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Tests.Support;
 using External.ANR;
 using Runtime.Addressables_;

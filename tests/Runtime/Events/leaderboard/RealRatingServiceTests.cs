@@ -44,9 +44,8 @@ public sealed class RealRatingServiceTests : IDisposable
         _events.EventData.UseRealRating = true;
         _sender.Initialize(_server.Context, _signIn);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
-        var services = new RealRatingContext.Services(_server.Context, _world.Global, null, _events, appConfigs, new EventInfoProvider(appConfigs),
-            ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, LoadedWorld.Current, EngineTime.Clock);
-        _service = new RealRatingService(_sender, _events, _server.Connection, _logHandler, _server.Context, services, () => _realTime);
+        _service = new RealRatingService(_sender, _events, _server.Connection, _logHandler, _server.Context, _world.Global, null, appConfigs,
+            new EventInfoProvider(appConfigs), ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, LoadedWorld.Current, EngineTime.Clock, () => _realTime);
         _server.Run(async () =>
         {
             await _service.Initialize(new RealRatingInitialArguments(_signIn));

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Text;
 using Engine.Content;
 using R3;

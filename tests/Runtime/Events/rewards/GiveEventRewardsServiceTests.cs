@@ -277,7 +277,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         _rating = new RatingData(state, 3);
         _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
         var reports = 0;
-        var window = new EventRatingWindowController(new() { GiveRewards = _service, Events = _events, Crowns = _givers.Journal.Global })
+        var window = new EventRatingWindowController(giveRewards: _service, events: _events, crowns: _givers.Journal.Global)
         {
             RatingSource = () => _rating,
             ReportFinish = () =>
@@ -309,10 +309,8 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         var blockedDuringReport = false;
         var answers = new Queue<bool>([false, true]);
         var blackout = new global::Runtime.UI.Common.UIBlackoutService(ui.Ui);
-        var window = new EventRatingWindowController(new()
-        {
-            GiveRewards = _service, Events = _events, Crowns = _givers.Journal.Global, Windows = ui.Windows, Blackout = blackout,
-        })
+        var window = new EventRatingWindowController(
+            giveRewards: _service, events: _events, crowns: _givers.Journal.Global, windows: ui.Windows, blackout: blackout)
         {
             RatingSource = () => _rating,
             ReportFinish = () =>

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using R3;
 using Runtime.Data.Config;

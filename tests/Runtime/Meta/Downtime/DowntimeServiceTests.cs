@@ -1,6 +1,7 @@
 using External.ApplicationEvents;
 using R3;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Meta.Downtime;
 using Tests.Runtime.Level;
 

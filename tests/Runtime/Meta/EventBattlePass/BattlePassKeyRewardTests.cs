@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Runtime.Data.Config;

@@ -1,7 +1,9 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.EventBattlePass;
 using System.Text;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Data.Config.Events;
 using Runtime.Events;
 using Runtime.Meta.EventBattlePass;

@@ -88,7 +88,7 @@ public sealed class MiniGameServiceTests : IDisposable
     public void The_bundle_gives_the_main_pack_to_the_main_world_and_the_event_pack_to_every_event()
     {
         var bundle = new MiniGameBundle();
-        Assert.Same(bundle.Main, bundle.Item(global::Runtime.Data.Config.EventType.Main));
-        Assert.Same(bundle.Event, bundle.Item(global::Runtime.Data.Config.EventType.Candy));
+        Assert.Same(bundle.Main, bundle.Item(global::Runtime.Common.EventType.Main));
+        Assert.Same(bundle.Event, bundle.Item(global::Runtime.Common.EventType.Candy));
     }
 }

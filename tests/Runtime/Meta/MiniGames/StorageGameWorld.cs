@@ -39,7 +39,7 @@ public sealed class StorageGameWorld : IDisposable
             new ModeResourceReader(player.User, player.Tool, new EventsService(), LoadedWorld.Current));
         Giver = new ResourceGiver(analytics, player.User, player.Global, player.User, player.Global, player.Global, player.Global, player.User,
             player.Global, player.Global, new MiniGameEvents(analytics), null, writer);
-        Services = new MiniGameServices(player.User, player.Config, player.User, null, new StorageMiniGameFormulaInfo(Cards.Formulas), RewardFormulas,
+        Services = new StorageGameParts(player.User, player.Config, player.User, null, new StorageMiniGameFormulaInfo(Cards.Formulas), RewardFormulas,
             null, null, Cards.CardInfo, null, null, new StorageMiniGameEvents(analytics), null, Giver, null, null, null, Cards.Cards, player.Global,
             null, player.Global, StateChanged, writer);
         StateChanged.StorageElementOpened.Subscribe(_ => Opened++);
@@ -50,7 +50,7 @@ public sealed class StorageGameWorld : IDisposable
     public List<AnalyticsEventInfo> Sent { get; } = new();
     public MiniGameStateChanged StateChanged { get; } = new();
     public ResourceGiver Giver { get; }
-    public MiniGameServices Services { get; }
+    public StorageGameParts Services { get; }
     public int Opened { get; private set; }
     public StorageMiniGameConfig Config => Cards.Player.Config.StorageMiniGame;
     public JettonResource Jettons => Cards.Player.User.JettonResource;
@@ -60,10 +60,10 @@ public sealed class StorageGameWorld : IDisposable
         new() { TypeNumber = typeNumber, RewardType = type, ValueFormula = value, DropChanceFormula = chance, ChestId = chestId };
 
     /// <summary>A new game with its first field made, its rules ready, and <paramref name="jettons"/> to spend.</summary>
-    public StorageMiniGame NewGame(BigInteger jettons, MiniGameServices? services = null)
+    public StorageMiniGame NewGame(BigInteger jettons, StorageGameParts? services = null)
     {
         Jettons.ResetWithRedraw(jettons);
-        var game = new StorageMiniGame(services ?? Services, new StorageMiniGameBundle(), null);
+        var game = (services ?? Services).NewGame(new StorageMiniGameBundle(), null);
         game.New();
         game.PrepareRules();
         return game;

@@ -71,7 +71,7 @@ public sealed class StorageMiniGameRulesTests : IDisposable
         game.TryMakeMove(2, 0);
         var text = _world.Cards.Player.User.MiniGame.ReadOnly.JsonData;
 
-        var restored = new StorageMiniGame(_world.Services, new StorageMiniGameBundle(), null);
+        var restored = _world.Services.NewGame(new StorageMiniGameBundle(), null);
         restored.Load();
 
         Assert.True(restored.Data.Field.IsOpen(new Int2(2, 0)));

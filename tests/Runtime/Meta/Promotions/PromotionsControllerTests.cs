@@ -122,11 +122,11 @@ public sealed class PromotionsControllerTests : IDisposable
     [Fact]
     public void An_event_world_without_its_own_pool_draws_from_the_core_pool()
     {
-        global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Data.Config.EventType.Zombie);
+        global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Common.EventType.Zombie);
 
         Assert.StartsWith("promo_core_", _w.Controller.GetTitleLocaleKey("x_1"));
 
-        global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Data.Config.EventType.Desert);
+        global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Common.EventType.Desert);
         Assert.Equal("promo_Desert_1", _w.Controller.GetTitleLocaleKey("x_1"));
     }
 

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Net;
 using System.Runtime.CompilerServices;
 using Engine.Device;

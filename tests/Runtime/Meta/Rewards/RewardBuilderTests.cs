@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using Runtime.Data.Config;
 using Runtime.Events;

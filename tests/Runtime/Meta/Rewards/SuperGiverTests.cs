@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Tests.Runtime.UI;
 using System.Numerics;
 using R3;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Tests.Runtime.Bootstrap.Reload;
 using Engine.Testing;
 using External.ANR;
@@ -9,6 +10,7 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Runtime.Bootstrap.Reload;
+using Runtime.Common.Reload;
 using Runtime.Data.Config;
 using Runtime.Data.User;
 using Runtime.Data.ServerCache;

@@ -166,6 +166,24 @@ public sealed class TutorialPresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_pressing_hand_touches_the_target_with_its_fingertip()
+    {
+        var hand = TutorialTemplates.CreateHand();
+        hand.RectTransform.SetParent(_ui.Root);
+        hand.RectTransform.AnchoredPosition = new Vector2(-60, 80);
+        hand.ClickHand(HandDirection.Down);
+        _ui.Runner.Seconds(0.55);
+        Assert.True(hand.IsPressing);
+        _ui.Frame();
+
+        var target = hand.RectTransform.LocalToScreen(Vector2.Zero);
+        var finger = hand.Hand.GameObject.FindChild("PressingHand")!.FindChild("FingerOutline")!.GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect();
+        // The screen's y runs down: the finger's lowest edge is its tip, a few units at most past the target.
+        Assert.True(MathF.Abs(finger.Bottom - target.Y) <= 4f, $"the fingertip is at {finger.Bottom}, the target at {target.Y}");
+        Assert.True(MathF.Abs(finger.Center.X - target.X) <= 1f, $"the finger is at x {finger.Center.X}, the target at {target.X}");
+    }
+
+    [Fact]
     public void A_fast_drag_takes_one_over_one_point_three_seconds_to_press_and_two_over_it_to_drag()
     {
         var hand = TutorialTemplates.CreateHand();

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Engine.Core;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;

@@ -40,7 +40,7 @@ public sealed class WatchAdRewardTests : IDisposable
         var s = _game.Game!;
         var controller = new WatchAdRewardController(s.PopupController, _rewarded, _impressions, s.Parent.AddressablesService, _noAds, s.UIBlackoutService,
             s.WorkersAbTestService, s.PromotionsController, s.PromotionsViewService, s.VIPSubscriptionService, s.VIPIncomeMultiplierService,
-            s.Parent.GlobalUserDataContainer, _eventAds, _skip, _ads, LoadedWorld.Current);
+            s.Parent.GlobalUserDataContainer, _eventAds, _skip, _ads);
         controller.AdShowedStream.Subscribe(_published.Add);
         _game.OnLoop(() => _ = controller.Show(barrel, barrel.RewardType));
         _game.RunUntil(() => controller.View is { Destroyed: false });

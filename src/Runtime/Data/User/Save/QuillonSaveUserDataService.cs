@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Analytics.Events;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Purchases;
@@ -47,7 +48,7 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
     private readonly EventsService _eventsService;
     private readonly SpecificConfigContainer _configs;
     private readonly MarketingEvents _marketingEvents;
-    private readonly ReloadService _reloadService;
+    private readonly IReloadService _reloadService;
     private readonly SpecialPromotionsController _specialPromotions;
     private readonly Subject<string> _forceSaveAllTrigger = new();
     // Ends a save-all that still waits for a level when the scene goes.
@@ -66,7 +67,7 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
         ZonesService zones, Field field, LevelManager levelManager, TutorialService tutorial,
         GlobalUserDataContainer globalUserData, DowntimeService downtimeService, WheelInfoService wheelInfoService,
         PurchaseController purchases, PromotionsController promotions, EventsService eventsService,
-        MarketingEvents marketingEvents, ReloadService reloadService, SpecialPromotionsController specialPromotions, IGameClock clock)
+        MarketingEvents marketingEvents, IReloadService reloadService, SpecialPromotionsController specialPromotions, IGameClock clock)
     {
         _clock = clock;
         _userData = userData;

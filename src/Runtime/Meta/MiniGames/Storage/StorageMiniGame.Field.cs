@@ -24,7 +24,7 @@ public sealed partial class StorageMiniGame
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = Math.Max(1, columns);
         }
-        _isUltimatePrizeFunc = _services.StorageFormulaInfo.ParseUltimatePrizeDropChance(Config.UltimatePrizeDropFormula);
+        _isUltimatePrizeFunc = _storageFormulaInfo.ParseUltimatePrizeDropChance(Config.UltimatePrizeDropFormula);
         // A second showing without a clear must not leave the first idle loop running over the new views.
         _cancellationTokenSource?.Cancel();
         _cancellationTokenSource?.Dispose();
@@ -34,7 +34,7 @@ public sealed partial class StorageMiniGame
         view.UltimatePrizeElementView?.ActiveNewFieldButton?.OnClick.AddListener(OnNewFieldButtonClickedHandler);
         var rootToken = RootToken(view);
         _redraws?.Dispose();
-        var redraws = _services.Jettons.JettonResource.RedrawStream.Subscribe(_ => Redraw());
+        var redraws = _jettons.JettonResource.RedrawStream.Subscribe(_ => Redraw());
         _redraws = redraws;
         rootToken.Register(redraws.Dispose);
         SetUltimateRewardConfigValue();
@@ -132,7 +132,7 @@ public sealed partial class StorageMiniGame
             case UniversalRewardType.Chest:
                 return GetChestConfig(config.ChestId) is { } chest ? External.Locale_.Locale.Instance?.GetLocale(chest.ChestNameToken) ?? chest.ChestNameToken : "";
             case UniversalRewardType.Worker:
-                var level = _services.UniversalRewardFormulaInfo.ParseWorkerLevelFormula(config.ValueFormula)();
+                var level = _universalRewardFormulaInfo.ParseWorkerLevelFormula(config.ValueFormula)();
                 return External.Locale_.Locale.Instance?.GetLocale("MiniGame_WorkerLevel", level) ?? level.ToString(CultureInfo.InvariantCulture);
             case UniversalRewardType.Dynamite or UniversalRewardType.DynamiteBundle:
                 return "";
@@ -172,7 +172,7 @@ public sealed partial class StorageMiniGame
         return IsNullCheckWithLogError(chest, "chestConfig") ? fallback : Constants.IconNames.Chest(chest!.Type);
     }
 
-    public ChestConfig? GetChestConfig(string chestId) => _services.Config.Chests.GetValueOrDefault(chestId);
+    public ChestConfig? GetChestConfig(string chestId) => _config.Chests.GetValueOrDefault(chestId);
 
     private static bool IsNullCheckWithLogError(object? objectForCheck, string objectName)
     {
@@ -310,7 +310,7 @@ public sealed partial class StorageMiniGame
             await PlayFieldDisappearAnimation();
             AudioSystem.Instance?.Sound.StopAndPlay(SoundType.StorageMiniGameFieldRefresh);
             await New();
-            _services.Events?.OnNewFieldCreated(_data.FieldId);
+            _events?.OnNewFieldCreated(_data.FieldId);
             await Clear();
             if (_visualiser != null) await Visualise(_visualiser);
         }

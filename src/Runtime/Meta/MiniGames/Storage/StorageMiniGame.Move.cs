@@ -23,7 +23,7 @@ public sealed partial class StorageMiniGame
         if (!CanPay())
         {
             AudioSystem.Instance?.Sound.StopAndPlay(SoundType.JettonsNotEnough);
-            _services.JettonsSectionController?.ShowNotEnoughJettonsLabel();
+            _jettonsSectionController?.ShowNotEnoughJettonsLabel();
             return;
         }
         var position = new Int2(x, y);
@@ -35,8 +35,8 @@ public sealed partial class StorageMiniGame
         {
             var cost = Cost;
             var section = _visualiser?.JettonsSection;
-            section?.AnimateJettonCounter(_services.Jettons.JettonResource.Value, -cost, RootToken(_visualiser!)).Forget();
-            _services.StateChanged.OpenStorageElement();
+            section?.AnimateJettonCounter(_jettons.JettonResource.Value, -cost, RootToken(_visualiser!)).Forget();
+            _stateChanged.OpenStorageElement();
             AudioSystem.Instance?.Sound.StopAndPlay(SoundType.JettonsSpent);
             await FlyJettons(section, _elementViews.Get(position));
             AudioSystem.Instance?.Sound.StopAndPlay(SoundType.StorageMiniGameTap);
@@ -79,10 +79,10 @@ public sealed partial class StorageMiniGame
 
     private async Task FlyJettons(MiniGameJettonsSection? section, IStorageFieldElement target)
     {
-        if (section == null || _services.EmitterController == null) return;
+        if (section == null || _emitterController == null) return;
         try
         {
-            await JettonEmittersExtension.SendJettonEmitters(_services.EmitterController, section.JettonCounterEmitterOrigin, target,
+            await JettonEmittersExtension.SendJettonEmitters(_emitterController, section.JettonCounterEmitterOrigin, target,
                 RootToken(_visualiser!), _activeJettonEmitters);
         }
         finally

@@ -41,29 +41,29 @@ public sealed partial class StorageMiniGame
         {
             case UniversalRewardType.Gem:
                 amount = Amount(rewardConfig);
-                _services.ResourceGiver.GiveHard(Gift(amount, mode));
+                _resourceGiver.GiveHard(Gift(amount, mode));
                 popup = Items(new RewardViewItem(amount, "gem_openchest_icon", UniversalRewardType.Gem));
                 break;
             case UniversalRewardType.Elixir:
                 amount = Amount(rewardConfig);
-                _services.ResourceGiver.GiveElixir(Gift(amount, mode));
+                _resourceGiver.GiveElixir(Gift(amount, mode));
                 popup = Items(new RewardViewItem(amount, "elixir_openchest_icon", UniversalRewardType.Elixir));
                 break;
             case UniversalRewardType.Chest:
                 amount = BigInteger.One;
                 reported = rewardConfig.ChestId;
-                var chest = _services.ChestService?.AddResources(rewardConfig.ChestId, ChestSource.MiniGame, null);
+                var chest = _chestService?.AddResources(rewardConfig.ChestId, ChestSource.MiniGame, null);
                 popup = chest == null ? NoPopup : () => ShowChestRewardPopup(chest);
                 break;
             case UniversalRewardType.Jetton:
                 amount = Amount(rewardConfig);
-                _services.ResourceGiver.GiveJetton(Gift(amount, mode), Analytics.Events.MiniGameCoinSource.Undefined);
+                _resourceGiver.GiveJetton(Gift(amount, mode), Analytics.Events.MiniGameCoinSource.Undefined);
                 popup = Items(new RewardViewItem(amount, "jettons_openchest_icon", UniversalRewardType.Jetton));
                 break;
             case UniversalRewardType.Worker:
                 amount = BigInteger.One;
-                var level = _services.UniversalRewardFormulaInfo.ParseWorkerLevelFormula(rewardConfig.ValueFormula)();
-                if (_services.FromCannonSpawner?.TrySpawnNewBarrel(new Worker { Level = level }, withAnimation: false) != true)
+                var level = _universalRewardFormulaInfo.ParseWorkerLevelFormula(rewardConfig.ValueFormula)();
+                if (_fromCannonSpawner?.TrySpawnNewBarrel(new Worker { Level = level }, withAnimation: false) != true)
                     Log.Warning("Couldn't spawn worker barrel.");
                 popup = Items(new RewardViewItem(level, "worker_openchest_icon", UniversalRewardType.Worker, NameKey: "Worker"));
                 break;
@@ -77,7 +77,7 @@ public sealed partial class StorageMiniGame
                 break;
             case UniversalRewardType.Crystal:
                 amount = Amount(rewardConfig);
-                _services.ResourceGiver.GiveCrystal(Gift(amount, mode));
+                _resourceGiver.GiveCrystal(Gift(amount, mode));
                 popup = Items(new RewardViewItem(amount, "crystal_openchest_icon", UniversalRewardType.Crystal));
                 break;
             case UniversalRewardType.RandomScroll:
@@ -96,7 +96,7 @@ public sealed partial class StorageMiniGame
     }
 
     private BigInteger Amount(StorageMiniGameRewardConfig config) =>
-        _services.UniversalRewardFormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
+        _universalRewardFormulaInfo.ParseResourceValueFormula(config.ValueFormula)();
 
     private static ResourceGiverData Gift(BigInteger amount, Events.GameMode mode) =>
         new() { Amount = amount, Source = RewardSource, GameMode = mode };
@@ -104,10 +104,10 @@ public sealed partial class StorageMiniGame
     private Func<Task> GiveCards(int count)
     {
         var items = new List<RewardViewItem>();
-        if (_services.RandomCardsService is { } cards && count > 0)
+        if (_randomCardsService is { } cards && count > 0)
         {
-            var groups = cards.GetRandomCardsGroups(count, _services.Config.MiniGameCardDropChances, _data.RandomCardsDropHistory);
-            var container = _services.UserData.CardContainer;
+            var groups = cards.GetRandomCardsGroups(count, _config.MiniGameCardDropChances, _data.RandomCardsDropHistory);
+            var container = _userData.CardContainer;
             foreach (var (id, pieces) in groups)
             {
                 container.TryUnlockCard(id);
@@ -121,11 +121,11 @@ public sealed partial class StorageMiniGame
     private Func<Task> GiveScrolls(BigInteger amount, Events.GameMode mode)
     {
         var items = new List<RewardViewItem>();
-        if (_services.ScrollsInfoProvider is { } scrolls)
+        if (_scrollsInfoProvider is { } scrolls)
         {
             foreach (var (kind, pieces) in scrolls.GetTypedScrolls(amount))
             {
-                _services.ResourceGiver.GiveScrolls(Gift(pieces, mode), kind);
+                _resourceGiver.GiveScrolls(Gift(pieces, mode), kind);
                 items.Add(new RewardViewItem(pieces, kind.GetScrollIcon(), UniversalRewardType.Scroll, NameKey: kind.GetScrollTitle()));
             }
         }
@@ -134,29 +134,29 @@ public sealed partial class StorageMiniGame
 
     private async Task GiveTimePotion(StorageMiniGameRewardConfig config)
     {
-        if (_services.RewardSystem == null) return;
+        if (_rewardSystem == null) return;
         var reward = new UniversalRewardConfig(config.RewardType, config.ValueFormula, TimePotionSource, "", "", RarityType.Common,
             RareItemType.Undefined, 1f, "", default);
-        await _services.RewardSystem.GiveRewardAsync(reward, TimePotionRewardType.ApplyNow, null, null);
+        await _rewardSystem.GiveRewardAsync(reward, TimePotionRewardType.ApplyNow, null, null);
     }
 
     private Func<Task> Items(params RewardViewItem[] items) => items.Length == 0 ? NoPopup : () => ShowRewardPopup(items);
 
     private void Report(Kind kind, string rewardType, BigInteger amount) =>
-        _services.Events?.OnRewardReceived(new StorageMiniGameRewardReceivedEventData
+        _events?.OnRewardReceived(new StorageMiniGameRewardReceivedEventData
         {
             FieldId = _data.FieldId,
             Type = kind,
             RewardType = rewardType,
             Amount = amount,
-            CoinsCurrency = _services.Jettons.JettonResource.Value,
+            CoinsCurrency = _jettons.JettonResource.Value,
         });
 
     /// <summary>Shows reward items in the shared reward popup and completes when it closed.</summary>
     public async Task ShowRewardPopup(IReadOnlyList<RewardViewItem> items)
     {
-        if (_services.PopupController == null) return;
-        var controller = _services.PopupController.CreateController<IAPRewardPopupController>();
+        if (_popupController == null) return;
+        var controller = _popupController.CreateController<IAPRewardPopupController>();
         try
         {
             await controller.ShowItems(items);
@@ -170,8 +170,8 @@ public sealed partial class StorageMiniGame
     /// <summary>Shows an opened chest's screen and completes when it closed.</summary>
     public async Task ShowChestRewardPopup(ChestRewardWindow.ViewData chestViewData)
     {
-        if (_services.PopupController == null) return;
-        var controller = _services.PopupController.CreateController<IAPRewardPopupController>();
+        if (_popupController == null) return;
+        var controller = _popupController.CreateController<IAPRewardPopupController>();
         try
         {
             await controller.ShowChest(chestViewData);

@@ -95,7 +95,7 @@ public sealed partial class StorageMiniGame
         if (!CanPay()) return new PaidMove([], [], NotEnoughJettons: true);
         var position = new Int2(x, y);
         if (!_data.Field.Contains(position) || _data.Field.IsOpen(position)) return null;
-        _services.StateChanged.OpenStorageElement();
+        _stateChanged.OpenStorageElement();
         Charge(position);
         var results = OpenElementAt(position).ToList();
         var popups = GiveAllRewards(results).ToList();
@@ -104,12 +104,12 @@ public sealed partial class StorageMiniGame
     }
 
     /// <summary>True when the jetton balance pays one move.</summary>
-    public bool CanPay() => _services.Jettons.JettonResource.Value >= Cost;
+    public bool CanPay() => _jettons.JettonResource.Value >= Cost;
 
     /// <summary>Compiles the ultimate drop formula and resolves the ultimate prize, which opening blocks needs.</summary>
     public void PrepareRules()
     {
-        _isUltimatePrizeFunc = _services.StorageFormulaInfo.ParseUltimatePrizeDropChance(Config.UltimatePrizeDropFormula);
+        _isUltimatePrizeFunc = _storageFormulaInfo.ParseUltimatePrizeDropChance(Config.UltimatePrizeDropFormula);
         SetUltimateRewardConfigValue();
     }
 
@@ -126,15 +126,15 @@ public sealed partial class StorageMiniGame
     private void Charge(Int2 position)
     {
         var cost = Cost;
-        _services.Jettons.JettonResource.DecrementWithRedraw(cost, withSound: true);
-        _services.ResourceTransactionWriter?.Write(EventsService.GameMode.ToJettonTransactionResource(), ValidationTransactionReason.SpendMiniGameMove, -cost,
+        _jettons.JettonResource.DecrementWithRedraw(cost, withSound: true);
+        _resourceTransactionWriter?.Write(EventsService.GameMode.ToJettonTransactionResource(), ValidationTransactionReason.SpendMiniGameMove, -cost,
             ResourceTransactionWriter.BuildExtraParamsToDictionary((TransactionExtraKey.Index, string.Format(CultureInfo.InvariantCulture, "{0}:{1}", position.X, position.Y))));
     }
 
     private float Weight(StorageMiniGameRewardConfig row, List<int> history)
     {
         if (!_dropChances.TryGetValue(row.DropChanceFormula, out var formula))
-            _dropChances[row.DropChanceFormula] = formula = _services.StorageFormulaInfo.ParseDropChance(row.DropChanceFormula);
+            _dropChances[row.DropChanceFormula] = formula = _storageFormulaInfo.ParseDropChance(row.DropChanceFormula);
         var given = 0;
         foreach (var entry in history)
             if (entry == row.TypeNumber) given++;
@@ -151,7 +151,7 @@ public sealed partial class StorageMiniGame
         text.AppendFormat(CultureInfo.InvariantCulture, "\nAdditionalInfo:\nRequired type number = {0}", _data.UltimatePrize);
         text.Append("\nAvailable type numbers = ");
         foreach (var prize in prizes) text.Append(prize.TypeNumber.ToString(CultureInfo.InvariantCulture)).Append("; ");
-        var events = _services.EventsService;
+        var events = _eventsService;
         text.Append("Event rotation id: ").Append(events?.AvailableEventId ?? "");
         text.Append("Event difficulty info: ").Append(EventsService.CurrentEventId);
         return text.ToString();

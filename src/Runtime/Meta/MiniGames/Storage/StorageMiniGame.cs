@@ -1,3 +1,10 @@
+using Runtime.Analytics.Events;
+using Runtime.Data.Info.Items;
+using Runtime.Data.ResourceJournal;
+using Runtime.Meta.Cards;
+using Runtime.Meta.Chests;
+using Runtime.Meta.MiniGames.Jettons;
+using Runtime.Meta.TimeAcceleration;
 using Runtime.Common.Sprites;
 using Runtime.Data.User.MiniGame;
 using Runtime.Meta.MiniGames.View.Providers;
@@ -15,7 +22,25 @@ public sealed partial class StorageMiniGame : IMiniGame
     // The library's defaults but for the shared resolver, which writes the same text without emitting accessors.
     private static readonly JsonSerializer PlainSerializer = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared });
 
-    private readonly MiniGameServices _services;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _config;
+    private readonly IJettonsResourceProvider _jettons;
+    private readonly IStorageMiniGameFormulaInfo _storageFormulaInfo;
+    private readonly IUniversalRewardFormulaInfo _universalRewardFormulaInfo;
+    private readonly ChestService? _chestService;
+    private readonly FromCannonSpawner? _fromCannonSpawner;
+    private readonly CardInfoProvider? _cardInfoProvider;
+    private readonly PopupController? _popupController;
+    private readonly StorageMiniGameEvents? _events;
+    private readonly EmitterController? _emitterController;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly RewardSystem? _rewardSystem;
+    private readonly MiniGameJettonsSectionController? _jettonsSectionController;
+    private readonly ScrollsInfoProvider? _scrollsInfoProvider;
+    private readonly RandomCardsService? _randomCardsService;
+    private readonly EventsService? _eventsService;
+    private readonly MiniGameStateChanged _stateChanged;
+    private readonly ResourceTransactionWriter? _resourceTransactionWriter;
     private readonly StorageMiniGameBundle _bundle;
     private readonly ISpriteProvider? _spriteProvider;
     private readonly ReactiveProperty<bool> _needsInputBlock = new(false);
@@ -25,9 +50,35 @@ public sealed partial class StorageMiniGame : IMiniGame
     private Func<float, float, float>? _isUltimatePrizeFunc;
     private IStorageMiniGameVisualiser? _visualiser;
 
-    public StorageMiniGame(MiniGameServices services, StorageMiniGameBundle bundle, ISpriteProvider? spriteProvider)
+    // The mini-game service hands on all of its services; the game reads only some of them.
+    public StorageMiniGame(UserDataContainer userData, SpecificConfigContainer config, IJettonsResourceProvider jettons, AddressablesService? addressables,
+        IStorageMiniGameFormulaInfo storageFormulaInfo, IUniversalRewardFormulaInfo universalRewardFormulaInfo,
+        ChestService? chestService, FromCannonSpawner? fromCannonSpawner, CardInfoProvider? cardInfoProvider, PopupController? popupController,
+        TimeAccelerationService? timeAccelerationService, StorageMiniGameEvents? events, EmitterController? emitterController,
+        ResourceGiver resourceGiver, RewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController,
+        ScrollsInfoProvider? scrollsInfoProvider, RandomCardsService? randomCardsService, ICrystalResourceProvider? crystals,
+        EventsService? eventsService, GlobalUserDataContainer? globalUserData, MiniGameStateChanged stateChanged,
+        ResourceTransactionWriter? resourceTransactionWriter, StorageMiniGameBundle bundle, ISpriteProvider? spriteProvider)
     {
-        _services = services;
+        _userData = userData;
+        _config = config;
+        _jettons = jettons;
+        _storageFormulaInfo = storageFormulaInfo;
+        _universalRewardFormulaInfo = universalRewardFormulaInfo;
+        _chestService = chestService;
+        _fromCannonSpawner = fromCannonSpawner;
+        _cardInfoProvider = cardInfoProvider;
+        _popupController = popupController;
+        _events = events;
+        _emitterController = emitterController;
+        _resourceGiver = resourceGiver;
+        _rewardSystem = rewardSystem;
+        _jettonsSectionController = jettonsSectionController;
+        _scrollsInfoProvider = scrollsInfoProvider;
+        _randomCardsService = randomCardsService;
+        _eventsService = eventsService;
+        _stateChanged = stateChanged;
+        _resourceTransactionWriter = resourceTransactionWriter;
         _bundle = bundle;
         _spriteProvider = spriteProvider;
     }
@@ -39,7 +90,7 @@ public sealed partial class StorageMiniGame : IMiniGame
     {
         get
         {
-            var discount = _services.CardInfoProvider?.CalculateParameter(CardType.MinigameJettonsDiscount) ?? 0f;
+            var discount = _cardInfoProvider?.CalculateParameter(CardType.MinigameJettonsDiscount) ?? 0f;
             var price = _data.OpenCost - new BigInteger(Math.Truncate((double)discount));
             return BigInteger.Max(price, BigInteger.One);
         }
@@ -59,7 +110,7 @@ public sealed partial class StorageMiniGame : IMiniGame
     /// <summary>The current field's ultimate prize, resolved when the game is shown.</summary>
     public StorageMiniGameRewardConfig? UltimateRewardConfig => _ultimateRewardConfig;
 
-    private StorageMiniGameConfig Config => _services.Config.StorageMiniGame;
+    private StorageMiniGameConfig Config => _config.StorageMiniGame;
 
     public bool IsInputBlocked
     {
@@ -105,7 +156,7 @@ public sealed partial class StorageMiniGame : IMiniGame
     public Task Load()
     {
         var data = new StorageMiniGameData();
-        var text = _services.UserData.MiniGame.ReadOnly.JsonData;
+        var text = _userData.MiniGame.ReadOnly.JsonData;
         if (!string.IsNullOrEmpty(text))
         {
             using var reader = new JsonTextReader(new StringReader(text));
@@ -117,7 +168,7 @@ public sealed partial class StorageMiniGame : IMiniGame
 
     public Task Save()
     {
-        var record = _services.UserData.MiniGame;
+        var record = _userData.MiniGame;
         var writer = new StringWriter(CultureInfo.InvariantCulture);
         PlainSerializer.Serialize(writer, _data);
         var data = record.ReadWrite;

@@ -1,5 +1,4 @@
 using Runtime.Adventure;
-using Runtime.Installer.Adventure_;
 using Runtime.SourceGenerators;
 using Runtime.Tutorial.nodes.Activity;
 using Runtime.Tutorial.nodes.Checker;
@@ -12,7 +11,7 @@ namespace Runtime.Tutorial.framework.Serialization;
 /// input lock and the collected-entity checker over the adventure root's own services. The shared kinds are
 /// made as the game scene makes them, from the game scene's root that the adventure root hangs under.
 /// </summary>
-public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<AdventureContext>
+public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<IAdventureTutorialRoot>
 {
     // The main factory's kinds up to and including the restart node, then these of its later ones.
     private static readonly Type LastSharedLeadingKind = typeof(TutorialRestartData);
@@ -21,14 +20,14 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<Adventu
     private readonly TutorialSequenceFactory _shared;
     private Dictionary<Type, Func<object?, object>>? __Instantiate;
 
-    public TutorialSequenceFactoryAdventure(AdventureContext adventureContext, Subject<TutorialCheckPointData> checkPointActivation,
+    public TutorialSequenceFactoryAdventure(IAdventureTutorialRoot adventureContext, Subject<TutorialCheckPointData> checkPointActivation,
         IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
     {
         Parent = adventureContext;
-        _shared = new TutorialSequenceFactory(adventureContext.Parent, checkPointActivation, sequences, tutorialEvent);
+        _shared = new TutorialSequenceFactory(adventureContext.GameSceneRows, checkPointActivation, sequences, tutorialEvent);
     }
 
-    public AdventureContext Parent { get; }
+    public IAdventureTutorialRoot Parent { get; }
 
     /// <summary>The registered node data kinds, in registration order.</summary>
     public static IReadOnlyList<Type> DataKinds { get; } = CreateKinds();
@@ -55,7 +54,7 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<Adventu
         foreach (var kind in SharedKinds()) table[kind] = data => _shared.Instantiate(kind, data!);
         table[typeof(AdventureCollectedCheckerData)] = data => new AdventureCollectedChecker((AdventureCollectedCheckerData)data!,
             Parent.AdventureLogicManager);
-        table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.Parent.CameraScroll);
+        table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.CameraScroll);
         table[typeof(InputLockAdventureActivityData)] = data =>
             new InputLockAdventureActivity((InputLockAdventureActivityData)data!, Parent.AdventureEntityClickService);
         return table;

@@ -7,7 +7,7 @@ public sealed class EventBubbleActivity : TutorialActivity<EventBubbleActivityDa
 {
     private readonly UIProvider _uiProvider;
     private readonly TutorialProviderPool _tutorialProvider;
-    private readonly Func<Runtime.Data.Config.EventType> _eventType;
+    private readonly Func<Runtime.Common.EventType> _eventType;
     private TutorialBubble? _bubble;
 
     public EventBubbleActivity(EventBubbleActivityData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider)
@@ -16,7 +16,7 @@ public sealed class EventBubbleActivity : TutorialActivity<EventBubbleActivityDa
     }
 
     /// <param name="eventType">The loaded world's event theme.</param>
-    internal EventBubbleActivity(EventBubbleActivityData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, Func<Runtime.Data.Config.EventType> eventType)
+    internal EventBubbleActivity(EventBubbleActivityData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, Func<Runtime.Common.EventType> eventType)
         : base(data)
     {
         _uiProvider = uiProvider;

@@ -1,4 +1,6 @@
 using Runtime.Common.Sprites;
+using Runtime.Analytics.Events;
+using Runtime.Data.User.Save;
 using Runtime.Data.Config.JettonsShop;
 using Runtime.Meta.ResourcesNew;
 using Runtime.Data.Info.MiniGame;
@@ -9,6 +11,7 @@ using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Shop.Elements;
 using Coin = Runtime.Analytics.Events.MiniGameCoinSource;
+using ExternalAds = External.InHouseAds.Public.Routing;
 using GroupConfig = Runtime.Data.Config.JettonsShop.JettonsShopGroup;
 
 namespace Runtime.UI.Popup.JettonsShop;
@@ -22,25 +25,53 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
     /// <summary>Lets the purchase popup close before the jettons fly.</summary>
     public const float BuySlotDelaySeconds = 0.33f;
 
-    protected BaseJettonsShopPopupController(JettonsShopPopupServices services)
-        : base(Checked(services).Jettons, services.DailyJettons, services.RewardedAds, services.AdShow, services.Impressions, services.NoAds, services.Emitters,
-            services.SecondTicker, services.Save, services.GlobalUserData, services.EventsHistory, services.ResourceGiver)
+    protected BaseJettonsShopPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
+        JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
+        WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,
+        IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShow, IImpressions impressions, INoAdsService noAds,
+        EmitterController? emitters, SecondTickerService secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer globalUserData,
+        EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver)
+        : base(jettons ?? throw new ArgumentNullException(nameof(jettons)), dailyJettons, rewardedAds, adShow, impressions, noAds, emitters,
+            secondTicker, save, globalUserData, eventsHistory, resourceGiver)
     {
-        Services = services;
+        PopupController = popupController ?? throw new ArgumentNullException(nameof(popupController));
+        Configs = configs ?? throw new ArgumentNullException(nameof(configs));
+        RewardViewInfo = rewardViewInfo ?? throw new ArgumentNullException(nameof(rewardViewInfo));
+        Shop = jettonsShopService ?? throw new ArgumentNullException(nameof(jettonsShopService));
+        UserData = userData ?? throw new ArgumentNullException(nameof(userData));
+        Iap = iap;
+        LocaleInfo = localeInfo ?? throw new ArgumentNullException(nameof(localeInfo));
+        WindowController = windowController ?? throw new ArgumentNullException(nameof(windowController));
+        ShopUtilities = shopUtilities ?? throw new ArgumentNullException(nameof(shopUtilities));
+        ResourceUtility = resourceUtility ?? throw new ArgumentNullException(nameof(resourceUtility));
     }
-
-    protected JettonsShopPopupServices Services { get; }
 
     /// <summary>The popup shown by the last show.</summary>
     public TView? PopupView { get; protected set; }
 
-    protected PopupController PopupController => Services.PopupController;
+    protected PopupController PopupController { get; }
 
-    protected JettonsShopService Shop => Services.JettonsShopService;
+    protected SpecificConfigContainer Configs { get; }
 
-    protected JettonsShopConfig? Config => Services.Configs.JettonsShopConfig;
+    protected RewardViewInfoService RewardViewInfo { get; }
 
-    private Data.User.Shop.ShopData.ReadOnly Progress => Services.UserData.Shop.ReadOnly;
+    protected JettonsShopService Shop { get; }
+
+    protected UserDataContainer UserData { get; }
+
+    protected QuillonIapManager? Iap { get; }
+
+    protected ILocaleInfo LocaleInfo { get; }
+
+    protected WindowController WindowController { get; }
+
+    protected ShopUtilities ShopUtilities { get; }
+
+    protected ResourceUtility ResourceUtility { get; }
+
+    protected JettonsShopConfig? Config => Configs.JettonsShopConfig;
+
+    private Data.User.Shop.ShopData.ReadOnly Progress => UserData.Shop.ReadOnly;
 
     public override AdSource AdSource => AdSource.JettonsShop;
 
@@ -92,9 +123,9 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
             if (slot.Limit != 0 && bought >= slot.Limit) continue;
             var price = slot.Price;
             var realMoney = !string.IsNullOrEmpty(price.IapId);
-            var affordable = realMoney || Services.ResourceUtility.GetResourceReadOnly(price.Resource).Value >= price.Amount;
+            var affordable = realMoney || ResourceUtility.GetResourceReadOnly(price.Resource).Value >= price.Amount;
             var priceText = realMoney
-                ? Services.Iap?.GetIAPPriceForItem(price.IapId) ?? ""
+                ? Iap?.GetIAPPriceForItem(price.IapId) ?? ""
                 : price.Amount.ToString(CultureInfo.InvariantCulture);
             yield return new JettonsShopElement.ViewData(slot.SlotId, RewardOf(slot.Reward),
                 new ShopResourceView.ViewData { Text = priceText, Resource = price.Resource }, slot.Limit - bought, color,
@@ -102,7 +133,7 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
         }
     }
 
-    protected RewardViewInfoService.ViewData RewardOf(ContentConfig reward) => Services.RewardViewInfo.GetViewData(reward.ToRewardViewInput());
+    protected RewardViewInfoService.ViewData RewardOf(ContentConfig reward) => RewardViewInfo.GetViewData(reward.ToRewardViewInput());
 
     /// <summary>A chest reward asks through the chest purchase popup, a jetton or gem price through the resource one; real money buys at once.</summary>
     public void OnSlotClicked(JettonsShopClickEvent click)
@@ -138,10 +169,4 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
     protected int JettonsSpentClamped => Saturate(Progress.JettonsSpent);
 
     public static int Saturate(BigInteger value) => value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
-
-    private static JettonsShopPopupServices Checked(JettonsShopPopupServices services)
-    {
-        ArgumentNullException.ThrowIfNull(services);
-        return services;
-    }
 }

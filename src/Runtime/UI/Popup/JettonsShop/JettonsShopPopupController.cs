@@ -1,6 +1,13 @@
+using Runtime.Events;
+using Runtime.Analytics.Events;
 using Runtime.Data.Config.JettonsShop;
+using Runtime.Data.Info.MiniGame;
+using Runtime.Data.User.Save;
+using Runtime.Meta.MiniGames;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.UI.Window.ResourceView;
+using Runtime.UI.Window.Shop;
+using ExternalAds = External.InHouseAds.Public.Routing;
 
 namespace Runtime.UI.Popup.JettonsShop;
 
@@ -24,7 +31,14 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
 
     private readonly IWorldMode _world;
 
-    public JettonsShopPopupController(JettonsShopPopupServices services, IWorldMode world) : base(services)
+    public JettonsShopPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
+        JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
+        WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,
+        IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShow, IImpressions impressions, INoAdsService noAds,
+        EmitterController? emitters, SecondTickerService secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer globalUserData,
+        EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver, IWorldMode world)
+        : base(popupController, configs, rewardViewInfo, jettonsShopService, userData, iap, jettons, localeInfo, windowController, shopUtilities,
+            resourceUtility, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
     {
         _world = world;
     }
@@ -59,7 +73,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
         ArgumentNullException.ThrowIfNull(view);
         base.UpdateJettonsCounter(view);
         var main = _world.IsMainMode;
-        view.SetJettonsCountKey(Services.LocaleInfo.GetKey(main ? CounterKey : EventCounterKey));
+        view.SetJettonsCountKey(LocaleInfo.GetKey(main ? CounterKey : EventCounterKey));
         view.SetJettonsRewardKey(main ? RewardKey : EventRewardKey);
     }
 
@@ -73,13 +87,13 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
         set
         {
             if (PopupView is { Destroyed: false } view) view.IsPopupInteractive = value;
-            if (Services.WindowController.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar) && bar != null) bar.IsInteractable = value;
+            if (WindowController.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar) && bar != null) bar.IsInteractable = value;
         }
     }
 
     public override void HandleCantBuySlot(UniversalRewardType priceType, BigInteger missingCount)
     {
-        if (priceType == UniversalRewardType.Gem) Services.ShopUtilities.OfferToBuyRubies(missingCount);
+        if (priceType == UniversalRewardType.Gem) ShopUtilities.OfferToBuyRubies(missingCount);
         else PopupView?.JettonsSection.ShowNotEnoughJettonsLabel();
     }
 
@@ -104,7 +118,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
             var view = PopupView ?? throw new InvalidOperationException("JettonsShopPopupController> No popup to animate.");
             await view.PlayAnimation(start, jettons).WaitAsync(token);
             token.ThrowIfCancellationRequested();
-            var spent = Services.UserData.Shop.ReadOnly.JettonsSpent;
+            var spent = UserData.Shop.ReadOnly.JettonsSpent;
             await CountUp(Saturate(spent), Saturate(spent + jettons), view, token);
             await Frames.Delay(AfterCountUpSeconds, ct: token);
         }
@@ -143,7 +157,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
         var bar = view.ExtraReward;
         bar.GameObject.SetActive(config.ExtraRewards.Count > 0);
         if (config.ExtraRewards.Count == 0) return;
-        var (reward, isFullyRewarded) = config.GetExtraRewardClamped(Services.UserData.Shop.ReadOnly.JettonsShopExtraRewardIndex);
+        var (reward, isFullyRewarded) = config.GetExtraRewardClamped(UserData.Shop.ReadOnly.JettonsShopExtraRewardIndex);
         bar.Value = new JettonsShopExtraRewardView.ViewData(jettonsSpent, reward.Jettons, RewardOf(reward.Reward), isFullyRewarded);
     }
 

@@ -1,4 +1,12 @@
+using Runtime.Events;
+using Runtime.Analytics.Events;
+using Runtime.Common.Sprites;
+using Runtime.Data.Info.MiniGame;
+using Runtime.Data.User.Save;
+using Runtime.Meta.MiniGames;
+using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
+using ExternalAds = External.InHouseAds.Public.Routing;
 
 namespace Runtime.UI.Popup.JettonsShop;
 
@@ -11,11 +19,46 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     public const string MainJettonsSprite = "main_jettons_big";
     public const string EventJettonsSprite = "event_jettons_big";
 
+    private readonly IRewardedAdService _rewardedAds;
+    private readonly ExternalAds.IAdShowService<AdsData> _adShow;
+    private readonly IImpressions _impressions;
+    private readonly INoAdsService _noAds;
+    private readonly EmitterController? _emitters;
+    private readonly SecondTickerService _secondTicker;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly EventsHistoryUtil _eventsHistory;
+    private readonly ResourceGiver _resourceGiver;
+    private readonly WheelInfoService _wheelInfo;
+    private readonly ShaftWorkService _shaftWork;
+    private readonly IUniversalRewardFormulaInfo _universalRewardFormulaInfo;
+    private readonly ISpriteProvider? _sprites;
+
     private readonly IWorldMode _world;
 
-    public JettonsShopWithWheelPopupController(JettonsShopPopupServices services, IWorldMode world) : base(services)
+    public JettonsShopWithWheelPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
+        JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
+        WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,
+        IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShow, IImpressions impressions, INoAdsService noAds,
+        EmitterController? emitters, SecondTickerService secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer globalUserData,
+        EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver, WheelInfoService wheelInfo, ShaftWorkService shaftWork,
+        IUniversalRewardFormulaInfo universalRewardFormulaInfo, ISpriteProvider? sprites, IWorldMode world)
+        : base(popupController, configs, rewardViewInfo, jettonsShopService, userData, iap, jettons, localeInfo, windowController, shopUtilities,
+            resourceUtility, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
     {
         _world = world;
+        _rewardedAds = rewardedAds;
+        _adShow = adShow;
+        _impressions = impressions;
+        _noAds = noAds;
+        _emitters = emitters;
+        _secondTicker = secondTicker;
+        _globalUserData = globalUserData;
+        _eventsHistory = eventsHistory;
+        _resourceGiver = resourceGiver;
+        _wheelInfo = wheelInfo ?? throw new ArgumentNullException(nameof(wheelInfo));
+        _shaftWork = shaftWork ?? throw new ArgumentNullException(nameof(shaftWork));
+        _universalRewardFormulaInfo = universalRewardFormulaInfo ?? throw new ArgumentNullException(nameof(universalRewardFormulaInfo));
+        _sprites = sprites;
     }
 
     /// <summary>The wheel's logic over the popup's wheel, once shown.</summary>
@@ -24,29 +67,28 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     /// <summary>Completes when the popup is shown and wired, not when it closes.</summary>
     public virtual async Task Show()
     {
-        var s = Services;
         var view = await PopupController.ShowPopupOfType<JettonsShopWithWheelPopupProvider>();
         PopupView = view;
         var token = view.DestroyCancellationToken;
         view.SlotClicked.Subscribe(this, static (click, c) => c.OnSlotClicked(click)).RegisterTo(token);
         view.InfoButtonClicked.Subscribe(this, static (id, c) => c.OnChestInfoClicked(id)).RegisterTo(token);
-        var wheel = new WheelUIController(view.WheelUIComponent, s.WheelInfo, s.NoAds, s.RewardedAds, s.AdShow, s.Impressions, s.ResourceGiver,
-            s.GlobalUserData, s.EventsHistory, s.ShaftWork, s.WindowController, s.Emitters!, s.UniversalRewardFormulaInfo, s.Sprites, s.LocaleInfo,
-            s.RewardViewInfo);
+        var wheel = new WheelUIController(view.WheelUIComponent, _wheelInfo, _noAds, _rewardedAds, _adShow, _impressions, _resourceGiver,
+            _globalUserData, _eventsHistory, _shaftWork, WindowController, _emitters!, _universalRewardFormulaInfo, _sprites, LocaleInfo,
+            RewardViewInfo);
         Wheel = wheel;
-        wheel.Initialize(s.Configs.Wheel);
+        wheel.Initialize(Configs.Wheel);
         UpdateJettonsHeaderView();
         token.Register(static w => ((WheelUIController)w!).Dispose(), wheel);
         wheel.IsBusy.Skip(1).Subscribe(this, static (busy, c) => c.OnWheelStateChanged(busy)).RegisterTo(token);
         UpdateShopView();
         Shop.Purchased.Subscribe(this, static (_, c) => c.UpdateShopView()).RegisterTo(token);
         Jettons.JettonResource.RedrawStream.Subscribe(this, static (_, c) => c.UpdateShopView()).RegisterTo(token);
-        s.SecondTicker.SecondPassedStream.Subscribe(wheel, static (_, w) => w.OnSecondPassed()).RegisterTo(token);
+        _secondTicker.SecondPassedStream.Subscribe(wheel, static (_, w) => w.OnSecondPassed()).RegisterTo(token);
     }
 
     public override void HandleCantBuySlot(UniversalRewardType priceType, BigInteger missingCount)
     {
-        if (priceType == UniversalRewardType.Gem) Services.ShopUtilities.OfferToBuyRubies(missingCount);
+        if (priceType == UniversalRewardType.Gem) ShopUtilities.OfferToBuyRubies(missingCount);
         else PopupView?.ShowNotEnoughJettonsLabel(_world.IsMainMode);
     }
 
@@ -67,7 +109,7 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     }
 
     public void UpdateJettonsHeaderView() =>
-        PopupView?.UpdateJettonsImage(Services.Sprites?.GetSpriteByKey(_world.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
+        PopupView?.UpdateJettonsImage(_sprites?.GetSpriteByKey(_world.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
 
     public void OnWheelStateChanged(bool isBusy)
     {

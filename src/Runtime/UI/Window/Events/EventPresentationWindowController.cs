@@ -14,74 +14,90 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     public const string StartsSoonToken = "EventIntroWindow_FakeBtnText";
     private const int PreviewCount = 3;
 
-    /// <summary>What the controller works with; a test leaves out what its case does not reach.</summary>
-    public sealed class Services
-    {
-        public PopupController? Popups { get; init; }
-        public WindowController? Windows { get; init; }
-        public EventsService? Events { get; init; }
-        public LevelManager? LevelManager { get; init; }
-        public AddressablesService? Addressables { get; init; }
-        public RewardsForKeysService? RewardsForKeys { get; init; }
-        public EventRewardConfigsProvider? RewardConfigs { get; init; }
-        public EventInfoProvider? EventInfo { get; init; }
-        public EventJettonsMechanics? Jettons { get; init; }
-        public AdventureUnlockService? AdventureUnlock { get; init; }
-        public ResourceBuffer? Buffer { get; init; }
-        public ResourceBufferExtensionsService? BufferExtensions { get; init; }
-        public GoldenGloryBonusProvider? GoldenGlory { get; init; }
-    }
-
-    private readonly Services _s;
+    private readonly PopupController? _popups;
+    private readonly WindowController? _windows;
+    private readonly EventsService? _events;
+    private readonly LevelManager? _levelManager;
+    private readonly AddressablesService? _addressables;
+    private readonly RewardsForKeysService? _rewardsForKeys;
+    private readonly EventRewardConfigsProvider? _rewardConfigs;
+    private readonly EventInfoProvider? _eventInfo;
+    private readonly EventJettonsMechanics? _jettons;
+    private readonly AdventureUnlockService? _adventureUnlock;
+    private readonly ResourceBuffer? _buffer;
+    private readonly ResourceBufferExtensionsService? _bufferExtensions;
+    private readonly GoldenGloryBonusProvider? _goldenGlory;
     private readonly CompositeDisposable _disposable = new();
     private EventPresentationWindow? _window;
 
-    public EventPresentationWindowController(Services services) => _s = services;
+    // A test leaves out what its case does not reach.
+    public EventPresentationWindowController(
+        PopupController? popups = null, WindowController? windows = null, EventsService? events = null,
+        LevelManager? levelManager = null, AddressablesService? addressables = null,
+        RewardsForKeysService? rewardsForKeys = null, EventRewardConfigsProvider? rewardConfigs = null,
+        EventInfoProvider? eventInfo = null, EventJettonsMechanics? jettons = null,
+        AdventureUnlockService? adventureUnlock = null, ResourceBuffer? buffer = null,
+        ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null)
+    {
+        _popups = popups;
+        _windows = windows;
+        _events = events;
+        _levelManager = levelManager;
+        _addressables = addressables;
+        _rewardsForKeys = rewardsForKeys;
+        _rewardConfigs = rewardConfigs;
+        _eventInfo = eventInfo;
+        _jettons = jettons;
+        _adventureUnlock = adventureUnlock;
+        _buffer = buffer;
+        _bufferExtensions = bufferExtensions;
+        _goldenGlory = goldenGlory;
+    }
 
     /// <summary>The view shown; none before it opened.</summary>
     public EventPresentationWindow? Window => _window;
 
     public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
     {
-        if (_s.Windows == null) return;
+        if (_windows == null) return;
         // The event world reads the main world's golden-glory bonus from here.
-        _s.GoldenGlory?.CacheCurrentBonus();
-        var window = await _s.Windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
+        _goldenGlory?.CacheCurrentBonus();
+        var window = await _windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
         window.SetController(this);
         window.PlayButton?.OnClick.AddListener(OnPlayButtonClicked);
         window.MoreButton?.OnClick.AddListener(OnMoreButtonClicked);
         window.JettonsHelpButton?.OnClick.AddListener(OnJettonsHelpButtonClicked);
         window.CloseStream.Subscribe(this, static (reason, self) => self.OnWindowClose(reason)).RegisterTo(window.DestroyCancellationToken);
-        _s.Events?.EventStateUpdatedStream.Subscribe(this, static (_, self) => self.UpdateView()).AddTo(_disposable);
+        _events?.EventStateUpdatedStream.Subscribe(this, static (_, self) => self.UpdateView()).AddTo(_disposable);
         window.DestroyCancellationToken.Register(static d => ((CompositeDisposable)d!).Dispose(), _disposable);
     }
 
     private void UpdateView()
     {
         var window = _window;
-        var events = _s.Events;
+        var events = _events;
         if (window == null || window.IsDestroyed || events == null) return;
         window.RemainingTimeView?.StopRemainingTimer();
         var state = events.EventStateUpdatedStream.CurrentValue;
         switch (state)
         {
             case EventState.ClaimRewards:
-                _s.Windows?.CreateController<IEventRatingWindowController>().Show(true).Forget();
+                _windows?.CreateController<IEventRatingWindowController>().Show(true).Forget();
                 window.Close(WindowCloseReason.EventClaimRewards);
                 return;
             case EventState.NoAvailableEvents:
-                var first = _s.EventInfo?.Events.FirstOrDefault();
+                var first = _eventInfo?.Events.FirstOrDefault();
                 window.SetNoAvailableEventsState(first?.ResourceId, Localised(StartsSoonToken));
                 return;
         }
         EventInfo? entry = null;
-        if (_s.EventInfo == null || !_s.EventInfo.TryGetEventInfo(events.AvailableEventId, out entry) || entry == null)
+        if (_eventInfo == null || !_eventInfo.TryGetEventInfo(events.AvailableEventId, out entry) || entry == null)
         {
             Log.Error("Event Config not fount: " + events.AvailableEventId);
             return;
         }
-        if (_s.Addressables?.EventGlobalConfig is not { } global)
+        if (_addressables?.EventGlobalConfig is not { } global)
         {
             Log.Error("EventGlobalConfig not found");
             return;
@@ -104,7 +120,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         }
         window.SetTexts(entry.ResourceId);
         window.SetBackground(global.EventBackgroundImage);
-        window.SetEventJettons(_s.Jettons?.IsLocked ?? true, _s.Buffer?.EventJettons ?? 0);
+        window.SetEventJettons(_jettons?.IsLocked ?? true, _buffer?.EventJettons ?? 0);
         UpdateRewards().Forget();
     }
 
@@ -122,24 +138,24 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     internal async Task UpdateRewards()
     {
         var window = _window;
-        var events = _s.Events;
-        if (window == null || events == null || _s.RewardsForKeys == null) return;
+        var events = _events;
+        if (window == null || events == null || _rewardsForKeys == null) return;
         List<EventRewardsForKeyData> list;
-        var delayed = _s.BufferExtensions?.GetBufferRewardsSummaryOfTypeAndLevel(events.AvailableEventId).ToList() ?? [];
+        var delayed = _bufferExtensions?.GetBufferRewardsSummaryOfTypeAndLevel(events.AvailableEventId).ToList() ?? [];
         if (delayed.Count > 0)
         {
-            list = delayed.Take(PreviewCount).Where(static r => r.Reward != null).Select(r => _s.RewardsForKeys.ConvertFromReward(r.Reward!)).ToList();
+            list = delayed.Take(PreviewCount).Where(static r => r.Reward != null).Select(r => _rewardsForKeys.ConvertFromReward(r.Reward!)).ToList();
             window.SetAsDelayed();
         }
-        else if (_s.RewardConfigs?.BPKeyRewards is { Count: > 0 })
+        else if (_rewardConfigs?.BPKeyRewards is { Count: > 0 })
         {
-            var all = await _s.RewardsForKeys.CreateRewardsForKeyData();
+            var all = await _rewardsForKeys.CreateRewardsForKeyData();
             list = all.Skip(Math.Max(0, all.Count - PreviewCount)).ToList();
             window.SetAsKeys();
         }
         else
         {
-            list = await _s.RewardsForKeys.CreateRewardsForKeyData(HighestKeyStages(_s.RewardConfigs?.AllKeysIndexes ?? new()));
+            list = await _rewardsForKeys.CreateRewardsForKeyData(HighestKeyStages(_rewardConfigs?.AllKeysIndexes ?? new()));
             list.Reverse();
             window.SetAsKeys();
         }
@@ -165,18 +181,18 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
 
     private void OnPlayButtonClicked()
     {
-        var events = _s.Events;
+        var events = _events;
         if (events == null || events.EventStateUpdatedStream.CurrentValue != EventState.ReadyToPlay) return;
-        events.RunEvent(events.AvailableEventId, events.AvailableEventType, _s.LevelManager, _s.AdventureUnlock);
+        events.RunEvent(events.AvailableEventId, events.AvailableEventType, _levelManager, _adventureUnlock);
         _disposable.Dispose();
     }
 
-    private void OnMoreButtonClicked() => _s.Windows?.CreateController<IEventRatingWindowController>().Show(false).Forget();
+    private void OnMoreButtonClicked() => _windows?.CreateController<IEventRatingWindowController>().Show(false).Forget();
 
-    private void OnJettonsHelpButtonClicked() => _s.Popups?.CreateController<Runtime.UI.Popup.RubyPromotion.EventJettonsHelpPopupController>().Show().Forget();
+    private void OnJettonsHelpButtonClicked() => _popups?.CreateController<Runtime.UI.Popup.RubyPromotion.EventJettonsHelpPopupController>().Show().Forget();
 
     private void ShowMainChestInfo(string chestId) =>
-        _s.Popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
+        _popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
 
     private void OnWindowClose(WindowCloseReason reason) => _disposable.Dispose();
 }

@@ -10,16 +10,16 @@ public partial class EventRatingWindowController
     /// </summary>
     public async Task<bool> ClaimRewards()
     {
-        var events = _s.Events;
-        if (_s.GiveRewards == null || events == null) return false;
-        var hasCrowns = _s.Crowns != null && _s.Crowns.CrownResource.ReadOnly.Value > 0;
+        var events = _events;
+        if (_giveRewards == null || events == null) return false;
+        var hasCrowns = _crowns != null && _crowns.CrownResource.ReadOnly.Value > 0;
         var rating = RatingSource();
         if (hasCrowns && events.EventData.UseRealRating && !rating.State.HasConnectionError() && !await ReportFinishBlocked()) return false;
         if (hasCrowns && RatingSource().State is RatingState.NotActive or RatingState.NoInternet) return false;
-        if (!_s.GiveRewards.GiveRewards()) return false;
+        if (!_giveRewards.GiveRewards()) return false;
         CloseReason = WindowCloseReason.EventAllRewardsGiven;
         if (_window != null && !_window.IsDestroyed) _window.Close(WindowCloseReason.EventAllRewardsGiven);
-        else if (_s.Windows != null && _s.Windows.TryGetOpenedWindowOfType<EventRatingWindowProvider>(out var open)) open!.Close(WindowCloseReason.EventAllRewardsGiven);
+        else if (_windows != null && _windows.TryGetOpenedWindowOfType<EventRatingWindowProvider>(out var open)) open!.Close(WindowCloseReason.EventAllRewardsGiven);
         events.OnRewardsClaimed().Forget();
         return true;
     }
@@ -27,7 +27,7 @@ public partial class EventRatingWindowController
     // The screen takes no taps while the server confirms the finish: a second claim must not start meanwhile.
     private async Task<bool> ReportFinishBlocked()
     {
-        _s.Blackout?.Register();
+        _blackout?.Register();
         try
         {
             return await ReportFinish();
@@ -40,7 +40,7 @@ public partial class EventRatingWindowController
         }
         finally
         {
-            _s.Blackout?.Unregister();
+            _blackout?.Unregister();
         }
     }
 }

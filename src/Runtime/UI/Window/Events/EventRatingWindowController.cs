@@ -18,43 +18,35 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 {
     private const string PlacementIconFormat = "EventPlacement_Small_{0}";
 
-    /// <summary>What the controller works with; a test leaves out what its case does not reach.</summary>
-    public sealed class Services
-    {
-        public AddressablesService? Addressables { get; init; }
-        public EventRatingService? EventRating { get; init; }
-        public SpecificConfigContainer? Configs { get; init; }
-        public EventServiceHelper? EventServiceHelper { get; init; }
-        public EventsService? Events { get; init; }
-        public ICrownResourceProvider? Crowns { get; init; }
-        public IKeyResourceProvider? Keys { get; init; }
-        public PopupController? Popups { get; init; }
-        public RewardsForKeysService? RewardsForKeys { get; init; }
-        public GiveEventRewardsService? GiveRewards { get; init; }
-        public WindowController? Windows { get; init; }
-        public MagicLevelInfoProvider? MagicLevel { get; init; }
-        public GoldenGloryBonusProvider? GoldenGlory { get; init; }
-        public IEventCrownRewardFormulaInfo? Formulas { get; init; }
-        public EventRewardConfigsProvider? RewardConfigs { get; init; }
-        public LevelManager? LevelManager { get; init; }
-        public RealRatingService? RealRating { get; init; }
-        public UIBlackoutService? Blackout { get; init; }
-        public GlobalUserDataContainer? GlobalUserData { get; init; }
-        public OldRotationService? OldRotation { get; init; }
-        public RotationService? Rotation { get; init; }
-        public EventInfoProvider? EventInfo { get; init; }
-        public AdventureUnlockService? AdventureUnlock { get; init; }
-        public ItemsService? Items { get; init; }
-        public BattlePassAvailableManager? BattlePass { get; init; }
-        public BattlePassOfferScreenController? BattlePassOffer { get; init; }
-        public BattlePassPurchaseProcessor? BattlePassPurchases { get; init; }
-        public InfoBattlePassScreenController? BattlePassInfo { get; init; }
-        public UserDataContainer? UserData { get; init; }
-        /// <summary>The loaded world; the main one when absent.</summary>
-        public IWorldMode? World { get; init; }
-    }
-
-    private readonly Services _s;
+    private readonly AddressablesService? _addressables;
+    private readonly EventRatingService? _eventRating;
+    private readonly SpecificConfigContainer? _configs;
+    private readonly EventServiceHelper? _eventServiceHelper;
+    private readonly EventsService? _events;
+    private readonly ICrownResourceProvider? _crowns;
+    private readonly IKeyResourceProvider? _keys;
+    private readonly PopupController? _popups;
+    private readonly RewardsForKeysService? _rewardsForKeys;
+    private readonly GiveEventRewardsService? _giveRewards;
+    private readonly WindowController? _windows;
+    private readonly MagicLevelInfoProvider? _magicLevel;
+    private readonly GoldenGloryBonusProvider? _goldenGlory;
+    private readonly IEventCrownRewardFormulaInfo? _formulas;
+    private readonly EventRewardConfigsProvider? _rewardConfigs;
+    private readonly LevelManager? _levelManager;
+    private readonly RealRatingService? _realRating;
+    private readonly UIBlackoutService? _blackout;
+    private readonly GlobalUserDataContainer? _globalUserData;
+    private readonly OldRotationService? _oldRotation;
+    private readonly RotationService? _rotation;
+    private readonly EventInfoProvider? _eventInfo;
+    private readonly AdventureUnlockService? _adventureUnlock;
+    private readonly ItemsService? _items;
+    private readonly BattlePassAvailableManager? _battlePass;
+    private readonly BattlePassOfferScreenController? _battlePassOffer;
+    private readonly BattlePassPurchaseProcessor? _battlePassPurchases;
+    private readonly InfoBattlePassScreenController? _battlePassInfo;
+    private readonly UserDataContainer? _userData;
     private readonly CompositeDisposable _disposable = new();
     private EventRatingWindowProvider? _window;
     private ISpriteProvider? _spriteProvider;
@@ -64,12 +56,58 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     private bool _openCrownSection;
     private bool _filled;
 
-    public EventRatingWindowController(Services services)
+    // The loaded world; the main one when absent.
+    private readonly IWorldMode? _world;
+
+    // A test leaves out what its case does not reach.
+    public EventRatingWindowController(
+        AddressablesService? addressables = null, EventRatingService? eventRating = null,
+        SpecificConfigContainer? configs = null, EventServiceHelper? eventServiceHelper = null, EventsService? events = null,
+        ICrownResourceProvider? crowns = null, IKeyResourceProvider? keys = null, PopupController? popups = null,
+        RewardsForKeysService? rewardsForKeys = null, GiveEventRewardsService? giveRewards = null,
+        WindowController? windows = null, MagicLevelInfoProvider? magicLevel = null,
+        GoldenGloryBonusProvider? goldenGlory = null, IEventCrownRewardFormulaInfo? formulas = null,
+        EventRewardConfigsProvider? rewardConfigs = null, LevelManager? levelManager = null,
+        RealRatingService? realRating = null, UIBlackoutService? blackout = null,
+        GlobalUserDataContainer? globalUserData = null, OldRotationService? oldRotation = null,
+        RotationService? rotation = null, EventInfoProvider? eventInfo = null, AdventureUnlockService? adventureUnlock = null,
+        ItemsService? items = null, BattlePassAvailableManager? battlePass = null,
+        BattlePassOfferScreenController? battlePassOffer = null, BattlePassPurchaseProcessor? battlePassPurchases = null,
+        InfoBattlePassScreenController? battlePassInfo = null, UserDataContainer? userData = null, IWorldMode? world = null)
     {
-        _s = services;
-        ReportFinish = () => _s.RealRating?.TryReportEventFinish() ?? Task.FromResult(false);
-        RatingSource = () => _s.EventRating?.Rating.CurrentValue ?? RatingData.NotActive;
-        KeyRewardsSource = () => _s.RewardsForKeys?.CreateRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
+        _world = world;
+        _addressables = addressables;
+        _eventRating = eventRating;
+        _configs = configs;
+        _eventServiceHelper = eventServiceHelper;
+        _events = events;
+        _crowns = crowns;
+        _keys = keys;
+        _popups = popups;
+        _rewardsForKeys = rewardsForKeys;
+        _giveRewards = giveRewards;
+        _windows = windows;
+        _magicLevel = magicLevel;
+        _goldenGlory = goldenGlory;
+        _formulas = formulas;
+        _rewardConfigs = rewardConfigs;
+        _levelManager = levelManager;
+        _realRating = realRating;
+        _blackout = blackout;
+        _globalUserData = globalUserData;
+        _oldRotation = oldRotation;
+        _rotation = rotation;
+        _eventInfo = eventInfo;
+        _adventureUnlock = adventureUnlock;
+        _items = items;
+        _battlePass = battlePass;
+        _battlePassOffer = battlePassOffer;
+        _battlePassPurchases = battlePassPurchases;
+        _battlePassInfo = battlePassInfo;
+        _userData = userData;
+        ReportFinish = () => _realRating?.TryReportEventFinish() ?? Task.FromResult(false);
+        RatingSource = () => _eventRating?.Rating.CurrentValue ?? RatingData.NotActive;
+        KeyRewardsSource = () => _rewardsForKeys?.CreateRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
     }
 
     /// <summary>Where the claim sends the finish report and reads the rating; tests put their own in place.</summary>
@@ -89,12 +127,12 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     /// <summary>Opens the window at its crowns tab or its keys tab and completes with the view once it is filled.</summary>
     public virtual async Task<EventRatingWindowProvider?> Show(bool openCrownSection)
     {
-        if (_s.Windows == null) return null;
-        _spriteProvider = _s.Addressables?.SpriteProvider;
+        if (_windows == null) return null;
+        _spriteProvider = _addressables?.SpriteProvider;
         _openCrownSection = openCrownSection;
-        var window = _s.BattlePass?.IsBattlePassUnlockedForPlayer() == true
-            ? await _s.Windows.ShowWindowOfType<EventRatingBattlePassWindowProvider>(WindowSource.Unknown)
-            : await _s.Windows.ShowWindowOfType<EventRatingWindowProvider>(WindowSource.Unknown);
+        var window = _battlePass?.IsBattlePassUnlockedForPlayer() == true
+            ? await _windows.ShowWindowOfType<EventRatingBattlePassWindowProvider>(WindowSource.Unknown)
+            : await _windows.ShowWindowOfType<EventRatingWindowProvider>(WindowSource.Unknown);
         _window = window;
         window.CloseStream.Subscribe(this, static (reason, self) => self.OnWindowClose(reason)).AddTo(_disposable);
         window.ClaimRewardsStream.Subscribe(this, static (_, self) => self.OnClaimRewardsClicked().Forget()).AddTo(_disposable);
@@ -104,7 +142,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         if (window is EventRatingBattlePassWindowProvider bpWindow)
         {
             TryAddBattlePassBanner(bpWindow);
-            bpWindow.InfoButtonClickStream.Subscribe(this, static (_, self) => self._s.BattlePassInfo?.ShowAndWaitClose().Forget()).AddTo(_disposable);
+            bpWindow.InfoButtonClickStream.Subscribe(this, static (_, self) => self._battlePassInfo?.ShowAndWaitClose().Forget()).AddTo(_disposable);
         }
         SubscribeRefreshes();
         window.DestroyCancellationToken.Register(static d => ((CompositeDisposable)d!).Dispose(), _disposable);
@@ -115,14 +153,14 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 
     private void SubscribeRefreshes()
     {
-        if (_s.BattlePassPurchases != null)
-            _s.BattlePassPurchases.PremiumPurchasedStream.Merge(_s.BattlePassPurchases.PremiumPlusPurchasedStream).Take(1)
+        if (_battlePassPurchases != null)
+            _battlePassPurchases.PremiumPurchasedStream.Merge(_battlePassPurchases.PremiumPlusPurchasedStream).Take(1)
                 .Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
-        _s.Events?.EventStateUpdatedStream.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
-        _s.Rotation?.OnRotationSet.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
-        _s.OldRotation?.OnRotationSet.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
-        _s.Keys?.KeyResource.ReadOnly.ChangeStream.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
-        _s.EventRating?.Rating.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
+        _events?.EventStateUpdatedStream.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
+        _rotation?.OnRotationSet.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
+        _oldRotation?.OnRotationSet.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
+        _keys?.KeyResource.ReadOnly.ChangeStream.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
+        _eventRating?.Rating.Subscribe(this, static (_, self) => self.Refresh()).AddTo(_disposable);
     }
 
     private void Refresh()
@@ -137,9 +175,9 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         var number = ++_refreshNumber;
         var view = _window;
         if (view == null || view.IsDestroyed) return;
-        var state = _s.Events?.EventStateUpdatedStream.CurrentValue ?? EventState.NoAvailableEvents;
-        var itemBonus = _s.Items?.GetItemData(ItemType.KeyRewardBonus).GetBonus(false) ?? 0f;
-        var bpUnlocked = _s.BattlePass?.IsBattlePassUnlockedForPlayer() == true;
+        var state = _events?.EventStateUpdatedStream.CurrentValue ?? EventState.NoAvailableEvents;
+        var itemBonus = _items?.GetItemData(ItemType.KeyRewardBonus).GetBonus(false) ?? 0f;
+        var bpUnlocked = _battlePass?.IsBattlePassUnlockedForPlayer() == true;
         var data = new EventRatingData
         {
             LeaderData = CreateLeaderData(),
@@ -149,18 +187,18 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         if (bpUnlocked)
         {
             data.PremiumKeyData = await GetPremiumKeyRewardsData();
-            data.BonusKeyData = _s.RewardsForKeys?.CreateBonusKeyRewardsData();
+            data.BonusKeyData = _rewardsForKeys?.CreateBonusKeyRewardsData();
         }
         data.EventState = state;
         data.MagicBonus = MagicBonus;
         data.ItemBonus = itemBonus;
         data.CardBonus = CardBonus;
-        data.AvailabilityLevel = _s.EventServiceHelper?.GetAvailableEventConfig()?.AvailabilityLevel ?? 0;
+        data.AvailabilityLevel = _eventServiceHelper?.GetAvailableEventConfig()?.AvailabilityLevel ?? 0;
         data.DivisionNumber = DivisionNumber;
-        data.HasKeys = (_s.Keys?.KeyResource.ReadOnly.Value ?? 0) > 0 || HasBonusKeys();
-        data.KeysCollected = _s.Events?.EventData.KeysCollected ?? false;
-        data.IsPremiumPurchased = _s.BattlePass?.IsPremiumPurchased() == true;
-        data.IsMainMode = _s.World?.IsMainMode ?? true;
+        data.HasKeys = (_keys?.KeyResource.ReadOnly.Value ?? 0) > 0 || HasBonusKeys();
+        data.KeysCollected = _events?.EventData.KeysCollected ?? false;
+        data.IsPremiumPurchased = _battlePass?.IsPremiumPurchased() == true;
+        data.IsMainMode = _world?.IsMainMode ?? true;
         if (number != _refreshNumber || view.IsDestroyed) return;
         view.Initialize(data);
         _filled = true;
@@ -171,12 +209,12 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         if (state == EventState.ComingSoon && AvailableEventInfo() is { } info) view.RunEventStartTimer(info.StartDate);
     }
 
-    private float MagicBonus => _s.MagicLevel?.EventBonus ?? 0f;
+    private float MagicBonus => _magicLevel?.EventBonus ?? 0f;
 
-    private float CardBonus => _s.GoldenGlory?.RatingRewardBonus ?? 0f;
+    private float CardBonus => _goldenGlory?.RatingRewardBonus ?? 0f;
 
     private EventInfo? AvailableEventInfo() =>
-        _s.Events != null && _s.EventInfo != null && _s.EventInfo.TryGetEventInfo(_s.Events.AvailableEventId, out var info) ? info : null;
+        _events != null && _eventInfo != null && _eventInfo.TryGetEventInfo(_events.AvailableEventId, out var info) ? info : null;
 
     private void ConnectChestInfo(EventRatingWindowProvider view)
     {
@@ -196,19 +234,19 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 
     internal EventRatingStateData CreateCurrentData()
     {
-        var rating = _s.EventRating?.Rating.CurrentValue ?? RatingData.NotActive;
+        var rating = _eventRating?.Rating.CurrentValue ?? RatingData.NotActive;
         return new EventRatingStateData
         {
             Rating = rating,
-            Crowns = (_s.Crowns?.CrownResource.ReadOnly.Value ?? 0).ToReadable(),
-            Placement = _s.EventRating?.GetNextPlacementData(rating),
+            Crowns = (_crowns?.CrownResource.ReadOnly.Value ?? 0).ToReadable(),
+            Placement = _eventRating?.GetNextPlacementData(rating),
         };
     }
 
     internal IEnumerable<EventRatingLeaderData> CreateLeaderData()
     {
-        if (_s.RewardConfigs == null) yield break;
-        foreach (var (placement, configs) in _s.RewardConfigs.EventCrownRewards)
+        if (_rewardConfigs == null) yield break;
+        foreach (var (placement, configs) in _rewardConfigs.EventCrownRewards)
             yield return new EventRatingLeaderData
             {
                 Placement = placement,
@@ -237,7 +275,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
                     model.Rarity = reward.Rarity;
                     break;
                 case EventRewardType.Chest:
-                    model.ChestConfig = _s.Configs?.Chests.Get(reward.Id);
+                    model.ChestConfig = _configs?.Chests.Get(reward.Id);
                     model.Label = model.ChestConfig?.ChestNameToken ?? "";
                     sprite = null;
                     break;
@@ -273,7 +311,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     /// <summary>The amount of a crown reward with the magic level's and the golden cards' bonuses.</summary>
     internal string EvalRewardAmount(string formula)
     {
-        var value = _s.Formulas?.ParseAmountFormula(formula)() ?? 0;
+        var value = _formulas?.ParseAmountFormula(formula)() ?? 0;
         return EventRewardAmountText.WithBonus(value, MagicBonus + CardBonus);
     }
 
@@ -282,12 +320,12 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     {
         get
         {
-            if (AvailableEventInfo() is not { } info || _s.GlobalUserData == null) return "";
+            if (AvailableEventInfo() is not { } info || _globalUserData == null) return "";
             var type = info.ResourceId;
             var name = type.ToString();
-            var rotations = _s.GlobalUserData.RotationData.ReadOnly;
+            var rotations = _globalUserData.RotationData.ReadOnly;
             return string.Join("-",
-                _s.GlobalUserData.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion,
+                _globalUserData.BalanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion,
                 name[..Math.Min(3, name.Length)].ToUpperInvariant(),
                 rotations.GetComplexityIdOnLastRotationSet(type),
                 rotations.GetCoolnessOnLastRotationSet(type).ToString(CultureInfo.InvariantCulture),
@@ -296,19 +334,19 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     }
 
     internal bool HasBonusKeys() =>
-        _s.UserData != null && _s.UserData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(EventsService.CurrentEventId, out var levels)
+        _userData != null && _userData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(EventsService.CurrentEventId, out var levels)
         && levels.Values.Sum() > 0;
 
     private Task<List<EventRewardsForKeyData>> GetKeyRewardsData() => KeyRewardsSource();
 
     private Task<List<EventRewardsForKeyData>> GetPremiumKeyRewardsData() =>
-        _s.RewardsForKeys?.CreatePremiumRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
+        _rewardsForKeys?.CreatePremiumRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
 
     private void SetupDynamicLabel(EventRatingWindowProvider view)
     {
         if (AvailableEventInfo() is not { } info || view.RemainingTimeView is not { } timer) return;
         timer.SetEventToken(info.ResourceId);
-        switch (_s.Events?.EventStateUpdatedStream.CurrentValue)
+        switch (_events?.EventStateUpdatedStream.CurrentValue)
         {
             case EventState.ReadyToPlay:
                 timer.RunEndInTimer(info.EndDate);
@@ -324,7 +362,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 
     private void TryAddBattlePassBanner(EventRatingBattlePassWindowProvider bpWindow)
     {
-        var pass = _s.BattlePass;
+        var pass = _battlePass;
         if (pass == null || !pass.IsEventBattlePassAvailable()) return;
         var premium = pass.IsPremiumAvailableForPurchase();
         var premiumPlus = pass.IsPremiumPlusAvailableForPurchase();
@@ -333,9 +371,9 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         if (banner == null) return;
         banner.GameObject.SetActive(true);
         bpWindow.RebuildElementsLayout();
-        banner.MoreButtonClicked.Subscribe(this, static (_, self) => self._s.BattlePassOffer?.Show()).RegisterTo(bpWindow.DestroyCancellationToken);
-        if (_s.BattlePassPurchases == null) return;
-        _s.BattlePassPurchases.PremiumPurchasedStream.Merge(_s.BattlePassPurchases.PremiumPlusPurchasedStream).Take(1)
+        banner.MoreButtonClicked.Subscribe(this, static (_, self) => self._battlePassOffer?.Show()).RegisterTo(bpWindow.DestroyCancellationToken);
+        if (_battlePassPurchases == null) return;
+        _battlePassPurchases.PremiumPurchasedStream.Merge(_battlePassPurchases.PremiumPlusPurchasedStream).Take(1)
             .Subscribe((banner, bpWindow), static (_, s) =>
             {
                 s.banner.GameObject.SetActive(false);
@@ -345,15 +383,15 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 
     private void OnPlayButtonClicked()
     {
-        var events = _s.Events;
+        var events = _events;
         if (events == null || events.EventStateUpdatedStream.CurrentValue != EventState.ReadyToPlay) return;
-        events.RunEvent(events.AvailableEventId, events.AvailableEventType, _s.LevelManager, _s.AdventureUnlock);
+        events.RunEvent(events.AvailableEventId, events.AvailableEventType, _levelManager, _adventureUnlock);
     }
 
-    private void OnRefreshButtonClicked() => _s.RealRating?.ForceRatingUpdate();
+    private void OnRefreshButtonClicked() => _realRating?.ForceRatingUpdate();
 
     private void ShowMainChestInfo(string chestId) =>
-        _s.Popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
+        _popups?.CreateController<MainChestInfoPopupController>().ShowForEventRewards(chestId).Forget();
 
     private void OnWindowClose(WindowCloseReason reason) => _disposable.Clear();
 

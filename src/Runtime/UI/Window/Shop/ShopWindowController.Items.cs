@@ -17,9 +17,8 @@ public partial class ShopWindowController
 
     private void CreateChestItems(RectTransform root, WindowSource source)
     {
-        var s = _services!;
         var view = _shopWindowProvider!;
-        foreach (var (slotId, config) in s.Configs.Shop.Chests)
+        foreach (var (slotId, config) in _configs.Shop.Chests)
         {
             ShopChestItemViewProvider item;
             if (config.IsFreeChest)
@@ -27,9 +26,9 @@ public partial class ShopWindowController
                 var free = view.CreateFreeChestItem(root);
                 free.SpecificData = new ShopFreeChestItemViewProvider.SpecificViewData
                 {
-                    FreeChestCount = s.FreeChests.FreeChestCount, RemainingTime = s.FreeChests.TimeUntilNextAvailableChest,
-                    IsFreeChestAvailable = s.FreeChests.IsFreeChestAvailable, IsAdChestAvailable = s.FreeChests.IsAdChestAvailable,
-                    IsNoAdsActive = s.NoAds.AreAdsDisabled,
+                    FreeChestCount = _freeChests.FreeChestCount, RemainingTime = _freeChests.TimeUntilNextAvailableChest,
+                    IsFreeChestAvailable = _freeChests.IsFreeChestAvailable, IsAdChestAvailable = _freeChests.IsAdChestAvailable,
+                    IsNoAdsActive = _noAds.AreAdsDisabled,
                 };
                 _freeChestView = free;
                 item = free;
@@ -46,15 +45,14 @@ public partial class ShopWindowController
 
     private ShopChestItemViewProvider.ViewData GetShopChestItemViewData(ShopChestConfig config, bool highlightScrolls)
     {
-        var s = _services!;
-        var chestId = config.IsFreeChest ? s.FreeChests.NextFreeChest?.Id ?? config.ChestId : config.ChestId;
-        var chest = s.Configs.Chests.Get(chestId) ?? new ChestConfig();
+        var chestId = config.IsFreeChest ? _freeChests.NextFreeChest?.Id ?? config.ChestId : config.ChestId;
+        var chest = _configs.Chests.Get(chestId) ?? new ChestConfig();
         return new ShopChestItemViewProvider.ViewData
         {
             ChestConfig = chest,
             ShopChestConfig = new ShopChestConfig { ChestId = chestId, IsFreeChest = config.IsFreeChest, PriceInGems = config.PriceInGems },
             Cost = GemPrice(config.PriceInGems),
-            Glow = highlightScrolls && s.ChestContent.CanDropScrolls(chest),
+            Glow = highlightScrolls && _chestContent.CanDropScrolls(chest),
         };
     }
 
@@ -66,8 +64,8 @@ public partial class ShopWindowController
 
     private void OnChestClick(string slotId, ShopChestConfig chest)
     {
-        _services!.Analytics.ShopItemClick(slotId, ShopCategoryType.Chests);
-        _services!.Popups.CreateController<IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
+        _analytics.ShopItemClick(slotId, ShopCategoryType.Chests);
+        _popups.CreateController<IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
         {
             Resource = UniversalRewardType.Gem, IsFreeChest = chest.IsFreeChest, ResourceAmount = chest.PriceInGems, ChestId = chest.ChestId,
         });
@@ -76,8 +74,7 @@ public partial class ShopWindowController
 
     private void CreateTimePotionItems(RectTransform root)
     {
-        var s = _services!;
-        foreach (var (slotId, config) in s.Configs.Shop.TimeAccelerationPotions)
+        foreach (var (slotId, config) in _configs.Shop.TimeAccelerationPotions)
         {
             var item = _shopWindowProvider!.CreateTimePotionItem(root);
             item.Value = new ShopSimpleItemViewProvider.ViewData
@@ -90,13 +87,13 @@ public partial class ShopWindowController
                     Amount = UILocale.GetAliquotTimeWithWords(config.AcceleratedSeconds, config.AcceleratedSeconds % 3600 == 0 ? 1 : 2),
                 },
             };
-            if (config.CanBeAccumulated && s.FreePotions.RemainingFreeAccelerations.TryGetValue(slotId, out var free))
+            if (config.CanBeAccumulated && _freePotions.RemainingFreeAccelerations.TryGetValue(slotId, out var free))
                 item.SetAvailableAmountLabel(free);
             var slot = slotId;
             item.ClickStream.Subscribe((this, slot, config), static (_, c) =>
             {
-                c.Item1._services!.Analytics.ShopItemClick(c.slot, ShopCategoryType.TimePotions);
-                c.Item1._services!.Popups.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(c.slot, c.config);
+                c.Item1._analytics.ShopItemClick(c.slot, ShopCategoryType.TimePotions);
+                c.Item1._popups.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(c.slot, c.config);
                 Play(SoundType.LongTap);
             }).RegisterTo(item.DestroyCancellationToken);
         }
@@ -104,7 +101,7 @@ public partial class ShopWindowController
 
     private void CreateElixirItems(RectTransform root)
     {
-        foreach (var (slotId, config) in _services!.Configs.Shop.Elixirs)
+        foreach (var (slotId, config) in _configs.Shop.Elixirs)
         {
             var item = _shopWindowProvider!.CreateElixirItem(root);
             item.Value = new ShopSimpleItemViewProvider.ViewData
@@ -122,8 +119,8 @@ public partial class ShopWindowController
     // A pack bought for gems is shown with its amount once the buy popup has it paid.
     private void BuyPack(string slotId, ShopResourceConfig config, UniversalRewardType type)
     {
-        _services!.Analytics.ShopItemClick(slotId, type == UniversalRewardType.Elixir ? ShopCategoryType.Elixirs : ShopCategoryType.Crystals);
-        var popup = _services!.Popups.CreateController<IShopBuyItemPopupController>();
+        _analytics.ShopItemClick(slotId, type == UniversalRewardType.Elixir ? ShopCategoryType.Elixirs : ShopCategoryType.Crystals);
+        var popup = _popups.CreateController<IShopBuyItemPopupController>();
         popup.SuccessfulPurchased.Take(1).Subscribe((this, type, config), static (_, c) => c.Item1.ShowPurchasedItemsByType(c.type, c.config.Amount).Forget());
         popup.ShowResourceBuyPopup(slotId, config);
         Play(SoundType.LongTap);
@@ -131,22 +128,20 @@ public partial class ShopWindowController
 
     private async Task ShowPurchasedItemsByType(UniversalRewardType type, BigInteger amount)
     {
-        var s = _services!;
-        var creator = new RewardViewCreatorOld(s.Addressables?.UIPrefab, s.Addressables?.SpriteProviderOrNull, s.Cards);
+        var creator = new RewardViewCreatorOld(_addressables?.UIPrefab, _addressables?.SpriteProviderOrNull, _cards);
         var item = creator.CreateResourceItem(amount, type == UniversalRewardType.Elixir ? ElixirPurchasedIcon : CrystalPurchasedIcon, type);
-        using var controller = s.Popups.CreateController<IAPRewardPopupController>();
+        using var controller = _popups.CreateController<IAPRewardPopupController>();
         await controller.ShowItems([item]);
     }
 
     private void CreateGemsItems(RectTransform root)
     {
-        var s = _services!;
-        foreach (var (slotId, config) in s.Gems.ActiveGems)
+        foreach (var (slotId, config) in _gems.ActiveGems)
         {
             var item = _shopWindowProvider!.CreateGemItem(root);
             var slot = slotId;
             item.Value = GemItemData(slot, config);
-            s.Iap.CacheDataChanged.Subscribe((this, item, slot, config), static (_, c) => c.item.Value = c.Item1.GemItemData(c.slot, c.config))
+            _iap.CacheDataChanged.Subscribe((this, item, slot, config), static (_, c) => c.item.Value = c.Item1.GemItemData(c.slot, c.config))
                 .RegisterTo(item.DestroyCancellationToken);
             item.ClickStream.Subscribe((this, slot, config), static (_, c) => c.Item1.OnGemClick(c.slot, c.config)).RegisterTo(item.DestroyCancellationToken);
         }
@@ -154,11 +149,10 @@ public partial class ShopWindowController
 
     private ShopGemItemViewProvider.ViewData GemItemData(string slotId, ShopGemConfig config)
     {
-        var s = _services!;
-        var cost = new ShopResourceView.ViewData { Text = s.Iap.GetIAPPriceForItem(config.OfferId) };
+        var cost = new ShopResourceView.ViewData { Text = _iap.GetIAPPriceForItem(config.OfferId) };
         if (config is ShopGemWithPromotionConfig promoted)
         {
-            var original = s.Gems[promoted.OriginalSlotId];
+            var original = _gems[promoted.OriginalSlotId];
             return new ShopGemItemViewProvider.ViewData
             {
                 Name = ShopConfig.SlotNameToken(promoted.OriginalSlotId),
@@ -166,8 +160,8 @@ public partial class ShopWindowController
                 Cost = cost,
                 BonusAmount = promoted.Amount - original.Amount,
                 BonusPercent = promoted.BonusPercent.ToString(CultureInfo.InvariantCulture),
-                Available = new ShopGemItemViewProvider.ViewData.AvailableData { Current = s.Gems.GetPromotionSlotPurchaseCount(slotId), Max = promoted.PurchaseLimit },
-                Promotion = s.Gems.IsWelcomeBonusActive ? ShopGemItemViewProvider.ViewData.PromotionType.WelcomeBonus : ShopGemItemViewProvider.ViewData.PromotionType.ShopPromotion,
+                Available = new ShopGemItemViewProvider.ViewData.AvailableData { Current = _gems.GetPromotionSlotPurchaseCount(slotId), Max = promoted.PurchaseLimit },
+                Promotion = _gems.IsWelcomeBonusActive ? ShopGemItemViewProvider.ViewData.PromotionType.WelcomeBonus : ShopGemItemViewProvider.ViewData.PromotionType.ShopPromotion,
             };
         }
         return new ShopGemItemViewProvider.ViewData
@@ -180,16 +174,15 @@ public partial class ShopWindowController
 
     private void OnGemClick(string slotId, ShopGemConfig config)
     {
-        var s = _services!;
-        if (!s.Utilities.CanBuyWithRealMoney()) return;
-        s.Analytics.ShopItemClick(slotId, ShopCategoryType.Gems);
+        if (!_utilities.CanBuyWithRealMoney()) return;
+        _analytics.ShopItemClick(slotId, ShopCategoryType.Gems);
         Play(SoundType.ShortTap);
-        s.ShopPurchases.HandleIapBuy(slotId, "", config.OfferId, new Payout(ProductType.Gem, s.ShopPurchases.Name, false), null, null);
+        _shopPurchases.HandleIapBuy(slotId, "", config.OfferId, new Payout(ProductType.Gem, _shopPurchases.Name, false), null, null);
     }
 
     private void CreateCrystalItems(RectTransform root)
     {
-        foreach (var (slotId, config) in _services!.Gems.Crystals)
+        foreach (var (slotId, config) in _gems.Crystals)
         {
             var item = _shopWindowProvider!.CreateGemItem(root);
             item.Value = new ShopGemItemViewProvider.ViewData

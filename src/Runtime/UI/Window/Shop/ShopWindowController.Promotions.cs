@@ -12,11 +12,6 @@ public partial class ShopWindowController
     public const float MiniPromotionSpacing = 0f;
     public const float PromotionSpacing = 50f;
 
-    /// <summary>What the promotions block and the battle-pass banner at its head read.</summary>
-    public sealed record PromotionServices(PromotionsController Promotions, PromotionsViewService Views, External.SecondTickerService_.SecondTickerService Ticker,
-        VIPSubscribe.VIPSubscriptionService Vip, UserDataContainer UserData, GlobalUserDataContainer GlobalUserData, RemoteConfigs.FirebaseRemoteConfigContainer RemoteConfig,
-        BattlePassAvailableManager BattlePass, BattlePassPurchaseProcessor BattlePassPurchases, BattlePassOfferScreenController BattlePassOffer);
-
     private HashSet<string> _promo = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PromotionView> _promotionViews = new(StringComparer.Ordinal);
     private readonly HashSet<string> _conflictedVipPromotionIds = new(StringComparer.Ordinal);
@@ -30,9 +25,8 @@ public partial class ShopWindowController
 
     private async Task<bool> CreatePromotionsCategory(CancellationToken token)
     {
-        var p = _services!.Promotion;
         var view = _shopWindowProvider!;
-        var isMini = p.RemoteConfig.RemoteParameters.isMiniPromotionEnabled;
+        var isMini = _remoteConfig.RemoteParameters.isMiniPromotionEnabled;
         _categoryView = view.CreateCategoryView(new ShopCategoryView.ViewData
         {
             Type = ShopCategoryType.Promotions, TitleImage = Sprite(ShopCategoryType.Promotions.CategorySpriteKey()),
@@ -42,25 +36,25 @@ public partial class ShopWindowController
         if (IsCancelled) return false;
 
         TryAddBattlePassBanner();
-        _promo = new HashSet<string>(p.Promotions.AllPromotionsToShopView, StringComparer.Ordinal);
+        _promo = new HashSet<string>(_promotions.AllPromotionsToShopView, StringComparer.Ordinal);
         var hasVip = false;
         var hasVipV2 = false;
         foreach (var id in _promo)
         {
-            if (!p.Views.TryGetViewType(id, out var type)) continue;
+            if (!_promotionsView.TryGetViewType(id, out var type)) continue;
             hasVip |= type == PromotionViewType.Vip;
             hasVipV2 |= type == PromotionViewType.VipV2;
         }
         var conflict = hasVip && hasVipV2;
-        IEnumerable<string> ids = isMini ? p.Promotions.AllPromotionsToShopViewOrdered : _promo;
+        IEnumerable<string> ids = isMini ? _promotions.AllPromotionsToShopViewOrdered : _promo;
         foreach (var id in ids.ToList())
         {
-            if (conflict && p.Views.TryGetViewType(id, out var type) && type == PromotionViewType.Vip) SuppressConflictedVip(id);
+            if (conflict && _promotionsView.TryGetViewType(id, out var type) && type == PromotionViewType.Vip) SuppressConflictedVip(id);
             else CreatePromotion(id);
         }
         HidePromotionsCategoryIfRequired();
         ReorderCategoriesIfRequired();
-        p.Promotions.DataChanged.Subscribe(this, static (_, c) => c.TryRefillPromotions()).RegisterTo(view.DestroyCancellationToken);
+        _promotions.DataChanged.Subscribe(this, static (_, c) => c.TryRefillPromotions()).RegisterTo(view.DestroyCancellationToken);
         await Frames.NextFrame(token);
         return !IsCancelled;
     }
@@ -68,29 +62,26 @@ public partial class ShopWindowController
     // With both Vip kinds on offer the older one is dropped: its promotion records go and the player keeps the doubled dailies and coins it stood for.
     private void SuppressConflictedVip(string id)
     {
-        var p = _services!.Promotion;
         _conflictedVipPromotionIds.Add(id);
-        var promotions = p.UserData.PromotionsData;
+        var promotions = _userData.PromotionsData;
         promotions.ReadWrite.AllClosedStandardPromotions.Remove(id);
         promotions.ReadWrite.AllActiveStandardPromotions.Remove(id);
         promotions.RequestSave();
-        var dailies = p.GlobalUserData.DailyRewardsData;
+        var dailies = _globalUserData.DailyRewardsData;
         foreach (var daily in dailies.ReadWrite.ActiveDailies)
             if (daily.Id != null && daily.Id != " " && !daily.Id.EndsWith(DoubledDailySuffix, StringComparison.Ordinal)) daily.Id += DoubledDailySuffix;
         dailies.RequestSave();
-        var vip = p.GlobalUserData.VIPSubscribtionData.ReadOnly;
-        p.GlobalUserData.TemporaryCoinsX2Data.ReadWrite.CoinsX2EndTime = vip.PurchaseTime + vip.Duration;
-        p.GlobalUserData.TemporaryCoinsX2Data.RequestSave();
+        var vip = _globalUserData.VIPSubscribtionData.ReadOnly;
+        _globalUserData.TemporaryCoinsX2Data.ReadWrite.CoinsX2EndTime = vip.PurchaseTime + vip.Duration;
+        _globalUserData.TemporaryCoinsX2Data.RequestSave();
         Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, VipConflictError, id));
     }
 
     private void CreatePromotion(string promotionId)
     {
-        var s = _services!;
-        var p = s.Promotion;
         if (_categoryView is not { Destroyed: false } category) return;
-        if (p.Views.GetPromotionProvider(promotionId, PromotionViewPlace.Shop) is not { } instance) return;
-        var view = _shopWindowProvider!.CreateShopPromotion(instance.ViewTemplate, category.ItemsRoot, s.Utilities.CanBuyWithRealMoney);
+        if (_promotionsView.GetPromotionProvider(promotionId, PromotionViewPlace.Shop) is not { } instance) return;
+        var view = _shopWindowProvider!.CreateShopPromotion(instance.ViewTemplate, category.ItemsRoot, _utilities.CanBuyWithRealMoney);
         if (view == null) return;
         _promotionViews.TryAdd(promotionId, view);
         view.SetPromotionID(promotionId);
@@ -98,14 +89,14 @@ public partial class ShopWindowController
         switch (view)
         {
             case SingleContentPromotionView single:
-                single.Fill(p.Views.GetPromotionViewModel(promotionId));
+                single.Fill(_promotionsView.GetPromotionViewModel(promotionId));
                 break;
             case MultyContentPromotionView multy:
-                multy.Fill(p.Views.GetMultyContentPromotionViewModel(promotionId));
+                multy.Fill(_promotionsView.GetMultyContentPromotionViewModel(promotionId));
                 if (multy is VIPSubscriptionPromotionBaner banner)
                 {
-                    banner.SetState(p.Vip.IsSubscriptionActive);
-                    p.Vip.SubscriptionStateChange.Subscribe(banner, static (active, b) => b.SetState(active)).RegisterTo(life);
+                    banner.SetState(_vip.IsSubscriptionActive);
+                    _vip.SubscriptionStateChange.Subscribe(banner, static (active, b) => b.SetState(active)).RegisterTo(life);
                 }
                 break;
             default:
@@ -113,16 +104,16 @@ public partial class ShopWindowController
                 break;
         }
         if (instance.Settings is { } settings) view.RectTransform.LocalScale = new Vector2(settings.Scale.X, settings.Scale.Y);
-        view.BuyButtonClicked.Subscribe((this, promotionId), static (_, c) => c.Item1._services!.Analytics.ShopItemClick(c.promotionId, ShopCategoryType.Promotions))
+        view.BuyButtonClicked.Subscribe((this, promotionId), static (_, c) => c.Item1._analytics.ShopItemClick(c.promotionId, ShopCategoryType.Promotions))
             .RegisterTo(life);
-        p.Ticker.SecondPassedStream.Subscribe(view, static (_, v) => v.UpdateTimer(Data.ServerTime.CurrentUtc)).RegisterTo(life);
-        p.Promotions.PromotionClosed.Where(promotionId, static (id, own) => id == own)
+        _ticker.SecondPassedStream.Subscribe(view, static (_, v) => v.UpdateTimer(Data.ServerTime.CurrentUtc)).RegisterTo(life);
+        _promotions.PromotionClosed.Where(promotionId, static (id, own) => id == own)
             .Subscribe((this, promotionId), static (_, c) => c.Item1.OnPromotionClosed(c.promotionId)).RegisterTo(life);
     }
 
     private void OnPromotionClosed(string promotionId)
     {
-        if (_services!.Promotion.Promotions.IsSubscription(promotionId)) return;
+        if (_promotions.IsSubscription(promotionId)) return;
         RemovePromotionView(promotionId);
     }
 
@@ -138,7 +129,7 @@ public partial class ShopWindowController
     private void TryRefillPromotions()
     {
         if (IsCancelled) return;
-        var current = _services!.Promotion.Promotions.AllPromotionsToShopView;
+        var current = _promotions.AllPromotionsToShopView;
         if (_promo.SetEquals(current)) return;
         var removed = _promo.Where(id => !current.Contains(id)).ToList();
         var added = current.Where(id => !_promo.Contains(id)).ToList();
@@ -154,7 +145,7 @@ public partial class ShopWindowController
     private void HidePromotionsCategoryIfRequired()
     {
         if (_categoryView is not { Destroyed: false } category) return;
-        var active = _services!.Promotion.Promotions.AllPromotionsToShopView.Count > 0 || category.ItemsRoot.GameObject.Children.Any(static c => c.ActiveSelf && !c.IsDestroyed);
+        var active = _promotions.AllPromotionsToShopView.Count > 0 || category.ItemsRoot.GameObject.Children.Any(static c => c.ActiveSelf && !c.IsDestroyed);
         category.GameObject.SetActive(active);
     }
 
@@ -168,10 +159,9 @@ public partial class ShopWindowController
 
     private void TryAddBattlePassBanner()
     {
-        var p = _services!.Promotion;
-        if (_categoryView is not { Destroyed: false } category || !p.BattlePass.IsEventBattlePassAvailable()) return;
-        var premium = p.BattlePass.IsPremiumAvailableForPurchase();
-        var premiumPlus = p.BattlePass.IsPremiumPlusAvailableForPurchase();
+        if (_categoryView is not { Destroyed: false } category || !_battlePass.IsEventBattlePassAvailable()) return;
+        var premium = _battlePass.IsPremiumAvailableForPurchase();
+        var premiumPlus = _battlePass.IsPremiumPlusAvailableForPurchase();
         if (!premium && !premiumPlus) return;
         var view = _shopWindowProvider!;
         var template = premiumPlus && !premium ? view.PremiumPlusBannerTemplate : view.BattlePassBannerTemplate;
@@ -181,8 +171,8 @@ public partial class ShopWindowController
         banner.GameObject.SetSiblingIndex(0);
         banner.GameObject.SetActive(true);
         var life = banner.DestroyCancellationToken;
-        banner.MoreButtonClicked.Subscribe(p.BattlePassOffer, static (_, offer) => offer.Show()).RegisterTo(life);
-        p.BattlePassPurchases.PremiumPurchasedStream.Select(static _ => Unit.Default).Merge(p.BattlePassPurchases.PremiumPlusPurchasedStream.Select(static _ => Unit.Default))
+        banner.MoreButtonClicked.Subscribe(_battlePassOffer, static (_, offer) => offer.Show()).RegisterTo(life);
+        _battlePassPurchases.PremiumPurchasedStream.Select(static _ => Unit.Default).Merge(_battlePassPurchases.PremiumPlusPurchasedStream.Select(static _ => Unit.Default))
             .Take(1).Subscribe((this, banner), static (_, c) => c.Item1.RemoveBattlePassBanner(c.banner)).RegisterTo(life);
     }
 

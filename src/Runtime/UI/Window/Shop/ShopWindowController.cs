@@ -1,7 +1,11 @@
+using Runtime.Affiliative;
 using Runtime.Data.Config.Shop;
 using Runtime.Data.Info.Shop;
+using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.UI.Window.Shop.Elements;
+using Runtime.WebShop;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.UI.Window.Shop;
@@ -12,14 +16,40 @@ namespace Runtime.UI.Window.Shop;
 /// </summary>
 public partial class ShopWindowController
 {
-    /// <summary>The game-scene services the shop reads.</summary>
-    public sealed record Services(WindowController Windows, PopupController Popups, SpecificConfigContainer Configs, FreeChestInfo FreeChests,
-        FreeTimeAccelerationInfo FreePotions, GemsInfoProvider Gems, CardInfoProvider Cards, AddressablesService? Addressables, INoAdsService NoAds,
-        QuillonIapManager Iap, ShopPurchaseProcessor ShopPurchases, ShopUtilities Utilities, ChestContentInfoService ChestContent,
-        Runtime.Offerwalls.OfferwallFacade Offerwalls, UICamera? UiCamera, Analytics.Events.IShopAnalytics Analytics, PromotionServices Promotion,
-        PartnerServices Partners);
-
-    private readonly Services? _services;
+    private readonly WindowController _windows;
+    private readonly PopupController _popups;
+    private readonly SpecificConfigContainer _configs;
+    private readonly FreeChestInfo _freeChests;
+    private readonly FreeTimeAccelerationInfo _freePotions;
+    private readonly GemsInfoProvider _gems;
+    private readonly CardInfoProvider _cards;
+    private readonly AddressablesService? _addressables;
+    private readonly INoAdsService _noAds;
+    private readonly QuillonIapManager _iap;
+    private readonly ShopPurchaseProcessor _shopPurchases;
+    private readonly ShopUtilities _utilities;
+    private readonly ChestContentInfoService _chestContent;
+    private readonly Runtime.Offerwalls.OfferwallFacade _offerwalls;
+    private readonly UICamera? _uiCamera;
+    private readonly Analytics.Events.IShopAnalytics _analytics;
+    private readonly IWebShopAvailability _webShop;
+    private readonly WebShopRedirectService _redirect;
+    private readonly WebShopGiveBonusGemsService _bonusGems;
+    private readonly AffiliativeABTestManager _affiliativeAb;
+    private readonly AffiliativeService _affiliative;
+    private readonly AffiliativeUnlockManager _affiliativeUnlock;
+    private readonly MarkersNotificationsService _markers;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly PromotionsController _promotions;
+    private readonly PromotionsViewService _promotionsView;
+    private readonly External.SecondTickerService_.SecondTickerService _ticker;
+    private readonly VIPSubscribe.VIPSubscriptionService _vip;
+    private readonly UserDataContainer _userData;
+    private readonly RemoteConfigs.FirebaseRemoteConfigContainer _remoteConfig;
+    private readonly BattlePassAvailableManager _battlePass;
+    private readonly BattlePassPurchaseProcessor _battlePassPurchases;
+    private readonly BattlePassOfferScreenController _battlePassOffer;
+    private readonly bool _standIn;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
 
     /// <summary>Whether the shop is shown; its current value comes at once on subscription.</summary>
@@ -27,11 +57,59 @@ public partial class ShopWindowController
 
     private ShopWindowProvider? _shopWindowProvider;
 
-    public ShopWindowController(Services services) => _services = services;
+    public ShopWindowController(WindowController windows, PopupController popups, SpecificConfigContainer configs, FreeChestInfo freeChests,
+        FreeTimeAccelerationInfo freePotions, GemsInfoProvider gems, CardInfoProvider cards, AddressablesService? addressables,
+        INoAdsService noAds, QuillonIapManager iap, ShopPurchaseProcessor shopPurchases, ShopUtilities utilities,
+        ChestContentInfoService chestContent, Runtime.Offerwalls.OfferwallFacade offerwalls, UICamera? uiCamera,
+        Analytics.Events.IShopAnalytics analytics, IWebShopAvailability webShop, WebShopRedirectService redirect,
+        WebShopGiveBonusGemsService bonusGems, AffiliativeABTestManager affiliativeAb, AffiliativeService affiliative,
+        AffiliativeUnlockManager affiliativeUnlock, MarkersNotificationsService markers, GlobalUserDataContainer globalUserData,
+        PromotionsController promotions, PromotionsViewService promotionsView, External.SecondTickerService_.SecondTickerService ticker,
+        VIPSubscribe.VIPSubscriptionService vip, UserDataContainer userData, RemoteConfigs.FirebaseRemoteConfigContainer remoteConfig,
+        BattlePassAvailableManager battlePass, BattlePassPurchaseProcessor battlePassPurchases,
+        BattlePassOfferScreenController battlePassOffer)
+    {
+        _windows = windows;
+        _popups = popups;
+        _configs = configs;
+        _freeChests = freeChests;
+        _freePotions = freePotions;
+        _gems = gems;
+        _cards = cards;
+        _addressables = addressables;
+        _noAds = noAds;
+        _iap = iap;
+        _shopPurchases = shopPurchases;
+        _utilities = utilities;
+        _chestContent = chestContent;
+        _offerwalls = offerwalls;
+        _uiCamera = uiCamera;
+        _analytics = analytics;
+        _webShop = webShop;
+        _redirect = redirect;
+        _bonusGems = bonusGems;
+        _affiliativeAb = affiliativeAb;
+        _affiliative = affiliative;
+        _affiliativeUnlock = affiliativeUnlock;
+        _markers = markers;
+        _globalUserData = globalUserData;
+        _promotions = promotions;
+        _promotionsView = promotionsView;
+        _ticker = ticker;
+        _vip = vip;
+        _userData = userData;
+        _remoteConfig = remoteConfig;
+        _battlePass = battlePass;
+        _battlePassPurchases = battlePassPurchases;
+        _battlePassOffer = battlePassOffer;
+    }
 
     /// <summary>A controller without services, for stand-ins that replace what it does.</summary>
     protected ShopWindowController()
+        : this(null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, null!,
+            null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
     {
+        _standIn = true;
     }
 
     public ReadOnlyReactiveProperty<bool> IsShown => Shown;
@@ -42,11 +120,11 @@ public partial class ShopWindowController
     /// <summary>Opens the shop and builds it; with a calling view, over it with the go-back button. Completes when every category is built or the window closed first.</summary>
     public virtual async Task Show(WindowSource source, Behaviour? windowCaller = null)
     {
-        if (_services is not { } s) return;
+        if (_standIn) return;
         var token = _cancellationTokenSource.Token;
         var view = windowCaller == null
-            ? await s.Windows.ShowWindowOfType<ShopWindowProvider>(source)
-            : await s.Windows.ShowWindowWithGoBackButton<ShopWindowProvider>(windowCaller, source);
+            ? await _windows.ShowWindowOfType<ShopWindowProvider>(source)
+            : await _windows.ShowWindowWithGoBackButton<ShopWindowProvider>(windowCaller, source);
         token.ThrowIfCancellationRequested();
         _shopWindowProvider = view;
         view.Controller = this;
@@ -54,13 +132,13 @@ public partial class ShopWindowController
         var life = view.DestroyCancellationToken;
         view.CloseStream.Subscribe(_cancellationTokenSource, static (_, cts) => Cancel(cts)).RegisterTo(life);
         life.Register(() => Cancel(_cancellationTokenSource));
-        s.FreeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
-        s.Gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
-        s.Offerwalls.Data.Subscribe(view, static (data, v) => UpdateOfferwallBanners(v, data)).RegisterTo(life);
+        _freeChests.NextFreeChestChanged.Skip(1).Subscribe(this, static (next, c) => c.OnNextFreeChestChanged(next)).RegisterTo(life);
+        _gems.ChangedStream.Subscribe(this, static (_, c) => c.OnGemsInfoChanged()).RegisterTo(life);
+        _offerwalls.Data.Subscribe(view, static (data, v) => UpdateOfferwallBanners(v, data)).RegisterTo(life);
         InitializeTopSection(view, life);
 
         if (!await CreatePromotionsCategory(token)) return;
-        var gemsFirst = s.Gems.IsPromotionOrWelcomeBonusActive;
+        var gemsFirst = _gems.IsPromotionOrWelcomeBonusActive;
         if (gemsFirst && !await CreateGemCategory(token)) return;
         if (!await CreateCategory(ShopCategoryType.Chests, root => CreateChestItems(root, source), token)) return;
         if (!await CreateCategory(ShopCategoryType.TimePotions, CreateTimePotionItems, token)) return;
@@ -69,8 +147,8 @@ public partial class ShopWindowController
         Shown.Value = true;
         foreach (var (_, banner) in view.OfferwallBanners)
         {
-            if (s.UiCamera != null) banner.Setup(s.UiCamera);
-            banner.ShowOfferwallClicked.Subscribe(s.Offerwalls, static (_, facade) => facade.Show()).RegisterTo(life);
+            if (_uiCamera != null) banner.Setup(_uiCamera);
+            banner.ShowOfferwallClicked.Subscribe(_offerwalls, static (_, facade) => facade.Show()).RegisterTo(life);
         }
     }
 
@@ -103,7 +181,7 @@ public partial class ShopWindowController
 
     private bool IsCancelled => _cancellationTokenSource.IsCancellationRequested || _shopWindowProvider is not { Destroyed: false };
 
-    private Engine.UI.Graphics.Sprite? Sprite(string key) => _services?.Addressables?.SpriteProviderOrNull?.GetSpriteByKey(key);
+    private Engine.UI.Graphics.Sprite? Sprite(string key) => _addressables?.SpriteProviderOrNull?.GetSpriteByKey(key);
 
     // One frame after the view, one after its items; false when the window closed on the way.
     private async Task<bool> CreateCategory(ShopCategoryType type, Action<Engine.UI.RectTransform> createItems, CancellationToken token)
@@ -133,7 +211,7 @@ public partial class ShopWindowController
 
     private ShopCategoryView.ViewData CreateGemsCategoryViewData()
     {
-        var gems = _services!.Gems;
+        var gems = _gems;
         var data = new ShopCategoryView.ViewData { Type = ShopCategoryType.Gems, TitleImage = Sprite(ShopCategoryType.Gems.CategorySpriteKey()) };
         if (!gems.IsPromotionActive) return data;
         data.Type2 = gems.Crystals.Count > 0 ? ShopCategoryType.Crystals : ShopCategoryType.Default;
@@ -146,7 +224,7 @@ public partial class ShopWindowController
     private void ReorderCategoriesIfRequired()
     {
         if (_shopWindowProvider is not { Destroyed: false } view) return;
-        ShopCategoryType[] order = _services!.Gems.IsPromotionActive
+        ShopCategoryType[] order = _gems.IsPromotionActive
             ? [ShopCategoryType.Gems, ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs]
             : [ShopCategoryType.Chests, ShopCategoryType.TimePotions, ShopCategoryType.Elixirs, ShopCategoryType.Gems];
         for (var i = 0; i < order.Length; i++)

@@ -12,7 +12,7 @@ public class WheelWindowController(WheelInfoService wheelInfoService, WindowCont
     IRewardedAdService adsService, IAdShowService<AdsData> adShowService, INoAdsService noAdsService, IImpressions impressions,
     ShaftWorkService shaftWorkService, ILocaleInfo localeInfo, EmitterController emitterController,
     IUniversalRewardFormulaInfo universalRewardFormulaInfo, AddressablesService addressables, SpecificConfigContainer configContainer,
-    EventsHistoryUtil eventsHistoryUtil, RewardViewInfoService rewardViewInfo, ResourceGiver resourceGiver, ReloadService reloadService,
+    EventsHistoryUtil eventsHistoryUtil, RewardViewInfoService rewardViewInfo, ResourceGiver resourceGiver, IReloadService reloadService,
     GlobalUserDataContainer globalUserData) : IDisposable
 {
     private WheelWindowProvider? _wheelWindowProvider;

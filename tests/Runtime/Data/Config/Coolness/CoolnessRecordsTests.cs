@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Newtonsoft.Json;
 using Runtime.Data.Config.Coolness;

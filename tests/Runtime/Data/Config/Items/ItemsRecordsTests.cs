@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using System.Numerics;
 using Runtime.Data.Config.Items;

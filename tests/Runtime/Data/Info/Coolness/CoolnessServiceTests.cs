@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using External.SecondTickerService_;
 using Newtonsoft.Json;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using System.Numerics;
 using Engine.Testing;
 using Runtime.Data.Config;

@@ -65,7 +65,7 @@ internal sealed class MysteryBarrelWorld : IDisposable
         var analytics = new NoAnalytics();
         var engine = formulas ?? new FormulaEngine();
         var campaignManager = new CampaignManager(World.Global, new AbTestService(new GlobalAppConfigsContainer(null!), World.Global, null, null, null),
-            new SessionEvents(analytics), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
+            new SessionEvents(analytics, EngineTime.Clock), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);
         return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null, EngineTime.Clock),
             World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType, EngineTime.Clock);

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using R3;
 using Runtime.Data.Config;
 using Runtime.Data.User.Misc;

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using R3;
 using System.Numerics;
 using Runtime.Data.Config;

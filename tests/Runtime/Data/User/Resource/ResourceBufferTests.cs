@@ -1,3 +1,4 @@
+using Runtime.Common;
 using External.ANR;
 using R3;
 using Runtime.Data.Config;

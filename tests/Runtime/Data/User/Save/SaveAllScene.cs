@@ -122,7 +122,7 @@ public sealed class SaveAllScene : IDisposable
     }
 
     /// <summary>Records the play-time updates; can fail the next one.</summary>
-    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents(), new Services(), LoadedWorld.Current)
+    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents(), LoadedWorld.Current)
     {
         public List<(long Previous, long Current)> Updates { get; } = new();
 

@@ -31,7 +31,7 @@ public sealed class AdventurePremiumPassInfoPopupTests : IDisposable
     }
 
     // The rewards the premium entities hold, handed out in the order the entities are read.
-    private sealed class QueuedRewards() : RewardSystem(null!)
+    private sealed class QueuedRewards() : RewardSystem()
     {
         public Queue<BigInteger> Values { get; } = new();
 

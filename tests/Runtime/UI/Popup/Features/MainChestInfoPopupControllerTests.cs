@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.Info.Items;

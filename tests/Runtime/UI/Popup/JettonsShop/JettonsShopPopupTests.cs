@@ -1,4 +1,5 @@
 using Runtime.Events;
+using Runtime.Installer.Game;
 using System.Numerics;
 using Engine.Async;
 using Engine.UI;
@@ -66,7 +67,11 @@ public sealed class JettonsShopPopupTests : IDisposable
     }
 
     /// <summary>The standard shop that records, instead of buying, what a slot tap leads to.</summary>
-    private sealed class RecordingShop(JettonsShopPopupServices services) : JettonsShopPopupController(services, LoadedWorld.Current)
+    private sealed class RecordingShop(GameContext r) : JettonsShopPopupController(r.PopupController, r.SpecificConfigContainer,
+        r.RewardViewInfoService, r.JettonsShopService, r.UserDataContainer, r.QuillonIapManager, r.IJettonsResourceProvider, r.ILocaleInfo,
+        r.WindowController, r.ShopUtilities, r.ResourceUtility, r.DailyJettonsInfoService, r.IRewardedAdService, r.IAdShowService, r.IImpressions,
+        r.INoAdsService, r.EmitterController, r.SecondTickerService, r.QuillonSaveUserDataService, r.GlobalUserDataContainer, r.EventsHistoryUtil,
+        r.ResourceGiver, LoadedWorld.Current)
     {
         public List<(string Slot, float Delay)> Bought { get; } = new();
         public List<UniversalRewardType> CantBuy { get; } = new();
@@ -114,7 +119,7 @@ public sealed class JettonsShopPopupTests : IDisposable
     [Fact]
     public void A_chest_asks_in_the_chest_popup_a_priced_slot_in_the_resource_popup_and_a_money_slot_buys_at_once()
     {
-        var shop = Shown(new RecordingShop(_game.Root.JettonsShopPopupServices), static s => s.Show());
+        var shop = Shown(new RecordingShop(_game.Root), static s => s.Show());
 
         _game.OnLoop(() => shop.OnSlotClicked(new JettonsShopClickEvent("a2", default)));
         Assert.Equal([("a2", 0f)], shop.Bought);

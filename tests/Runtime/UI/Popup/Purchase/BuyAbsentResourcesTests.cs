@@ -228,12 +228,12 @@ public sealed class BuyAbsentResourcesTests
         game.Harness.OnLoop(() =>
         {
             var clock = global::Runtime.Data.ServerTime.CurrentUtc;
-            scene.EventInfoProvider.SetEvents([new global::Runtime.Data.Info.EventInfo("Event3", global::Runtime.Data.Config.EventType.Candy, 1, clock - 10, clock + 600)]);
+            scene.EventInfoProvider.SetEvents([new global::Runtime.Data.Info.EventInfo("Event3", global::Runtime.Common.EventType.Candy, 1, clock - 10, clock + 600)]);
             scene.Parent!.EventsService!.AvailableEventId = "Event3";
             main = scene.ShopUtilities.CanBuyWithRealMoney();
-            global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Data.Config.EventType.Candy);
+            global::Runtime.Events.EventsService.SetEventId("Event3", global::Runtime.Common.EventType.Candy);
             nearEnd = scene.ShopUtilities.CanBuyWithRealMoney();
-            global::Runtime.Events.EventsService.SetEventId(global::Runtime.Events.EventsService.MainEventId, global::Runtime.Data.Config.EventType.Main);
+            global::Runtime.Events.EventsService.SetEventId(global::Runtime.Events.EventsService.MainEventId, global::Runtime.Common.EventType.Main);
         });
         var info = game.Open<InfoPopupProvider>();
 

@@ -2,7 +2,7 @@ using Engine.Device;
 using Engine.UI.Controls;
 using External.Locale_;
 using Platform.Sharing;
-using Runtime.Bootstrap.GDPR;
+using Runtime.UI.Popup.GDPR;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.SettingsPopup.InviteFriends;
 using Runtime.UI.Popup.SettingsPopup.LanguageSelection;

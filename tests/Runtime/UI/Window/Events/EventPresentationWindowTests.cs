@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.Data.Config;
 using R3;
 using Runtime.Data.Config.Events;
@@ -59,10 +60,8 @@ public sealed class EventPresentationWindowTests : IDisposable
         _events.SetEventState(state);
         var rewards = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
             null, null, _events, _world.User, null, LoadedWorld.Current);
-        var controller = new EventPresentationWindowController(new()
-        {
-            Windows = _ui.Windows, Events = _events, RewardsForKeys = rewards, RewardConfigs = _configs, EventInfo = new global::Runtime.Data.Info.EventInfoProvider(),
-        });
+        var controller = new EventPresentationWindowController(windows: _ui.Windows, events: _events, rewardsForKeys: rewards, rewardConfigs: _configs,
+            eventInfo: new global::Runtime.Data.Info.EventInfoProvider());
         await controller.Show(true, 0, WindowSource.HudBottom);
         _ui.Play(0.5);
         return (controller, controller.Window!);

@@ -28,12 +28,9 @@ public sealed class EventRatingWindowControllerTests : IDisposable
     private EventRatingWindowController Controller(float magicBonus = 0f, global::Runtime.UI.Window.WindowController? windows = null)
     {
         _world.GlobalConfig.MagicLevelsConfig = new MagicLevelsConfig { new MagicLevelConfig { Level = 1, EventBonus = magicBonus } };
-        return new EventRatingWindowController(new()
-        {
-            Formulas = new EventCrownRewardFormulaInfo(new FormulaEngine()), MagicLevel = new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig),
-            GoldenGlory = new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current), Events = _events, EventInfo = _schedule,
-            GlobalUserData = _world.Global, RewardConfigs = _configs, Keys = _world.Global, Windows = windows,
-        });
+        return new EventRatingWindowController(formulas: new EventCrownRewardFormulaInfo(new FormulaEngine()),
+            magicLevel: new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), goldenGlory: new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current),
+            events: _events, eventInfo: _schedule, globalUserData: _world.Global, rewardConfigs: _configs, keys: _world.Global, windows: windows);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Runtime.Common;
 using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.ThrophyRoad;
 using Runtime.UI.Popup.ExitEventPopup;

@@ -15,7 +15,7 @@ using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.GameHud.Marker_;
 using Tests.Runtime.Data;
 using Tests.Support;
-using EventType = Runtime.Data.Config.EventType;
+using EventType = Runtime.Common.EventType;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 

@@ -1,4 +1,0 @@
-namespace Runtime.Bootstrap;
-
-/// <summary>Start arguments of the game-side analytics controller.</summary>
-public record DizuravAnalyticsArguments(AnalyticsConfig Config) : InitialArguments;

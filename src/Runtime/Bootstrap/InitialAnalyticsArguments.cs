@@ -1,4 +1,0 @@
-namespace Runtime.Bootstrap;
-
-/// <summary>Start arguments of the early analytics controller.</summary>
-public record InitialAnalyticsArguments(AnalyticsConfig Config) : InitialArguments;

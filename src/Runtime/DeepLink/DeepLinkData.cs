@@ -1,4 +1,0 @@
-namespace Runtime.DeepLink;
-
-/// <summary>The partner code a deep link carried.</summary>
-public sealed record DeepLinkData(string DeepLinkUniqueCode);

@@ -1,0 +1,4 @@
+namespace Runtime.RemoteConfigs;
+
+/// <summary>Start arguments of the remote-config service.</summary>
+public record FirebaseInitialArgument(bool IsSequential) : InitialArguments;
