@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Runtime.Tutorial;
 using ScreenAudit;
 using Tests.Engine.UI;
 
@@ -58,6 +59,31 @@ public sealed class ScreenAuditTests
     }
 
     [Fact]
+    public void A_button_a_lesson_locks_is_not_covered_unless_something_is_drawn_over_it()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var target = UIFactory.Button(screen, "Target", "Dig");
+        target.RectTransform.Place(Anchors.Center, new Vector2(0f, 300f), new Vector2(400f, 120f));
+        var locked = UIFactory.Button(screen, "Shop", "Shop");
+        locked.RectTransform.Place(Anchors.Center, new Vector2(0f, -300f), new Vector2(400f, 120f));
+        var lesson = ui.Canvas.GameObject.AddComponent(new TutorialRaycaster());
+        lesson.State.IsInputLimited = true;
+        lesson.State.InteractableObjects.Add(target.GameObject);
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        var cover = UIFactory.Image(screen, "Cover", Color.White);
+        cover.RectTransform.Place(Anchors.Center, new Vector2(0f, -300f), new Vector2(500f, 200f));
+        ui.Frame();
+
+        var found = Assert.Single(Inspect(ui, screen));
+        Assert.StartsWith("button covered by ", found.What, StringComparison.Ordinal);
+        Assert.Contains("Screen/Cover", found.What, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_image_meant_for_a_picture_without_one_is_found_and_panels_icons_that_wait_for_theirs_and_pictures_are_not()
     {
         using var ui = new UiFixture();
@@ -95,6 +121,42 @@ public sealed class ScreenAuditTests
         Assert.True(exit == 0, output);
         Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
     }
+
+    // The layout of one part of the game at a time, in both worlds, both languages and both window sizes, each
+    // screen opened the way the game opens it where its controller fills it.
+    [Theory]
+    [InlineData("account")]
+    [InlineData("daily-tasks")]
+    [InlineData("events")]
+    [InlineData("cards-and-items")]
+    public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
+    {
+        var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);
+
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
+    }
+
+    // A screen added to the game lands in a named part, so that part's layout test takes it.
+    [Fact]
+    public void Every_registered_screen_belongs_to_a_named_part_of_the_game()
+    {
+        var (_, output) = RunAudit("--checks", "words", "--size", "540x960", "--language", "en", "--screens", ScreenGroups.Other);
+
+        Assert.Matches(@"^screen-audit: visited 0 screens, 0 findings$", output.TrimEnd().Split('\n')[^1].TrimEnd('\r'));
+    }
+
+    [Theory]
+    [InlineData("SettingsPopupProvider", "account")]
+    [InlineData("FeedbackSentPopupProvider", "account")]
+    [InlineData("EventRatingBattlePassWindowProvider", "events")]
+    [InlineData("EventRewardPopupProvider", "rewards")]
+    [InlineData("EventJettonsHelpPopupProvider", "mini-games")]
+    [InlineData("BattlePassOfferScreenProvider", "shop-and-offers")]
+    [InlineData("AdventureHudComponentWindow", "hud")]
+    [InlineData("SomeNewPopupProvider", ScreenGroups.Other)]
+    public void A_screen_falls_in_the_first_part_of_the_game_that_names_it(string screen, string group) => Assert.Equal(group, ScreenGroups.Of(screen));
 
     private static Image Picture(Image image, float y)
     {

@@ -6,10 +6,11 @@ namespace ScreenAudit;
 /// <summary>
 /// Opens, headless, every window and popup that the main and the event worlds register, in English and in Russian,
 /// at a portrait and a landscape window size, and reports what a player would read or meet wrong on them:
-///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]]
+///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--screens GROUP] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]]
 /// One line per finding (screen | element | what), then "screen-audit: visited N screens, M findings"; the exit code
 /// is 1 on any finding. --group I/N visits only every N-th screen from the I-th (0-based), for a run split in parts;
-/// --checks limits the kinds of fault looked for (<see cref="AuditChecks"/>). Screens that fail to open or log errors
+/// --screens GROUP visits only the screens of one part of the game (<see cref="ScreenGroups"/>); --checks limits the
+/// kinds of fault looked for (<see cref="AuditChecks"/>). Screens that fail to open or log errors
 /// are findings whatever the checks.
 /// </summary>
 public static class Program
@@ -20,10 +21,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!TryParse(args, out var group, out var groups, out var sizes, out var languages, out var checks, out var error))
+        if (!TryParse(args, out var group, out var groups, out var screens, out var sizes, out var languages, out var checks, out var error))
         {
             Console.Error.WriteLine("error: " + error);
-            Console.Error.WriteLine("usage: ScreenAudit [--group I/N] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]");
+            Console.Error.WriteLine("usage: ScreenAudit [--group I/N] [--screens GROUP] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]");
             return 2;
         }
         var findings = new List<Finding>();
@@ -31,7 +32,7 @@ public static class Program
         int visited;
         try
         {
-            visited = Audit(dataDir, sizes, languages, checks, group, groups, findings);
+            visited = Audit(dataDir, sizes, languages, checks, (group, groups, screens), findings);
         }
         finally
         {
@@ -42,17 +43,18 @@ public static class Program
         return findings.Count == 0 ? 0 : 1;
     }
 
-    private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks, int group,
-        int groups, List<Finding> findings)
+    private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
+        (int Group, int Groups, string? Screens) part, List<Finding> findings)
     {
+        var index = 0;
+        bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
         using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, LevelIndex);
         var main = game.WaitForWorld();
         game.Runner.Seconds(2);
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
-        var index = 0;
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
-            if (index++ % groups == group) visited += visitor.Visit(main, screen, findings);
+            if (Takes(screen)) visited += visitor.Visit(main, screen, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!game.EnterEvent(main))
         {
@@ -62,14 +64,14 @@ public static class Program
         var eventWorld = game.Game!;
         game.Runner.Seconds(2);
         foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
-            if (index++ % groups == group) visited += visitor.Visit(eventWorld, screen, findings);
+            if (Takes(screen)) visited += visitor.Visit(eventWorld, screen, findings);
         return visited;
     }
 
-    private static bool TryParse(string[] args, out int group, out int groups, out List<(int, int)> sizes, out List<string> languages, out AuditChecks checks,
-        out string error)
+    private static bool TryParse(string[] args, out int group, out int groups, out string? screens, out List<(int, int)> sizes, out List<string> languages,
+        out AuditChecks checks, out string error)
     {
-        (group, groups, sizes, languages, checks, error) = (0, 1, new List<(int, int)>(), new List<string>(), AuditChecks.All, "");
+        (group, groups, screens, sizes, languages, checks, error) = (0, 1, null, new List<(int, int)>(), new List<string>(), AuditChecks.All, "");
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -77,6 +79,10 @@ public static class Program
             {
                 case "--group" when value?.Split('/') is [var a, var b] && int.TryParse(a, CultureInfo.InvariantCulture, out group)
                                                                         && int.TryParse(b, CultureInfo.InvariantCulture, out groups) && groups > 0 && group >= 0 && group < groups:
+                    i++;
+                    break;
+                case "--screens" when value != null && ScreenGroups.Names.Contains(value):
+                    screens = value;
                     i++;
                     break;
                 case "--size" when value?.Split('x') is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out var width)

@@ -8,6 +8,7 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
 using External.Locale_;
+using Runtime.Tutorial;
 
 namespace ScreenAudit;
 
@@ -165,9 +166,22 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
                 continue;
             }
             var hit = canvas.Raycast(centre);
+            if ((hit == null || !IsWithin(hit, button.GameObject)) && IsHeldByLesson(button.GameObject)) hit = TopmostUnder(centre);
             if (hit == null || !IsWithin(hit, button.GameObject))
                 Add(path, $"button covered by {(hit == null ? "nothing that takes taps" : PathOf(hit, null))}: a tap misses it ({language})");
         }
+    }
+
+    // A lesson that limits input drops the taps on everything but its target on purpose: whether such a button is
+    // covered is told by what is drawn over it, not by the lesson's lock.
+    private bool IsHeldByLesson(GameObject button) =>
+        canvas.GameObject.GetComponent<TutorialRaycaster>() is { IsActiveAndEnabled: true, State.IsInputLimited: true } lesson && !lesson.IsInteractable(button);
+
+    private GameObject? TopmostUnder(Vector2 point)
+    {
+        var hits = new List<GameObject>();
+        canvas.RaycastAll(point, hits);
+        return hits.FirstOrDefault(static h => !h.IsDestroyed);
     }
 
     private bool IsFullScreen(RectF rect) => rect.Width * rect.Height >= 0.8f * screenWidth * screenHeight;

@@ -93,6 +93,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         opened = false;
         if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
             return FindOpenWindow(world, screen.View);
+        if (ControllerOpener.HasController(screen.View) && OpenThroughController(world, screen, out opened) is { } shown) return shown;
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
             ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
@@ -101,6 +102,33 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         if (task.IsFaulted) throw task.Exception!.InnerException ?? task.Exception;
         opened = true;
         return (Behaviour)task.GetType().GetProperty("Result")!.GetValue(task)!;
+    }
+
+    // The controller's Show may wait for the player, so the popup's being open is what counts; a Show that ends
+    // without opening it (a guard of the controller's) leaves the popup to open as its template.
+    private Behaviour? OpenThroughController(GameContext world, Screen screen, out bool opened)
+    {
+        opened = false;
+        Task? task = null;
+        var started = false;
+        game.Runner.Loop.OnLoop(() =>
+        {
+            task = ControllerOpener.TryStart(world, screen.View);
+            started = true;
+        });
+        game.Until(() => started && (task == null || task.IsCompleted || OpenView(world, screen) != null), 600);
+        if (task is { IsFaulted: true }) throw task.Exception!.InnerException ?? task.Exception;
+        // A Show that does not wait for the popup is given a few frames to put it up.
+        for (var i = 0; i < 10 && OpenView(world, screen) == null; i++) game.Runner.Frames(1);
+        var view = OpenView(world, screen);
+        opened = view != null;
+        return view;
+    }
+
+    private static Behaviour? OpenView(GameContext world, Screen screen)
+    {
+        if (!screen.IsPopup) return world.WindowController!.OpenWindows.Contains(screen.View) ? FindOpenWindow(world, screen.View) : null;
+        return world.PopupController?.LastOpenedPopup is { Destroyed: false } last && screen.View.IsInstanceOfType(last) ? last : null;
     }
 
     private void Close(GameContext world, Behaviour view)

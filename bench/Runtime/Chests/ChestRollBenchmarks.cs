@@ -70,7 +70,7 @@ public class ChestRollBenchmarks
         var cardInfo = new CardInfoProvider(config, LoadedWorld.Current, _user, global);
         var randomCards = new RandomCardsService(cardInfo, formulas, global, _user, chestFormulas, LoadedWorld.Current, new Random(5));
         var scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(formulas),
-            new RareItemsInfoProvider(global, globalConfig, global, global), global, globalConfig, new Random(6));
+            new RareItemsInfoProvider(global, globalConfig, global, global, new External.Locale_.CurrentLocale()), global, globalConfig, new Random(6));
         var eventConfig = new EventConfigContainer(addressables, groups, global, global);
         _service = new ChestContentInfoService(chestFormulas, new UniversalRewardFormulaInfo(formulas, null), new MagicLevelInfoProvider(global, globalConfig),
             _user, scrolls, config, global, cardInfo, randomCards, eventConfig, new EventsService(), null, LoadedWorld.Current, new Random(7));

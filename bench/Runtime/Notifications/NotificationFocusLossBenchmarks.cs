@@ -35,7 +35,8 @@ public class NotificationFocusLossBenchmarks
             };
         // The manager made its provider before the device allowed; a new one registers the channel at once.
         var manager = new NotificationManager(root.Parent.ApplicationEventsService, root.PopupController, root.NotificationScheduler, root.Parent.UserDataContainer,
-            root.Parent.SpecificConfigContainer, root.Parent.GlobalUserDataContainer, root.Parent.GlobalAppConfigsContainer, root.Parent.ReloadService, root.Field, LoadedWorld.Current);
+            root.Parent.SpecificConfigContainer, root.Parent.GlobalUserDataContainer, root.Parent.GlobalAppConfigsContainer, root.Parent.ReloadService, root.Field,
+            root.Parent.ILocaleSource, LoadedWorld.Current);
         _focus = typeof(NotificationManager).GetMethod("OnApplicationFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
             .CreateDelegate<Action<bool>>(manager);
         _focus(false);

@@ -49,7 +49,7 @@ public class TrophyRoadHudBenchmarks
         _controller = new TrophyRoadHudController(new TrophyRoadService(project.GlobalUserDataContainer, project.GlobalConfigContainer!,
             project.SecondTickerService!, null, null, root.TrophyRoadMechanics!, null), root.RewardViewInfoService!,
             project.SecondTickerService!, root.ShaftWorkService, project.ReloadService, root.WindowController!, null, new HudInteractionsBlocker(),
-            root.PopupController!, root.EntityStateChanged!);
+            root.PopupController!, root.EntityStateChanged!, project.AddressablesService);
         _controller.Initialize(TrophyRoadHudTemplate.Create(global::Engine.UI.RectTransform.Create("Middle"), new System.Numerics.Vector2(0.5f, 1f),
             System.Numerics.Vector2.Zero));
         root.DowntimeService!.NotifyDowntime(new DowntimeEvent(0, global::Runtime.Data.ServerTime.CurrentUtc));

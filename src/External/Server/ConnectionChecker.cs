@@ -24,6 +24,8 @@ public class ConnectionChecker : IDisposable
     private readonly CancellationTokenSource _cancellation = new();
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<bool> _connectionStatusChanged = new();
+    private readonly NetworkQuery _query;
+    private long _periodTimeout;
 
     public ConnectionChecker() : this(DefaultAddresses, NetworkInterface.GetIsNetworkAvailable)
     {
@@ -36,6 +38,7 @@ public class ConnectionChecker : IDisposable
         _isNetworkAvailable = isNetworkAvailable;
         _probe = probe ?? IcmpPing;
         _onlyLoopback = ipsToPing.Count > 0 && ipsToPing.All(IPAddress.IsLoopback);
+        _query = new NetworkQuery(this);
     }
 
     /// <summary>Whether the internet was reachable at the last check.</summary>
@@ -50,14 +53,17 @@ public class ConnectionChecker : IDisposable
     /// Pings every probe address and yields whether any answered within <paramref name="timeoutMilliseconds"/>
     /// of frame time; false at once when the device has no network at all.
     /// </summary>
-    public async Task<bool> Ping(long timeoutMilliseconds)
+    public Task<bool> Ping(long timeoutMilliseconds) => Probe(timeoutMilliseconds, null);
+
+    // The network state given by the periodic probe, which asked for it off the frame, or asked here.
+    private async Task<bool> Probe(long timeoutMilliseconds, bool? networkAvailable)
     {
         var result = false;
         if (_ipsToPing.Count == 0)
         {
-            result = _isNetworkAvailable();
+            result = networkAvailable ?? _isNetworkAvailable();
         }
-        else if (_onlyLoopback || _isNetworkAvailable())
+        else if (_onlyLoopback || (networkAvailable ?? _isNetworkAvailable()))
         {
             using var wait = CancellationTokenSource.CreateLinkedTokenSource(_cancellation.Token);
             try
@@ -89,9 +95,23 @@ public class ConnectionChecker : IDisposable
     {
         if (IsInitialized) return;
         _disposable.Add(Observable.Interval(TimeSpan.FromSeconds(pingPeriodSeconds), ObservableSystem.DefaultTimeProvider)
-            .Subscribe(_ => Ping(timeoutMilliseconds).Forget()));
+            .Subscribe(_ => OnPeriod(timeoutMilliseconds)));
         IsInternetReachable = internetConnectionResult;
         IsInitialized = true;
+    }
+
+    // The runtime's network state reads the system's interface tables (about 70 KB and up to milliseconds a time),
+    // so the periodic probe asks for it on a pool thread and probes on the frame once it has the answer.
+    private void OnPeriod(long timeoutMilliseconds)
+    {
+        if (!_onlyLoopback)
+        {
+            // The last period's question still unanswered: this period has nothing to add.
+            if (_query.IsRunning) return;
+            _periodTimeout = timeoutMilliseconds;
+            if (_query.TryStart()) return;
+        }
+        Ping(timeoutMilliseconds).Forget();
     }
 
     public void Dispose()
@@ -140,5 +160,21 @@ public class ConnectionChecker : IDisposable
             pending.Remove(done);
         }
         return false;
+    }
+
+    private sealed class NetworkQuery(ConnectionChecker owner) : BackgroundJob
+    {
+        private bool _available;
+
+        protected override void Work()
+        {
+            _available = false;
+            _available = owner._isNetworkAvailable();
+        }
+
+        protected override void Completed()
+        {
+            if (!owner._cancellation.IsCancellationRequested) owner.Probe(owner._periodTimeout, _available).Forget();
+        }
     }
 }

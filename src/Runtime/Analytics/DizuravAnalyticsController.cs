@@ -11,7 +11,7 @@ namespace Runtime.Analytics;
 /// the early controller has started and the ones still to build, and from then on forwards every event of
 /// the game to it.
 /// </summary>
-public class DizuravAnalyticsController : IAnalytics, IAsyncInitializable<DizuravAnalyticsArguments>, IDisposable
+public class DizuravAnalyticsController : IAnalytics, IAnalyticsSource, IAsyncInitializable<DizuravAnalyticsArguments>, IDisposable
 {
     private readonly DizuravInitializeAnalyticsController? _onStartAnalytics;
     private readonly IAbTestsDataProvider? _abTestsDataProvider;

@@ -78,6 +78,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>The start of this game's clock; a new game has none until its clock is first read.</summary>
     internal Data.GameStartupTime Clock { get; } = new();
 
+    /// <summary>Where this game's services find the localisation.</summary>
+    public External.Locale_.ILocaleSource ILocaleSource { get; } = new External.Locale_.CurrentLocale();
+
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
     public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }
     public External.AudioSystem.IAudioDataLoader IAudioDataLoader => AddressablesService;

@@ -164,8 +164,8 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
         }
         stopwatch.Stop();
 
-        if (Log.IsEnabled(LogLevel.Info))
-            Log.Info($"QUILLON2-5638 [{EngineTime.FrameCount}] SyncTime " + new ReadableData(Formatting.Indented) { ["response"] = response });
+        // One short line: the response is not filled in yet, so its text would only repeat the defaults every sync.
+        if (Log.IsEnabled(LogLevel.Info)) Log.Info($"QUILLON2-5638 [{EngineTime.FrameCount}] SyncTime");
 
         var info = response.GetServerTimeInfo;
         if (result.Success && result.Response != null)

@@ -1,4 +1,3 @@
-using Runtime.Events;
 using External.Notifications;
 
 namespace Runtime.Notifications;
@@ -18,6 +17,7 @@ public sealed class NotificationManager : IDisposable
     private readonly NotificationScheduler _scheduler;
     private readonly GlobalAppConfigsContainer _globalAppConfigs;
     private readonly IReloadService _reloadService;
+    private readonly ILocaleSource _locale;
     private readonly LocalNotificationService _notificationService;
     private readonly CompositeDisposable _disposables = new();
 
@@ -25,9 +25,10 @@ public sealed class NotificationManager : IDisposable
 
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        IReloadService reloadService, IFieldEntityStreams field, IWorldMode world)
+        IReloadService reloadService, IFieldEntityStreams field, ILocaleSource locale, IWorldMode world)
     {
         _world = world;
+        _locale = locale;
         _applicationEvents = applicationEvents;
         _scheduler = scheduler;
         _globalAppConfigs = globalAppConfigs;
@@ -97,10 +98,10 @@ public sealed class NotificationManager : IDisposable
         _ => ("", ""),
     };
 
-    private static string Localize(string key, string? eventName = null)
+    private string Localize(string key, string? eventName = null)
     {
         if (key.Length == 0) return "";
-        var locale = Locale.Instance;
+        var locale = _locale.Current;
         if (locale == null) return key;
         return locale.GetLocale(key, eventName);
     }

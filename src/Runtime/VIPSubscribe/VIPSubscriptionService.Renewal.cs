@@ -254,18 +254,27 @@ public partial class VIPSubscriptionService
         TriggerSubscriptionAutoRenewedEvent(promotionId, contentId, productId, 1);
     }
 
+    // The search runs every 10 to 15 seconds while no subscription is active: its lists are kept between runs.
     private void CheckSubscriptionStateInBackground()
     {
         if (_subscriptionPromotions.Count == 0 || _plans.Count == 0) return;
         foreach (var promotion in _subscriptionPromotions) _promotions?.TryRemovePromotionFromClosed(promotion.Id ?? "");
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var candidate in _plans.Values.ToList())
+        _searchedProducts.Clear();
+        _searchedPlans.AddRange(_plans.Values);
+        try
         {
-            var productId = candidate.OfferId ?? "";
-            if (!seen.Add(productId)) continue;
-            if (!_processor!.HasTheProductBeenPurchasedPreviously(productId) && !_processor.HasConfirmedOffer(productId)) continue;
-            if (!TryGetContentForUserGroup(productId, out var plan) || !_planPromotions.TryGetValue(plan.ContentId ?? "", out var promotionId)) continue;
-            if (TryActivateSubscriptionSpecificCases(promotionId, plan, "BackgroundActivation")) return;
+            foreach (var candidate in _searchedPlans)
+            {
+                var productId = candidate.OfferId ?? "";
+                if (!_searchedProducts.Add(productId)) continue;
+                if (!_processor!.HasTheProductBeenPurchasedPreviously(productId) && !_processor.HasConfirmedOffer(productId)) continue;
+                if (!TryGetContentForUserGroup(productId, out var plan) || !_planPromotions.TryGetValue(plan.ContentId ?? "", out var promotionId)) continue;
+                if (TryActivateSubscriptionSpecificCases(promotionId, plan, "BackgroundActivation")) return;
+            }
+        }
+        finally
+        {
+            _searchedPlans.Clear();
         }
     }
 
@@ -273,7 +282,7 @@ public partial class VIPSubscriptionService
     {
         var info = new AnalyticsEventInfo("vip_diagnostic").With("str_value", group);
         if (!string.IsNullOrEmpty(productId)) info = info.With("str_value2", TryGetSubscriptionInfo(productId));
-        AnalyticsController.Instance?.SendEvent(info);
+        _analytics?.Controller?.SendEvent(info);
     }
 
     private string TryGetSubscriptionInfo(string productId)

@@ -31,8 +31,11 @@ public partial class VIPSubscriptionService : IDisposable
     private readonly PromotionSegmentationController? _segmentation;
     private readonly VIPIncomeMultiplierService? _coinsX2;
     private readonly AbTestVipCoinsX2Resolver? _coinsX2Resolver;
+    private readonly IAnalyticsSource? _analytics;
 
     private readonly Dictionary<string, PromotionContentConfigList> _plans = new(StringComparer.Ordinal);
+    private readonly List<PromotionContentConfigList> _searchedPlans = [];
+    private readonly HashSet<string> _searchedProducts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _planPromotions = new(StringComparer.Ordinal);
     private readonly List<PromotionParametersConfig> _subscriptionPromotions = new();
     private readonly Subject<bool> _subscriptionStateChange = new();
@@ -51,8 +54,9 @@ public partial class VIPSubscriptionService : IDisposable
         SecondTickerService secondTicker, CardInfoProvider? cardInfo, AddressablesService? addressables, IDailyRewardPackages dailyRewards,
         SubscriptionPurchaseProcessor processor, ConnectionChecker connection, ApplicationEventsService applicationEvents,
         SpecificConfigContainer configs, PromotionSegmentationController segmentation, VIPIncomeMultiplierService coinsX2,
-        AbTestVipCoinsX2Resolver coinsX2Resolver)
+        AbTestVipCoinsX2Resolver coinsX2Resolver, IAnalyticsSource analytics)
     {
+        _analytics = analytics;
         _globalUserData = globalUserData;
         _popupController = popupController;
         _noAds = noAds;

@@ -1,7 +1,8 @@
 namespace Runtime.WebShop;
 
 /// <summary>Opens the web shop in the browser at one of its pages, signed in as the player.</summary>
-public class WebShopRedirectService(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData) : IDisposable
+public class WebShopRedirectService(SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, ILocaleSource locale)
+    : IDisposable
 {
     public const string DefaultLocaleCode = "en";
     private const string LoginAction = "login";
@@ -35,9 +36,9 @@ public class WebShopRedirectService(SpecificConfigContainer configs, GlobalUserD
 
     private string GetWebShopLink() => configs.Parameters.WebShopUrlProduction;
 
-    private static string GetLocaleCode()
+    private string GetLocaleCode()
     {
-        var current = Locale.Instance?.GetCurrentLocale();
+        var current = locale.Current?.GetCurrentLocale();
         return current != null && Array.IndexOf(SupportedLocales, current) >= 0 ? current : DefaultLocaleCode;
     }
 }

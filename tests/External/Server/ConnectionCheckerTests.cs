@@ -117,4 +117,38 @@ public sealed class ConnectionCheckerTests
         runner.Seconds(30);
         Assert.Equal(2, probes);
     }
+
+    [Fact]
+    public void The_periodic_probe_asks_the_network_state_off_the_frame_and_publishes_its_answer_on_the_frame_allocating_nothing_there()
+    {
+        using var runner = new HeadlessRunner();
+        var loopThread = Environment.CurrentManagedThreadId;
+        var networkUp = true;
+        var askedOn = new List<int>(4);
+        var checker = new ConnectionChecker([], () =>
+        {
+            lock (askedOn) askedOn.Add(Environment.CurrentManagedThreadId);
+            return Volatile.Read(ref networkUp);
+        });
+        var changes = new List<(bool Value, int Thread)>(4);
+        using var sub = checker.ConnectionStatusChanged.Subscribe(v => changes.Add((v, Environment.CurrentManagedThreadId)));
+        checker.InitializePingService(5000, 15, internetConnectionResult: false);
+
+        runner.Seconds(15.1);
+        Assert.True(checker.IsInternetReachable);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Seconds(15);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Volatile.Write(ref networkUp, false);
+        runner.Seconds(15);
+        Assert.False(checker.IsInternetReachable);
+        Assert.Equal([(true, loopThread), (false, loopThread)], changes);
+        lock (askedOn)
+        {
+            Assert.Equal(3, askedOn.Count);
+            Assert.DoesNotContain(loopThread, askedOn);
+        }
+        checker.Dispose();
+    }
 }

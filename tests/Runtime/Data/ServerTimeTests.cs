@@ -98,6 +98,18 @@ public sealed class ServerTimeTests : IDisposable
     }
 
     [Fact]
+    public void Each_sync_logs_one_short_line_with_its_frame()
+    {
+        using var log = new LogCapture();
+        InitializeAtFixedTime();
+        Seconds(61);
+
+        var lines = log.Infos.Where(static l => l.Contains("SyncTime", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Calls, lines.Count);
+        Assert.All(lines, static l => Assert.Matches(@"^QUILLON2-5638 \[\d+\] SyncTime$", l));
+    }
+
+    [Fact]
     public void A_server_answer_sets_the_clock_and_needs_no_retry()
     {
         const long serverNow = Device + 500;

@@ -513,7 +513,8 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
     }
 
     private SettingsPopupController Settings() =>
-        new(_popups, null, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global, LoadedWorld.Current);
+        new(_popups, null, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global,
+            new FixedLocale(), LoadedWorld.Current);
 
     [Fact]
     public void The_settings_log_out_asks_first_waits_under_the_loading_popup_and_explains_a_failure()

@@ -156,7 +156,7 @@ public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
         _levelUp = new ShaftLevelUpService(_views, new EntityStateChanged(), _world.Journal.User, configs, new Elixirs(), new Prices(), _world.Giver,
-            new EventAdsDoubledIncomeService(), LoadedWorld.Current);
+            new EventAdsDoubledIncomeService(), new FixedAnalytics(), LoadedWorld.Current);
         _levelUp.Initialize();
         _views.AddView(_shaft, _view);
     }

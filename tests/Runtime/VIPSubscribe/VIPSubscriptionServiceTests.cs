@@ -68,7 +68,8 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
         var segmentation = new PromotionSegmentationController(world.User, world.Config, criteria,
             new PromotionExtendedSegmentationController(world.User, world.Config, criteria, world.Global));
         _vip = new TestVip(world, _w.Scene.Popups, new NoAdsService(world.Global, world.User), _ticker, new RecordingDailyRewards(world.Config, world.Global), _store,
-            _w.Connection, world.Config, segmentation, new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global));
+            _w.Connection, world.Config, segmentation, new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global),
+            new FixedAnalytics(_analytics));
         _vip.SubscriptionStateChange.Subscribe(_stateChanges.Add);
         _vip.SubscriptionAutoRenewed.Subscribe(_renewed.Add);
         _vip.SubscriptionCanceled.Subscribe(_canceled.Add);
@@ -205,6 +206,19 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_inactive_search_that_finds_nothing_allocates_nothing_once_it_has_run()
+    {
+        _vip.Initialize(_promotions);
+        _w.Frames(12);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Frames(33); // three more searches
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(_vip.IsSubscriptionActive);
+        Assert.DoesNotContain("ActivateSubscriptionSpecificCase BackgroundActivation", _analytics.Groups);
+    }
+
+    [Fact]
     public void The_in_house_ad_subscription_flow_takes_only_a_change_to_active_as_the_subscription_bought()
     {
         BuyAndPay();
@@ -238,8 +252,10 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
     {
         public TestVip(Tests.Runtime.Data.User.PlayerDataWorld world, global::Runtime.UI.Popup.PopupController popups, INoAdsService noAds,
             SecondTickerService ticker, DailyRewardsService daily, SubscriptionPurchaseProcessor processor, global::External.Server.ConnectionChecker connection,
-            SpecificConfigContainer config, PromotionSegmentationController segmentation, VIPIncomeMultiplierService coins, AbTestVipCoinsX2Resolver resolver)
-            : base(world.Global, popups, noAds, ticker, null, null, daily, processor, connection, new ApplicationEventsService(), config, segmentation, coins, resolver)
+            SpecificConfigContainer config, PromotionSegmentationController segmentation, VIPIncomeMultiplierService coins, AbTestVipCoinsX2Resolver resolver,
+            IAnalyticsSource analytics)
+            : base(world.Global, popups, noAds, ticker, null, null, daily, processor, connection, new ApplicationEventsService(), config, segmentation, coins, resolver,
+                analytics)
         {
         }
 

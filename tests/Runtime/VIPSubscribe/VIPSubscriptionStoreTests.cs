@@ -68,7 +68,7 @@ public sealed class VIPSubscriptionStoreTests : IDisposable
             new PromotionExtendedSegmentationController(world.User, world.Config, criteria, world.Global));
         _vip = new VIPSubscriptionService(world.Global, _w.Scene.Popups, new NoAdsService(world.Global, world.User), _ticker, null, null,
             new RecordingDailyRewards(world.Config, world.Global), _processor, _w.Connection, new ApplicationEventsService(), world.Config, segmentation,
-            new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global));
+            new VIPIncomeMultiplierService(world.Global), new AbTestVipCoinsX2Resolver(world.Global), new FixedAnalytics(_w.Analytics));
         _vip.SubscriptionAutoRenewed.Subscribe(_renewed.Add);
         _vip.SubscriptionCanceled.Subscribe(_canceled.Add);
         _ticker.Initialize();

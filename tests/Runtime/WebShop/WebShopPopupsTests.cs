@@ -5,6 +5,7 @@ using Runtime.Installer.Game;
 using Runtime.Meta.IAP;
 using Runtime.WebShop;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.WebShop;
 
@@ -109,7 +110,7 @@ public sealed class WebShopPopupsTests : IDisposable
         Assert.False(bonus.IsActive());
     }
 
-    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!, new FixedLocale())
     {
         public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
     }

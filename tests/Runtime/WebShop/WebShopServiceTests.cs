@@ -52,7 +52,8 @@ public sealed class WebShopServiceTests : IDisposable
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
         _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService(), LoadedWorld.Current);
         var mapping = new WebShopMapping(w.Config, null!, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
-            new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(), LoadedWorld.Current);
+            new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(),
+            new FixedLocale());
         var applicationEvents = new ApplicationEventsService();
         var shop = new ShopPurchaseProcessor(_world.Hub, null!, null, null!, null!, _gems, applicationEvents, _world.Blackout);
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),

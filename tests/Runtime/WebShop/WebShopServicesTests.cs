@@ -135,7 +135,7 @@ public sealed class WebShopServicesTests : IDisposable
         Application.UrlOpener = pages;
         _world.World.Global.AuthorizationData.ReadWrite.Uid = 4711;
         _world.World.Config.Parameters.WebShopUrlProduction = "shop.example";
-        var redirect = new WebShopRedirectService(_world.World.Config, _world.World.Global);
+        var redirect = new WebShopRedirectService(_world.World.Config, _world.World.Global, new FixedLocale());
         var opened = 0;
         using var _ = redirect.WebShopOpenedStream.Subscribe(_ => opened++);
 
@@ -151,7 +151,7 @@ public sealed class WebShopServicesTests : IDisposable
         var pages = new GateFixture.OpenedPages();
         Application.UrlOpener = pages;
         _world.World.Config.Parameters.WebShopUrlProduction = "evil.example@shop.example";
-        new WebShopRedirectService(_world.World.Config, _world.World.Global).OpenWebShop(WebShopRedirectPath.Store);
+        new WebShopRedirectService(_world.World.Config, _world.World.Global, new FixedLocale()).OpenWebShop(WebShopRedirectPath.Store);
         Assert.Empty(pages.Urls);
         Assert.Contains(_log.Warnings, static w => w.StartsWith("WebShopRedirectService> Refused to open", StringComparison.Ordinal));
     }

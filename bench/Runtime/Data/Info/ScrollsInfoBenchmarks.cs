@@ -27,7 +27,7 @@ public class ScrollsInfoBenchmarks
         }
         _setup.GlobalConfig.RareItemsConfig = configs;
         _setup.GlobalConfig.ItemsAndMagicConfig = new ItemsAndMagicConfig { MaxScrollsHistoryLength = 50 };
-        var rare = new RareItemsInfoProvider(_setup.Global, _setup.GlobalConfig, _setup.Global, _setup.Global);
+        var rare = new RareItemsInfoProvider(_setup.Global, _setup.GlobalConfig, _setup.Global, _setup.Global, new External.Locale_.CurrentLocale());
         _scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(new FormulaEngine()), rare, _setup.Global, _setup.GlobalConfig);
     }
 

@@ -79,7 +79,7 @@ public sealed class IAPLoader(GlobalAppConfigsContainer appConfigs, IAPManager i
         var isNew = _errorsHashes.Add(failure.Message.GetHashCode());
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "IAP> Initialization failed due to {0}. Is Logged to Analytics: {1}", failure.Message, isNew));
         if (!isNew) return;
-        var controller = _dizuravAnalyticsController?.Controller ?? AnalyticsController.Instance;
+        var controller = _dizuravAnalyticsController?.Controller;
         controller?.ReportError(new ErrorData
         {
             Group = "IAP Initialization",

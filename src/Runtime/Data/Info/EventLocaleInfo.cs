@@ -1,7 +1,7 @@
 namespace Runtime.Data.Info;
 
 /// <summary>An event world reads ten texts under keys of its own; the match is exact and case-sensitive.</summary>
-public sealed class EventLocaleInfo : ILocaleInfo
+public sealed class EventLocaleInfo(ILocaleSource locale) : ILocaleInfo
 {
     private static readonly Dictionary<string, string> EventKeys = new(StringComparer.Ordinal)
     {
@@ -22,7 +22,7 @@ public sealed class EventLocaleInfo : ILocaleInfo
 
     public string GetKey(string key) => EventKeys.GetValueOrDefault(key, key);
 
-    public string GetValue(string key) => External.Locale_.Locale.Instance?.GetLocale(GetKey(key)) ?? GetKey(key);
+    public string GetValue(string key) => locale.Current?.GetLocale(GetKey(key)) ?? GetKey(key);
 
-    public string GetValue(string key, params object?[] args) => External.Locale_.Locale.Instance?.GetLocale(GetKey(key), args) ?? GetKey(key);
+    public string GetValue(string key, params object?[] args) => locale.Current?.GetLocale(GetKey(key), args) ?? GetKey(key);
 }

@@ -16,11 +16,13 @@ public sealed partial class ShaftLevelUpInfoProvider
     private readonly IShaftInfoProvider _shaftInfoProvider;
     private readonly UserDataContainer _userDataContainer;
     private readonly SpecificConfigContainer _configs;
+    private readonly IAnalyticsSource _analytics;
     private bool _priceErrorReported;
 
     public ShaftLevelUpInfoProvider(IShaftInfoProvider shaftInfoProvider, UserDataContainer userDataContainer,
-        SpecificConfigContainer configs)
+        SpecificConfigContainer configs, IAnalyticsSource analytics)
     {
+        _analytics = analytics;
         _shaftInfoProvider = shaftInfoProvider;
         _userDataContainer = userDataContainer;
         _configs = configs;
@@ -104,7 +106,7 @@ public sealed partial class ShaftLevelUpInfoProvider
         _priceErrorReported = true;
         var reason = $"Upgrade price {price} of shaft {shaft.Type} at level {level} is below 1; level counting stops there";
         Log.Error("ShaftLevelUpInfoProvider> " + reason);
-        AnalyticsController.Instance?.ReportError(new ErrorData
+        _analytics.Controller?.ReportError(new ErrorData
         {
             Group = PriceErrorGroup,
             Reason = reason,

@@ -31,7 +31,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
 
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IWorldMode world, PopupController? popupController = null)
+        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
     {
         _world = world;
         _popupController = popupController;
@@ -42,7 +42,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         _shaftInfoProvider = shaftInfoProvider;
         _resourceGiver = resourceGiver;
         _adsDoubleIncomeService = adsDoubleIncomeService;
-        _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs);
+        _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs, analytics);
     }
 
     public ShaftLevelUpInfoProvider ShaftLevelUpInfoProvider => _levelUpInfoProvider;

@@ -26,6 +26,9 @@ public static class EntityUiTemplates
     // the same as a rock's level number.
     private const float SideFontSize = 54f;
 
+    // One cell of the field in UI units: the camera fits this many cells across the reference width.
+    private static readonly float CellUiWidth = Canvas.DefaultReferenceResolution.X / new Runtime.Camera_.WorldCameraSettings().MainViewedGridSize;
+
     // The height of a block's top face, where its level ring belongs.
     private const float BlockTop = 0.85f;
 
@@ -164,9 +167,10 @@ public static class EntityUiTemplates
         var view = root.GameObject.AddComponent(new T());
         var badge = UIFactory.Image(root, "Badge", color);
         badge.Shape = ImageShape.Circle;
-        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(56f, 56f));
+        // Digits of a rock's level size with a dark rim: a badge reads on any skin's clothes and over the worker behind.
+        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(72f, 72f));
         badge.RaycastTarget = false;
-        view.LevelText = Text(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(56f, 48f), 34f);
+        view.LevelText = SideText(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(68f, 52f), Color.White);
         var effectRoot = UIFactory.Node(root, "UpArrowTextEffect");
         effectRoot.Place(Anchors.Center, new Vector2(0f, 110f), new Vector2(120f, 50f));
         var effect = effectRoot.GameObject.AddComponent(new UpArrowTextEffect());
@@ -240,15 +244,9 @@ public static class EntityUiTemplates
             }
         var active = RectTransform.Of(view.ActiveState!)!;
         view.ActiveShaftProgressBar = view.ActiveProgress.GameObject;
-        var amount = UIFactory.Label(active, "ResourceAmountText", "", SideFontSize);
-        amount.RectTransform.Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(236f, 48f));
-        Readable(amount);
-        amount.RaycastTarget = false;
+        var amount = IncomeText(active, "ResourceAmountText", Color.White, scale);
         view.ResourceAmountText = amount;
-        var ads = UIFactory.Label(active, "ResourceAdsAmountText", "", SideFontSize, new Color(255, 220, 90));
-        ads.RectTransform.Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(236f, 48f));
-        Readable(ads);
-        ads.RaycastTarget = false;
+        var ads = IncomeText(active, "ResourceAdsAmountText", new Color(255, 220, 90), scale);
         ads.GameObject.SetActive(false);
         view.ResourceAdsAmountText = ads;
         view.CollectShaftButton = UIFactory.Button(active, "CollectShaftButton", "", null, 30f);
@@ -259,6 +257,18 @@ public static class EntityUiTemplates
         LevelUpButton(view, active);
         MobOverlay(view, active);
         return view;
+    }
+
+    // A shaft's income label spans at most its own cell, so it never reaches over a neighbour: a larger view
+    // (the smithy's) gets a narrower rect, and may shrink its text to the shafts' smallest size to fit.
+    private static Label IncomeText(RectTransform panel, string name, Color color, float scale)
+    {
+        var label = UIFactory.Label(panel, name, "", SideFontSize, color);
+        label.RectTransform.Place(Anchors.Center, new Vector2(0f, 100f), new Vector2(MathF.Min(236f, CellUiWidth / scale), 48f));
+        Readable(label);
+        label.MinFontSize = MathF.Min(label.MinFontSize, label.MinFontSize * ViewScale / scale);
+        label.RaycastTarget = false;
+        return label;
     }
 
     // The bonus-level and ad-boost panels over the income label; the animator shows each for its clip's length.

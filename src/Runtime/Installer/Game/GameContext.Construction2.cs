@@ -158,7 +158,7 @@ public sealed partial class GameContext
                 Parent.GlobalUserDataContainer)),
             Bind(() => NotificationManager = new NotificationManager(Parent.ApplicationEventsService, PopupController, NotificationScheduler,
                 Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.GlobalUserDataContainer, Parent.GlobalAppConfigsContainer,
-                Parent.ReloadService, Field, WorldMode)),
+                Parent.ReloadService, Field, Parent.ILocaleSource, WorldMode)),
             Bind(() => OpenFromNotificationService = new OpenFromNotificationService(NotificationManager, Parent.EventsService, LevelManager,
                 Parent.UIProvider, GameHudEvents, Parent.UserDataContainer, AdventureUnlockService)),
             // 221 to 240
@@ -186,7 +186,7 @@ public sealed partial class GameContext
             Bind(() => IRewardEvents = SuperGiver = new SuperGiver(PopupController, RewardGiver, RewardBuilder, RewardGiverCache,
                 chestService: null, CardInfoProvider, Parent.ResourceBuffer, Parent.EventsService, Parent.GlobalAppConfigsContainer, WorldMode)),
             Bind(() => MailUIService = new Meta.Mail.MailUIService(Parent.MailService, Parent.GlobalUserDataContainer, SuperGiver, RewardViewInfoService,
-                Parent.SpecificConfigContainer)),
+                Parent.SpecificConfigContainer, Parent.ILocaleSource)),
             Bind(() => WebShopRewardPopupController = new WebShop.WebShopRewardPopupController(PopupController, SuperGiver,
                 Parent.SpecificConfigContainer, Parent.GlobalUserDataContainer)),
             Bind(() => BattlePassRewardController = new Meta.EventBattlePass.BattlePassRewardController(PopupController,
@@ -203,7 +203,8 @@ public sealed partial class GameContext
                 ICrownResourceProvider, AddressablesService, PopupController, ResourceGiver, ChestContentInfoService, INoAdsService,
                 MagicLevelInfoProvider, IMagicLevelResourceProvider, EventServiceHelper, TimeAccelerationService, WorldMode)),
             Bind(() => ShaftLevelUpService = new ShaftLevelUpService(EntityUiViewSpawner, EntityStateChanged, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, ResourceGiver, IAdsDoubleIncomeService, WorldMode, PopupController)),
+                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, ResourceGiver, IAdsDoubleIncomeService,
+                Parent.DizuravAnalyticsController, WorldMode, PopupController)),
             // 241 to 260
             Bind(() => WheelInfoService = new WheelInfoService(Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.SecondTickerService,
                 TimeAccelerationService, FromCannonSpawner, UniversalRewardFormulaInfo, ResourceGiver, FormulaEngine, WorkerInfoProvider)),
@@ -350,7 +351,7 @@ public sealed partial class GameContext
             Bind(() => WebShopDailyTasksNotificationProcessor = new WebShop.WebShopDailyTasksNotificationProcessor(
                 WebShopAvailabilityService, Parent.GlobalUserDataContainer)),
             Bind(() => WebShopRedirectService = new WebShop.WebShopRedirectService(Parent.SpecificConfigContainer,
-                Parent.GlobalUserDataContainer)),
+                Parent.GlobalUserDataContainer, Parent.ILocaleSource)),
             Bind(() => InHouseRedirectActionHandler = new InHouseAds.InHouseRedirectActionHandler(WebShopRedirectService, IWebShopAvailability,
                 AffiliativeService)),
         ];

@@ -80,8 +80,14 @@ public class SubscriptionPurchaseProcessor(QuillonIapManager iapManager, Applica
     public virtual bool HasTheProductBeenPurchasedPreviously(string productId) =>
         iapData.IAPData.ReadOnly.SuccessTransactions?.Values.Contains(productId) ?? false;
 
-    public virtual bool HasConfirmedOffer(string productId) =>
-        IapManager.NativeIAPManager.RestorableProducts.Any(p => p.DefinitionId == productId);
+    // Asked every few seconds while no subscription is active, so it looks without a closure.
+    public virtual bool HasConfirmedOffer(string productId)
+    {
+        var products = IapManager.NativeIAPManager.RestorableProducts;
+        for (var i = 0; i < products.Count; i++)
+            if (products[i].DefinitionId == productId) return true;
+        return false;
+    }
 
     public override Task<bool> ProcessPurchase(PurchaseInfo purchaseInfo)
     {

@@ -4,7 +4,7 @@ namespace Runtime.Meta.Mail;
 
 /// <summary>The mailbox of the game scene: letter views for the mail popup, and each letter's rewards when it is first read.</summary>
 public sealed class MailUIService(MailService mailService, GlobalUserDataContainer globalUserData, SuperGiver superGiver, RewardViewInfoService rewardViewInfo,
-        SpecificConfigContainer configs) : Subscriber
+        SpecificConfigContainer configs, ILocaleSource locale) : Subscriber
 {
     private const string FallbackLanguage = "en";
 
@@ -16,7 +16,7 @@ public sealed class MailUIService(MailService mailService, GlobalUserDataContain
         if (!mailService.Config.TryGetValue(id, out var letter)
             || !globalUserData.LettersData.ReadOnly.ActiveLettersData.TryGetValue(id, out var data))
             return LetterView.Empty;
-        var language = Locale.Instance?.GetCurrentLocale() ?? FallbackLanguage;
+        var language = locale.Current?.GetCurrentLocale() ?? FallbackLanguage;
         return new LetterView(id, Localized(letter.TitleLocalizations, language), Localized(letter.BodyLocalizations, language),
             data.ReceivingTimestamp + letter.LifetimeSinceDelivery, data.IsWasRead, letter.LetterIconName,
             letter.ValidLetterRewards.Select(r => rewardViewInfo.GetViewData(r.ToContentConfig(configs).ToRewardViewInput(), useVisualFromMain: false)).ToList());

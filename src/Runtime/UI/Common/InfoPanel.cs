@@ -32,7 +32,11 @@ public class InfoPanel
         ArgumentNullException.ThrowIfNull(v);
         LevelLabel?.SetNewToken(v.IsNotFound ? NotFoundToken : LevelToken);
         Level?.SetParams(Math.Max(0, v.Level));
-        if (Rarity != null)
+        // An item has no rarity: its panel leaves the rarity line out rather than name an undefined one.
+        var hasRarity = v.Rarity != RarityType.Undefined;
+        RarityLabel?.GameObject.SetActive(hasRarity);
+        Rarity?.GameObject.SetActive(hasRarity);
+        if (Rarity != null && hasRarity)
         {
             RarityLabel?.SetNewToken(v.IsNotFound ? NotFoundToken : RarityToken);
             Rarity.SetNewToken(v.Rarity.NameToken() ?? "");

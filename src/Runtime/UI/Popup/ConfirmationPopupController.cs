@@ -8,16 +8,20 @@ public sealed class ConfirmationPopupController
 
     private readonly PopupController? _popups;
     private readonly Func<ConfirmButtonMode, string, string, Task<bool>>? _answer;
+    private readonly ILocaleSource? _locale;
 
-    public ConfirmationPopupController(PopupController popups)
+    public ConfirmationPopupController(PopupController popups, ILocaleSource locale)
     {
         _popups = popups;
+        _locale = locale;
     }
 
     /// <param name="answer">the player's answer without a view, for tests</param>
-    internal ConfirmationPopupController(Func<ConfirmButtonMode, string, string, Task<bool>> answer)
+    /// <param name="locale">the texts that decide which keys the suffixed questions use; none keeps the default keys</param>
+    internal ConfirmationPopupController(Func<ConfirmButtonMode, string, string, Task<bool>> answer, ILocaleSource? locale = null)
     {
         _answer = answer;
+        _locale = locale;
     }
 
     /// <summary>True for the confirming button; false for the declining one or a cancelled token.</summary>
@@ -38,10 +42,10 @@ public sealed class ConfirmationPopupController
             cancellationToken);
 
     /// <summary>The default key followed by the suffix when that key has a text in the current language, else the default key.</summary>
-    public static string GetLocalizationToken(string defaultToken, string suffix)
+    public string GetLocalizationToken(string defaultToken, string suffix)
     {
         var joined = defaultToken + suffix;
-        var text = Locale.Instance?.GetLocale(joined);
+        var text = _locale?.Current?.GetLocale(joined);
         return string.IsNullOrEmpty(text) || text == joined ? defaultToken : joined;
     }
 }

@@ -40,11 +40,13 @@ public sealed class FeedbackPopupController
         ["GameReview"] = "ContactUs_ThemeGameReview",
     };
     private bool _sending;
+    private readonly ILocaleSource _locale;
 
     public FeedbackPopupController(PopupController popupController, LogHandler? logHandler, GlobalUserDataContainer globalUserDataContainer,
         ConnectionChecker connectionChecker, UIBlackoutService? uiBlackoutService, DizuravServer server, ServerContext serverContext,
-        TransactionSender transactionSender)
+        TransactionSender transactionSender, ILocaleSource locale)
     {
+        _locale = locale;
         _popupController = popupController;
         _logHandler = logHandler;
         _globalUserDataContainer = globalUserDataContainer;
@@ -157,7 +159,7 @@ public sealed class FeedbackPopupController
             ["gameVersion"] = Application.Version,
             ["id"] = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier(),
             ["uid"] = _globalUserDataContainer.AuthorizationData.ReadOnly.Uid,
-            ["lang"] = Locale.Instance?.GetCurrentLocale() ?? "",
+            ["lang"] = _locale.Current?.GetCurrentLocale() ?? "",
             ["timestamp"] = ServerTime.CurrentUtc.ToString(CultureInfo.InvariantCulture),
             ["networkType"] = _connectionChecker.IsInternetReachable ? "ReachableViaLocalAreaNetwork" : "NotReachable",
             ["lastExceptions"] = JsonConvert.SerializeObject(GetLastErrors()),

@@ -38,12 +38,13 @@ public class SettingsPopupController : ISettingsPopupController
     private readonly GlobalAppConfigsContainer? _globalAppConfigsContainer;
     private readonly IWebShopAvailability? _webShopAvailability;
     private SettingsPopupProvider? _provider;
+    private readonly ILocaleSource _locale;
 
     private readonly IWorldMode _world;
 
     public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker,
         ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer,
-        IWorldMode world, VibrationController? vibrationController = null, AddressablesService? addressablesService = null, HelpDeskService? helpDeskService = null,
+        ILocaleSource locale, IWorldMode world, VibrationController? vibrationController = null, AddressablesService? addressablesService = null, HelpDeskService? helpDeskService = null,
         MarkersNotificationsService? markersNotificationsService = null, AffiliativeABTestManager? affiliativeAbTestManager = null,
         GlobalAppConfigsContainer? globalAppConfigsContainer = null, IWebShopAvailability? webShopAvailability = null)
     {
@@ -54,6 +55,7 @@ public class SettingsPopupController : ISettingsPopupController
         _progressAndAuthManager = progressAndAuthManager;
         _removeProgressPopupManager = removeProgressPopupManager;
         _globalUserDataContainer = globalUserDataContainer;
+        _locale = locale;
         _vibrationController = vibrationController;
         _addressablesService = addressablesService;
         _helpDeskService = helpDeskService;
@@ -129,13 +131,13 @@ public class SettingsPopupController : ISettingsPopupController
     /// <summary>Opens the language list; a choice switches and stores the language, updates the flag and closes the list.</summary>
     public async Task ShowLanguageSelection()
     {
-        var locale = Locale.Instance;
+        var locale = _locale.Current;
         if (locale == null) return;
         var popup = await _popupController.ShowPopupOfType<LanguageSelectionPopupProvider>();
         popup.Setup(new LanguageSelectionPopupData(CreateLanguageOptionButtonData(locale, Sprites)));
         popup.LanguageSelectedStream.Subscribe((Controller: this, Popup: popup), static (option, s) =>
         {
-            Locale.Instance?.SetLocale(option.LanguageToken, true);
+            s.Controller._locale.Current?.SetLocale(option.LanguageToken, true);
             s.Controller.UpdateFlagIcon();
             s.Popup.Close();
         }).RegisterTo(popup.DestroyCancellationToken);
@@ -168,7 +170,7 @@ public class SettingsPopupController : ISettingsPopupController
     /// <summary>Shows the current language's flag on the language button.</summary>
     public void UpdateFlagIcon()
     {
-        if (_provider is not { Destroyed: false } provider || Locale.Instance is not { } locale) return;
+        if (_provider is not { Destroyed: false } provider || _locale.Current is not { } locale) return;
         provider.UpdateFlagSprite(Sprites?.GetSpriteByKey(GetFlagKey(locale.GetCurrentLocale())));
     }
 

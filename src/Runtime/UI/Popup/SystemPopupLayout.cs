@@ -11,6 +11,9 @@ public static class SystemPopupLayout
     public static readonly Color Title = new(255, 214, 90);
     public static readonly Color Accept = new(90, 170, 70);
 
+    // The widest a centred title can be and stay clear of the close cross in a panel's corner.
+    private const float TitleBesideCloseWidth = 660f;
+
     /// <summary>A full-screen popup node under <paramref name="parent"/>; returns the panel that holds the content.</summary>
     public static RectTransform Build(RectTransform popup, string titleToken, float panelHeight = 900f)
     {
@@ -75,9 +78,16 @@ public static class SystemPopupLayout
     public static UILocale Line(RectTransform panel, string name, string token, Vector2 fromTop, float size = 46f, Color? color = null, float width = 820f) =>
         Text(panel, name, token, size, color ?? Color.White, fromTop, new Vector2(width, size * 1.6f));
 
-    /// <summary>A round close button in the panel's top-right corner.</summary>
+    /// <summary>
+    /// A round close button in the panel's top-right corner; the panel's own title, when it has one, is narrowed so
+    /// a long one (Russian titles are) shrinks rather than runs under the cross.
+    /// </summary>
     public static Button CloseCross(RectTransform panel)
     {
+        ArgumentNullException.ThrowIfNull(panel);
+        if (panel.GameObject.Children.FirstOrDefault(static c => c.Name == "Title") is { } title
+            && title.GetComponent<RectTransform>()!.SizeDelta.X > TitleBesideCloseWidth && title.GetComponent<UILocale>() is { } locale)
+            FitTitleBesideClose(locale);
         var button = UIFactory.Button(panel, "CloseButton", "X", null, 52f);
         button.RectTransform.Place(Anchors.TopRight, new Vector2(-20f, -20f), new Vector2(100f, 100f));
         if (button.TargetGraphic is Image image)
@@ -92,7 +102,7 @@ public static class SystemPopupLayout
     /// <summary>Narrows a panel's title so that a long one shrinks rather than runs under the close cross.</summary>
     public static void FitTitleBesideClose(UILocale title)
     {
-        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(660f, 110f);
+        title.GetComponent<RectTransform>()!.SizeDelta = new Vector2(TitleBesideCloseWidth, 110f);
         var label = title.GetComponent<Label>()!;
         label.BestFit = true;
         label.MaxFontSize = 72f;

@@ -31,6 +31,7 @@ public sealed class TrophyRoadHudController : IDisposable
     private readonly EntityStateChanged _entityStateChanged;
     private readonly CompositeDisposable _disposable = new();
     private readonly CancellationTokenSource _dispose = new();
+    private readonly AddressablesService? _addressables;
     private readonly Queue<Func<Task>> _animations = new();
     private CancellationTokenSource _rewardTimer = new();
     private TrophyRoadHud? _view;
@@ -41,8 +42,9 @@ public sealed class TrophyRoadHudController : IDisposable
 
     public TrophyRoadHudController(TrophyRoadService trophyRoad, RewardViewInfoService rewardViewInfo, SecondTickerService secondTicker,
         ShaftWorkService? shaftWork, IReloadService? reload, WindowController windows, EmitterController? emitters, HudInteractionsBlocker blocker,
-        PopupController popups, EntityStateChanged entityStateChanged)
+        PopupController popups, EntityStateChanged entityStateChanged, AddressablesService? addressables)
     {
+        _addressables = addressables;
         _trophyRoad = trophyRoad;
         _rewardViewInfo = rewardViewInfo;
         _secondTicker = secondTicker;
@@ -241,7 +243,7 @@ public sealed class TrophyRoadHudController : IDisposable
         var origin = new FakeOrigin((camera, canvas) => camera == null || canvas == null
             ? Vector3.Zero
             : new Vector3(camera.WorldPositionToScreenSpaceCameraPosition(canvas, originWorldPosition), 0f));
-        emitter.SetIcon(AddressablesService.Instance?.SpriteProvider?.GetSpriteByKey(actionType.GetSpriteName()));
+        emitter.SetIcon(_addressables?.SpriteProvider?.GetSpriteByKey(actionType.GetSpriteName()));
         emitter.SetOrigin(origin).SetTarget(_view).ApplyParameters(settings.IconsEmitterSettings).Run(_emitters.WorldCamera, _emitters.Canvas);
         await Frames.WaitUntil(() => emitter.IsFinished, token);
     }

@@ -100,11 +100,11 @@ public partial class WebShopMapping
             return null;
         }
         var items = new List<WebShopNestedItem>(link.Items.Count);
-        foreach (var item in link.Items) items.Add(ConvertToWebShopItem(item, _world.IsMainMode));
+        foreach (var item in link.Items) items.Add(ConvertToWebShopItem(item, EventsService.IsMainMode));
         var bundle = new WebShopBundleItem
         {
             SKU = GetChainPromotionSku(productId),
-            Name = Text(_world.IsMainMode ? "ChainWebShopTitle_Main" : "ChainWebShopTitle_Event"),
+            Name = Text(EventsService.IsMainMode ? "ChainWebShopTitle_Main" : "ChainWebShopTitle_Event"),
             ImageUrl = image,
             ImageUrlFeatured = image,
             NestedItems = MergeItemsIfPossible(items),
@@ -157,7 +157,7 @@ public partial class WebShopMapping
             return null;
         }
         var items = new List<WebShopNestedItem>(pass.Content.Count);
-        foreach (var reward in pass.Content) items.Add(ConvertToWebShopItemParse(reward, _world.IsMainMode, pass.ZoneNumber));
+        foreach (var reward in pass.Content) items.Add(ConvertToWebShopItemParse(reward, EventsService.IsMainMode, pass.ZoneNumber));
         var image = pass.WebShopImageUrl ?? Constants.WebShop.DefaultWebShopImage;
         var bundle = new WebShopBundleItem
         {
@@ -213,7 +213,7 @@ public partial class WebShopMapping
     /// <summary>In an event world always; in the main world only while an event is ready to play.</summary>
     public bool IsBattlePassEventContextReady()
     {
-        if (!_world.IsMainMode) return true;
+        if (!EventsService.IsMainMode) return true;
         var id = _events.AvailableEventId;
         if (string.IsNullOrEmpty(id) || id == EventsService.MainEventId) return false;
         if (_events.AvailableEventType is EventType.Main or EventType.None) return false;

@@ -35,15 +35,14 @@ public partial class WebShopMapping : WebShopMappingBase
     private readonly BattlePassOfferCalculator _battlePassOffers;
     private readonly BattlePassAvailableManager _battlePassAvailable;
     private readonly EventsService _events;
-
-    private readonly IWorldMode _world;
+    private readonly ILocaleSource _locale;
 
     public WebShopMapping(SpecificConfigContainer configs, RewardBuilder rewardBuilder, GemsInfoProvider gems, GlobalConfigContainer globalConfig,
         PiggyBankService piggyBank, FirebaseRemoteConfigContainer remoteConfig, GlobalAppConfigsContainer appConfigs, UserDataContainer userData,
         WebShopAdventurePassAdapter adventurePass, PiggyBankRuntimeDataInfo piggyBankRuntime, WebShopBonusGemsProvider bonusGems,
-        BattlePassOfferCalculator battlePassOffers, BattlePassAvailableManager battlePassAvailable, EventsService events, IWorldMode world)
+        BattlePassOfferCalculator battlePassOffers, BattlePassAvailableManager battlePassAvailable, EventsService events, ILocaleSource locale)
     {
-        _world = world;
+        _locale = locale;
         _configs = configs;
         _rewardBuilder = rewardBuilder;
         _gems = gems;
@@ -182,7 +181,7 @@ public partial class WebShopMapping : WebShopMappingBase
         return bundle;
     }
 
-    private static string Text(string key) => Locale.Instance?.GetLocale(key) ?? key;
+    private string Text(string key) => _locale.TextOrKey(key);
 
-    private static string Text(string key, params object?[] args) => Locale.Instance?.GetLocale(key, args) ?? key;
+    private string Text(string key, params object?[] args) => _locale.TextOrKey(key, args);
 }

@@ -14,6 +14,7 @@ using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Tests.Runtime.Data;
 using Tests.Runtime.Managers;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
@@ -77,7 +78,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
                 null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
-            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current), _global);
+            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale(), LoadedWorld.Current), _global);
         service.Initialize();
         _services.Add(service);
         return service;

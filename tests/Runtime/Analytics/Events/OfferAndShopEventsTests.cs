@@ -29,7 +29,7 @@ public sealed class OfferAndShopEventsTests
         runner.Loop.Scenes.LoadSceneImmediate(1);
         var application = new ApplicationEventsService();
         application.Initialize();
-        var redirects = new WebShopRedirectService(world.Config, world.Global);
+        var redirects = new WebShopRedirectService(world.Config, world.Global, new FixedLocale());
         var sent = new SentEvents();
         using var events = new WebShopEvents(sent, application, redirects);
         events.Initialize();

@@ -30,6 +30,7 @@ using Runtime.UI.Common;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Unlock;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
@@ -87,18 +88,20 @@ internal sealed class PortalScene : IDisposable
             { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
         var cards = new CardInfoProvider(Level.World.Config, LoadedWorld.Current, Level.World.User);
         Popups.RegisterController(() => new UnlockPopupController(Popups, cards,
-            new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global),
-            new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config)));
+            new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global,
+                new FixedLocale()),
+            new global::Runtime.Data.Info.Items.LegendaryItemsInfoProvider(Level.World.Global, Level.World.Global, Level.World.GlobalConfig, Level.World.Config,
+                new FixedLocale())));
         var chests = Chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
-            new RateUsService(Popups, Level.World.User, Level.World.Config, null, Level.World.Global, new global::External.Server.ConnectionChecker(), null, world: LoadedWorld.Current),
+            new RateUsService(Popups, Level.World.User, Level.World.Config, null, Level.World.Global, new global::External.Server.ConnectionChecker(), null, LoadedWorld.Current),
             Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
             // The portal only asks the permission manager at a level start; the schedule half is never started here.
             new NotificationManager(new global::External.ApplicationEvents.ApplicationEventsService(), Popups, null!, Level.World.User, Level.World.Config,
-                Level.World.Global, null!, null!, Level.Field, LoadedWorld.Current),
+                Level.World.Global, null!, null!, Level.Field, new FixedLocale(), LoadedWorld.Current),
             new CardInfoProvider(Level.World.Config, LoadedWorld.Current, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }

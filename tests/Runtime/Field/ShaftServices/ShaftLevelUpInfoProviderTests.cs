@@ -6,6 +6,7 @@ using Runtime.Entities;
 using Runtime.Field_.ShaftServices;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
@@ -23,7 +24,7 @@ public sealed class ShaftLevelUpInfoProviderTests : IDisposable
         {
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
-        _provider = new ShaftLevelUpInfoProvider(_prices, _world.User, _world.Config);
+        _provider = new ShaftLevelUpInfoProvider(_prices, _world.User, _world.Config, new FixedAnalytics(_analytics));
     }
 
     public void Dispose()

@@ -182,7 +182,7 @@ public sealed class PromotionsViewServiceTests : IDisposable
         {
             asked.Add((mode, description, header));
             return Task.FromResult(!declined);
-        }));
+        }, Root.Parent!.ILocaleSource));
         popup.LaterButton!.OnClick.Invoke();
         _game.Runner.Frames(5);
 
@@ -318,7 +318,7 @@ public sealed class PromotionsViewServiceTests : IDisposable
         {
             asked.Add(mode);
             return Task.FromResult(false);
-        }));
+        }, Root.Parent!.ILocaleSource));
         MultiRecord(true, Pack("a", bought: true), Pack("b"), Pack("c"));
         var popup = ShowMulti();
         popup.CloseButton!.OnClick.Invoke();

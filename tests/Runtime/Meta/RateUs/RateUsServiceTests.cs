@@ -48,7 +48,7 @@ public sealed class RateUsServiceTests : IDisposable
         _ui.Popups.RegisterController(() =>
         {
             _feedbackForms++;
-            return new FeedbackPopupController(_ui.Popups, null, _world.Global, _connection, null, null!, new ServerContext(), null!);
+            return new FeedbackPopupController(_ui.Popups, null, _world.Global, _connection, null, null!, new ServerContext(), null!, new FixedLocale());
         });
         Application.UrlOpener = _pages;
         _connection.InitializePingService(1000, 3600, true);

@@ -26,7 +26,7 @@ public sealed class SurpriseOpeningWorld : IDisposable
         var journal = Givers.Journal;
         Config = SpecificConfigs.Empty(journal.Global);
         var formulas = new FormulaEngine();
-        var rareItems = new RareItemsInfoProvider(journal.Global, journal.Config, journal.Global, journal.Global);
+        var rareItems = new RareItemsInfoProvider(journal.Global, journal.Config, journal.Global, journal.Global, new FixedLocale());
         Service = new SurpriseRewardsService(null!, Config, journal.User, Ads, journal.Global, Givers.Giver,
             new FreeTimeAccelerationInfo(journal.User, Config), new ScrollsInfoProvider(new RandomScrollsFormulaInfo(formulas), rareItems,
                 journal.Global, journal.Config, new Random(1)), new CardInfoProvider(Config, LoadedWorld.Current, journal.User, journal.Global), journal.Global,

@@ -63,6 +63,21 @@ public sealed class CommonPanelsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(RarityType.Rare, true)]
+    [InlineData(RarityType.Undefined, false)]
+    public void The_rarity_line_shows_a_cards_rarity_and_is_left_out_without_an_error_for_an_item_that_has_none(RarityType rarity, bool shown)
+    {
+        using var log = new Tests.Support.LogCapture();
+        var info = new InfoPanel { RarityLabel = Text("rarity label"), Rarity = Text("rarity") };
+
+        info.Value = new InfoPanel.ViewData { Rarity = rarity, DescriptionToken = "d" };
+
+        Assert.Equal(shown, info.Rarity!.GameObject.ActiveSelf);
+        Assert.Equal(shown, info.RarityLabel!.GameObject.ActiveSelf);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
     [InlineData(5, 5, false, TooltipType.Name, true)]
     [InlineData(4, 5, false, TooltipType.Source, false)]
     [InlineData(4, 5, true, TooltipType.SourceWizardCard, false)]

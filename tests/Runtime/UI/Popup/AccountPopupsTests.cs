@@ -1,5 +1,6 @@
 using Runtime.Authorization.Compare;
 using Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
@@ -18,7 +19,7 @@ public sealed class AccountPopupsTests : IDisposable
         _ui.Popup<LoadingPopupProvider>(() => LoadingPopupProvider.Create().GameObject);
         _ui.Popup<SignInPopupProvider>(() => SignInPopupProvider.Create().GameObject);
         _ui.Popup<NoInternetPopupProvider>(() => NoInternetPopupProvider.Create().GameObject);
-        _ui.Popups.RegisterController(() => new ConfirmationPopupController(_ui.Popups));
+        _ui.Popups.RegisterController(() => new ConfirmationPopupController(_ui.Popups, new FixedLocale()));
         _ui.OnLoop();
     }
 
@@ -42,7 +43,7 @@ public sealed class AccountPopupsTests : IDisposable
     [InlineData(ConfirmButtonMode.Right)]
     public async Task The_confirming_button_sits_on_the_side_the_mode_names_and_answers_true(ConfirmButtonMode mode)
     {
-        var answer = new ConfirmationPopupController(_ui.Popups).Show(mode, "AuthorizationPopup_Description", "AuthorizationPopup_Confirmation");
+        var answer = new ConfirmationPopupController(_ui.Popups, new FixedLocale()).Show(mode, "AuthorizationPopup_Description", "AuthorizationPopup_Confirmation");
         var view = Open<ConfirmationPopupProvider>();
 
         var (yes, no) = mode == ConfirmButtonMode.Left ? (view.Left, view.Right) : (view.Right, view.Left);
@@ -61,7 +62,7 @@ public sealed class AccountPopupsTests : IDisposable
     public async Task A_cancelled_question_answers_no_and_closes()
     {
         using var cancel = new CancellationTokenSource();
-        var answer = new ConfirmationPopupController(_ui.Popups).Show(ConfirmButtonMode.Right, "q", "h", cancel.Token);
+        var answer = new ConfirmationPopupController(_ui.Popups, new FixedLocale()).Show(ConfirmButtonMode.Right, "q", "h", cancel.Token);
         Open<ConfirmationPopupProvider>();
         Assert.False(answer.IsCompleted);
 

@@ -46,7 +46,7 @@ public sealed class RemoveProgressPopupsServerTests : IDisposable
         _authorization.UpdateAuthorizationState(true);
         _blackout = new global::Runtime.UI.Common.UIBlackoutService(_ui.Ui);
         _notifications = new NotificationManager(_appEvents, _ui.Popups, null!, null!, null!, _world.Global, null!, ReloadServices.Create(),
-            new global::Runtime.Field_.Field(), LoadedWorld.Current);
+            new global::Runtime.Field_.Field(), new FixedLocale(), LoadedWorld.Current);
         _ui.OnLoop();
         _ticker.Initialize();
         _notifications.Initialize();

@@ -168,7 +168,7 @@ public sealed class RemoveProgressPopupsTests : IDisposable
         _ui.Popups.RegisterController(() =>
         {
             forms++;
-            return new FeedbackPopupController(_ui.Popups, null, global, new global::External.Server.ConnectionChecker([], static () => false), null, null!, new ServerContext(), _sender);
+            return new FeedbackPopupController(_ui.Popups, null, global, new global::External.Server.ConnectionChecker([], static () => false), null, null!, new ServerContext(), _sender, new FixedLocale());
         });
         _ui.OnLoop();
         new CancelRemoveProgressPopupController(_ui.Popups, _service, _ticker, _blackout, null, helpDesk, () => _quits++).Show();

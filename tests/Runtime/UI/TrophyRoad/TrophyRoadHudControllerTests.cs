@@ -28,7 +28,8 @@ public sealed class TrophyRoadHudControllerTests : IDisposable
         _road = new RecordingTrophyRoad(root);
         _view = TrophyRoadHudTemplate.Create(RectTransform.Create("Middle"), new System.Numerics.Vector2(0.5f, 1f), System.Numerics.Vector2.Zero);
         _controller = new TrophyRoadHudController(_road, root.RewardViewInfoService!, root.Parent!.SecondTickerService!, root.ShaftWorkService,
-            root.Parent.ReloadService, root.WindowController!, null, _blocker, root.PopupController!, root.EntityStateChanged!);
+            root.Parent.ReloadService, root.WindowController!, null, _blocker, root.PopupController!, root.EntityStateChanged!,
+            root.Parent.AddressablesService);
     }
 
     // The scene goes inside the test: a downtime report starts the scene's own routines, which end only with its loop.

@@ -68,7 +68,8 @@ public sealed class WebShopMappingTests : IDisposable
         _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService(), LoadedWorld.Current);
         // Only the gem packs and the reward conversion are built here; the other features stay out.
         _mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, null!, null!, appConfigs, _world.User,
-            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(), LoadedWorld.Current);
+            new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(),
+            new FixedLocale());
     }
 
     public void Dispose()
@@ -306,7 +307,7 @@ public sealed class WebShopMappingTests : IDisposable
         piggy.Set(state);
         var mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, piggy, remote, _appConfigs, _world.User,
             new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), new PiggyBankRuntimeDataInfo(_world.Global, _world.GlobalConfig),
-            new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(), LoadedWorld.Current);
+            new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(), new FixedLocale());
 
         var bundle = mapping.GetWebShopBundleFromPiggyBank();
 

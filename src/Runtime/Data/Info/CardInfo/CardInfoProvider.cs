@@ -13,16 +13,19 @@ public sealed class CardInfoProvider
     private readonly SpecificConfigContainer _configContainer;
     private readonly IMechanicsDataProvider? _mechanics;
     private readonly PortalRewardsService? _portalRewardsService;
+    private readonly ILocaleSource? _locale;
 
     private readonly IWorldMode _world;
 
     /// <param name="userData">The loaded world's cards and elixir.</param>
     /// <param name="mechanics">Whether the magic level is unlocked, for the crystals paid back.</param>
     /// <param name="portalRewardsService">At which level the main world's portals unlock each card.</param>
+    /// <param name="locale">The texts of the parameters; without it a parameter reads as its plain number.</param>
     public CardInfoProvider(SpecificConfigContainer configContainer, IWorldMode world, UserDataContainer? userData = null, IMechanicsDataProvider? mechanics = null,
-        PortalRewardsService? portalRewardsService = null)
+        PortalRewardsService? portalRewardsService = null, ILocaleSource? locale = null)
     {
         _world = world;
+        _locale = locale;
         _configContainer = configContainer;
         _userData = userData;
         _mechanics = mechanics;
@@ -354,11 +357,11 @@ public sealed class CardInfoProvider
         previousStat = FormatParameter(config, previous);
     }
 
-    private static string FormatParameter(CardConfig config, float value)
+    private string FormatParameter(CardConfig config, float value)
     {
         var text = GetCardParameterString(value, config.Type);
         var token = config.GetParameterFormattingToken();
-        return Locale.Instance?.GetLocale(token, text) ?? text;
+        return _locale?.Current?.GetLocale(token, text) ?? text;
     }
 
     /// <summary>How a card parameter reads: a percentage, minutes, a multiplier, a duration or the number itself.</summary>

@@ -15,11 +15,13 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
 {
     private readonly GlobalConfigContainer _globalConfig;
     private readonly int _newMarkerLevel;
+    private readonly ILocaleSource _locale;
 
     /// <param name="newMarkerLevel">The level at which an item not yet looked at carries the new marker.</param>
-    protected ItemKindInfoProvider(GlobalConfigContainer globalConfig, int newMarkerLevel)
+    protected ItemKindInfoProvider(GlobalConfigContainer globalConfig, int newMarkerLevel, ILocaleSource locale)
     {
         _globalConfig = globalConfig;
+        _locale = locale;
         _newMarkerLevel = newMarkerLevel;
     }
 
@@ -56,7 +58,7 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
     {
         var bonus = config.GetLevelSafe(level).Bonus;
         var value = OwnBonusText(config.Type, bonus) ?? bonus.ToReadable();
-        return Locale.Instance?.GetLocale(config.ParameterFormattingToken, value) ?? value;
+        return _locale.Current?.GetLocale(config.ParameterFormattingToken, value) ?? value;
     }
 
     public PortraitViewData GetViewModel(TType type)

@@ -16,7 +16,7 @@ public sealed class LegendaryItemsInfoProvider
     private readonly SpecificConfigContainer _specificConfig;
 
     public LegendaryItemsInfoProvider(ILegendaryItemsResourceProvider items, IMysteryPageResourceProvider mysteryPages,
-        GlobalConfigContainer globalConfig, SpecificConfigContainer specificConfig) : base(globalConfig, newMarkerLevel: 0)
+        GlobalConfigContainer globalConfig, SpecificConfigContainer specificConfig, ILocaleSource locale) : base(globalConfig, newMarkerLevel: 0, locale)
     {
         _items = items;
         _mysteryPages = mysteryPages;

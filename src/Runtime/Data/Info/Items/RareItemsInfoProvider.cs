@@ -16,7 +16,7 @@ public sealed class RareItemsInfoProvider
     private readonly GlobalUserDataContainer _globalUserData;
 
     public RareItemsInfoProvider(IRareItemsResourceProvider items, GlobalConfigContainer globalConfig, ICrystalResourceProvider crystals,
-        GlobalUserDataContainer globalUserData) : base(globalConfig, newMarkerLevel: 1)
+        GlobalUserDataContainer globalUserData, ILocaleSource locale) : base(globalConfig, newMarkerLevel: 1, locale)
     {
         _items = items;
         _globalConfig = globalConfig;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -32,6 +33,9 @@ internal sealed class RecordSnapshot
     public static ICollection<Type> RefusedTypes => Refused.Keys;
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
+    private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Type, Plan> _plans = null!;
     private JsonSerializer _serializer = null!;
 
     /// <summary>The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully.</summary>
@@ -40,6 +44,8 @@ internal sealed class RecordSnapshot
         var type = record.GetType();
         if (Refused.ContainsKey(type)) return null;
         _serializer = serializer;
+        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans!))
+            _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
         try
         {
             return Copy(record);
@@ -65,23 +71,32 @@ internal sealed class RecordSnapshot
     {
         var type = record.GetType();
         if (Prepared.ContainsKey(type) || !Prepared.TryAdd(type, true)) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        ThreadPool.UnsafeQueueUserWorkItem(static state => PrepareNow(state.type, state.serializer),
+            (type, serializer: JsonSerializerCache.For(record.SerializerSettings)), preferLocal: false);
+    }
+
+    /// <summary>
+    /// Works out, on the calling thread, how <paramref name="type"/> and the kinds its members declare are copied, and
+    /// runs each copy once on an empty sample, so that the code a copy runs (the record's own getters, the collections'
+    /// generic code over value types) is compiled here and not on the frame.
+    /// </summary>
+    internal static void PrepareNow(Type type, JsonSerializer serializer)
+    {
+        try
         {
-            try
-            {
-                PrepareTree(state.type, state.serializer, new HashSet<Type>());
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // Only the first batch's speed depends on it: the batch works the plans out itself.
-            }
-        }, (type, serializer: JsonSerializerCache.For(record.SerializerSettings)), preferLocal: false);
+            PrepareTree(type, serializer, new HashSet<Type>());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only the first batch's speed depends on it: the batch works the plans out itself.
+        }
     }
 
     private static void PrepareTree(Type type, JsonSerializer serializer, HashSet<Type> seen)
     {
         if (type.IsValueType || type == typeof(string) || type.IsAbstract || type.IsInterface || type.ContainsGenericParameters || !seen.Add(type)) return;
         var plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
+        RunOnSample(type, plan, serializer);
         if (plan.Element != null) PrepareTree(plan.Element, serializer, seen);
         if (plan.Kind is Kind.List or Kind.Queue or Kind.Map)
             for (var at = type; at != null; at = at.BaseType)
@@ -89,6 +104,72 @@ internal sealed class RecordSnapshot
                     foreach (var argument in at.GetGenericArguments()) PrepareTree(argument, serializer, seen);
         foreach (var member in plan.Members) PrepareTree(member.Declared, serializer, seen);
     }
+
+    // A copy of an empty sample of the kind (a collection holding one default item), or the reads and writes of an
+    // object made without its constructor; what they throw on such an object does not matter, only that their code has run.
+    private static void RunOnSample(Type type, Plan plan, JsonSerializer serializer)
+    {
+        if (plan.Kind is Kind.Refused or Kind.Same or Kind.Linq) return;
+        if (plan.Kind == Kind.Object)
+        {
+            var blank = RuntimeHelpers.GetUninitializedObject(type);
+            CloneFields(blank);
+            foreach (var member in plan.Members)
+            {
+                try
+                {
+                    var read = member.Read(blank);
+                    // A setter is the game's own code and may tell others; only a field is written on the sample.
+                    if (member.ThroughField) member.Write(blank, read);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // A getter that needs a constructed object.
+                }
+            }
+            return;
+        }
+        var sample = Sample(type, plan);
+        if (sample == null) return;
+        var snapshot = new RecordSnapshot { _serializer = serializer, _plans = new Dictionary<Type, Plan>() };
+        try
+        {
+            snapshot.Copy(sample);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The batch meets the same failure and refuses the record itself.
+        }
+    }
+
+    private static object? Sample(Type type, Plan plan)
+    {
+        switch (plan.Kind)
+        {
+            case Kind.Whole:
+            case Kind.Array:
+                return Array.CreateInstance(type.GetElementType()!, 1);
+            case Kind.List:
+                var list = plan.Exact ? plan.NewList!(1) : (IList)Activator.CreateInstance(type)!;
+                list.Add(DefaultOf(BaseOf(type, typeof(List<>))!.GetGenericArguments()[0]));
+                return list;
+            case Kind.Queue:
+                var queue = plan.NewQueue!();
+                plan.Enqueue!(queue, DefaultOf(type.GetGenericArguments()[0]));
+                return queue;
+            case Kind.Map:
+                var map = (IDictionary)Activator.CreateInstance(type)!;
+                var arguments = BaseOf(type, typeof(Dictionary<,>))!.GetGenericArguments();
+                map[arguments[0] == typeof(string) ? "" : DefaultOf(arguments[0])!] = DefaultOf(arguments[1]);
+                return map;
+            case Kind.Set:
+                return Activator.CreateInstance(type);
+            default:
+                return null;
+        }
+    }
+
+    private static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     private object? Copy(object? value)
     {
@@ -103,7 +184,8 @@ internal sealed class RecordSnapshot
         if (value is string) return value;
         if (_copies.TryGetValue(value, out var copied)) return copied;
 
-        var plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
+        if (!_plans.TryGetValue(type, out var plan))
+            _plans[type] = plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
@@ -112,9 +194,9 @@ internal sealed class RecordSnapshot
             case Kind.Whole: return _copies[value] = ((Array)value).Clone();
             case Kind.Array: return CopyArray((Array)value, plan);
             case Kind.List: return CopyList((IList)value, type, plan);
-            case Kind.Set: return _copies[value] = Activator.CreateInstance(type, value)!;
+            case Kind.Set: return _copies[value] = plan.CopyWhole!(value);
             case Kind.Map: return CopyMap((IDictionary)value, type, plan);
-            case Kind.Queue: return CopyQueue((IEnumerable)value, type, plan);
+            case Kind.Queue: return CopyQueue((IEnumerable)value, plan);
             default: return CopyObject(value, plan);
         }
     }
@@ -129,18 +211,18 @@ internal sealed class RecordSnapshot
 
     private IList CopyList(IList list, Type type, Plan plan)
     {
-        if (plan.PlainItems && plan.Exact) return (IList)(_copies[list] = Activator.CreateInstance(type, list)!);
-        var copy = (IList)(plan.Exact ? Activator.CreateInstance(type, list.Count)! : Activator.CreateInstance(type)!);
+        if (plan.PlainItems && plan.Exact) return (IList)(_copies[list] = plan.CopyWhole!(list));
+        var copy = plan.Exact ? plan.NewList!(list.Count) : (IList)Activator.CreateInstance(type)!;
         _copies[list] = copy;
         foreach (var item in list) copy.Add(plan.PlainItems ? item : Copy(item));
         return copy;
     }
 
-    private object CopyQueue(IEnumerable queue, Type type, Plan plan)
+    private object CopyQueue(IEnumerable queue, Plan plan)
     {
-        var copy = Activator.CreateInstance(type)!;
+        var copy = plan.NewQueue!();
         _copies[queue] = copy;
-        foreach (var item in queue) plan.Add!.Invoke(copy, [Copy(item)]);
+        foreach (var item in queue) plan.Enqueue!(copy, Copy(item));
         return copy;
     }
 
@@ -160,16 +242,22 @@ internal sealed class RecordSnapshot
         _copies[value] = copy;
         foreach (var member in plan.Members)
         {
-            var item = member.Provider.GetValue(value);
+            var item = member.Read(value);
             if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
             object? own;
             if (member.Converter == null) own = Copy(item);
             else if (member.Converter is ICopyingConverter copier) own = copier.CopyForWriting(item);
             else throw new NotSupportedException(member.Name + " is written by a converter");
-            if (member.Field != null) member.Field.SetValue(copy, own);
-            else member.Provider.SetValue(copy, own);
+            member.Write(copy, own);
         }
         return copy;
+    }
+
+    private static Type? BaseOf(Type type, Type definition)
+    {
+        for (var at = type; at != null; at = at.BaseType)
+            if (at.IsGenericType && at.GetGenericTypeDefinition() == definition) return at;
+        return null;
     }
 
     private static bool IsPlain(Type type) => type == typeof(string) || type.IsValueType && IsPlainValue(type);
@@ -187,7 +275,15 @@ internal sealed class RecordSnapshot
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, Queue, Map, Object }
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
-    private sealed record Member(string Name, Type Declared, IValueProvider Provider, FieldInfo? Field, JsonConverter? Converter);
+    private sealed class Member(string name, Type declared, IValueProvider provider, FieldInfo? field, JsonConverter? converter)
+    {
+        public string Name { get; } = name;
+        public Type Declared { get; } = declared;
+        public JsonConverter? Converter { get; } = converter;
+        public bool ThroughField { get; } = field != null;
+        public Func<object, object?> Read { get; } = field != null ? FieldAccess.Reader(field) : provider.GetValue;
+        public Action<object, object?> Write { get; } = field != null ? FieldAccess.Writer(field) : provider.SetValue;
+    }
 
     /// <summary>How one type is copied, worked out from its contract.</summary>
     private sealed class Plan
@@ -199,7 +295,12 @@ internal sealed class RecordSnapshot
         // The collection is the library's own kind, not a kind derived from it.
         public bool Exact { get; private init; }
         public Member[] Members { get; private init; } = [];
-        public MethodInfo? Add { get; private init; }
+        // Made by generic code bound to the item type, not by reflection's invoke, which emits a stub for each
+        // constructor it calls twice: dozens of stubs compiled during the first batches.
+        public Func<int, IList>? NewList { get; private init; }
+        public Func<object, object>? CopyWhole { get; private init; }
+        public Func<object>? NewQueue { get; private init; }
+        public Action<object, object?>? Enqueue { get; private init; }
 
         private static Plan Refuse(string why) => new() { Kind = Kind.Refused, Refusal = why };
 
@@ -231,26 +332,43 @@ internal sealed class RecordSnapshot
             if (type.IsArray)
             {
                 if (type.GetArrayRank() != 1) return Refuse(type.Name + " has more than one rank");
-                var element = type.GetElementType()!;
-                return IsPlain(element) ? new Plan { Kind = Kind.Whole } : new Plan { Kind = Kind.Array, Element = element };
+                var of = type.GetElementType()!;
+                return IsPlain(of) ? new Plan { Kind = Kind.Whole } : new Plan { Kind = Kind.Array, Element = of };
             }
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
             {
                 // A set of objects is not copied: their copies would hash anew.
                 var item = type.GetGenericArguments()[0];
-                return IsPlain(item) ? new Plan { Kind = Kind.Set } : Refuse(type.Name + " holds objects of kind " + item.Name);
+                return IsPlain(item) ? new Plan { Kind = Kind.Set, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopySet), item) }
+                    : Refuse(type.Name + " holds objects of kind " + item.Name);
             }
             // A map written as a list of its pairs is copied as a map: its pairs come out in the same order.
             if (BaseOf(type, typeof(Dictionary<,>)) != null) return ForMap(type);
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Queue<>))
             {
                 var item = type.GetGenericArguments()[0];
-                return IsPlain(item) ? new Plan { Kind = Kind.Set } : new Plan { Kind = Kind.Queue, Add = type.GetMethod(nameof(Queue<int>.Enqueue)) };
+                return IsPlain(item)
+                    ? new Plan { Kind = Kind.Set, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopyQueue), item) }
+                    : new Plan
+                    {
+                        Kind = Kind.Queue, NewQueue = Bound<Func<object>>(nameof(CollectionMaker.NewQueue), item),
+                        Enqueue = Bound<Action<object, object?>>(nameof(CollectionMaker.Enqueue), item),
+                    };
             }
             var list = BaseOf(type, typeof(List<>));
             if (list == null || (list != type && type.GetConstructor(Type.EmptyTypes) == null)) return Refuse(type.Name + " is a collection kind not copied");
-            return new Plan { Kind = Kind.List, PlainItems = IsPlain(list.GetGenericArguments()[0]), Exact = list == type };
+            var element = list.GetGenericArguments()[0];
+            var exact = list == type;
+            return new Plan
+            {
+                Kind = Kind.List, PlainItems = IsPlain(element), Exact = exact,
+                NewList = exact ? Bound<Func<int, IList>>(nameof(CollectionMaker.NewList), element) : null,
+                CopyWhole = exact ? Bound<Func<object, object>>(nameof(CollectionMaker.CopyList), element) : null,
+            };
         }
+
+        private static T Bound<T>(string maker, Type item) where T : Delegate =>
+            typeof(CollectionMaker).GetMethod(maker)!.MakeGenericMethod(item).CreateDelegate<T>();
 
         private static Plan ForMap(Type type)
         {
@@ -279,13 +397,6 @@ internal sealed class RecordSnapshot
             return new Plan { Kind = Kind.Object, Members = members.ToArray() };
         }
 
-        private static Type? BaseOf(Type type, Type definition)
-        {
-            for (var at = type; at != null; at = at.BaseType)
-                if (at.IsGenericType && at.GetGenericTypeDefinition() == definition) return at;
-            return null;
-        }
-
         // The field behind a written member: the field itself, or the field of a property the compiler made.
         private static FieldInfo? StorageOf(JsonProperty property)
         {
@@ -294,5 +405,53 @@ internal sealed class RecordSnapshot
             var name = property.UnderlyingName!;
             return owner.GetField(name, instance) ?? owner.GetField("<" + name + ">k__BackingField", instance);
         }
+    }
+}
+
+/// <summary>The library's collections made and copied by code bound to their item type.</summary>
+internal static class CollectionMaker
+{
+    public static IList NewList<T>(int capacity) => new List<T>(capacity);
+
+    public static object CopyList<T>(object source) => new List<T>((List<T>)source);
+
+    public static object CopySet<T>(object source) => new HashSet<T>((HashSet<T>)source);
+
+    public static object CopyQueue<T>(object source) => new Queue<T>((Queue<T>)source);
+
+    public static object NewQueue<T>() => new Queue<T>();
+
+    public static void Enqueue<T>(object queue, object? item) => ((Queue<T>)queue).Enqueue((T)item!);
+}
+
+/// <summary>
+/// A field read and written by a method made for it, several times faster than reflection's. Made when a kind's
+/// copy is worked out, on a pool thread; the write reaches read-only fields too, as the copy's backing fields are.
+/// </summary>
+internal static class FieldAccess
+{
+    public static Func<object, object?> Reader(FieldInfo field)
+    {
+        var method = new DynamicMethod("read_" + field.Name, typeof(object), [typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldfld, field);
+        if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object?>>();
+    }
+
+    public static Action<object, object?> Writer(FieldInfo field)
+    {
+        var method = new DynamicMethod("write_" + field.Name, null, [typeof(object), typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, field.DeclaringType!);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
+        il.Emit(OpCodes.Stfld, field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object?>>();
     }
 }

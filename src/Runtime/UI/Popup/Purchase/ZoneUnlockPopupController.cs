@@ -18,15 +18,17 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
     private readonly MagicLevelInfoProvider _magicLevelInfoProvider;
     private readonly AddressablesService? _addressablesService;
     private readonly ZoneUnlockService _zoneUnlockService;
+    private readonly ILocaleSource _locale;
     private readonly CompositeDisposable _disposable = new();
 
     private readonly IWorldMode _world;
 
     public ZoneUnlockPopupController(PopupController popupController, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
         ChestsConfig chests, Field field, MagicLevelInfoProvider magicLevelInfoProvider, AddressablesService? addressablesService,
-        ZoneUnlockService zoneUnlockService, IWorldMode world)
+        ZoneUnlockService zoneUnlockService, ILocaleSource locale, IWorldMode world)
     {
         _world = world;
+        _locale = locale;
         _popupController = popupController;
         _zonesService = zonesService;
         _chestContentInfoService = chestContentInfoService;
@@ -100,7 +102,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
         return template == null ? null : () => template.Instantiate<BasicEntityWorldView>().GameObject;
     }
 
-    private static Func<string> Localised(string key, string value) => () => Locale.Instance?.GetLocale(key, value) ?? key;
+    private Func<string> Localised(string key, string value) => () => _locale.TextOrKey(key, value);
 
     private static ZoneUnlockBonusView.ViewData Percent(float value) => Line(value > 0, () => "+" + value.ToPercent() + "%");
 

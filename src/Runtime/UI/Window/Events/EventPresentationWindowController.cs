@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Adventure;
 using Runtime.Events.rewards;
 using Runtime.UI.Popup.Features;
@@ -27,6 +28,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     private readonly ResourceBuffer? _buffer;
     private readonly ResourceBufferExtensionsService? _bufferExtensions;
     private readonly GoldenGloryBonusProvider? _goldenGlory;
+    private readonly ILocaleSource? _texts;
     private readonly CompositeDisposable _disposable = new();
     private EventPresentationWindow? _window;
 
@@ -37,7 +39,8 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         RewardsForKeysService? rewardsForKeys = null, EventRewardConfigsProvider? rewardConfigs = null,
         EventInfoProvider? eventInfo = null, EventJettonsMechanics? jettons = null,
         AdventureUnlockService? adventureUnlock = null, ResourceBuffer? buffer = null,
-        ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null)
+        ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null,
+        ILocaleSource? texts = null)
     {
         _popups = popups;
         _windows = windows;
@@ -52,6 +55,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         _buffer = buffer;
         _bufferExtensions = bufferExtensions;
         _goldenGlory = goldenGlory;
+        _texts = texts;
     }
 
     /// <summary>The view shown; none before it opened.</summary>
@@ -60,8 +64,8 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     public virtual async Task Show(bool closeButtonState, int horizontalIndex, WindowSource windowSource)
     {
         if (_windows == null) return;
-        // The event world reads the main world's golden-glory bonus from here.
-        _goldenGlory?.CacheCurrentBonus();
+        // The event world reads the main world's golden-glory bonus from here; only the main world can take it.
+        if (EventsService.IsMainMode) _goldenGlory?.CacheCurrentBonus();
         var window = await _windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
         window.SetController(this);
@@ -124,15 +128,14 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         UpdateRewards().Forget();
     }
 
-    internal static string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
+    internal string GetInactiveButtonText(EventState state, EventInfo entry) => state switch
     {
         EventState.EventActiveButPlayerLevelIsLow => Localised(LowLevelToken, entry.AvailabilityLevel),
         EventState.ComingSoon => Localised(StartsSoonToken),
         _ => "",
     };
 
-    private static string Localised(string key, params object?[] args) =>
-        Locale.Instance?.GetLocale(key, args) ?? key;
+    private string Localised(string key, params object?[] args) => _texts?.TextOrKey(key, args) ?? key;
 
     /// <summary>Up to three rewards: the delayed ones the buffer holds, else the battle pass's last, else the highest key stages.</summary>
     internal async Task UpdateRewards()

@@ -7,6 +7,8 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;
 using Tests.Runtime.Data.User;
 using Tests.Support;
+using External.Locale_;
+using Tests.External.Locale_;
 
 namespace Tests.Runtime.Data.Info.CardInfo;
 
@@ -95,6 +97,20 @@ public sealed class CardInfoProviderTests : IDisposable
     [InlineData(1.234f, CardType.WorkerLimit, "1.23")]
     public void Parameter_texts_read_by_card_type(float value, CardType type, string text) =>
         Assert.Equal(text, CardInfoProvider.GetCardParameterString(value, type));
+
+    [Fact]
+    public void A_cards_parameter_texts_take_their_format_from_the_localisation_given_and_read_plain_without_one()
+    {
+        using var fixture = new LocaleFixture();
+        var texts = Locale.Init(LocaleFixture.Table(["card_parameter_format_c1"], ("en", ["+{0}%"])));
+        Locale.Clear();
+        Card("c1", CardType.CriticalHitChance, RarityType.Common, level: 2);
+
+        new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global, locale: new FixedLocale(texts)).GetCardParameterInfo("c1", out var current, out var next);
+        Assert.Equal(("+20%", "+30%"), (current, next));
+        _cards.GetCardParameterInfo("c1", out current, out next);
+        Assert.Equal(("20", "30"), (current, next));
+    }
 
     [Fact]
     public void Crystals_for_an_upgrade_are_0_while_the_magic_level_is_locked()

@@ -21,11 +21,12 @@ public sealed class ItemsInfoProvidersTests : IDisposable
     private readonly PlayerDataWorld _world = new();
     private readonly LogCapture _log = new();
     private readonly LocaleFixture _locale = new();
+    private readonly Locale _texts;
 
     public ItemsInfoProvidersTests()
     {
         GoldenGloryBonusProvider.ClearCache();
-        Locale.Init(LocaleFixture.Table(["rare_item_parameter_format_CriticalHitChance", "legendary_item_parameter_format_GeneratorSpeed"],
+        _texts = Locale.Init(LocaleFixture.Table(["rare_item_parameter_format_CriticalHitChance", "legendary_item_parameter_format_GeneratorSpeed"],
             ("en", ["{0}% chance", "+{0}% speed"])));
     }
 
@@ -38,7 +39,7 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         _world.Dispose();
     }
 
-    private RareItemsInfoProvider Rare() => new(_world.Global, _world.GlobalConfig, _world.Global, _world.Global);
+    private RareItemsInfoProvider Rare() => new(_world.Global, _world.GlobalConfig, _world.Global, _world.Global, new FixedLocale(_texts));
 
     private void ConfigureRare(RareItemType type, int level, BigInteger scrolls)
     {
@@ -98,7 +99,7 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         _world.GlobalConfig.ItemsUnlockConfig = new ItemsUnlockConfig { new() { Level = 7, LegendaryItems = [LegendaryItemType.GeneratorSpeed] } };
         _world.Global.LegendaryItemsContainer.GetItemSafe(LegendaryItemType.GeneratorSpeed).Level = 0;
         _world.Global.MysteryPageResource.Value = 4;
-        var legendary = new LegendaryItemsInfoProvider(_world.Global, _world.Global, _world.GlobalConfig, _world.Config);
+        var legendary = new LegendaryItemsInfoProvider(_world.Global, _world.Global, _world.GlobalConfig, _world.Config, new FixedLocale(_texts));
 
         var view = legendary.GetViewModel(LegendaryItemType.GeneratorSpeed);
         Assert.Equal((7, 4, 4, true), (view.UnlockLevel, (int)view.ResourceCurrent, (int)view.ResourceTarget, view.IsNewMarkerVisible));

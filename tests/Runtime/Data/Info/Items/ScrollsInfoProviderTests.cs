@@ -5,6 +5,7 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.User.Items;
 using Runtime.Formulas;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Items;
 
@@ -25,7 +26,7 @@ public sealed class ScrollsInfoProviderTests : IDisposable
         _world.GlobalConfig.RareItemsConfig = configs;
         _world.GlobalConfig.ItemsAndMagicConfig = new ItemsAndMagicConfig { MaxScrollsHistoryLength = historyCap };
         _world.GlobalConfig.ItemsUnlockConfig = [new ItemUnlockConfig { Level = 3, RareItems = [RareItemType.WorkerLimit] }];
-        var rare = new RareItemsInfoProvider(_world.Global, _world.GlobalConfig, _world.Global, _world.Global);
+        var rare = new RareItemsInfoProvider(_world.Global, _world.GlobalConfig, _world.Global, _world.Global, new FixedLocale());
         return new ScrollsInfoProvider(new RandomScrollsFormulaInfo(new FormulaEngine()), rare, _world.Global, _world.GlobalConfig);
     }
 

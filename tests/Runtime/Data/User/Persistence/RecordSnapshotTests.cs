@@ -104,6 +104,31 @@ public sealed class RecordSnapshotTests : IDisposable
         Assert.DoesNotContain(RecordSnapshot.RefusedTypes, static t => t.Assembly == typeof(LevelData).Assembly);
     }
 
+    [Fact]
+    public void A_kind_prepared_on_another_thread_is_copied_without_compiling_anything_on_the_frame()
+    {
+        var record = new Stocked();
+        record.Shelves.Add(new Shelf { Tints = [Tint.Blue], Last = Tint.Red });
+        record.Waiting.Enqueue(new Shelf());
+        record.ByTint[Tint.Blue] = new Shelf { Tints = [Tint.Red, Tint.Red] };
+        record.Seen.Add(Tint.Red);
+        var serializer = JsonSerializerCache.For(record.SerializerSettings);
+        var snapshot = new RecordSnapshot();
+        Assert.NotNull(snapshot.TryTake(new TwoLeaves(1), serializer));
+
+        var preparing = new Thread(() => RecordSnapshot.PrepareNow(typeof(Stocked), serializer));
+        preparing.Start();
+        preparing.Join();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        // Twice: reflection's invoke would emit and compile its stubs on a constructor's second call.
+        var copies = new[] { snapshot.TryTake(record, serializer), snapshot.TryTake(record, serializer) };
+        var compiledByCopies = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+
+        Assert.Equal(0, compiledByCopies);
+        var written = Serialize(record, record);
+        Assert.All(copies, copy => Assert.Equal(written, Serialize(record, copy!)));
+    }
+
     public static TheoryData<ISavable> Refused() => new()
     {
         new Computed(), // a written list made by its getter: there is nowhere to put its copy
@@ -207,6 +232,24 @@ public sealed class RecordSnapshotTests : IDisposable
         [JsonProperty("pairs")] public Pairs Pairs = new();
         [JsonProperty("visits")] public readonly Visits Visits = new();
         [JsonProperty("total")] public int Total => _count * 2;
+    }
+
+    // Kinds no other test copies, so nothing of their copy is compiled before the test prepares them.
+    private enum Tint { Red, Blue }
+
+    private sealed class Shelf
+    {
+        [JsonProperty("tints")] public List<Tint> Tints { get; set; } = [];
+        [JsonProperty("last")] public Tint? Last { get; set; }
+    }
+
+    private sealed class Stocked : TestRecord
+    {
+        public override string FileName => "stocked.json";
+        [JsonProperty("shelves")] public List<Shelf> Shelves { get; set; } = [];
+        [JsonProperty("waiting")] public Queue<Shelf> Waiting { get; } = new();
+        [JsonProperty("byTint")] public Dictionary<Tint, Shelf> ByTint { get; set; } = [];
+        [JsonProperty("seen")] public HashSet<Tint> Seen { get; set; } = [];
     }
 
     private sealed class WithFlag : TestRecord

@@ -45,7 +45,7 @@ public sealed class FeedbackFormTests : IDisposable
     }
 
     private FeedbackPopupController NewController() =>
-        new(_ui.Popups, _logHandler, _world.Global, _server.Connection, _blackout, _server.Dizurav, _server.Context, _sender);
+        new(_ui.Popups, _logHandler, _world.Global, _server.Connection, _blackout, _server.Dizurav, _server.Context, _sender, new FixedLocale());
 
     private (FeedbackPopupController Controller, FeedbackPopupProvider Form) Open()
     {
@@ -142,7 +142,7 @@ public sealed class FeedbackFormTests : IDisposable
 
         Assert.Equal(2, errors.Count);
         Assert.All(errors, e => Assert.Equal(500, e.Length));
-        Assert.Empty(new FeedbackPopupController(_ui.Popups, null, _world.Global, _server.Connection, null, _server.Dizurav, _server.Context, _sender).GetLastErrors());
+        Assert.Empty(new FeedbackPopupController(_ui.Popups, null, _world.Global, _server.Connection, null, _server.Dizurav, _server.Context, _sender, new FixedLocale()).GetLastErrors());
 
         using var log = new LogCapture();
         Assert.Equal("", FeedbackPopupController.TruncateString(null, 5));

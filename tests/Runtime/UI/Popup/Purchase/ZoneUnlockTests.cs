@@ -18,6 +18,7 @@ using External.Locale_;
 using R3;
 using Tests.External.Locale_;
 using Tests.Runtime.Field_.Logic;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
@@ -29,10 +30,11 @@ public sealed class ZoneUnlockTests : IDisposable
     private readonly ZonesService _zones;
     private readonly List<string> _steps = new();
     private readonly Gate _gate;
+    private readonly Locale _texts;
 
     public ZoneUnlockTests()
     {
-        Locale.Init(LocaleFixture.Table(["MultiplyParameter", "MultiplyParameterEvent", "SimpleDays", "SimpleHours", "SimpleMinutes", "SimpleSeconds"],
+        _texts = Locale.Init(LocaleFixture.Table(["MultiplyParameter", "MultiplyParameterEvent", "SimpleDays", "SimpleHours", "SimpleMinutes", "SimpleSeconds"],
             ("en", ["x{0}", "event x{0}", "d", "h", "m", "s"])));
         var field = _scene.Level.Field;
         field.GridSize = new Int2(11, 30);
@@ -60,7 +62,7 @@ public sealed class ZoneUnlockTests : IDisposable
 
     private ZoneUnlockPopupProvider.ViewData ViewData(Gate gate, int zoneNumber) =>
         new ZoneUnlockPopupController(_scene.Popups, _zones, new NoChestInfo(), _scene.Level.World.Config.Chests, _scene.Level.Field,
-            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), null, Service(), LoadedWorld.Current)
+            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), null, Service(), new FixedLocale(_texts), LoadedWorld.Current)
             .BuildViewData(gate, _zones.GetZone(zoneNumber)!);
 
     private ZoneUnlockService Service(EventConfigContainer? events = null) =>

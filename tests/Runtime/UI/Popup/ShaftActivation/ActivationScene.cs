@@ -15,6 +15,7 @@ using Runtime.UI.Popup.Unlock;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Level;
 using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftActivation;
 
@@ -50,8 +51,8 @@ internal sealed class ActivationScene : IDisposable
             { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
         Cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         Popups.RegisterController(() => new ChestOpenPopupController(Popups));
-        Popups.RegisterController(() => new UnlockPopupController(Popups, Cards, new RareItemsInfoProvider(world.Global, world.GlobalConfig, world.Global, world.Global),
-            new LegendaryItemsInfoProvider(world.Global, world.Global, world.GlobalConfig, world.Config)));
+        Popups.RegisterController(() => new UnlockPopupController(Popups, Cards, new RareItemsInfoProvider(world.Global, world.GlobalConfig, world.Global, world.Global, new FixedLocale()),
+            new LegendaryItemsInfoProvider(world.Global, world.Global, world.GlobalConfig, world.Config, new FixedLocale())));
         Chests = new ChestService(world.Config, Cards, world.User, world.Global, null, Popups, Givers.Over(world), new EmptyChests(),
             new global::Runtime.Ads.NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);

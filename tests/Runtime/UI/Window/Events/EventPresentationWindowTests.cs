@@ -99,6 +99,22 @@ public sealed class EventPresentationWindowTests : IDisposable
         Assert.Equal(window.MoreButton!.GameObject, window.RewardsContainer!.GameObject.Children[^1]);
     }
 
+    [Fact]
+    public async Task The_jettons_block_stands_between_the_reward_tiles_and_the_play_button_clear_of_both()
+    {
+        var (_, window) = await Open(EventState.NoAvailableEvents);
+        window.UpdateRewards([new EventRewardsForKeyData { Type = EventRewardType.Gem, Label = "5" }, new EventRewardsForKeyData { Type = EventRewardType.Elixir, Label = "9" }]);
+        window.SetEventJettons(false, 7);
+        window.ShowPlayButton();
+        _ui.Play(0.2);
+
+        var jettons = window.JettonsRoot!.GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect();
+        var rewards = window.RewardsContainer!.GetScreenRect();
+        var play = window.PlayButton!.RectTransform.GetScreenRect();
+        Assert.True(rewards.Bottom <= jettons.Y, $"the reward tiles reach {rewards.Bottom}, the jettons block starts at {jettons.Y}");
+        Assert.True(jettons.Bottom <= play.Y, $"the jettons block reaches {jettons.Bottom}, the play button starts at {play.Y}");
+    }
+
     [Theory]
     [InlineData(true, 50, false, false)]
     [InlineData(false, 0, true, false)]

@@ -233,7 +233,7 @@ internal sealed class HudKit : IDisposable
         public override bool IsCurrentMilestoneLast() => kit.TrophyRoadAtLastMilestone;
     }
 
-    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!)
+    private sealed class RecordingRedirect(List<string> log) : WebShopRedirectService(null!, null!, new FixedLocale())
     {
         public override void OpenWebShop(string redirectPath) => log.Add(redirectPath);
     }

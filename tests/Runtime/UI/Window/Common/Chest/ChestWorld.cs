@@ -13,6 +13,7 @@ using Runtime.Events;
 using Runtime.Formulas;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Meta.Cards;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Common.Chest;
 
@@ -26,7 +27,7 @@ public sealed class ChestWorld : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
         EventConfig = new EventConfigContainer(addressables, new ConfigGroupProvider(player.Global, new GlobalAppConfigsContainer(addressables)),
             player.Global, player.Global);
-        var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global);
+        var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global, new FixedLocale());
         Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), rareItems, player.Global, player.GlobalConfig, new Random(seed));
         Service = new ChestContentInfoService(Cards.ChestFormulas, new RewardValues(Cards.Formulas), new MagicLevelInfoProvider(player.Global, player.GlobalConfig),
             player.User, Scrolls, player.Config, player.Global, Cards.CardInfo, Cards.Cards, EventConfig, events ?? new EventsService(),

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Device;
+using Engine.World;
+using Newtonsoft.Json;
+using Runtime.Camera_;
+using Runtime.Common;
+using Runtime.Field_.View;
+using static Tests.Engine.World.WorldFixture;
+
+namespace Tests.Runtime.Field_.View;
+
+public sealed class DropPlacementTests
+{
+    [Theory]
+    [InlineData("EntityWorldViewProvider_Main")]
+    [InlineData("EntityWorldViewProvider_Event")]
+    public void A_drops_picture_is_seen_in_the_middle_of_its_cell(string provider)
+    {
+        using var runner = NewRunner();
+        runner.Loop.MakeCurrent();
+        var camera = WorldCamera.Create(new WorldCameraSettings()).Camera;
+        var up = Vector3.Transform(Vector3.UnitY, Transform.Of(camera.GameObject).Rotation);
+        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(
+            File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var cell = Coords.GridToWorld(new Int2(4, 6));
+        float ScreenY(Vector3 world) => camera.WorldToScreenPoint(world).Y;
+        // The middle half of the cell as the tilted camera shows it.
+        float near = ScreenY(cell + new Vector3(0f, 0f, -0.25f)), far = ScreenY(cell + new Vector3(0f, 0f, 0.25f));
+
+        var pictures = views.ResourceView!.Parts.Where(p => p.Shape == "sprite").ToList();
+        Assert.NotEmpty(pictures);
+        foreach (var picture in pictures)
+        {
+            // A picture turns to the camera and stands on its point: its middle is half its height up the view.
+            var foot = cell + new Vector3(picture.Position[0], picture.Position[1], picture.Position[2]);
+            var middle = ScreenY(foot + up * picture.Size[1] * 0.5f);
+            Assert.True(middle >= MathF.Min(near, far) && middle <= MathF.Max(near, far),
+                $"{picture.Name}: its middle is seen at {middle:0.#}, the middle of its cell spans {MathF.Min(near, far):0.#}..{MathF.Max(near, far):0.#}");
+        }
+    }
+}
