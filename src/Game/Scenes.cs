@@ -20,6 +20,7 @@ public static class Scenes
     public static void Register(GameLoop loop)
     {
         ProcessHooks.BeforeFirstSceneLoad(Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad);
+        loop.Templates.Built = Runtime.UI.TemplateFields.Checked;
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {
             // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.
@@ -38,7 +39,8 @@ public static class Scenes
             root.AddComponent(new ProjectContext());
             return root;
         });
-        Runtime.UI.Popup.PopupTemplates.Register(loop.Templates);
+        Runtime.UI.ViewTemplates.Register(loop.Templates);
+        Runtime.UI.Popup.Promotions.PromotionsView.PromotionViewTemplates.Register(loop.Templates);
         Runtime.UI.Emitters.EmitterTemplates.Register(loop.Templates);
         Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(loop.Templates);
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
@@ -46,15 +48,7 @@ public static class Scenes
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
         Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
-        Runtime.UI.Window.MiniGame.MiniGameWindowTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Cards.CardWindowTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Wheel.WheelWindowTemplates.Register(loop.Templates);
         Runtime.UI.Window.NoAdsBanners.NoAdsBannerTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Items.ItemsWindowTemplates.Register(loop.Templates);
-        Runtime.UI.Window.MagicLevel.MagicLevelTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Shop.ShopWindowTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Events.EventRatingWindowTemplates.Register(loop.Templates);
-        Runtime.UI.Window.Events.EventPresentationWindowTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);
         Runtime.Affiliative.WebView.WebViewTemplates.Register(loop.Templates);
         External.InHouseAds.Public.Ui.InHouseAdsTemplates.Register(loop.Templates);

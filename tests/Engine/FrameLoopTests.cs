@@ -230,7 +230,7 @@ public sealed class FrameLoopTests
         using var r = NewRunner();
         var lines = new List<string>();
         void Hook(global::Engine.Logging.LogMessage m) => lines.Add(m.Text);
-        global::Engine.Logging.Log.MessageLogged += Hook;
+        var logCapture = global::Engine.Logging.Log.Capture(Hook);
         try
         {
             async Task Fail()
@@ -243,7 +243,7 @@ public sealed class FrameLoopTests
         }
         finally
         {
-            global::Engine.Logging.Log.MessageLogged -= Hook;
+            logCapture.Dispose();
         }
         Assert.Contains(lines, l => l.Contains("boom"));
     }

@@ -30,14 +30,23 @@ public sealed class FrameSynchronizationContextTests
     }
 
     [Fact]
-    public async Task A_send_the_loop_never_starts_times_out_and_is_withdrawn()
+    public void A_send_the_loop_never_starts_times_out_and_is_withdrawn()
     {
         var context = new FrameSynchronizationContext();
         var ran = false;
+        Exception? thrown = null;
 
-        var error = await Assert.ThrowsAsync<TimeoutException>(() =>
-            Task.Run(() => context.Send(_ => ran = true, null, TimeSpan.FromMilliseconds(50))));
+        // A thread of its own: a pooled worker could be the very thread the context was made on, which runs a send at once.
+        var sender = new Thread(() =>
+        {
+            try { context.Send(_ => ran = true, null, TimeSpan.FromMilliseconds(50)); }
+            catch (Exception e) { thrown = e; }
+        });
+        sender.Start();
+        Assert.True(sender.Join(TimeSpan.FromSeconds(30)), "the send never returned");
         context.Drain();
+
+        var error = Assert.IsType<TimeoutException>(thrown);
 
         Assert.Contains("did not run a sent callback", error.Message);
         Assert.False(ran);

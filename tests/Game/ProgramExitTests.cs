@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Tests.Support;
 
 namespace Tests.Game;
 
 /// <summary>The game as a script runs it: its exit code and standard error tell success, a bad option and a failed start apart.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ProgramExitTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("program-exit-").FullName;

@@ -1,8 +1,10 @@
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game;
 
 /// <summary>When the start lets the collector run again: not on the first frame of play, which it would hold up, but on the next.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class StartupCollectorTests
 {
     [Fact]

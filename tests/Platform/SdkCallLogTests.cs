@@ -1,9 +1,11 @@
 using Engine.Device;
 using Newtonsoft.Json.Linq;
 using Platform.Services;
+using Tests.Support;
 
 namespace Tests.Platform;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SdkCallLogTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sdk-calls-" + Guid.NewGuid().ToString("N"));

@@ -2,19 +2,17 @@ using Engine.Logging;
 
 namespace Tests.Support;
 
-/// <summary>Collects the engine log's lines for the length of a test, with the console sink silenced.</summary>
+/// <summary>Collects the lines the test's own work logs, for the length of the test, with the console sink silenced.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly LogLevel _filter;
-    private readonly TextWriter? _sink;
+    private readonly IDisposable _capture;
 
     public LogCapture()
     {
         _filter = Log.Filter;
-        _sink = Log.Sink;
         Log.Filter = LogLevel.Info;
-        Log.Sink = null;
-        Log.MessageLogged += OnMessage;
+        _capture = Log.Capture(OnMessage);
     }
 
     public LogLines Messages { get; } = new();
@@ -37,8 +35,7 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnMessage;
+        _capture.Dispose();
         Log.Filter = _filter;
-        Log.Sink = _sink;
     }
 }

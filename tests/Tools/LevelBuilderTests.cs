@@ -3,10 +3,12 @@ using LevelBuilder;
 using Newtonsoft.Json.Linq;
 using Runtime.Common;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Tools;
 
 /// <summary>The shipped levels and their balance rows are what the level tool makes of its recipe.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LevelBuilderTests
 {
     private static Recipe Shipped => Recipe.Read(LevelBuilder.Program.RecipeIn(AppPaths.ContentRoot));

@@ -4,6 +4,7 @@ using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
 using GameServer;
+using Tests.Support;
 
 namespace Tests.Tools;
 
@@ -11,6 +12,7 @@ namespace Tests.Tools;
 /// The local game server under the requests a careless or hostile client sends, and under load, always on
 /// loopback and bounded in count and time.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerHardeningTests
 {
     private const string Secret = "hardening-start-secret";

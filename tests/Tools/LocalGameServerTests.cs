@@ -1,9 +1,11 @@
 using System.Net;
 using System.Text;
 using GameServer;
+using Tests.Support;
 
 namespace Tests.Tools;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerTests
 {
     [Fact]

@@ -8,9 +8,11 @@ using Engine.UI.Text;
 using Runtime.Tutorial;
 using ScreenAudit;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Tools;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScreenAuditTests
 {
     private const int Groups = 4;

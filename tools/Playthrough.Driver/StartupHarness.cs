@@ -23,7 +23,7 @@ namespace Tests.Runtime.Bootstrap;
 public sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
-    private readonly TextWriter? _sink = Log.Sink;
+    private readonly IDisposable _logCapture;
 
     public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null,
         int windowWidth = 540, int windowHeight = 960, double frameStep = 1.0 / 60.0)
@@ -31,8 +31,7 @@ public sealed class StartupHarness : IDisposable
         ResetProcessState();
         seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
         if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        Log.Sink = null;
-        Log.MessageLogged += OnLog;
+        _logCapture = Log.Capture(OnLog);
         Runner = new HeadlessRunner(windowWidth, windowHeight, frameStep);
         global::Game.Scenes.Register(Runner.Loop);
         if (prepare != null)
@@ -125,6 +124,22 @@ public sealed class StartupHarness : IDisposable
             context.DizuravServer, context.TransactionSender, clock));
     };
 
+    /// <summary>
+    /// Writes into the save folder <paramref name="root"/> the A/B test record of a player already drawn into
+    /// <paramref name="group"/> of <paramref name="testId"/>, which start-up keeps. Without it the group is drawn
+    /// from the device id, a random one made once per process: a test of one group's feature would pass or fail
+    /// by the draw.
+    /// </summary>
+    public static void SavedInAbTestGroup(string root, string testId, global::Runtime.Data.Config.AbTestGroup group)
+    {
+        var record = new System.Text.Json.Nodes.JsonObject
+        {
+            ["Tests"] = new System.Text.Json.Nodes.JsonObject { [testId] = (int)group },
+            ["CalculatedTests"] = new System.Text.Json.Nodes.JsonObject { [testId] = true },
+        };
+        File.WriteAllText(Path.Combine(root, global::Runtime.Common.Constants.Paths.Data.AbTestsData), record.ToJsonString());
+    }
+
     private sealed class FixedClock(long unixSeconds) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(unixSeconds);
@@ -140,9 +155,8 @@ public sealed class StartupHarness : IDisposable
         // So does the early analytics' watch of error lines (the game scene's teardown ends it, a run without one does not):
         // left, it would report a later test's errors to its back-ends' SDK logs in that test's data folder.
         if (root != null) RootEntry.IfBuilt(() => root.DizuravInitializeAnalyticsController.Dispose());
-        Log.MessageLogged -= OnLog;
+        _logCapture.Dispose();
         Log.Filter = _filter;
-        Log.Sink = _sink;
         ResetProcessState();
     }
 

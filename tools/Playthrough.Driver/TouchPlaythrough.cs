@@ -62,10 +62,12 @@ public sealed class TouchPlaythrough : IDisposable
     /// Starts a new install, accepts the consent and follows the first tutorial by touch. A player who
     /// <paramref name="spends"/> buys workers and shaft levels as the coins allow. On a <paramref name="clock"/> the
     /// play can take time away (<see cref="TakeBreak"/>); without one the game reads the machine's clock.
+    /// <paramref name="seedSave"/> fills the empty save folder (given as its argument) before the start.
     /// </summary>
-    public static TouchPlaythrough FreshInstall(bool spends = false, double frameStep = 1.0 / 60.0, int seed = 1, PlayClock? clock = null)
+    public static TouchPlaythrough FreshInstall(bool spends = false, double frameStep = 1.0 / 60.0, int seed = 1, PlayClock? clock = null,
+        Action<string>? seedSave = null)
     {
-        var harness = new StartupHarness(clock is null ? null : StartupHarness.DeviceClock(clock), consentGiven: false, frameStep: frameStep);
+        var harness = new StartupHarness(clock is null ? null : StartupHarness.DeviceClock(clock), consentGiven: false, seedSave: seedSave, frameStep: frameStep);
         var play = new TouchPlaythrough(harness, spends, clock);
         try
         {

@@ -41,7 +41,10 @@ public static class Program
     private static int Run(int toLevel, string? plot)
     {
         var clock = new PlayClock(TimeAway.FirstStart);
-        using var play = TouchPlaythrough.FreshInstall(spends: true, frameStep: TouchPlaythrough.LongPlayFrame, clock: clock);
+        // The trophy road is one group's feature of its A/B test, drawn from the run's random device id: the run's
+        // player is in that group, so every run meets the whole unlock table.
+        using var play = TouchPlaythrough.FreshInstall(spends: true, frameStep: TouchPlaythrough.LongPlayFrame, clock: clock,
+            seedSave: static root => Tests.Runtime.Bootstrap.StartupHarness.SavedInAbTestGroup(root, Runtime.TrophyRoad.TrophyRoadMechanics.AbTestId, Runtime.Data.Config.AbTestGroup.B));
         play.FollowsLessons = true;
         var lessons = new LessonWatch();
         lessons.Look(play, 1);

@@ -24,14 +24,14 @@ public sealed class AuditGame : IDisposable
 
     private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(1);
     private readonly List<string> _errors = new();
+    private readonly IDisposable _logCapture;
 
     public AuditGame(string dataDir, int width, int height, int levelIndex)
     {
         LevelStartSave.Write(dataDir, levelIndex);
         AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
-        Log.Sink = null;
-        Log.MessageLogged += OnLog;
+        _logCapture = Log.Capture(OnLog);
         Runner = new HeadlessRunner(width, height);
         global::Game.Scenes.Register(Runner.Loop);
         Runner.Loop.Templates.Register(EntryPoint.ProjectContextTemplate, static () =>
@@ -102,7 +102,7 @@ public sealed class AuditGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        Log.MessageLogged -= OnLog;
+        _logCapture.Dispose();
     }
 
     private void OnLog(LogMessage message)

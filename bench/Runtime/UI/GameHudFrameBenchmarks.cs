@@ -38,7 +38,8 @@ public class GameHudFrameBenchmarks
         _runner.Loop.MakeCurrent();
         // The view templates the game registers, as its scenes do.
         var templates = _runner.Loop.Templates;
-        global::Runtime.UI.Popup.PopupTemplates.Register(templates);
+        global::Runtime.UI.ViewTemplates.Register(templates);
+        global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionViewTemplates.Register(templates);
         global::Runtime.UI.Emitters.EmitterTemplates.Register(templates);
         global::Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(templates);
         HudTemplates.Register(templates);

@@ -15,6 +15,8 @@ public abstract class BackgroundJob : IThreadPoolWorkItem
 
     private readonly ManualResetEventSlim _idle = new(true);
     private FrameSynchronizationContext? _context;
+    // The loop the run belongs to: the pool does not carry the starter's flow.
+    private Core.GameLoop? _loop;
     private int _running;
 
     /// <summary>True from <see cref="TryStart"/> until the run's work has ended.</summary>
@@ -32,6 +34,7 @@ public abstract class BackgroundJob : IThreadPoolWorkItem
         if (SynchronizationContext.Current is not FrameSynchronizationContext context) return false;
         if (Interlocked.Exchange(ref _running, 1) != 0) throw new InvalidOperationException(GetType().Name + " is already running.");
         _context = context;
+        _loop = Core.GameLoop.CurrentOrLatest;
         _idle.Reset();
         context.BeginBackgroundWork();
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
@@ -46,6 +49,7 @@ public abstract class BackgroundJob : IThreadPoolWorkItem
 
     void IThreadPoolWorkItem.Execute()
     {
+        var outer = Core.GameLoop.EnterWork(_loop);
         try
         {
             Work();
@@ -54,8 +58,13 @@ public abstract class BackgroundJob : IThreadPoolWorkItem
         {
             Log.Exception(e);
         }
+        finally
+        {
+            Core.GameLoop.LeaveWork(outer);
+        }
         var context = _context!;
         _context = null;
+        _loop = null;
         Volatile.Write(ref _running, 0);
         _idle.Set();
         // Posted before the count drops, so a loop that sees nothing in flight finds the completion queued.

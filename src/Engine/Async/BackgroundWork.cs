@@ -20,7 +20,7 @@ public static class BackgroundWork
     {
         ArgumentNullException.ThrowIfNull(work);
         if (SynchronizationContext.Current is not FrameSynchronizationContext context) return Task.Run(work);
-        var job = new Job<T>(work, context);
+        var job = new Job<T>(work, context, Core.GameLoop.CurrentOrLatest);
         context.BeginBackgroundWork();
         ThreadPool.UnsafeQueueUserWorkItem(job, preferLocal: false);
         return job.Completion.Task;
@@ -64,7 +64,9 @@ public static class BackgroundWork
         return completion.Task;
     }
 
-    private sealed class Job<T>(Func<T> work, FrameSynchronizationContext context) : IThreadPoolWorkItem
+    // The work runs as its loop's (the pool does not carry the caller's flow), so what it reads of the loop's state
+    // is that loop's.
+    private sealed class Job<T>(Func<T> work, FrameSynchronizationContext context, Core.GameLoop? loop) : IThreadPoolWorkItem
     {
         private T? _result;
         private Exception? _error;
@@ -75,9 +77,14 @@ public static class BackgroundWork
         public void Execute()
         {
             _runningFor = context;
+            var outer = Core.GameLoop.EnterWork(loop);
             try { _result = work(); }
             catch (Exception e) { _error = e; }
-            finally { _runningFor = null; }
+            finally
+            {
+                Core.GameLoop.LeaveWork(outer);
+                _runningFor = null;
+            }
             // Posted before the count drops, so a loop that sees nothing in flight finds the result queued.
             context.PostBackgroundResult(static state => ((Job<T>)state!).Complete(), this);
             context.EndBackgroundWork();

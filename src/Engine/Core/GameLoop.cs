@@ -15,8 +15,20 @@ namespace Engine.Core;
 /// </summary>
 public sealed class GameLoop : IDisposable
 {
-    [ThreadStatic] private static GameLoop? _current;
-    private static volatile GameLoop? _latest;
+    // The loop that the running work belongs to: set where a loop is made current and carried into every
+    // continuation, timer and worker that work starts, so two loops in one process never take each other's.
+    private static readonly AsyncLocal<GameLoop?> Flowing = new();
+
+    // The loop stepping a frame on this thread: what the frame's callbacks and continuations belong to, whatever
+    // flow they were started in.
+    [ThreadStatic] private static GameLoop? _stepping;
+
+    // The loop made current on this thread; reached when the flow lost it (a loop made inside an async helper
+    // that has returned).
+    [ThreadStatic] private static GameLoop? _onThread;
+
+    // The loop whose background work this pool thread runs: that work is queued without its caller's flow.
+    [ThreadStatic] private static GameLoop? _workingFor;
 
     private readonly List<Behaviour?> _update = new();
     private readonly List<Behaviour?> _late = new();
@@ -37,10 +49,15 @@ public sealed class GameLoop : IDisposable
     private bool _quitRequested;
     private bool _quitSent;
     private bool _disposed;
+    // Set once disposing has finished: what the teardown cancels still resumes on this loop.
+    private volatile bool _ended;
     private int _appliedFrameRate;
     private string? _screenshotPath;
     private readonly Dictionary<object, object?> _slots = new();
     private long _frameStarted;
+    // The synchronisation context the making thread had: put back on dispose, so a thread that outlives the loop
+    // (a test runner's worker) never posts its own continuations to a loop no one steps any more.
+    private readonly SynchronizationContext? _outerContext;
 
     public GameLoop(IBackend backend)
     {
@@ -57,17 +74,52 @@ public sealed class GameLoop : IDisposable
         TimeProvider = new EngineTimeProvider(() => Time.RealtimeSinceStartup, DateTimeOffset.UtcNow);
         Time.TargetFrameRate = _appliedFrameRate = backend.TargetFrameRate;
         HoldsForBackgroundWork = backend.IsHeadless;
+        _outerContext = SynchronizationContext.Current;
         MakeCurrent();
+        Log.JoinOpenCaptures();
     }
 
-    /// <summary>The loop of this thread; the game has one.</summary>
-    public static GameLoop? Current => _current;
+    /// <summary>
+    /// The loop of the running work when it runs on that loop's thread; the game has one. Null on a worker
+    /// thread and outside any loop.
+    /// </summary>
+    public static GameLoop? Current
+    {
+        get
+        {
+            if (_stepping is { } stepping) return stepping;
+            if (Flowing.Value is { _ended: false } flowing) return flowing.SyncContext.IsMainThread ? flowing : null;
+            return _onThread is { _ended: false } onThread && onThread.SyncContext.IsMainThread ? onThread : null;
+        }
+    }
 
     /// <summary>
-    /// The loop of this thread, else the loop most recently made current on any thread while it runs: what code
-    /// that left the loop's thread (a continuation on the thread pool) belongs to.
+    /// The loop the running work belongs to on any thread: a continuation, timer or worker belongs to the loop
+    /// whose work started it. Null for work that no loop started.
     /// </summary>
-    public static GameLoop? CurrentOrLatest => _current ?? _latest;
+    public static GameLoop? CurrentOrLatest
+    {
+        get
+        {
+            if (_stepping is { } stepping) return stepping;
+            if (_workingFor is { _ended: false } working) return working;
+            if (Flowing.Value is { _ended: false } flowing) return flowing;
+            return _onThread is { _ended: false } onThread && onThread.SyncContext.IsMainThread ? onThread : null;
+        }
+    }
+
+    /// <summary>
+    /// Marks this pool thread as running background work of <paramref name="loop"/> until <see cref="LeaveWork"/>;
+    /// gives back the loop it ran work for before.
+    /// </summary>
+    internal static GameLoop? EnterWork(GameLoop? loop)
+    {
+        var outer = _workingFor;
+        _workingFor = loop;
+        return outer;
+    }
+
+    internal static void LeaveWork(GameLoop? outer) => _workingFor = outer;
 
     public IBackend Backend { get; }
     public FrameTime Time { get; }
@@ -132,12 +184,13 @@ public sealed class GameLoop : IDisposable
     /// <summary>Makes this loop the thread's current one and wires R3 and the synchronisation context to it.</summary>
     public void MakeCurrent()
     {
-        _current = this;
-        _latest = this;
+        Flowing.Value = this;
+        _onThread = this;
         SyncContext.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        ObservableSystem.DefaultFrameProvider = FrameProvider;
-        ObservableSystem.DefaultTimeProvider = TimeProvider;
+        // R3's defaults are process-wide: they hand each subscription to the loop of the work that makes it.
+        ObservableSystem.DefaultFrameProvider = LoopFrameProvider.Instance;
+        ObservableSystem.DefaultTimeProvider = LoopTimeProvider.Instance;
         // A subscriber's exception is caught by R3; make sure it is logged rather than lost.
         ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
     }
@@ -209,15 +262,18 @@ public sealed class GameLoop : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
-        if (_current != this) MakeCurrent();
+        if (Flowing.Value != this || _onThread != this || !SyncContext.IsMainThread) MakeCurrent();
         var previousContext = SynchronizationContext.Current;
         if (previousContext != SyncContext) SynchronizationContext.SetSynchronizationContext(SyncContext);
+        var outerStepping = _stepping;
+        _stepping = this;
         try
         {
             StepCore();
         }
         finally
         {
+            _stepping = outerStepping;
             if (previousContext != SyncContext) SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
@@ -614,9 +670,10 @@ public sealed class GameLoop : IDisposable
             catch (Exception e) { Log.Exception(e); }
         }
         Routines.Clear();
-        if (_current == this) _current = null;
-        if (_latest == this) _latest = null;
-        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(null);
+        _ended = true;
+        if (Flowing.Value == this) Flowing.Value = null;
+        if (_onThread == this) _onThread = null;
+        if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_outerContext);
         Backend.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Config.AdventureConfigs;
 using Newtonsoft.Json.Linq;
 using Runtime.Adventure.Data.AdventureConfigs;
@@ -76,14 +77,14 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
         return false;
     }
 
-    public bool TryGetPass(string id, out AdventurePremiumPassConfig config)
+    public bool TryGetPass(string id, [NotNullWhen(true)] out AdventurePremiumPassConfig? config)
     {
         if (Passes?.Query(id, out var found) == true)
         {
             config = found!;
             return true;
         }
-        config = null!;
+        config = null;
         return false;
     }
 
@@ -180,9 +181,9 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
         Complete(info, config);
     }
 
-    private bool TryGetPassOf(PostPurchaseEventInfo info, out AdventurePremiumPassConfig config)
+    private bool TryGetPassOf(PostPurchaseEventInfo info, [NotNullWhen(true)] out AdventurePremiumPassConfig? config)
     {
-        config = null!;
+        config = null;
         return !string.IsNullOrEmpty(info.InGameProductId) && TryGetPass(info.InGameProductId, out config);
     }
 

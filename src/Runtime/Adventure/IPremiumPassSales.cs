@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Config.AdventureConfigs;
 using Runtime.Adventure.Data.AdventureConfigs;
 
@@ -9,7 +10,7 @@ public interface IPremiumPassSales
     /// <summary>The passes of the zone on sale; false when no zone is on sale.</summary>
     bool TryGetOnSale(out IReadOnlyList<AdventurePremiumPassConfig> passes);
 
-    bool TryGetPass(string id, out AdventurePremiumPassConfig config);
+    bool TryGetPass(string id, [NotNullWhen(true)] out AdventurePremiumPassConfig? config);
 
     /// <summary>The pass exists and belongs to the zone on sale.</summary>
     bool IsOnSale(string id);

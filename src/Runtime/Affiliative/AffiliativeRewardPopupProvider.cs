@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Affiliative;
 
 /// <summary>The link reward popup: the partner account is linked, and its button takes the reward.</summary>
@@ -17,6 +19,7 @@ public class AffiliativeRewardPopupProvider : BasePopupProvider
     public void SetData(int gems) => BodyText?.SetParams(gems);
 
     /// <summary>The template: the title, the text with the gems and the claim button.</summary>
+    [ViewTemplate]
     public static AffiliativeRewardPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(AffiliativeRewardPopupProvider));

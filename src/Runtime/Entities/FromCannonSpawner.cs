@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using Runtime.Field_.View.Providers;
 using Runtime.Vibration;
@@ -97,9 +98,9 @@ public sealed class FromCannonSpawner : IDisposable
         _cancellationToken.Dispose();
     }
 
-    private bool TryPlaceBarrel(Entity content, out Barrel barrel)
+    private bool TryPlaceBarrel(Entity content, [NotNullWhen(true)] out Barrel? barrel)
     {
-        barrel = null!;
+        barrel = null;
         if (!_spawnPositionProvider.TryGetGridPosition(out var cell, BarrelOffset)) return false;
         barrel = new Barrel { Entity = content, GridPosition = cell, Cells = [cell] };
         _field.AddToField(barrel);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Meta.VIPBarrel;
 
 namespace Runtime.Field_;
@@ -84,9 +85,9 @@ public class VipBarrelSpawner(Field field, FromCannonSpawner fromCannonSpawner, 
         }
     }
 
-    private bool TryRemove(out VipBarrel barrel)
+    private bool TryRemove([NotNullWhen(true)] out VipBarrel? barrel)
     {
-        barrel = null!;
+        barrel = null;
         foreach (var candidate in field.EntityContainer.GetAll<VipBarrel>())
         {
             barrel = candidate;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Runtime.Tutorial;
 
 /// <summary>
@@ -23,14 +24,14 @@ public class TutorialUiAccessProvider(UIProvider uiProvider)
     /// <summary>The component of kind <typeparamref name="T"/> on the object marked with <paramref name="marker"/>.</summary>
     public T? GetComponent<T>(string marker) where T : class => Get(marker).GetComponent<T>();
 
-    public bool TryGetFromCache(string id, out GameObject result)
+    public bool TryGetFromCache(string id, [NotNullWhen(true)] out GameObject? result)
     {
         if (_cache.TryGetValue(id, out var go) && !go.IsDestroyed)
         {
             result = go;
             return true;
         }
-        result = null!;
+        result = null;
         return false;
     }
 

@@ -1,8 +1,10 @@
 using Engine.Core;
 using Engine.Testing;
+using Tests.Support;
 
 namespace Tests.Engine.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProcessHooksTests : IDisposable
 {
     private static int _runs;

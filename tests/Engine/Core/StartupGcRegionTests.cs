@@ -1,9 +1,11 @@
 using System.Runtime;
 using Engine.Core;
 using Engine.Testing;
+using Tests.Support;
 
 namespace Tests.Engine.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StartupGcRegionTests : IDisposable
 {
     private const long Budget = 16L * 1024 * 1024;

@@ -2,9 +2,11 @@ using System.Text;
 using Engine.Core;
 using Engine.Device;
 using Engine.Testing;
+using Tests.Support;
 
 namespace Tests.Engine.Device;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _dir = new();

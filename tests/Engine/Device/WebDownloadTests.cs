@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Engine.Device;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WebDownloadTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

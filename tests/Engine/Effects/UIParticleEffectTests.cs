@@ -4,9 +4,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Engine.Effects;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UIParticleEffectTests
 {
     [Fact]

@@ -1,7 +1,9 @@
 using Engine.Random_;
+using Tests.Support;
 
 namespace Tests.Engine.Random_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EngineRandomTests : IDisposable
 {
     public void Dispose() => EngineRandom.Source = null;

@@ -6,9 +6,11 @@ using Engine.World;
 using Runtime.Field_.View.Animations;
 using Tests.Engine.UI;
 using Tests.Engine.World;
+using Tests.Support;
 
 namespace Tests.Engine.Rendering;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MaterialTests
 {
     [Fact]

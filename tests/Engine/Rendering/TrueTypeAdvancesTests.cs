@@ -1,9 +1,11 @@
 using Engine.Device;
 using Engine.Rendering;
 using Engine.UI;
+using Tests.Support;
 
 namespace Tests.Engine.Rendering;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrueTypeAdvancesTests
 {
     // Every codepoint up to the arrows and stars, not only the baked set: many glyphs the face lacks, empty ones

@@ -157,7 +157,7 @@ public sealed class TweenLifetimeTests : IDisposable
     {
         var errors = new List<string>();
         void OnLog(LogMessage m) { if (m.Level >= LogLevel.Error) errors.Add(m.Text); }
-        Log.MessageLogged += OnLog;
+        var logCapture = Log.Capture(OnLog);
         try
         {
             var broken = Tween.To(() => 0f, _ => throw new ObjectDisposedException("view"), 1f, 1f);
@@ -173,7 +173,7 @@ public sealed class TweenLifetimeTests : IDisposable
         }
         finally
         {
-            Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
     }
 

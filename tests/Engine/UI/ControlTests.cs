@@ -6,9 +6,11 @@ using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using R3;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ControlTests
 {
     [Fact]

@@ -3,9 +3,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DrawCacheTests
 {
     // A level badge as the field shows them: a disc with a ring and a number, cached as one picture.

@@ -3,9 +3,11 @@ using Engine.Device;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Text;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DropdownTests
 {
     [Fact]
@@ -81,6 +83,7 @@ public sealed class DropdownTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ClipboardTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ImageDrawTests
 {
     private static List<DrawCommand> Drawn(UiFixture ui, DrawKind kind) =>

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Input;
 using Engine.UI;
 using Engine.UI.Controls;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InputFieldTests
 {
     private static InputField Field(UiFixture ui, string name, float y)

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Text;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LabelTests
 {
     private const string Pangram = "The quick brown fox jumps over the lazy dog again and again";

@@ -3,9 +3,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LayoutGroupTests
 {
     /// <summary>A graphic with a fixed preferred size that counts how often layout asks for it.</summary>

@@ -4,9 +4,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Text;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RichTextAssetTests : IDisposable
 {
     private readonly TextSpriteSheet? _previousSheet = TextAssets.DefaultSpriteSheet;

@@ -4,9 +4,11 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Events;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UiHitTests
 {
     /// <summary>Records the events that reach its object, in order.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
+using Tests.Support;
 
 namespace Tests.Engine.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UiRotationTests
 {
     [Fact]

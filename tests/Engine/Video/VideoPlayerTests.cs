@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Engine.Video;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VideoPlayerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Rendering;
 using External.ApplicationEvents;
+using Tests.Support;
 
 namespace Tests.Engine.World;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DebugDrawTests
 {
     [Fact]

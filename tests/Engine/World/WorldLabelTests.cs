@@ -4,9 +4,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.World;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Engine.World;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WorldLabelTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Tests.Support;
 
 namespace Tests.External.ANR;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnrManagerTests : IDisposable
 {
     private readonly RecordingSupervisor _supervisor = new();

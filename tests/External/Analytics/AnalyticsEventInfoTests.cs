@@ -1,9 +1,11 @@
 using System.Numerics;
 using External.Analytics;
 using static External.Analytics.AnalyticsName;
+using Tests.Support;
 
 namespace Tests.External.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnalyticsEventInfoTests
 {
     public static TheoryData<string, AnalyticsName[]> RoutingSets => new()

@@ -8,6 +8,7 @@ using static Tests.Support.SdkStandIns;
 
 namespace Tests.External.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AppMetricaAnalyticsAdapterTests : IDisposable
 {
     private readonly SdkStandIns _sdk = new();

@@ -7,6 +7,7 @@ using static Tests.Support.SdkStandIns;
 
 namespace Tests.External.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingAdaptersTests : IDisposable
 {
     private readonly SdkStandIns _sdk = new();

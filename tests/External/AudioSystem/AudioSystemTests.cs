@@ -7,6 +7,7 @@ using static External.AudioSystem.AudioSettings;
 
 namespace Tests.External.AudioSystem_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AudioSystemTests : IDisposable
 {
     private readonly AudioFixture _f = new();

@@ -6,6 +6,7 @@ using Tests.Support;
 namespace Tests.External.AudioSystem_;
 
 /// <summary>The shipped catalogue: its tones load with it, every field sound and the theme have clips, and it starts the audio system.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedAudioTests : ShippedContentTest
 {
     [Fact]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Testing;
 using Engine.UI;
 using External.Balloons;
+using Tests.Support;
 
 namespace Tests.External.Balloons;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BalloonTests : IDisposable
 {
     // A window of the reference size: one canvas unit is one pixel, y flipped.

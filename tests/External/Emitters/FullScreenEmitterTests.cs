@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.External.Emitters;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FullScreenEmitterTests : IDisposable
 {
     private const float Step = 1f / 64f;

@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.External.IAP;
 
+[Collection(ProcessWideState.Name)]
 public sealed class IAPManagerOrdersTests : IDisposable
 {
     private readonly string _ledger = Path.Combine(Path.GetTempPath(), "iap-ledger-" + Guid.NewGuid().ToString("N") + ".json");

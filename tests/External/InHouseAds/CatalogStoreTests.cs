@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.External.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CatalogStoreTests : IDisposable
 {
     private static readonly string Good = FakeContentServer.Catalog([("gems", "clip")], [("clip", "1", 100)], new { k = 1 });

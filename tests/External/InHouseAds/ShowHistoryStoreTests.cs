@@ -1,8 +1,10 @@
 using External.InHouseAds.Internal.Cache;
 using External.InHouseAds.Public.Contracts;
+using Tests.Support;
 
 namespace Tests.External.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShowHistoryStoreTests
 {
     private const long Day = 86_400;

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.External.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VideoCacheServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,7 +1,9 @@
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LocaleFormatterTests : IDisposable
 {
     private readonly LocaleFixture _f = new();

@@ -1,7 +1,9 @@
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LocaleStorageTests
 {
     private static LocaleStorage Storage() => new(LocaleFixture.Table(

@@ -1,10 +1,12 @@
 using Engine.Device;
 using External.Locale_;
 using Newtonsoft.Json;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
 /// <summary>The built-in table's quick read gives what the general JSON reader gives, and hands it any other shape.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LocaleTableReaderTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Engine.Device;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LocaleTests : IDisposable
 {
     private readonly LocaleFixture _f = new();

@@ -1,9 +1,11 @@
 using Engine.Device;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
 /// <summary>The tables in content/ are the import of the CSV beside them, with every text in both languages.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedTablesTests
 {
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TimeTextsTests : IDisposable
 {
     private const long Minute = 60, Hour = 3600, Day = 86400;

@@ -3,9 +3,11 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Text;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.External.Locale_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UILocaleTests : IDisposable
 {
     private readonly LocaleFixture _f = new();

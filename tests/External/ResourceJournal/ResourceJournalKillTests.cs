@@ -4,6 +4,7 @@ using External.ResourceJournal;
 using Tests.Engine.Device;
 using Probe = JournalKillProbe.Program;
 using Xunit.Abstractions;
+using Tests.Support;
 
 namespace Tests.External.ResourceJournal;
 
@@ -12,6 +13,7 @@ namespace Tests.External.ResourceJournal;
 /// at a random moment; the journal it leaves must hold every record it had finished, whole, and at most
 /// the one it was appending besides.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 25;

@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.External.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ClientControllerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tests.Game.Playthrough;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Balance;
 
@@ -8,6 +9,7 @@ namespace Tests.Game.Balance;
 /// What a player reads on a level is in proportion: a daily task pays about two workers' worth on every level,
 /// and the worker price grows with the level instead of stopping at one figure.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LevelPriceTests
 {
     [Fact]

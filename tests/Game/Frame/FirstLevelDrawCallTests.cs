@@ -1,10 +1,12 @@
 using Engine.Rendering;
 using Tests.Runtime.Bootstrap;
 using Xunit.Abstractions;
+using Tests.Support;
 
 namespace Tests.Game.Frame;
 
 /// <summary>The first level as a new player sees it, counted in the GPU draw calls the window backend would make.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FirstLevelDrawCallTests(ITestOutputHelper output)
 {
     private const int Budget = 150;

@@ -5,6 +5,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -12,6 +13,7 @@ namespace Tests.Game.Playthrough;
 /// The card window in a game saved at level 2, where the cards button opens: how it is reached, how its tiles are built
 /// over frames and culled, and how a tile leads to its card's popup.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class CardScreensReachTests : IDisposable
 {
     private readonly StartupHarness _game = new(seedSave: root => FeatureReachTests.SavedAt(root, 1));

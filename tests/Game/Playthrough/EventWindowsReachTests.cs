@@ -5,6 +5,7 @@ using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -12,6 +13,7 @@ namespace Tests.Game.Playthrough;
 /// A player at level 8 during the shipped event reaches both event windows by taps: the bottom panel's event button
 /// opens the presentation, whose play enters the event world, and there the event bar opens the rating window.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventWindowsReachTests
 {
     // A day inside one of the shipped schedule's events (Event52, a candy event).

@@ -6,6 +6,7 @@ using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.Items;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -13,6 +14,7 @@ namespace Tests.Game.Playthrough;
 /// A player who has come as far as a level that opens a feature finds its button on the screen and opens it
 /// with a tap: saved games at those levels, each with the shipped template of its level on the field.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureReachTests
 {
     [Theory]

@@ -1,6 +1,8 @@
 using R3;
 using Runtime.Data.Config;
+using Runtime.TrophyRoad;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -8,6 +10,7 @@ namespace Tests.Game.Playthrough;
 /// A player opens a feature once from its new HUD button: the tap opens its window (and whatever that shows over
 /// it the first time), and the player closes it all again, back to the field.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureWindowsTests
 {
     [Fact]
@@ -34,7 +37,12 @@ public sealed class FeatureWindowsTests
     [Fact]
     public void The_trophy_road_panel_of_the_hud_opens_its_popup_and_the_player_closes_it()
     {
-        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 4));
+        // The road is the feature of one group of its A/B test; the other group gets event jettons in its place.
+        using var game = new StartupHarness(seedSave: root =>
+        {
+            FeatureReachTests.SavedAt(root, 4);
+            StartupHarness.SavedInAbTestGroup(root, TrophyRoadMechanics.AbTestId, AbTestGroup.B);
+        });
         var (player, field) = Started(game);
         AnswerWhatItShowsFirst(game, field);
 

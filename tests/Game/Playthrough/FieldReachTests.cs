@@ -4,6 +4,7 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -11,6 +12,7 @@ namespace Tests.Game.Playthrough;
 /// Every cell a player must touch at the start of the first level can be brought on screen by scrolling and
 /// tapped there, in a portrait window and in a landscape one that shows the game centred.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FieldReachTests
 {
     private const int Border = 2;

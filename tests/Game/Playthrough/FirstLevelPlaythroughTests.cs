@@ -4,6 +4,7 @@ using Runtime.Installer.Game;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
 using Xunit.Abstractions;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -11,6 +12,7 @@ namespace Tests.Game.Playthrough;
 /// A fresh install played by touch alone on the headless window: the consent, the first level's tutorial
 /// and the digging after it, with the player looking at the screen twice a second of game time.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
 {
     [Fact]

@@ -12,6 +12,7 @@ namespace Tests.Game.Playthrough;
 /// one before left; the last restarts the game and finds the sixth level as it was left. A test run alone plays the
 /// levels before its own first.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 [TestCaseOrderer(ByNameOrderer.Name, ByNameOrderer.Assembly)]
 public sealed class FiveLevelPlaythroughTests(FiveLevelPlaythroughTests.Run run, ITestOutputHelper output) : IClassFixture<FiveLevelPlaythroughTests.Run>
 {

@@ -1,5 +1,6 @@
 using Runtime.Data.Config;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -7,6 +8,7 @@ namespace Tests.Game.Playthrough;
 /// The play-through reads a feature as the HUD shows it: the items button stays locked until its level even
 /// though the unlock service answers "unlocked" for it at any level.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class HudFeaturesTests
 {
     [Theory]

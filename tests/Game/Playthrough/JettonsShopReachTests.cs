@@ -7,10 +7,12 @@ using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.GameHud.Buttons;
 using Tests.Runtime.UI.Popup.Promotions;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>A player at a level that opens the jettons shop reaches it and the running delayed-rewards offer from their side buttons.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopReachTests : IDisposable
 {
     private StartedScene _game = null!;

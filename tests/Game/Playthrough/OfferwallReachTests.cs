@@ -4,10 +4,12 @@ using Runtime.Offerwalls;
 using Platform.BitLabs;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>A player with a bonus offerwall taps its side button, answers a survey and is paid in gems.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class OfferwallReachTests
 {
     [Fact]

@@ -2,10 +2,12 @@ using Platform.Ads;
 using Runtime.Meta.MiniGames.Jettons;
 using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>The storage game's ad-jettons button in a game saved at level 10, where the mini-game opens.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class StorageGameAdJettonsTests
 {
     [Fact]
@@ -47,20 +49,18 @@ public sealed class StorageGameAdJettonsTests
         MiniGameJettonsSection? section = null;
         game.RunUntil(() => (section = window!.GameObject.GetComponentInChildren<MiniGameJettonsSection>()) != null, 300);
         // The day's free jettons come first and the ad only once they are taken. The online start sets the clock, so
-        // the day's refill may land after the window has opened: the free button is taken whenever it shows, with a tap,
-        // and the section shows what is left once the jettons have flown to the counter.
+        // the day's refill may land after the window has opened: the free button is taken whenever a tap reaches it
+        // (the window may still be coming in when the button shows), and the section shows what is left once the
+        // jettons have flown to the counter.
         var player = new Player(game);
         for (var i = 0; i < 600 && !section!.AdsButton!.GameObject.ActiveInHierarchy; i++)
         {
-            if (section.FreeButton!.GameObject.ActiveInHierarchy)
-            {
-                Assert.True(player.Press(section.FreeButton), "the free jettons button cannot be reached");
+            if (section.FreeButton!.GameObject.ActiveInHierarchy && player.Press(section.FreeButton))
                 game.RunUntil(() => !section.FreeButton.GameObject.ActiveInHierarchy, 600);
-            }
             game.Runner.Frames(1);
         }
         Assert.True(section!.AdsButton!.GameObject.ActiveInHierarchy,
-            $"free {section.FreeButton!.GameObject.ActiveInHierarchy}, ad not loaded {section.AdsNotLoadedButton!.GameObject.ActiveInHierarchy}, not ready {section.NotReadyButton!.GameObject.ActiveInHierarchy}");
+            $"free {section.FreeButton!.GameObject.ActiveInHierarchy} (reachable {player.CanReach(section.FreeButton)}), ad not loaded {section.AdsNotLoadedButton!.GameObject.ActiveInHierarchy}, not ready {section.NotReadyButton!.GameObject.ActiveInHierarchy}");
         return (player, section!);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Testing;
 using R3;
 using Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
@@ -8,6 +9,7 @@ namespace Tests.Game.Playthrough;
 /// Time away as a player takes it: the game is left, the device clock moves on while no game runs, and the game
 /// started again reads the moved time and goes on from it.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class TimeAwayTests
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);

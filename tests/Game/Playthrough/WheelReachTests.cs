@@ -5,10 +5,12 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.Wheel;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>A player who has reached the level that opens the wheel taps its side button, spins it free and is paid.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WheelReachTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Tutorial;
 
@@ -9,6 +10,7 @@ namespace Tests.Game.Tutorial;
 /// on): it tells of the programme by touch, its first step opens the programme's button and its end is what the
 /// programme reads as passed.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AffiliateLessonPlaythroughTests : IDisposable
 {
     public AffiliateLessonPlaythroughTests() =>

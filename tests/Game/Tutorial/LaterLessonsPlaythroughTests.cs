@@ -1,6 +1,7 @@
 using Runtime.Entities;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Tutorial;
 
@@ -8,6 +9,7 @@ namespace Tests.Game.Tutorial;
 /// The lessons of later levels, met by a player who has come that far (a saved game past the first levels' lessons,
 /// the level's field as it starts) and finished by touch.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LaterLessonsPlaythroughTests
 {
     private const string SpeedUp = "Tutorial 10 Time Speed Up";

@@ -12,6 +12,7 @@ namespace Tests.Game.Tutorial;
 /// the one before left; a test run alone plays the steps before its own first.
 /// </summary>
 [TestCaseOrderer(ByNameOrderer.Name, ByNameOrderer.Assembly)]
+[Collection(ProcessWideState.Name)]
 public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : IClassFixture<LessonPlaythroughTests.Run>
 {
     private const string BuyWorker = "Tutorial 3 Buy Worker";

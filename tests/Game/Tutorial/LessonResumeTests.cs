@@ -4,6 +4,7 @@ using Runtime.Installer.Game;
 using Runtime.Tutorial.framework;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Tutorial;
 
@@ -11,6 +12,7 @@ namespace Tests.Game.Tutorial;
 /// A game started again over a save that reached a lesson's checkpoint goes on from that checkpoint: the lesson
 /// shows the step after it, or nothing once it is finished, and never the steps before it again.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LessonResumeTests
 {
     internal const string WelcomeGroup = "Tutorial 1 Group";

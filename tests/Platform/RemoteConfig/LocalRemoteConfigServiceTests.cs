@@ -2,9 +2,11 @@ using Newtonsoft.Json;
 using Platform.RemoteConfig;
 using Tests.Runtime.Data;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Platform.RemoteConfig;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LocalRemoteConfigServiceTests
 {
     private readonly FakeRemoteSource _source = new();

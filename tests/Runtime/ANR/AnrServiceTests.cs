@@ -10,9 +10,11 @@ using Runtime.Ads;
 using Runtime.Ads.Implementation;
 using Tests.External.ANR;
 using Tests.Runtime.Analytics.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.ANR;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnrServiceTests
 {
     internal sealed class HeldAd : IRewardedAdService
@@ -103,6 +105,7 @@ public sealed class AnrServiceTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnrStateManagerTests
 {
     private sealed class Loader : BaseRewardedAdsService

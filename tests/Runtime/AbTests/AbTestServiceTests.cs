@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.AbTests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AbTestServiceTests : IDisposable
 {
     private const long Now = 1_750_000_000;

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.AbTests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VipCoinsX2AndWebShopMigrationTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

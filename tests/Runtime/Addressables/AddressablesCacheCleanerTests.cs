@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Addressables;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesCacheCleanerTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

@@ -2,9 +2,11 @@ using Engine.Device;
 using Engine.Testing;
 using External.Locale_;
 using Runtime.Addressables_;
+using Tests.Support;
 
 namespace Tests.Runtime.Addressables;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesLocalizationServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -6,9 +6,11 @@ using Newtonsoft.Json;
 using R3;
 using Runtime.Addressables_;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Addressables;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesManagementServiceTests : IDisposable
 {
     private readonly PackFolder _f = new();

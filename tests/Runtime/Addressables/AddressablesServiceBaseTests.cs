@@ -1,9 +1,11 @@
 using Engine.Content;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
+using Tests.Support;
 
 namespace Tests.Runtime.Addressables;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesServiceBaseTests : IDisposable
 {
     private readonly PackFolder _f = new();

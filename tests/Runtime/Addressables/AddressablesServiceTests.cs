@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using Runtime.Events;
 using Runtime.Field_.View;
 using Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.Addressables;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesServiceTests
 {
     [Fact]

@@ -13,6 +13,7 @@ using Tests.Support;
 namespace Tests.Runtime.Addressables;
 
 /// <summary>The content set in content/: its catalogue is current and the game's start finds everything in it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedContentTests : IDisposable
 {
     private readonly ContentSystem? _previous = ContentSystem.Default;

@@ -22,6 +22,7 @@ using Runtime.UI.Common;
 namespace Tests.Runtime.Addressables;
 
 /// <summary>The pictures the shipped configs name by key are shipped, so no button or card shows a placeholder.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedPicturesTests : ShippedContentTest
 {
     private static readonly string Texts = Path.Combine(AppPaths.ContentRoot, "packs", "Text");

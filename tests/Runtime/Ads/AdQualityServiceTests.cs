@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdQualityServiceTests
 {
     [Fact]

@@ -6,9 +6,11 @@ using Runtime.Analytics;
 using Runtime.Common;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdShowDailyCountersTests : IDisposable
 {
     // 2026-03-10 23:59:00 UTC.

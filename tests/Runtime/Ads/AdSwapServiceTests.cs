@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdSwapServiceTests : IDisposable
 {
     private readonly AdsWorld _world = new();

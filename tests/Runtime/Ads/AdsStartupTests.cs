@@ -7,10 +7,12 @@ using Runtime.Ads.EarlyAds;
 using Runtime.Bootstrap;
 using Runtime.Meta.ResourceGivers;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
 /// <summary>The ad start-up of a whole game, over the shipped remote values for the ads.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdsStartupTests : IDisposable
 {
     public AdsStartupTests() => RemoteConfigPlatform.RemoteFile = ShippedAdsRemoteValues();

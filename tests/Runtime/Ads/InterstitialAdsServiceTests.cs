@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InterstitialAdsServiceTests : IDisposable
 {
     private readonly AdsWorld _world = new(fixedStep: 0.25);

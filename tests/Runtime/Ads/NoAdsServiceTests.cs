@@ -4,9 +4,11 @@ using External.SecondTickerService_;
 using R3;
 using Runtime.Ads;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class NoAdsServiceTests : IDisposable
 {
     private const long Hour = 3600;

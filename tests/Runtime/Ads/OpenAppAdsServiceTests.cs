@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class OpenAppAdsServiceTests : IDisposable
 {
     private const int Timeout = 14400;

@@ -3,9 +3,11 @@ using Runtime.Common;
 using R3;
 using Runtime.Ads;
 using Tests.Runtime.Ads.Implementation;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardedAdsServiceTests : IDisposable
 {
     private readonly RewardedWorld _world = new();

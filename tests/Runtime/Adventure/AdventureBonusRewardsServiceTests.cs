@@ -3,9 +3,11 @@ using R3;
 using Runtime.Adventure;
 using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Data.Config;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureBonusRewardsServiceTests : IDisposable
 {
     private static readonly int[] Thresholds = [10, 20, 30, 40, 50, 60];

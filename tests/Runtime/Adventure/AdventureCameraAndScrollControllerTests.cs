@@ -6,9 +6,11 @@ using Runtime.Common;
 using Runtime.Field_;
 using Runtime.Input_;
 using Tests.Runtime.Camera_;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureCameraAndScrollControllerTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

@@ -18,6 +18,7 @@ using Tests.Support;
 namespace Tests.Runtime.Adventure;
 
 /// <summary>A claim on the map of a started game over the shipped content, as the player sees its reward and quits during it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureClaimInGameTests : IDisposable
 {
     private StartupHarness? _scene;

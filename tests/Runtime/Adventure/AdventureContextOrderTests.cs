@@ -1,10 +1,12 @@
 using Runtime.Installer.Adventure_;
 using Runtime.Installer.Game;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
 /// <summary>The adventure root's fixed orders: what it builds, starts and disposes, each service at its place.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureContextOrderTests
 {
     [Theory]

@@ -6,9 +6,11 @@ using Runtime.Adventure.Data;
 using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Analytics.Events;
 using Tests.Runtime.Analytics.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureEventsTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

@@ -3,9 +3,11 @@ using Engine.Core;
 using Engine.World;
 using Runtime.Adventure;
 using Runtime.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureFogServiceTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

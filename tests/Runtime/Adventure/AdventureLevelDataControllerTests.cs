@@ -2,9 +2,11 @@ using Runtime.Adventure;
 using Runtime.Common;
 using Runtime.Data.Serialization;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureLevelDataControllerTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureLevelDataTests
 {
     [Fact]

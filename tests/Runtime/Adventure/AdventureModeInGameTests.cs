@@ -25,6 +25,7 @@ namespace Tests.Runtime.Adventure;
 /// The adventure mode as the player goes in and out of it from a started game scene, over a saved map of
 /// three zones on a field of 20 × 60 cells (gates on rows 0, 4 and 8; entities on rows 1 to 11).
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureModeInGameTests : IDisposable
 {
     private static readonly Int2 LastOpenGate = new(5, 4);

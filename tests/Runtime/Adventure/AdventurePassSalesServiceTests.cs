@@ -15,6 +15,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventurePassSalesServiceTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

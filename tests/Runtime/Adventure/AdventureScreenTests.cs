@@ -14,6 +14,7 @@ using Tests.Support;
 namespace Tests.Runtime.Adventure;
 
 /// <summary>The adventure map as the player sees it, in a started game scene with the shipped map and content.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureScreenTests : IDisposable
 {
     private readonly StartupHarness _scene;

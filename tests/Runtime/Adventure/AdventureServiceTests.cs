@@ -15,6 +15,7 @@ using Tests.Support;
 namespace Tests.Runtime.Adventure;
 
 /// <summary>Entering and leaving the adventure mode in a started game scene with the shipped map (11 × 20, three zones, the first open).</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureServiceTests : IDisposable
 {
     private readonly StartupHarness _scene;

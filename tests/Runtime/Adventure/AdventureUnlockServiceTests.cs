@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using Runtime.Adventure;
 using Runtime.Events;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureUnlockServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _player = new();

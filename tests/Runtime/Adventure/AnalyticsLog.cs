@@ -10,6 +10,7 @@ namespace Tests.Runtime.Adventure;
 /// </summary>
 internal sealed class AnalyticsLog : IDisposable
 {
+    private readonly IDisposable _logCapture;
     private const string Prefix = "<color=#2ECC71><b>AnalyticsEvent:  ";
     private readonly LogLevel _filter = Log.Filter;
     private readonly Func<AnalyticsController?> _controller;
@@ -19,7 +20,7 @@ internal sealed class AnalyticsLog : IDisposable
     {
         _controller = controller;
         Log.Filter = LogLevel.Info;
-        Log.MessageLogged += OnLog;
+        _logCapture = Log.Capture(OnLog);
     }
 
     public List<string> Events
@@ -40,7 +41,7 @@ internal sealed class AnalyticsLog : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
+        _logCapture.Dispose();
         Log.Filter = _filter;
     }
 

@@ -14,6 +14,7 @@ using Tests.Support;
 namespace Tests.Runtime.Adventure;
 
 /// <summary>The shipped adventure map and its configs fit together: every zone has a theme, its entities rewards, two passes sold in the store and a name.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedAdventureTests : ShippedContentTest
 {
     private T Await<T>(Task<T> task)

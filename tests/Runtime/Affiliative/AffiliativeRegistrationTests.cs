@@ -9,6 +9,7 @@ using Tests.Support;
 namespace Tests.Runtime.Affiliative;
 
 /// <summary>The link confirmation against the local game server's "freecash/getUser" over loopback.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AffiliativeRegistrationTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Affiliative;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AffiliativeUnlockTests : IDisposable
 {
     private const long Day = 86400;
@@ -136,6 +137,7 @@ public sealed class AffiliativeUnlockTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AlmediaNotificationsServiceTests : IDisposable
 {
     private readonly PartnerWorld _world = new();

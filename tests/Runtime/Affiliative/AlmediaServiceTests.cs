@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Affiliative;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AlmediaServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();
@@ -154,6 +155,7 @@ public sealed class AlmediaServiceTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdvertisingIdServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.1);
@@ -210,6 +212,7 @@ public sealed class AdvertisingIdServiceTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AlmediaRewardGrantRulesTests
 {
     private readonly AlmediaRewardGrantService _grants = new(null!, null!, null!, null!);

@@ -2,10 +2,12 @@ using Platform.Almedia;
 using R3;
 using Runtime.Affiliative;
 using Tests.Runtime.Offerwalls;
+using Tests.Support;
 
 namespace Tests.Runtime.Affiliative;
 
 /// <summary>The affiliate partner in a started game: its screens, offers, grants and the link reward.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PartnerGameTests : IDisposable
 {
     private readonly OfferwallGame _game;

@@ -6,9 +6,11 @@ using Runtime.Analytics;
 using Runtime.Data.Config;
 using Runtime.RemoteConfigs;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AddressablesAnalyticsTests
 {
     private sealed class Management : IAddressablesManagementService

@@ -25,9 +25,7 @@ public sealed class AnalyticsConfigLoaderTests
     public void A_broken_configuration_is_logged_and_not_loaded(string text)
     {
         var logged = new Tests.Support.LogLines();
-        var sink = Log.Sink;
-        Log.Sink = null;
-        Log.MessageLogged += logged.Add;
+        var logCapture = Log.Capture(logged.Add);
         try
         {
             var loader = new AnalyticsConfigLoader(() => text);
@@ -40,8 +38,7 @@ public sealed class AnalyticsConfigLoaderTests
         }
         finally
         {
-            Log.MessageLogged -= logged.Add;
-            Log.Sink = sink;
+            logCapture.Dispose();
         }
     }
 }

@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnalyticsMigrationTests
 {
     private readonly string _record;

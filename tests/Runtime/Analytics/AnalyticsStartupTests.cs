@@ -2,9 +2,11 @@ using External.Analytics;
 using External.Analytics.Adapters;
 using Runtime.Analytics;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnalyticsStartupTests
 {
     [Fact]

@@ -6,9 +6,11 @@ using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.User.Account;
 using Tests.Runtime.Data.ResourceJournal;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CommonFieldsTests : IDisposable
 {
     private static readonly string[] Keys =

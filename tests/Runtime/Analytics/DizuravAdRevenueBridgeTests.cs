@@ -4,9 +4,11 @@ using Runtime.Ads;
 using Runtime.Ads.EarlyAds;
 using Runtime.Analytics;
 using Tests.Runtime.Ads;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DizuravAdRevenueBridgeTests : IDisposable
 {
     private readonly AdsWorld _world = new();

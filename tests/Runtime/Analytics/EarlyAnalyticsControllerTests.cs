@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EarlyAnalyticsControllerTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("early-analytics").FullName;

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourcesChangedAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

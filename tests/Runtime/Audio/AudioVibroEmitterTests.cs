@@ -14,6 +14,7 @@ using Tests.Support;
 namespace Tests.Runtime.Audio;
 
 // Each test owns its scene for the test's length only: the scene's loop holds the thread's context until it is disposed.
+[Collection(ProcessWideState.Name)]
 public sealed class AudioVibroEmitterTests
 {
     private readonly RecordingAudio _audio = new();

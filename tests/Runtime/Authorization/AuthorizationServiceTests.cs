@@ -12,8 +12,10 @@ using AuthorizationAnalytics = Runtime.Analytics.Events.AuthorizationData;
 
 namespace Tests.Runtime.Authorization;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AuthorizationServiceTests : IDisposable
 {
+    private readonly IDisposable _logCapture;
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
@@ -36,7 +38,7 @@ public sealed class AuthorizationServiceTests : IDisposable
         _sender.Initialize(_server.Context, _service);
         _service.AuthorizationStream.Subscribe(_published.Add);
         _service.OnAuthorizationSuccess.Subscribe(_successes.Add);
-        Log.MessageLogged += OnLog;
+        _logCapture = Log.Capture(OnLog);
         _server.Run(async () =>
         {
             await _service.Initialize(null);
@@ -46,7 +48,7 @@ public sealed class AuthorizationServiceTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnLog;
+        _logCapture.Dispose();
         _service.Dispose();
         _sender.Dispose();
         _server.Dispose();

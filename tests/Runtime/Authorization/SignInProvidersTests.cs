@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Authorization;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SignInProvidersTests : IDisposable
 {
     // The world's own loop first, so the test's loop is the current one the providers wait on.

@@ -11,9 +11,11 @@ using Runtime.Events;
 using Runtime.RemoteConfigs;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Banners;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BannerAndInterstitialStateServiceTests : IDisposable
 {
     private readonly string _prefsPath = Path.Combine(Path.GetTempPath(), "banner-prefs-" + Guid.NewGuid().ToString("N") + ".json");

@@ -3,9 +3,11 @@ using Engine.Testing;
 using Runtime.Banners;
 using Runtime.Camera_;
 using Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Banners;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BannerUiResizerTests : IDisposable
 {
     private static readonly RectF Full = new(0f, 0f, 1f, 1f);

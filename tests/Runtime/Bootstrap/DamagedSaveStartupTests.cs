@@ -1,9 +1,11 @@
 using Runtime.Bootstrap;
 using Tests.Runtime.Data.User.Persistence;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
 /// <summary>One damaged record file never keeps the game from starting, and no other record is touched.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DamagedSaveStartupTests : IDisposable
 {
     private readonly string _saved = Directory.CreateTempSubdirectory("saved-").FullName;

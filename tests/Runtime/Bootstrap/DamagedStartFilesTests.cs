@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Platform.Store;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
@@ -9,6 +10,7 @@ namespace Tests.Runtime.Bootstrap;
 /// store's orders. Damaged, each is named in one error and the game still reaches its scene, with the
 /// previous version where one is kept.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DamagedStartFilesTests : IDisposable
 {
     private static readonly string LevelFile = Path.Combine("Main", "level.json");

@@ -3,9 +3,11 @@ using External.Analytics;
 using Platform.Attribution;
 using Runtime.Analytics;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FirstLaunchAttributionTests
 {
     [Theory]

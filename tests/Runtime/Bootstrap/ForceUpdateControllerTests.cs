@@ -5,9 +5,11 @@ using Runtime.UI.LoadingWindow;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ForceUpdateControllerTests : IDisposable
 {
     private const string Build = "120";

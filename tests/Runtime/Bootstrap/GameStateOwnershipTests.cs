@@ -5,10 +5,12 @@ using Runtime.Bootstrap;
 using Runtime.Data;
 using Runtime.Events;
 using Runtime.Formulas.Views;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
 /// <summary>The loaded world and the game clock belong to a game's app-level root, and the root to its frame loop.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class GameStateOwnershipTests
 {
     [Fact]

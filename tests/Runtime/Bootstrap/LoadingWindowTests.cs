@@ -6,9 +6,11 @@ using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.UI.LoadingWindow;
 using Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LoadingWindowTests
 {
     [Theory]

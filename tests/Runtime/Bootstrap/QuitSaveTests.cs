@@ -1,8 +1,10 @@
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
 /// <summary>Closing the window right after a change keeps the change: nothing waits for the 5-second save tick.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class QuitSaveTests
 {
     [Fact]

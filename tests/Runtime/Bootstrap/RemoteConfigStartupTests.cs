@@ -3,10 +3,12 @@ using Platform.RemoteConfig;
 using Runtime.Bootstrap;
 using Runtime.Common;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
 /// <summary>The game's start with a remote side given, as "--remote-config FILE" gives it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RemoteConfigStartupTests : IDisposable
 {
     private readonly string _remoteFile = Path.Combine(Directory.CreateTempSubdirectory("remote-config-").FullName, "remote.json");

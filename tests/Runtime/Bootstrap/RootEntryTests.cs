@@ -1,8 +1,10 @@
 using Runtime.Events;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RootEntryTests
 {
     [Theory]

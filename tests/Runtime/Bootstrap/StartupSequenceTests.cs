@@ -30,9 +30,7 @@ public sealed class StartupSequenceTests
             });
 
         var logged = new Tests.Support.LogLines();
-        var sink = Log.Sink;
-        Log.Sink = null;
-        Log.MessageLogged += logged.Add;
+        var logCapture = Log.Capture(logged.Add);
         try
         {
             await Assert.ThrowsAsync<IOException>(sequence.Run);
@@ -46,8 +44,7 @@ public sealed class StartupSequenceTests
         }
         finally
         {
-            Log.MessageLogged -= logged.Add;
-            Log.Sink = sink;
+            logCapture.Dispose();
         }
 
         Assert.True(sequence.IsComplete);

@@ -4,9 +4,11 @@ using Runtime.Bootstrap;
 using Runtime.Data;
 using static Runtime.Bootstrap.RootEntry;
 using static Runtime.Bootstrap.StartupStep;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StartupTests
 {
     [Fact]

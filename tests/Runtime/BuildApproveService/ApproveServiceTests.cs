@@ -26,6 +26,7 @@ using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.BuildApproveService;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApproveServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
@@ -108,14 +109,14 @@ public sealed class ApproveServiceTests : IDisposable
             if (m.Level == LogLevel.Error && m.Text == "QUILLON2-4284>FAKE EVENT IS SET Event131 with type Candy BY APPROVE SERVICE")
                 availableAtLog = events.AvailableEventId;
         }
-        Log.MessageLogged += OnLog;
+        var logCapture = Log.Capture(OnLog);
         try
         {
             _service.UnlockAll(events);
         }
         finally
         {
-            Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
 
         Assert.Equal("", availableAtLog);
@@ -139,7 +140,7 @@ public sealed class ApproveServiceTests : IDisposable
         {
             if (m.Level >= LogLevel.Error && !m.Text.StartsWith("QUILLON2-4284>", StringComparison.Ordinal)) errors.Add(m.Text);
         }
-        Log.MessageLogged += OnLog;
+        var logCapture = Log.Capture(OnLog);
         try
         {
             _service.UnlockAll(new EventsService());
@@ -149,7 +150,7 @@ public sealed class ApproveServiceTests : IDisposable
         }
         finally
         {
-            Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
 
         Assert.Equal(new[] { "starter", "vip2" }, closed.Keys.Order());

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Camera_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CameraScrollTests : IDisposable
 {
     private const float Dt = 0.125f;
@@ -135,6 +136,7 @@ public sealed class CameraScrollReportsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class CameraScrollAllocationTests : IDisposable
 {
     private readonly CameraFixture _f = new(gridHeight: 200);

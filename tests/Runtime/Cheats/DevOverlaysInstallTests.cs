@@ -2,9 +2,11 @@ using Engine.UI;
 using Engine.World;
 using Runtime.Cheats;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Cheats;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DevOverlaysInstallTests
 {
     [Fact]

@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Cheats;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DevOverlaysTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 1.0 / 30.0);

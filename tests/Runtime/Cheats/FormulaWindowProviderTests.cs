@@ -2,9 +2,11 @@ using Engine.Core;
 using Engine.Testing;
 using Engine.UI;
 using Runtime.Cheats;
+using Tests.Support;
 
 namespace Tests.Runtime.Cheats;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FormulaWindowProviderTests
 {
     [Fact]

@@ -7,9 +7,11 @@ using Runtime.Data.User.Providers;
 using Runtime.Data.User;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CurrentDayServiceTests : IDisposable
 {
     // 2026-03-10 23:59:00 UTC.

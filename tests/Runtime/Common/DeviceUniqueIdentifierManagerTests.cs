@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DeviceUniqueIdentifierManagerTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "device-id-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,10 @@
 using Engine.Device;
 using Runtime.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FileHelpersTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "core-files-" + Guid.NewGuid().ToString("N"));

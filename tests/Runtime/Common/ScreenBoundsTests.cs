@@ -4,9 +4,11 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.World;
 using Runtime.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScreenBoundsTests
 {
     [Fact]

@@ -4,9 +4,11 @@ using R3;
 using Runtime.Common;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data.User.Persistence;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SmallRuntimeServicesTests
 {
     [Fact]

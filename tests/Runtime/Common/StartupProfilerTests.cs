@@ -1,25 +1,25 @@
 using Runtime.Common;
 using Engine.Logging;
 using Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StartupProfilerTests : IDisposable
 {
+    private readonly IDisposable _logCapture;
     private readonly Tests.Support.LogLines _logged = new();
-    private readonly TextWriter? _sink = Log.Sink;
 
     public StartupProfilerTests()
     {
-        Log.Sink = null;
-        Log.MessageLogged += _logged.Add;
+        _logCapture = Log.Capture(_logged.Add);
         StartupProfiler.Reset();
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= _logged.Add;
-        Log.Sink = _sink;
+        _logCapture.Dispose();
         StartupProfiler.Enabled = false;
         StartupProfiler.Reset();
     }

@@ -1,7 +1,9 @@
 using Runtime.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WeightedBagTests
 {
     /// <summary>Hands out fixed draws and counts them.</summary>

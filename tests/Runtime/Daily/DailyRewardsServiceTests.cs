@@ -9,9 +9,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Economy;
 using Runtime.UI.Popup;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.Daily;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyRewardsServiceTests
 {
     private const long Day = DailyTasksWorld.Day;

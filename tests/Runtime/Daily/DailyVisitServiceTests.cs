@@ -1,10 +1,12 @@
 using Runtime.Daily;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Daily;
 
 /// <summary>The visit counter as the start-up runs it, once a launch, on the device's own UTC dates.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DailyVisitServiceTests : IDisposable
 {
     private const long Day = 86_400;

@@ -4,9 +4,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Runtime.DailyTasks;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyTasksClaimTests
 {
     private static void MergeToCompletion(DailyTasksWorld world)

@@ -2,9 +2,11 @@ using R3;
 using Runtime.DailyTasks;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.DailyTasks;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyTasksClockTests
 {
     [Fact]

@@ -47,7 +47,8 @@ internal sealed class DailyTasksWorld : IDisposable
             p.AddressablesService.Initialize(null);
             SetNow(Start + day * Day + Day / 2);
         });
-        global::Runtime.UI.Popup.PopupTemplates.Register(Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(Scene.Runner.Loop.Templates);
+        global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionViewTemplates.Register(Scene.Runner.Loop.Templates);
         global::Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(Scene.Runner.Loop.Templates);
         global::Runtime.UI.Emitters.EmitterTemplates.Register(Scene.Runner.Loop.Templates);
         Scene.Runner.Until(() => Scene.Root.StartTask is { IsCompleted: true } && !Project.AddressablesService.IsLoadingBundles, 20_000);

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerTimeTests : IDisposable
 {
     private const long Device = 1_700_000_000;
@@ -223,6 +224,7 @@ public sealed class ServerTimeTests : IDisposable
 }
 
 /// <summary>A device clock that shows a fixed time.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ManualClock(long unixSeconds) : TimeProvider
 {
     public long UnixSeconds = unixSeconds;

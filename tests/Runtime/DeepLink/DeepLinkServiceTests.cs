@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.DeepLink;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DeepLinkServiceTests : IDisposable
 {
     private const string Partner = "https://" + DeepLinkWorld.Domain + "/p?id=";

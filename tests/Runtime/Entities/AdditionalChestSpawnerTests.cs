@@ -17,6 +17,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdditionalChestSpawnerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

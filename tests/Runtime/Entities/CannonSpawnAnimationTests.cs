@@ -5,10 +5,12 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Runtime.Field_.View;
+using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
 /// <summary>The cannon's shot as the player sees it: the airship turns, then the spawn flies from it to its cell.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class CannonSpawnAnimationTests : IDisposable
 {
     private readonly WorldViewFixture _f = new();

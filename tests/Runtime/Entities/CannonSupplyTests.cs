@@ -13,9 +13,11 @@ using Runtime.Level;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.TimeAcceleration;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CannonSupplyTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -15,9 +15,11 @@ using Runtime.Field_.Zones;
 using Runtime.Level;
 using Tests.External.Locale_;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CannonUiServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

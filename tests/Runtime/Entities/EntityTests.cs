@@ -2,9 +2,11 @@ using Engine.Random_;
 using Runtime.Data;
 using Runtime.Entities;
 using Runtime.Entities.InRock;
+using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityTests
 {
     private static void SetServerTime(long utc) => ServerTime.GameStartupUtc = utc - ServerTime.CurrentUtc + ServerTime.GameStartupUtc;

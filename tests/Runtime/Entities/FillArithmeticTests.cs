@@ -2,9 +2,11 @@ using Runtime.Common;
 using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Entities;
 using Tests.Runtime.Data.Info.Economy;
+using Tests.Support;
 
 namespace Tests.Runtime.Entities;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FillArithmeticTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

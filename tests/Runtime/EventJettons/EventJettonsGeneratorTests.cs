@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.EventJettons;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventJettonsGeneratorTests : IDisposable
 {
     private readonly LogCapture _log = new();

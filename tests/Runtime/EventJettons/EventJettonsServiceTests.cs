@@ -5,9 +5,11 @@ using Runtime.Data.User.Misc;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.EventJettons;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventJettonsServiceTests : IDisposable
 {
     private GameSceneHarness? _scene;

@@ -8,6 +8,7 @@ using Runtime.Events;
 
 namespace Tests.Runtime.Events;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class EventDataTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventHelpersTests : IDisposable
 {
     private const long Now = 1_800_000_000;

@@ -3,9 +3,11 @@ using Runtime.Bootstrap;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRatingServiceSceneTests
 {
     [Theory]

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRatingServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -8,9 +8,11 @@ using External.Locale_;
 using Runtime.Data;
 using Runtime.Events;
 using Tests.External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRemainingTimeViewTests : IDisposable
 {
     private readonly long _clockBefore = ServerTime.GameStartupUtc;

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRewardConfigsProviderTests : IDisposable
 {
     private readonly LogCapture _log = new();

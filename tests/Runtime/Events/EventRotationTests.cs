@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Coolness;
 using Runtime.Events;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRotationTests : IDisposable
 {
     private const long Day = EventsWorld.Day;

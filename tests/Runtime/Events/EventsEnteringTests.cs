@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using R3;
 using Runtime.Data.Config.Events;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsEnteringTests : IDisposable
 {
     private const long Day = EventsWorld.Day;

@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsHistoryTests : IDisposable
 {
     private readonly LogCapture _log = new();

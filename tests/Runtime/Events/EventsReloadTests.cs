@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsReloadTests : IDisposable
 {
     private readonly ReloadGame _game = new();

@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using R3;
 using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsScheduleTests : IDisposable
 {
     private const long Day = EventsWorld.Day;

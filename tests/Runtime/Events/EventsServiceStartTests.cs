@@ -2,9 +2,11 @@ using Runtime.Common;
 using Runtime.Data.Config;
 using R3;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsServiceStartTests : IDisposable
 {
     private readonly EventsWorld _world = new();

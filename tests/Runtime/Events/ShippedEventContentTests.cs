@@ -8,10 +8,12 @@ using Runtime.Data.Config.Coolness;
 using Runtime.Data.Config.Events;
 using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
+using Tests.Support;
 
 namespace Tests.Runtime.Events;
 
 /// <summary>The event content in content/: a working weekly schedule and the Candy event config it plays, read as shipped.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedEventContentTests
 {
     private static string Pack(string type, string name) => File.ReadAllText(Path.Combine(AppPaths.ContentRoot, "packs", type, name + ".json"));

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BaseTransitionTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

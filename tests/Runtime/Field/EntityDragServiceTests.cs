@@ -8,6 +8,7 @@ using Tests.Runtime.Input_;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityDragServiceTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -24,6 +24,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityDropServiceTests : IDisposable
 {
     private readonly MiningWorld _w = new();

@@ -2,9 +2,11 @@ using R3;
 using Runtime.Data;
 using Runtime.Entities;
 using Runtime.Field_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntitySignalsTests
 {
     [Fact]

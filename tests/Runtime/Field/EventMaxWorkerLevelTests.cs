@@ -2,9 +2,11 @@ using Runtime.Field_;
 using Runtime.Entities;
 using Runtime.Events;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventMaxWorkerLevelTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -22,9 +22,11 @@ using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Data.Info.MysteryBarrel;
 using static Tests.Runtime.Data.Info.MysteryBarrel.MysteryBarrelWorld;
 using Tests.Runtime.Tutorial;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MysteryBarrelSpawnerTests : IDisposable
 {
     private readonly MysteryBarrelWorld _world = new();

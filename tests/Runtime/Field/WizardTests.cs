@@ -4,9 +4,11 @@ using Runtime.Data.User.Resource;
 using Runtime.Entities;
 using Runtime.Field_;
 using Tests.Runtime.Input_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WizardTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Formulas;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FormulaEngineManagerTests : IDisposable
 {
     private readonly LogCapture _log = new();

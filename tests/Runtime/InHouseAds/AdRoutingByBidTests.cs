@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public class AdRoutingByBidTests
 {
     private readonly SentEvents _sent = new();

@@ -5,9 +5,11 @@ using Runtime.Analytics.Events;
 using Runtime.Formulas;
 using Runtime.InHouseAds;
 using Tests.Runtime.Analytics.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public class InHouseAdsAnalyticsTests
 {
     private readonly SentEvents _sent = new();

@@ -5,9 +5,11 @@ using Runtime.Data.User.Promotions;
 using Runtime.InHouseAds;
 using Runtime.Installer.Game;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsEligibilitySceneTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

@@ -16,6 +16,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsGateTests : IDisposable
 {
     // 2026-01-10 12:00 UTC.
@@ -137,6 +138,7 @@ public sealed class InHouseAdsGateTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsConditionTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public class InHouseAdsOfferCatalogSceneTests
 {
     [Fact]

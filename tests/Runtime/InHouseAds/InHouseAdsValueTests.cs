@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public class InHouseAdsValueTests
 {
     private readonly InHouseAdsTestLibrary _ads = new();

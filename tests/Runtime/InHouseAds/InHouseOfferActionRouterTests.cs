@@ -6,9 +6,11 @@ using Runtime.InHouseAds;
 using Runtime.WebShop;
 using Tests.Runtime.Installer;
 using Tests.Runtime.InHouseAds.PurchaseWindows;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseOfferActionRouterTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

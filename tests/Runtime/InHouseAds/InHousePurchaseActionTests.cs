@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHousePurchaseActionTests : IDisposable
 {
     private static readonly OfferPurchaseTarget Pack = new(PurchaseWorld.Pack, PurchaseWorld.Pack, "1", "Shop", ProductType.Gem);

@@ -9,9 +9,11 @@ using Runtime.Field_;
 using Runtime.Field_.View;
 using Runtime.Input_;
 using static Tests.Engine.World.WorldFixture;
+using Tests.Support;
 
 namespace Tests.Runtime.Input_;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InputRoutingTests
 {
     private static List<string> Record(InputEvents events, string channel)

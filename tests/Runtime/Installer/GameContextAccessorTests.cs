@@ -1,9 +1,11 @@
 using System.Reflection;
 using Runtime.Bootstrap;
 using Runtime.Installer.Game;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextAccessorTests
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;

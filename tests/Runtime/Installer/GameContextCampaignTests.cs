@@ -1,8 +1,10 @@
 using R3;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextCampaignTests
 {
     private const string Conversion = "{\"campaign\":\"spring_sale\",\"install_time\":\"2024-03-05 14:30:00\",\"media_source\":\"ads\"}";

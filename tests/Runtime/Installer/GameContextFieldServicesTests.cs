@@ -1,8 +1,10 @@
 using Runtime.Common;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextFieldServicesTests
 {
     [Fact]

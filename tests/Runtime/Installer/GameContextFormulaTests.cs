@@ -1,9 +1,11 @@
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextFormulaTests
 {
     [Fact]

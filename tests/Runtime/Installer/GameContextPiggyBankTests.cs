@@ -2,9 +2,11 @@ using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextPiggyBankTests
 {
     [Fact]

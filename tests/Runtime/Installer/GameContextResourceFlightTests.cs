@@ -6,9 +6,11 @@ using Runtime.Entities;
 using Runtime.Field_.View;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextResourceFlightTests
 {
     [Fact]

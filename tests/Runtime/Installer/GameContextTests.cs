@@ -1,9 +1,11 @@
 using Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using static Runtime.Bootstrap.RootEntry;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameContextTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameSceneFrameAllocationTests
 {
     [Fact]

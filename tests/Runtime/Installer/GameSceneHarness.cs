@@ -20,15 +20,14 @@ namespace Tests.Runtime.Installer;
 /// </summary>
 internal sealed class GameSceneHarness : IDisposable
 {
-    private readonly TextWriter? _sink = Log.Sink;
+    private readonly IDisposable _logCapture;
 
     /// <summary>Runs frames until the scene's start routine has ended; it spreads its work over a few dozen frames.</summary>
     public void RunUntilStarted() => Runner.Until(() => Root.IsInitialized, 200);
 
     public GameSceneHarness(Action<GameContext>? prepare = null, string worldId = EventsService.MainEventId, Action<ProjectContext>? prepareProject = null)
     {
-        Log.Sink = null;
-        Log.MessageLogged += Logged.Add;
+        _logCapture = Log.Capture(Logged.Add);
         Runner = new HeadlessRunner();
         // Built but not started: the scene services receive the app-level objects they are made from.
         var project = new ProjectContext();
@@ -61,8 +60,7 @@ internal sealed class GameSceneHarness : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        Log.MessageLogged -= Logged.Add;
-        Log.Sink = _sink;
+        _logCapture.Dispose();
         ProjectContext.Instance = null;
         GameContext.Instance = null;
         // The tutorial's input lock is one for the process; the next scene starts with it open.

@@ -1,8 +1,10 @@
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameSceneStartFrameTests
 {
     // The scene start's work, frame by frame: constructions and steps of the spread phases run in each frame from

@@ -2,10 +2,12 @@ using Runtime.Bootstrap;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
 /// <summary>Every list is read from one started game: the rows only look at it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RootOrderTests(RootOrderTests.Started started) : IClassFixture<RootOrderTests.Started>
 {
     public sealed class Started : IDisposable

@@ -19,6 +19,7 @@ namespace Tests.Runtime.Level;
 /// and B, an adventure template and Candy templates of rotation "r1". Each template's rock has the level
 /// of its position in its list, so a test can tell which template came back.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LevelDataContainerTests : IDisposable
 {
     private readonly PackSet _set;

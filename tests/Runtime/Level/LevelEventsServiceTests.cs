@@ -4,9 +4,11 @@ using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;
 using Runtime.Events;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Level;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LevelEventsServiceTests
 {
     // The saved level of a fresh world is level 0, so the set-up unlocks the items of level 1.

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Level;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LevelManagerTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -16,6 +16,7 @@ using Tests.Support;
 namespace Tests.Runtime.Level;
 
 /// <summary>The level templates shipped in content/ count and load on a fresh install, and each looks like a playable level.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedLevelTemplatesTests : ShippedContentTest
 {
     private readonly UserDataPersistenceTool _persistence = new(new AnrManager());

@@ -5,9 +5,11 @@ using Runtime.BuildConfig;
 using Runtime.Data.User.InstallTime;
 using Runtime.Logger;
 using Tests.Runtime.Data.ResourceJournal;
+using Tests.Support;
 
 namespace Tests.Runtime.Logger;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BasicInfoLoggerTests : IDisposable
 {
     private readonly JournalWorld _world = new();

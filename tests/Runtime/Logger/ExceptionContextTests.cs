@@ -4,9 +4,11 @@ using External.Logger;
 using Newtonsoft.Json.Linq;
 using Runtime.Bootstrap;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Logger;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ExceptionContextTests
 {
     [Fact]

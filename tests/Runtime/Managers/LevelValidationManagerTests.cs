@@ -19,6 +19,7 @@ namespace Tests.Runtime.Managers;
 /// Balance "1.0" with two main templates of group A (each with gates given out of row order) and one of group
 /// B, and one Desert template of rotation "d1", complexity "easy".
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class LevelValidationManagerTests : IDisposable
 {
     private readonly PackSet _set;

@@ -30,6 +30,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Managers;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProgressAndAuthManagerTests : IDisposable
 {
     private readonly CloudSaveWorld _world = new();

@@ -5,10 +5,12 @@ using Runtime.Data.Config.Ui;
 using Runtime.Entities;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Notifications;
 
 /// <summary>The permission asked on the first entry, and the pre-prompt at the configured level starts and shaft activations.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class NotificationPermissionInGameTests : IDisposable
 {
     private readonly LocalNotificationsSettings _settings = LocalNotificationsSettings.Current;

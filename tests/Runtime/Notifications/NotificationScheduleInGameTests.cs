@@ -8,10 +8,12 @@ using Runtime.Events;
 using Runtime.Notifications;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Notifications;
 
 /// <summary>The schedule as a started game posts it when it loses focus and cancels it when it regains focus.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class NotificationScheduleInGameTests : IDisposable
 {
     private const long None = long.MaxValue;

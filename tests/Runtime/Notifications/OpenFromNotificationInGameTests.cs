@@ -1,10 +1,12 @@
 using Platform.Notifications;
 using Runtime.Events;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Notifications;
 
 /// <summary>A game opened from a notification: the offered event's notification takes the player into it, once per run.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class OpenFromNotificationInGameTests : IDisposable
 {
     private readonly LocalNotificationsSettings _settings = LocalNotificationsSettings.Current;

@@ -5,10 +5,12 @@ using R3;
 using Runtime.Offerwalls;
 using Tests.Game.Playthrough;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Offerwalls;
 
 /// <summary>The survey wall's payouts in a running game: the bridge's parse, the service's gems and bonus, the reward popups.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BitLabsOfferwallTests : IDisposable
 {
     private readonly OfferwallGame _world = new();

@@ -9,9 +9,11 @@ using Runtime.Data.User.Purchases;
 using Runtime.Offerwalls;
 using Tests.Runtime.Ads;
 using Tests.Runtime.Data.Config;
+using Tests.Support;
 
 namespace Tests.Runtime.Offerwalls;
 
+[Collection(ProcessWideState.Name)]
 public sealed class OfferwallStateServiceTests : IDisposable
 {
     private const int BonusDays = 3;

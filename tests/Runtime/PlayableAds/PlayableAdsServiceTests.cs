@@ -5,10 +5,12 @@ using Runtime.Meta.ResourceGivers;
 using Runtime.PlayableAds;
 using Tests.Runtime.Ads;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.PlayableAds;
 
 /// <summary>The playable ad given the neighbours the game itself never hands it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PlayableAdsServiceTests : IDisposable
 {
     private readonly StartupHarness _game = new();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.RemoteConfigs;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AppConfigProviderTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.RemoteConfigs;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FirebaseConfigCacheWatchdogTests : IDisposable
 {
     private readonly LogCapture _log = new();

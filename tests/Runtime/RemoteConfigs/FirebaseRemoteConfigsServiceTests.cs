@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.RemoteConfigs;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FirebaseRemoteConfigsServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.RemoteConfigs;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RemoteActionsControlServiceTests : IDisposable
 {
     private static readonly string Me = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();

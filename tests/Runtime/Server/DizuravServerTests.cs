@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DizuravServerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -1,9 +1,11 @@
 using Runtime.Data.User.Account;
 using Runtime.Server;
 using Tests.Runtime.DeepLink;
+using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResendServiceTests : IDisposable
 {
     private readonly DeepLinkWorld _links = new();

@@ -2,9 +2,11 @@ using Runtime.Server;
 using Runtime.Server.Models;
 using Runtime.Server.Transactions;
 using Tests.Runtime.Server.Session;
+using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerContextHistoryTests : IDisposable
 {
     private readonly SessionWorld _world = new();

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerContextTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

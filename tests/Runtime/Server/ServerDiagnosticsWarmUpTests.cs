@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerDiagnosticsWarmUpTests
 {
     [Fact]

@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TransactionSenderTests : IDisposable
 {
     private const double Frame = 0.25;

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.TmpSettings;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MirrokTmpSettingsTests : IDisposable
 {
     private readonly TextSettings? _previousSettings = TextSettings.Instance;

@@ -3,10 +3,12 @@ using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.Config.AbTests;
 using Runtime.Data.Config.TrophyRoad;
+using Tests.Support;
 
 namespace Tests.Runtime.TrophyRoad;
 
 /// <summary>The trophy roads in content/, read as shipped.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedTrophyRoadContentTests
 {
     private static T Text<T>(string name) =>

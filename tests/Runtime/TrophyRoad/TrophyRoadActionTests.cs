@@ -28,6 +28,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.TrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadActionTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -140,6 +141,7 @@ public sealed class TrophyRoadActionTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
 {
     private readonly GiverWorld _world = new();

@@ -4,9 +4,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.TrophyRoad;
 using Runtime.Data.User;
 using Runtime.TrophyRoad;
+using Tests.Support;
 
 namespace Tests.Runtime.TrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadDataTests
 {
     private static TrophyRoadData Road(params int[] counts)

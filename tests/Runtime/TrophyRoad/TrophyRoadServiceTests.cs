@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.TrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadServiceTests : IDisposable
 {
     private const long Jan2026 = 1_767_225_600; // 2026-01-01T00:00:00Z

@@ -5,6 +5,7 @@ using Runtime.Tutorial.framework.Serialization;
 using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
@@ -12,6 +13,7 @@ namespace Tests.Runtime.Tutorial;
 /// The sequence files under the content's tutorial folder are written by hand: each must read with the node kinds
 /// its runner builds, link only to nodes of its own sequence, and name texts that exist in both languages.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedSequencesTests
 {
     private const string Adventure = "Tutorial Adventure";

@@ -12,6 +12,7 @@ using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialActivityServiceTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialLoaderTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -6,9 +6,11 @@ using Engine.UI.Controls;
 using Engine.UI.Events;
 using Runtime.Tutorial;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialRaycasterTests : IDisposable
 {
     private readonly UiFixture _ui = new();
@@ -115,6 +117,7 @@ public sealed class TutorialRaycasterTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameInputOverrideTests
 {
     [Fact]
@@ -139,6 +142,7 @@ public sealed class GameInputOverrideTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialInputLockOnTheInterfaceTests : IDisposable
 {
     private readonly global::Engine.Testing.HeadlessRunner _runner = new();

@@ -13,9 +13,11 @@ using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder.Data;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialServiceAdventureTests : IDisposable
 {
     private const string Name = TutorialSequenceData.AdventureSequenceName;

@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

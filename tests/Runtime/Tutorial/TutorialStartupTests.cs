@@ -9,9 +9,11 @@ using Tests.Runtime.Data;
 using static Runtime.Bootstrap.StartupStep;
 using Runtime.UI.Window.ResourceView;
 using Runtime.Installer.Game;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialStartupTests
 {
     private const string Shipped = "Tutorial 1 Welcome";

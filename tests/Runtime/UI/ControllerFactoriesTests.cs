@@ -10,9 +10,11 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
+using Tests.Support;
 
 namespace Tests.Runtime.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ControllerFactoriesTests : IDisposable
 {
     // The tables' shape is under test, not the controllers.

@@ -5,6 +5,7 @@ using Runtime.Installer.Adventure_;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Tests.Support;
 
 namespace Tests.Runtime.UI;
 
@@ -13,6 +14,7 @@ namespace Tests.Runtime.UI;
 /// is shown by a registered controller or by a service a root builds: a popup added or removed on one side only
 /// fails here, not in play. "Shows" is read from the build: the controller's file uses the view's type.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class TemplateLinkTests
 {
     private static readonly Lazy<ReferenceGraph> Graph =

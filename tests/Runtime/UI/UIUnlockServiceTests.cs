@@ -17,6 +17,7 @@ using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.UI;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UIUnlockServiceTests : IDisposable
 {
     private const string Sequence = "Tutorial Shop";

@@ -1,8 +1,10 @@
 using Runtime.VIPSubscribe;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.VIPSubscribe;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VIPIncomeMultiplierServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _w = new();

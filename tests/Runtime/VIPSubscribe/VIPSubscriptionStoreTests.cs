@@ -26,6 +26,7 @@ namespace Tests.Runtime.VIPSubscribe;
 /// local store, whose subscription controls play the player's and the store's part. The offer has two plans on one
 /// store product, with and without coins ×2.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class VIPSubscriptionStoreTests : IDisposable
 {
     private const long Week = 7 * 86_400;

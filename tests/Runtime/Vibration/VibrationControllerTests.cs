@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Vibration;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VibrationControllerTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using Tests.Support;
 namespace Tests.Runtime.WebShop;
 
 /// <summary>The web-shop advert's conditions and the first-purchase bonus, in the whole started game.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WebShopPopupsTests : IDisposable
 {
     private const string Prefix = "[WebShopPopupTrigger] ";

@@ -9,8 +9,8 @@ public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TD
     where TReadOnly : UserDataReadOnly<TData>, new()
 {
     private readonly IUserDataTool? _tool;
-    private TReadOnly _readOnlyData = null!;
-    private TData _readWriteData = null!;
+    private TReadOnly _readOnlyData;
+    private TData _readWriteData;
 
     public UserDataProxy(IUserDataTool? tool)
     {
@@ -67,6 +67,7 @@ public class UserDataProxy<TData, TReadOnly> : ISaveLoadProxy, IUserDataProxy<TD
         _tool ?? throw new InvalidOperationException($"The proxy of {typeof(TData).Name} has no tool to load with.");
 
     // A view handed out earlier keeps showing the record that was current when it was made.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_readWriteData), nameof(_readOnlyData))]
     private void Install(TData data)
     {
         _readWriteData = data;

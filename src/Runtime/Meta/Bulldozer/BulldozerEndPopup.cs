@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>The bulldozer end popup: the points of the run and a take-rewards button.</summary>
@@ -15,6 +17,8 @@ public class BulldozerEndPopup : BasePopupProvider
         Points = points;
         PointsLabel?.SetParams(points);
     }
+
+    [ViewTemplate]
 
     public static BulldozerEndPopup Create()
     {

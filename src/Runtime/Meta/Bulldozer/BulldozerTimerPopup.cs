@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>The "get ready" popup before the run drives off; it counts down and closes itself.</summary>
@@ -11,6 +13,8 @@ public class BulldozerTimerPopup : BasePopupProvider
         await Frames.Delay(TimeSpan.FromMilliseconds(CountdownMilliseconds));
         Close();
     }
+
+    [ViewTemplate]
 
     public static BulldozerTimerPopup Create()
     {

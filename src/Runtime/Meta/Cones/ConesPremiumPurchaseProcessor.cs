@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using External.IAP;
 using Runtime.Data.User.Purchases;
 using Runtime.Meta.ProjectRewardsSystem;
@@ -28,9 +29,9 @@ public class ConesPremiumPurchaseProcessor(QuillonIapManager iapManager, Applica
     public override Task<bool> ProcessWebCheckoutPurchase(PostPurchaseEventInfo purchaseInfo) =>
         Task.FromResult(Grant(purchaseInfo.InGameProductId, () => purchaseInfo));
 
-    private bool CanGrant(string premiumId, out ConesPremiumConfig config)
+    private bool CanGrant(string premiumId, [NotNullWhen(true)] out ConesPremiumConfig? config)
     {
-        config = null!;
+        config = null;
         if (!globalConfig.ConesPremiumConfig.TryGetValue(premiumId, out var found) || found == null) return false;
         if (!userData.ConesData.ReadOnly.HasActiveLine) return false;
         config = found;

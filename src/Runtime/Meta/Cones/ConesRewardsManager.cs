@@ -1,4 +1,4 @@
-using Runtime.Events;
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.User.Cones;
 using Runtime.TrophyRoad;
 
@@ -69,7 +69,7 @@ public partial class ConesRewardsManager : IDisposable
     private CurrentConesRewardLine Line => Cones.Line;
     private long ConeCount => (long)_userData.ConeResource.ReadOnly.Value;
 
-    private bool TryGetLineConfig(out ConesLineOfAwards config)
+    private bool TryGetLineConfig([NotNullWhen(true)] out ConesLineOfAwards? config)
     {
         if (_config.ConesConfig.Lines.TryGetValue(Line.LineId, out var found))
         {
@@ -77,11 +77,11 @@ public partial class ConesRewardsManager : IDisposable
             return true;
         }
 
-        config = null!;
+        config = null;
         return false;
     }
 
-    private bool TryGetLineConfigOrLog(out ConesLineOfAwards config)
+    private bool TryGetLineConfigOrLog([NotNullWhen(true)] out ConesLineOfAwards? config)
     {
         if (TryGetLineConfig(out config)) return true;
         Log.Error("Cones> Has active line with id " + Line.LineId + ",but cannot get config from balance");

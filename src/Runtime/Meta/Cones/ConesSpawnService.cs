@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.View.Providers;
 
@@ -150,9 +151,9 @@ public class ConesSpawnService(Field field, UserDataContainer userData, ConesSta
         }
     }
 
-    private bool TryGetTransform(Entity entity, out Transform transform)
+    private bool TryGetTransform(Entity entity, [NotNullWhen(true)] out Transform? transform)
     {
-        transform = null!;
+        transform = null;
         if (worldViews == null) return false;
         if (worldViews.TryGet<Transform>(entity, out var own)) transform = own;
         else if (worldViews.TryGet<WorldViewBase>(entity, out var view)) transform = view.Transform;

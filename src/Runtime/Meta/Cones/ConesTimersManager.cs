@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Random_;
 using Runtime.Field_.MiningServices;
 using Runtime.Timer;
@@ -54,9 +55,9 @@ public class ConesTimersManager : IDisposable
 
     public bool HasActiveLine() => TryGetLineConfig(out _);
 
-    private bool TryGetLineConfig(out ConesLineOfAwards config)
+    private bool TryGetLineConfig([NotNullWhen(true)] out ConesLineOfAwards? config)
     {
-        config = null!;
+        config = null;
         var cones = _userData.ConesData.ReadOnly;
         return cones.HasActiveLine && _config.ConesConfig.Lines.TryGetValue(cones.Line.LineId, out config!);
     }

@@ -1,4 +1,5 @@
 using Runtime.WebShop;
+using Runtime.SourceGenerators;
 
 namespace Runtime.Meta.EventBattlePass;
 
@@ -66,6 +67,7 @@ public class BattlePassOfferScreenProvider : BasePopupProvider
     }
 
     /// <summary>The template: the system panel holding the three offer panels, the time left and a close button.</summary>
+    [ViewTemplate]
     public static BattlePassOfferScreenProvider Create()
     {
         var root = RectTransform.Create(nameof(BattlePassOfferScreenProvider));

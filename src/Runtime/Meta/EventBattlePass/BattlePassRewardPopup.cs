@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>One page of battle-pass rewards in up to three rows, with an OK button that closes it.</summary>
@@ -37,6 +39,7 @@ public class BattlePassRewardPopup : BasePopupProvider
     }
 
     /// <summary>The template: the system panel with three rows of rewards over the OK button.</summary>
+    [ViewTemplate]
     public static BattlePassRewardPopup Create()
     {
         var root = RectTransform.Create(nameof(BattlePassRewardPopup));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle-pass info screen: how the pass works, with the player's key-reward bonus when there is one.</summary>
@@ -26,6 +28,7 @@ public class InfoBattlePassScreenProvider : BasePopupProvider
     }
 
     /// <summary>The template: the system panel with the explaining text, the animated steps and an OK button.</summary>
+    [ViewTemplate]
     public static InfoBattlePassScreenProvider Create()
     {
         var root = RectTransform.Create(nameof(InfoBattlePassScreenProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.Meta.Gift;
 
 /// <summary>The second gift popup layout: its own title, a countdown to the gift's end and a bottom text.</summary>
@@ -35,6 +37,8 @@ public class GiftPopupProviderV2 : GiftPopupProviderBase
         }
         _timer.SetParams(UILocale.GetAliquotTimeWithWords(remaining, TimerUnits));
     }
+
+    [ViewTemplate]
 
     public static GiftPopupProviderV2 Create()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.User.Gift;
 using Runtime.Scheduler;
 
@@ -47,7 +48,7 @@ public class GiftShowService(PopupController popups, UserDataContainer user, Win
         _ = ShowGiftPopup(gift.GiftID ?? "", OpeningSourceType.Trigger);
     }
 
-    private bool TryGetGiftData(out GiftData gift)
+    private bool TryGetGiftData([NotNullWhen(true)] out GiftData? gift)
     {
         foreach (var entry in user.GiftData.ReadOnly.GiftsData.Values)
         {
@@ -55,7 +56,7 @@ public class GiftShowService(PopupController popups, UserDataContainer user, Win
             gift = entry;
             return true;
         }
-        gift = null!;
+        gift = null;
         return false;
     }
 }

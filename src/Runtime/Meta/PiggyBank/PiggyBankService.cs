@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.User.Paid;
@@ -186,7 +187,7 @@ public class PiggyBankService : IDisposable
         record.RequestSave();
     }
 
-    private bool TryChooseOffer(out string segmentId, out PiggyBankConfig offer)
+    private bool TryChooseOffer(out string segmentId, [NotNullWhen(true)] out PiggyBankConfig? offer)
     {
         var configs = _globalConfig!.PiggyBankConfigs;
         KeyValuePair<string, PromotionSegmentationConfig>? chosen = null;
@@ -205,7 +206,7 @@ public class PiggyBankService : IDisposable
             return true;
         }
         Log.Error("PiggyBankService> No config for segmentation: " + contentId);
-        offer = null!;
+        offer = null;
         return false;
     }
 

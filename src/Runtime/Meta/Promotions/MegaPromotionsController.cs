@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Config.Campaigns;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Info.Promotions;
@@ -168,10 +169,10 @@ public partial class MegaPromotionsController(SpecificConfigContainer specificCo
         _userData.PromotionsData.RequestSave();
     }
 
-    private bool TryGetTrack(string id, out MegaPromotionBonusRewardsConfig bonus, out MegaPromotionsRewardsData track)
+    private bool TryGetTrack(string id, [NotNullWhen(true)] out MegaPromotionBonusRewardsConfig? bonus, [NotNullWhen(true)] out MegaPromotionsRewardsData? track)
     {
-        bonus = null!;
-        track = null!;
+        bonus = null;
+        track = null;
         if (!Saved.ActiveMegaPromotions.ContainsKey(id)) return false;
         if (!ConfigContainer.MegaPromotionBonusRewards.TryGetValue(id, out var config) || config == null) return false;
         // The track is changed in place and saved by request; looking it up must not mark the record every second.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using External.InHouseAds.Public.Routing;
 using Runtime.Common.Ui;
 using Runtime.Data.Config.Campaigns;
@@ -219,11 +220,11 @@ public partial class PromotionChainsController : BasePromotionController
         ShowPopup().Forget();
     }
 
-    private bool TryGetChain(string? promotionId, string? contentId, out PromotionParametersConfig config,
-        out Dictionary<int, PromotionChainContentItemsConfig> links)
+    private bool TryGetChain(string? promotionId, string? contentId, [NotNullWhen(true)] out PromotionParametersConfig? config,
+        [NotNullWhen(true)] out Dictionary<int, PromotionChainContentItemsConfig>? links)
     {
-        config = null!;
-        links = null!;
+        config = null;
+        links = null;
         if (promotionId == null || !ConfigContainer.PromotionParameters.TryGetValue(promotionId, out var found) || found == null)
         {
             Log.Error(LogPrefix + "Chain config with id " + promotionId + " not found in PromotionParameters!");

@@ -3,10 +3,12 @@ namespace Runtime.Tutorial.framework;
 /// <summary>A branch: decides by its checker and completes in the frame it is reached; it is never reported.</summary>
 public sealed class TutorialBranch : TutorialObjectWithData<TutorialBranchData>, ITutorialStep
 {
-    private ITutorialChecker _checker = null!;
+    private ITutorialChecker? _checker;
     private ITutorialCheckPoint? _checkPoint;
     private ITutorialStep? _trueStep;
     private ITutorialStep? _falseStep;
+
+    private ITutorialChecker Checker => _checker ?? throw new InvalidOperationException("Tutorial branch " + Guid + " is used before it is linked");
 
     public TutorialBranch(TutorialBranchData data) : base(data)
     {
@@ -28,7 +30,7 @@ public sealed class TutorialBranch : TutorialObjectWithData<TutorialBranchData>,
     public void Activate()
     {
         IsActive = true;
-        _checker.Initialize();
+        Checker.Initialize();
     }
 
     public void Tick()
@@ -37,14 +39,14 @@ public sealed class TutorialBranch : TutorialObjectWithData<TutorialBranchData>,
 
     public bool Check()
     {
-        Next = _checker.Check() ? _trueStep : _falseStep;
+        Next = Checker.Check() ? _trueStep : _falseStep;
         return true;
     }
 
     public void Deactivate(TutorialStepDeactivationReason reason)
     {
         if (reason == TutorialStepDeactivationReason.Complete) _checkPoint?.Register();
-        _checker.Dispose();
+        _checker?.Dispose();
         IsActive = false;
     }
 }

@@ -4,7 +4,7 @@ namespace Runtime.Tutorial.framework;
 public sealed class TutorialStep : TutorialObjectWithData<TutorialStepData>, ITutorialStep
 {
     private readonly List<ITutorialActivity> _activities = new();
-    private ITutorialChecker _checker = null!;
+    private ITutorialChecker? _checker;
     private ITutorialCheckPoint? _checkPoint;
 
     public TutorialStep(TutorialStepData data) : base(data) => StepInfo = new TutorialStepInfo(data.Step ?? "", data.Description ?? "");
@@ -13,7 +13,7 @@ public sealed class TutorialStep : TutorialObjectWithData<TutorialStepData>, ITu
     public bool IsActive { get; private set; }
     public ITutorialStep? Next { get; private set; }
     public TutorialStepInfo StepInfo { get; }
-    public ITutorialChecker Checker => _checker;
+    public ITutorialChecker Checker => _checker ?? throw new InvalidOperationException("Tutorial step " + Guid + " is used before it is linked");
     public IReadOnlyList<ITutorialActivity> Activities => _activities;
 
     public override void Link(TutorialNodesContainer container)
@@ -33,7 +33,7 @@ public sealed class TutorialStep : TutorialObjectWithData<TutorialStepData>, ITu
     {
         IsActive = true;
         foreach (var activity in _activities) activity.Initialize();
-        _checker.Initialize();
+        Checker.Initialize();
     }
 
     public void Tick()
@@ -41,12 +41,12 @@ public sealed class TutorialStep : TutorialObjectWithData<TutorialStepData>, ITu
         foreach (var activity in _activities) activity.Tick();
     }
 
-    public bool Check() => _checker.Check();
+    public bool Check() => Checker.Check();
 
     public void Deactivate(TutorialStepDeactivationReason reason)
     {
         if (reason == TutorialStepDeactivationReason.Complete) _checkPoint?.Register();
-        _checker.Dispose();
+        _checker?.Dispose();
         foreach (var activity in _activities) activity.Dispose();
         IsActive = false;
     }

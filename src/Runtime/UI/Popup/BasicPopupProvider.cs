@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The simplest popup: a header, a body text and an OK button that closes it.</summary>
@@ -23,6 +25,7 @@ public class BasicPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: a panel with a title, the body text and the OK button.</summary>
+    [ViewTemplate]
     public static BasicPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(BasicPopupProvider));

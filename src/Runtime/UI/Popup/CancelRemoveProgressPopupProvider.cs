@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -20,6 +22,8 @@ public class CancelRemoveProgressPopupProvider : BasePopupProvider
     {
         set => TimeLeftText?.SetAliquotTimeWithWords(value, 2);
     }
+
+    [ViewTemplate]
 
     public static CancelRemoveProgressPopupProvider Create()
     {

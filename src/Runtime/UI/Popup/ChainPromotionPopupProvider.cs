@@ -1,5 +1,6 @@
 using Runtime.UI.Popup.ChainPromotionPopup;
 using Runtime.WebShop;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -152,6 +153,8 @@ public class ChainPromotionPopupProvider : BasePopupProvider
         _infoButtonClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static ChainPromotionPopupProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The popup that plays one chest opening on its chest reward window.</summary>
@@ -34,6 +36,8 @@ public class ChestOpenPopupProvider : BasePopupProvider, IRewardPopup
             // The window takes no outside token: a cancellation is this popup going.
         }
     }
+
+    [ViewTemplate]
 
     public static ChestOpenPopupProvider CreateTemplate()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -40,6 +42,8 @@ public class ChooseProgressProvider : BasePopupProvider
         _remoteGameLevel.SetParams(remoteLevel + 1);
         _remoteMagicLevel.SetParams(remoteMagicLevel + 1);
     }
+
+    [ViewTemplate]
 
     public static ChooseProgressProvider Create()
     {

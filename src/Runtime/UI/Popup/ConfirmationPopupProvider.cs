@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -41,6 +43,8 @@ public class ConfirmationPopupProvider : BasePopupProvider
         _cancellationToken = CancellationToken.None;
         _canceled.OnNext(false);
     }
+
+    [ViewTemplate]
 
     public static ConfirmationPopupProvider Create()
     {

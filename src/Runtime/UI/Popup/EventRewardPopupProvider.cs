@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -74,6 +76,7 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
     }
 
     /// <summary>The template: the tap button over the item queue and chest screens, the rank screen and the summary.</summary>
+    [ViewTemplate]
     public static EventRewardPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(EventRewardPopupProvider));

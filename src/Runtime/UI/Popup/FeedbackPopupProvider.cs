@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.FeedbackPopup;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -29,6 +30,7 @@ public class FeedbackPopupProvider : BasePopupProvider
     });
 
     /// <summary>The template: the four fields under the title, the send button at the bottom and the close cross.</summary>
+    [ViewTemplate]
     public static FeedbackPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(FeedbackPopupProvider));

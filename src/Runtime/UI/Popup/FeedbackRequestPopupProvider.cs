@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The invitation to leave feedback, after a player said they do not like the game.</summary>
@@ -15,6 +17,7 @@ public class FeedbackRequestPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the invitation, the leave-feedback button and the close cross.</summary>
+    [ViewTemplate]
     public static FeedbackRequestPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(FeedbackRequestPopupProvider));

@@ -1,9 +1,13 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The thanks after a sent form, with a continue button.</summary>
 public class FeedbackSentPopupProvider : BasePopupProvider
 {
     public Button ContinueButton { get; private set; } = null!;
+
+    [ViewTemplate]
 
     public static FeedbackSentPopupProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -20,6 +22,8 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
         ItemQueueRewardWindow?.GameObject.SetActive(itemQueue);
         ChestRewardWindow?.GameObject.SetActive(!itemQueue);
     }
+
+    [ViewTemplate]
 
     public static IAPRewardsPopupProvider CreateTemplate()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The info popup view: a header, a text and an OK button that closes it.</summary>
@@ -21,6 +23,7 @@ public class InfoPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: a panel with a title, the text and the OK button.</summary>
+    [ViewTemplate]
     public static InfoPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(InfoPopupProvider));

@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -42,6 +43,8 @@ public class ItemsWindowHelpProvider : BasePopupProvider
         foreach (var panel in new[] { _magicLevelWindowHelp, _legendaryItemWindowHelp, _rareItemWindowHelp })
             panel?.GameObject.SetActive(false);
     }
+
+    [ViewTemplate]
 
     public static ItemsWindowHelpProvider Create()
     {

@@ -1,9 +1,13 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The waiting popup: a small panel with a waiting text and no close button; its caller closes it.</summary>
 public class LoadingPopupProvider : BasePopupProvider
 {
     public const string TextKey = "LoadingPopup_Text";
+
+    [ViewTemplate]
 
     public static LoadingPopupProvider Create()
     {

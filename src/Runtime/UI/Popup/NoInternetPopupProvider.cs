@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>Tells the player the internet is needed: a title, a text and an OK button that closes it.</summary>
@@ -5,6 +7,8 @@ public class NoInternetPopupProvider : BasePopupProvider
 {
     public const string HeaderKey = "NoInternetPopup_Header";
     public const string DescriptionKey = "NoInternetPopup_Description";
+
+    [ViewTemplate]
 
     public static NoInternetPopupProvider Create()
     {

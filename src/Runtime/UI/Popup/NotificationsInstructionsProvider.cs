@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>How to switch notifications on in the system settings: ok leads there, close does not.</summary>
@@ -5,6 +7,8 @@ public class NotificationsInstructionsProvider : BasePopupProvider
 {
     /// <summary>True for ok, false for close.</summary>
     public Observable<bool> Answered { get; private set; } = Observable.Empty<bool>();
+
+    [ViewTemplate]
 
     public static NotificationsInstructionsProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The game's own question before the player is sent to the notification settings: yes, no or close.</summary>
@@ -5,6 +7,8 @@ public class NotificationsPermissionProvider : BasePopupProvider
 {
     /// <summary>True for yes, false for no and close.</summary>
     public Observable<bool> Answered { get; private set; } = Observable.Empty<bool>();
+
+    [ViewTemplate]
 
     public static NotificationsPermissionProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.Meta.RateUs;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -31,6 +32,7 @@ public class RateUsPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the question with yes and no side by side, and the close cross.</summary>
+    [ViewTemplate]
     public static RateUsPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(RateUsPopupProvider));

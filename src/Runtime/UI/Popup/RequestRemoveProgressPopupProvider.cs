@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>The account-deletion request popup: what deleting means, a request button and an abort button that closes it.</summary>
@@ -12,6 +14,8 @@ public class RequestRemoveProgressPopupProvider : BasePopupProvider
 
     /// <summary>Closes the popup; the same button as <see cref="BasePopupProvider.CloseButton"/>.</summary>
     public Button? AbortButton => CloseButton;
+
+    [ViewTemplate]
 
     public static RequestRemoveProgressPopupProvider Create()
     {

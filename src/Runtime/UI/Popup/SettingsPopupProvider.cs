@@ -1,6 +1,7 @@
 using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.Vibration;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -219,6 +220,8 @@ public class SettingsPopupProvider : BasePopupProvider
             note.AnchoredPosition = new Vector2(parent.ScreenToLocal(target.GetScreenRect().Center).X, note.AnchoredPosition.Y);
         note.GameObject.SetActive(true);
     }
+
+    [ViewTemplate]
 
     public static SettingsPopupProvider Create()
     {

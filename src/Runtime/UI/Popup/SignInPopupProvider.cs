@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup;
 
 /// <summary>
@@ -49,6 +51,8 @@ public class SignInPopupProvider : BasePopupProvider
         _appleRoot.SetActive(false);
         _googleRoot.SetActive(true);
     }
+
+    [ViewTemplate]
 
     public static SignInPopupProvider Create()
     {

@@ -38,19 +38,6 @@ public class WatchAdRewardController
     private bool _isAdShowed;
     private bool _isRewardCoins;
 
-    /// <summary>A stand-in made only by scenes under test that override <see cref="Show"/>.</summary>
-    protected WatchAdRewardController()
-    {
-        _popups = null!;
-        _adsService = null!;
-        _impressions = null!;
-        _addressables = null!;
-        _noAds = null!;
-        _blackout = null!;
-        _globalUserData = null!;
-        _adShowService = null!;
-    }
-
     public WatchAdRewardController(PopupController popups, IRewardedAdService adsService, IImpressions impressions, AddressablesService addressablesService,
         INoAdsService noAdsService, UIBlackoutService uiBlackoutService, WorkersAbTestService? workersAbTestService, PromotionsController? promotionsController,
         PromotionsViewService? promotionsViewService, VIPSubscriptionService? vipSubscriptionService, VIPIncomeMultiplierService? vipIncomeMultiplierService,

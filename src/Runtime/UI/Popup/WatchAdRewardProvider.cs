@@ -2,6 +2,7 @@ using Runtime.AbTests;
 using Runtime.Common.Sprites;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.UI.Window.NoAdsBanners;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -68,6 +69,7 @@ public class WatchAdRewardProvider : BasePopupProvider, IBannerProvider
     }
 
     /// <summary>The template: header, the content display, the bonus lines, the two layouts of the buttons and the banner area.</summary>
+    [ViewTemplate]
     public static WatchAdRewardProvider Create()
     {
         var root = RectTransform.Create(nameof(WatchAdRewardProvider));

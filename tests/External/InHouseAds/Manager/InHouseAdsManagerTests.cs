@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.External.InHouseAds.Manager;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsManagerTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.External.InHouseAds.Show;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VideoPlayerShowServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

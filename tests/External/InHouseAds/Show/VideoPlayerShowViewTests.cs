@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.External.InHouseAds.Show;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VideoPlayerShowViewTests : IDisposable
 {
     private static readonly PlaybackOptions Playback = VideoPlayerConfig.Default.Defaults;

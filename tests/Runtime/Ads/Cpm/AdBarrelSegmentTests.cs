@@ -8,10 +8,12 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Barrels;
 using Runtime.Entities;
 using Tests.Runtime.Data.Config;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads.Cpm;
 
 /// <summary>The ad barrel history filled from paid impressions, and the segment it gives with the live CPM.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdBarrelSegmentTests : IDisposable
 {
     private readonly AdsWorld _world = new();

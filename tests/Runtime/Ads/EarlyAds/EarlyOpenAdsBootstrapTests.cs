@@ -2,26 +2,26 @@ using Engine.Device;
 using Engine.Logging;
 using Runtime.Ads.EarlyAds;
 using Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads.EarlyAds;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EarlyOpenAdsBootstrapTests : IDisposable
 {
+    private readonly IDisposable _logCapture;
     private readonly string _prefsPath = Path.Combine(Path.GetTempPath(), "early-ads-prefs-" + Guid.NewGuid().ToString("N") + ".json");
     private readonly Tests.Support.LogLines _logged = new();
-    private readonly TextWriter? _sink = Log.Sink;
 
     public EarlyOpenAdsBootstrapTests()
     {
         Prefs.Store = new JsonPreferenceStore(_prefsPath);
-        Log.Sink = null;
-        Log.MessageLogged += _logged.Add;
+        _logCapture = Log.Capture(_logged.Add);
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= _logged.Add;
-        Log.Sink = _sink;
+        _logCapture.Dispose();
         ServerTime.GameStartupUtc = 0;
         Prefs.Store = null;
         File.Delete(_prefsPath);

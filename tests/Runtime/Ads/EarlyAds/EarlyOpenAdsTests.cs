@@ -9,6 +9,7 @@ using Tests.Support;
 namespace Tests.Runtime.Ads.EarlyAds;
 
 /// <summary>The cold-start ad over the local mediation SDK, from preferences an earlier run left.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EarlyOpenAdsTests : IDisposable
 {
     private readonly RewardedWorld _world = new();

@@ -2,9 +2,11 @@ using Engine.Testing;
 using Engine.Time;
 using Runtime.Ads;
 using Runtime.Ads.Implementation;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ContentLoaderTests : IDisposable
 {
     // Quarter-second frames put every wait on a frame boundary, so the gaps are whole seconds.

@@ -8,6 +8,7 @@ using Tests.Support;
 namespace Tests.Runtime.Ads.Implementation;
 
 /// <summary>Each full-screen format logs its SDK callbacks in its own words while bound, and nothing once disposed.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FullScreenAdLogLinesTests : IDisposable
 {
     private const string Unit = "unit-1";

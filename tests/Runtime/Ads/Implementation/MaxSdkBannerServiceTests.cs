@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MaxSdkBannerServiceTests : IDisposable
 {
     private const string Unit = MaxSdkBannerService.BannerAdUnitId;

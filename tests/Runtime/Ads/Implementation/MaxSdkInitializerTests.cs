@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MaxSdkInitializerTests : IDisposable
 {
     private readonly string _prefsPath = Path.Combine(Path.GetTempPath(), "max-sdk-prefs-" + Guid.NewGuid().ToString("N") + ".json");

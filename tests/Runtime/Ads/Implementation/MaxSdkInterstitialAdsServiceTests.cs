@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MaxSdkInterstitialAdsServiceTests : IDisposable
 {
     private const string Unit = MaxSdkInterstitialAdsService.InterstitialAdUnitId;

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MaxSdkOpenAppAdsServiceTests : IDisposable
 {
     private const string Unit = MaxSdkOpenAppAdsService.AppOpenAdUnitId;

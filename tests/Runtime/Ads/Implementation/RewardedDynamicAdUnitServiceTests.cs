@@ -6,6 +6,7 @@ using State = Runtime.Ads.Implementation.AdRequest.State;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardedDynamicAdUnitServiceTests : IDisposable
 {
     private const string A = RewardedDynamicAdUnitService.DynamicAdUnitId;

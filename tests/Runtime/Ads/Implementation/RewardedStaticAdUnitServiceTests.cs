@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Ads.Implementation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardedStaticAdUnitServiceTests : IDisposable
 {
     private readonly AdsWorld _world = new();

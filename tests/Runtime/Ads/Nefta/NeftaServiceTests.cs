@@ -1,9 +1,11 @@
 using External.Analytics;
 using Runtime.Data.Config;
 using Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Ads.Nefta;
 
+[Collection(ProcessWideState.Name)]
 public sealed class NeftaServiceTests : IDisposable
 {
     private readonly AdsWorld _world = new(withLoop: false);

@@ -23,6 +23,7 @@ using AuthorizationData = Runtime.Analytics.Events.AuthorizationData;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AuthorizationRecordsTests
 {
     [Fact]
@@ -43,6 +44,7 @@ public sealed class AuthorizationRecordsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AuthorizationEventsFromUITests : IDisposable
 {
     private readonly long _clockBefore = ServerTime.GameStartupUtc;
@@ -93,6 +95,7 @@ public sealed class AuthorizationEventsFromUITests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AbTestsEventsTests : IDisposable
 {
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());
@@ -120,6 +123,7 @@ public sealed class AbTestsEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AffiliativeEventsTests : IDisposable
 {
     private sealed class Unlocks() : AffiliativeUnlockManager(null!, null!, null!, null!, null!)

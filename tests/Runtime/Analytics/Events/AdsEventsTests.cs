@@ -12,6 +12,7 @@ using Tests.Support;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A no-ads state that never changes.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class FixedNoAds(bool disabled) : INoAdsService
 {
     public bool AreAdsDisabled => disabled;
@@ -23,6 +24,7 @@ internal sealed class FixedNoAds(bool disabled) : INoAdsService
     public void DisableAdsTemporary(long duration) => throw new NotSupportedException();
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdsEventsTests
 {
     private sealed class Sent : IAnalytics

@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApplicationOpenCheckServiceTests : IDisposable
 {
     private sealed class Ads : IRewardedAdService

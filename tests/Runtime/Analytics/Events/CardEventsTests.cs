@@ -8,9 +8,11 @@ using Runtime.Data.Config.Cards;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CardEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -18,16 +18,19 @@ using Runtime.Events.leaderboard;
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A rating client whose place the test sets.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class FixedRating : RealRatingService
 {
     public ReactiveProperty<RatingData> Place { get; } = new(RatingData.NotActive);
     public override ReadOnlyReactiveProperty<RatingData>? Rating => Place;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -148,6 +151,7 @@ public sealed class EventEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -190,6 +194,7 @@ public sealed class BubbleAnalyticsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -243,6 +248,7 @@ public sealed class ChestEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassAnalyticsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -299,6 +305,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
 }
 
 /// <summary>The window's own offer in "bp_open", over the local store: Premium+ while it can be bought, else Premium.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassOpenTests : IDisposable
 {
     private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
@@ -371,6 +378,7 @@ public sealed class BattlePassOpenTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventEventsSceneTests
 {
     [Fact]

@@ -4,9 +4,11 @@ using R3;
 using Runtime.Analytics.Events;
 using Runtime.UI;
 using Engine.Testing;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FPSEventsTests : IDisposable
 {
     /// <summary>Keeps what is sent and announces the back-ends up when told.</summary>

@@ -19,10 +19,12 @@ using Runtime.UI.Window.Items;
 using Tests.Runtime.Adventure;
 using Tests.Runtime.DailyTasks;
 using Tests.Runtime.Meta.MiniGames;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>The analytics sender of these tests: keeps what is sent.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class SentEvents : IAnalytics
 {
     public readonly List<AnalyticsEventInfo> Events = new();
@@ -33,6 +35,7 @@ internal sealed class SentEvents : IAnalytics
     public Observable<Unit> AnaliticsInitilizedStream => Observable.Empty<Unit>();
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdsEventsTests
 {
     private static readonly InHouseAdSnapshot Ad = new(OfferAdDirection.Purchase, null, OfferAdCategory.EventBattlePass, "offer_1", "",
@@ -92,6 +95,7 @@ public sealed class InHouseAdsEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiftEventsTests : IDisposable
 {
     private readonly SentEvents _sent = new();
@@ -122,6 +126,7 @@ public sealed class GiftEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopEventsTests : IDisposable
 {
     private sealed class Rewards : IRewardEvents
@@ -186,6 +191,7 @@ public sealed class JettonsShopEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemEventsTests
 {
     // Rewards at 100, 300 and 600 crystals spent.
@@ -223,7 +229,7 @@ public sealed class ItemEventsTests
         events.Initialize();
         using var dump = new AnalyticsLog(() => root.Parent.DizuravAnalyticsController.Controller);
 
-        ItemsWindowTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var shown = root.WindowController.CreateController<ItemsWindowController>().Show();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());
@@ -258,6 +264,7 @@ public sealed class ItemEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingPlaytimeTests
 {
     [Theory]

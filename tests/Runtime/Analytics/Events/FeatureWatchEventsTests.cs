@@ -19,6 +19,7 @@ using Tests.Support;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>A reward pipeline of the tests: each value pushed is a reward received.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class PushedRewards : IRewardEvents
 {
     public readonly Subject<RewardEvent> Received = new();
@@ -30,6 +31,7 @@ internal sealed class PushedRewards : IRewardEvents
         Received.OnNext(new RewardEvent(new Reward { Type = type, Value = value, Source = source }) { ChestId = chestId, ChestSource = chestSource });
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiniGameEventsTests
 {
     [Theory]
@@ -93,6 +95,7 @@ public sealed class MiniGameEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialEventsTests : IDisposable
 {
     private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(), user, null, new GameContext())
@@ -130,6 +133,7 @@ public sealed class TutorialEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -180,6 +184,7 @@ public sealed class ResourceEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MailRewardParsingTests
 {
     private sealed class LiteralFormulas : IUniversalRewardFormulaInfo
@@ -209,6 +214,7 @@ public sealed class MailRewardParsingTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class PlayDaysAndMysteryPagesEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new(nowUtc: 1_760_000_000);

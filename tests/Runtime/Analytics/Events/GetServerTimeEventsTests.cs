@@ -1,9 +1,11 @@
 using Runtime.Analytics.Events;
 using Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GetServerTimeEventsTests
 {
     private sealed class DeviceClock(DateTimeOffset utc, TimeZoneInfo zone) : TimeProvider

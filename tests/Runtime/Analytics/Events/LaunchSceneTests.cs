@@ -2,9 +2,11 @@ using Runtime.Analytics.Events;
 using Runtime.Bootstrap;
 using Tests.Runtime.Adventure;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LaunchSceneTests : IDisposable
 {
     public LaunchSceneTests()

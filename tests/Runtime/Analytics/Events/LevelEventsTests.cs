@@ -18,6 +18,7 @@ using static External.Analytics.AnalyticsName;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LevelEventsTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -24,6 +24,7 @@ using StoreProductType = Platform.Store.ProductType;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>The money events over saved player data, a shop with two gem slots and the shipped price tiers.</summary>
+[Collection(ProcessWideState.Name)]
 internal sealed class MarketingFixture : IDisposable
 {
     public const string Pack1 = "gems_pack_1";
@@ -90,6 +91,7 @@ internal sealed class MarketingFixture : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingPurchaseEventsTests : IDisposable
 {
     private readonly MarketingFixture _f = new();
@@ -173,7 +175,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         var order = MarketingFixture.WebOrder("web-7");
 
         var log = new Tests.Support.LogLines();
-        global::Engine.Logging.Log.MessageLogged += log.Add;
+        var logCapture = global::Engine.Logging.Log.Capture(log.Add);
         try
         {
             _f.Events.OnAnyWebShopPurchased(order, false);
@@ -181,7 +183,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         }
         finally
         {
-            global::Engine.Logging.Log.MessageLogged -= log.Add;
+            logCapture.Dispose();
         }
         Assert.Single(log, static l => l.Text == "MarketingEvents> Duplicate webshop purchase event skipped. tx:web-7");
 
@@ -278,6 +280,7 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingGemEventsTests : IDisposable
 {
     private readonly MarketingFixture _f = new();
@@ -350,6 +353,7 @@ public sealed class MarketingGemEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarketingSceneTests
 {
     [Fact]
@@ -366,6 +370,7 @@ public sealed class MarketingSceneTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class FreecashOffersEventsTests
 {
     private sealed class Launcher() : global::Runtime.Affiliative.AlmediaOfferLauncher(null!, null!)

@@ -12,6 +12,7 @@ using Tests.Support;
 namespace Tests.Runtime.Analytics.Events;
 
 /// <summary>The mega promotion analytics in a started game, on the shipped "mega_miner" with its two inner offers.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MegaPromotionEventsTests : IDisposable
 {
     private readonly StartupHarness _game = new();

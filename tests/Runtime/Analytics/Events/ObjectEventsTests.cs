@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ObjectEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class OfferAndShopEventsTests
 {
     [Theory]

@@ -23,6 +23,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -106,6 +107,7 @@ public sealed class ConesEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyTasksEventsTests
 {
     private static DailyTasksEvents Start(global::Runtime.Installer.Game.GameContext root, SentEvents sent)
@@ -190,6 +192,7 @@ public sealed class DailyTasksEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ErrorLogEventsTests
 {
     private readonly LogHandler _logHandler = new();
@@ -233,6 +236,7 @@ public sealed class ErrorLogEventsTests
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class CampaignExtensionEventsTests : IDisposable
 {
     private const string Something = "Something Wrong. Cannot describe situation - need to check";
@@ -322,6 +326,7 @@ public sealed class CampaignExtensionEventsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class RateUsAndSurpriseEventsTests
 {
     [Fact]

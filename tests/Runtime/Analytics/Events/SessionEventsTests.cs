@@ -9,9 +9,11 @@ using Runtime.Common;
 using Runtime.Data.User.InstallTime;
 using Tests.Runtime.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SessionEventsTests : IDisposable
 {
     private const long InstallUtc = 1_760_000_000; // 2025-10-09 08:53:20 UTC

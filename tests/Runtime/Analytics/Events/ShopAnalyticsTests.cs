@@ -3,9 +3,11 @@ using External.Analytics;
 using Runtime.Analytics.Events;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShopAnalyticsTests
 {
     [Theory]
@@ -25,14 +27,14 @@ public sealed class ShopAnalyticsTests
         {
             if (m.Level == LogLevel.Error) errors.Add(m.Text);
         }
-        Log.MessageLogged += OnLog;
+        var logCapture = Log.Capture(OnLog);
         try
         {
             new ShopAnalytics(sent, null!).ShopItemClick("slot_3", category);
         }
         finally
         {
-            Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
 
         var e = sent.Events.Single();

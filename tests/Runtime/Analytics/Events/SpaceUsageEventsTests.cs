@@ -5,9 +5,11 @@ using R3;
 using Runtime.Analytics.Events;
 using Runtime.Events;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics.Events;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SpaceUsageEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -22,6 +22,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Authorization.Compare;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProfileComparatorTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Authorization.RemoveProgress;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RemoveProgressServiceTests : IDisposable
 {
     // Short frames: waiting on the disk moves the game clock as little as possible.

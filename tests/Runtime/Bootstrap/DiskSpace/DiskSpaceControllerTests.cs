@@ -1,8 +1,10 @@
 using Platform.DiskSpace;
 using Runtime.Bootstrap.DiskSpace;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.DiskSpace;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DiskSpaceControllerTests : IDisposable
 {
     private readonly GateFixture _gate = new();

@@ -8,6 +8,7 @@ using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApplicationAndLogLoadersTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GlobalUserDataSyncHelperTests : IDisposable
 {
     private readonly JournalWorld _world = new();

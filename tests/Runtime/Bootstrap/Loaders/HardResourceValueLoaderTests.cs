@@ -6,6 +6,7 @@ using Tests.Runtime.Data.ResourceJournal;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+[Collection(ProcessWideState.Name)]
 public sealed class HardResourceValueLoaderTests : IDisposable
 {
     private readonly JournalWorld _world = new("Gem", "Crystal");

@@ -10,9 +10,11 @@ using Runtime.Analytics;
 using Runtime.Bootstrap.Loaders;
 using Runtime.Data.Config;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+[Collection(ProcessWideState.Name)]
 public sealed class IAPLoaderTests : IDisposable
 {
     private const string OfflineLine = "IAP> Initialization failed due to No internet connection. Waiting 5 sec before retry";

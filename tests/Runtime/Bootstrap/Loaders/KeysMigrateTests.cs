@@ -5,9 +5,11 @@ using Runtime.Bootstrap.Loaders;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
 using Tests.Runtime.Data.ResourceJournal;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+[Collection(ProcessWideState.Name)]
 public sealed class KeysMigrateTests : IDisposable
 {
     private readonly JournalWorld _world = new();

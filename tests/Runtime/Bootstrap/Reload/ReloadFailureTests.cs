@@ -8,10 +8,12 @@ using Runtime.Installer.Game;
 using Runtime.Data.User.Persistence;
 using Runtime.Events;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Reload;
 
 /// <summary>A reload that throws must not leave saving off, the reload screen up or the reload state set.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ReloadFailureTests : IDisposable
 {
     private readonly ReloadGame _game = new();

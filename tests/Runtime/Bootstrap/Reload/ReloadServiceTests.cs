@@ -5,9 +5,11 @@ using R3;
 using Runtime.Bootstrap.Reload;
 using Runtime.Common.Reload;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Reload;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ReloadServiceTests : IDisposable
 {
     private readonly ReloadGame _game = new();

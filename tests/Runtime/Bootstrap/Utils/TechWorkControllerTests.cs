@@ -2,9 +2,11 @@ using Runtime.Bootstrap.Utils;
 using Runtime.RemoteConfigs;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Tests.Runtime.RemoteConfigs;
+using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Utils;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TechWorkControllerTests : IDisposable
 {
     private readonly GateFixture _gate = new();

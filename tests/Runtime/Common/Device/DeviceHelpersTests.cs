@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Common.Device;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DeviceHelpersTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Common.Device;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SafeAreaTests : IDisposable
 {
     private readonly LogCapture _log = new();

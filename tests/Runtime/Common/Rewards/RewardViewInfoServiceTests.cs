@@ -21,6 +21,7 @@ using Tests.Runtime.Data.Config;
 
 namespace Tests.Runtime.Common.Rewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardViewInfoServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

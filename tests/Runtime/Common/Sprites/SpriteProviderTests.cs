@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Common.Sprites;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SpriteProviderTests : IDisposable
 {
     private readonly PackFolder _f = new();

@@ -16,9 +16,11 @@ using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Data;
 using Tests.Runtime.UI;
 using Runtime.UI.Window.ResourceView;
+using Tests.Support;
 
 namespace Tests.Runtime.Common.Ui;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ClearAndSafeUiConditionTests : IDisposable
 {
     private readonly UiScene _ui = new(

@@ -14,6 +14,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The small look-ups of the rock-fill, barrel, shop and interface records, and how their texts read.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BalanceRecordsTests
 {
     private static T Read<T>(string json) => JsonConvert.DeserializeObject<T>(json)!;

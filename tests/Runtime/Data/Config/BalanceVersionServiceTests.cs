@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BalanceVersionServiceTests : IDisposable
 {
     private readonly ConfigPacks _packs = new(new() { ["1.0.0"] = new(), ["1.1.0"] = new() });

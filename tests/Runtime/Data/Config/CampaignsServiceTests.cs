@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CampaignsServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

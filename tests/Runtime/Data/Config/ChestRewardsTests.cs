@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestRewardsTests
 {
     private readonly CardInfoProvider _cards = new(SpecificConfigs.Empty().With(c => c.Cards = JsonConvert.DeserializeObject<CardsConfig>("""

@@ -8,9 +8,11 @@ using Runtime.Data.Config.Events;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigContainerBaseTests : IDisposable
 {
     private readonly PackFolder _folder = new();

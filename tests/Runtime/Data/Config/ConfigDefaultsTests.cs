@@ -3,6 +3,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigDefaultsTests
 {
     public static TheoryData<string> Containers => new() { "global", "world" };

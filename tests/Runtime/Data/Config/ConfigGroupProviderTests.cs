@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigGroupProviderTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -4,9 +4,11 @@ using Engine.Logging;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigReadAheadTests : IDisposable
 {
     private readonly PackFolder _folder = new();

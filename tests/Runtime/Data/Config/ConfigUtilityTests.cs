@@ -2,9 +2,11 @@ using Engine.Content;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Events;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConfigUtilityTests : IDisposable
 {
     private readonly PackFolder _folder = new();

@@ -11,6 +11,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The event configs over the shipped balance: its Candy event has one rotation element, "candy_1".</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventConfigContainerTests : ShippedContentTest
 {
     private readonly GlobalUserDataContainer _userData;

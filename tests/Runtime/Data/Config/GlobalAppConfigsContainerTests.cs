@@ -1,9 +1,11 @@
 using R3;
 using Runtime.Data.Config;
 using Runtime.Data.Config.AbTests;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GlobalAppConfigsContainerTests : IDisposable
 {
     private const string App = """

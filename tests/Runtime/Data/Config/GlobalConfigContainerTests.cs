@@ -5,9 +5,11 @@ using R3;
 using Runtime.Data.Config;
 using Runtime.Data.Config.AbTests;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GlobalConfigContainerTests : IDisposable
 {
     private ConfigPacks? _packs;

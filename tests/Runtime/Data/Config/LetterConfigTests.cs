@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public class LetterConfigTests
 {
     private static LetterConfig Letter(string json) => JsonConvert.DeserializeObject<LetterConfig>(json)!;

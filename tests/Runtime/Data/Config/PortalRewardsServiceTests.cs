@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PortalRewardsServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

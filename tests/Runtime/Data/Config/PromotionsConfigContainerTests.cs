@@ -4,9 +4,11 @@ using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Promotions;
 using Runtime.Events;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsConfigContainerTests
 {
     private const string Extended = """

@@ -16,6 +16,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The configs shipped in content/ load as the app root loads them, with no error line.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedConfigsTests : ShippedContentTest
 {
     [Fact]

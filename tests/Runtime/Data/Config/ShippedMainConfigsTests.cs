@@ -17,6 +17,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The main world's balance records shipped in content/ read with no error line, and their formulas compile.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedMainConfigsTests : ShippedContentTest
 {
     private readonly FormulaEngine _engine = new();

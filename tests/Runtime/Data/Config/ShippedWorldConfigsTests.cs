@@ -23,6 +23,7 @@ namespace Tests.Runtime.Data.Config;
 /// The main world's records of the shipped balance: each is listed in the version's main-game provider under its
 /// config name, loads as the world's container loads it with no error line, and names no member its record lacks.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedWorldConfigsTests : ShippedContentTest
 {
     private static readonly JsonSerializerSettings Strict = new() { MissingMemberHandling = MissingMemberHandling.Error };

@@ -16,6 +16,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Config;
 
 /// <summary>The world container over the shipped content, as a fresh install loads it.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedWorldReloadTests : ShippedContentTest
 {
     [Fact]

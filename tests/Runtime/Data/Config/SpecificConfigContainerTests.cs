@@ -5,9 +5,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Promotions;
 using Runtime.Events;
 using Runtime.RemoteConfigs.Server;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SpecificConfigContainerTests
 {
     private const string Parameters = """

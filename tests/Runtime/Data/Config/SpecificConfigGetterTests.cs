@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SpecificConfigGetterTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -9,6 +9,7 @@ using T = Runtime.Data.Config.UniversalRewardType;
 
 namespace Tests.Runtime.Data.Config;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UniversalRewardTypeExtensionsTests : IDisposable
 {
     public void Dispose() => EventsService.SetEventId(EventsService.MainEventId, EventType.Main);

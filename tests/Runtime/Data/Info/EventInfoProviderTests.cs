@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public class EventInfoProviderTests
 {
     private readonly GlobalUserDataContainer _global = new(new UserDataLoadTool());

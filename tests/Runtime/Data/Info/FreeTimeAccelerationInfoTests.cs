@@ -3,9 +3,11 @@ using Runtime.Data.Info;
 using Runtime.Tutorial.nodes.Activity;
 using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FreeTimeAccelerationInfoTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

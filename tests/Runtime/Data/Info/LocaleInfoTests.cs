@@ -6,6 +6,7 @@ using Tests.External.Locale_;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public class LocaleInfoTests
 {
     [Fact]

@@ -19,6 +19,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WheelInfoServiceTests : IDisposable
 {
     // 1 January 2030, 00:00 UTC.

@@ -15,6 +15,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WorkerAndCannonInfoTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -9,6 +9,7 @@ using Tests.Engine.Device;
 
 namespace Tests.Runtime.Data.ResourceJournal;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class ResourceJournalManagerTests : IDisposable
 {
     private JournalWorld _world = new(JournalWorld.AllResources);

@@ -8,6 +8,7 @@ using Tests.Engine.Device;
 
 namespace Tests.Runtime.Data.ResourceJournal;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class TransactionVocabularyTests
 {
     [Fact]

@@ -9,21 +9,25 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Serialization;
 
+[Collection(ProcessWideState.Name)]
 public abstract class Shape
 {
     [JsonProperty("name")] public string Name = "";
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class Circle : Shape
 {
     [JsonProperty("radius")] public int Radius;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class Square : Shape
 {
     [JsonProperty("corner")] public Int2 Corner;
 }
 
+[Collection(ProcessWideState.Name)]
 public class ShapesData : DataWithDirtyFlag, ISavable
 {
     [JsonProperty("shapes")] public List<Shape> Shapes = new();
@@ -37,6 +41,7 @@ public class ShapesData : DataWithDirtyFlag, ISavable
     [JsonIgnore] public JsonSerializerSettings SerializerSettings => GlobalSerializerSettings.WithType;
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class TypedFilesTests
 {
     private readonly string _root = TestSaveRoot.Reset();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.ServerCache;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerRemoteConfigsCachedDataTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

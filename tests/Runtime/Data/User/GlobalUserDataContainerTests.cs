@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GlobalUserDataContainerTests : IDisposable
 {
     private static readonly string[] GlobalFiles =

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Runtime.Bootstrap;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GlobalUserDataRolesTests
 {
     [Fact]

@@ -4,9 +4,11 @@ using Runtime.Data;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Persistent;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PersistentRecordsTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

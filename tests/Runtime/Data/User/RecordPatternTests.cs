@@ -4,9 +4,11 @@ using Runtime.Data.Serialization;
 using Runtime.Data.User;
 using Runtime.Data.User.Persistence;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RecordPatternTests
 {
     private readonly string _root = TestSaveRoot.Reset();

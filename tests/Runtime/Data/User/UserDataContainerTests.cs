@@ -5,9 +5,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.User.Resource;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UserDataContainerTests : IDisposable
 {
     private static readonly string[] WorldFiles =

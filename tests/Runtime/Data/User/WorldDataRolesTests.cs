@@ -1,8 +1,10 @@
 using Runtime.Events;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WorldDataRolesTests
 {
     [Fact]

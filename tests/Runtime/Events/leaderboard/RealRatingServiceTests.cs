@@ -17,6 +17,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events.leaderboard;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RealRatingServiceTests : IDisposable
 {
     private readonly string? _keysBefore = Environment.GetEnvironmentVariable(RatingSignKeys.Variable);

@@ -20,6 +20,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events.leaderboard;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RemoteRatingTests : IDisposable
 {
     private const long EventStart = SessionWorld.Clock - 3600;

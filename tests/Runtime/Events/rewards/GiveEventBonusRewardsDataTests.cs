@@ -8,9 +8,11 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Items;
 using Runtime.Events.rewards;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Events.rewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiveEventBonusRewardsDataTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

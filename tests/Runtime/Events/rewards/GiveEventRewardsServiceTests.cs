@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events.rewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiveEventRewardsServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

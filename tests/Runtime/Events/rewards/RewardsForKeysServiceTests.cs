@@ -17,6 +17,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Events.rewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardsForKeysServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

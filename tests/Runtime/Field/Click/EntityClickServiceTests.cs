@@ -5,9 +5,11 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.Click;
 using Tests.Runtime.Input_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Click;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityClickServiceTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -17,6 +17,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.Click;
 
+[Collection(ProcessWideState.Name)]
 public sealed class OnEntityClickedActionServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

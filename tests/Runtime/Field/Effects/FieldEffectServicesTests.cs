@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.Effects;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FieldEffectServicesTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Runtime.Common;
 using Runtime.Field_.Effects;
 using Tests.Runtime.Addressables;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Effects;
 
+[Collection(ProcessWideState.Name)]
 public sealed class HighlightEffectServiceTests : IDisposable
 {
     private readonly PackSet _set = new(f => f.Pack("EntityWorldViewProvider", "EntityWorldViewProvider_Main", new

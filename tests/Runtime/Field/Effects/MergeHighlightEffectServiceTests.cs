@@ -2,9 +2,11 @@ using System.Numerics;
 using Runtime.Entities;
 using Runtime.Field_.Effects;
 using Tests.Runtime.Input_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Effects;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MergeHighlightEffectServiceTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -5,9 +5,11 @@ using Runtime.Field_.MobServices;
 using Runtime.Field_.View;
 using Tests.Runtime.Field_.View;
 using Tests.Runtime.Input_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Effects;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MobEffectsServiceTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -9,9 +9,11 @@ using Runtime.Data.Info.FormulaInfo;
 using Runtime.Events;
 using Runtime.Field_.Logic;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleComputationServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -16,9 +16,11 @@ using Runtime.Field_.Zones;
 using Tests.Runtime.Level;
 using EntityReward = Runtime.Entities.BubbleRewardType;
 using LogicReward = Runtime.Entities.BubbleRewardType;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -8,9 +8,11 @@ using Runtime.Field_;
 using Runtime.Field_.Logic;
 using Runtime.Field_.Zones;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BubbleSpawnPositionCalculatorTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -16,6 +16,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DropsTests : IDisposable
 {
     private readonly ChestWorld _chests = new();

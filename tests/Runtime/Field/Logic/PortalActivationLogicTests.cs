@@ -16,6 +16,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.Logic;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PortalActivationLogicTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,9 +6,11 @@ using Runtime.Entities;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.View;
 using Runtime.Meta.Downtime;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.MiningServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiningServiceTests : IDisposable
 {
     private readonly MiningWorld _w = new();

@@ -11,9 +11,11 @@ using Runtime.UI.Window.Shop;
 using Engine.Device;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.MobServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MobBubbleServiceTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(ShopWindowProvider)], []);

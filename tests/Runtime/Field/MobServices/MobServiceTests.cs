@@ -6,9 +6,11 @@ using Runtime.Data.User.Items;
 using Runtime.Entities;
 using Runtime.Meta.Items;
 using Tests.Runtime.Field_.ShaftServices;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.MobServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MobServiceTests : IDisposable
 {
     private readonly ShaftWorld _world = new();

@@ -5,9 +5,11 @@ using Runtime.Entities.InRock;
 using Runtime.Field_;
 using Runtime.Field_.Pathfinding;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.Pathfinding;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PathfindingUnlockServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

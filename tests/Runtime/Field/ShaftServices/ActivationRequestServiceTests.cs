@@ -14,9 +14,11 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.Purchase;
 using Tests.Runtime.Level;
 using Tests.Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ActivationRequestServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -22,6 +22,7 @@ using Tests.Runtime.Tutorial;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftAutomateServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

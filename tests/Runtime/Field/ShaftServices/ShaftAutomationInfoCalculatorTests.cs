@@ -8,9 +8,11 @@ using Runtime.Data.User.Resource;
 using Runtime.Entities;
 using Runtime.Field_.View.Providers.UI;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftAutomationInfoCalculatorTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftLevelUpInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

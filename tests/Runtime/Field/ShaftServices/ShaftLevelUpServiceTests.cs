@@ -16,6 +16,7 @@ using R3;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftLevelUpServiceTests : IDisposable
 {
     private readonly GiverWorld _world = new();

@@ -3,9 +3,11 @@ using R3;
 using Runtime.Common;
 using Runtime.Entities;
 using Tests.Runtime.Tutorial;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftWorkServiceTests : IDisposable
 {
     private readonly ShaftWorld _world = new();

@@ -10,6 +10,7 @@ using static Tests.Engine.World.WorldFixture;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class DropPlacementTests
 {
     [Theory]

@@ -5,9 +5,11 @@ using Engine.World;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityUiPresentationTests : IDisposable
 {
     private readonly EntityUiFixture _f = new();

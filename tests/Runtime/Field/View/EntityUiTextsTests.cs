@@ -4,10 +4,12 @@ using Engine.Rendering;
 using Engine.UI.Text;
 using Runtime.Entities;
 using Runtime.Field_.View;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
 /// <summary>What a player reads on the field's floating panels: no placeholders, glyphs the font has, sizes that read.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EntityUiTextsTests : IDisposable
 {
     private readonly EntityUiFixture _f = new();

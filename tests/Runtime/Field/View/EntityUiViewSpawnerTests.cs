@@ -3,9 +3,11 @@ using Engine.Core;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityUiViewSpawnerTests : IDisposable
 {
     private readonly EntityUiFixture _f = new();

@@ -6,9 +6,11 @@ using Runtime.Entities;
 using Runtime.Entities.InRock;
 using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EntityWorldViewSpawnerTests : IDisposable
 {
     private readonly WorldViewFixture _f = new();

@@ -9,6 +9,7 @@ using Runtime.Field_.View;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class FieldLabelsFitTests : IDisposable
 {
     private readonly EntityUiFixture _f = new();

@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PlatformSpawnerTests : IDisposable
 {
     private readonly PackSet _set = new(f => f.Pack("EntityWorldViewProvider", "EntityWorldViewProvider_Main", new

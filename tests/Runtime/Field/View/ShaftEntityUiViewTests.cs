@@ -4,9 +4,11 @@ using Runtime.Field_.View;
 using Runtime.Field_.View.Providers.UI;
 using static Tests.Engine.World.WorldFixture;
 using Color = Engine.Rendering.Color;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftEntityUiViewTests : IDisposable
 {
     private readonly HeadlessRunner _runner = NewRunner();

@@ -17,6 +17,7 @@ using Tests.Support;
 namespace Tests.Runtime.Field_.View;
 
 /// <summary>The field object views as the shipped templates build them: their bursts, clips, looks and motion.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedTemplateViewsTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(fixedStep: 0.05);

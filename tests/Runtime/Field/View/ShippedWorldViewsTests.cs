@@ -2,10 +2,12 @@ using Runtime.AbTests;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
 /// <summary>The main world's shipped view provider has a template for everything the field puts down.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedWorldViewsTests
 {
     [Fact]

@@ -5,9 +5,11 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WorkerWorldViewTests
 {
     private sealed class FixedWorkers(WorkerModelType type) : WorkersAbTestService(new InstalledPackagesExtension())

@@ -7,10 +7,12 @@ using Newtonsoft.Json;
 using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
 using static Tests.Engine.World.WorldFixture;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View;
 
 /// <summary>Rocks wrapped in their stone and pictures standing on the field, from the view provider's atlas.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WorldViewPicturesTests
 {
     private const string Template = """

@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Field_.Zones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ZonesServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

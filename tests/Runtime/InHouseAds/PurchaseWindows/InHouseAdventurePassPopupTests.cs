@@ -3,9 +3,11 @@ using Runtime.Adventure;
 using Runtime.Adventure.Data.AdventureConfigs;
 using Runtime.Data.Config;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds.PurchaseWindows;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseAdventurePassPopupTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds.PurchaseWindows;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InHouseOfferWindowFlowsSceneTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

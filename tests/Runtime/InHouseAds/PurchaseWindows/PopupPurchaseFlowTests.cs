@@ -10,9 +10,11 @@ using Runtime.UI.Popup;
 using Runtime.UI.Window;
 using Tests.Runtime.UI;
 using Tests.Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds.PurchaseWindows;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PopupPurchaseFlowTests : IDisposable
 {
     private static readonly OfferPurchaseTarget Target = new("piggy_1", "store.piggy", "piggy_1", "PiggyBank", ProductType.PiggyBank);

@@ -20,6 +20,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.Bulldozer;
 
 /// <summary>Whole runs through the window, popups and the "2.Bulldozer" scene, on the virtual clock.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BulldozerRunTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(BulldozerWindow), typeof(TestWindow)], [typeof(BulldozerTimerPopup), typeof(BulldozerEndPopup)]);

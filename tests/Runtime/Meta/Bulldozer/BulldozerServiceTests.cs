@@ -6,9 +6,11 @@ using Runtime.Data.Config.Bulldozer;
 using Runtime.Events;
 using Runtime.Meta.Bulldozer;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Bulldozer;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BulldozerServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -1,9 +1,11 @@
 using Runtime.Common;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Cards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RandomCardsServiceTests : IDisposable
 {
     private CardsWorld _world = new();

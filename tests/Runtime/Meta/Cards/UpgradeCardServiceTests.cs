@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Cards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UpgradeCardServiceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -35,9 +35,11 @@ using Runtime.Common.Rewards;
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Chests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestServiceTests : IDisposable
 {
     // The popup manager finds the chest popup's template through the content's popup provider.

@@ -18,6 +18,7 @@ using Runtime.UI.Popup.Cones;
 
 namespace Tests.Runtime.Meta.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesRewardsManagerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -20,6 +20,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesSpawnTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -7,9 +7,11 @@ using Runtime.Formulas;
 using Runtime.Meta.Cones;
 using Runtime.TrophyRoad;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesStateAndFormulaTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

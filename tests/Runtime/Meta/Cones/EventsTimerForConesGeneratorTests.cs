@@ -6,9 +6,11 @@ using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
 using Runtime.Addressables_.Packs;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventsTimerForConesGeneratorTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -4,9 +4,11 @@ using Runtime.Bootstrap.Reload;
 using Runtime.Common.Reload;
 using Runtime.Meta.Downtime;
 using Tests.Runtime.Level;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Downtime;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DowntimeServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

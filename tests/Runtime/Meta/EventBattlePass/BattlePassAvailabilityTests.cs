@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.EventBattlePass;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassAvailabilityTests : IDisposable
 {
     private const string Prefix = "[BattlePass] IsBattlePassUnlockedForPlayer: недоступен — ";

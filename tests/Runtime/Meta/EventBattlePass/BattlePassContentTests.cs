@@ -10,6 +10,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle pass's record and configs, and the battle pass content shipped in content/, read as the game reads them.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassContentTests : IDisposable
 {
     private readonly LogCapture _log = new();

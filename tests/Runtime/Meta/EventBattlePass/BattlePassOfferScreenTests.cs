@@ -10,6 +10,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.EventBattlePass;
 
 /// <summary>When the offer screen opens by itself, the per-event reset, and what the screen offers.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassOfferScreenTests : IDisposable
 {
     private const string EventId = "Event12";

@@ -3,6 +3,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.EventBattlePass;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassOfferTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -14,6 +14,7 @@ using StoreProductType = Platform.Store.ProductType;
 namespace Tests.Runtime.Meta.EventBattlePass;
 
 /// <summary>Premium and Premium+ bought on the local store through the purchase hub, activated into the saved record.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassPurchaseTests : IDisposable
 {
     private const string PremiumId = "bp_premium";

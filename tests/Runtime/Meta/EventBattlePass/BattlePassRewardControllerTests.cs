@@ -3,9 +3,11 @@ using R3;
 using Runtime.Meta.EventBattlePass;
 using Tests.Runtime.UI;
 using Row = Runtime.Meta.EventBattlePass.BattlePassRewardPopup.Row;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.EventBattlePass;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassRewardControllerTests
 {
     [Theory]

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.EventBattlePass;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BattlePassSegmentationTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,6 +6,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.EventBattlePass;
 
 /// <summary>The battle-pass info screen: its bonus text, and its show once per event at a level start in the event world.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class InfoBattlePassScreenTests : IDisposable
 {
     private const string EventId = "Event12";

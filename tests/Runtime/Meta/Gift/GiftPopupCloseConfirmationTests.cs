@@ -1,9 +1,11 @@
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Gift;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiftPopupCloseConfirmationTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

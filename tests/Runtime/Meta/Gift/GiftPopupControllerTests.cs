@@ -12,10 +12,12 @@ using Runtime.Meta.Gift;
 using Runtime.Meta.Promotions;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Gift;
 
 /// <summary>The gift popup in the whole started game, over the shipped starter-pack gift.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class GiftPopupControllerTests : IDisposable
 {
     private const string GiftId = "welcome_gift";

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.IAP;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CheckoutRoadsTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -8,10 +8,12 @@ using Runtime.Data.Config.Shop;
 using Runtime.Installer.Game;
 using Runtime.Meta.IAP;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.IAP;
 
 /// <summary>The feature processors of a running game scene, handed purchases as the hub hands them.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FeaturePurchaseProcessorsTests
 {
     private static PurchaseInfo Native(string processor, string id) =>

@@ -10,6 +10,7 @@ using StoreProductType = Platform.Store.ProductType;
 
 namespace Tests.Runtime.Meta.IAP;
 
+[Collection(ProcessWideState.Name)]
 public sealed class IAPRestoreServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

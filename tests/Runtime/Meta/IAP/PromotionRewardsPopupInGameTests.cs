@@ -8,9 +8,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.IAP;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionRewardsPopupInGameTests
 {
     [Fact]

@@ -21,6 +21,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.IAP;
 
 /// <summary>Promotion purchases in a running game scene: the store road, the gem road and the reward table.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsPurchaseProcessorTests
 {
     private sealed class Scene : IDisposable

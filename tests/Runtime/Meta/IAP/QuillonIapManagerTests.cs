@@ -10,6 +10,7 @@ using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Tests.Runtime.Meta.IAP;
 
+[Collection(ProcessWideState.Name)]
 public sealed class QuillonIapManagerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -9,6 +9,7 @@ using StoreProductType = Platform.Store.ProductType;
 namespace Tests.Runtime.Meta.IAP;
 
 /// <summary>The subscription processor over the local store: plans A and B of one subscription, C alone.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class SubscriptionPurchaseProcessorTests : IDisposable
 {
     private const string A = "vip_a";

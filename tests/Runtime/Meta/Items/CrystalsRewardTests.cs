@@ -17,6 +17,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CrystalsRewardTests : IDisposable
 {
     private readonly GiverWorld _world = new();

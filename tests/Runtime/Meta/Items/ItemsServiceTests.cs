@@ -7,9 +7,11 @@ using Runtime.Data.User.Items;
 using Runtime.Events;
 using Runtime.Meta.Items;
 using Tests.Runtime.Meta.ResourceGivers;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemsServiceTests : IDisposable
 {
     private readonly GiverWorld _world = new();

@@ -1,8 +1,10 @@
 using Runtime.Data;
 using Runtime.Meta.Mail;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Mail;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LettersComparerTests
 {
     private static LetterView View(string id, bool read, long endFromNow) =>

@@ -6,10 +6,12 @@ using Runtime.Data.User.Letters;
 using Runtime.Meta.Mail;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Mail;
 
 /// <summary>The mailbox of a started game over letters published on the remote side.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MailInGameTests : IDisposable
 {
     private const string Letters = """

@@ -1,9 +1,11 @@
 using Platform.RemoteConfig;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Mail;
 
 /// <summary>What a start does to the saved letters of letters the remote side no longer publishes.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MailRecordCleanUpTests : IDisposable
 {
     private const string Saved = """

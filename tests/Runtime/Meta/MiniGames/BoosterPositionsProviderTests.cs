@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BoosterPositionsProviderTests
 {
     private readonly BoosterPositionsProvider _provider = new();

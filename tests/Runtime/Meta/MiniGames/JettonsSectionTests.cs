@@ -6,9 +6,11 @@ using Runtime.Meta.MiniGames.Jettons;
 using Runtime.Meta.MiniGames.Storage;
 using Runtime.Meta.MiniGames.View;
 using static Tests.Runtime.Meta.MiniGames.StorageGameWorld;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsSectionTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -9,9 +9,11 @@ using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Popup.Promotions;
 using Tests.Runtime.UI;
 using Tests.Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopProgressServiceTests : IDisposable
 {
     private readonly JettonsShopWorld _world = new();

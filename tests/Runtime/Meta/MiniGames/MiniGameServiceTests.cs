@@ -8,6 +8,7 @@ using static Tests.Runtime.Meta.MiniGames.StorageGameWorld;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiniGameServiceTests : IDisposable
 {
     private readonly StorageGameWorld _world = new(columns: 2, rows: 3);

@@ -3,10 +3,12 @@ using External.IAP;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
 /// <summary>The main world's jettons shop in content/, read as shipped.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedJettonsShopContentTests
 {
     private static T Text<T>(string name) =>

@@ -9,6 +9,7 @@ using static Tests.Runtime.Meta.MiniGames.StorageGameWorld;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StorageMiniGamePresentationTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -12,6 +12,7 @@ using static Tests.Runtime.Meta.MiniGames.StorageGameWorld;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StorageMiniGameRulesTests : IDisposable
 {
     private readonly StorageGameWorld _world = new(columns: 3, rows: 1);

@@ -2,9 +2,11 @@ using Newtonsoft.Json.Linq;
 using Runtime.Meta.MiniGames.Storage;
 using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StorageMiniGameStartupTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using Engine.Rendering;
 using Runtime.Meta.MiniGames.View;
 using Runtime.UI.Window.MiniGame;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StorageScreenLayoutTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.MiniGames;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StorageViewsTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -11,6 +11,7 @@ using StoreProductType = Platform.Store.ProductType;
 
 namespace Tests.Runtime.Meta.PiggyBank;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PiggyBankServiceTests
 {
     private static PostPurchaseEventInfo Native() =>

@@ -8,9 +8,11 @@ using Runtime.Meta.PiggyBank;
 using Runtime.UI.Popup.Promotions;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.PiggyBank;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PiggyBankTimerPopupServiceTests
 {
     private const long Hour = 3600;

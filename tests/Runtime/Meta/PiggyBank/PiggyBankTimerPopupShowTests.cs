@@ -28,6 +28,7 @@ namespace Tests.Runtime.Meta.PiggyBank;
 /// The reminder's showing step on a scene with its HUD windows, popups, level and portal: from the trigger through the
 /// waits for a clear screen to the piggy-bank popup's opening. A full bank with 30 hours left, filled yesterday.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PiggyBankTimerPopupShowTests : IDisposable
 {
     private const long Hour = 3600;

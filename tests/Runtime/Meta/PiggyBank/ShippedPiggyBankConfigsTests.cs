@@ -13,6 +13,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.PiggyBank;
 
 /// <summary>The piggy-bank offers of every A/B group, as the shipped balance loads them.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
 {
     [Fact]

@@ -7,9 +7,11 @@ using Runtime.Data.ResourceJournal;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
 using Runtime.WebShop;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChainLinkPaymentTests
 {
     private static ChainWorld Gems(string price)

@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CriteriaInfoTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

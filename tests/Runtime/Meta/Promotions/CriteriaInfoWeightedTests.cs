@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CriteriaInfoWeightedTests : IDisposable
 {
     private static readonly long Jan31 = new DateTimeOffset(2026, 1, 31, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();

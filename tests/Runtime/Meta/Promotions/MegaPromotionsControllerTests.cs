@@ -16,6 +16,7 @@ namespace Tests.Runtime.Meta.Promotions;
 /// Mega promotions of a running game scene with two offers inside and a bonus track of three gem rewards
 /// (50, 60, 70) opening 0, 3600 and 7200 seconds apart; the clock is moved by hand and the checks run directly.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MegaPromotionsControllerTests
 {
     private const long T = 1_760_000_000;

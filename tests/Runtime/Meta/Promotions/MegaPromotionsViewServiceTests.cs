@@ -9,10 +9,12 @@ using Runtime.Meta.Promotions.Triggers;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
 /// <summary>The mega promotion popups in a started game: activation, the HUD's button, the auto show after a pause, the saved close.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MegaPromotionsViewServiceTests : IDisposable
 {
     private readonly StartupHarness _game = new();

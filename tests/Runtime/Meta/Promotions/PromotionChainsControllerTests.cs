@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using Runtime.Events;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionChainsControllerTests
 {
     private sealed class Fires : IPromotionTrigger

@@ -2,9 +2,11 @@ using External.SecondTickerService_;
 using R3;
 using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionDaysEventHandlerTests : IDisposable
 {
     private readonly PromotionsWorld _w = new();

@@ -12,9 +12,11 @@ using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionDelayedRewardsControllerTests
 {
     private sealed class Fires : IPromotionTrigger

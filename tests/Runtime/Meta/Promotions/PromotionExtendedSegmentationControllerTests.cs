@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionExtendedSegmentationControllerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -6,6 +6,7 @@ using Behaviour = Runtime.Data.Config.PromotionVariantBehaviourTypeOnBuy;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionLimitsTests : IDisposable
 {
     private readonly PromotionsWorld _w = new();

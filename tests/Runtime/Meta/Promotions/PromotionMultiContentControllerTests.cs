@@ -10,9 +10,11 @@ using Runtime.Installer.Game;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionMultiContentControllerTests
 {
     private sealed class Fires : IPromotionTrigger

@@ -9,9 +9,11 @@ using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionRubyControllerTests
 {
     private sealed class Fires : IPromotionTrigger

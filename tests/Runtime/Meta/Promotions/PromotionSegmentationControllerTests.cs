@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionSegmentationControllerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

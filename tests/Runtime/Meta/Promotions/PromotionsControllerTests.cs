@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsControllerTests : IDisposable
 {
     private readonly PromotionsWorld _w = new("promo_title_own", "promo_core_1", "promo_core_2", "promo_Desert_1");

@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsRuntimeMigrateServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -6,9 +6,11 @@ using Runtime.Entities;
 using Runtime.Meta.Promotions;
 using Runtime.Meta.Promotions.Triggers;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsStartEventHandlerTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();
@@ -123,6 +125,7 @@ public sealed class PromotionsStartEventHandlerTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsStartEventHandlerStateTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

@@ -13,10 +13,12 @@ using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
 
 /// <summary>The offer popups in the whole started game, over the shipped offers.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsViewServiceTests : IDisposable
 {
     private readonly StartupHarness _game = new();

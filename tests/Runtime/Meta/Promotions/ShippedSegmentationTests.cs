@@ -10,6 +10,7 @@ using Tests.Support;
 namespace Tests.Runtime.Meta.Promotions;
 
 /// <summary>The shipped segments and extended-segmentation records, segmenting a new player and a spender.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedSegmentationTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

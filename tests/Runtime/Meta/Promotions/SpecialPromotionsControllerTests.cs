@@ -17,6 +17,7 @@ namespace Tests.Runtime.Meta.Promotions;
 /// The special offers of a running game scene. Each test builds its scene in its own body: xunit runs the
 /// body under a context of its own, and an activation started there would wait for frames nobody steps.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class SpecialPromotionsControllerTests
 {
     private sealed class Scene : IDisposable

@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Purchases;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PurchaseControllerTests : IDisposable
 {
     private readonly GiverWorld _world = new();

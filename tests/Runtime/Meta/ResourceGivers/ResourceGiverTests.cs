@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.ResourceGivers;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceGiverTests : IDisposable
 {
     private readonly GiverWorld _world = new();

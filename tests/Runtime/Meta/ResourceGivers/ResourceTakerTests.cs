@@ -1,9 +1,11 @@
 using System.Numerics;
 using Runtime.Data.Config;
 using Runtime.Data.ResourceJournal;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.ResourceGivers;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceTakerTests : IDisposable
 {
     private readonly GiverWorld _world = new();

@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurpriseNotificationManagerTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurpriseRewardsActivationServiceTests : IDisposable
 {
     private readonly SurpriseWorld _world = new();

@@ -6,6 +6,7 @@ using static Tests.Runtime.Meta.Surprise.SurpriseOpeningWorld;
 
 namespace Tests.Runtime.Meta.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurpriseRewardsServiceTests : IDisposable
 {
     private readonly SurpriseOpeningWorld _world = new();

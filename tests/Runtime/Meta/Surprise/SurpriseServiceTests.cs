@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurpriseServiceTests : IDisposable
 {
     private readonly SurpriseWorld _world = new();

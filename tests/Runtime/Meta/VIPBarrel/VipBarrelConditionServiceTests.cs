@@ -1,9 +1,11 @@
 using Runtime.Data.Config;
 using Runtime.Data.User.Purchases;
 using Runtime.Entities;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.VIPBarrel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VipBarrelConditionServiceTests : IDisposable
 {
     private readonly VipBarrelScene _vip = new();

@@ -9,9 +9,11 @@ using Runtime.Events;
 using Runtime.Field_;
 using R3;
 using Runtime.Field_.Click;
+using Tests.Support;
 
 namespace Tests.Runtime.Meta.VIPBarrel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VipBarrelLifecycleServiceTests : IDisposable
 {
     private readonly VipBarrelScene _vip = new();

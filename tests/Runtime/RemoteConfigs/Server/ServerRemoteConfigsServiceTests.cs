@@ -24,6 +24,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.RemoteConfigs.Server;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerRemoteConfigsServiceTests : IDisposable
 {
     private const string SetA = "{\"promotionsParams\": {\"offers\": {\"b\": 20, \"c\": 30}}, \"promotionsSegmentation\": {\"segments\": [\"vip\"]}}";

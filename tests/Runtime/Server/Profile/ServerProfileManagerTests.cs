@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Profile;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ServerProfileManagerTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Session;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SaveProfileAnalyticsProviderTests : IDisposable
 {
     private readonly SessionWorld _world = new();

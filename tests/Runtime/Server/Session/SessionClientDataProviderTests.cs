@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Session;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SessionClientDataProviderTests : IDisposable
 {
     private readonly LogCapture _log = new();

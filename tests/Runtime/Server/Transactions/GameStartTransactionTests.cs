@@ -22,6 +22,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Transactions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameStartTransactionTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);

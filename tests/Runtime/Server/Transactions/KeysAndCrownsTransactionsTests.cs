@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Server.Transactions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class KeysAndCrownsTransactionsTests : IDisposable
 {
     private static readonly RatingSignKeys Keys = RatingSignKeys.Parse(GameServerHarness.RatingSignKeys)!.Value;

@@ -19,9 +19,11 @@ using Runtime.Tutorial.View;
 using Runtime.UI.Popup;
 using Tests.Runtime.UI;
 using Tests.Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialPopupCoverTests : IDisposable
 {
     // The close button's caption of the test popups' template.

@@ -6,9 +6,11 @@ using Runtime.Tutorial;
 using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.View;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.View;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialPresentationTests : IDisposable
 {
     private readonly UiFixture _ui = new();

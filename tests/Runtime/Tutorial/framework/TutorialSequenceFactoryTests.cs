@@ -4,9 +4,11 @@ using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.framework.Serialization;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.framework;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialSequenceFactoryTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

@@ -7,6 +7,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.framework;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialSequenceFileTests
 {
     private const string Canonical = "5b0e7c1a-3f2d-4c8e-9a61-0d4f7b2e1c01";

@@ -6,6 +6,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.framework;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TutorialSequenceTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

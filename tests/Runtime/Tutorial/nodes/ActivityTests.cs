@@ -14,9 +14,11 @@ using Runtime.Tutorial.View;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ActivityTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(ShopWindowProvider)], []);

@@ -12,9 +12,11 @@ using Runtime.Tutorial.nodes.Activity;
 using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.UI;
 using Tests.Runtime.Input_;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ControlActivityTests : IDisposable
 {
     private readonly InputFieldFixture _f = new();

@@ -7,9 +7,11 @@ using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder;
 using Runtime.Tutorial.nodes.Finder.Data;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FieldCheckerTests
 {
     private readonly Field _field = new();

@@ -5,9 +5,11 @@ using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.nodes.Activity;
 using Runtime.Tutorial.nodes.Activity.Data;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FlagAndCheckpointActivityTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

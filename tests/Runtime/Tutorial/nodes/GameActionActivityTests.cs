@@ -26,6 +26,7 @@ using static Tests.Engine.World.WorldFixture;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameActionActivityTests : IDisposable
 {
     private readonly HeadlessRunner _runner = NewRunner();

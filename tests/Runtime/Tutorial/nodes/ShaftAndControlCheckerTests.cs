@@ -8,9 +8,11 @@ using Runtime.Tutorial.nodes.Checker;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.Tutorial.nodes.Finder;
 using Runtime.Tutorial.nodes.Finder.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftAndControlCheckerTests
 {
     private readonly Field _field = new();

@@ -4,9 +4,11 @@ using Runtime.Tutorial.nodes.Checker;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShopIsShownCheckerTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(ShopWindowProvider)], []);

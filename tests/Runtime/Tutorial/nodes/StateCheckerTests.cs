@@ -4,9 +4,11 @@ using Runtime.Tutorial.framework.Data;
 using Runtime.Tutorial.nodes.Checker;
 using Runtime.Tutorial.nodes.Checker.Data;
 using Tests.Runtime.Installer;
+using Tests.Support;
 
 namespace Tests.Runtime.Tutorial.nodes;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StateCheckerTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

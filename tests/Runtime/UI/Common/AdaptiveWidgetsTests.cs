@@ -5,9 +5,11 @@ using Engine.Testing;
 using Engine.UI;
 using R3;
 using Runtime.UI.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdaptiveWidgetsTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

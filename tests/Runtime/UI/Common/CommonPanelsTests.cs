@@ -11,9 +11,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Common;
 using Runtime.UI.Tooltip;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CommonPanelsTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

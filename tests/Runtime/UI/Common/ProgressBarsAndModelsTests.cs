@@ -7,9 +7,11 @@ using Engine.UI.Graphics;
 using Engine.World;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Common;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProgressBarsAndModelsTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

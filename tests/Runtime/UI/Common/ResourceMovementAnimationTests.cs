@@ -7,9 +7,11 @@ using External.Locale_;
 using Runtime.UI.Common;
 using Runtime.UI.Emitters;
 using Tests.External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceMovementAnimationTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

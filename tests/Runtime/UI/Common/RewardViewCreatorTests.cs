@@ -19,6 +19,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardViewCreatorTests : IDisposable
 {
     // Made first: its configs make an addressables service of their own, and the sprite lookup follows the last made.

@@ -5,9 +5,11 @@ using Engine.UI;
 using Engine.UI.Controls;
 using Runtime.UI.Common;
 using Runtime.UI.Popup.Rewards;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardWindowsTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(fixedStep: 0.05);

@@ -6,9 +6,11 @@ using Engine.UI;
 using Engine.UI.Graphics;
 using Runtime.UI.Common;
 using static Tests.Engine.World.WorldFixture;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SmallUiBehavioursTests : IDisposable
 {
     private readonly HeadlessRunner _runner = NewRunner();

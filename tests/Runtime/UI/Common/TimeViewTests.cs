@@ -3,9 +3,11 @@ using Engine.Testing;
 using External.Locale_;
 using Runtime.UI.Common;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TimeViewTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

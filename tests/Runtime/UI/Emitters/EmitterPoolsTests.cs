@@ -4,9 +4,11 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Items;
 using Runtime.Entities;
 using Runtime.UI.Emitters;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Emitters;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EmitterPoolsTests : IDisposable
 {
     private EmitterScene? _scene;

@@ -32,6 +32,7 @@ using Runtime.UI.Window.ResourceView;
 
 namespace Tests.Runtime.UI.Emitters;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceEmitterSenderTests : IDisposable
 {
     private readonly LevelScene _level = new();

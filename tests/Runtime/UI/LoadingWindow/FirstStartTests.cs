@@ -1,9 +1,11 @@
 using Tests.Runtime.Bootstrap;
 using Engine.Device;
 using External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.LoadingWindow;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FirstStartTests
 {
     [Fact]

@@ -20,9 +20,11 @@ using Tests.Runtime.Addressables;
 using Tests.Runtime.Data;
 using Tests.Runtime.RemoteConfigs;
 using Tests.Runtime.UI.Popup.FeedbackPopup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.LoadingWindow;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

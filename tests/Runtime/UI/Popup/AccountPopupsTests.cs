@@ -4,6 +4,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AccountPopupsTests : IDisposable
 {
     private readonly UiScene _ui = new([],

@@ -7,9 +7,11 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EventRewardsPopupControllerTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(EventRewardPopupProvider), typeof(ChestOpenPopupProvider)]);

@@ -1,10 +1,12 @@
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.RubyPromotion;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
 /// <summary>The items help and the event jettons help: which explanation shows, and that its pictures start growing.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class HelpPopupsTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(ItemsWindowHelpProvider), typeof(EventJettonsHelpPopupProvider)]);

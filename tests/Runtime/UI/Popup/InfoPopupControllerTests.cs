@@ -1,8 +1,10 @@
 using R3;
 using Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InfoPopupControllerTests
 {
     private readonly UiScene _ui = new([], [typeof(InfoPopupProvider)]);

@@ -5,9 +5,11 @@ using Engine.UI;
 using R3;
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PopupControllerTests : IDisposable
 {
     private readonly UiScene _ui = new([],

@@ -1,10 +1,12 @@
 using Platform.Notifications;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
 /// <summary>A game started with a deletion of its progress pending: the start waits on the pending-deletion popup.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RemoveProgressInGameTests : IDisposable
 {
     private readonly StartupHarness _game = new(seedSave: static root => File.WriteAllText(Path.Combine(root, "resetProgress.json"),

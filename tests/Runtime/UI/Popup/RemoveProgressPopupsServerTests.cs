@@ -16,6 +16,7 @@ using Tests.Support;
 namespace Tests.Runtime.UI.Popup;
 
 /// <summary>The progress-removal popups over a local game server that accepts their requests.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RemoveProgressPopupsServerTests : IDisposable
 {
     private readonly LogCapture _log = new();

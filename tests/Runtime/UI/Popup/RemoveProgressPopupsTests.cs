@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RemoveProgressPopupsTests : IDisposable
 {
     private readonly long _clockBefore = ServerTime.GameStartupUtc;

@@ -1,10 +1,12 @@
 using Runtime.Bootstrap;
 using Runtime.UI.Popup;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
 /// <summary>The settings popup's restore-purchases button in the whole started game.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsRestoreTests : IDisposable
 {
     private readonly StartupHarness _game = new();

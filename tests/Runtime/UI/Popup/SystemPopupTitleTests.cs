@@ -8,6 +8,7 @@ using Tests.Engine.UI;
 
 namespace Tests.Runtime.UI.Popup;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class SystemPopupTitleTests
 {
     public static TheoryData<string, string> LongTitles => new()

@@ -9,10 +9,12 @@ using Runtime.Meta.Gift;
 using Runtime.UI.Popup;
 using Tests.Runtime.Ads;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup;
 
 /// <summary>The ad barrel's popup in a started game, with the ad, its readiness and the no-ads state set by the test.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WatchAdRewardTests : IDisposable
 {
     private readonly StartupHarness _game = new();

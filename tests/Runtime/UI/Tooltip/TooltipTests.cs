@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Tooltip;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TooltipTests : IDisposable
 {
     private readonly LogCapture _log = new();

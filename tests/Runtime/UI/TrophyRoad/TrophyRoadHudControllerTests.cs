@@ -8,9 +8,11 @@ using Runtime.UI;
 using Runtime.UI.TrophyRoad;
 using Tests.Runtime.Installer;
 using RectTransform = Engine.UI.RectTransform;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.TrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadHudControllerTests : IDisposable
 {
     private readonly GameSceneHarness _scene = new();

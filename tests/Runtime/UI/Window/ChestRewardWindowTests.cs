@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Window;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestRewardWindowTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(fixedStep: 0.05);

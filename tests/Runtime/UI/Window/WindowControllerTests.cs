@@ -10,9 +10,11 @@ using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
 using Runtime.UI.Window.ResourceView;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WindowControllerTests : IDisposable
 {
     private readonly UiScene _ui = new(

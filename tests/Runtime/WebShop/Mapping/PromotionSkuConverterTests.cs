@@ -3,6 +3,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.WebShop.Mapping;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionSkuConverterTests : IDisposable
 {
     private readonly LogCapture _log = new();

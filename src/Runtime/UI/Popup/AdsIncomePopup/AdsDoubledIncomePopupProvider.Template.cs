@@ -1,8 +1,11 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.AdsIncomePopup;
 
 public partial class AdsDoubledIncomePopupProvider
 {
     /// <summary>The template: the boost bar with its time, the descriptions, the three buttons and the banner area.</summary>
+    [ViewTemplate]
     public static AdsDoubledIncomePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(AdsDoubledIncomePopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Affiliative;
 
 /// <summary>The invitation to link an account with the affiliate partner: the text, the reward bonus section and the link button.</summary>
@@ -33,6 +35,7 @@ public class AffiliativePopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the title, the text, the bonus section with its gem and the link button.</summary>
+    [ViewTemplate]
     public static AffiliativePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(AffiliativePopupProvider));

@@ -1,10 +1,12 @@
 using Runtime.UI.Window.Shop.Elements;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.ApplyTimePotion;
 
 public partial class ApplyTimePotionPopupProvider
 {
     /// <summary>The template: the potion's portrait, the time counted and the coins it brings, and the OK button.</summary>
+    [ViewTemplate]
     public static ApplyTimePotionPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ApplyTimePotionPopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.BulldozerPopup_;
 
 /// <summary>
@@ -62,6 +64,8 @@ public class BulldozerStartPopup : BasePopupProvider
         _goToNextMineClickStream.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static BulldozerStartPopup Create() => Build(new BulldozerStartPopup(), nameof(BulldozerStartPopup), 820f);
 

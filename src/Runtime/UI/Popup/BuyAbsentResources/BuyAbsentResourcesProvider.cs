@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>
@@ -105,6 +107,7 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
     }
 
     /// <summary>The template: the header, the missing amounts with their icons, the price and the buy button; or the missing gems.</summary>
+    [ViewTemplate]
     public static BuyAbsentResourcesProvider Create()
     {
         var root = RectTransform.Create(nameof(BuyAbsentResourcesProvider));

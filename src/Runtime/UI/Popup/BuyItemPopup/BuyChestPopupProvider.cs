@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.BuyItemPopup;
 
 /// <summary>The buy popup of a chest: its content, and for the shop's free chest the free, ad and not-ready buttons with the time to the next one.</summary>
@@ -81,5 +83,6 @@ public partial class BuyChestPopupProvider : BuyItemPopupProvider
     }
 
     /// <summary>The template built in code.</summary>
+    [ViewTemplate]
     public static BuyChestPopupProvider Create() => BuyItemPopupTemplates.Chest();
 }

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Shop.Elements;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.BuyItemPopup;
 
@@ -27,5 +28,6 @@ public partial class BuyResourcePopupProvider : BuyItemPopupProvider
     }
 
     /// <summary>The template built in code.</summary>
+    [ViewTemplate]
     public static BuyResourcePopupProvider Create() => BuyItemPopupTemplates.Resource();
 }

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Shop.Elements;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.BuyItemPopup;
 
@@ -31,5 +32,6 @@ public partial class BuyTimePotionPopupProvider : BuyItemPopupProvider
     }
 
     /// <summary>The template built in code.</summary>
+    [ViewTemplate]
     public static BuyTimePotionPopupProvider Create() => BuyItemPopupTemplates.TimePotion();
 }

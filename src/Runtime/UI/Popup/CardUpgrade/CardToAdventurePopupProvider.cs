@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.CardUpgrade;
 
 /// <summary>The note that an adventure card's copies are found in the adventure, with the button that goes there.</summary>
@@ -13,6 +15,7 @@ public class CardToAdventurePopupProvider : BasePopupProvider
         GoToAdventureButton == null ? Observable.Empty<Unit>() : GoToAdventureButton.OnClick.AsObservable();
 
     /// <summary>The template: the note with the adventure's picture, the button to the adventure and a cross.</summary>
+    [ViewTemplate]
     public static CardToAdventurePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(CardToAdventurePopupProvider));

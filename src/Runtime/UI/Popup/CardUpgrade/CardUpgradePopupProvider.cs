@@ -1,5 +1,6 @@
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 
@@ -56,6 +57,7 @@ public class CardUpgradePopupProvider : BasePopupWithHeaderProvider
     }
 
     /// <summary>The template: the tile beside its info, the parameter and the costs under them, the action at the bottom.</summary>
+    [ViewTemplate]
     public static CardUpgradePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(CardUpgradePopupProvider));

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Portrait;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 
@@ -79,6 +80,7 @@ public class ItemUpgradePopupProvider : BasePopupWithHeaderProvider
         : null;
 
     /// <summary>The template: the portrait beside its info, the bonus and the crystal cost under them, the buttons at the bottom.</summary>
+    [ViewTemplate]
     public static ItemUpgradePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ItemUpgradePopupProvider));

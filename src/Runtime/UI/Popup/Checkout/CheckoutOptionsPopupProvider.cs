@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Checkout;
 
 /// <summary>The checkout choice: a web-checkout button under its bonus and a store button.</summary>
@@ -17,6 +19,8 @@ public class CheckoutOptionsPopupProvider : BasePopupProvider
     public Observable<Unit> OnNativeCheckoutBuy => NativeCheckoutBuyButton?.OnClick.AsObservable(DestroyCancellationToken) ?? Observable.Empty<Unit>();
 
     public void Setup(CheckoutOptionsPopupViewData data) => BonusText?.SetParams(data.bonusAmount);
+
+    [ViewTemplate]
 
     public static CheckoutOptionsPopupProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Cones;
 
@@ -19,6 +20,7 @@ public class ConesHelpPopup : BasePopupProvider
     }
 
     /// <summary>The template: the title, five pictures with arrows between them and the explanation.</summary>
+    [ViewTemplate]
     public static ConesHelpPopup Create()
     {
         var root = RectTransform.Create(nameof(ConesHelpPopup));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 
 namespace Runtime.UI.Popup.Cones;
 
@@ -47,6 +49,7 @@ public class ConesPremiumPopup : BasePopupProvider
     }
 
     /// <summary>The template: a panel with the multipliers, the gems, the description and the buy button with its price.</summary>
+    [ViewTemplate]
     public static ConesPremiumPopup Create()
     {
         var root = RectTransform.Create(nameof(ConesPremiumPopup));

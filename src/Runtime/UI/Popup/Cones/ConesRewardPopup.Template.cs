@@ -1,4 +1,5 @@
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Cones;
 
@@ -8,6 +9,7 @@ public partial class ConesRewardPopup
     private static readonly Color Gold = new(255, 214, 90);
 
     /// <summary>The template: the bar with its help button on top, the premium banner, the list of rewards and the close cross.</summary>
+    [ViewTemplate]
     public static ConesRewardPopup Create()
     {
         var root = RectTransform.Create(nameof(ConesRewardPopup));

@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.DailyTasks;
 
@@ -10,6 +11,8 @@ public class DailyTasksInfoPopupProvider : BasePopupProvider
     public GenericHelpWindow InfoRoot { get; private set; } = null!;
 
     public void Show() => InfoRoot.StartAnimation();
+
+    [ViewTemplate]
 
     public static DailyTasksInfoPopupProvider Create()
     {

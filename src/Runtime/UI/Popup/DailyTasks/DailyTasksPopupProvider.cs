@@ -1,6 +1,7 @@
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
 using Runtime.UI.Popup.Promotions;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.DailyTasks;
 
@@ -189,6 +190,8 @@ public class DailyTasksPopupProvider : BasePopupProvider
         _infoButtonClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static DailyTasksPopupProvider Create()
     {

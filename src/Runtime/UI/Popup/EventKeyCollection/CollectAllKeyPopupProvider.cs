@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.EventKeyCollection;
 
 /// <summary>The notice that the portal waits for the level's keys; its OK button closes it.</summary>
@@ -24,6 +26,7 @@ public class CollectAllKeyPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the notice with a key picture, the OK button and a cross.</summary>
+    [ViewTemplate]
     public static CollectAllKeyPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(CollectAllKeyPopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.EventKeyCollection;
 
 /// <summary>The warning that the field is not cleared: OK stays, the transit button goes through the portal; both close it.</summary>
@@ -35,6 +37,7 @@ public class FieldNotClearedPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the warning with a portal picture, and the stay and transit buttons side by side.</summary>
+    [ViewTemplate]
     public static FieldNotClearedPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(FieldNotClearedPopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.ExitEventPopup;
 
 /// <summary>The leave-event question: the event's time left and the button that goes back to the main world.</summary>
@@ -35,6 +37,7 @@ public class ExitEventPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the question, the time left and the leave button, with a cross that stays.</summary>
+    [ViewTemplate]
     public static ExitEventPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ExitEventPopupProvider));

@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Features;
 
@@ -11,6 +12,7 @@ public class StorageInfoPopupProvider : BasePopupProvider
     public void Show() => HelpWindow?.StartAnimation();
 
     /// <summary>The template: the title, the picture of three steps with arrows between them, the explanation and an OK button.</summary>
+    [ViewTemplate]
     public static StorageInfoPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(StorageInfoPopupProvider));

@@ -1,5 +1,6 @@
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Features;
 
@@ -13,6 +14,7 @@ public partial class UpgradeAnimatedPopupProvider
         .AddScaleKey(1.66f, new Vector3(1.2f, 1.2f, 1f)).AddScaleKey(2f, Vector3.One).AddScaleKey(2.8f, Vector3.One);
 
     /// <summary>The template: the header, the tile on its stage, the level and parameter lines and the reward row.</summary>
+    [ViewTemplate]
     public static UpgradeAnimatedPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(UpgradeAnimatedPopupProvider));

@@ -1,8 +1,11 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Features;
 
 public partial class WatchVipAdRewardProvider
 {
     /// <summary>The template: the header, the barrel's content, its level or value line and the watch button.</summary>
+    [ViewTemplate]
     public static WatchVipAdRewardProvider Create()
     {
         var root = RectTransform.Create(nameof(WatchVipAdRewardProvider));

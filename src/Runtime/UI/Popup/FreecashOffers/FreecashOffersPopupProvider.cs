@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.FreecashOffers;
 
 /// <summary>The invitation to the affiliate offers: what the first offer pays and a button that opens them.</summary>
@@ -18,6 +20,8 @@ public class FreecashOffersPopupProvider : BasePopupProvider
         DescriptionLocale.SetNewToken(DescriptionToken);
         DescriptionLocale.SetParams(firstOfferRewardGems);
     }
+
+    [ViewTemplate]
 
     public static FreecashOffersPopupProvider Create()
     {

@@ -1,5 +1,6 @@
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.JettonsShop;
 
@@ -11,6 +12,8 @@ public class JettonsShopHelpPopupProvider : BasePopupProvider
     public GenericHelpWindow HelpWindow { get; private set; } = null!;
 
     public void Show() => HelpWindow.StartAnimation();
+
+    [ViewTemplate]
 
     public static JettonsShopHelpPopupProvider Create()
     {

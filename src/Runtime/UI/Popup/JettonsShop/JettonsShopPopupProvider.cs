@@ -1,4 +1,5 @@
 using Runtime.Meta.MiniGames.Jettons;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.JettonsShop;
 
@@ -27,6 +28,8 @@ public class JettonsShopPopupProvider : BaseJettonsShopPopupProvider
             fromPosition, target);
         await ExtraReward.PlayJettonsAnimation();
     }
+
+    [ViewTemplate]
 
     public static JettonsShopPopupProvider Create()
     {

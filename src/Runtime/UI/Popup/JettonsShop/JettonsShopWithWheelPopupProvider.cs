@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Wheel;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.JettonsShop;
 
@@ -36,6 +37,8 @@ public class JettonsShopWithWheelPopupProvider : BaseJettonsShopPopupProvider
     public void UpdateJettonsCount(BigInteger count) => JettonsCount.SetParams(count.ToString(CultureInfo.InvariantCulture));
 
     public void UpdateJettonsImage(Sprite? sprite) => JettonsImage.Sprite = sprite;
+
+    [ViewTemplate]
 
     public static JettonsShopWithWheelPopupProvider Create()
     {

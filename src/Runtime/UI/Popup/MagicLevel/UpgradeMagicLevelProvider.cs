@@ -1,4 +1,5 @@
 using Runtime.Data.Info.Items;
+using Runtime.SourceGenerators;
 namespace Runtime.UI.Popup.MagicLevel;
 
 /// <summary>The popup of a new magic level: the level change and the chest and event bonuses before and after.</summary>
@@ -27,6 +28,7 @@ public class UpgradeMagicLevelProvider : BasePopupProvider
     }
 
     /// <summary>The template: the title, the level change, the master line, both bonuses and an OK button.</summary>
+    [ViewTemplate]
     public static UpgradeMagicLevelProvider Create()
     {
         var root = RectTransform.Create(nameof(UpgradeMagicLevelProvider));

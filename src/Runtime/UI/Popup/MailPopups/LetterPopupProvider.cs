@@ -1,4 +1,5 @@
 using Runtime.Meta.Mail;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.MailPopups;
 
@@ -58,6 +59,7 @@ public class LetterPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the title, the text, the rewards under their header, the read button and a cross.</summary>
+    [ViewTemplate]
     public static LetterPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(LetterPopupProvider));

@@ -1,4 +1,5 @@
 using Runtime.Meta.Mail;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.MailPopups;
 
@@ -71,6 +72,7 @@ public class MailPopupProvider : BasePopupProvider
     }
 
     /// <summary>The template: the title, a scrolling list of rows or the empty note, and a cross.</summary>
+    [ViewTemplate]
     public static MailPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(MailPopupProvider));

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.NoAdsBanners;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup;
 
@@ -37,6 +38,8 @@ public class MainOfflineIncomePopupProvider : AbstractOfflineIncomePopupProvider
         CloseButton.GameObject.SetActive(!isNoAdsActive);
         NoAdsButton.GameObject.SetActive(isNoAdsActive);
     }
+
+    [ViewTemplate]
 
     public static MainOfflineIncomePopupProvider Create()
     {

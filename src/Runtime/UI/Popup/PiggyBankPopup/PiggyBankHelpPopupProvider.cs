@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.PiggyBankPopup;
 
@@ -11,6 +12,8 @@ public class PiggyBankHelpPopupProvider : BasePopupProvider
     public GenericHelpWindow? PiggyBankHelpWindow { get; set; }
 
     public void Show() => PiggyBankHelpWindow?.StartAnimation();
+
+    [ViewTemplate]
 
     public static PiggyBankHelpPopupProvider Create()
     {

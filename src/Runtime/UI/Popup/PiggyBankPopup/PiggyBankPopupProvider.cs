@@ -1,5 +1,6 @@
 using Runtime.UI.Window.Shop.Elements;
 using Runtime.WebShop;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.PiggyBankPopup;
 
@@ -98,6 +99,8 @@ public class PiggyBankPopupProvider : BasePopupProvider
         _helpButtonClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static PiggyBankPopupProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The delayed-rewards offer: a description, up to three step panels, the bonus, the price or a bought mark, and the time left.</summary>
@@ -89,6 +91,8 @@ public class DelayedRewardsPromotionPopupProvider : BasePopupProvider
         _chestInfoClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static DelayedRewardsPromotionPopupProvider Create()
     {

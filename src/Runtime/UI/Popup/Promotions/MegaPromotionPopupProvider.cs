@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.Promotions.PromotionsView;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Promotions;
 
@@ -122,6 +123,8 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
         _laterButtonClick.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static MegaPromotionPopupProvider Create()
     {

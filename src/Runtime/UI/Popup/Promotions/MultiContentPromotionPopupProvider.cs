@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Promotions;
 
 /// <summary>The multi-content offer: a title, a description and one panel per content, each bought on its own.</summary>
@@ -46,6 +48,8 @@ public class MultiContentPromotionPopupProvider : BasePopupProvider
         _onBuyClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static MultiContentPromotionPopupProvider Create()
     {

@@ -1,5 +1,6 @@
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.WebShop;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Promotions;
 
@@ -73,6 +74,8 @@ public class PromotionPopupProvider : BasePopupProvider, IPromotionView
         _laterSubject.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static PromotionPopupProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>The notice that shafts must be activated first: a header, a body, a working shaft's model and OK.</summary>
@@ -36,6 +38,8 @@ public class ActivateShaftsPopupProvider : BasePopupProvider
         if (data.PotionSwitcher is { } potions && potions._spriteDictionary.ContainsKey(ShaftType.First)) potions.Switch(ShaftType.First, shaft.SetPotion);
         shaft.EnableAnimationElements(ShaftType.First);
     }
+
+    [ViewTemplate]
 
     public static ActivateShaftsPopupProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.BulldozerPopup_;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Purchase;
 
@@ -70,6 +71,8 @@ public class PortalOpenPopupProvider : BulldozerStartPopup
         _chestInfoClick.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static new PortalOpenPopupProvider Create() => Build(new PortalOpenPopupProvider(), nameof(PortalOpenPopupProvider), 1400f, Content);
 

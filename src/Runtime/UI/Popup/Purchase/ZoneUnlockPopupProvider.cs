@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Purchase;
 
 /// <summary>
@@ -95,6 +97,8 @@ public class ZoneUnlockPopupProvider : BasePopupProvider
         _unlockStream.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static ZoneUnlockPopupProvider Create()
     {

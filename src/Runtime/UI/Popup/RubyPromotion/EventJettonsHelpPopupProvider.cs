@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.RubyPromotion;
 
@@ -14,6 +15,8 @@ public class EventJettonsHelpPopupProvider : BasePopupProvider
 
     /// <summary>Starts the pictures' animation.</summary>
     public void Show() => _infoRoot.StartAnimation();
+
+    [ViewTemplate]
 
     public static EventJettonsHelpPopupProvider Create()
     {

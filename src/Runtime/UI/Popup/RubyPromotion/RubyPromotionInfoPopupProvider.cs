@@ -1,4 +1,5 @@
 using Runtime.UI.Common.Help;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.RubyPromotion;
 
@@ -9,6 +10,8 @@ public class RubyPromotionInfoPopupProvider : BasePopupProvider
     public const string DescriptionToken = "RubyPromotionInfoPopup_Description";
 
     public InfoPopupAnimation? InfoRoot { get; set; }
+
+    [ViewTemplate]
 
     public static RubyPromotionInfoPopupProvider Create()
     {

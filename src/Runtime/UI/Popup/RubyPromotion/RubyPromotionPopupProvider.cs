@@ -1,4 +1,5 @@
 using Runtime.WebShop;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.RubyPromotion;
 
@@ -221,6 +222,8 @@ public class RubyPromotionPopupProvider : BasePopupProvider
         _infoButtonClicked.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static RubyPromotionPopupProvider Create()
     {

@@ -1,8 +1,11 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.ShaftActivation;
 
 public partial class ShaftActivatePopupProvider
 {
     /// <summary>The template: the shaft's model, the chest with its name and content rows, and the activate button or the not-filled note.</summary>
+    [ViewTemplate]
     public static ShaftActivatePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ShaftActivatePopupProvider));

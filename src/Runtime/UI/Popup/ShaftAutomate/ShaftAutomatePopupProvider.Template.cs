@@ -1,10 +1,12 @@
 using Runtime.UI.Window.Cards;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.ShaftAutomate;
 
 public partial class ShaftAutomatePopupProvider
 {
     /// <summary>The template: the card on the left, its requirement and parameter on the right, the upgrade cost and the three actions below.</summary>
+    [ViewTemplate]
     public static ShaftAutomatePopupProvider Create()
     {
         var root = RectTransform.Create(nameof(ShaftAutomatePopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.SuperCoolRewards;
 
 /// <summary>
@@ -59,6 +61,7 @@ public class SuperCoolRewardsPopup : BasePopupProvider
     }
 
     /// <summary>The template: the two headers in one place, two centred rows of rewards and the collect button.</summary>
+    [ViewTemplate]
     public static SuperCoolRewardsPopup Create()
     {
         var root = RectTransform.Create(nameof(SuperCoolRewardsPopup));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Surprise;
 
 /// <summary>
@@ -169,6 +171,8 @@ public class SurprisePopupProvider : BasePopupProvider
 
     public const int BoxCount = 6;
     private const float ColumnStep = 0.32f;
+
+    [ViewTemplate]
 
     public static SurprisePopupProvider Create()
     {

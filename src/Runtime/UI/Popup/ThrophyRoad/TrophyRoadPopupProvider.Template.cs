@@ -1,5 +1,6 @@
 using Runtime.Common.Sprites;
 using Runtime.Data.Config.TrophyRoad;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.ThrophyRoad;
 
@@ -15,6 +16,7 @@ public partial class TrophyRoadPopupProvider
     /// The template: the header strip, the action with its description and count over the time left, the bar with the
     /// next rewards on it and the hint under it, and the final reward's button with its tooltip at the bottom.
     /// </summary>
+    [ViewTemplate]
     public static TrophyRoadPopupProvider Create()
     {
         var sprites = AddressablesService.Instance?.SpriteProviderOrNull;

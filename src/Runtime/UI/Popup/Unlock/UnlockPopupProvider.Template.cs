@@ -1,11 +1,13 @@
 using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Portrait;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Unlock;
 
 public partial class UnlockPopupProvider
 {
     /// <summary>The template: the header, the card or item in the middle, and the next button.</summary>
+    [ViewTemplate]
     public static UnlockPopupProvider Create()
     {
         var root = RectTransform.Create(nameof(UnlockPopupProvider));

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Window.Cards;
 
 /// <summary>The card window's view: the found, not-found and locked sections in one scrolled list, and the found count.</summary>
@@ -37,6 +39,7 @@ public class CardWindowProvider : BaseWindow
     }
 
     /// <summary>The window the game ships: a title with the count, a close button and the scrolled sections.</summary>
+    [ViewTemplate]
     public static CardWindowProvider Create()
     {
         var root = RectTransform.Create(TemplateName);

@@ -1,4 +1,5 @@
 using static Runtime.UI.Window.Events.EventWindowElementTemplates;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Window.Events;
 
@@ -7,8 +8,7 @@ public static class EventPresentationWindowTemplates
 {
     public const string TemplateName = nameof(EventPresentationWindow);
 
-    public static void Register(Templates templates) => templates.Register(TemplateName, static () => Create().GameObject);
-
+    [ViewTemplate(TemplateName)]
     public static EventPresentationWindow Create()
     {
         var root = RectTransform.Create(TemplateName);

@@ -1,6 +1,7 @@
 using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Tooltip;
 using static Runtime.UI.Window.Events.EventWindowElementTemplates;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Window.Events;
 
@@ -14,11 +15,11 @@ public static class EventRatingWindowTemplates
     private static readonly Color Row = new(70, 54, 84);
     private static readonly Color PlayerRow = new(140, 100, 40);
 
-    public static void Register(Templates templates)
-    {
-        templates.Register(TemplateName, static () => Create<EventRatingWindowProvider>().GameObject);
-        templates.Register(BattlePassTemplateName, static () => Create<EventRatingBattlePassWindowProvider>().GameObject);
-    }
+    [ViewTemplate(TemplateName)]
+    public static EventRatingWindowProvider CreateWindow() => Create<EventRatingWindowProvider>();
+
+    [ViewTemplate(BattlePassTemplateName)]
+    public static EventRatingBattlePassWindowProvider CreateBattlePassWindow() => Create<EventRatingBattlePassWindowProvider>();
 
     public static T Create<T>() where T : EventRatingWindowProvider, new()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Window.Items;
 
 /// <summary>The items window's view: the crystal extra reward over a grid of item tiles, three to a row, and the help button.</summary>
@@ -80,6 +82,7 @@ public class ItemsWindowProvider : BaseWindow
     }
 
     /// <summary>The window the game ships: a title, the help and close buttons, the extra reward and the scrolled grid.</summary>
+    [ViewTemplate]
     public static ItemsWindowProvider Create()
     {
         var root = RectTransform.Create(TemplateName);

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Portrait;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Window.MagicLevel;
 
@@ -10,13 +11,11 @@ public static class MagicLevelTemplates
     public const string EmptyBlockTemplate = "ItemEmptyBlock";
     public static readonly Vector2 TileSize = new(300f, 360f);
 
-    public static void Register(Templates templates)
-    {
-        templates.Register(MagicLevelWindowProvider.TemplateName, static () => MagicLevelWindowProvider.Create().GameObject);
-        templates.Register(LegendaryItemTemplate, static () => Tile(LegendaryItemTemplate, new Color(150, 90, 30)));
-        templates.Register(RareItemTemplate, static () => Tile(RareItemTemplate, new Color(60, 90, 160)));
-        templates.Register(EmptyBlockTemplate, static () => EmptyBlock());
-    }
+    [ViewTemplate(LegendaryItemTemplate)]
+    public static GameObject LegendaryItem() => Tile(LegendaryItemTemplate, new Color(150, 90, 30));
+
+    [ViewTemplate(RareItemTemplate)]
+    public static GameObject RareItem() => Tile(RareItemTemplate, new Color(60, 90, 160));
 
     /// <summary>An item tile: a portrait of the grid's cell size over a frame of its rarity's colour.</summary>
     public static GameObject Tile(string name, Color frame)
@@ -30,6 +29,7 @@ public static class MagicLevelTemplates
     }
 
     /// <summary>A faint cell that fills a grid row; it takes part in the layout like a tile.</summary>
+    [ViewTemplate(EmptyBlockTemplate)]
     public static GameObject EmptyBlock()
     {
         var root = RectTransform.Create(EmptyBlockTemplate);

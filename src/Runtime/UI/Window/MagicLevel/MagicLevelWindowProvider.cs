@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Window.MagicLevel;
 
 /// <summary>The magic level window's view: the magic level panel, the mystery pages, and the grids of legendary and rare item tiles in a scroll.</summary>
@@ -30,6 +32,7 @@ public class MagicLevelWindowProvider : BaseWindow
         return -(rect.Y + rect.Height * 0.5f);
     }
 
+    [ViewTemplate]
     public static MagicLevelWindowProvider Create()
     {
         var root = RectTransform.Create(TemplateName);

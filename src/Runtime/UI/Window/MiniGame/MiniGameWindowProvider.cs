@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Window.MiniGame;
 
 /// <summary>The mini-game window's view: the game's screen under <see cref="MiniGameVisualisationRoot"/>, a close button and an info button.</summary>
@@ -25,6 +27,7 @@ public class MiniGameWindowProvider : BaseWindow
     public void UseHeader(WindowHeaderProvider header) => WindowHeaderProvider = header;
 
     /// <summary>The window the game ships: the full screen for the game, a close button in its top corner and the info button beside it.</summary>
+    [ViewTemplate]
     public static MiniGameWindowProvider Create()
     {
         var root = RectTransform.Create(TemplateName);

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Shop.Elements;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Window.Shop;
 
@@ -11,9 +12,7 @@ public static class ShopWindowTemplates
     private static readonly Color PriceButton = new(40, 60, 90);
     private static readonly Vector2 Cell = new(300f, 420f);
 
-    public static void Register(Templates templates) =>
-        templates.Register(ShopWindowProvider.TemplateName, static () => Create().GameObject);
-
+    [ViewTemplate(ShopWindowProvider.TemplateName)]
     public static ShopWindowProvider Create()
     {
         var root = RectTransform.Create(ShopWindowProvider.TemplateName);

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Window.Wheel;
 
 public partial class WheelWindowProvider
@@ -18,6 +20,7 @@ public partial class WheelWindowProvider
     ];
 
     /// <summary>The window the game ships: a title, the disc of eight sectors under its pointer, the reveal and the spin buttons.</summary>
+    [ViewTemplate]
     public static WheelWindowProvider Create()
     {
         var root = RectTransform.Create(TemplateName);

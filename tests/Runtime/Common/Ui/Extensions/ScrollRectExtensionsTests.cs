@@ -3,9 +3,11 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Controls;
 using Runtime.Common.Ui.Extensions;
+using Tests.Support;
 
 namespace Tests.Runtime.Common.Ui.Extensions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScrollRectExtensionsTests : IDisposable
 {
     private const float RowHeight = 200f;

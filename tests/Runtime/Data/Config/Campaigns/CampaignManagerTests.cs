@@ -21,6 +21,7 @@ using Newtonsoft.Json;
 
 namespace Tests.Runtime.Data.Config.Campaigns;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CampaignManagerTests : IDisposable
 {
     private const string Conversion = "{\"campaign\":\"summer\",\"media_source\":\"ads\",\"adgroup_id\":\"g1\",\"af_siteid\":\"s1\",\"adset_id\":\"a1\",\"install_time\":\"2024-01-01\"}";

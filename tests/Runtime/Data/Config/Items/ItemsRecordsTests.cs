@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemsRecordsTests : IDisposable
 {
     private readonly LogCapture _log = new();

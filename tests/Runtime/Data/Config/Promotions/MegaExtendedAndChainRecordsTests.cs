@@ -4,9 +4,11 @@ using Runtime.Data.Config.Promotions;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Promotions;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Config.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MegaExtendedAndChainRecordsTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionRecordsTests
 {
     private static PromotionParametersConfig Read(string json) => JsonConvert.DeserializeObject<PromotionParametersConfig>(json)!;

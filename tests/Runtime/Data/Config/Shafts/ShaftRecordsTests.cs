@@ -8,6 +8,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Config.Shafts;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftRecordsTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Runtime.Ads;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.AdsDoubledIncome;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdsDoubledIncomeTests : IDisposable
 {
     private const long Hour = 3600;

@@ -12,6 +12,7 @@ using Tests.External.Locale_;
 
 namespace Tests.Runtime.Data.Info.CardInfo;
 
+[Collection(ProcessWideState.Name)]
 public sealed class CardInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

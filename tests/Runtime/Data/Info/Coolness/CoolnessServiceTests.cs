@@ -13,9 +13,11 @@ using Runtime.Data.User.Coolness;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Purchases;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Coolness;
 
+[Collection(ProcessWideState.Name)]
 public class CoolnessServiceTests
 {
     private readonly GlobalUserDataContainer _global = new(new UserDataLoadTool());

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Economy;
 
+[Collection(ProcessWideState.Name)]
 public sealed class EconomyAllocationTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

@@ -12,9 +12,11 @@ using Runtime.RemoteConfigs;
 using Tests.Runtime.Data.Info.Economy;
 using Tests.Runtime.RemoteConfigs;
 using Conditions = Runtime.Data.Config.DamageAndHealthModifierConfig.DamageAndHealthOverrideConditions;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.EntityHealthInfoProvider;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DamageAndHealthTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

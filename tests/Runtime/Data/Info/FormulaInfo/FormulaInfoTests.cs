@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.FormulaInfo;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FormulaInfoTests : IDisposable
 {
     private readonly LogCapture _log = new();

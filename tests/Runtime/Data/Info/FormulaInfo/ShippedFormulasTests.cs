@@ -12,6 +12,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.Info.FormulaInfo;
 
 /// <summary>The shipped balance's formula texts compile with the parameter names of their families, and run.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShippedFormulasTests : ShippedContentTest
 {
     private readonly Container _container;

@@ -18,6 +18,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.FreeChests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FreeChestInfoTests : IDisposable
 {
     private const int Recovery = 100;

@@ -16,6 +16,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemsInfoProvidersTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScrollsInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

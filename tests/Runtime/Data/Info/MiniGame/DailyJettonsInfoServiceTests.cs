@@ -4,9 +4,11 @@ using External.SecondTickerService_;
 using Runtime.Data.Config.Economy;
 using Runtime.Data.Info.MiniGame;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.MiniGame;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyJettonsInfoServiceTests : IDisposable
 {
     // 1 January 2030, 00:00 UTC.

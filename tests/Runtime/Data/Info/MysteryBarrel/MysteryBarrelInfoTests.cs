@@ -11,6 +11,7 @@ using static Tests.Runtime.Data.Info.MysteryBarrel.MysteryBarrelWorld;
 
 namespace Tests.Runtime.Data.Info.MysteryBarrel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MysteryBarrelInfoTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -3,9 +3,11 @@ using Runtime.Data.Info.Promotions;
 using Runtime.Data.User.Purchases;
 using Runtime.Meta.Promotions;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsContentPriceInfoProviderTests : IDisposable
 {
     private const long Day = 86_400;

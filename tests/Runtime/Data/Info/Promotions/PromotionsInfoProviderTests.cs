@@ -3,9 +3,11 @@ using Runtime.Data.Info.Promotions;
 using Runtime.Data.User.Promotions;
 using Runtime.Meta.Promotions;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -17,9 +17,11 @@ using Runtime.Field_.ShaftServices;
 using Runtime.Formulas;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Data.Info.Economy;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.RewardFromRockFill;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RewardFromRockFillTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

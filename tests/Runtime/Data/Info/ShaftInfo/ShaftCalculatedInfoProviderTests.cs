@@ -8,9 +8,11 @@ using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Field_.MobServices;
 using Tests.Runtime.Data.Info.Economy;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.ShaftInfo;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftCalculatedInfoProviderTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.Info.Shop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GemsInfoProviderTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

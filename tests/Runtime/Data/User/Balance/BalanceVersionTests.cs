@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Balance;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BalanceVersionTests
 {
     private static (List<string> Versions, List<(string, string)> Changes) Watch(BalanceVersioningDataBase balance)

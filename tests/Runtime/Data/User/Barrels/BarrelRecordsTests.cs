@@ -1,9 +1,11 @@
 using Runtime.Data.Config;
 using Runtime.Data.User.Barrels;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Barrels;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BarrelRecordsTests : IDisposable
 {
     private readonly GameClock _clock = new(1_760_000_000);

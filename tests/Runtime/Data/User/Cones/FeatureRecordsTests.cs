@@ -6,9 +6,11 @@ using Runtime.Data.User.Cones;
 using Runtime.Data.User.Mob;
 using Runtime.Data.User.Rotation;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureRecordsTests : IDisposable
 {
     private const long Now = 1_760_000_000;

@@ -1,9 +1,11 @@
 using Engine.Device;
 using Runtime.Data.Config;
 using Runtime.Data.User.Gift;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Gift;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GiftRecordsTests : IDisposable
 {
     private static readonly DateTimeOffset DayD = new(2025, 3, 10, 0, 0, 0, TimeSpan.Zero);

@@ -3,9 +3,11 @@ using External.ANR;
 using Runtime.Data;
 using Runtime.Data.User.InstallTime;
 using Runtime.Data.User.Persistence;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.InstallTime;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AppMetricaSessionDataControllerTests : IDisposable
 {
     private readonly UserDataPersistenceTool _tool = new(new AnrManager());

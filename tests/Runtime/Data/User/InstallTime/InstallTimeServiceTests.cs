@@ -1,8 +1,10 @@
 using Runtime.Data;
 using Runtime.Data.User.InstallTime;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.InstallTime;
 
+[Collection(ProcessWideState.Name)]
 public sealed class InstallTimeServiceTests : IDisposable
 {
     private readonly string _file;

@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Misc;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MechanicsServiceTests : IDisposable
 {
     private const string OfferwallLine = "MechanicsService> Offer wall unlocked.";
@@ -92,6 +93,7 @@ public sealed class MechanicsServiceTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureRecordRolesTests
 {
     [Fact]

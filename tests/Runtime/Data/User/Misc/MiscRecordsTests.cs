@@ -8,6 +8,7 @@ using Runtime.Events;
 
 namespace Tests.Runtime.Data.User.Misc;
 
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class MiscRecordsTests : IDisposable
 {
     public void Dispose() => EventsService.SetEventId(EventsService.MainEventId, EventType.Main);

@@ -1,9 +1,11 @@
 using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Paid;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Paid;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PaidStatesTests : IDisposable
 {
     private readonly GameClock _clock = new(1_700_000_000);

@@ -6,6 +6,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.User.Persistence;
 
 /// <summary>A damaged record file comes back from the backup each save keeps, or from the defaults, and is kept aside.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DamagedRecordTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

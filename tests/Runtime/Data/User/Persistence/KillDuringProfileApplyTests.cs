@@ -1,5 +1,6 @@
 using Runtime.Data.User.Persistence;
 using SaveKillProbe;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Persistence;
 
@@ -7,6 +8,7 @@ namespace Tests.Runtime.Data.User.Persistence;
 /// A child process applies a received profile and is killed inside the apply; the next start finishes the apply
 /// or drops it, so the records are all the local ones or all the server's, never a mix.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class KillDuringProfileApplyTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Runtime.Data.User.Persistence;
 using SaveKillProbe;
 using Xunit.Abstractions;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Persistence;
 
@@ -11,6 +12,7 @@ namespace Tests.Runtime.Data.User.Persistence;
 /// kill the next start finishes or drops the batch: every record loads whole, and all of them at the
 /// batch's new content (killed after its commit) or all at their old (killed before it).
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class KillDuringSaveTests(ITestOutputHelper output)
 {
     private const int Records = 12;

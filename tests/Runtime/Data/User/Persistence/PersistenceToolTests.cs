@@ -13,6 +13,7 @@ using Tests.Runtime.Data;
 
 namespace Tests.Runtime.Data.User.Persistence;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PersistenceToolTests : IDisposable
 {
     private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
@@ -696,6 +697,7 @@ public sealed class PersistenceToolTests : IDisposable
 }
 
 /// <summary>A record whose serialization fails while <see cref="Failure"/> is set.</summary>
+[Collection(ProcessWideState.Name)]
 public class FailingNoteData : NoteData
 {
     [JsonIgnore] public string? Failure;
@@ -710,17 +712,20 @@ public class FailingNoteData : NoteData
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public class EventNote : NoteData
 {
     public override string DirectoryPath => UserDataToolExtensions.WorldDirectoryPath("Event3");
     public override string FileName => "eventNote.json";
 }
 
+[Collection(ProcessWideState.Name)]
 public class LevelNote : NoteData
 {
     public override string FileName => "level.json";
 }
 
+[Collection(ProcessWideState.Name)]
 public class NamedNote(string fileName) : NoteData
 {
     public NamedNote() : this("named.json")

@@ -9,6 +9,7 @@ using Tests.Support;
 namespace Tests.Runtime.Data.User.Persistence;
 
 /// <summary>Account files are for their owner's eyes only, from the moment each file (or its temporary file) exists.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PrivateFilesTests : IDisposable
 {
     private const UnixFileMode WorldReadable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead

@@ -15,6 +15,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Persistence;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RecordSnapshotTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

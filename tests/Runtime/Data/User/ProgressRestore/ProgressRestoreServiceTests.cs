@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.ProgressRestore;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProgressRestoreServiceTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

@@ -3,9 +3,11 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.User.Promotions;
 using Runtime.WebShop;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LinkedPromotionRecordsTests
 {
     [Fact]

@@ -2,9 +2,11 @@ using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
 using Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionsDataTests : IDisposable
 {
     private sealed class Configs : IPromotionParametersConfigProvider

@@ -1,8 +1,10 @@
 using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RubyAndMegaPromotionTests : IDisposable
 {
     private const long T = 1_760_000_000;

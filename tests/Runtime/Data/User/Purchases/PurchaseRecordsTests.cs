@@ -4,9 +4,11 @@ using Runtime.Data.User.Purchases;
 using Runtime.Events;
 using Runtime.Meta.IAP;
 using Runtime.WebShop;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Purchases;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PurchaseRecordsTests : IDisposable
 {
     private readonly GameClock _clock = new(1_760_000_000);

@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Resource;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceBufferTests : IDisposable
 {
     private const long Now = 1_760_000_000;

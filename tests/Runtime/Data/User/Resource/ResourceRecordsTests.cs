@@ -4,9 +4,11 @@ using Runtime.Data.User;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Persistence;
 using Runtime.Data.User.Resource;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Resource;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceRecordsTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();

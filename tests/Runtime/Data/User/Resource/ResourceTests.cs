@@ -14,6 +14,7 @@ using Runtime.Meta.ResourcesNew;
 
 namespace Tests.Runtime.Data.User.Resource;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runtime.Common;
 using Runtime.Entities;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Save;
 
@@ -10,6 +11,7 @@ namespace Tests.Runtime.Data.User.Save;
 /// one batch: a kill at any of its renames leaves the drop either still on the field and not credited, or
 /// credited and gone.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FieldSaveKillTests : IDisposable
 {
     private const int GemValue = 7;

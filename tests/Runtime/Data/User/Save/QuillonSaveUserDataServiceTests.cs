@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Save;
 
+[Collection(ProcessWideState.Name)]
 public sealed class QuillonSaveUserDataServiceTests
 {
     // Every trigger of the save-all, by the name it publishes.

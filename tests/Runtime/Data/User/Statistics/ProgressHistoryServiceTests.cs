@@ -14,6 +14,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Statistics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ProgressHistoryServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();

@@ -3,9 +3,11 @@ using Newtonsoft.Json;
 using Runtime.Data.Serialization;
 using Runtime.Data.User.Statistics;
 using Runtime.Server.Session;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Statistics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class StatisticsDataTests : IDisposable
 {
     private const long Day = GameClock.Day;

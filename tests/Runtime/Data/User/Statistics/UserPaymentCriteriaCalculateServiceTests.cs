@@ -13,6 +13,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Statistics;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UserPaymentCriteriaCalculateServiceTests : IDisposable
 {
     private const long Day = 86400;

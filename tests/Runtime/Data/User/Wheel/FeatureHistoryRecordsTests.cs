@@ -6,9 +6,11 @@ using Runtime.Data.User.DailyRewards;
 using Runtime.Data.User.Letters;
 using Runtime.Data.User.MiniGame;
 using Runtime.Data.User.Wheel;
+using Tests.Support;
 
 namespace Tests.Runtime.Data.User.Wheel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FeatureHistoryRecordsTests : IDisposable
 {
     private const long T = 1_760_000_000;

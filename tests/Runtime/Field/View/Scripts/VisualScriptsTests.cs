@@ -5,9 +5,11 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.World;
 using Runtime.Field_.View.Scripts;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View.Scripts;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VisualScriptsTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

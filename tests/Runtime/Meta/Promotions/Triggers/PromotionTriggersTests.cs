@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions.Triggers;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionTriggersTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

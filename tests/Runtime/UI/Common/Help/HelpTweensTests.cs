@@ -3,9 +3,11 @@ using System.Numerics;
 using Engine.Testing;
 using Engine.UI;
 using Runtime.UI.Common.Help;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Common.Help;
 
+[Collection(ProcessWideState.Name)]
 public sealed class HelpTweensTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(fixedStep: 0.05);

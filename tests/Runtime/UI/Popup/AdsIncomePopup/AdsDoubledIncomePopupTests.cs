@@ -5,10 +5,12 @@ using Runtime.Analytics.Events;
 using Runtime.UI.Popup.AdsIncomePopup;
 using Tests.Runtime.Bootstrap;
 using ExternalAds = External.InHouseAds.Public.Routing;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.AdsIncomePopup;
 
 /// <summary>The doubled-income popup in a started game, over the main world's boost, with the ad and the impressions recorded.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class AdsDoubledIncomePopupTests : IDisposable
 {
     private readonly StartupHarness _game = new();

@@ -9,9 +9,11 @@ using Runtime.Meta.Rewards;
 using Runtime.UI.Popup.Features;
 using Tests.Runtime.Adventure;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Adventure;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventurePremiumPassInfoPopupTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(AdventurePremiumPassInfoPopupProvider)]);

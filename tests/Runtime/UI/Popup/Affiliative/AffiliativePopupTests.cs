@@ -5,9 +5,11 @@ using Runtime.Data.Config;
 using Runtime.UI.Popup.Affiliative;
 using Runtime.UI.Popup.Features;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Affiliative;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AffiliativePopupTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(AffiliativePopupProvider)]);

@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Testing;
 using Runtime.UI.Popup.ApplyTimePotion;
 using Runtime.UI.Window.Shop.Elements;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ApplyTimePotion;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ApplyTimePotionPopupProviderTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

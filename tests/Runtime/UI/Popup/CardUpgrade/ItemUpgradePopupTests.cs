@@ -9,6 +9,7 @@ using Tests.Runtime.Meta.ResourceGivers;
 
 namespace Tests.Runtime.UI.Popup.CardUpgrade;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemUpgradePopupTests : IDisposable
 {
     private readonly GiverWorld _world = new();

@@ -1,8 +1,10 @@
 using R3;
 using Runtime.UI.Popup.Cones;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesPopupsTests : IDisposable
 {
     private ConesScene _scene = new();

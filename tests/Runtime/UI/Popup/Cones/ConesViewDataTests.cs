@@ -1,9 +1,11 @@
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup.Cones;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Cones;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesViewDataTests
 {
     private static ConesRewardViewData Reward(int number, long threshold, ConesRewardState state) =>

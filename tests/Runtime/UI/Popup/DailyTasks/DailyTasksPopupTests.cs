@@ -4,9 +4,11 @@ using Runtime.Data.DailyTasks;
 using Runtime.Entities;
 using Runtime.UI.Popup.DailyTasks;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.DailyTasks;
 
+[Collection(ProcessWideState.Name)]
 public sealed class DailyTasksPopupTests : IDisposable
 {
     private readonly DailyTasksWorld _world = new();

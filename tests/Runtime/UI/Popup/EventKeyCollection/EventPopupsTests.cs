@@ -5,10 +5,12 @@ using Runtime.Data.Info;
 using Runtime.UI.Popup.EventKeyCollection;
 using Runtime.UI.Popup.ExitEventPopup;
 using Tests.Runtime.UI.Window.GameHud;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.EventKeyCollection;
 
 /// <summary>The leave-event question and the event portal's two notices.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventPopupsTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(ExitEventPopupProvider), typeof(CollectAllKeyPopupProvider), typeof(FieldNotClearedPopupProvider)]);

@@ -8,9 +8,11 @@ using Runtime.UI.Popup.Basic.Chest;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.Common.Chest;
 using Tests.Runtime.Field_.Logic;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MainChestInfoPopupControllerTests : IDisposable
 {
     private readonly PortalScene _scene = new(popups: [typeof(BasicChestInfoPopupProvider)]);

@@ -4,10 +4,12 @@ using Runtime.Data.User.Items;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.Portrait;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
 /// <summary>The celebration of a rare or a legendary item's upgrade in a started game, over the shipped items.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class UpgradeAnimatedPopupControllerTests : IDisposable
 {
     private readonly StartupHarness _game = new();

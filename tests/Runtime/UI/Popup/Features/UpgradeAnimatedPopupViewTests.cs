@@ -6,9 +6,11 @@ using Runtime.Data.User.Resource;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Window.Portrait;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UpgradeAnimatedPopupViewTests
 {
     private static CardViewModel Card(int level, RarityType rarity = RarityType.Rare) =>

@@ -6,10 +6,12 @@ using Runtime.Entities;
 using Runtime.UI.Popup.Features;
 using Tests.Runtime.Bootstrap;
 using ExternalAds = External.InHouseAds.Public.Routing;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
 /// <summary>The VIP barrel's ad popup in a started game, with the ad, the ad readiness and the swap to an interstitial set by the test.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WatchVipRewardTests : IDisposable
 {
     private readonly StartupHarness _game = new();

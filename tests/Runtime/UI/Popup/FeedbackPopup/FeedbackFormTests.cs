@@ -9,6 +9,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.FeedbackPopup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class FeedbackFormTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(FeedbackPopupProvider), typeof(FeedbackSentPopupProvider), typeof(InfoPopupProvider), typeof(NoInternetPopupProvider)]);

@@ -8,6 +8,7 @@ using Tests.Support;
 namespace Tests.Runtime.UI.Popup.FeedbackPopup;
 
 /// <summary>The contact form in a started game, sending to the local game server.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FeedbackInGameTests : IDisposable
 {
     private readonly LocalGameServer _server = Task.Run(() => LocalGameServer.StartAsync()).GetAwaiter().GetResult();

@@ -11,6 +11,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.FeedbackPopup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class HelpDeskServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -2,9 +2,11 @@ using Tests.Runtime.Bootstrap;
 using Newtonsoft.Json.Linq;
 using Runtime.UI.Popup.GDPR;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.GDPR;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GDPRPopupControllerTests : IDisposable
 {
     private readonly GateFixture _gate = new();
@@ -85,6 +87,7 @@ public sealed class GDPRPopupControllerTests : IDisposable
 }
 
 /// <summary>The popup a new install shows before start-up has read any record, and the consent step taking it over.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ConsentBeforeStartupTests : IDisposable
 {
     private readonly GateFixture _gate = new();
@@ -165,6 +168,7 @@ public sealed class ConsentBeforeStartupTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConsentAtStartTests
 {
     [Fact]

@@ -3,9 +3,11 @@ using Engine.UI;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using Runtime.UI.Popup.JettonsShop;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.JettonsShop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopExtraRewardViewTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -12,10 +12,12 @@ using Runtime.UI.Popup.JettonsShop;
 using Tests.Game.Playthrough;
 using JettonsShopConfigGroup = Runtime.Data.Config.JettonsShop.JettonsShopGroup;
 using Tests.Runtime.UI.Popup.Promotions;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.JettonsShop;
 
 /// <summary>The jettons shop popups in a started game at a level that opens the shop, over a small shop of the test's own.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsShopPopupTests : IDisposable
 {
     private readonly StartedScene _game = new(root => FeatureReachTests.SavedAt(root, 9));

@@ -4,10 +4,12 @@ using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Meta.Mail;
 using Runtime.UI.Popup.MailPopups;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.MailPopups;
 
 /// <summary>The mailbox and letter views over letters made here, as the mail services would hand them.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MailPopupViewsTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(MailPopupProvider), typeof(LetterPopupProvider)]);

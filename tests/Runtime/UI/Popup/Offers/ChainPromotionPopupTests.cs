@@ -4,10 +4,12 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.ChainPromotionPopup;
 using Runtime.Data.Config;
 using static Runtime.Data.Config.ChainContentItemPriceType;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Offers;
 
 /// <summary>The chain promotion popup: its link panels, prices and locks, its timer, the ad-skip on closing and taking links.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ChainPromotionPopupTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Runtime.UI.Popup.Checkout;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Offers;
 
 /// <summary>The checkout choice: each button closes the popup, then calls its choice once; a missing choice calls nothing.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class CheckoutOptionsPopupTests
 {
     [Theory]

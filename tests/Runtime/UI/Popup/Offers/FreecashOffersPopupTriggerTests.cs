@@ -14,6 +14,7 @@ using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Field_.Logic;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Offers;
 
@@ -21,6 +22,7 @@ namespace Tests.Runtime.UI.Popup.Offers;
 /// The invitation to the affiliate offers on a scene with its HUD windows, popups and level: once a scene, at a quiet
 /// moment, after the cooldown, in the main world only.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class FreecashOffersPopupTriggerTests : IDisposable
 {
     private const long Hour = 3600;

@@ -17,7 +17,8 @@ internal sealed class OfferPopupScene : IDisposable
             configure?.Invoke(p);
             p.AddressablesService.Initialize(null);
         });
-        global::Runtime.UI.Popup.PopupTemplates.Register(Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(Scene.Runner.Loop.Templates);
+        global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionViewTemplates.Register(Scene.Runner.Loop.Templates);
         global::Runtime.UI.Popup.Rewards.RewardViewTemplates.Register(Scene.Runner.Loop.Templates);
         global::Runtime.UI.Emitters.EmitterTemplates.Register(Scene.Runner.Loop.Templates);
         Scene.Runner.Until(() => Scene.Root.StartTask is { IsCompleted: true } && !Project.AddressablesService.IsLoadingBundles, 20_000);

@@ -5,10 +5,12 @@ using Runtime.Data.Config.PiggyBank;
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.User.Paid;
 using Runtime.UI.Popup.PiggyBankPopup;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Offers;
 
 /// <summary>The piggy-bank popup: what it shows for the bank's counts, its timer on a full bank, and when it closes.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PiggyBankPopupTests
 {
     private const float F = 0.3f;

@@ -3,10 +3,12 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
 using Runtime.UI.Popup.RubyPromotion;
 using static Runtime.Data.User.Promotions.RubyPromotionRewardState;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Offers;
 
 /// <summary>The ruby promotion popup: claims and the reasons a claim is refused, its rows, its scroll target and the premium worth.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RubyPromotionPopupTests
 {
     public static TheoryData<int, bool, bool, string?> Claims => new()

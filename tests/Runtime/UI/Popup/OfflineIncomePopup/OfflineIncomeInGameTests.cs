@@ -8,9 +8,11 @@ using Runtime.UI.Popup.ShaftActivation;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.OfflineIncomePopup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class OfflineIncomeInGameTests : IDisposable
 {
     private readonly string _saved = Path.Combine(Path.GetTempPath(), "offline-income-" + Guid.NewGuid().ToString("N"));

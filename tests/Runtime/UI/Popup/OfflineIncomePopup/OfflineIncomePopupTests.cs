@@ -10,10 +10,12 @@ using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.OfflineIncomePopup;
 
 /// <summary>The offline income popups in a started game, with the ad show, the impressions and the event ad count recorded.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class OfflineIncomePopupTests : IDisposable
 {
     private readonly StartupHarness _game = new();

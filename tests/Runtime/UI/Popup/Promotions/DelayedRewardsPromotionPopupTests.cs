@@ -9,10 +9,12 @@ using Runtime.Meta.Promotions;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 using static Runtime.Meta.Promotions.DelayedRewardsPromotionContentState;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Promotions;
 
 /// <summary>The delayed-rewards offer's popup in a started game: what it shows and claims, and when it opens by itself.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DelayedRewardsPromotionPopupTests : IDisposable
 {
     private readonly StartedScene _game = new();

@@ -9,10 +9,12 @@ using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.UI.Window.ResourceView;
 using static Runtime.Data.User.Promotions.MegaPromotionRewardState;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Promotions;
 
 /// <summary>The mega promotion popup's bonus-reward track: which page shows, its points, the timer's text and the offers' offset.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class MegaPromotionPopupTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(MegaPromotionPopupProvider)]);

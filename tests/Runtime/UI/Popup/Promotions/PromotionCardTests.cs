@@ -12,6 +12,7 @@ using Tests.Support;
 namespace Tests.Runtime.UI.Popup.Promotions;
 
 /// <summary>The offer cards as the game ships them: prices, buy clicks and the reward row.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class PromotionCardTests
 {
     private static readonly Templates Shipped = Register();
@@ -231,6 +232,7 @@ public sealed class PromotionCardTests
 }
 
 /// <summary>The VIP offer's cards: plans shortest first, their lengths and the daily amounts.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class VipPromotionCardTests
 {
     private const long Day = 86400;

@@ -2,9 +2,11 @@ using Engine.Core;
 using Runtime.Data.Config;
 using Runtime.UI.Popup.Promotions;
 using static Runtime.UI.Popup.Promotions.VipBannerDisplayHelper;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Promotions;
 
+[Collection(ProcessWideState.Name)]
 public sealed class VipBannerDisplayHelperTests
 {
     private const PromotionViewType V2 = PromotionViewType.VipV2;

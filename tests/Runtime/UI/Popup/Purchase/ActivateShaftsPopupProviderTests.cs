@@ -2,9 +2,11 @@ using Engine.Testing;
 using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
 using Runtime.UI.Popup.Purchase;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ActivateShaftsPopupProviderTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -9,10 +9,12 @@ using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
 /// <summary>The offer of missing upgrade resources for gems, and of missing gems, in a started game.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BuyAbsentResourcesTests
 {
     private sealed class Game : IDisposable

@@ -11,9 +11,11 @@ using Runtime.Common.Sprites;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Window.Shop.Elements;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
+[Collection(ProcessWideState.Name)]
 public sealed class BuyItemPopupProviderTests : IDisposable
 {
     private readonly global::Engine.Testing.HeadlessRunner _runner = new();

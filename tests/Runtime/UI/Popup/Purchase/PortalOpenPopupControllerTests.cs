@@ -6,14 +6,14 @@ using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup.BulldozerPopup_;
 using Runtime.UI.Popup.Purchase;
 using Tests.Runtime.Field_.Logic;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
-[Collection(PortalOpenPopupControllerTests.Flag)]
+// The popup flag is one for the whole process, so these tests run alone.
+[Collection(ProcessWideState.Name)]
 public sealed class PortalOpenPopupControllerTests : IDisposable
 {
-    // The popup flag is one for the whole game, so these tests take turns.
-    public const string Flag = "Portal popup flag";
 
     private readonly PortalScene _scene;
     private readonly Formula _formula = new();

@@ -13,10 +13,12 @@ using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
 /// <summary>The buy-item popup in a started game, with the ad show, the impressions and the event ad count recorded.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShopBuyItemPopupTests : IDisposable
 {
     private readonly StartupHarness _game = new();

@@ -22,6 +22,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ZoneUnlockTests : IDisposable
 {
     private readonly PortalScene _scene = new();

@@ -15,6 +15,7 @@ using Tests.Support;
 namespace Tests.Runtime.UI.Popup.Rewards;
 
 /// <summary>Every picture a reward popup item can ask for is a shipped sprite, so no reward shows a blank tile.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RewardPopupPicturesTests : ShippedContentTest
 {
     private static readonly string Texts = Path.Combine(AppPaths.ContentRoot, "packs", "Text");

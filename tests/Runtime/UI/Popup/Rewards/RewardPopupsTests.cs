@@ -8,10 +8,12 @@ using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Window;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Rewards;
 
 /// <summary>The reward portrait, the chest-open popup's one view per chest and the generic reward popup's one view for a whole run.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class RewardPopupsTests : IDisposable
 {
     private readonly UiScene _ui = new([], [typeof(IAPRewardsPopupProvider), typeof(ChestOpenPopupProvider)]);

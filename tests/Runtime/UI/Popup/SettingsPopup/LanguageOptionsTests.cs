@@ -1,9 +1,11 @@
 using External.Locale_;
 using Runtime.UI.Popup;
 using Tests.External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.SettingsPopup;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LanguageOptionsTests : IDisposable
 {
     private readonly LocaleFixture _f = new();

@@ -9,10 +9,12 @@ using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.SettingsPopup;
 
 /// <summary>The settings popup, its language list and the invite popup in the whole started game.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsPopupInGameTests : IDisposable
 {
     private readonly GateFixture.OpenedPages _pages = new();

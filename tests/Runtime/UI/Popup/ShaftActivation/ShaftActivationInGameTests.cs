@@ -5,9 +5,11 @@ using Runtime.Field_.View;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftActivation;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftActivation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftActivationInGameTests
 {
     [Fact]

@@ -12,6 +12,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftActivation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftActivationTests : IDisposable
 {
     private readonly LogCapture _log = new();

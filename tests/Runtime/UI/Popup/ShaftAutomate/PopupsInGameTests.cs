@@ -6,9 +6,11 @@ using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftAutomate;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PopupsInGameTests
 {
     [Fact]

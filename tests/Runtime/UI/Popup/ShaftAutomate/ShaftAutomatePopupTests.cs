@@ -17,9 +17,11 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.UI.Popup.ShaftActivation;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ShaftAutomate;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShaftAutomatePopupTests : IDisposable
 {
     private readonly ActivationScene _scene = new();

@@ -9,9 +9,11 @@ using Runtime.UI.Common;
 using Runtime.UI.Popup.SuperCoolRewards;
 using Tests.Runtime.Data.Config;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.SuperCoolRewards;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SuperCoolRewardsPopupTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -14,6 +14,7 @@ using State = Runtime.UI.Popup.Surprise.SurprisePopupBottomView.VisualState;
 
 namespace Tests.Runtime.UI.Popup.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurprisePopupTests : IDisposable
 {
     private readonly SurpriseOpeningWorld _world = new();

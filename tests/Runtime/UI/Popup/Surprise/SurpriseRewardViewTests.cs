@@ -1,9 +1,11 @@
 using Engine.UI.Graphics;
 using Runtime.Data.Config;
 using Runtime.UI.Popup.Surprise;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Surprise;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SurpriseRewardViewTests
 {
     [Fact]

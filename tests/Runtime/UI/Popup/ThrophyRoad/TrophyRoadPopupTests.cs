@@ -10,9 +10,11 @@ using Runtime.TrophyRoad;
 using Runtime.UI.Popup.ThrophyRoad;
 using Tests.Runtime.Data.Config;
 using Tests.Runtime.Data.User;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.ThrophyRoad;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TrophyRoadPopupTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();

@@ -2,9 +2,11 @@ using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;
 using Runtime.UI.Popup.Unlock;
 using Tests.Runtime.UI.Popup.ShaftActivation;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Unlock;
 
+[Collection(ProcessWideState.Name)]
 public sealed class UnlockPopupTests : IDisposable
 {
     private readonly ActivationScene _scene = new();

@@ -12,10 +12,12 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Events;
 
 /// <summary>The event presentation window over its template: its reward preview, its jettons and how it follows the event state.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventPresentationWindowTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -26,7 +28,7 @@ public sealed class EventPresentationWindowTests : IDisposable
 
     public EventPresentationWindowTests()
     {
-        EventPresentationWindowTemplates.Register(_ui.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(_ui.Runner.Loop.Templates);
         _ui.OnLoop();
         _ui.Windows.RegisterController<IEventRatingWindowController>(() => new RatingOpener(_ratingOpened));
         _events.AvailableEventId = "Event3";

@@ -10,10 +10,12 @@ using Runtime.Formulas;
 using Runtime.UI.Window.Events;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Events;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Events;
 
 /// <summary>The rating window's controller: reward labels, the division label and refreshes over a shown window.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class EventRatingWindowControllerTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
@@ -82,7 +84,7 @@ public sealed class EventRatingWindowControllerTests : IDisposable
     public async Task Refreshes_keep_the_tab_the_player_is_on_and_a_late_older_refresh_leaves_the_newer_view()
     {
         using var ui = new UiScene([typeof(EventRatingWindowProvider)], []);
-        EventRatingWindowTemplates.Register(ui.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(ui.Runner.Loop.Templates);
         ui.OnLoop();
         _configs.CrownRewards[1] = [new EventRewardConfig { Type = EventRewardType.Gem, Amount = "5" }];
         var controller = Controller(windows: ui.Windows);

@@ -8,9 +8,11 @@ using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameHudBindingsTests : IDisposable
 {
     private readonly HudKit _kit = new(windows: true);
@@ -150,6 +152,7 @@ public sealed class GameHudBindingsTests : IDisposable
     }
 }
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameHudEventWorldBindingsTests : IDisposable
 {
     private const string World = "Event120";

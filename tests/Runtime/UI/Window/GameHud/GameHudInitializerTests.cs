@@ -1,9 +1,11 @@
 using R3;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameHudInitializerTests : IDisposable
 {
     private readonly HudKit _kit = new(windows: true);

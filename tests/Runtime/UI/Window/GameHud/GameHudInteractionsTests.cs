@@ -3,9 +3,11 @@ using External.Balloons;
 using R3;
 using Runtime.Events;
 using Runtime.UI.Window.GameHud;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class GameHudInteractionsTests : IDisposable
 {
     private readonly HudKit _kit = new();

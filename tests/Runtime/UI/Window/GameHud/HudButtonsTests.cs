@@ -13,9 +13,11 @@ using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class HudButtonsTests : IDisposable
 {
     private readonly UiFixture _ui = new();

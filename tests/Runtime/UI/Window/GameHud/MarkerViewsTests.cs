@@ -4,9 +4,11 @@ using Engine.UI;
 using Engine.UI.Graphics;
 using Runtime.UI.Window.GameHud.Marker_;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarkerViewsTests : IDisposable
 {
     private readonly UiFixture _ui = new();

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarkersAllocationTests(ITestOutputHelper output)
 {
     [Fact]

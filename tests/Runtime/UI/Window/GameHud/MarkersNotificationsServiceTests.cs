@@ -3,9 +3,11 @@ using Runtime.Data;
 using Runtime.Data.User.Promotions;
 using Runtime.Events;
 using Runtime.UI.Window.GameHud.Marker_;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MarkersNotificationsServiceTests : IDisposable
 {
     private readonly HudKit _kit = new();

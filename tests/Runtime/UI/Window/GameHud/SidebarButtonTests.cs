@@ -7,9 +7,11 @@ using Runtime.Data;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SidebarButtonTests : IDisposable
 {
     private readonly UiFixture _ui = new();

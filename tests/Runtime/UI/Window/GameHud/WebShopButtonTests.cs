@@ -4,9 +4,11 @@ using R3;
 using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.WebShop;
 using Tests.Engine.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WebShopButtonTests : IDisposable
 {
     private readonly UiFixture _ui = new();

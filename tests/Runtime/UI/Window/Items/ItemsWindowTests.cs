@@ -4,9 +4,11 @@ using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;
 using Runtime.UI.Window.Items;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Items;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ItemsWindowTests
 {
     private static readonly ItemType[] Ten =
@@ -41,7 +43,7 @@ public sealed class ItemsWindowTests
 
     private static ItemsWindowController Open(DailyTasksWorld world)
     {
-        ItemsWindowTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var controller = world.Root.WindowController.CreateController<ItemsWindowController>();
         var shown = controller.Show();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);

@@ -7,9 +7,11 @@ using Runtime.Data.User.Items;
 using Runtime.UI.Popup.MagicLevel;
 using Runtime.UI.Window.MagicLevel;
 using Tests.Runtime.DailyTasks;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.MagicLevel;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MagicLevelWindowTests
 {
     // Thresholds 0, 100 and 250 for levels 1 to 3, each with its chest and event bonus.
@@ -36,7 +38,7 @@ public sealed class MagicLevelWindowTests
 
     private static MagicLevelWindowProvider Open(DailyTasksWorld world)
     {
-        MagicLevelTemplates.Register(world.Scene.Runner.Loop.Templates);
+        global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
         var shown = world.Root.WindowController.CreateController<MagicLevelWindowController>().ShowAsync();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());

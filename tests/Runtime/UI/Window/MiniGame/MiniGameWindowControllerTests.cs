@@ -13,9 +13,11 @@ using Runtime.UI.Window.MiniGame;
 using Tests.Runtime.Meta.MiniGames;
 using Tests.Runtime.UI;
 using static Tests.Runtime.Meta.MiniGames.StorageGameWorld;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.MiniGame;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiniGameWindowControllerTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(MiniGameWindowProvider), typeof(MainResourcesWindowProvider), typeof(BottomHudComponentWindow)],

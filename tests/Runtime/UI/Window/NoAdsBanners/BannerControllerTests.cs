@@ -10,10 +10,12 @@ using Runtime.UI.Window.NoAdsBanners;
 using Runtime.UI.Window.Shop;
 using Tests.Game.Playthrough;
 using Tests.Runtime.UI.Popup.Promotions;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.NoAdsBanners;
 
 /// <summary>The no-ads banner controller in a started game past the first tutorial.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BannerControllerTests : IDisposable
 {
     private const string Welcome = "welcome_offer_2";

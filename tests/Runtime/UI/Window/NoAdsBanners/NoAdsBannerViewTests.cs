@@ -2,9 +2,11 @@ using Engine.Testing;
 using Runtime.Data.Config;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Window.NoAdsBanners;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.NoAdsBanners;
 
+[Collection(ProcessWideState.Name)]
 public sealed class NoAdsBannerViewTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

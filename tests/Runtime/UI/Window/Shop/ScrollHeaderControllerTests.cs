@@ -4,9 +4,11 @@ using Engine.Rendering;
 using Engine.UI;
 using External.Locale_;
 using Runtime.UI.Window.Shop;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Shop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ScrollHeaderControllerTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(1080, 1920);

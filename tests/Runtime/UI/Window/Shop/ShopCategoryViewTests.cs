@@ -5,10 +5,12 @@ using External.Locale_;
 using Runtime.Data;
 using R3;
 using Runtime.UI.Window.Shop;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Shop;
 
 /// <summary>A category block's second block and its promotion header with the countdown.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShopCategoryViewTests : IDisposable
 {
     private readonly HeadlessRunner _run = new(1080, 1920);

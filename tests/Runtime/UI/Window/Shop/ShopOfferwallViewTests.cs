@@ -3,9 +3,11 @@ using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Controls;
 using Runtime.UI.Window.Shop;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Shop;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ShopOfferwallViewTests : IDisposable
 {
     // A window of the reference size: one canvas unit is one pixel, y flipped.

@@ -10,10 +10,12 @@ using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Adventure;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Shop;
 
 /// <summary>The promotions block at the head of the shop in a started game, over the shipped offers.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShopPromotionsTests : IDisposable
 {
     private const string Welcome = "welcome_offer_2";

@@ -8,10 +8,12 @@ using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Shop.Elements;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Shop;
 
 /// <summary>The shop window in a started game: how it is reached, built over frames and how its tiles lead to their purchases.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private readonly StartupHarness _game = new();

@@ -9,10 +9,12 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.Wheel;
 using Tests.Runtime.Bootstrap;
 using ExternalAds = External.InHouseAds.Public.Routing;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Wheel;
 
 /// <summary>The wheel window in a started game, with the ad, its loaded state, the impressions and the event ad count recorded.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WheelPanelTests : IDisposable
 {
     private readonly StartupHarness _game = new();

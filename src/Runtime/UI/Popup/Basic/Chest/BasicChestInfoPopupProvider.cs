@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Basic.Chest;
 
 /// <summary>The chest info popup view: the chest's name over what it may hold.</summary>
@@ -17,6 +19,8 @@ public class BasicChestInfoPopupProvider : BasePopupProvider
         if (ChestView != null) ChestView.Value = data;
         Header?.SetNewToken(data.ChestConfig.ChestNameToken);
     }
+
+    [ViewTemplate]
 
     public static BasicChestInfoPopupProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.OfflineIncomePopup.Event;
 
@@ -16,6 +17,8 @@ public class EventOfflineIncomePopupProvider : AbstractOfflineIncomePopupProvide
         }
         VipCoinsx2Banner.SetActive(isVipCoinsX2Active);
     }
+
+    [ViewTemplate]
 
     public static EventOfflineIncomePopupProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Cards;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;
 
@@ -34,6 +35,8 @@ public class PromotionCardInfoPopupProvider : BasePopupWithHeaderProvider
             _parameterPanel.Value = value.Parameter;
         }
     }
+
+    [ViewTemplate]
 
     public static PromotionCardInfoPopupProvider Create()
     {

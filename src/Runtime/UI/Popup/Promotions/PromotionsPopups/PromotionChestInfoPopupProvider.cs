@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;
 
 /// <summary>What an offer's chest item leads to: the chest's name over what it may hold.</summary>
@@ -25,6 +27,8 @@ public class PromotionChestInfoPopupProvider : BasePopupProvider
             _headerLabel.SetNewToken(value.HeaderToken);
         }
     }
+
+    [ViewTemplate]
 
     public static PromotionChestInfoPopupProvider Create()
     {

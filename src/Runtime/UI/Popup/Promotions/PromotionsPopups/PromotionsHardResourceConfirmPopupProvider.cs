@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.Promotions.PromotionsPopups;
 
 /// <summary>Asks before an offer is paid with gems: its button carries the gem price; the cross closes without paying.</summary>
@@ -41,6 +43,8 @@ public class PromotionsHardResourceConfirmPopupProvider : BasePopupProvider
         _confirmButtonStream.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static PromotionsHardResourceConfirmPopupProvider Create()
     {

@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.SettingsPopup.InviteFriends;
+using Runtime.SourceGenerators;
 
 namespace Runtime.UI.Popup;
 
@@ -43,6 +44,8 @@ public class InviteFriendsPopupProvider : BasePopupProvider
             v.CopiedNote.Restart();
         }).RegisterTo(token);
     }
+
+    [ViewTemplate]
 
     public static InviteFriendsPopupProvider Create()
     {

@@ -1,3 +1,5 @@
+using Runtime.SourceGenerators;
+
 namespace Runtime.UI.Popup.SettingsPopup.LanguageSelection;
 
 /// <summary>The list of languages: one row per language; the first tap picks it and no second follows.</summary>
@@ -39,6 +41,8 @@ public sealed class LanguageSelectionPopupProvider : BasePopupProvider
         _languageSelectionSubject.Dispose();
         base.OnDestroy();
     }
+
+    [ViewTemplate]
 
     public static LanguageSelectionPopupProvider Create()
     {

@@ -10,6 +10,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Common.Chest;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestContentInfoServiceTests : IDisposable
 {
     private readonly ChestWorld _world = new();

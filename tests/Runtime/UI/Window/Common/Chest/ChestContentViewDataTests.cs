@@ -7,9 +7,11 @@ using Runtime.Data.User.Items;
 using Runtime.Events;
 using Runtime.Meta.Chests;
 using Runtime.UI.Window.Common.Chest;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Common.Chest;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ChestContentViewDataTests : IDisposable
 {
     private readonly ChestWorld _world = new();

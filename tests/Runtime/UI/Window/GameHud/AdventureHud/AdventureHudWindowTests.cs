@@ -3,9 +3,11 @@ using Runtime.Addressables_;
 using Runtime.Adventure;
 using Runtime.UI.Window.GameHud.AdventureHud;
 using Tests.Runtime.Adventure;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.AdventureHud;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AdventureHudWindowTests : IDisposable
 {
     private readonly AdventureWorld _world = new();

@@ -11,9 +11,11 @@ using Runtime.Data.Config.Chests;
 using Runtime.Meta.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.UI.Popup.Cones;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
+[Collection(ProcessWideState.Name)]
 public sealed class ConesProgressbarTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

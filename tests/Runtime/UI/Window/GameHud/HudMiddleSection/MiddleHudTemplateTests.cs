@@ -3,9 +3,11 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Runtime.UI.Window.GameHud.HudMiddleSection;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
+[Collection(ProcessWideState.Name)]
 public sealed class MiddleHudTemplateTests
 {
     // The side level label shows only while the trophy-road panel or the cones bar takes the centre: it must

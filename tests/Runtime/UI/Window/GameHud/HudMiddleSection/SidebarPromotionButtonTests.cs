@@ -4,9 +4,11 @@ using External.Locale_;
 using Runtime.Data;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Tests.External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SidebarPromotionButtonTests : IDisposable
 {
     private readonly LocaleFixture _locale = new();

@@ -19,6 +19,7 @@ using EventType = Runtime.Common.EventType;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SidebarsControllerTests : IDisposable
 {
     private readonly UiScene _ui = new([typeof(MiddleHudComponentWindow)], []);

@@ -7,10 +7,12 @@ using Runtime.Field_.View;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Providers.UI;
 using Tests.External.Locale_;
+using Tests.Support;
 
 namespace Tests.Runtime.Field_.View.Implementors.UI.Shaft;
 
 /// <summary>The count-ups of the shaft view's bonus panel, on the template the game builds.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class BonusIncomeUiProviderTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();

@@ -6,9 +6,11 @@ using R3;
 using Runtime.Common;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.GameHud.Buttons.Features;
 
+[Collection(ProcessWideState.Name)]
 public sealed class JettonsHudButtonTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();

@@ -96,14 +96,14 @@ public sealed class PiggyBankHudViewTests : IDisposable
     {
         var logged = new List<string>();
         void OnLog(global::Engine.Logging.LogMessage m) => logged.Add(m.Text);
-        global::Engine.Logging.Log.MessageLogged += OnLog;
+        var logCapture = global::Engine.Logging.Log.Capture(OnLog);
         try
         {
             new PiggyBankHudAnimatorWrapper(Animator).PlayAnimation((PiggyBankHudAnimatorWrapper.AnimationType)42, 1f, true);
         }
         finally
         {
-            global::Engine.Logging.Log.MessageLogged -= OnLog;
+            logCapture.Dispose();
         }
         Assert.Contains("PiggyBankHudAnimatorWrapper> unknown AnimationType 42!", logged);
     }
