@@ -1,3 +1,4 @@
+using Engine.Time;
 using BenchmarkDotNet.Attributes;
 using Engine.Backends;
 using Engine.Core;
@@ -31,7 +32,7 @@ public class FPSEventsBenchmarks
         _loop = new GameLoop(new HeadlessBackend());
         _loop.Scenes.Register("1.Game", 1, _ => { });
         _loop.Scenes.LoadSceneImmediate(1);
-        _events = new FPSEvents(new NoSender(), UIProvider.Create());
+        _events = new FPSEvents(new NoSender(), UIProvider.Create(), EngineTime.Clock);
         _events.Initialize();
         for (var i = 0; i < 30; i++) _loop.Step();
     }

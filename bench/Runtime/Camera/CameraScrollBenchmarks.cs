@@ -1,3 +1,4 @@
+using Engine.Time;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Backends;
@@ -38,7 +39,7 @@ public class CameraScrollBenchmarks
         var service = new CameraService(camera, null, new BannerUiResizer());
         var sizes = new WorldSizeProvider(field);
         _events = new InputEvents();
-        _scroll = new CameraScroll(_events, service, null, new CameraRectInfo(sizes, service), sizes);
+        _scroll = new CameraScroll(_events, service, null, new CameraRectInfo(sizes, service), sizes, EngineTime.Clock);
         _scroll.Initialize();
         _scroll.VerticalNormalizedOffset = 0.5f;
         _press = new WorldPointerEvent(PointerEventKind.Down, new Vector2(270, 480), Vector2.Zero, new Vector2(270, 480), default, camera.Camera);

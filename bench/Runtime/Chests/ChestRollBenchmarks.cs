@@ -67,13 +67,13 @@ public class ChestRollBenchmarks
 
         var formulas = new FormulaEngine();
         var chestFormulas = new ChestFormulaInfo(formulas);
-        var cardInfo = new CardInfoProvider(config, _user, global);
-        var randomCards = new RandomCardsService(cardInfo, formulas, global, _user, chestFormulas, new Random(5));
+        var cardInfo = new CardInfoProvider(config, LoadedWorld.Current, _user, global);
+        var randomCards = new RandomCardsService(cardInfo, formulas, global, _user, chestFormulas, LoadedWorld.Current, new Random(5));
         var scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(formulas),
             new RareItemsInfoProvider(global, globalConfig, global, global, new External.Locale_.CurrentLocale()), global, globalConfig, new Random(6));
         var eventConfig = new EventConfigContainer(addressables, groups, global, global);
         _service = new ChestContentInfoService(chestFormulas, new UniversalRewardFormulaInfo(formulas, null), new MagicLevelInfoProvider(global, globalConfig),
-            _user, scrolls, config, global, cardInfo, randomCards, eventConfig, new EventsService(), null, new Random(7));
+            _user, scrolls, config, global, cardInfo, randomCards, eventConfig, new EventsService(), null, LoadedWorld.Current, new Random(7));
         _chest = CreateChest();
 
         // Fill every history to its cap before measuring.

@@ -1,3 +1,5 @@
+using Engine.Time;
+using Runtime.Events;
 using Runtime.Installer.Game;
 using BenchmarkDotNet.Attributes;
 using External.Analytics;
@@ -88,23 +90,23 @@ public class MysteryBarrelSpawnerBenchmarks
         if (withBarrel) field.AddToField(new MysteryBarrel { GridPosition = new Int2(1, 20), Cells = [new Int2(1, 20)] });
         else
             foreach (var cell in positions.GetAllFreePosition(2).ToList()) field.AddToField(new Rock { GridPosition = cell, Cells = [cell] });
-        var cards = new CardInfoProvider(specific, user);
+        var cards = new CardInfoProvider(specific, LoadedWorld.Current, user);
         var zones = new ZonesService(field, cards, new EntityStateChanged(), specific, user);
-        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards);
+        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards, LoadedWorld.Current);
         var engine = new FormulaEngine();
         var analytics = new DizuravAnalyticsController(new AnalyticsController());
-        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics), specific,
+        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics, EngineTime.Clock), specific,
             new AbTestsEvents(analytics, global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()),
             new ProgressAndAuthManager(null!, null!, null!, null!, null!, null!, null!, null!, null, null, null!, null), analytics, config);
         var info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
-            new ShaftWorkService(field, null), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService());
+            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock);
         info.Initialize();
-        var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global));
+        var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global), LoadedWorld.Current);
         // Enabled and unlocked as in a running scene, holding no sequence.
         var tutorial = new TutorialService(new TutorialLoader(), user, null, new GameContext());
         tutorial.UnlockProcess();
         tutorial.IsEnabled = true;
-        var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones), info,
+        var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones, LoadedWorld.Current), info,
             null, field, tutorial, zones, positions, cards,
             new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(engine), user, specific), items, specific, null);
         user.MysteryBarrelData.ReadWrite.LastMysteryBarrelOpenUtc = 1;

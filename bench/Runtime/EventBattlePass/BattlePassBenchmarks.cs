@@ -49,7 +49,7 @@ public class BattlePassBenchmarks
         user.BPSegmentHistory.ReadWrite.CurrentEventProgress = new BPCurrentEventProgress { EventId = "Event12", CommonKeysPercent = 45, CoolKeysPercent = 20 };
         for (var i = 0; i < 5; i++) user.BPSegmentHistory.ReadWrite.EventHistory.Add(new BPEventHistoryRecord { Points = 30 + i });
         user.BPSegmentHistory.ReadWrite.AverageReceiptWithWeight = 12.5;
-        _progress = new BattlePassProgressSegmentCalculation(new EventsService(), config, user, global, rewards);
+        _progress = new BattlePassProgressSegmentCalculation(new EventsService(), config, user, global, rewards, LoadedWorld.Current);
         _offers = new BattlePassOfferCalculator(config, user, rewards);
         // Premium is owned and every slot is already paid, so each check walks the track and pays nothing.
         var record = user.BPSegmentHistory.ReadWrite;
@@ -62,9 +62,9 @@ public class BattlePassBenchmarks
         record.ClaimedFreeKeyRewards["Event12"] = new HashSet<int>(claims);
         var events = new EventsService();
         var keys = new BattlePassPremiumPlusKeysCalculator(_offers);
-        var available = new BattlePassAvailableManager(user, config, keys, rewards, null!, global, events);
+        var available = new BattlePassAvailableManager(user, config, keys, rewards, null!, global, events, LoadedWorld.Current);
         _premium = new BattlePassPremiumKeyRewardService(global, rewards, available, null!, user, null!, null!,
-            new global::Runtime.Data.Info.FormulaInfo.EventCrownRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine()), null, null, null, null, null, null);
+            new global::Runtime.Data.Info.FormulaInfo.EventCrownRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine()), null, null, null, null, null, null, LoadedWorld.Current);
         _global = global;
     }
 

@@ -29,8 +29,8 @@ public class EventJettonsGiveBenchmarks
     {
         _runner = new HeadlessRunner();
         _global = new GlobalUserDataContainer(new UserDataLoadTool());
-        var generator = new EventJettonsGenerator(null, null!, new EventJettonsMechanics());
-        _service = new EventJettonsService(null, null, _global, null, null, null, new EventJettonsMechanics(), generator, null, null);
+        var generator = new EventJettonsGenerator(null, null!, new EventJettonsMechanics(), LoadedWorld.Current);
+        _service = new EventJettonsService(null, null, _global, null, null, null, new EventJettonsMechanics(), generator, null, null, LoadedWorld.Current);
         Fill();
         var size = Encoding.UTF8.GetByteCount(MiscJson());
         Console.WriteLine($"// misc.json with {Entries} event-jettons entries: {size} bytes");

@@ -71,9 +71,9 @@ public class BubblePositionBenchmarks
             levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), global),
             new RealRatingService(), tool);
         var field = new Field { GridSize = new Int2(11, rows) };
-        var manager = new LevelManager(field, levels, user, global, new LevelStateProvider(), events, reload, new SurpriseService(specific, user));
+        var manager = new LevelManager(field, levels, user, global, new LevelStateProvider(), events, reload, new SurpriseService(specific, user), LoadedWorld.Current);
         var states = new EntityStateChanged();
-        var zones = new ZonesService(field, new CardInfoProvider(specific, user), states, specific, user);
+        var zones = new ZonesService(field, new CardInfoProvider(specific, LoadedWorld.Current, user), states, specific, user);
         zones.Initialize();
 
         var rocks = 0;
@@ -84,7 +84,7 @@ public class BubblePositionBenchmarks
                 field.AddToField(new Rock { GridPosition = new Int2(x, y), Cells = [new Int2(x, y)] });
         }
         zones.LevelLoaded();
-        return (new BubbleSpawnPositionCalculator(specific, user, zones, field, manager), zones.TopmostZone.CurrentValue);
+        return (new BubbleSpawnPositionCalculator(specific, user, zones, field, manager, LoadedWorld.Current), zones.TopmostZone.CurrentValue);
     }
 
     [Benchmark]

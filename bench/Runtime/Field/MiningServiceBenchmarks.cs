@@ -1,3 +1,4 @@
+using Engine.Time;
 using Bench.Runtime.Level;
 using BenchmarkDotNet.Attributes;
 using Engine.Core;
@@ -122,15 +123,15 @@ public class MiningServiceBenchmarks
         var camera = new CameraService(WorldSystem.Of(_runner.Loop));
         var picker = new InputEntityProvider(camera, field, colliders);
         var input = new InputEventsService(new GameObject("Listener").AddComponent(new InputEventsListener()), picker);
-        var cards = new CardInfoProvider(specific, user, global);
+        var cards = new CardInfoProvider(specific, LoadedWorld.Current, user, global);
         var drag = new EntityDragService(input, camera, field, new EntityUiViewSpawner(), specific, picker, new PathfindingInfoService(field, neighbours),
             _tables, _tables, new HighlightEffectService(), global, user, neighbours, cards);
         var writer = new ResourceTransactionWriter(new global::External.ResourceJournal.ResourceJournalStore(), global, user, config,
-            new ModeResourceReader(user, _world.Tool, events));
-        var upgrades = new UpgradeCardService(user, cards, global, new GoldenGloryBonusProvider(user, specific), writer);
+            new ModeResourceReader(user, _world.Tool, events, LoadedWorld.Current));
+        var upgrades = new UpgradeCardService(user, cards, global, new GoldenGloryBonusProvider(user, specific, LoadedWorld.Current), writer, LoadedWorld.Current);
         var downtime = new DowntimeService(user, new ApplicationEventsService(), reload, manager);
         _mining = new MiningService(field, manager, global, neighbours, _states, worldViews, downtime, _acceleration, drag, specific,
-            new EventAdsDoubledIncomeService(), user, _tables, _tables, new ZonesService(field, cards, _states, specific, user), new NoAds(), upgrades);
+            new EventAdsDoubledIncomeService(), user, _tables, _tables, new ZonesService(field, cards, _states, specific, user), new NoAds(), upgrades, EngineTime.Clock);
 
         // Rows of blocks, every fourth row holding four workers between three blocks.
         var workers = 0;

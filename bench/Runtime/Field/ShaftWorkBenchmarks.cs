@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Installer.Game;
 using System.Numerics;
 using Bench.Runtime.Level;
@@ -92,13 +93,13 @@ public class ShaftWorkBenchmarks
         user.Persistent.ReadWrite.LastFreeWorkerSpawnUtc = global::Runtime.Data.ServerTime.CurrentUtc;
         _mobs.OnMobDroppedOnShaft(field.GetAll<Shaft>().First());
         var states = new EntityStateChanged();
-        var cards = new CardInfoProvider(specific, user, global);
+        var cards = new CardInfoProvider(specific, LoadedWorld.Current, user, global);
         var zones = new ZonesService(field, cards, states, specific, user);
         _cannon = new FromCannonSpawner(field, new SpawnPositionProvider(field), null);
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, manager);
         _freeWorkers = new FreeWorkerSpawner(user, manager, _cannon, downtime, new TimeAccelerationService(),
-            new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards),
-            new CannonInfoProvider(specific, user, cards, zones));
+            new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards, LoadedWorld.Current),
+            new CannonInfoProvider(specific, user, cards, zones, LoadedWorld.Current));
         _freeWorkers.Initialize();
 
         // A field of its own for the time away: every shaft automated.
@@ -127,7 +128,7 @@ public class ShaftWorkBenchmarks
     {
         var (global, specific, user) = (_world.Global, _world.Specific, _world.User);
         var states = new EntityStateChanged();
-        var cards = new CardInfoProvider(specific, user, global);
+        var cards = new CardInfoProvider(specific, LoadedWorld.Current, user, global);
         var zones = new ZonesService(field, cards, states, specific, user);
         var ui = UIProvider.Create();
         var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
@@ -139,7 +140,7 @@ public class ShaftWorkBenchmarks
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, _world.Manager);
         var work = new ShaftWorkService(user, specific, downtime, new TimeAccelerationService(), field, states, zones, new EntityWorldViewSpawner(),
             new EntityUiViewSpawner(), new FixedIncome(), new EventAdsDoubledIncomeService(), new VIPIncomeMultiplierService(global), popups,
-            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, new GameContext()), global, global, mobs);
+            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, new GameContext()), global, global, mobs, EngineTime.Clock);
         return (work, mobs);
     }
 

@@ -46,7 +46,7 @@ internal sealed class BenchLevelWorld : IDisposable
             new GlobalUserDataSyncHelper(Global, Config), new AbTestService(appConfigs, Global, null, null, null), Specific, User, new InstallTimeService(),
             levels, new TutorialLoader(), Events, new EventConfigContainer(addressables, groups, Global, Global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), Global),
             new RealRatingService(), Tool);
-        Manager = new LevelManager(field, levels, User, Global, new LevelStateProvider(), Events, Reload, new SurpriseService(Specific, User));
+        Manager = new LevelManager(field, levels, User, Global, new LevelStateProvider(), Events, Reload, new SurpriseService(Specific, User), LoadedWorld.Current);
     }
 
     public UserDataPersistenceTool Tool { get; }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Platform.Notifications;
@@ -35,7 +36,7 @@ public class NotificationFocusLossBenchmarks
         // The manager made its provider before the device allowed; a new one registers the channel at once.
         var manager = new NotificationManager(root.Parent.ApplicationEventsService, root.PopupController, root.NotificationScheduler, root.Parent.UserDataContainer,
             root.Parent.SpecificConfigContainer, root.Parent.GlobalUserDataContainer, root.Parent.GlobalAppConfigsContainer, root.Parent.ReloadService, root.Field,
-            root.Parent.ILocaleSource);
+            root.Parent.ILocaleSource, LoadedWorld.Current);
         _focus = typeof(NotificationManager).GetMethod("OnApplicationFocus", BindingFlags.NonPublic | BindingFlags.Instance)!
             .CreateDelegate<Action<bool>>(manager);
         _focus(false);

@@ -65,12 +65,12 @@ public class PromotionsControllerBenchmarks
             new AppConfigProvider(Path.Combine(_root, "appConfig"), static () => "{}"), new LocalRemoteConfigService(new EmptyRemoteConfigSource())));
         var criteria = new CriteriaInfo(global, globalConfig, global, config, user);
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
-        var zones = new ZonesService(new Field(), new CardInfoProvider(config, user), new EntityStateChanged(), config, user);
+        var zones = new ZonesService(new Field(), new CardInfoProvider(config, LoadedWorld.Current, user), new EntityStateChanged(), config, user);
         var campaigns = new CampaignsService(globalConfig, global, remote);
         // The benchmark never initialises the controller, the migrator's only caller.
-        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!);
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current);
         _controller = new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
-            new PromotionsInfoProvider(config, user), remote);
+            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current);
     }
 
     // Three hundred level rows, each with five segments whose first four fail on one of their three criteria.

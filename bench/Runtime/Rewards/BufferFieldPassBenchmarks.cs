@@ -45,7 +45,7 @@ public class BufferFieldPassBenchmarks
         var globalConfig = player.GlobalConfig;
         var config = player.Config;
         var user = player.User;
-        var cards = new CardInfoProvider(config, user, global);
+        var cards = new CardInfoProvider(config, LoadedWorld.Current, user, global);
         _buffer = new ResourceBuffer(global, new BufferResourcesDeterminant(new EventsService(), new EventInfoProvider()));
         _extensions = new ResourceBufferExtensionsService(_buffer, config, cards);
 

@@ -171,7 +171,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected override void Update() => Step(Time.EngineTime.DeltaTime);
+    protected override void Update() => Step(LoopTime.DeltaTime);
 
     private void Enter(ref LayerState layer, int index, AnimatorState state, float normalizedTime)
     {

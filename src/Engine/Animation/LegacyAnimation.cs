@@ -102,7 +102,7 @@ public sealed class LegacyAnimation : Behaviour
         if (_playing is not { } state) return;
         var clip = state.Clip;
         var previous = _time;
-        _time += EngineTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
+        _time += LoopTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
         _events.FireBetween(GameObject, clip, previous, _time);
         // An event may have stopped or switched the clip.
         if (!ReferenceEquals(_playing, state)) return;

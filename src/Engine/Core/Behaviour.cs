@@ -18,6 +18,9 @@ public abstract class Behaviour
     public GameObject GameObject { get; internal set; } = null!;
     public string Name => GameObject.Name;
 
+    /// <summary>The clock of the loop this component lives in; outside any loop, the running one's.</summary>
+    protected Time.IGameClock LoopTime => GameObject?.Loop?.Time ?? Time.EngineTime.Clock;
+
     internal bool Started;
     internal bool Awoken;
     internal bool StartQueued;

@@ -128,7 +128,7 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
     protected override void Update()
     {
         if (_emittedAlive == 0) return;
-        var dt = EngineTime.DeltaTime;
+        var dt = LoopTime.DeltaTime;
         for (var i = 0; i < _emitted.Count; i++)
         {
             var p = _emitted[i];

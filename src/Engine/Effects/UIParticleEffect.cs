@@ -68,7 +68,7 @@ public sealed class UIParticleEffect : UIBehaviour, IParticleEffect
     protected override void Update()
     {
         if (_alive == 0 && !_playing) return;
-        var dt = EngineTime.DeltaTime;
+        var dt = LoopTime.DeltaTime;
         if (_playing)
         {
             _sinceBurst += dt;

@@ -3,8 +3,8 @@ namespace Engine.Time;
 /// <summary>Static view of the running loop's clock, for code that has no loop reference.</summary>
 public static class EngineTime
 {
-    private static FrameTime Clock => Core.GameLoop.Current?.Time ?? Fallback;
-    private static readonly FrameTime Fallback = new();
+    /// <summary>The running loop's clock as an object, for a root to hand to what it builds.</summary>
+    public static IGameClock Clock { get; } = new LoopClock();
 
     public static long FrameCount => Clock.FrameCount;
     public static float DeltaTime => Clock.DeltaTime;

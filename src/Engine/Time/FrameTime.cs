@@ -4,7 +4,7 @@ namespace Engine.Time;
 /// The loop's clocks: scaled frame time for pacing, unscaled time, and real time since start-up
 /// (virtual in the headless backend).
 /// </summary>
-public sealed class FrameTime
+public sealed class FrameTime : IGameClock
 {
     /// <summary>Longest delta a single frame may report, so a stall does not jump the game ahead.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;

@@ -116,7 +116,7 @@ public sealed class VideoPlayer : Behaviour, IDrawLayer
     protected override void Update()
     {
         if (!IsPlaying || !IsPrepared) return;
-        Time += EngineTime.UnscaledDeltaTime;
+        Time += LoopTime.UnscaledDeltaTime;
         if (Time < Length) return;
         if (IsLooping)
         {

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Audio;
 using Engine.Core;
 using R3;
@@ -82,7 +83,7 @@ public class AudioSystem(IAudioDataLoader loader, IAudioSettings audioEnabledSet
 
         _audioParams = new AudioParams(loader.AudioSettings, _audioRoot);
         _soundSystem = new SoundSystem(_audioParams, audioEnabledSettings);
-        _musicSystem = new MusicSystem(_audioParams, audioEnabledSettings);
+        _musicSystem = new MusicSystem(_audioParams, audioEnabledSettings, (IGameClock?)_audioRoot.Loop?.Time ?? new LoopClock());
 
         _basicMusicVolume = ReadVolume(AudioLayer.Music, MusicVolumeKey);
         _basicSoundVolume = ReadVolume(AudioLayer.Sounds, SoundsVolumeKey);

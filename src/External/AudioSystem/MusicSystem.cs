@@ -17,8 +17,11 @@ public sealed class MusicSystem : IMusicController
     private readonly ReactiveProperty<bool> _enabledReactiveProperty;
     private CancellationTokenSource _fadeOutCancellationToken = new();
 
-    public MusicSystem(AudioParams audioParams, IAudioSettings audioSettings)
+    private readonly IGameClock _clock;
+
+    public MusicSystem(AudioParams audioParams, IAudioSettings audioSettings, IGameClock clock)
     {
+        _clock = clock;
         _audioParams = audioParams;
         _audioSettings = audioSettings;
         _enabledReactiveProperty = new ReactiveProperty<bool>(audioSettings.IsMusicEnabled);
@@ -111,7 +114,7 @@ public sealed class MusicSystem : IMusicController
         {
             while (source.Volume > 0 && !token.IsCancellationRequested)
             {
-                source.Volume -= startVolume * EngineTime.DeltaTime / fadeOutTime;
+                source.Volume -= startVolume * _clock.DeltaTime / fadeOutTime;
                 await Frames.NextFrame(token);
             }
         }

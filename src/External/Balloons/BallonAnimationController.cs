@@ -23,7 +23,7 @@ public class BallonAnimationController : Behaviour
     protected override void Update()
     {
         if (_time < 0f) return;
-        _time += EngineTime.DeltaTime;
+        _time += LoopTime.DeltaTime;
         var done = _time >= Duration;
         Target?.SetProgress(!done, done ? 1f : _time / Duration);
         if (done) _time = -1f;

@@ -12,13 +12,16 @@ public sealed class AnrService : IInitializable, IDisposable
     private readonly AnrManager _anrManager;
     private readonly IAnalytics? _earlyAnalytics;
 
-    public AnrService(AnrManager anrManager, DizuravInitializeAnalyticsController? earlyAnalytics) : this(anrManager, (IAnalytics?)earlyAnalytics)
+    private readonly IGameClock _clock;
+
+    public AnrService(AnrManager anrManager, DizuravInitializeAnalyticsController? earlyAnalytics, IGameClock clock) : this(anrManager, (IAnalytics?)earlyAnalytics, clock)
     {
     }
 
     /// <param name="earlyAnalytics">The sender until the game-side controller is handed over.</param>
-    internal AnrService(AnrManager anrManager, IAnalytics? earlyAnalytics)
+    internal AnrService(AnrManager anrManager, IAnalytics? earlyAnalytics, IGameClock clock)
     {
+        _clock = clock;
         _anrManager = anrManager ?? throw new ArgumentNullException(nameof(anrManager));
         _earlyAnalytics = earlyAnalytics;
     }
@@ -48,7 +51,7 @@ public sealed class AnrService : IInitializable, IDisposable
     {
         var fields = new Dictionary<string, string?>
         {
-            ["time"] = EngineTime.UnscaledTime.ToString(CultureInfo.InvariantCulture),
+            ["time"] = _clock.UnscaledTime.ToString(CultureInfo.InvariantCulture),
         };
         if (Ad != null)
         {

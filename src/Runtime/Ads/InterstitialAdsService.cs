@@ -32,15 +32,17 @@ public class InterstitialAdsService : Subscriber
 
     public InterstitialAdsService(IInterstitialAds ads, IPortalRewards portal, IAdsAnalytics analytics,
         IRewardedActivation shafts, IRewardedActivation zones, ConnectionChecker connection, PopupController popups, OpenAppAdsService openAppAds,
-        INoAdsService noAds)
-        : this(ads, shafts.AfterRewarded, zones.AfterRewarded, portal.AfterRewardsStream, analytics, connection, popups, openAppAds, noAds)
+        INoAdsService noAds, IGameClock clock)
+        : this(ads, shafts.AfterRewarded, zones.AfterRewarded, portal.AfterRewardsStream, analytics, connection, popups, openAppAds, noAds, clock)
     {
     }
 
     /// <summary>Over the three reward streams themselves.</summary>
     internal InterstitialAdsService(IInterstitialAds ads, Observable<Unit> shaftRewarded, Observable<Unit> gateRewarded, Observable<Unit> portalRewarded,
-        IAdsAnalytics analytics, ConnectionChecker connection, PopupController popups, OpenAppAdsService? openAppAds, INoAdsService noAds)
+        IAdsAnalytics analytics, ConnectionChecker connection, PopupController popups, OpenAppAdsService? openAppAds, INoAdsService noAds,
+        IGameClock clock)
     {
+        Realtime = () => clock.RealtimeSinceStartup;
         _ads = ads;
         _shaftRewarded = shaftRewarded;
         _gateRewarded = gateRewarded;
@@ -55,13 +57,14 @@ public class InterstitialAdsService : Subscriber
     /// <summary>For stand-ins that show nothing.</summary>
     protected InterstitialAdsService()
     {
+        Realtime = static () => 0;
     }
 
     /// <summary>True while an interstitial requested here is on screen or being shown.</summary>
     public virtual bool IsAdRunning => _runningShows > 0;
 
     /// <summary>Real time since the start in seconds, which measures how long an ad ran.</summary>
-    internal Func<double> Realtime { get; set; } = static () => EngineTime.RealtimeSinceStartup;
+    internal Func<double> Realtime { get; set; }
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {

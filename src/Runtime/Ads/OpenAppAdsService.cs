@@ -10,7 +10,7 @@ namespace Runtime.Ads;
 /// cooldown of the saved statistics at least as late as the one the cold-start ad stored.
 /// </summary>
 public sealed class OpenAppAdsService(IOpenAppAds ads, IAdsAnalytics analytics, ApplicationEventsService applicationEvents, GlobalUserDataContainer globalUser,
-        SpecificConfigContainer config, FirebaseRemoteConfigContainer remoteConfig) : Subscriber
+        SpecificConfigContainer config, FirebaseRemoteConfigContainer remoteConfig, IGameClock clock) : Subscriber
 {
     public const int PreloadIntervalSeconds = 1800;
     public const string ColdStartKey = "IsOpenAdsActiveForColdStart";
@@ -23,7 +23,7 @@ public sealed class OpenAppAdsService(IOpenAppAds ads, IAdsAnalytics analytics, 
     public bool IsAdRunning { get; private set; }
 
     /// <summary>Real time since the start in seconds, which measures how long an ad ran.</summary>
-    internal Func<double> Realtime { get; set; } = static () => EngineTime.RealtimeSinceStartup;
+    internal Func<double> Realtime { get; set; } = () => clock.RealtimeSinceStartup;
 
     private int CooldownSeconds => config.Parameters.ShowOpenAdsSecondsTimeout;
 

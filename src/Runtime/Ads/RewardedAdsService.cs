@@ -7,7 +7,7 @@ namespace Runtime.Ads;
 /// its analytics and play statistics, and the one answer a feature needs: whether to reward the player.
 /// </summary>
 public sealed class RewardedAdsService(BaseRewardedAdsService ad, INoAdsService noAdsService, IAdsAnalytics analytics, GlobalUserDataContainer? globalUserData,
-        EventsHistoryUtil? eventsHistory) : IRewardedAdService
+        EventsHistoryUtil? eventsHistory, IGameClock clock) : IRewardedAdService
 {
     private readonly CompositeDisposable _subscriptions = new();
     private readonly Subject<Unit> _beforeAdShowed = new();
@@ -35,7 +35,7 @@ public sealed class RewardedAdsService(BaseRewardedAdsService ad, INoAdsService 
             return true;
         }
         _beforeAdShowed.OnNext(Unit.Default);
-        var started = EngineTime.RealtimeSinceStartup;
+        var started = clock.RealtimeSinceStartup;
         IsAdRunning = true;
         AdsResult result;
         try
@@ -50,7 +50,7 @@ public sealed class RewardedAdsService(BaseRewardedAdsService ad, INoAdsService 
         // Only a request that found nothing to show is rewarded without watching; every show that ran and did
         // not succeed, and every request that met a running show, earns nothing.
         var reward = result.State == AdsState.Succeeded ? AdsReward.Regular : result.IsNotLoaded ? AdsReward.AdsNotLoaded : AdsReward.NoReward;
-        var duration = (float)(EngineTime.RealtimeSinceStartup - started);
+        var duration = (float)(clock.RealtimeSinceStartup - started);
         analytics.OnAfterAds(duration, reward, data.AdSource);
         if (result.State == AdsState.Succeeded)
         {

@@ -6,15 +6,18 @@ public class AffiliativeABTestManager
     private readonly AffiliativeUnlockManager _unlockManager;
     private readonly UIUnlockService _uiUnlockService;
 
-    public AffiliativeABTestManager(AffiliativeUnlockManager unlockManager, UIUnlockService uiUnlockService)
+    private readonly IWorldMode _world;
+
+    public AffiliativeABTestManager(AffiliativeUnlockManager unlockManager, UIUnlockService uiUnlockService, IWorldMode world)
     {
+        _world = world;
         _unlockManager = unlockManager;
         _uiUnlockService = uiUnlockService;
     }
 
     /// <summary>In the shop, in the main world, while the link is open and the HUD button is visible; else nowhere.</summary>
     public virtual AffiliativeButtonType GetButtonPlace() =>
-        EventsService.IsMainMode && _unlockManager.IsLinkAvailable() && _uiUnlockService.IsButtonVisible(UIButtons.Affiliative)
+        _world.IsMainMode && _unlockManager.IsLinkAvailable() && _uiUnlockService.IsButtonVisible(UIButtons.Affiliative)
             ? AffiliativeButtonType.InShop
             : AffiliativeButtonType.None;
 

@@ -26,9 +26,10 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
     private int _eventIndex;
     private int _originUserId;
     private int _uid;
+    private readonly IWorldMode _world;
 
-    public DizuravAnalyticsFillCommonFields(GlobalUserDataContainer globalUserData, UserDataPersistenceTool userDataPersistenceTool)
-        : this(null, null, globalUserData, null, userDataPersistenceTool, null, null)
+    public DizuravAnalyticsFillCommonFields(GlobalUserDataContainer globalUserData, UserDataPersistenceTool userDataPersistenceTool, IWorldMode world)
+        : this(null, null, globalUserData, null, userDataPersistenceTool, null, null, world)
     {
     }
 
@@ -36,8 +37,9 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
     /// <param name="deviceUtc">the device's clock; the system's when none</param>
     public DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController? sessionDataController, UserDataContainer? userData, GlobalUserDataContainer globalUserData, EventsService? eventsService,
         UserDataPersistenceTool userDataPersistenceTool, ITimeProvider? serverTime, AuthorizationService? authorization,
-        Func<long>? currentUtc = null, Func<DateTime>? deviceUtc = null)
+        IWorldMode world, Func<long>? currentUtc = null, Func<DateTime>? deviceUtc = null)
     {
+        _world = world;
         _sessionDataController = sessionDataController;
         _userData = userData;
         _globalUserData = globalUserData;
@@ -89,7 +91,7 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
     public void FillCommonFields(AnalyticsEventInfo data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var isMain = EventsService.IsMainMode;
+        var isMain = _world.IsMainMode;
         var balance = _globalUserData.BalanceVersionData.ReadOnly;
         var level = _userData?.Persistent.ReadOnly.Level ?? 0;
         data["platform_type"] = GetPlatformType();

@@ -32,11 +32,14 @@ public sealed partial class BannerAndInterstitialStateService : Subscriber
     private readonly CampaignsService _campaignsService;
     private readonly WebViewPresenter? _webViewPresenter;
 
+    private readonly IWorldMode _world;
+
     public BannerAndInterstitialStateService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUser, INoAdsService noAds,
         EventsService events, UserDataContainer user, VIPSubscriptionService? vip, LevelManager? levels, QuillonIapManager? iaps,
         FirstLoadInfo firstLoad, SpecificConfigContainer config, FirebaseRemoteConfigContainer remoteConfigs,
-        External.Analytics.IAnalytics analytics, CampaignsService campaignsService, WebViewPresenter? webViewPresenter)
+        External.Analytics.IAnalytics analytics, CampaignsService campaignsService, WebViewPresenter? webViewPresenter, IWorldMode world)
     {
+        _world = world;
         _globalConfig = globalConfig;
         _globalUser = globalUser;
         _noAds = noAds;
@@ -155,7 +158,7 @@ public sealed partial class BannerAndInterstitialStateService : Subscriber
             NoAds = _noAds.AreAdsDisabled,
             Vip = _vip?.IsSubscriptionActive ?? false,
             PurchasesLast30Days = statistics.PurchasesHistory.CountInLastDays(30) > 0,
-            Level = (EventsService.IsMainMode ? persistent.Level : _events.EventData.PlayerLevelInMain) + 1,
+            Level = (_world.IsMainMode ? persistent.Level : _events.EventData.PlayerLevelInMain) + 1,
             IsLoadingInProgress = _firstLoad.IsFirstLoad.Value,
             Cheat = _cheats.State,
             MinLevelWithoutPurchasesFor30Days = _config.Parameters.MinLevelWithoutPurchasesFor30Days,

@@ -69,6 +69,12 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>Which world this game has loaded; a new game starts in the main world.</summary>
     internal Events.LoadedWorld World { get; } = new();
 
+    /// <summary>This game's loaded world, as its services read it.</summary>
+    public Events.IWorldMode WorldMode => World;
+
+    /// <summary>The clock of the loop this game runs in, as its services read it.</summary>
+    public Engine.Time.IGameClock GameClock { get; } = new Engine.Time.LoopClock();
+
     /// <summary>The start of this game's clock; a new game has none until its clock is first read.</summary>
     internal Data.GameStartupTime Clock { get; } = new();
 

@@ -48,9 +48,12 @@ public class CameraScroll : Runtime.Common.IInitializable, IDisposable
     private Vector2 _prevPosition;
     private Vector2 _contentPosition;
 
+    private readonly IGameClock _clock;
+
     public CameraScroll(IInputEvents inputEvents, CameraService cameraService, ApplicationEventsService? applicationEvents, CameraRectInfo cameraRect,
-        WorldSizeProvider worldSizeProvider)
+        WorldSizeProvider worldSizeProvider, IGameClock clock)
     {
+        _clock = clock;
         _inputEvents = inputEvents;
         _cameraService = cameraService;
         _applicationEvents = applicationEvents;
@@ -135,7 +138,7 @@ public class CameraScroll : Runtime.Common.IInitializable, IDisposable
     {
         try
         {
-            Update(EngineTime.UnscaledDeltaTime);
+            Update(_clock.UnscaledDeltaTime);
         }
         catch (Exception e)
         {

@@ -95,7 +95,7 @@ public sealed class FpsCounterAndInfo : Behaviour
     protected override void Update()
     {
         if (_tokenSource.IsCancellationRequested) return;
-        _sinceLabel += EngineTime.DeltaTime;
+        _sinceLabel += LoopTime.DeltaTime;
         if (_sinceLabel < LabelInterval) return;
         _sinceLabel -= LabelInterval;
         UpdateLabel();
@@ -106,7 +106,7 @@ public sealed class FpsCounterAndInfo : Behaviour
     {
         if (_tokenSource.IsCancellationRequested) return;
         _frames++;
-        var delta = EngineTime.UnscaledDeltaTime;
+        var delta = LoopTime.UnscaledDeltaTime;
         _currentFps = delta > 0 ? 1f / delta : 0f;
         _total += _currentFps;
         if (_frames <= AverageBlock) return;

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.IAP;
 using Runtime.UI.Popup.SuperCoolRewards;
 using Runtime.AbTests;
@@ -47,10 +48,13 @@ public class DailyRewardsService : IDisposable, IDailyRewardPackages
     private bool _isSystemActive;
     private bool _isCheckForIssuingRewardsInProcess;
 
+    private readonly IWorldMode _world;
+
     public DailyRewardsService(SpecificConfigContainer config, GlobalUserDataContainer globalUserData, ResourceGiver resourceGiver,
         SuperGiver superGiver, ShaftWorkService shaftWork, PopupController popups, WindowController windows,
-        AddressablesService addressables, CardInfoProvider? cardInfo)
+        AddressablesService addressables, CardInfoProvider? cardInfo, IWorldMode world)
     {
+        _world = world;
         _config = config;
         _globalUserData = globalUserData;
         _resourceGiver = resourceGiver;
@@ -178,7 +182,7 @@ public class DailyRewardsService : IDisposable, IDailyRewardPackages
     /// <summary>Starts the check of due days unless one runs, no package is active or an event world is loaded.</summary>
     internal void StartCheckForIssuingRewards()
     {
-        if (!_isSystemActive || !EventsService.IsMainMode || _isCheckForIssuingRewardsInProcess) return;
+        if (!_isSystemActive || !_world.IsMainMode || _isCheckForIssuingRewardsInProcess) return;
         _isCheckForIssuingRewardsInProcess = true;
         CheckForIssuingRewards(_lifetime.Token).Forget();
     }

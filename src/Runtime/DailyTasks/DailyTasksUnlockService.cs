@@ -17,9 +17,12 @@ public class DailyTasksUnlockService : Subscriber
     private readonly CompositeDisposable _triggers = new();
     private IDisposable? _timer;
 
+    private readonly IWorldMode _world;
+
     public DailyTasksUnlockService(UserDataContainer userData, LevelManager levelManager, EventsService events, SpecificConfigContainer configs,
-        PortalActivationLogic portalActivation, SecondTickerService secondTicker)
+        PortalActivationLogic portalActivation, SecondTickerService secondTicker, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _levelManager = levelManager;
         _events = events;
@@ -37,7 +40,7 @@ public class DailyTasksUnlockService : Subscriber
         {
             var parameters = _configs.Parameters;
             if (ServerTime.CurrentLocal < parameters.DailyTasksStartTimeLocal.Time) return true;
-            var level = EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events.PlayerLevelWhenEventStarted;
+            var level = _world.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events.PlayerLevelWhenEventStarted;
             return level + 1 < parameters.DailyTasksUnlockLevel;
         }
     }

@@ -19,8 +19,11 @@ public class EventJettonsGenerator : Subscriber
     private List<EventJettonsData> _pending = new();
     private bool _isFlushing;
 
-    public EventJettonsGenerator(EntityWorldViewSpawner? viewSpawner, GlobalConfigContainer globalConfigs, EventJettonsMechanics mechanics)
+    private readonly IWorldMode _world;
+
+    public EventJettonsGenerator(EntityWorldViewSpawner? viewSpawner, GlobalConfigContainer globalConfigs, EventJettonsMechanics mechanics, IWorldMode world)
     {
+        _world = world;
         _viewSpawner = viewSpawner;
         _globalConfigs = globalConfigs;
         _mechanics = mechanics;
@@ -32,7 +35,7 @@ public class EventJettonsGenerator : Subscriber
 
     protected override void Subscribe(ICollection<IDisposable> disposable)
     {
-        if (_mechanics.IsAbTestLocked || !EventsService.IsMainMode || _viewSpawner == null) return;
+        if (_mechanics.IsAbTestLocked || !_world.IsMainMode || _viewSpawner == null) return;
         disposable.Add(_viewSpawner.ViewAddStream.Subscribe(this, static (pair, self) => self.Watch(pair.Entity)));
         disposable.Add(_viewSpawner.ViewRemoveStream.Subscribe(this, static (entity, self) => self.Unwatch(entity)));
     }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Emitters.Implementors;
 using External.Emitters.Providers;
 using Runtime.Data.User.Misc;
@@ -32,10 +33,13 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     private EmitterParameters? _parameters;
     private bool _loadingComplete;
 
+    private readonly IWorldMode _world;
+
     public EventJettonsService(EmitterController? emitters, IGameHudInterface? hud, GlobalUserDataContainer globalUserData,
         WindowController? windowController, PopupController? popupController, IReloadService? reloadService, EventJettonsMechanics mechanics,
-        EventJettonsGenerator generator, ShaftWorkService? shaftWork, SuperGiver? superGiver)
+        EventJettonsGenerator generator, ShaftWorkService? shaftWork, SuperGiver? superGiver, IWorldMode world)
     {
+        _world = world;
         _emitters = emitters;
         _hud = hud;
         _globalUserData = globalUserData;
@@ -84,7 +88,7 @@ public class EventJettonsService : Subscriber, IEventJettonsIncome
     public void LateTick()
     {
         if (!_loadingComplete) return;
-        if (_reloadService?.IsReloading == true || !EventsService.IsMainMode) return;
+        if (_reloadService?.IsReloading == true || !_world.IsMainMode) return;
         if (_globalUserData.MiscData.ReadOnly.EventJettonsCache.Count == 0) return;
         if (_windowController != null && !_windowController.IsOnlyNotClosableWindowsOpened) return;
         if (_popupController?.IsAnyPopupOpen == true) return;

@@ -12,14 +12,18 @@ public class EventJettonsMechanics
     private readonly UserDataContainer? _userData;
     private readonly SpecificConfigContainer? _configs;
 
+    private readonly IWorldMode _world;
+
     /// <summary>A mechanics object that is locked by its test; for scenes built without the player's records.</summary>
     public EventJettonsMechanics()
     {
+        _world = new LoadedWorld();
         IsAbTestLocked = true;
     }
 
-    public EventJettonsMechanics(EventsService events, UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData)
+    public EventJettonsMechanics(EventsService events, UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, IWorldMode world)
     {
+        _world = world;
         _events = events;
         _userData = userData;
         _configs = configs;
@@ -36,7 +40,7 @@ public class EventJettonsMechanics
         get
         {
             if (_userData == null || _configs == null) return true;
-            var level = EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events?.EventData.PlayerLevelInMain ?? 0;
+            var level = _world.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events?.EventData.PlayerLevelInMain ?? 0;
             return level + 1 < _configs.Parameters.EventJettonsUnlockLevel;
         }
     }

@@ -7,7 +7,7 @@ namespace Runtime.Events;
 /// each of the last five events. The coolness services read them for the last scheduled event that has
 /// ended when the next event's difficulty is chosen; <see cref="EventsHistoryUtil"/> writes them.
 /// </summary>
-public class EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfoProvider eventInfoProvider)
+public class EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfoProvider eventInfoProvider, IWorldMode world)
 {
     private const int KeptEvents = 5;
 
@@ -82,7 +82,7 @@ public class EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfo
     /// <summary>One rewarded ad for the loaded event world; an event never registered is not counted.</summary>
     public void IncrementAdCountIfKeyAndCrownsEvent()
     {
-        if (EventsService.IsMainMode) return;
+        if (world.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
         if (!Data.EventAdCount.ContainsKey(eventId)) return;
         coolnessDataProvider.CoolnessData.ReadWrite.EventAdCount[eventId]++;
@@ -92,7 +92,7 @@ public class EventsHistory(ICoolnessDataProvider coolnessDataProvider, EventInfo
     /// <summary>Gems spent in the loaded event world; spending before the registration starts the event's entry.</summary>
     public void IncrementGemsPurchaseCountIfKeyAndCrownsEvent(int gemsSpent)
     {
-        if (EventsService.IsMainMode) return;
+        if (world.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
         var data = coolnessDataProvider.CoolnessData.ReadWrite;
         if (!data.DataByEvents.TryGetValue(eventId, out var entry))

@@ -5,7 +5,7 @@ namespace Runtime.Events;
 /// two games in one process never see each other's world; <see cref="EventsService.IsMainMode"/> and its
 /// siblings read the one of the root of the game this code runs in.
 /// </summary>
-public sealed class LoadedWorld
+public sealed class LoadedWorld : IWorldMode
 {
     // Code that runs outside any game (tools, a test without a root) shares this one.
     internal static readonly LoadedWorld OutsideAGame = new();

@@ -24,10 +24,13 @@ public sealed partial class FormulaEngineManager : IDisposable, IZoneIndexOverri
     private readonly GlobalConfigsForFormula _globalConfigs;
     private IDisposable? _beforeSave;
 
+    private readonly IWorldMode _world;
+
     public FormulaEngineManager(FormulaEngine formulas, UserDataContainer userData, SpecificConfigContainer configContainer, ZonesService zonesService,
         EventsService eventsService, WorkerInfoProvider workerInfoProvider, GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfig,
-        UserDataPersistenceTool userDataPersistenceTool, ShaftWorkService shaftWork, LevelManager levelManager, BonusInfoProvider bonusInfoProvider)
+        UserDataPersistenceTool userDataPersistenceTool, ShaftWorkService shaftWork, LevelManager levelManager, BonusInfoProvider bonusInfoProvider, IWorldMode world)
     {
+        _world = world;
         _globalUser = globalUser;
         _events = eventsService;
         _persistenceTool = userDataPersistenceTool;
@@ -85,7 +88,7 @@ public sealed partial class FormulaEngineManager : IDisposable, IZoneIndexOverri
         formulas.SetVariable("user", _user);
         formulas.SetVariable("zone", new ZonesFormulaView(zonesService));
         formulas.SetVariable("shaft", _shafts);
-        formulas.SetVariable("event", new EventsFormulaView(_events));
+        formulas.SetVariable("event", new EventsFormulaView(_events, _world));
         formulas.SetVariable("configs", new ConfigsFormulaView(configContainer));
         formulas.SetVariable("workerInfo", _workerInfo);
         formulas.SetVariable("bonus", _bonus);

@@ -8,7 +8,7 @@ namespace Runtime.Level;
 /// when the entities leave it tears the level-bound ones down at once.
 /// </summary>
 public sealed class LevelEventsService(LevelManager levelManager, IScheduler scheduler, GlobalConfigContainer globalConfig,
-        IRareItemsResourceProvider rareItems, ILegendaryItemsResourceProvider legendaryItems, LevelSetUpHandlers handlers) : IInitializable, IDisposable
+        IRareItemsResourceProvider rareItems, ILegendaryItemsResourceProvider legendaryItems, LevelSetUpHandlers handlers, IWorldMode world) : IInitializable, IDisposable
 {
     private readonly CompositeDisposable _disposable = new();
 
@@ -22,7 +22,7 @@ public sealed class LevelEventsService(LevelManager levelManager, IScheduler sch
 
     private void OnEntitiesLoaded(int level)
     {
-        if (EventsService.IsMainMode) UnlockItems(level + 1);
+        if (world.IsMainMode) UnlockItems(level + 1);
         foreach (var handler in handlers.SetUp()) scheduler.Schedule(handler);
     }
 

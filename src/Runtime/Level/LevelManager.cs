@@ -10,7 +10,7 @@ namespace Runtime.Level;
 /// subscriber every value of this scene in order.
 /// </summary>
 public class LevelManager(Field field, LevelDataContainer levelDataContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
-        LevelStateProvider levelStateProvider, EventsService events, IVersionUpgradeReload reloadService, SurpriseService surprise) : ILevelFirstStarts
+        LevelStateProvider levelStateProvider, EventsService events, IVersionUpgradeReload reloadService, SurpriseService surprise, IWorldMode world) : ILevelFirstStarts
 {
     /// <summary>The level a world is entered at for the first time.</summary>
     public const int FirstEntryLevel = 0;
@@ -74,7 +74,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
     public int NextLevelIndex => Math.Min(Level + 1, CurrentLevelsCount - 1);
 
     /// <summary>The number of templates of the loaded world.</summary>
-    public int CurrentLevelsCount => EventsService.IsMainMode
+    public int CurrentLevelsCount => world.IsMainMode
         ? levelDataContainer.GetMainLevelsCount()
         : levelDataContainer.GetEventLevelsCount(EventLevelSet);
 
@@ -93,7 +93,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
             _firstEnterStream.OnNext(FirstEntryLevel);
         }
 
-        if (!EventsService.IsMainMode && EventsService.CurrentEventId == SpaceResetEventId && Level > 0)
+        if (!world.IsMainMode && EventsService.CurrentEventId == SpaceResetEventId && Level > 0)
             userData.Persistent.ReadWrite.Level = 0;
 
         var persistent = userData.Persistent.ReadOnly;
@@ -160,7 +160,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
         persistent.Level = levelIndex;
         persistent.LevelStartedTimestamps[levelIndex] = ServerTime.CurrentUtc;
 
-        if (EventsService.IsMainMode)
+        if (world.IsMainMode)
         {
             if (events.EventData != null) events.EventData.PlayerLevelInMain = levelIndex;
             globalUserData.Statistics.ReadWrite.PlayerLevelInMain = levelIndex;
@@ -191,7 +191,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
     public Task LoadLevel()
     {
         var level = Level;
-        if (EventsService.IsMainMode) RecordMainLevelHistory(level);
+        if (world.IsMainMode) RecordMainLevelHistory(level);
 
         _beforeLevelLoadStream.OnNext(level);
         var record = userData.Level.ReadWrite;
@@ -226,7 +226,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
     /// <summary>The template of a level of the loaded world, with the anchors of its gates ordered by row.</summary>
     public async Task<LevelData> LoadLevelData(int levelIndex)
     {
-        var data = EventsService.IsMainMode
+        var data = world.IsMainMode
             ? await levelDataContainer.LoadLevelData(levelIndex)
             : await levelDataContainer.LoadLevelData(levelIndex, EventLevelSet);
         data.LevelState ??= new LevelState();
@@ -284,7 +284,7 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
         var text = new StringBuilder(title).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, firstFormat, first).Append('\n');
         if (secondFormat != null) text.AppendFormat(CultureInfo.InvariantCulture, secondFormat, second).Append('\n');
-        var isMain = EventsService.IsMainMode;
+        var isMain = world.IsMainMode;
         text.AppendFormat(CultureInfo.InvariantCulture, "IS MAIN: {0}", isMain).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, "Total levels count main: {0}", levelDataContainer.GetMainLevelsCount()).Append('\n')
             .AppendFormat(CultureInfo.InvariantCulture, "Total levels count event: {0}",

@@ -21,17 +21,20 @@ public sealed class NotificationManager : IDisposable
     private readonly LocalNotificationService _notificationService;
     private readonly CompositeDisposable _disposables = new();
 
+    private readonly IWorldMode _world;
+
     public NotificationManager(ApplicationEventsService applicationEvents, PopupController popupController, NotificationScheduler scheduler,
         UserDataContainer userData, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, GlobalAppConfigsContainer globalAppConfigs,
-        IReloadService reloadService, IFieldEntityStreams field, ILocaleSource locale)
+        IReloadService reloadService, IFieldEntityStreams field, ILocaleSource locale, IWorldMode world)
     {
+        _world = world;
         _locale = locale;
         _applicationEvents = applicationEvents;
         _scheduler = scheduler;
         _globalAppConfigs = globalAppConfigs;
         _reloadService = reloadService;
         _notificationService = new LocalNotificationService(ChannelPrefix + EventsService.CurrentEventId);
-        Permission = new NotificationPermissionManager(popupController, userData, configs, _notificationService, globalUserData, field);
+        Permission = new NotificationPermissionManager(popupController, userData, configs, _notificationService, globalUserData, field, world);
     }
 
     public NotificationPermissionManager Permission { get; }
@@ -56,7 +59,7 @@ public sealed class NotificationManager : IDisposable
     /// <summary>The notification the app was opened from; in an event world always none.</summary>
     public bool TryGetLastNotificationIntent(out string intentData)
     {
-        if (EventsService.IsMainMode) return _notificationService.TryGetLastNotificationIntent(out intentData);
+        if (_world.IsMainMode) return _notificationService.TryGetLastNotificationIntent(out intentData);
         intentData = "";
         return false;
     }

@@ -20,9 +20,12 @@ public sealed class NotificationPermissionManager : IDisposable
     private readonly CompositeDisposable _disposables = new();
     private readonly Action<IActivatedEntity> _onShaftActivated;
 
+    private readonly IWorldMode _world;
+
     public NotificationPermissionManager(PopupController popupController, UserDataContainer userData, SpecificConfigContainer configs,
-        LocalNotificationService notificationService, GlobalUserDataContainer globalUserData, IFieldEntityStreams field)
+        LocalNotificationService notificationService, GlobalUserDataContainer globalUserData, IFieldEntityStreams field, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _userData = userData;
         _configs = configs;
@@ -57,7 +60,7 @@ public sealed class NotificationPermissionManager : IDisposable
     /// <summary>Called when the next level begins after the portal; only the main game asks here.</summary>
     public void OnLevelStartShowNotificationPermissionDialogIfRequired()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         if (_configs.Notifications.Levels?.Contains(_userData.Persistent.ReadOnly.Level + 1) == true)
             ShowNotificationPermissionDialogIfRequired().Forget();
     }

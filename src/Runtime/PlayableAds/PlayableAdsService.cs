@@ -33,12 +33,15 @@ public sealed class PlayableAdsService : Behaviour
     private bool _mainGameAlreadyRunning;
 
     /// <summary>The service on its own object, kept across scene loads; its neighbours are left unset.</summary>
-    public static PlayableAdsService Create()
+    public static PlayableAdsService Create(IWorldMode world)
     {
         var host = new GameObject(nameof(PlayableAdsService));
         GameObject.DontDestroyOnLoad(host);
-        return host.AddComponent(new PlayableAdsService());
+        return host.AddComponent(new PlayableAdsService { World = world });
     }
+
+    /// <summary>The game's loaded world; the main one when unset.</summary>
+    public IWorldMode? World { get; init; }
 
     public SdkProvider? SdkProvider { get; init; }
     public GlobalUserDataContainer? GlobalUserData { get; init; }
@@ -102,7 +105,7 @@ public sealed class PlayableAdsService : Behaviour
         _currentLevel = level + 1;
         _elixirAmount = UserData?.ElixirReadOnly.Value ?? BigInteger.Zero;
         _isEarlyLoading = false;
-        if (!EventsService.IsMainMode || _currentLevel > MaxPlayableLevel) return;
+        if (!(World?.IsMainMode ?? true) || _currentLevel > MaxPlayableLevel) return;
         _isEarlyLoading = true;
         ShowPlayable(true);
     }

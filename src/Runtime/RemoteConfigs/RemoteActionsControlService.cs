@@ -23,9 +23,12 @@ public sealed class RemoteActionsControlService
     private string _userDeviceID = "";
     private RemoteActionsControlConfigsCollection? _configs;
 
+    private readonly IWorldMode _world;
+
     public RemoteActionsControlService(FirebaseRemoteConfigContainer remoteConfigs, GlobalUserDataContainer globalUserDataContainer,
-        ConnectionChecker connectionChecker, SecondTickerService ticker, FirebaseRemoteConfigsService remoteConfigsService, IIAPDataProvider iapDataProvider)
+        ConnectionChecker connectionChecker, SecondTickerService ticker, FirebaseRemoteConfigsService remoteConfigsService, IIAPDataProvider iapDataProvider, IWorldMode world)
     {
+        _world = world;
         _remoteConfigs = remoteConfigs;
         _globalUserDataContainer = globalUserDataContainer;
         _remoteConfigsService = remoteConfigsService;
@@ -122,7 +125,7 @@ public sealed class RemoteActionsControlService
 
     private void ExecuteCommands()
     {
-        if (!_validConfigsCollectoin || !EventsService.IsMainMode) return;
+        if (!_validConfigsCollectoin || !_world.IsMainMode) return;
         var recorded = 0;
         foreach (var id in GetUncompliteActionIDs())
         {

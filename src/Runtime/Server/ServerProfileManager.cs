@@ -62,13 +62,16 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
     private float _lastSendTime;
     private bool _disposed;
 
+    private readonly IWorldMode _world;
+
     public ServerProfileManager(ServerProfileService profileService, EventsService events, GlobalUserDataContainer globalUserData,
         UserDataContainer userData, DizuravServer server, ServerContext serverContext, UserDataPersistenceTool persistenceTool,
         TransactionSender sender, IAuthorizationStateProvider authorization, ProfileComparator comparator, IKeyResourceProvider keys,
         RemoteActionsControlService remoteActions, PiggyBankService? piggyBank, InstallTimeService installTime,
-        SpecificConfigContainer specificConfig, ResourceJournalManager journal, Func<double>? clock = null)
+        SpecificConfigContainer specificConfig, ResourceJournalManager journal, IGameClock gameClock, IWorldMode world, Func<double>? clock = null)
     {
-        _clock = clock ?? (static () => EngineTime.RealtimeSinceStartup);
+        _world = world;
+        _clock = clock ?? (() => gameClock.RealtimeSinceStartup);
         _profileService = profileService;
         _events = events;
         _globalUserData = globalUserData;
@@ -276,7 +279,7 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
         SetAdditionalParams(model);
         var analyticsReady = _globalUserData.Statistics.ReadOnly.IsAnalyticsReady;
         var journal = _journal.GetJournal(0);
-        var transaction = new SaveProfileTransaction(_server, _serverContext, model, _userData, _globalUserData, _events, _installTime, journal);
+        var transaction = new SaveProfileTransaction(_server, _serverContext, model, _userData, _globalUserData, _events, _installTime, journal, _world);
         // The number the journal may be trimmed to once the server has the profile; trimming before the
         // answer would lose operations of an upload that fails.
         var confirmable = _journal.Check(0);

@@ -12,10 +12,6 @@ public sealed class GameInputOverride : BaseInput
     private long _lastFrame = -1;
     private int _touchCount;
 
-    public GameInputOverride(InputSystem input) : this(input, static () => EngineTime.FrameCount)
-    {
-    }
-
     /// <param name="frame">The current frame number.</param>
     public GameInputOverride(InputSystem input, Func<long> frame) : base(input)
     {

@@ -96,7 +96,7 @@ public sealed class UIProvider : Behaviour
         var raycaster = canvas.GameObject.AddComponent(new TutorialRaycaster { View = provider.TutorialView });
         raycaster.OutsideLock.AddRange([provider.UIBlackoutRoot.GameObject, provider.UIBlockerRoot.GameObject,
             provider.LoadingRoot.GameObject, overLoading.GameObject, provider.PauseRoot.GameObject]);
-        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input);
+        if (GameLoop.Current is { } loop) loop.Input.InputOverride = new GameInputOverride(loop.Input, () => loop.Time.FrameCount);
         // Speech balloons open over everything on this canvas.
         canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });
         GameObject.DontDestroyOnLoad(canvas.GameObject);

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Platform.Vibration;
 
 namespace Runtime.Vibration;
@@ -6,7 +7,7 @@ namespace Runtime.Vibration;
 /// Makes the phone vibrate for an action, for the length the "vibro" resource gives it, at most once per
 /// 0.1 s (a request within that time is dropped), and only while the player has vibration on.
 /// </summary>
-public sealed class VibrationController(IVibrationSetting globalUserData) : IVibrationController
+public sealed class VibrationController(IVibrationSetting globalUserData, IGameClock clock) : IVibrationController
 {
     public const string ResourceName = "vibro";
     public const float MinInterval = 0.1f;
@@ -42,7 +43,7 @@ public sealed class VibrationController(IVibrationSetting globalUserData) : IVib
     public void Vibrate(VibrationActions action)
     {
         if (!globalUserData.IsVibrationEnabled) return;
-        var now = (float)EngineTime.Time;
+        var now = (float)clock.Time;
         if (now < _nextVibrateTime) return;
         var config = _config ?? throw new InvalidOperationException("The vibration controller is not initialised.");
         if (!config.AndroidVibrationSettings.TryGetValue(action, out var milliseconds))

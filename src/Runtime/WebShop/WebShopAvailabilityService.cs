@@ -5,7 +5,7 @@ namespace Runtime.WebShop;
 /// sells in the game itself (US players on newer installs), the shop's button is hidden.
 /// </summary>
 public class WebShopAvailabilityService(GlobalUserDataContainer globalUserData, UserDataContainer userData, SpecificConfigContainer configs,
-        FirebaseRemoteConfigContainer remoteConfig, UIUnlockService unlock, YandexAvailabilityService yandex, EventsService events) : IWebShopAvailability
+        FirebaseRemoteConfigContainer remoteConfig, UIUnlockService unlock, YandexAvailabilityService yandex, EventsService events, IWorldMode world) : IWebShopAvailability
 {
     private static readonly string[] WebCheckoutCountries = ["US"];
     private static readonly Version FirstVersionForHideButton = new(3, 14, 2);
@@ -39,5 +39,5 @@ public class WebShopAvailabilityService(GlobalUserDataContainer globalUserData, 
         return _installVersionHidesButton;
     }
 
-    private int MainLevel() => EventsService.IsMainMode ? userData.Persistent.ReadOnly.Level : events.EventData.PlayerLevelInMain;
+    private int MainLevel() => world.IsMainMode ? userData.Persistent.ReadOnly.Level : events.EventData.PlayerLevelInMain;
 }

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Common;
 using External.ANR;
 using External.Analytics;
@@ -37,7 +38,7 @@ public sealed class AnrServiceTests
     public AnrServiceTests()
     {
         _manager = new AnrManager(_supervisor);
-        _service = new AnrService(_manager, _early);
+        _service = new AnrService(_manager, _early, EngineTime.Clock);
         _service.Initialize();
         _manager.Start();
     }
@@ -91,7 +92,7 @@ public sealed class AnrServiceTests
     public void Without_a_sender_a_report_is_dropped_yet_acknowledged()
     {
         var manager = new AnrManager(_supervisor);
-        using var service = new AnrService(manager, (IAnalytics?)null);
+        using var service = new AnrService(manager, (IAnalytics?)null, EngineTime.Clock);
         service.Initialize();
         manager.Start();
         _supervisor.Report = "freeze";
@@ -139,7 +140,7 @@ public sealed class AnrStateManagerTests
     {
         var supervisor = new RecordingSupervisor();
         var manager = new AnrManager(supervisor);
-        var service = new AnrService(manager, (IAnalytics?)null);
+        var service = new AnrService(manager, (IAnalytics?)null, EngineTime.Clock);
         var loader = new Loader();
         var offerwall = new Offerwall();
         var ads = new AnrServiceTests.HeldAd();

@@ -1,3 +1,4 @@
+using Engine.Time;
 using R3;
 using Runtime.Ads;
 using Runtime.Ads.Cpm;
@@ -23,7 +24,7 @@ public sealed class AdSwapServiceTests : IDisposable
         var global = ConfigFixtures.GlobalConfigs(_world.Global);
         global.MysteryBarrelCPMConfig.InterReplaceRatio = 0.8;
         var rules = new InterstitialAdsService(_interstitials, Observable.Never<Unit>(), Observable.Never<Unit>(), Observable.Never<Unit>(),
-            new RecordedAdsAnalytics(), new global::External.Server.ConnectionChecker([], () => true), null!, null, new SwitchedNoAds());
+            new RecordedAdsAnalytics(), new global::External.Server.ConnectionChecker([], () => true), null!, null, new SwitchedNoAds(), EngineTime.Clock);
         _swap = new AdSwapService(_interstitials, rules, _rewarded, new AdsEvents(_world.Analytics, null, null, null), _cpm, global);
     }
 

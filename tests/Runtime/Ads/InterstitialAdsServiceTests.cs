@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.ApplicationEvents;
 using External.Server;
 using R3;
@@ -38,8 +39,8 @@ public sealed class InterstitialAdsServiceTests : IDisposable
         var connection = new ConnectionChecker([], () => _online);
         _noInternet.Connection = connection;
         _ = connection.Ping(0); // no probe addresses: answered at once
-        _openApp = new OpenAppAdsService(_openAds, _analytics, _appEvents, _world.Global, SpecificConfigs.Empty(_world.Global), _world.RemoteConfigs);
-        _service = new InterstitialAdsService(_ads, _shafts, _gates, _portal, _analytics, connection, popups, _openApp, _noAds)
+        _openApp = new OpenAppAdsService(_openAds, _analytics, _appEvents, _world.Global, SpecificConfigs.Empty(_world.Global), _world.RemoteConfigs, EngineTime.Clock);
+        _service = new InterstitialAdsService(_ads, _shafts, _gates, _portal, _analytics, connection, popups, _openApp, _noAds, EngineTime.Clock)
         {
             Realtime = () => _now,
         };

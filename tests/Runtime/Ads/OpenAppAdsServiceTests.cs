@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using External.ApplicationEvents;
 using Runtime.Ads;
@@ -42,7 +43,7 @@ public sealed class OpenAppAdsServiceTests : IDisposable
     private OpenAppAdsService Start(bool hot = true, bool cold = true)
     {
         _world.RemoteConfigs.RemoteParameters = new RemoteParameters { IsOpenAdsActiveForHotStart = hot, IsOpenAdsActiveForColdStart = cold };
-        _service = new OpenAppAdsService(_ads, _analytics, _appEvents, _world.Global, _config, _world.RemoteConfigs) { Realtime = () => 0 };
+        _service = new OpenAppAdsService(_ads, _analytics, _appEvents, _world.Global, _config, _world.RemoteConfigs, EngineTime.Clock) { Realtime = () => 0 };
         _service.Initialize();
         return _service;
     }
@@ -164,7 +165,7 @@ public sealed class OpenAppAdsServiceTests : IDisposable
         BannerAndInterstitialStateService.SetLocks(banner: false, interstitial: false, openApp: false);
         var interstitials = new ScriptedFullScreenAds { Ready = true };
         var rules = new InterstitialAdsService(interstitials, R3.Observable.Never<R3.Unit>(), R3.Observable.Never<R3.Unit>(),
-            R3.Observable.Never<R3.Unit>(), _analytics, new global::External.Server.ConnectionChecker([], () => true), null!, _service, new SwitchedNoAds());
+            R3.Observable.Never<R3.Unit>(), _analytics, new global::External.Server.ConnectionChecker([], () => true), null!, _service, new SwitchedNoAds(), EngineTime.Clock);
         var swap = _world.Loop.Loop.OnLoop(() => rules.ShowInterstitial(new AdsData { AdSource = AdSource.Chest }));
         _service!.SetInterstitialAdsService(rules);
         Resume();

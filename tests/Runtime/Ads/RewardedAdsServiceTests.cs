@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Common;
 using R3;
 using Runtime.Ads;
@@ -17,7 +18,7 @@ public sealed class RewardedAdsServiceTests : IDisposable
 
     public RewardedAdsServiceTests()
     {
-        _service = new RewardedAdsService(_world.Rewarded, _noAds, _analytics, _world.Ads.Global, null);
+        _service = new RewardedAdsService(_world.Rewarded, _noAds, _analytics, _world.Ads.Global, null, EngineTime.Clock);
         _service.Initialize();
         _service.BeforeAdShowed.Subscribe(_ => _before++);
     }

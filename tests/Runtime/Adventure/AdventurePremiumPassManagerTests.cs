@@ -1,3 +1,5 @@
+using Runtime.Events;
+using Engine.Time;
 using Runtime.Data.Config.AdventureConfigs;
 using External.IAP;
 using Platform.Store;
@@ -153,7 +155,7 @@ public sealed class AdventurePremiumPassManagerTests : IDisposable
         Assert.Equal(3, _profile.SavePoints);
     }
 
-    private sealed class CountingProfile() : ServerProfileManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!)
+    private sealed class CountingProfile() : ServerProfileManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!, EngineTime.Clock, LoadedWorld.Current)
     {
         public int SavePoints { get; private set; }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using GameServer;
 using Runtime.Affiliative;
@@ -30,7 +31,7 @@ public sealed class AffiliativeRegistrationTests : IDisposable
         var almedia = new AlmediaService(null!, null!, null!, null!, _events, static (_, _, _) => { });
         var unlock = new AffiliativeUnlockManager(null!, null!, _data.Global, null!, almedia);
         // Installed before the reward's version: a confirmed link opens no popup.
-        var rewards = new AffiliativeRewardService(null!, null!, null!, _data.Global, null!, new AffiliativeABTestManager(unlock, null!));
+        var rewards = new AffiliativeRewardService(null!, null!, null!, _data.Global, null!, new AffiliativeABTestManager(unlock, null!, LoadedWorld.Current));
         _affiliative = new AffiliativeService(_data.Global, _data.User, null!, unlock, almedia);
         _service = new AffiliativeRegistrationService(_sender, _server.Dizurav, _server.Context, _data.Global, rewards, _affiliative, _events, almedia);
     }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using R3;
 using Platform.Almedia;
 using Runtime.Affiliative;
@@ -118,7 +119,7 @@ public sealed class AffiliativeUnlockTests : IDisposable
     public void The_button_has_no_place_in_an_event_world_and_the_reward_is_advertised_to_group_a_or_no_group()
     {
         Params(("default", 0, 0, 0));
-        var ab = new AffiliativeABTestManager(_world.Unlock, null!);
+        var ab = new AffiliativeABTestManager(_world.Unlock, null!, LoadedWorld.Current);
         global::Runtime.Events.EventsService.SetEventId("Event7", global::Runtime.Common.EventType.Candy);
         try
         {

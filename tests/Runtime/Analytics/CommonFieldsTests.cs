@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Analytics;
 using R3;
 using Runtime.Analytics;
@@ -26,7 +27,7 @@ public sealed class CommonFieldsTests : IDisposable
     public CommonFieldsTests()
     {
         _world.User.Persistent.ReadWrite.Level = 4;
-        _filler = new DizuravAnalyticsFillCommonFields(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+        _filler = new DizuravAnalyticsFillCommonFields(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null, LoadedWorld.Current,
             static () => 1_706_706_309, static () => new DateTime(2024, 2, 1, 8, 0, 7, DateTimeKind.Utc));
     }
 

@@ -42,7 +42,7 @@ public sealed class BannerAndInterstitialStateServiceTests : IDisposable
         _world.User.Persistent.ReadWrite.Level = 4;
         _service = new BannerAndInterstitialStateService(_world.GlobalConfig, _world.Global, _noAds, new EventsService(), _world.User, null, null, null,
             _firstLoad, _world.Config, _remote, new Tests.Runtime.Ads.AdsWorld.SentEvents(), new CampaignsService(_world.GlobalConfig, _world.Global, _remote),
-            _webView);
+            _webView, LoadedWorld.Current);
     }
 
     private static (bool Banner, bool Interstitial, bool OpenApp) Locks => (BannerAndInterstitialStateService.IsBannerLocked.CurrentValue,

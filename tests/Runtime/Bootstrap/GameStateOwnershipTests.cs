@@ -4,6 +4,7 @@ using Engine.Testing;
 using Runtime.Bootstrap;
 using Runtime.Data;
 using Runtime.Events;
+using Runtime.Formulas.Views;
 using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap;
@@ -36,6 +37,26 @@ public sealed class GameStateOwnershipTests
         Assert.Same(secondRoot, ProjectContext.Instance);
         Assert.Equal(EventsService.MainEventId, EventsService.CurrentEventId);
         Assert.Equal(2_000, ServerTime.GameStartupUtc);
+    }
+
+    [Fact]
+    public void What_a_root_hands_its_services_follows_that_game_s_world_whichever_game_is_current()
+    {
+        using var first = new HeadlessRunner();
+        var firstRoot = new ProjectContext();
+        using var second = new HeadlessRunner();
+        var secondRoot = new ProjectContext();
+        ProjectContext.Instance = secondRoot;
+        var events = new EventsService();
+        var firstView = new EventsFormulaView(events, firstRoot.WorldMode);
+        var secondView = new EventsFormulaView(events, secondRoot.WorldMode);
+
+        firstRoot.World.Set("Event7", EventType.Candy);
+
+        Assert.True(EventsService.IsMainMode);
+        Assert.Equal((false, "Event7", EventType.Candy, GameMode.Event),
+            (firstView.IsMainMode, firstView.CurrentEventId, firstView.CurrentEventType, firstView.GameMode));
+        Assert.Equal((true, EventsService.MainEventId, GameMode.Main), (secondView.IsMainMode, secondView.CurrentEventId, secondView.GameMode));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Core;
 using Engine.Testing;
 using Engine.UI;
@@ -48,7 +49,7 @@ public sealed class LoadingWindowTests
         runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Init(GameContent.LoadBuiltInLocale());
         var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true);
-        var controller = new LoadingWindowController();
+        var controller = new LoadingWindowController(EngineTime.Clock);
         controller.Initialize(UIProvider.Create(), window);
         Assert.Equal("0%", window.ProgressBarText);
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Bootstrap;
 using Tests.Support;
 
@@ -8,7 +9,7 @@ public sealed class RootEntryTests
 {
     [Theory]
     [InlineData("() => FormulaEngine = new FormulaEngine()", "FormulaEngine")]
-    [InlineData("() => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent.GlobalConfigContainer)", "GemsInfoProvider")]
+    [InlineData("() => GemsInfoProvider = new Data.Info.Shop.GemsInfoProvider(Parent.GlobalConfigContainer, LoadedWorld.Current)", "GemsInfoProvider")]
     [InlineData("() => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool)", "ServerCacheDataContainer")]
     [InlineData("() => IScheduler = SchedulerService = new SchedulerService()", "SchedulerService")]
     [InlineData("() => BaseRewardedAdsService = MaxSdkRewardedAdsService = new LocalRewardedAd(() => UIProvider)", "MaxSdkRewardedAdsService")]

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using Runtime.Banners;
 using Runtime.Camera_;
@@ -24,7 +25,7 @@ internal sealed class CameraFixture : IDisposable
         Service.Initialize();
         Sizes = new WorldSizeProvider(Field);
         Rect = new CameraRectInfo(Sizes, Service);
-        Scroll = new CameraScroll(Events, Service, null, Rect, Sizes);
+        Scroll = new CameraScroll(Events, Service, null, Rect, Sizes, EngineTime.Clock);
         Scroll.Initialize();
     }
 

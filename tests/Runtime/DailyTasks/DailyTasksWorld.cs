@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using Runtime.Bootstrap;
 using Runtime.DailyTasks;
@@ -109,7 +110,7 @@ internal sealed class DailyTasksWorld : IDisposable
 
 /// <summary>A profile upload that only counts its save points.</summary>
 internal sealed class CountingProfile() : global::Runtime.Server.ServerProfileManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
-    null!, null!, null, null!, null!, null!)
+    null!, null!, null, null!, null!, null!, EngineTime.Clock, LoadedWorld.Current)
 {
     public int SavePoints { get; private set; }
 

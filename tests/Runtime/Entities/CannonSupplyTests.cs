@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using External.ApplicationEvents;
 using Runtime.Common;
@@ -38,10 +39,10 @@ public sealed class CannonSupplyTests : IDisposable
         var field = _scene.Field;
         field.GridSize = new Int2(11, 40);
         field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
-        var cards = new CardInfoProvider(world.Config, world.User);
+        var cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         var zones = new ZonesService(field, cards, new EntityStateChanged(), world.Config, world.User);
-        _workers = new WorkerInfoProvider(_levelState, field, zones, world.Config, world.User, cards);
-        var cannon = new CannonInfoProvider(world.Config, world.User, cards, zones);
+        _workers = new WorkerInfoProvider(_levelState, field, zones, world.Config, world.User, cards, LoadedWorld.Current);
+        var cannon = new CannonInfoProvider(world.Config, world.User, cards, zones, LoadedWorld.Current);
         _downtime = new DowntimeService(world.User, new ApplicationEventsService(), _scene.Reload, _scene.Manager);
         _spawner = new FromCannonSpawner(field, new SpawnPositionProvider(field), null);
         _free = new FreeWorkerSpawner(world.User, _scene.Manager, _spawner, _downtime, _acceleration, _workers, cannon);

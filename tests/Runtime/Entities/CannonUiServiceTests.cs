@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Core;
 using Engine.UI;
 using Engine.Rendering;
@@ -38,13 +39,13 @@ public sealed class CannonUiServiceTests : IDisposable
         var field = _scene.Field;
         field.GridSize = new Int2(11, 40);
         field.AddToField(_cannon);
-        var cards = new CardInfoProvider(world.Config, world.User);
+        var cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         var zones = new ZonesService(field, cards, new EntityStateChanged(), world.Config, world.User);
-        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, world.Config, world.User, cards);
+        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, world.Config, world.User, cards, LoadedWorld.Current);
         var levels = _scene.Manager;
         _scene.ActiveRunner.Loop.MakeCurrent();
         _ticker.Initialize();
-        _service = new CannonUiService(_uiViews, new CannonInfoProvider(world.Config, world.User, cards, zones), workers, _ticker, levels);
+        _service = new CannonUiService(_uiViews, new CannonInfoProvider(world.Config, world.User, cards, zones, LoadedWorld.Current), workers, _ticker, levels);
         _service.Initialize();
     }
 

@@ -44,11 +44,11 @@ public sealed class EventJettonsGeneratorTests : IDisposable
         _log.Dispose();
     }
 
-    private EventJettonsMechanics Mechanics() => new(_events, _world.User, _world.Config, _world.Global);
+    private EventJettonsMechanics Mechanics() => new(_events, _world.User, _world.Config, _world.Global, LoadedWorld.Current);
 
     private void Start()
     {
-        _generator = new EventJettonsGenerator(_views, _world.GlobalConfig, Mechanics());
+        _generator = new EventJettonsGenerator(_views, _world.GlobalConfig, Mechanics(), LoadedWorld.Current);
         _generator.Generated.Subscribe(_batches.Add);
         _generator.Initialize();
     }

@@ -23,7 +23,7 @@ public sealed class EventsHistoryTests : IDisposable
     public EventsHistoryTests()
     {
         _now = _world.Now;
-        _history = new EventsHistory(_world.Global, _schedule);
+        _history = new EventsHistory(_world.Global, _schedule, LoadedWorld.Current);
         _util = new EventsHistoryUtil(_history, _configs, _events, _world.Global);
         _util.Initialize();
     }

@@ -55,7 +55,7 @@ internal sealed class EventsWorld : IDisposable
         App.App = new AppConfig();
         App.Events = new EventsConfig();
         Schedule = new EventInfoProvider(App, Data.Global);
-        var history = new EventsHistory(Data.Global, Schedule);
+        var history = new EventsHistory(Data.Global, Schedule, LoadedWorld.Current);
         OldCoolness = new OldCoolnessService(history, Data.Global, Data.GlobalConfig, Data.Global);
         Coolness = new CoolnessService(history, Data.Global, Data.GlobalConfig, Data.Global);
         Rotation = new RotationService(Data.GlobalConfig, Data.Global, new Random(7));

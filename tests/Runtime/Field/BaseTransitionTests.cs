@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common;
 using R3;
 using Runtime.Data.Config;
@@ -22,7 +23,7 @@ public sealed class BaseTransitionTests : IDisposable
 
     public BaseTransitionTests()
     {
-        _zones = new ZonesService(_field, new CardInfoProvider(_world.Config, _world.User), _states, _world.Config, _world.User);
+        _zones = new ZonesService(_field, new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User), _states, _world.Config, _world.User);
         _zones.Initialize();
         _transition = new BaseTransition(_field, _zones, new SpawnPositionProvider(_field));
         _transition.Initialize();

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Core;
 using Engine.World;
 using Runtime.Camera_;
@@ -27,7 +28,7 @@ internal sealed class DragServices
         Neighbours = new NeighbourInfoService(field);
         Pathfinding = new PathfindingInfoService(field, Neighbours);
         Drag = new EntityDragService(Input, Camera, field, UiViews, configs, Picker, Pathfinding, Tables, Tables, Highlights, global, user, Neighbours,
-            new CardInfoProvider(configs, user, global));
+            new CardInfoProvider(configs, LoadedWorld.Current, user, global));
     }
 
     public EntityWorldViewSpawner WorldViews { get; }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using R3;
 using Runtime.Ads;
 using Runtime.Common;
@@ -36,11 +37,11 @@ public sealed class EntityDropServiceTests : IDisposable
     {
         var world = _w.Scene.World;
         world.Config.Cards = new CardsConfig();
-        var cards = new global::Runtime.Data.Info.CardInfo.CardInfoProvider(world.Config, world.User, world.Global);
+        var cards = new global::Runtime.Data.Info.CardInfo.CardInfoProvider(world.Config, LoadedWorld.Current, world.User, world.Global);
         var giver = Givers.Over(world);
         var chests = new ChestService(world.Config, cards, world.User, world.Global, null, global::Tests.Runtime.UI.BareUi.Popups(UIProvider.Create()), giver,
             new NoRolls(), new NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
-            new TimeAccelerationService());
+            new TimeAccelerationService(), LoadedWorld.Current);
         _drops = new EntityDropService(_w.Field, _w.Drag.Drag, new EntityTransitionRequested(), _w.Drag.Pathfinding, _w.States, world.Config, world.Global,
             world.Global, chests, _w.Drag.Neighbours, _w.Tables, _w.Tables, _emitters = new RecordingEmitters(_w.Field), _w.Mining, giver, world.User, cards,
             new ConesRewardLineInfoProvider(new ConesStateInfo()), _piggyBank, new MobService(world.Config, world.User, _w.Field),

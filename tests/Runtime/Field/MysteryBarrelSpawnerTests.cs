@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -41,14 +42,14 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         _world.Level.InstantRewards = [Row(UniversalRewardType.Coin, "1", "100")];
         _world.Field.GridSize = new Int2(11, 40);
         _world.Field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
-        var cards = new CardInfoProvider(world.Config, world.User);
+        var cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         _zones = new ZonesService(_world.Field, cards, new EntityStateChanged(), world.Config, world.User);
         var info = _world.Create();
         info.Initialize();
-        var items = new ItemsService(world.Global, world.User, world.GlobalConfig, null, null, null, new ItemInfoProvider(world.GlobalConfig, world.Global));
+        var items = new ItemsService(world.Global, world.User, world.GlobalConfig, null, null, null, new ItemInfoProvider(world.GlobalConfig, world.Global), world: LoadedWorld.Current);
         var positions = new SpawnPositionProvider(_world.Field);
         _cannon = new FromCannonSpawner(_world.Field, positions, null);
-        _spawner = new MysteryBarrelSpawner(world.User, _cannon, new CannonInfoProvider(world.Config, world.User, cards, _zones), info, null, _world.Field,
+        _spawner = new MysteryBarrelSpawner(world.User, _cannon, new CannonInfoProvider(world.Config, world.User, cards, _zones, LoadedWorld.Current), info, null, _world.Field,
             Tutorials.Enabled(world.User), _zones, positions, cards, new MysteryBarrelDoubleRewardService(items, new ItemFormulaInfo(new FormulaEngine()), world.User,
                 world.Config), items, world.Config, _world.AdsType);
     }

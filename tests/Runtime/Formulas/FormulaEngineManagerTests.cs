@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Common;
 using System.Numerics;
 using Runtime.Data.Config;
@@ -33,13 +34,13 @@ public sealed class FormulaEngineManagerTests : IDisposable
         _scene.GiveMainTemplates(8);
         var world = _scene.World;
         world.Config.BuyWorker = new BuyWorkerConfigs { new() { PriceStartValue = 100, PriceMultiplier = 1.5f, LevelPurchaseCount = 5 } };
-        var cards = new CardInfoProvider(world.Config, world.User);
+        var cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         _zones = new ZonesService(_scene.Field, cards, new EntityStateChanged(), world.Config, world.User);
-        var workers = new WorkerInfoProvider(_scene.LevelState, _scene.Field, _zones, world.Config, world.User, cards);
-        var bonus = new BonusInfoProvider(new ItemInfoProvider(world.GlobalConfig, world.Global), new GoldenGloryBonusProvider(world.User, world.Config));
-        var shafts = new ShaftWorkService(_scene.Field, new FixedIncome());
+        var workers = new WorkerInfoProvider(_scene.LevelState, _scene.Field, _zones, world.Config, world.User, cards, LoadedWorld.Current);
+        var bonus = new BonusInfoProvider(new ItemInfoProvider(world.GlobalConfig, world.Global), new GoldenGloryBonusProvider(world.User, world.Config, LoadedWorld.Current));
+        var shafts = new ShaftWorkService(_scene.Field, new FixedIncome(), EngineTime.Clock);
         _manager = new FormulaEngineManager(_engine, world.User, world.Config, _zones, _scene.Events, workers, world.Global, world.GlobalConfig,
-            world.Tool, shafts, _scene.Manager, bonus);
+            world.Tool, shafts, _scene.Manager, bonus, LoadedWorld.Current);
         _rewards = new UniversalRewardFormulaInfo(_engine, _manager);
     }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.InHouseAds.Public.Contracts;
 using Runtime.Affiliative;
 using Runtime.Data;
@@ -129,7 +130,7 @@ public sealed class InHouseAdsGateTests : IDisposable
         _log.Dispose();
     }
 
-    private sealed class Availability() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Availability() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public bool Premium { get; set; } = true;
         public override bool IsPremiumAvailableForPurchase() => Premium;

@@ -134,7 +134,7 @@ public sealed class LevelScene : IDisposable
         var balance = new BalanceVersionService(_set.Configs, World.Global, World.Tool, appConfigs);
         _templates = new LevelDataContainer(_set.Service, World.Global, balance, new ConfigGroupProvider(World.Global, appConfigs));
         Complete(_templates.Reload());
-        return new LevelManager(Field, _templates, World.User, World.Global, LevelState, Events, Reload, new SurpriseService(World.Config, World.User));
+        return new LevelManager(Field, _templates, World.User, World.Global, LevelState, Events, Reload, new SurpriseService(World.Config, World.User), LoadedWorld.Current);
     }
 
     public void Dispose()

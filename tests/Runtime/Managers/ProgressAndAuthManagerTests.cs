@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using GameServer;
 using Newtonsoft.Json.Linq;
@@ -101,7 +102,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
             new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
             () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
-        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool);
+        _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool, LoadedWorld.Current);
         _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
         _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));
         _reload = ReloadServices.Create(journal.Tool, journal.Global, journal.User);
@@ -514,7 +515,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
 
     private SettingsPopupController Settings() =>
         new(_popups, null, _remote.Connection, _manager, new RemoveProgressPopupManager(_removal, _popups), _world.Journal.Global,
-            new FixedLocale());
+            new FixedLocale(), LoadedWorld.Current);
 
     [Fact]
     public void The_settings_log_out_asks_first_waits_under_the_loading_popup_and_explains_a_failure()

@@ -1,3 +1,5 @@
+using Runtime.Common;
+using Runtime.Events;
 using Engine.Core;
 using Runtime.Meta.ResourceGivers;
 using Runtime.PlayableAds;
@@ -18,13 +20,13 @@ public sealed class PlayableAdsServiceTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private PlayableAdsService Supplied(bool withGiver = true)
+    private PlayableAdsService Supplied(bool withGiver = true, IWorldMode? world = null)
     {
         var root = _game.Root!;
         return new GameObject("Playable").AddComponent(new PlayableAdsService
         {
             SdkProvider = root.SdkProvider, GlobalUserData = root.GlobalUserDataContainer, UserData = root.UserDataContainer, Analytics = _sent,
-            RewardGiver = withGiver ? _game.Game!.ResourceGiver : null,
+            RewardGiver = withGiver ? _game.Game!.ResourceGiver : null, World = world,
         });
     }
 
@@ -40,6 +42,19 @@ public sealed class PlayableAdsServiceTests : IDisposable
         Assert.Null(playable.WebView);
         Assert.True(PlayableAdsService.IsTargetCampaign("FooTrainTestBar"));
         Assert.False(PlayableAdsService.IsTargetCampaign("summer_sale"));
+    }
+
+    [Fact]
+    public void A_level_completed_in_an_event_world_preloads_nothing()
+    {
+        var eventWorld = new LoadedWorld();
+        eventWorld.Set("Event7", EventType.Candy);
+        var playable = Supplied(world: eventWorld);
+
+        _game.OnLoop(() => playable.OnLevelCompleted(1));
+
+        Assert.Null(playable.WebView);
+        Assert.DoesNotContain(_sent.Events, e => e.Name == "playable_start");
     }
 
     [Fact]

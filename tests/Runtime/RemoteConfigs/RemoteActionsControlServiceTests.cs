@@ -48,7 +48,7 @@ public sealed class RemoteActionsControlServiceTests : IDisposable
     {
         var global = new GlobalUserDataContainer(_tool);
         global.Initialize(null).GetAwaiter().GetResult();
-        var service = new RemoteActionsControlService(_container, global, _remote.Connection, new SecondTickerService(), _remote.Service, global);
+        var service = new RemoteActionsControlService(_container, global, _remote.Connection, new SecondTickerService(), _remote.Service, global, LoadedWorld.Current);
         service.Initialize();
         service.LevelCompletionStream.Subscribe(_levels.Add);
         service.CommandsCompleted.Subscribe(_ => _completed++);

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using R3;
 using Runtime.Common;
@@ -45,7 +46,7 @@ public sealed class TrophyRoadActionTests : IDisposable
         var positions = new SpawnPositionProvider(_field);
         _cannon = new FromCannonSpawner(_field, positions, null);
         var givers = Givers.Over(_world);
-        var chests = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!);
+        var chests = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current);
         var rewards = new RewardSystem(null!, givers, null, _world.Global, chests, null, null!, _world.User, null, null,
             BareUi.Popups(UIProvider.Create()), _cannon, positions, null!, null, _world.Config, new TimeAccelerationService(), _world.User, _world.Global, null);
         _clicks = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field, chests, new NoEmitters(), null,
@@ -157,7 +158,7 @@ public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
         _levelUp = new ShaftLevelUpService(_views, new EntityStateChanged(), _world.Journal.User, configs, new Elixirs(), new Prices(), _world.Giver,
-            new EventAdsDoubledIncomeService(), new FixedAnalytics());
+            new EventAdsDoubledIncomeService(), new FixedAnalytics(), LoadedWorld.Current);
         _levelUp.Initialize();
         _views.AddView(_shaft, _view);
     }

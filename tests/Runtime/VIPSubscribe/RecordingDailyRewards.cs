@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Daily;
 using Runtime.Data.Config;
 using Runtime.Data.User;
@@ -6,7 +7,7 @@ namespace Tests.Runtime.VIPSubscribe;
 
 /// <summary>The daily rewards as the subscription tests see them: each grant, renewal and finish is only recorded.</summary>
 internal sealed class RecordingDailyRewards(SpecificConfigContainer config, GlobalUserDataContainer global)
-    : DailyRewardsService(config, global, null!, null!, null!, null!, null!, null!, null)
+    : DailyRewardsService(config, global, null!, null!, null!, null!, null!, null!, null, LoadedWorld.Current)
 {
     public List<string> Calls { get; } = new();
 

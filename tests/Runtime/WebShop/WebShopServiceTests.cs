@@ -50,14 +50,14 @@ public sealed class WebShopServiceTests : IDisposable
         _server.Context.AuthToken = _server.Store.IssueToken(_user);
         var w = _world.World;
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
-        _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService());
+        _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService(), LoadedWorld.Current);
         var mapping = new WebShopMapping(w.Config, null!, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(),
             new FixedLocale());
         var applicationEvents = new ApplicationEventsService();
         var shop = new ShopPurchaseProcessor(_world.Hub, null!, null, null!, null!, _gems, applicationEvents, _world.Blackout);
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),
-            _world.AppConfigs, new WebShopBonusGemsProvider(w.Global));
+            _world.AppConfigs, new WebShopBonusGemsProvider(w.Global), LoadedWorld.Current);
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
         _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,

@@ -27,7 +27,7 @@ public sealed class WebShopServicesTests : IDisposable
         var user = _world.World.User;
         var unlock = new UIUnlockService(Tutorials.Idle(user), null, user, _world.World.Config, null, null, new EventsService());
         _availability = new WebShopAvailabilityService(_world.World.Global, user, _world.World.Config, _world.Remote, unlock, _world.Yandex,
-            new EventsService());
+            new EventsService(), LoadedWorld.Current);
     }
 
     public void Dispose()

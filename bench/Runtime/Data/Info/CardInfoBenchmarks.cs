@@ -1,3 +1,4 @@
+using Runtime.Events;
 using BenchmarkDotNet.Attributes;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -33,7 +34,7 @@ public class CardInfoBenchmarks
             specific.Cards[id] = new CardConfig { Id = id, Type = CardType.GeneratorSpeed, Parameters = [0.1f, 0.2f, 0.3f, 0.4f] };
             user.CardContainer[id] = new CardResource { Level = i % 5 };
         }
-        _cards = new CardInfoProvider(specific, user);
+        _cards = new CardInfoProvider(specific, LoadedWorld.Current, user);
     }
 
     [GlobalCleanup]

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using BenchmarkDotNet.Attributes;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -76,16 +77,16 @@ public class EconomyFrameBenchmarks
         }
 
         var engine = new FormulaEngine();
-        var cards = new CardInfoProvider(config, user);
+        var cards = new CardInfoProvider(config, LoadedWorld.Current, user);
         var field = new Field { GridSize = new Int2(11, 60) };
         var zones = new ZonesService(field, cards, new EntityStateChanged(), config, user);
-        var items = new ItemsService(global, user, globalConfig, null, null, null, new ItemInfoProvider(globalConfig, global));
+        var items = new ItemsService(global, user, globalConfig, null, null, null, new ItemInfoProvider(globalConfig, global), LoadedWorld.Current);
         var modifiers = new DamageAndHealthModificatorFormulaInfo(engine, new CriteriaInfo(global, globalConfig, global, config, user), global, user);
         _damageAndHealth = new MainEntityDamageAndHealthInfoProvider(null, config, zones, user, global, new CampaignsService(globalConfig, global, null), null,
             new EntityDamageBoosterInfoProvider(config, user, cards), cards, items, new UniversalRewardFormulaInfo(engine, null), modifiers);
         var mobs = new MobService();
         mobs.SetLateDependencies(items);
-        _shafts = new ShaftCalculatedInfoProvider(new ShaftFormulaInfo(engine), cards, config, zones, user, mobs, global);
+        _shafts = new ShaftCalculatedInfoProvider(new ShaftFormulaInfo(engine), cards, config, zones, user, mobs, global, LoadedWorld.Current);
         _shafts.SetLateDependencies(items);
 
         for (var i = 0; i < BlockCount; i++)

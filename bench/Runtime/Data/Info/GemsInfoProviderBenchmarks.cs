@@ -21,7 +21,7 @@ public class GemsInfoProviderBenchmarks
         _setup = new PeripheryInfoSetup();
         _setup.GlobalConfig.ShopPromotionsConfig = new ShopPromotionsConfig();
         var criteria = new CriteriaInfo(_setup.Global, _setup.GlobalConfig, _setup.Global, _setup.Specific, _setup.User);
-        _gems = new GemsInfoProvider(_setup.GlobalConfig, _setup.Specific, _setup.User, _setup.Global, criteria, new EventsService());
+        _gems = new GemsInfoProvider(_setup.GlobalConfig, _setup.Specific, _setup.User, _setup.Global, criteria, new EventsService(), LoadedWorld.Current);
         _gems.LateTick();
     }
 

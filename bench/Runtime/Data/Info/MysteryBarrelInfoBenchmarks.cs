@@ -1,3 +1,5 @@
+using Engine.Time;
+using Runtime.Events;
 using BenchmarkDotNet.Attributes;
 using External.Analytics;
 using External.SdkBridges;
@@ -70,16 +72,16 @@ public class MysteryBarrelInfoBenchmarks
             var cell = new Int2(2 + i % 7, 2 + i / 7);
             field.AddToField(new Worker { Level = 1 + i % 13, GridPosition = cell, Cells = [cell] });
         }
-        var cards = new CardInfoProvider(specific, user);
+        var cards = new CardInfoProvider(specific, LoadedWorld.Current, user);
         var zones = new ZonesService(field, cards, new EntityStateChanged(), specific, user);
-        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards);
+        var workers = new WorkerInfoProvider(new LevelStateProvider { LevelState = new LevelState() }, field, zones, specific, user, cards, LoadedWorld.Current);
         var engine = new FormulaEngine();
         var analytics = new DizuravAnalyticsController(new AnalyticsController());
-        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics), specific,
+        var campaigns = new CampaignManager(global, new AbTestService(appConfigs, global, null, null, null), new SessionEvents(analytics, EngineTime.Clock), specific,
             new AbTestsEvents(analytics, global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()),
             new ProgressAndAuthManager(null!, null!, null!, null!, null!, null!, null!, null!, null, null, null!, null), analytics, config);
         _info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
-            new ShaftWorkService(field, null), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService());
+            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock);
         _info.Initialize();
     }
 

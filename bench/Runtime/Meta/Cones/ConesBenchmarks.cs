@@ -55,10 +55,10 @@ public class ConesBenchmarks
         user.ConeResource.ReadWrite.IncrementWithRedraw(950, false);
         var events = new EventsService();
         var trophyRoad = new TrophyRoadMechanics(null, global, user);
-        var state = new ConesStateInfo(user, globalConfig, trophyRoad);
+        var state = new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current);
         _formula = new ConesFormulaInfo(new FormulaEngine(), globalConfig, user);
         _manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(), events, global, new Field(), null,
-            new EventsTimerForConesGenerator(events, appConfigs), null, state, trophyRoad);
+            new EventsTimerForConesGenerator(events, appConfigs), null, state, trophyRoad, LoadedWorld.Current);
         _ui = ViewDataService(new BenchPlayer(_root + "-view"), events, appConfigs);
     }
 
@@ -83,7 +83,7 @@ public class ConesBenchmarks
         user.ConeResource.ReadWrite.IncrementWithRedraw(777, false);
         var trophyRoad = new TrophyRoadMechanics(null, global, user);
         var manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(), events, global, new Field(), null,
-            new EventsTimerForConesGenerator(events, appConfigs), null, new ConesStateInfo(user, globalConfig, trophyRoad), trophyRoad);
+            new EventsTimerForConesGenerator(events, appConfigs), null, new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current), trophyRoad, LoadedWorld.Current);
         var rewards = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, null!, null!, null,
             null!, null!, null, null, null!, null!, null!, null!, null, config, null!, user, global, null);
         return new ConesUiService(manager, user, globalConfig, null!, config, rewards, null!, null!);

@@ -75,7 +75,7 @@ public class PendingPurchasesLoopBenchmarks
             new AppConfigProvider(Path.Combine(_root, "appConfig"), static () => "{}"), new LocalRemoteConfigService(new EmptyRemoteConfigSource())));
         _iap = new IAPManager(new StoreController(static () => true, ledger: new LocalStoreLedger(Path.Combine(_root, "orders.json"))), static () => null);
         var criteria = new CriteriaInfo(_global, globalConfig, _global, config, user);
-        var gems = new GemsInfoProvider(globalConfig, config, user, _global, criteria, events);
+        var gems = new GemsInfoProvider(globalConfig, config, user, _global, criteria, events, LoadedWorld.Current);
         var yandex = new YandexAvailabilityService(remote, _iap, appConfigs, _global);
         var checkout = new CheckoutOptionsService(_global, remote, _global, yandex, new ApplicationEventsService());
         _hub = new QuillonIapManager(_iap, popups, connection, appConfigs, new UIBlackoutService(ui), _global, _global, _global,

@@ -62,13 +62,13 @@ public class StorageMiniGameBenchmarks
 
         var journal = new ResourceJournalStore();
         journal.Initialize(_root, "journal", null, static () => 1_760_000_000);
-        var writer = new ResourceTransactionWriter(journal, global, _user, globalConfig, new ModeResourceReader(_user, _tool, new EventsService()));
+        var writer = new ResourceTransactionWriter(journal, global, _user, globalConfig, new ModeResourceReader(_user, _tool, new EventsService(), LoadedWorld.Current));
         var analytics = new DizuravInitializeAnalyticsController();
         var giver = new ResourceGiver(analytics, _user, global, _user, global, global, global, _user, global, global, new MiniGameEvents(analytics), null, writer);
         var formulas = new FormulaEngine();
         var storageFormulas = new StorageMiniGameFormulaInfo(formulas);
         var rewardFormulas = new UniversalRewardFormulaInfo(formulas, null);
-        var cards = new CardInfoProvider(config, _user, global);
+        var cards = new CardInfoProvider(config, LoadedWorld.Current, _user, global);
         var events = new StorageMiniGameEvents(analytics);
         var stateChanged = new MiniGameStateChanged();
         StorageMiniGame NewGame() => new(_user, config, _user, null, storageFormulas, rewardFormulas, null, null, cards, null, null, events, null, giver,

@@ -8,5 +8,5 @@ public sealed class SkeletonGraphic : UIBehaviour
 {
     public SkeletonAnimationState AnimationState { get; } = new();
 
-    protected override void Update() => AnimationState.Update(EngineTime.DeltaTime);
+    protected override void Update() => AnimationState.Update(LoopTime.DeltaTime);
 }

@@ -44,11 +44,11 @@ public sealed class CameraRigBrain : Behaviour
     }
 
     /// <summary>One step by the frame's time, whatever the update mode.</summary>
-    public void ManualUpdate() => Step(EngineTime.DeltaTime);
+    public void ManualUpdate() => Step(LoopTime.DeltaTime);
 
     protected override void LateUpdate()
     {
-        if (UpdateMode == CameraRigUpdateMode.SmartUpdate) Step(EngineTime.DeltaTime);
+        if (UpdateMode == CameraRigUpdateMode.SmartUpdate) Step(LoopTime.DeltaTime);
     }
 
     protected override void OnDestroy() => _playing?.TrySetCanceled();

@@ -12,7 +12,7 @@ namespace Runtime.Ads.Implementation;
 /// </summary>
 public sealed class MaxSdkInitializer(UserDataContainer userData, GlobalUserDataContainer globalUserData, SpecificConfigContainer config,
         ConnectionChecker connectionChecker, IAttTracking appTrackingTransparencyService, AdsLogger logger,
-        AdUnitEvents adUnitEvents, IAnalytics analytics, MediationSdk? sdk = null) : IAsyncInitializable<InitialArguments>, IDisposable
+        AdUnitEvents adUnitEvents, IAnalytics analytics, IGameClock clock, MediationSdk? sdk = null) : IAsyncInitializable<InitialArguments>, IDisposable
 {
     private readonly CompositeDisposable _subscriptions = new();
     private readonly ReactiveProperty<bool> _isMaxSdkInitialized = new(false);
@@ -79,7 +79,7 @@ public sealed class MaxSdkInitializer(UserDataContainer userData, GlobalUserData
         var started = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         void OnInitialized(SdkConfiguration configuration)
         {
-            var elapsed = (int)Math.Round(EngineTime.RealtimeSinceStartup - _initStartTime, MidpointRounding.ToEven);
+            var elapsed = (int)Math.Round(clock.RealtimeSinceStartup - _initStartTime, MidpointRounding.ToEven);
             adUnitEvents.OnMaxSdkInitialized(configuration.IsSuccessfullyInitialized, elapsed);
             started.TrySetResult(configuration.IsSuccessfullyInitialized);
         }
@@ -87,7 +87,7 @@ public sealed class MaxSdkInitializer(UserDataContainer userData, GlobalUserData
         _sdk.Initialized += OnInitialized;
         try
         {
-            _initStartTime = EngineTime.RealtimeSinceStartup;
+            _initStartTime = clock.RealtimeSinceStartup;
             _sdk.InitializeSdk();
             return await started.Task;
         }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.Config.Shop;
 using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.Promotions;

@@ -21,8 +21,11 @@ public sealed class FPSEvents : AnalyticsEventBase
     private float _currentFps;
     private WindowController? _windowController;
 
-    public FPSEvents(IAnalytics analyticsService, UIProvider uiProvider) : base(analyticsService)
+    private readonly IGameClock _clock;
+
+    public FPSEvents(IAnalytics analyticsService, UIProvider uiProvider, IGameClock clock) : base(analyticsService)
     {
+        _clock = clock;
         _uiProvider = uiProvider ?? throw new ArgumentNullException(nameof(uiProvider));
     }
 
@@ -62,7 +65,7 @@ public sealed class FPSEvents : AnalyticsEventBase
         {
             await _uiProvider.WaitForEndOfFrame();
             if (token.IsCancellationRequested) return;
-            var duration = EngineTime.UnscaledDeltaTime;
+            var duration = _clock.UnscaledDeltaTime;
             // A frame of no measurable length has no rate; counting it would put an infinity into the mean.
             if (duration <= 0) continue;
             _framesPassedTotalInEstimatedTimeSegment++;

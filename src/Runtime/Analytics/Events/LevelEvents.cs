@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Server;
 using Platform.Nefta;
 using Runtime.Ads.Nefta;
@@ -49,6 +50,8 @@ public sealed class LevelEvents : AnalyticsEventBase
     /// <summary>A milestone: its event name and the gate its attribution copy must pass when it is due.</summary>
     public readonly record struct LevelMessageWithChecks(string Name, Func<bool> Checks);
 
+    private readonly IWorldMode _world;
+
     public LevelEvents(IAnalytics analyticsService,
         LevelManager levelManager,
         UserDataContainer userData,
@@ -68,9 +71,10 @@ public sealed class LevelEvents : AnalyticsEventBase
         RemoteActionsControlService? remoteActionsControlService,
         LevelEventsAppsFlyer? levelEventsAppsFlyer,
         FirebaseRemoteConfigContainer? remoteConfig,
-        NeftaService? neftaService)
+        NeftaService? neftaService, IWorldMode world)
         : base(analyticsService)
     {
+        _world = world;
         _levelManager = levelManager ?? throw new ArgumentNullException(nameof(levelManager));
         _userData = userData ?? throw new ArgumentNullException(nameof(userData));
         _hardResource = hardResource;
@@ -169,7 +173,7 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private long DurationMinutes => _statisticsData?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0;
 
-    private long? EventDuration => EventsService.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes;
+    private long? EventDuration => _world.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes;
 
     private static string Digits(BigInteger value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -280,7 +284,7 @@ public sealed class LevelEvents : AnalyticsEventBase
     // Lazily, so a failed condition stops the ones after it.
     private IEnumerable<bool> AppsflyerChecks(int milestone)
     {
-        yield return EventsService.IsMainMode;
+        yield return _world.IsMainMode;
         _messagesByLevel ??= CreateMessagesByLevel();
         yield return _messagesByLevel.ContainsKey(milestone);
         yield return _messagesByLevel[milestone].Checks();

@@ -91,7 +91,7 @@ public partial class MarketingEvents
         SendGemPurchase(new AnalyticsEventInfo("ingame_purchase")
             .With("type", 8)
             .With("amount", data.Price)
-            .With("event_type", EventsService.IsMainMode ? 1 : 2)
+            .With("event_type", _world.IsMainMode ? 1 : 2)
             .With("level", Level)
             .With("offer_id", data.PromotionId)
             .With("content_id", data.ContentId)

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.Cones;
 using Platform.Nefta;
 using Runtime.Ads.Nefta;
@@ -65,7 +66,9 @@ public partial class MarketingEvents : AnalyticsEventBase
     private readonly HashSet<string> _sentWebShopTransactionIds = new();
 
     // A missing feature sends nothing of its own.
-    public MarketingEvents(IAnalytics analyticsService, QuillonIapManager? iap = null, PromotionsController? promotions = null,
+    private readonly IWorldMode _world;
+
+    public MarketingEvents(IAnalytics analyticsService, IWorldMode world, QuillonIapManager? iap = null, PromotionsController? promotions = null,
         SpecialPromotionsController? specialPromotions = null, PromotionChainsController? chains = null,
         PromotionDelayedRewardsController? delayedRewards = null, PromotionMultiContentController? multiContent = null,
         PromotionRubyController? ruby = null, ShopPurchaseProcessor? shopPurchases = null,
@@ -85,6 +88,7 @@ public partial class MarketingEvents : AnalyticsEventBase
         InHouseAdsEvents? inHouseAdsEvents = null)
         : base(analyticsService)
     {
+        _world = world;
         _iap = iap;
         _promotions = promotions;
         _specialPromotions = specialPromotions;

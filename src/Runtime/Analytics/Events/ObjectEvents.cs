@@ -23,10 +23,13 @@ public sealed class ObjectEvents : AnalyticsEventBase
     private readonly Action<IActivatedEntity> _onShaftActivated;
     private readonly Action<IAutomatedEntity> _onShaftIsAutomatedChanged;
 
-    public ObjectEvents(IAnalytics analyticsService, Field field, UserDataContainer? userData = null, IStatisticsDataProvider? statistics = null,
+    private readonly IWorldMode _world;
+
+    public ObjectEvents(IAnalytics analyticsService, Field field, IWorldMode world, UserDataContainer? userData = null, IStatisticsDataProvider? statistics = null,
         SpecificConfigContainer? config = null, CardInfoProvider? cardInfo = null, EventsService? eventsService = null,
         EventRatingService? eventRating = null) : base(analyticsService)
     {
+        _world = world;
         _field = field ?? throw new ArgumentNullException(nameof(field));
         _userData = userData;
         _statistics = statistics;
@@ -149,5 +152,5 @@ public sealed class ObjectEvents : AnalyticsEventBase
 
     private AnalyticsEventInfo WithPlace(AnalyticsEventInfo info) =>
         info.With("place", _eventRating?.ToAnalyticsPlace())
-            .With("event_duration", EventsService.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes);
+            .With("event_duration", _world.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes);
 }

@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.HistoricalProcessExitReasons_;
 using External.SdkBridges;
 using Runtime.Data.User.InstallTime;
@@ -35,12 +36,15 @@ public class SessionEvents : AnalyticsEventBase
 
     // The launch sequence needs the services; the attribution entry points need none of them.
     /// <param name="otherGames">The other games to look for; the shipped table (empty: the desktop sees no installed package) when null.</param>
-    public SessionEvents(IAnalytics analyticsService, CurrentDayService? currentDay = null, IStatisticsDataProvider? statistics = null,
+    private readonly IGameClock _clock;
+
+    public SessionEvents(IAnalytics analyticsService, IGameClock clock, CurrentDayService? currentDay = null, IStatisticsDataProvider? statistics = null,
         InstallTimeService? installTime = null, HistoricalProcessExitReasonsService? exitReasons = null,
         GlobalUserDataContainer? global = null, InstalledPackagesExtension? installedPackages = null,
         SdkProvider? sdkProvider = null, SessionEventsData? data = null, IReadOnlyList<OtherGame>? otherGames = null)
         : base(analyticsService)
     {
+        _clock = clock;
         _currentDay = currentDay;
         _statistics = statistics;
         _installTime = installTime;
@@ -68,7 +72,7 @@ public class SessionEvents : AnalyticsEventBase
             .With("isFirstEnter", data.IsFirstEnter ? 1 : 0)
             .With("registrationDate", data.RegistrationDate)
             .With("registrationUtc", DateTimeOffset.FromUnixTimeSeconds(data.RegistrationDate).UtcDateTime.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture))
-            .With("duration", (int)Engine.Time.EngineTime.RealtimeSinceStartup)
+            .With("duration", (int)_clock.RealtimeSinceStartup)
             .With("tapjoy_isConnected", _sdkProvider.TapJoySdk.IsConnected)
             .With("tapjoy_points_count", _global.MiscData.ReadOnly.OfferwallPointsValue));
 

@@ -11,8 +11,11 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
 
     private readonly EventsService _eventsService;
 
-    public SpaceUsageEvents(IAnalytics analyticsService, EventsService eventsService) : base(analyticsService)
+    private readonly IWorldMode _world;
+
+    public SpaceUsageEvents(IAnalytics analyticsService, EventsService eventsService, IWorldMode world) : base(analyticsService)
     {
+        _world = world;
         _eventsService = eventsService;
     }
 
@@ -59,7 +62,7 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
             _isFirstEvent = false;
             return;
         }
-        SendEvent(EventsService.IsMainMode ? "main" : "event");
+        SendEvent(_world.IsMainMode ? "main" : "event");
     }
 
     public void SendEvent(string source)

@@ -5,7 +5,13 @@ public sealed class ApplicationLoader : IAsyncInitializable<InitialArguments>
 {
     private readonly GlobalAppConfigsContainer _appConfigs;
 
-    public ApplicationLoader(GlobalAppConfigsContainer appConfigs) => _appConfigs = appConfigs;
+    private readonly IGameClock _clock;
+
+    public ApplicationLoader(GlobalAppConfigsContainer appConfigs, IGameClock clock)
+    {
+        _appConfigs = appConfigs;
+        _clock = clock;
+    }
 
     /// <summary>
     /// Sets the target frame rate; without an app config, or one without a rate (0 or less), the engine's rate stays. Input already
@@ -20,7 +26,7 @@ public sealed class ApplicationLoader : IAsyncInitializable<InitialArguments>
                 Log.Warning("ApplicationLoader> No application config; the engine's frame rate stays");
                 return Task.CompletedTask;
             }
-            if (app.TargetFps > 0) EngineTime.TargetFrameRate = app.TargetFps;
+            if (app.TargetFps > 0) _clock.TargetFrameRate = app.TargetFps;
             return Task.CompletedTask;
         }
         catch (Exception e)

@@ -1,14 +1,14 @@
 namespace Runtime.Data.Info;
 
 /// <summary>The cannon's free workers: whether they come yet, how often, and the time since the last one and the last mystery barrel.</summary>
-public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataContainer userData, CardInfoProvider cardInfo, ZonesService zones)
+public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataContainer userData, CardInfoProvider cardInfo, ZonesService zones, IWorldMode world)
 {
     /// <summary>The interval used when the configured one is used up by bonuses.</summary>
     public const long DefaultSpawnTimeSec = 30;
     private bool _isErrorLogPrinted;
 
     /// <summary>From the configured level on always; below it only in an event world.</summary>
-    public bool IsFreeWorkerAvailable => !EventsService.IsMainMode || userData.Persistent.ReadOnly.Level >= config.Parameters.FreeWorkerStartLevel;
+    public bool IsFreeWorkerAvailable => !world.IsMainMode || userData.Persistent.ReadOnly.Level >= config.Parameters.FreeWorkerStartLevel;
 
     /// <summary>
     /// Seconds between two free workers: the base less the spawn-time card, the gate card per zone number and the

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.User.Shop;
 using Runtime.Meta.Chests;
 
@@ -27,9 +28,12 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private readonly ReactiveProperty<bool> _isFreeChestsCountMaximum = new(false);
     private IDisposable? _tick;
 
+    private readonly IWorldMode _world;
+
     public FreeChestInfo(UserDataContainer userData, SecondTickerService tickerService, SpecificConfigContainer configs,
-        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, IReloadService reloadService)
+        IChestContentInfo chestContent, ChestFormulaInfo chestFormulas, LevelManager levelManager, IReloadService reloadService, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _tickerService = tickerService;
         _configs = configs;
@@ -61,7 +65,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private int MaxFree => _configs.Parameters.MaxFreeChestAmount;
 
     // The ad quota applies in the main world only.
-    private int MaxAds => EventsService.IsMainMode ? _configs.Parameters.MaxAdsChestsAmount : 0;
+    private int MaxAds => _world.IsMainMode ? _configs.Parameters.MaxAdsChestsAmount : 0;
 
     private long RecoveryTime => _configs.Parameters.RecoveryTimeOfOneFreeChest;
 

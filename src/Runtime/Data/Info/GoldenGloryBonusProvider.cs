@@ -12,19 +12,22 @@ public sealed class GoldenGloryBonusProvider
     private readonly UserDataContainer _userData;
     private readonly SpecificConfigContainer _config;
 
-    public GoldenGloryBonusProvider(UserDataContainer userData, SpecificConfigContainer config)
+    private readonly IWorldMode _world;
+
+    public GoldenGloryBonusProvider(UserDataContainer userData, SpecificConfigContainer config, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _config = config;
     }
 
     /// <summary>In the main world the bonus now; in an event world the bonus cached in the main world.</summary>
-    public float RatingRewardBonus => EventsService.IsMainMode ? CalculateBonus() : _cachedBonus;
+    public float RatingRewardBonus => _world.IsMainMode ? CalculateBonus() : _cachedBonus;
 
     /// <summary>Stores the main world's bonus for the event worlds; ignored in an event world.</summary>
     public void CacheCurrentBonus()
     {
-        if (!EventsService.IsMainMode)
+        if (!_world.IsMainMode)
         {
             Log.Error("[GoldenGlory] ERROR: CacheCurrentBonus called from event mode! Ignoring.");
             return;

@@ -10,9 +10,12 @@ public sealed class WorkerInfoProvider
     private readonly UserDataContainer _userData;
     private readonly CardInfoProvider _cardInfo;
 
+    private readonly IWorldMode _world;
+
     public WorkerInfoProvider(LevelStateProvider levelState, Field field, ZonesService zones, SpecificConfigContainer configContainer,
-        UserDataContainer userData, CardInfoProvider cardInfo)
+        UserDataContainer userData, CardInfoProvider cardInfo, IWorldMode world)
     {
+        _world = world;
         _levelState = levelState;
         _field = field;
         _zones = zones;
@@ -38,7 +41,7 @@ public sealed class WorkerInfoProvider
         {
             var config = BuyWorker;
             var price = new BigInteger(config.PriceStartValue * Math.Pow(config.PriceMultiplier, BoughtWorkersCount));
-            if (EventsService.IsMainMode)
+            if (_world.IsMainMode)
             {
                 var discount = _zones.BuyWorkerDiscountNotAvoidZero.MultiplyBy(_cardInfo.CalculateParameter(CardType.WorkerGateDiscount));
                 price /= BigInteger.Max(discount, BigInteger.One);

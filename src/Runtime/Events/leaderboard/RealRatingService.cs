@@ -27,7 +27,8 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
     /// <param name="realTime">seconds of real time since start-up; the frame loop's by default</param>
     public RealRatingService(TransactionSender transactionSender, EventsService events, ConnectionChecker connectionChecker, LogHandler logHandler,
         ServerContext context, GlobalUserDataContainer globalUserData, AddressablesService? addressables, GlobalAppConfigsContainer appConfigs,
-        EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, DizuravServer server, Func<double>? realTime = null)
+        EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, DizuravServer server, IWorldMode world, IGameClock clock,
+        Func<double>? realTime = null)
     {
         _transactionSender = transactionSender;
         _events = events;
@@ -35,7 +36,7 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
         _logHandler = logHandler;
         Context = context;
         _ratingContext = new RealRatingContext(context, globalUserData, addressables, events, appConfigs, eventInfo, globalConfig, server,
-            realTime ?? (static () => Engine.Time.EngineTime.RealtimeSinceStartup));
+            realTime ?? (() => clock.RealtimeSinceStartup), world);
         _remoteCrowns = _ratingContext.Create<RemoteCrowns>();
         RemoteRating = _ratingContext.Create<RemoteRating>();
         _remoteEventStart = _ratingContext.Create<RemoteEventStart>();

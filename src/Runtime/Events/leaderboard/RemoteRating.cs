@@ -33,7 +33,7 @@ public sealed class RemoteRating : IDisposable
 
     /// <param name="realTime">seconds of real time since start-up, untouched by time scale and pauses</param>
     public RemoteRating(ServerContext serverContext, ICrownResourceProvider crowns, AddressablesService? addressables, EventsService events,
-        GlobalAppConfigsContainer appConfigs, EventInfoProvider schedule, Func<double>? realTime = null, Random? random = null)
+        GlobalAppConfigsContainer appConfigs, EventInfoProvider schedule, Func<double> realTime, Random? random = null)
     {
         _serverContext = serverContext;
         _crowns = crowns;
@@ -41,7 +41,7 @@ public sealed class RemoteRating : IDisposable
         _events = events;
         _appConfigs = appConfigs;
         _schedule = schedule;
-        _realTime = realTime ?? (static () => Engine.Time.EngineTime.RealtimeSinceStartup);
+        _realTime = realTime;
         _random = random ?? Random.Shared;
         LoadedConfig = () => _addressables?.EventGlobalConfig;
     }

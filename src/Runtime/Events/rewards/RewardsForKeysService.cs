@@ -28,11 +28,14 @@ public partial class RewardsForKeysService
     private readonly BattlePassAvailableManager? _bpAvailable;
     private ISpriteProvider? _sprites;
 
+    private readonly IWorldMode _world;
+
     public RewardsForKeysService(AddressablesService? addressables, IKeyResourceProvider keys, SpecificConfigContainer configs,
         IEventCrownRewardFormulaInfo formulas, MagicLevelInfoProvider? magicLevelInfo, EventRewardConfigsProvider rewardConfigs,
         Common.Rewards.RewardViewInfoService? rewardViewInfo, ItemsService? items, EventsService events, UserDataContainer userData,
-        BattlePassAvailableManager? bpAvailable)
+        BattlePassAvailableManager? bpAvailable, IWorldMode world)
     {
+        _world = world;
         _addressables = addressables;
         _keys = keys;
         _configs = configs;
@@ -103,7 +106,7 @@ public partial class RewardsForKeysService
     }
 
     private string BattlePassEventId =>
-        (EventsService.IsMainMode ? _userData.BPSegmentHistory.ReadOnly.PremiumPlusActiveEventId : EventsService.CurrentEventId) ?? "";
+        (_world.IsMainMode ? _userData.BPSegmentHistory.ReadOnly.PremiumPlusActiveEventId : EventsService.CurrentEventId) ?? "";
 
     private Dictionary<int, int>? BonusKeysByLevel(string eventId) =>
         eventId.Length > 0 && _userData.BPSegmentHistory.ReadOnly.BonusKeysByLevel.TryGetValue(eventId, out var bonus) ? bonus : null;

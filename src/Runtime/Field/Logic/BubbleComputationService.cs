@@ -8,12 +8,12 @@ namespace Runtime.Field_.Logic;
 /// bubbles collected before), draws a bubble of it by weight and turns its reward quality into a reward.
 /// </summary>
 public sealed class BubbleComputationService(SpecificConfigContainer config, UserDataContainer userData,
-        IRewardFromRockFillFormulaInfo formulaInfo, EventsService eventsService, EventInfoProvider eventInfo)
+        IRewardFromRockFillFormulaInfo formulaInfo, EventsService eventsService, EventInfoProvider eventInfo, IWorldMode world)
 {
     /// <summary>In an event world, fills in the previous event's segment size from its own balance when it was never noted.</summary>
     public async Task Initialize()
     {
-        if (EventsService.IsMainMode) return;
+        if (world.IsMainMode) return;
         var bubbles = userData.BubblesEventData.ReadWrite;
         if (!bubbles.TryGetPreviousPlayedEventId(EventsService.CurrentEventId, out var previous)) return;
         if (bubbles.GetEventBubbleCountToSegment(previous) >= 1) return;
@@ -42,7 +42,7 @@ public sealed class BubbleComputationService(SpecificConfigContainer config, Use
     public BubbleSegmentConfig? GetBubbleSegmentConfig()
     {
         var bubble = config.Bubble;
-        if (EventsService.IsMainMode)
+        if (world.IsMainMode)
         {
             var percent = userData.BubbleData.ReadWrite.GetCollectedPercentMain(bubble.Params.BubbleCountToSegment);
             var level = userData.Persistent.ReadOnly.Level + 1;

@@ -110,7 +110,7 @@ public sealed partial class BubbleService
     /// <summary>The scripted first bubble, on the first start of the unlock level in the main world.</summary>
     internal void TryLaunchBubble(int levelIndex)
     {
-        if (!_isEnabled || !EventsService.IsMainMode) return;
+        if (!_isEnabled || !world.IsMainMode) return;
         var tutorial = userDataContainer.TutorialData.ReadWrite;
         var parameters = configContainer.Parameters;
         if (tutorial.IsBubbleTutorialShow || parameters.BubbleUnlockLevel != levelIndex + 1) return;
@@ -123,7 +123,7 @@ public sealed partial class BubbleService
     /// <summary>The first bubble of an event, when its first level is entered for the first time.</summary>
     internal void OnEventStartedFirstTime(int levelIndex)
     {
-        if (!_isEnabled || EventsService.IsMainMode || levelIndex != 0) return;
+        if (!_isEnabled || world.IsMainMode || levelIndex != 0) return;
         if (_eventFirstBubbleSpawned)
         {
             Log.Warning("[BubbleService] OnEventStartedFirstTime called but event first bubble already spawned");

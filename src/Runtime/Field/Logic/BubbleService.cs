@@ -11,7 +11,7 @@ namespace Runtime.Field_.Logic;
 public sealed partial class BubbleService(Field field, BubbleTutorialSpawner tutorialSpawner, SpecificConfigContainer configContainer,
         UserDataContainer userDataContainer, GlobalUserDataContainer globalUserDataContainer, LevelManager levelManager,
         BubbleFactory bubbleFactory, BubbleSpawnPositionCalculator bubbleSpawnPositionCalculator,
-        BubbleComputationService bubbleComputationService, SecondTickerService secondTicker) : IDisposable
+        BubbleComputationService bubbleComputationService, SecondTickerService secondTicker, IWorldMode world) : IDisposable
 {
     public const string AbTestId = "Bubble_test";
     private const double RockReturnDelaySeconds = 0.5;
@@ -43,7 +43,7 @@ public sealed partial class BubbleService(Field field, BubbleTutorialSpawner tut
         _eventFirstBubbleSpawned = false;
         UpdateTimers();
         secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondPassed()).AddTo(_disposable);
-        StartCooldown(EventsService.IsMainMode);
+        StartCooldown(world.IsMainMode);
         levelManager.FirstEnterStream.Subscribe(this, static (level, s) => s.OnEventStartedFirstTime(level)).AddTo(_disposable);
         levelManager.LevelStartFirstTimeStream.Subscribe(this, static (level, s) => s.TryLaunchBubble(level)).AddTo(_disposable);
         bubbleSpawnPositionCalculator.CreateRemainingBubble
@@ -91,7 +91,7 @@ public sealed partial class BubbleService(Field field, BubbleTutorialSpawner tut
     internal void StartCooldown(bool isMain)
     {
         var data = userDataContainer.BubblesEventData.ReadWrite;
-        if (!EventsService.IsMainMode && userDataContainer.Persistent.ReadOnly.Level == 0 && !data.EventIsStart)
+        if (!world.IsMainMode && userDataContainer.Persistent.ReadOnly.Level == 0 && !data.EventIsStart)
         {
             // The event's first bubble comes with the first enter instead.
             data.EventIsStart = true;

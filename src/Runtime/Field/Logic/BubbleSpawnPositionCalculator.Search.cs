@@ -40,7 +40,7 @@ public sealed partial class BubbleSpawnPositionCalculator
     private int GetActivityChange(BubbleValues values)
     {
         IReadOnlyList<bool>? results;
-        if (EventsService.IsMainMode) results = _userDataContainer.BubbleData.ReadWrite.CompletedBubbles;
+        if (_world.IsMainMode) results = _userDataContainer.BubbleData.ReadWrite.CompletedBubbles;
         else results = _userDataContainer.BubblesEventData.ReadWrite.Events.GetValueOrDefault(EventsService.CurrentEventId);
         if (results == null) return 0;
 

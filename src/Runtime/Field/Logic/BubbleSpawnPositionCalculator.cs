@@ -18,9 +18,12 @@ public sealed partial class BubbleSpawnPositionCalculator : IDisposable
     private PendingBubble? _pendingEventBubble;
     private readonly Subject<(Int2 Position, BubbleValues Values, SegmentBubbleConfig SegmentBubble, bool IsMain)> _createRemainingBubble = new();
 
+    private readonly IWorldMode _world;
+
     public BubbleSpawnPositionCalculator(SpecificConfigContainer configContainer, UserDataContainer userDataContainer,
-        ZonesService zonesService, Field field, LevelManager levelManager)
+        ZonesService zonesService, Field field, LevelManager levelManager, IWorldMode world)
     {
+        _world = world;
         _configContainer = configContainer;
         _userDataContainer = userDataContainer;
         _zonesService = zonesService;
@@ -73,12 +76,12 @@ public sealed partial class BubbleSpawnPositionCalculator : IDisposable
 
     private async Task SpawnPendingBubble()
     {
-        var isMain = EventsService.IsMainMode;
+        var isMain = _world.IsMainMode;
         var pending = GetPendingBubble(isMain);
         if (pending == null) return;
 
         await WaitForLoadedLevel();
-        if (EventsService.IsMainMode != isMain || GetPendingBubble(isMain) != pending) return;
+        if (_world.IsMainMode != isMain || GetPendingBubble(isMain) != pending) return;
 
         var target = CalculateBubbleDistance(pending.Values);
         var position = await TrySelectBubblePositionWithDistanceReduction(target, pending.Values.MinDistance);
@@ -87,7 +90,7 @@ public sealed partial class BubbleSpawnPositionCalculator : IDisposable
             Log.Info("[Bubble] Подходящая позиция все еще не найдена, откладываем до следующей активации ворот");
             return;
         }
-        if (EventsService.IsMainMode != isMain || GetPendingBubble(isMain) != pending) return;
+        if (_world.IsMainMode != isMain || GetPendingBubble(isMain) != pending) return;
 
         _createRemainingBubble.OnNext((position, pending.Values, pending.SegmentBubble, isMain));
         SetPendingBubble(isMain, null);

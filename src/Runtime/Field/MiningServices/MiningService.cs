@@ -43,12 +43,15 @@ public partial class MiningService : IDisposable
     // Snapshots of the workers; recalculations re-enter through the streams, so each pass takes its own list.
     private readonly Stack<List<Worker>> _snapshots = new();
 
+    private readonly IGameClock _clock;
+
     public MiningService(Field field, LevelManager levelManager, GlobalUserDataContainer globalUserData, NeighbourInfoService neighbourInfoService,
         EntityStateChanged entityStateChanged, EntityWorldViewSpawner entityWorldViewSpawner, DowntimeService downtimeService,
         TimeAccelerationService timeAccelerationService, EntityDragService entityDragService, SpecificConfigContainer configs,
         IAdsDoubleIncomeService adsDoubledIncomeService, UserDataContainer userData, IEntityHealthInfoProvider healthInfoProvider,
-        IEntityDamageInfoProvider damageInfoProvider, ZonesService zonesService, IRewardedAdService adsService, UpgradeCardService upgradeCardService)
+        IEntityDamageInfoProvider damageInfoProvider, ZonesService zonesService, IRewardedAdService adsService, UpgradeCardService upgradeCardService, IGameClock clock)
     {
+        _clock = clock;
         _field = field;
         _levelManager = levelManager;
         _globalUserData = globalUserData;
@@ -109,7 +112,7 @@ public partial class MiningService : IDisposable
     public void Tick()
     {
         if (!_levelManager.IsLevelLoaded.CurrentValue) return;
-        InnerTick(EngineTime.DeltaTime);
+        InnerTick(_clock.DeltaTime);
     }
 
     public void OnLevelLoaded() => RecalculateAllAndRates();

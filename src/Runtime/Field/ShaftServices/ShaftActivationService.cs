@@ -8,7 +8,7 @@ namespace Runtime.Field_.ShaftServices;
 /// of its type are unlocked and shown first. Each finished activation is announced on <see cref="AfterRewarded"/>.
 /// </summary>
 public class ShaftActivationService(EventConfigContainer eventConfig, EntityStateChanged entityStateChanged, PopupController popupController,
-        ChestService chestService, PromotionsStartEventHandler promotionsStart, UserDataContainer userData) : IDisposable, IRewardedActivation
+        ChestService chestService, PromotionsStartEventHandler promotionsStart, UserDataContainer userData, IWorldMode world) : IDisposable, IRewardedActivation
 {
     private readonly Subject<Unit> _afterRewarded = new();
 
@@ -16,7 +16,7 @@ public class ShaftActivationService(EventConfigContainer eventConfig, EntityStat
     public Observable<Unit> AfterRewarded => _afterRewarded;
 
     public Task OnActivateClicked(Shaft shaft, string chestId) =>
-        EventsService.IsMainMode ? OnActivateClickedMain(shaft, chestId) : OnActivateClickedEvent(shaft, chestId);
+        world.IsMainMode ? OnActivateClickedMain(shaft, chestId) : OnActivateClickedEvent(shaft, chestId);
 
     private async Task OnActivateClickedMain(Shaft shaft, string chestId)
     {

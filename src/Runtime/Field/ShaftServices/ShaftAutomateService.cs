@@ -9,7 +9,7 @@ namespace Runtime.Field_.ShaftServices;
 /// </summary>
 public class ShaftAutomateService(PopupController popupController, UserDataContainer userData, EntityUiViewSpawner entityUiViewSpawner,
         EntityStateChanged entityStateChanged, Field field, ShaftAutomationInfoCalculator shaftAutomationInfoCalculator,
-        IMechanicsDataProvider mechanicsDataProvider, UIUnlockService uiUnlockService, LevelManager levelManager) : IDisposable
+        IMechanicsDataProvider mechanicsDataProvider, UIUnlockService uiUnlockService, LevelManager levelManager, IWorldMode world) : IDisposable
 {
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly Dictionary<Shaft, IDisposable> _clicks = new();
@@ -49,7 +49,7 @@ public class ShaftAutomateService(PopupController popupController, UserDataConta
     /// <summary>Outside the main world's first level, an inactive smithy starts working by itself.</summary>
     internal void CheckSmithyAutomation()
     {
-        if (EventsService.IsMainMode && userData.Persistent.ReadOnly.Level == 0) return;
+        if (world.IsMainMode && userData.Persistent.ReadOnly.Level == 0) return;
 
         Shaft? smithy = null;
         foreach (var shaft in field.GetAll<Shaft>())

@@ -27,10 +27,13 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     private readonly IAdsDoubleIncomeService _adsDoubleIncomeService;
     private readonly PopupController? _popupController;
 
+    private readonly IWorldMode _world;
+
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, PopupController? popupController = null)
+        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
     {
+        _world = world;
         _popupController = popupController;
         _entityUiViewSpawner = entityUiViewSpawner;
         _entityStateChanged = entityStateChanged;
@@ -151,7 +154,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     }
 
     /// <summary>The localisation key of the price: event worlds pay in their own coins.</summary>
-    public static string PriceKey => EventsService.IsMainMode ? Constants.FormatKeys.CoinsBig : Constants.FormatKeys.EventCoinsBig;
+    public string PriceKey => _world.IsMainMode ? Constants.FormatKeys.CoinsBig : Constants.FormatKeys.EventCoinsBig;
 
     internal void OnShaftLevelUpClicked(Shaft shaft)
     {

@@ -50,7 +50,7 @@ public sealed partial class ShaftWorkService
     {
         if (_disposed || _userData == null) return;
         ReadMultipliers();
-        var deltaTime = EngineTime.DeltaTime;
+        var deltaTime = _clock.DeltaTime;
         foreach (var (shaft, rate) in _damagedShafts)
         {
             if (shaft.IsFilled && shaft.IsAutomated) CollectShaftReward(shaft, out _, false);

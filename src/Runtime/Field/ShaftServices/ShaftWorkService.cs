@@ -59,10 +59,13 @@ public sealed partial class ShaftWorkService : IDisposable
     private bool? _lastVipActive;
     private bool _disposed;
 
+    private readonly IGameClock _clock;
+
     /// <summary>A reader of the shafts' counts and incomes, without the work cycles.</summary>
     /// <param name="shaftInfoProvider">The shafts' incomes; without one, automated shafts have no income entry.</param>
-    public ShaftWorkService(Field field, IShaftInfoProvider? shaftInfoProvider)
+    public ShaftWorkService(Field field, IShaftInfoProvider? shaftInfoProvider, IGameClock clock)
     {
+        _clock = clock;
         _field = field;
         _shaftInfoProvider = shaftInfoProvider;
     }
@@ -71,8 +74,8 @@ public sealed partial class ShaftWorkService : IDisposable
         TimeAccelerationService timeAccelerationService, Field field, EntityStateChanged entityStateChanged, ZonesService zonesService,
         EntityWorldViewSpawner entityWorldViewSpawner, EntityUiViewSpawner entityUiViewSpawner, IShaftInfoProvider shaftInfoProvider,
         IAdsDoubleIncomeService adsDoubledIncomeService, VIPIncomeMultiplierService vipIncomeMultiplierService, PopupController popupController,
-        WindowController windowController, EmitterController emitterController, EventServiceHelper eventServiceHelper, TutorialService tutorialService, ILegendaryItemsResourceProvider legendaryItems, IRareItemsResourceProvider rareItems, MobService mobServices)
-        : this(field, shaftInfoProvider)
+        WindowController windowController, EmitterController emitterController, EventServiceHelper eventServiceHelper, TutorialService tutorialService, ILegendaryItemsResourceProvider legendaryItems, IRareItemsResourceProvider rareItems, MobService mobServices, IGameClock clock)
+        : this(field, shaftInfoProvider, clock)
     {
         _userData = userData;
         _configContainer = configContainer;

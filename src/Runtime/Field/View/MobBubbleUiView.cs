@@ -58,7 +58,7 @@ public sealed class MobBubbleUiView : Behaviour
     protected override void Update()
     {
         if (!_timerRunning) return;
-        _elapsed += EngineTime.DeltaTime;
+        _elapsed += LoopTime.DeltaTime;
         while (_timerRunning && _elapsed >= 1f)
         {
             _elapsed -= 1f;

@@ -8,15 +8,18 @@ public sealed class EventsFormulaView
 {
     private readonly EventsService _events;
 
-    internal EventsFormulaView(EventsService events)
+    private readonly IWorldMode _world;
+
+    internal EventsFormulaView(EventsService events, IWorldMode world)
     {
+        _world = world;
         _events = events;
     }
 
-    public string CurrentEventId => EventsService.CurrentEventId;
-    public EventType CurrentEventType => EventsService.CurrentEventType;
-    public bool IsMainMode => EventsService.IsMainMode;
-    public GameMode GameMode => EventsService.GameMode;
+    public string CurrentEventId => _world.EventId;
+    public EventType CurrentEventType => _world.EventType;
+    public bool IsMainMode => _world.IsMainMode;
+    public GameMode GameMode => _world.IsMainMode ? GameMode.Main : GameMode.Event;
     public string AvailableEventId => _events.AvailableEventId;
     public EventType AvailableEventType => _events.AvailableEventType;
     public EventState EventState => _events.EventStateUpdatedStream.CurrentValue;

@@ -40,6 +40,8 @@ namespace Runtime.Installer.Game;
 // An accessor that nothing reads is not kept.
 public sealed partial class GameContext
 {
+    public Events.IWorldMode WorldMode => Parent.WorldMode;
+    public Engine.Time.IGameClock GameClock => Parent.GameClock;
     public FirstLoadInfo FirstLoadInfo => Parent.FirstLoadInfo;
     public LoadingScreenController LoadingScreenController => Parent.LoadingScreenController;
     public ReloadService ReloadService => Parent.ReloadService;

@@ -28,10 +28,12 @@ public partial class BulldozerService
     private BulldozerWindow? _window;
     private BulldozerGameData? _state;
     private int _gameLevel;
+    private readonly IWorldMode _world;
 
     public BulldozerService(GlobalConfigContainer globalConfig, PopupController popupController, WindowController windowController,
-        PlatformSpawner platformSpawner, GlobalUserDataContainer globalUserData, UserDataContainer userData)
+        PlatformSpawner platformSpawner, GlobalUserDataContainer globalUserData, UserDataContainer userData, IWorldMode world)
     {
+        _world = world;
         _globalConfig = globalConfig;
         _popupController = popupController;
         _windowController = windowController;
@@ -43,6 +45,7 @@ public partial class BulldozerService
     /// <summary>A service that is never available, for scenes and doubles without the run.</summary>
     protected BulldozerService()
     {
+        _world = new LoadedWorld();
     }
 
     /// <summary>Whether the run plays after the level just completed: main world, group B or later of "bulldozer", and a track for the next level.</summary>
@@ -51,7 +54,7 @@ public partial class BulldozerService
         get
         {
             if (_globalConfig == null || _globalUserData == null || _userData == null) return false;
-            if (!EventsService.IsMainMode) return false;
+            if (!_world.IsMainMode) return false;
             if (!_globalUserData.AbTestData.ReadOnly.Tests.TryGetValue(AbTestId, out var group) || group == AbTestGroup.A) return false;
             return _globalConfig.BulldozerConfig.Levels.ContainsKey(Level);
         }

@@ -75,7 +75,7 @@ public class BulldozerWindow : BaseWindow
                 _pointsAnimationTimer = _pointsAnimationSeconds;
                 if (_points != null) _points.Value = value.Points;
             }
-            PulsePoints(EngineTime.DeltaTime);
+            PulsePoints(LoopTime.DeltaTime);
         }
     }
 

@@ -24,10 +24,13 @@ public partial class RandomCardsService
     private readonly IChestFormulaInfo _chestFormulaInfo;
     private readonly Random _bagRandom;
 
+    private readonly IWorldMode _world;
+
     /// <param name="bagRandom">The generator of the weighted picks; one of its own when none is given.</param>
     public RandomCardsService(CardInfoProvider cardInfo, IFormulaEngine formulas, GlobalUserDataContainer globalUserData,
-        UserDataContainer userData, IChestFormulaInfo chestFormulaInfo, Random? bagRandom = null)
+        UserDataContainer userData, IChestFormulaInfo chestFormulaInfo, IWorldMode world, Random? bagRandom = null)
     {
+        _world = world;
         _cardInfo = cardInfo;
         _formulas = formulas;
         _globalUserData = globalUserData;
@@ -156,7 +159,7 @@ public partial class RandomCardsService
 
     private Version GetBalanceVersion()
     {
-        var text = EventsService.IsMainMode ? _globalUserData.GetCurrentCoreBalanceVersion() : _globalUserData.GetCurrentEventBalanceVersion();
+        var text = _world.IsMainMode ? _globalUserData.GetCurrentCoreBalanceVersion() : _globalUserData.GetCurrentEventBalanceVersion();
         return BalanceVersionNumber.TryParse(text, out var version) ? version : new Version(0, 0);
     }
 }

@@ -15,9 +15,12 @@ public class UpgradeCardService
     private readonly ResourceTransactionWriter _transactionWriter;
     private readonly Subject<string> _upgradedCardsStream = new();
 
+    private readonly IWorldMode _world;
+
     public UpgradeCardService(UserDataContainer userData, CardInfoProvider cardInfoProvider, ICrystalResourceProvider crystals,
-        GoldenGloryBonusProvider goldenGloryBonusProvider, ResourceTransactionWriter transactionWriter)
+        GoldenGloryBonusProvider goldenGloryBonusProvider, ResourceTransactionWriter transactionWriter, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _cardInfoProvider = cardInfoProvider;
         _crystals = crystals;
@@ -50,7 +53,7 @@ public class UpgradeCardService
         card.DecrementWithRedraw(targetCards, true);
         _userData.ElixirResource.DecrementWithRedraw(price, true);
         _goldenGloryBonusProvider.CacheCurrentBonusAfterUpgrade(id);
-        var elixir = EventsService.IsMainMode ? ValidationTransactionResource.ElixirMain : ValidationTransactionResource.ElixirEvent;
+        var elixir = _world.IsMainMode ? ValidationTransactionResource.ElixirMain : ValidationTransactionResource.ElixirEvent;
         _transactionWriter.Write(elixir, ValidationTransactionReason.SpendCardUpgrade, -price, Extras(id, newLevel));
 
         _upgradedCardsStream.OnNext(id);

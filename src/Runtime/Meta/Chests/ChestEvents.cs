@@ -13,9 +13,12 @@ public sealed class ChestEvents : AnalyticsEventBase
     private readonly MagicLevelInfoProvider _magicLevel;
     private readonly IRewardEvents _rewardEvents;
 
+    private readonly IWorldMode _world;
+
     public ChestEvents(IAnalytics analyticsService, ChestService chestService, IChestFormulaInfo chestFormulaInfo, SpecificConfigContainer config,
-        MagicLevelInfoProvider magicLevel, IRewardEvents rewardEvents) : base(analyticsService)
+        MagicLevelInfoProvider magicLevel, IRewardEvents rewardEvents, IWorldMode world) : base(analyticsService)
     {
+        _world = world;
         _chestService = chestService ?? throw new ArgumentNullException(nameof(chestService));
         _chestFormulaInfo = chestFormulaInfo ?? throw new ArgumentNullException(nameof(chestFormulaInfo));
         _config = config ?? throw new ArgumentNullException(nameof(config));
@@ -32,7 +35,7 @@ public sealed class ChestEvents : AnalyticsEventBase
 
     private void OnChestOpen(Meta.Rewards.RewardEvent reward)
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var config = _config.Chests.Get(reward.Reward.Id ?? "");
         if (config == null || reward.Reward.ChestRewards == null) return;
         OnChestOpen(config, reward.Reward.ChestRewards);
@@ -40,7 +43,7 @@ public sealed class ChestEvents : AnalyticsEventBase
 
     internal void OnChestOpen(ChestConfig config, ChestRewardsBase content)
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var bonus = _magicLevel.ChestBonus;
         var total = config.GetCardsCount(_chestFormulaInfo, bonus).TotalCards;
         var fixedCards = config.GetGuaranteedCardCounts(_chestFormulaInfo, bonus, _config.Cards).Sum(static c => c.TotalCards);

@@ -11,7 +11,7 @@ namespace Runtime.Meta.Chests;
 public partial class ChestService(SpecificConfigContainer config, CardInfoProvider cardInfo, ICardsResourceProvider cardsResourceProvider,
         ICrownResourceProvider crownResourceProvider, AddressablesService? addressables, PopupController popupController,
         ResourceGiver resourceGiver, ChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
-        IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService)
+        IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService, IWorldMode world)
 {
     // An event that ends this soon is about to take the player away: its chest popups would be cut short.
     private const long EventEndPopupMarginSeconds = 5;
@@ -40,7 +40,7 @@ public partial class ChestService(SpecificConfigContainer config, CardInfoProvid
     /// <summary>Shows one chest-open popup and completes when it has closed; nothing when the running event is about to end.</summary>
     public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData)
     {
-        if (!EventsService.IsMainMode && eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
+        if (!world.IsMainMode && eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
             && eventInfo.EndDate - ServerTime.CurrentUtc <= EventEndPopupMarginSeconds)
             return Task.CompletedTask;
         return popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);

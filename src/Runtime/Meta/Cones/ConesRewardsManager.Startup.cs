@@ -5,7 +5,7 @@ public partial class ConesRewardsManager
     /// <summary>Idle in an event world; in the main world closes lines of an older logic, then follows the calendar.</summary>
     public void Initialize()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         Run(Start());
     }
 

@@ -37,10 +37,13 @@ public partial class ConesRewardsManager : IDisposable
     private bool _preEndInProcess;
     private bool _timerEndSent;
 
+    private readonly IWorldMode _world;
+
     public ConesRewardsManager(UserDataContainer userData, GlobalConfigContainer config, RewardSystem? rewardSystem, SecondTickerService ticker,
         EventsService eventsService, GlobalUserDataContainer globalUserData, Field field, LevelManager? levelManager,
-        EventsTimerForConesGenerator timers, IReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad)
+        EventsTimerForConesGenerator timers, IReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _config = config;
         _rewardSystem = rewardSystem;

@@ -9,13 +9,17 @@ public class ConesStateInfo
     private readonly GlobalConfigContainer? _config;
     private readonly TrophyRoadMechanics? _trophyRoad;
 
+    private readonly IWorldMode _world;
+
     /// <summary>A state without data: the mechanic stays locked and hidden.</summary>
     public ConesStateInfo()
     {
+        _world = new LoadedWorld();
     }
 
-    public ConesStateInfo(UserDataContainer userData, GlobalConfigContainer config, TrophyRoadMechanics trophyRoad)
+    public ConesStateInfo(UserDataContainer userData, GlobalConfigContainer config, TrophyRoadMechanics trophyRoad, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _config = config;
         _trophyRoad = trophyRoad;
@@ -27,7 +31,7 @@ public class ConesStateInfo
         get
         {
             if (_userData == null || _config == null || _trophyRoad == null) return false;
-            if (!EventsService.IsMainMode) return false;
+            if (!_world.IsMainMode) return false;
             var level = _userData.Persistent.ReadOnly.Level + 1;
             var conesConfig = _config.ConesConfig;
             return conesConfig.StartLevel <= level && level < conesConfig.EndLevel && _trophyRoad.IsAbTestLocked();

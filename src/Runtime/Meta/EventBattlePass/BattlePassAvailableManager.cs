@@ -8,7 +8,7 @@ namespace Runtime.Meta.EventBattlePass;
 /// the decision is made once per event and saved, so levelling up during the event changes nothing.
 /// </summary>
 public class BattlePassAvailableManager(UserDataContainer userData, SpecificConfigContainer configs, BattlePassPremiumPlusKeysCalculator premiumPlusKeys,
-        EventRewardConfigsProvider rewardConfigs, FaithHopeSegmentation faithHope, GlobalUserDataContainer globalUserData, EventsService events)
+        EventRewardConfigsProvider rewardConfigs, FaithHopeSegmentation faithHope, GlobalUserDataContainer globalUserData, EventsService events, IWorldMode world)
 {
     private const string TestName = "Battle_pass_test";
     private const string Unavailable = "[BattlePass] IsBattlePassUnlockedForPlayer: недоступен — ";
@@ -25,7 +25,7 @@ public class BattlePassAvailableManager(UserDataContainer userData, SpecificConf
         var eventId = events.EffectiveEventId;
         var record = userData.BPSegmentHistory.ReadOnly;
         var savedForThisEvent = string.Equals(record.BattlePassFeatureCalculatedForEventId, eventId, StringComparison.Ordinal);
-        if (EventsService.IsMainMode)
+        if (world.IsMainMode)
             return (!savedForThisEvent || record.IsBattlePassFeatureAvailable) && CalculateIsBattlePassUnlockedForPlayer(eventId);
         if (savedForThisEvent) return record.IsBattlePassFeatureAvailable;
         var result = CalculateIsBattlePassUnlockedForPlayer(eventId);

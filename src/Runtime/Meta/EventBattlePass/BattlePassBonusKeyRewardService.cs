@@ -14,14 +14,17 @@ public class BattlePassBonusKeyRewardService : BattlePassKeyRewardServiceBase
     private readonly BattlePassPurchaseActivator _purchaseActivator;
     private readonly BattlePassPremiumPlusKeysCalculator _keysCalculator;
 
+    private readonly IWorldMode _world;
+
     public BattlePassBonusKeyRewardService(BattlePassPurchaseActivator purchaseActivator, BattlePassPremiumPlusKeysCalculator keysCalculator,
         BattlePassAvailableManager battlePassManager, BattlePassRewardController rewardController, EventRewardConfigsProvider rewardConfigs,
         UserDataContainer userData, IKeyResourceProvider keyResourceProvider, SuperGiver superGiver, IEventCrownRewardFormulaInfo formulaInfo,
         CardInfoProvider? cardInfoProvider, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController, TutorialService? tutorialService,
-        BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel, ItemsService? itemsService)
+        BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel, ItemsService? itemsService, IWorldMode world)
         : base(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
             tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass][premium]")
     {
+        _world = world;
         _ = battlePassManager;
         _ = cardInfoProvider;
         _purchaseActivator = purchaseActivator;
@@ -40,7 +43,7 @@ public class BattlePassBonusKeyRewardService : BattlePassKeyRewardServiceBase
 
     public async Task GiveBonusKeyRewardsInternal()
     {
-        if (EventsService.IsMainMode) return;
+        if (_world.IsMainMode) return;
         var eventId = EventsService.CurrentEventId;
         var view = UserData.BPSegmentHistory.ReadOnly;
         if (!view.IsPremiumPlusActive || view.PremiumPlusActiveEventId != eventId) return;

@@ -22,10 +22,13 @@ public abstract class BattlePassLevelStartTrigger : IDisposable
     protected readonly BattlePassAvailableManager AvailableManager;
     protected readonly WindowController? WindowController;
 
+    protected IWorldMode World { get; }
+
     protected BattlePassLevelStartTrigger(UserDataContainer userData, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
         TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController,
-        string failureLine)
+        string failureLine, IWorldMode world)
     {
+        World = world;
         UserData = userData;
         ClearAndSafeUiCondition = clearAndSafeUiCondition;
         PopupController = popupController;
@@ -52,7 +55,7 @@ public abstract class BattlePassLevelStartTrigger : IDisposable
 
     public async void HandleEventEnteredAsync()
     {
-        if (EventsService.IsMainMode) return;
+        if (World.IsMainMode) return;
         try
         {
             await OnEventLevelStart(EventsService.CurrentEventId);

@@ -11,8 +11,8 @@ namespace Runtime.Meta.EventBattlePass;
 /// </summary>
 public class BattlePassOfferScreenTrigger(BattlePassOfferScreenController controller, EventsService eventsService, UserDataContainer userData,
         SpecificConfigContainer configContainer, ClearAndSafeUiCondition? clearAndSafeUiCondition, PopupController? popupController,
-        TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
-            "[BattlePass] Ошибка при показе попапа: ")
+        TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager, WindowController? windowController, IWorldMode world) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
+            "[BattlePass] Ошибка при показе попапа: ", world)
 {
     public const int TriggerFrames = 50;
     private const long SecondsPerDay = 86400;

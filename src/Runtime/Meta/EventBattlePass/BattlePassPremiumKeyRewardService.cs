@@ -14,7 +14,7 @@ public class BattlePassPremiumKeyRewardService(IKeyResourceProvider keyResourceP
         BattlePassAvailableManager battlePassManager, BattlePassPurchaseActivator purchaseActivator, UserDataContainer userData, SuperGiver superGiver,
         BattlePassRewardController rewardController, IEventCrownRewardFormulaInfo formulaInfo, ClearAndSafeUiCondition? clearAndSafeUiCondition,
         PopupController? popupController, TutorialService? tutorialService, BattlePassAnalyticsSignals? analyticsSignals, MagicLevelInfoProvider? magicLevel,
-        ItemsService? itemsService) : BattlePassKeyRewardServiceBase(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
+        ItemsService? itemsService, IWorldMode world) : BattlePassKeyRewardServiceBase(rewardConfigs, userData, keyResourceProvider, rewardController, superGiver, formulaInfo, clearAndSafeUiCondition, popupController,
             tutorialService, analyticsSignals, magicLevel, itemsService, "[BattlePass]")
 {
     public const int OverflowClaimBase = 990000;
@@ -34,7 +34,7 @@ public class BattlePassPremiumKeyRewardService(IKeyResourceProvider keyResourceP
 
     public async Task CheckAndGivePremiumRewardsInternal(bool isPremiumGuaranteed)
     {
-        if (EventsService.IsMainMode) return;
+        if (world.IsMainMode) return;
         if (!isPremiumGuaranteed && !battlePassManager.IsPremiumPurchased()) return;
         var track = RewardConfigs.BPKeyRewards;
         if (track is not { Count: > 0 }) return;

@@ -26,9 +26,12 @@ public class BattlePassProgressSegmentCalculation : IDisposable
     private readonly EventRewardConfigsProvider _rewardConfigs;
     private readonly CompositeDisposable _subscriptions = new();
 
+    private readonly IWorldMode _world;
+
     public BattlePassProgressSegmentCalculation(EventsService events, SpecificConfigContainer configs, UserDataContainer userData,
-        IKeyResourceProvider keys, EventRewardConfigsProvider rewardConfigs)
+        IKeyResourceProvider keys, EventRewardConfigsProvider rewardConfigs, IWorldMode world)
     {
+        _world = world;
         _events = events;
         _configs = configs;
         _userData = userData;
@@ -47,7 +50,7 @@ public class BattlePassProgressSegmentCalculation : IDisposable
     /// <summary>Rescores the running event after a change of its keys; nothing in the main world.</summary>
     public void OnKeyCollected()
     {
-        if (EventsService.IsMainMode) return;
+        if (_world.IsMainMode) return;
         var log = Log.IsEnabled(LogLevel.Info) ? new StringBuilder() : null;
         var eventId = EventsService.CurrentEventId;
         var config = _rewardConfigs.BPContentConfig;

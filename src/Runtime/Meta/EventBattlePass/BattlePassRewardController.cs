@@ -5,7 +5,7 @@ namespace Runtime.Meta.EventBattlePass;
 /// in an event world the main world's rewards fly to their counters instead and no chest is opened.
 /// </summary>
 public class BattlePassRewardController(PopupController popupController, RewardViewInfoService rewardViewInfo, ResourceEmitterSender? emitterSender,
-        SuperGiver superGiver)
+        SuperGiver superGiver, IWorldMode world)
 {
     public const int MaxRewardsPerPage = 9;
 
@@ -13,7 +13,7 @@ public class BattlePassRewardController(PopupController popupController, RewardV
     {
         if (rewards == null || rewards.Count == 0) return;
         foreach (var reward in rewards) superGiver.Give(reward);
-        if (EventsService.IsMainMode)
+        if (world.IsMainMode)
         {
             await ShowInBattlePassPopupAsync(rewards);
             await ShowChestContentsAsync(rewards);

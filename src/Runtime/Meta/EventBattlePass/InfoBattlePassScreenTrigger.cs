@@ -7,8 +7,8 @@ namespace Runtime.Meta.EventBattlePass;
 /// <summary>Shows the battle-pass info screen once per event, at the first level start in its world, then opens the event rating window.</summary>
 public class InfoBattlePassScreenTrigger(InfoBattlePassScreenController controller, UserDataContainer userData, ClearAndSafeUiCondition? clearAndSafeUiCondition,
         PopupController? popupController, TutorialService? tutorialService, LevelManager? levelManager, BattlePassAvailableManager availableManager,
-        WindowController? windowController) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
-            "[BattlePass] InfoBattlePassScreenTrigger: ошибка при показе туториала №15: ")
+        WindowController? windowController, IWorldMode world) : BattlePassLevelStartTrigger(userData, clearAndSafeUiCondition, popupController, tutorialService, levelManager, availableManager, windowController,
+            "[BattlePass] InfoBattlePassScreenTrigger: ошибка при показе туториала №15: ", world)
 {
     protected override Task OnEventLevelStart(string eventId) => TryShowAsync(eventId);
 
@@ -18,7 +18,7 @@ public class InfoBattlePassScreenTrigger(InfoBattlePassScreenController controll
         if (!MayShow(eventId)) return false;
         await BattlePassEntryWait.Run(ClearAndSafeUiCondition, PopupController, () => TutorialService is not { IsActive: true }, Cancellation,
             BattlePassOfferScreenTrigger.TriggerFrames);
-        if (EventsService.CurrentEventId != eventId || EventsService.IsMainMode || !MayShow(eventId)) return false;
+        if (EventsService.CurrentEventId != eventId || World.IsMainMode || !MayShow(eventId)) return false;
         ShownThisSession = true;
         await controller.ShowAndWaitClose();
         UserData.BPSegmentHistory.ReadWrite.InfoBattlePassScreenShownForEventId = eventId;

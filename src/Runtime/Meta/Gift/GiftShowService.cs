@@ -9,7 +9,7 @@ namespace Runtime.Meta.Gift;
 /// taken, and after a declined rewarded ad once the gift has run long enough. One showing waits at a time.
 /// </summary>
 public class GiftShowService(PopupController popups, UserDataContainer user, WindowController windows, SchedulerService scheduler,
-        SpecificConfigContainer configs, AdSkipSignal adSkip) : Subscriber
+        SpecificConfigContainer configs, AdSkipSignal adSkip, IWorldMode world) : Subscriber
 {
     private bool _inProgress;
 
@@ -37,13 +37,13 @@ public class GiftShowService(PopupController popups, UserDataContainer user, Win
 
     private void TryShowGiftPopup()
     {
-        if (!EventsService.IsMainMode || !TryGetGiftData(out var gift)) return;
+        if (!world.IsMainMode || !TryGetGiftData(out var gift)) return;
         _ = ShowGiftPopup(gift.GiftID ?? "", OpeningSourceType.ToGamePopup);
     }
 
     private void OnAdSkipped()
     {
-        if (!EventsService.IsMainMode || !TryGetGiftData(out var gift)) return;
+        if (!world.IsMainMode || !TryGetGiftData(out var gift)) return;
         if (ServerTime.CurrentUtc - gift.StartTimestamp < configs.Parameters.GiftPopupAutoTriggerDelaySec) return;
         _ = ShowGiftPopup(gift.GiftID ?? "", OpeningSourceType.Trigger);
     }

@@ -21,10 +21,13 @@ public partial class ItemsService : Subscriber
     private readonly Subject<ItemType> _itemUpgraded = new();
     private readonly Subject<UniversalRewardConfig> _crystalRewardGiven = new();
 
+    private readonly IWorldMode _world;
+
     /// <param name="rewardSystem">Pays the crystal-spending milestones; without it none is paid.</param>
     public ItemsService(GlobalUserDataContainer globalUserData, UserDataContainer userData, GlobalConfigContainer config, EventsService? events,
-        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider, RewardSystem? rewardSystem = null)
+        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider, IWorldMode world, RewardSystem? rewardSystem = null)
     {
+        _world = world;
         _rewardSystem = rewardSystem;
         _globalUserData = globalUserData;
         _userData = userData;
@@ -57,7 +60,7 @@ public partial class ItemsService : Subscriber
     /// <summary>The player's main-world level number reaches the item's unlock level (the level kept for the main world while in an event).</summary>
     public bool IsUnlockLevelOk(ItemType itemType)
     {
-        var level = EventsService.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events?.EventData?.PlayerLevelInMain ?? 0;
+        var level = _world.IsMainMode ? _userData.Persistent.ReadOnly.Level : _events?.EventData?.PlayerLevelInMain ?? 0;
         return level + 1 >= GetItemData(itemType).Config.UnlockLevel;
     }
 
@@ -131,7 +134,7 @@ public partial class ItemsService : Subscriber
 
     private string LevelUpEventId()
     {
-        if (!EventsService.IsMainMode) return EventsService.CurrentEventId;
+        if (!_world.IsMainMode) return EventsService.CurrentEventId;
         return _events?.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay ? _events.AvailableEventId : EventsService.MainEventId;
     }
 }

@@ -35,10 +35,12 @@ public class PiggyBankService : IDisposable
     private ResourceGiver? _resourceGiver;
     private PiggyBankPurchaseProcessor? _purchaseProcessor;
     private bool _isPurchaseInProgress;
+    private readonly IWorldMode _world;
 
     public PiggyBankService(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData, CriteriaInfo criteria,
-        UserDataContainer userData, PiggyBankRuntimeDataInfo runtimeData, SpecificConfigContainer specificConfig, SecondTickerService secondTicker)
+        UserDataContainer userData, PiggyBankRuntimeDataInfo runtimeData, SpecificConfigContainer specificConfig, SecondTickerService secondTicker, IWorldMode world)
     {
+        _world = world;
         _globalConfig = globalConfig;
         _globalUserData = globalUserData;
         _criteria = criteria;
@@ -51,6 +53,7 @@ public class PiggyBankService : IDisposable
     /// <summary>For doubles of views and emitters: a bank without saved data, locked until the double says otherwise.</summary>
     protected PiggyBankService()
     {
+        _world = new LoadedWorld();
     }
 
     public ReadOnlyReactiveProperty<PiggyBankState> State => _state;
@@ -137,7 +140,7 @@ public class PiggyBankService : IDisposable
     public virtual void TryAddGems()
     {
         if (!CanBeFilled || Data == null) return;
-        AddGems(EventsService.IsMainMode ? Data.GemsCountForMiningEntityInMain : Data.GemsCountForMiningEntityInEvent);
+        AddGems(_world.IsMainMode ? Data.GemsCountForMiningEntityInMain : Data.GemsCountForMiningEntityInEvent);
     }
 
     /// <summary>The buy button of the piggy-bank popup.</summary>
@@ -242,7 +245,7 @@ public class PiggyBankService : IDisposable
         record.ReadWrite.CurrentValue = value;
         record.RequestSave();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "PiggyBankService> Gems added: {0}; Current value: {1}; In main mode: {2};",
-            count, value, EventsService.IsMainMode));
+            count, value, _world.IsMainMode));
         if (sum >= record.ReadOnly.MaximumThreshold) SetState(PiggyBankState.Filled);
         else if (value >= record.ReadOnly.MinimumThreshold) SetState(PiggyBankState.CollectingButCanBuy);
         if (CanBuy) _currentValueChanged.OnNext(Unit.Default);

@@ -16,9 +16,12 @@ public abstract class BasePromotionController : IDisposable
     protected readonly GlobalUserDataContainer _globalUserData;
     protected readonly Subject<Unit> DataUpdated = new();
 
+    protected IWorldMode World { get; }
+
     protected BasePromotionController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
-        GlobalUserDataContainer globalUserData)
+        GlobalUserDataContainer globalUserData, IWorldMode world)
     {
+        World = world;
         _campaignsService = campaignsService;
         ConfigContainer = specificConfigContainer;
         _userData = userData;
@@ -34,7 +37,7 @@ public abstract class BasePromotionController : IDisposable
 
     /// <summary>The balance version of the world in play, stamped on active and closed records.</summary>
     protected string CurrentBalanceVersion =>
-        EventsService.IsMainMode ? _globalUserData.GetCurrentCoreBalanceVersion() : _globalUserData.GetCurrentEventBalanceVersion();
+        World.IsMainMode ? _globalUserData.GetCurrentCoreBalanceVersion() : _globalUserData.GetCurrentEventBalanceVersion();
 
     /// <summary>Writes the active record (no slot) and the title key; the caller requests the save.</summary>
     protected void StandardPromotionActivateRule(PromotionParametersConfig promotion)
@@ -60,8 +63,8 @@ public abstract class BasePromotionController : IDisposable
         var locale = Locale.Instance;
         if (locale == null) return own;
         if (locale.HasLocale(own)) return own;
-        var pool = GetMatchedKeys(EventsService.IsMainMode);
-        if (pool.Count == 0 && !EventsService.IsMainMode) pool = GetMatchedKeys(true);
+        var pool = GetMatchedKeys(World.IsMainMode);
+        if (pool.Count == 0 && !World.IsMainMode) pool = GetMatchedKeys(true);
         return pool.Count > 0 ? pool[EngineRandom.Range(0, pool.Count)] : own;
     }
 

@@ -15,7 +15,7 @@ public partial class MegaPromotionsController(SpecificConfigContainer specificCo
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
         PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
         PromotionsContentConvertService contentConvertService, IReloadService reloadService, GlobalUserDataContainer globalUserData,
-        CampaignsService campaignsService) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
+        CampaignsService campaignsService, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private readonly CompositeDisposable _disposable = new();
     protected readonly Subject<string> Activated = new();

@@ -80,7 +80,7 @@ public partial class PromotionChainsController
 
     private void TryBuy()
     {
-        if (!EventsService.IsMainMode && _eventServiceHelper.WillEventBeOverSoon())
+        if (!World.IsMainMode && _eventServiceHelper.WillEventBeOverSoon())
         {
             _popupController.CreateController<InfoPopupController>()
                 .Show("ShopPopup_WillEventBeOverSoon", "ShopPopup_WillEventBeOverSoonHeader").Forget();

@@ -57,8 +57,8 @@ public partial class PromotionChainsController : BasePromotionController
         ChainPromotionPurchaseProcessor purchaseProcessor, ChestContentInfoService chestContentInfo, EventServiceHelper eventServiceHelper,
         PopupController popupController, TutorialService tutorialService, PortalActivationLogic portalActivationLogic,
         IHardResourceProvider hardResourceProvider, WindowController windowController, ClearAndSafeUiCondition clearAndSafe,
-        ResourceTransactionWriter transactionWriter)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
+        ResourceTransactionWriter transactionWriter, IWorldMode world)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData, world)
     {
         _secondTickerService = secondTickerService;
         _rewardSystem = rewardSystem;
@@ -162,7 +162,7 @@ public partial class PromotionChainsController : BasePromotionController
     public void TryLaunchPromotion(PromotionTriggerType kind, IPromotionTrigger? trigger)
     {
         if (IsActive || trigger == null) return;
-        if (EventsService.IsMainMode && _tutorialService.GetTutorialGroupCurrentStepCount(TimeSpeedUpTutorial) <= 2) return;
+        if (World.IsMainMode && _tutorialService.GetTutorialGroupCurrentStepCount(TimeSpeedUpTutorial) <= 2) return;
         PromotionParametersConfig? chosen = null;
         foreach (var config in _targetPromotions)
         {

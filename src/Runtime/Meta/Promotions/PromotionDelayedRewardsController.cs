@@ -12,7 +12,7 @@ public partial class PromotionDelayedRewardsController(CampaignsService campaign
         PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
         UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo,
         DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
-        ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
+        ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private const string LogPrefix = "PromotionDelayedRewardsController> ";
     public const string RewardSource = "Delayed rewards promotion";

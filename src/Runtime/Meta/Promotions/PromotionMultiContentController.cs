@@ -31,8 +31,8 @@ public class PromotionMultiContentController : BasePromotionController
         PromotionsStartEventHandler startEventHandler, PopupController popupController, UserDataContainer userData,
         IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo, SpecificConfigContainer sameConfigContainer,
         MultiContentPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
-        PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData)
+        PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData, IWorldMode world)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData, world)
     {
         _ = sameConfigContainer;
         _startEventHandler = startEventHandler;

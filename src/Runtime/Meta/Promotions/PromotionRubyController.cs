@@ -12,7 +12,7 @@ namespace Runtime.Meta.Promotions;
 public class PromotionRubyController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
         WindowController windowController, UserDataContainer userData, RubyPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem,
-        SecondTickerService secondTickerService, PortalActivationLogic portalActivationLogic, GlobalUserDataContainer globalUserData) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData)
+        SecondTickerService secondTickerService, PortalActivationLogic portalActivationLogic, GlobalUserDataContainer globalUserData, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     public const string RewardSource = "LevelProgressReward";
     private const string LogPrefix = "PromotionRubyController> ";

@@ -17,7 +17,7 @@ public partial class PromotionsStartEventHandler
         var tutorialActive = tutorialService.IsActive;
         if (!tutorialActive) PublishRegistrationAndLevel();
         PublishPromotionStates();
-        if ((!EventsService.IsMainMode && tutorialActive) || portalActivity.IsActivationLogicActive.CurrentValue) return;
+        if ((!world.IsMainMode && tutorialActive) || portalActivity.IsActivationLogicActive.CurrentValue) return;
         var level = LevelIndex;
         _everySecondsTriggerMegaPromo.Item2.SetLevel(level);
         Publish(PromotionTriggerType.Time, TimeTrigger(level));

@@ -16,7 +16,7 @@ public partial class PromotionsStartEventHandler(LevelManager levelManager, Zone
         UserDataContainer userData, MiningService miningService, PopupController popupController, SpecificConfigContainer configs, Field field,
         ShaftAutomationInfoCalculator shaftAutomationInfoCalculator, CardInfoProvider cardInfoProvider, SecondTickerService secondTicker,
         WindowController windowController, GlobalUserDataContainer globalUserData, INoAdsService noAdsService, TutorialService tutorialService,
-        VIPSubscriptionService vipSubscriptionService, GiftControllerEvents giftControllerEvents, PortalActivationLogic portalActivity) : IDisposable
+        VIPSubscriptionService vipSubscriptionService, GiftControllerEvents giftControllerEvents, PortalActivationLogic portalActivity, IWorldMode world) : IDisposable
 {
     private readonly Subject<(PromotionTriggerType, IPromotionTrigger)> _promotionTriggers = new();
     private readonly Subject<(PromotionTriggerType, IMegaPromotionTrigger)> _megaPromotionTriggers = new();

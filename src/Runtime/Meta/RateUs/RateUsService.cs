@@ -27,10 +27,13 @@ public class RateUsService : IDisposable
     private readonly IRateUs _rateUs;
     private readonly Random _random = new();
 
+    private readonly IWorldMode _world;
+
     public RateUsService(PopupController popupController, UserDataContainer userData, SpecificConfigContainer configs,
         GiveEventRewardsService? giveEventRewards, IStatisticsDataProvider statistics, ConnectionChecker connectionChecker, HelpDeskService? helpDesk,
-        Func<ConnectionChecker, CancellationTokenSource, IRateUs>? rateUs = null)
+        IWorldMode world, Func<ConnectionChecker, CancellationTokenSource, IRateUs>? rateUs = null)
     {
+        _world = world;
         _popupController = popupController;
         _userData = userData;
         _configs = configs;
@@ -74,7 +77,7 @@ public class RateUsService : IDisposable
     /// <summary>Completes once the prompt that the finished level asks for, if any, has been dealt with.</summary>
     public async Task OnPortalActivated()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var level = _userData.Persistent.ReadOnly.Level;
         // A world without a rate-us entry for this platform never prompts.
         if (!_configs.RateUs.TryGetCurrentPlatformConfig(out var platform) || !platform.Levels.Contains(level)) return;

@@ -13,7 +13,7 @@ namespace Runtime.Meta.Rewards;
 public class ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
         PathfindingInfoService? pathfindingInfoService, Field field, IReloadService? reloadService, EntityStateChanged? entityStateChanged,
         SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
-        GlobalAppConfigsContainer? appConfigs, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
+        GlobalAppConfigsContainer? appConfigs, IWorldMode world, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
 {
     private const double StartDelaySeconds = 1.5;
     private readonly CancellationTokenSource _cancellation = new();
@@ -98,7 +98,7 @@ public class ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem r
 
     private async Task ShowStartPopups(IReadOnlyList<ResourceBufferExtensionsService.Group> groups, CancellationToken token)
     {
-        var eventWorld = !EventsService.IsMainMode;
+        var eventWorld = !world.IsMainMode;
         await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token,
             eventWorld && tutorialService != null ? () => !tutorialService.IsNonHintActive : null);
         var rewards = groups.Select(static g => g.Summary.Reward!).ToList();

@@ -23,10 +23,13 @@ public class SuperGiver : IRewardEvents, IDisposable
     private readonly GlobalAppConfigsContainer? _appConfigs;
     private readonly EventsService? _eventsService;
 
+    private readonly IWorldMode _world;
+
     public SuperGiver(PopupController popupController, RewardGiver rewardGiver, RewardBuilder rewardBuilder, RewardGiverCache rewardGiverCache,
         ChestService? chestService, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer, EventsService? eventsService,
-        GlobalAppConfigsContainer? appConfigs)
+        GlobalAppConfigsContainer? appConfigs, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _rewardGiver = rewardGiver;
         _rewardBuilder = rewardBuilder;
@@ -117,7 +120,7 @@ public class SuperGiver : IRewardEvents, IDisposable
     // Chest popups would outlive the event world they belong to.
     private bool IsEventAboutToEnd()
     {
-        if (EventsService.IsMainMode || _eventsService == null || _appConfigs?.Events == null) return false;
+        if (_world.IsMainMode || _eventsService == null || _appConfigs?.Events == null) return false;
         if (!_appConfigs.Events.TryGetValue(_eventsService.AvailableEventId, out var config)) return false;
         return config.EndDate - ServerTime.CurrentUtc <= NoChestPopupsBeforeEventEndSeconds;
     }

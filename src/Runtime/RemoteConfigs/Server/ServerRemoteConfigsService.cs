@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Data.ServerCache;
 
 namespace Runtime.RemoteConfigs.Server;
@@ -32,10 +33,13 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     /// The config containers that take server configs, in this order: the global configs, the app configs,
     /// the world's configs and the event's configs (those that exist).
     /// </param>
+    private readonly IWorldMode _world;
+
     public ServerRemoteConfigsService(ServerContext serverContext, ServerCacheDataContainer cache, DizuravServer server,
         TransactionSender sender, AppConfigProvider appConfigProvider, IReloadService? reloadService,
-        IEnumerable<IServerRemoteConfigContainer> containers)
+        IEnumerable<IServerRemoteConfigContainer> containers, IWorldMode world)
     {
+        _world = world;
         _serverContext = serverContext ?? throw new ArgumentNullException(nameof(serverContext));
         _cache = cache ?? throw new ArgumentNullException(nameof(cache));
         _server = server ?? throw new ArgumentNullException(nameof(server));
@@ -175,7 +179,7 @@ public sealed class ServerRemoteConfigsService : IInitializable, IDisposable, IS
     /// </summary>
     public void Update(ServerRemoteConfigsCachedData.ReadOnly cache)
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         foreach (var (type, live) in _configStorage.ToArray())
         {
             if (!cache.TryGetConfig(type, out var serverConfig)) continue;

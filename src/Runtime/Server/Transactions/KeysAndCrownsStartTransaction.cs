@@ -17,10 +17,13 @@ public sealed class KeysAndCrownsStartTransaction : ServerTransaction<KeysAndCro
     private readonly IRotationDataProvider _rotation;
     private readonly GlobalConfigContainer _globalConfig;
 
+    private readonly IWorldMode _world;
+
     public KeysAndCrownsStartTransaction(EventsService events, GlobalUserDataContainer globalUserData, IRotationDataProvider rotation,
-        GlobalUserDataContainer userData, DizuravServer server, ServerContext context, EventInfoProvider eventInfo, GlobalConfigContainer globalConfig)
+        GlobalUserDataContainer userData, DizuravServer server, ServerContext context, EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, IWorldMode world)
         : base(server, context)
     {
+        _world = world;
         _events = events;
         _globalUserData = globalUserData;
         _rotation = rotation;
@@ -35,7 +38,7 @@ public sealed class KeysAndCrownsStartTransaction : ServerTransaction<KeysAndCro
         {
             Log.Error(new StringBuilder("Can't get rotation for event type \"").Append(type).Append('"')
                 .Append("[Debug Data] Balance Data: ").Append(JsonConvert.SerializeObject(_globalUserData.BalanceVersionData.ReadWrite, Formatting.Indented))
-                .Append(string.Format("[Debug Data] IsMainMode: {0}", EventsService.IsMainMode))
+                .Append(string.Format("[Debug Data] IsMainMode: {0}", _world.IsMainMode))
                 .Append("[Debug Data] Rotation Data: ").Append(JsonConvert.SerializeObject(_rotation.RotationData.ReadWrite, Formatting.Indented))
                 .ToString());
         }

@@ -17,11 +17,14 @@ public sealed class SaveProfileTransaction : ServerTransaction<SaveProfileReques
     private readonly string? _oplogsPacked;
     private readonly TaskCompletionSource<bool>? _completion;
 
+    private readonly IWorldMode _world;
+
     public SaveProfileTransaction(DizuravServer server, ServerContext context, UserDataModel model, UserDataContainer userData,
         GlobalUserDataContainer globalUserData, EventsService events, InstallTimeService installTime, string? oplogsPacked,
-        TaskCompletionSource<bool>? completion = null)
+        IWorldMode world, TaskCompletionSource<bool>? completion = null)
         : base(server, context)
     {
+        _world = world;
         _context = context;
         _model = model;
         _userData = userData;
@@ -77,7 +80,7 @@ public sealed class SaveProfileTransaction : ServerTransaction<SaveProfileReques
         var global = _globalUserData;
         var persistent = _userData.Persistent.ReadOnly;
         var elixirs = Clamp(_userData.Resource.ReadOnly.Elixirs.Value);
-        var isMain = EventsService.IsMainMode;
+        var isMain = _world.IsMainMode;
         model.Model = _model;
         model.InstallTime = unchecked((int)_installTime.InstallTimeUtc);
         model.TotalUsdSpent = global.IAPData.ReadOnly.TotalUsdSpent;

@@ -145,7 +145,7 @@ public partial class ResourceEmitterSender
         {
             found = null;
         }
-        else if (EventsService.IsMainMode)
+        else if (_world.IsMainMode)
         {
             found = bottom.Event;
         }

@@ -28,12 +28,14 @@ public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
     private readonly RewardViewInfoService _rewardViewInfoService;
     private readonly RewardViewCreator? _rewardViewCreator;
     private bool _disposed;
+    private readonly IWorldMode _world;
 
     public ResourceEmitterSender(EmitterController emitterController, EntityWorldViewSpawner? worldViewSpawner, PiggyBankService? piggyBankService,
         IGameHudInterface? hud, WindowController windowController, SidebarsController? sidebarsController, UIBlockerService uiBlockerService,
         SpecificConfigContainer specificConfigs, ClearAndSafeUiCondition clearAndSafeUiCondition, RewardViewInfoService rewardViewInfoService,
-        RewardViewCreator? rewardViewCreator)
+        RewardViewCreator? rewardViewCreator, IWorldMode world)
     {
+        _world = world;
         _emitterController = emitterController ?? throw new ArgumentNullException(nameof(emitterController));
         _worldViewSpawner = worldViewSpawner;
         _piggyBankService = piggyBankService;
@@ -50,6 +52,7 @@ public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
     /// <summary>A sender that flies nothing, for doubles that record what is sent.</summary>
     protected ResourceEmitterSender()
     {
+        _world = new LoadedWorld();
         _emitterController = null!;
         _windowController = null!;
         _uiBlockerService = null!;

@@ -29,13 +29,16 @@ public sealed class LoadingWindowController : IDisposable
     private float _visibleProgress;
     private Routine? _tween;
 
+    private readonly IGameClock _clock;
+
     /// <param name="globalUserData">Tells when the player's records have loaded; the uid line waits for it.</param>
     /// <param name="helpDesk">Tells when the support desk is up; the help button waits for it.</param>
     /// <param name="appConfigs">Gives the content version of the information line.</param>
     /// <param name="remoteConfigs">Gives the remote-config information of the information line.</param>
-    public LoadingWindowController(GlobalUserDataContainer? globalUserData = null, HelpDeskService? helpDesk = null,
+    public LoadingWindowController(IGameClock clock, GlobalUserDataContainer? globalUserData = null, HelpDeskService? helpDesk = null,
         GlobalAppConfigsContainer? appConfigs = null, FirebaseRemoteConfigsService? remoteConfigs = null)
     {
+        _clock = clock;
         _globalUserData = globalUserData;
         _helpDesk = helpDesk;
         _appConfigs = appConfigs;
@@ -118,7 +121,7 @@ public sealed class LoadingWindowController : IDisposable
         var elapsed = 0f;
         while (!window.Destroyed)
         {
-            elapsed += EngineTime.UnscaledDeltaTime;
+            elapsed += _clock.UnscaledDeltaTime;
             var t = Math.Clamp(elapsed / AnimationSeconds, 0f, 1f);
             Show(window, from + (to - from) * t);
             if (t >= 1f) yield break;

@@ -24,10 +24,13 @@ public class ChainPromotionPopupController
     private readonly WebShopButtonController? _webShopButton;
     private readonly PromotionRewardModelService? _rewardModels;
 
+    private readonly IWorldMode _world;
+
     public ChainPromotionPopupController(PopupController popupController, PromotionChainsController chains,
         SecondTickerService secondTicker, PiggyBankPurchaseProcessor priceLookup, AddressablesService? addressables, SpecificConfigContainer configs,
-        PromotionChainEvents? events, AdSkipSignal adSkipSignal, WebShopButtonController? webShopButton, PromotionRewardModelService? rewardModels)
+        PromotionChainEvents? events, AdSkipSignal adSkipSignal, WebShopButtonController? webShopButton, PromotionRewardModelService? rewardModels, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _chains = chains;
         _secondTicker = secondTicker;
@@ -48,7 +51,7 @@ public class ChainPromotionPopupController
             Log.Error("ChainPromotionPopupProvider not found!");
             return;
         }
-        view.Show(_chains.EndPromotionTime, CreateLinksViewData(), _chains.IsInfinite);
+        view.Show(_chains.EndPromotionTime, CreateLinksViewData(), _chains.IsInfinite, _world.IsMainMode);
         if (view.WebShopButton != null) _webShopButton?.Bind(view.WebShopButton, true);
         var lifetime = view.DestroyCancellationToken;
         _secondTicker.SecondPassedStream.Subscribe(view, static (_, v) => v.UpdateTimer()).RegisterTo(lifetime);

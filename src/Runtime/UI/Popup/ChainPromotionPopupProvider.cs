@@ -44,7 +44,7 @@ public class ChainPromotionPopupProvider : BasePopupProvider
 
     public bool IsRewardsGiving => _isRewardsGiving;
 
-    public void Show(long endTime, LinkedList<ChainPromotionReardPanelViewData> links, bool isInfinite)
+    public void Show(long endTime, LinkedList<ChainPromotionReardPanelViewData> links, bool isInfinite, bool isMainMode)
     {
         _isRewardsGiving = false;
         var lifetime = DestroyCancellationToken;
@@ -58,7 +58,7 @@ public class ChainPromotionPopupProvider : BasePopupProvider
         _isInfinite = isInfinite;
         UpdateTimer();
         FillRewardsPanelViews();
-        HeaderText?.SetNewToken(EventsService.IsMainMode ? MainHeaderToken : EventHeaderToken);
+        HeaderText?.SetNewToken(isMainMode ? MainHeaderToken : EventHeaderToken);
     }
 
     private void OnGiveClick()

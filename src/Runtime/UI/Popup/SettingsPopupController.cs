@@ -40,12 +40,15 @@ public class SettingsPopupController : ISettingsPopupController
     private SettingsPopupProvider? _provider;
     private readonly ILocaleSource _locale;
 
+    private readonly IWorldMode _world;
+
     public SettingsPopupController(PopupController popupController, IAPRestoreService? iapRestoreService, ConnectionChecker connectionChecker,
         ProgressAndAuthManager progressAndAuthManager, RemoveProgressPopupManager removeProgressPopupManager, GlobalUserDataContainer globalUserDataContainer,
-        ILocaleSource locale, VibrationController? vibrationController = null, AddressablesService? addressablesService = null, HelpDeskService? helpDeskService = null,
+        ILocaleSource locale, IWorldMode world, VibrationController? vibrationController = null, AddressablesService? addressablesService = null, HelpDeskService? helpDeskService = null,
         MarkersNotificationsService? markersNotificationsService = null, AffiliativeABTestManager? affiliativeAbTestManager = null,
         GlobalAppConfigsContainer? globalAppConfigsContainer = null, IWebShopAvailability? webShopAvailability = null)
     {
+        _world = world;
         _popupController = popupController;
         _iapRestoreService = iapRestoreService;
         _connectionChecker = connectionChecker;
@@ -195,7 +198,7 @@ public class SettingsPopupController : ISettingsPopupController
         if (_provider == null || _provider.GameObject is not { IsDestroyed: false }) return;
         var signedIn = _progressAndAuthManager.AuthorizationTypeProperty.CurrentValue
             is AuthorizationType.Facebook or AuthorizationType.AppleSignIn or AuthorizationType.Google;
-        var main = EventsService.IsMainMode;
+        var main = _world.IsMainMode;
         _provider.SetSaveProgressButtonState(!signedIn && main);
         _provider.SetLogOutButtonState(signedIn && main);
         _provider.SetRemoveProgressButtonState(signedIn && main);

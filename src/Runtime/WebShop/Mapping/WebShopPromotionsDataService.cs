@@ -22,11 +22,14 @@ public class WebShopPromotionsDataService
     private readonly WebShopBonusGemsProvider _bonusGems;
     private readonly List<GameModePromotionData> _worlds = new();
 
+    private readonly IWorldMode _world;
+
     public WebShopPromotionsDataService(CriteriaInfo criteria, GlobalUserDataContainer globalUserData, WebShopPromotionsMapping mapping,
         MegaPromotionsInfoProvider megaPromotions, PromotionsInfoProvider promotions, SpecialPromotionsInfoProvider specialPromotions,
         ConfigGroupProvider configGroups, SpecificConfigGetter configGetter, IUniversalRewardFormulaInfo formulas, EventsService events,
-        GlobalAppConfigsContainer appConfigs, WebShopBonusGemsProvider bonusGems)
+        GlobalAppConfigsContainer appConfigs, WebShopBonusGemsProvider bonusGems, IWorldMode world)
     {
+        _world = world;
         _criteria = criteria;
         _globalUserData = globalUserData;
         _mapping = mapping;
@@ -101,7 +104,7 @@ public class WebShopPromotionsDataService
 
     private Task TryLoadOtherModePromotions()
     {
-        if (!EventsService.IsMainMode) return AddOther(EventsService.MainEventId, EventType.Main);
+        if (!_world.IsMainMode) return AddOther(EventsService.MainEventId, EventType.Main);
         return IsEventModeAvailable() ? AddOther(_events.AvailableEventId, _events.AvailableEventType) : Task.CompletedTask;
     }
 

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using Platform.Ads;
 using R3;
@@ -30,7 +31,7 @@ public sealed class MaxSdkBannerServiceTests : IDisposable
         var config = SpecificConfigs.Empty(_world.Global).With(c => c.Parameters.MaxSdkKey = "key");
         var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global));
         _initializer = new MaxSdkInitializer(user, _world.Global, config, _world.Remote.Connection, new AppTrackingTransparencyService(),
-            _world.Logger, _world.AdUnitEvents, _world.Analytics, Sdk);
+            _world.Logger, _world.AdUnitEvents, _world.Analytics, EngineTime.Clock, Sdk);
         _banner = new MaxSdkBannerService(_initializer, _world.Logger, Sdk);
         _bannerAds = new BannerAdsService(_banner, _world.Analytics, _locked);
     }

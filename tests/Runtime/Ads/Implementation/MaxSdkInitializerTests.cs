@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using Platform.Ads;
 using Platform.Consent;
@@ -28,7 +29,7 @@ public sealed class MaxSdkInitializerTests : IDisposable
         var config = SpecificConfigs.Empty(_world.Global).With(c => c.Parameters.MaxSdkKey = key);
         var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global));
         _initializer = new MaxSdkInitializer(user, _world.Global, config, _world.Remote.Connection, _tracking, _world.Logger,
-            _world.AdUnitEvents, _world.Analytics, Sdk);
+            _world.AdUnitEvents, _world.Analytics, EngineTime.Clock, Sdk);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using External.ApplicationEvents;
 using External.SecondTickerService_;
@@ -34,7 +35,7 @@ public sealed class RewardedWorld : IDisposable
         });
         var user = new UserDataContainer(config, Ads.Tool, Ads.Global, ConfigFixtures.GlobalConfigs(Ads.Global));
         Initializer = new MaxSdkInitializer(user, Ads.Global, config, Ads.Remote.Connection, new AppTrackingTransparencyService(), Ads.Logger,
-            Ads.AdUnitEvents, Ads.Analytics, Ads.Sdk);
+            Ads.AdUnitEvents, Ads.Analytics, EngineTime.Clock, Ads.Sdk);
         Rewarded = new MaxSdkRewardedAdsService(Ticker, Blocker, Ads.Logger, config, Initializer, AppEvents, Ads.Nefta, Ads.AdUnitEvents, Ads.Sdk);
         Ads.Sdk.ShowSeconds = 1;
     }

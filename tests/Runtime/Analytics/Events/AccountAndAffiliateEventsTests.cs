@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.UI.Popup.Affiliative;
 using External.ANR;
 using External.Analytics;
@@ -136,7 +137,7 @@ public sealed class AffiliativeEventsTests : IDisposable
         public void Click() => StartLinking(AffiliativeLinkPlacement.Popup);
     }
 
-    private sealed class Places(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!)
+    private sealed class Places(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!, LoadedWorld.Current)
     {
         public override AffiliativeButtonType GetButtonPlace() => place;
     }

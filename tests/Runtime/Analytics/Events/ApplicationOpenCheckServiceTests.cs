@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using External.ANR;
 using External.Analytics;
@@ -78,7 +79,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
                 null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
-            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale()), _global);
+            new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale(), LoadedWorld.Current), _global);
         service.Initialize();
         _services.Add(service);
         return service;

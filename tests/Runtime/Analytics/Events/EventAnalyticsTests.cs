@@ -158,7 +158,7 @@ public sealed class BubbleAnalyticsTests : IDisposable
     private readonly BubbleAnalytics _bubbles;
 
     public BubbleAnalyticsTests() =>
-        _bubbles = new BubbleAnalytics(new SentEvents(), new global::Runtime.Field_.Logic.BubbleService(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!),
+        _bubbles = new BubbleAnalytics(new SentEvents(), new global::Runtime.Field_.Logic.BubbleService(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current),
             _world.Global);
 
     public void Dispose() => _world.Dispose();
@@ -207,9 +207,9 @@ public sealed class ChestEventsTests : IDisposable
         {
             ["c1"] = new global::Runtime.Data.Config.Cards.CardConfig { Id = "c1", Rarity = RarityType.Common },
         };
-        var chestService = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!);
+        var chestService = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current);
         _chests = new ChestEvents(_sent, chestService, new ChestFormulaInfo(new FormulaEngine()), _world.Config,
-            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), new NoRewards());
+            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), new NoRewards(), LoadedWorld.Current);
     }
 
     private sealed class NoRewards : global::Runtime.Meta.Rewards.IRewardEvents
@@ -308,7 +308,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
 [Collection(ProcessWideState.Name)]
 public sealed class BattlePassOpenTests : IDisposable
 {
-    private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Availability(bool premium, bool plus) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override bool IsPremiumAvailableForPurchase() => premium;
         public override bool IsPremiumPlusAvailableForPurchase() => plus;

@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.Analytics;
 using R3;
 using Runtime.Analytics.Events;
@@ -29,7 +30,7 @@ public sealed class FPSEventsTests : IDisposable
     {
         _runner.Loop.Scenes.Register("1.Game", 1, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(1);
-        _events = new FPSEvents(_sent, UIProvider.Create());
+        _events = new FPSEvents(_sent, UIProvider.Create(), EngineTime.Clock);
         _events.Initialize();
     }
 
@@ -80,7 +81,7 @@ public sealed class FPSEventsTests : IDisposable
     public void Once_a_game_scene_hands_over_its_windows_a_screen_without_closable_windows_reads_as_the_game_screen()
     {
         using var ui = new global::Tests.Runtime.UI.UiScene([], []);
-        var events = new FPSEvents(_sent, ui.Ui);
+        var events = new FPSEvents(_sent, ui.Ui, EngineTime.Clock);
         Assert.False(events.IsWindowControllerSet());
 
         new FPSEventsLoader(events, ui.Windows).Initialize();

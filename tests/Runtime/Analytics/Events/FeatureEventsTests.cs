@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using External.Analytics;
 using R3;
@@ -277,7 +278,7 @@ public sealed class MarketingPlaytimeTests
         var sent = new SentEvents();
         var install = new global::Runtime.Data.User.InstallTime.InstallTimeService(() => DateTimeOffset.UnixEpoch + TimeSpan.FromHours(hoursSinceInstall));
 
-        new MarketingEvents(sent, installTime: install).OnTotalTimeInGameUpdate(previous, current);
+        new MarketingEvents(sent, LoadedWorld.Current, installTime: install).OnTotalTimeInGameUpdate(previous, current);
 
         Assert.Equal(expected, sent.Names);
         Assert.All(sent.Events.Where(static e => e.Name == "playtime130"), static e => Assert.Equal(AnalyticsEventInfo.NonAppsFlyerAnalytics, e.AnalyticsToSend));

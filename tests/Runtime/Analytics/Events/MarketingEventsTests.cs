@@ -41,7 +41,7 @@ internal sealed class MarketingFixture : IDisposable
         _ads.ActivateNefta();
         Attribution = new InHouseAdsAttribution(() => Now);
         var criteria = new CriteriaInfo(World.Global, World.GlobalConfig, World.Global, World.Config, World.User);
-        Gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, new EventsService());
+        Gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, new EventsService(), LoadedWorld.Current);
         Events = Build();
     }
 
@@ -58,7 +58,7 @@ internal sealed class MarketingFixture : IDisposable
     public MarketingEvents Build() => Events = new MarketingEvents(Sent,
         gems: Gems, config: World.Config, globalConfig: World.GlobalConfig, userData: World.User,
         globalUserData: World.Global, nefta: _ads.Nefta, inHouseAttribution: Attribution,
-        inHouseAdsEvents: new InHouseAdsEvents(Sent));
+        inHouseAdsEvents: new InHouseAdsEvents(Sent), world: LoadedWorld.Current);
 
     public int Purchases
     {

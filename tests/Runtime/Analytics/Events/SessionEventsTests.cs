@@ -1,3 +1,4 @@
+using Engine.Time;
 using External.Analytics;
 using External.HistoricalProcessExitReasons_;
 using External.SecondTickerService_;
@@ -69,7 +70,7 @@ public sealed class SessionEventsTests : IDisposable
         await installTime.Reload();
         var day = new CurrentDayService(_ticker, _world.Global, _device);
         await day.Initialize(null);
-        var events = new SessionEvents(_sent, day, _world.Global, installTime, _exitReasons, _world.Global,
+        var events = new SessionEvents(_sent, EngineTime.Clock, day, _world.Global, installTime, _exitReasons, _world.Global,
             new InstalledPackagesExtension(), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), new SessionEventsData(_world.Global), otherGames);
         events.Initialize();
         return events;

@@ -53,7 +53,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
 
     private void Scene()
     {
-        var events = new SpaceUsageEvents(_sent, _events);
+        var events = new SpaceUsageEvents(_sent, _events, LoadedWorld.Current);
         events.Initialize();
         events.Dispose();
     }
@@ -124,7 +124,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
     public void A_measurement_that_fails_sends_nothing()
     {
         Directory.Delete(_world.Root, recursive: true);
-        new SpaceUsageEvents(_sent, _events).SendEvent("main"); // reported as an error, never thrown
+        new SpaceUsageEvents(_sent, _events, LoadedWorld.Current).SendEvent("main"); // reported as an error, never thrown
         Assert.Empty(_sent.Events);
     }
 

@@ -17,7 +17,7 @@ public sealed class ApplicationAndLogLoadersTests
         using var log = new LogCapture();
         using var runner = new HeadlessRunner();
         var configs = ConfigFixtures.AppConfigs();
-        var loader = new ApplicationLoader(configs);
+        var loader = new ApplicationLoader(configs, EngineTime.Clock);
 
         Assert.True(loader.Initialize(null).IsCompletedSuccessfully);
         Assert.Equal(60, EngineTime.TargetFrameRate);

@@ -49,7 +49,7 @@ public sealed class RewardViewInfoServiceTests : IDisposable
         var global = ConfigFixtures.GlobalConfigs();
         global.AdventurePremiumPassesConfig = new AdventurePremiumPassesConfig { [3] = [new() { Id = "pass_jungle", ZoneNumber = 3 }] };
         global.AdventureZoneConfigs = new AdventureZoneConfigs { [3] = new() { ZoneNumber = 3, LocalizationKey = "AdventureZone3" } };
-        _service = new RewardViewInfoService(config, _formulas, new CardInfoProvider(config), global);
+        _service = new RewardViewInfoService(config, _formulas, new CardInfoProvider(config, world: LoadedWorld.Current), global);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using Newtonsoft.Json;
 using Runtime.Data.Config;
@@ -16,7 +17,7 @@ public sealed class ChestRewardsTests
     private readonly CardInfoProvider _cards = new(SpecificConfigs.Empty().With(c => c.Cards = JsonConvert.DeserializeObject<CardsConfig>("""
             {"common_1":{"id":"common_1","rarity":"Common"},"legend_1":{"id":"legend_1","rarity":"Legendary"},
              "epic_1":{"id":"epic_1","rarity":"Epic"},"rare_1":{"id":"rare_1","rarity":"Rare"},"epic_2":{"id":"epic_2","rarity":"Epic"}}
-            """)!));
+            """)!), LoadedWorld.Current);
 
     private static string Describe(IEnumerable<global::Runtime.Meta.Rewards.RewardPrototype> prototypes) => string.Join(", ", prototypes.Select(p =>
     {

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Tests.Runtime.Meta.ResourceGivers;
 using Engine.Device;
 using R3;
@@ -44,9 +45,9 @@ public sealed class WheelInfoServiceTests : IDisposable
                 new() { Index = 3, Type = UniversalRewardType.TimePotion, Value = "60", ChanceFormula = "givenCount > 0 ? 0 : 1" },
             ],
         };
-        var cards = new CardInfoProvider(_world.Config, _world.User);
+        var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
         var zones = new ZonesService(_field, cards, new EntityStateChanged(), _world.Config, _world.User);
-        var workers = new WorkerInfoProvider(new LevelStateProvider(), _field, zones, _world.Config, _world.User, cards);
+        var workers = new WorkerInfoProvider(new LevelStateProvider(), _field, zones, _world.Config, _world.User, cards, LoadedWorld.Current);
         var engine = new FormulaEngine();
         _wheel = new WheelInfoService(_world.User, _world.Config, new SecondTickerService(), _acceleration,
             new FromCannonSpawner(_field, new SpawnPositionProvider(_field), null), new UniversalRewardFormulaInfo(engine, null),

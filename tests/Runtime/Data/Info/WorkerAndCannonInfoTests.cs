@@ -30,10 +30,10 @@ public sealed class WorkerAndCannonInfoTests : IDisposable
     {
         _world.Config.Cards = new CardsConfig();
         _world.Config.BuyWorker = new BuyWorkerConfigs { new() { PriceStartValue = 100, PriceMultiplier = 1.5f, LevelPurchaseCount = 5 } };
-        var cards = new CardInfoProvider(_world.Config, _world.User);
+        var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
         _zones = new ZonesService(_field, cards, new EntityStateChanged(), _world.Config, _world.User);
-        _workers = new WorkerInfoProvider(_levelState, _field, _zones, _world.Config, _world.User, cards);
-        _cannon = new CannonInfoProvider(_world.Config, _world.User, cards, _zones);
+        _workers = new WorkerInfoProvider(_levelState, _field, _zones, _world.Config, _world.User, cards, LoadedWorld.Current);
+        _cannon = new CannonInfoProvider(_world.Config, _world.User, cards, _zones, LoadedWorld.Current);
     }
 
     public void Dispose()

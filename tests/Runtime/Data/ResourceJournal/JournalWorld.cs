@@ -48,7 +48,7 @@ public sealed class JournalWorld : IDisposable
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();
         Events.MarkInitialized();
-        ModeResources = new ModeResourceReader(User, Tool, Events);
+        ModeResources = new ModeResourceReader(User, Tool, Events, LoadedWorld.Current);
         Store = new ResourceJournalStore();
         Writer = new ResourceTransactionWriter(Store, Global, User, Config, ModeResources);
         Reload = ReloadServices.Create(Tool, Global, User, Config, events: Events);

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using External.Logger;
 using Newtonsoft.Json.Linq;
@@ -45,7 +46,7 @@ public sealed class RealRatingServiceTests : IDisposable
         _sender.Initialize(_server.Context, _signIn);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
         _service = new RealRatingService(_sender, _events, _server.Connection, _logHandler, _server.Context, _world.Global, null, appConfigs,
-            new EventInfoProvider(appConfigs), ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, () => _realTime);
+            new EventInfoProvider(appConfigs), ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, LoadedWorld.Current, EngineTime.Clock, () => _realTime);
         _server.Run(async () =>
         {
             await _service.Initialize(new RealRatingInitialArguments(_signIn));

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using Runtime.Common;
 using Runtime.Data.Config;
@@ -23,7 +24,7 @@ public sealed class GiveEventBonusRewardsDataTests : IDisposable
         foreach (var (id, rarity) in new[] { ("leg", RarityType.Legendary), ("epic", RarityType.Epic), ("rare", RarityType.Rare),
                      ("unc", RarityType.Uncommon), ("com", RarityType.Common) })
             _world.Config.Cards[id] = new CardConfig { Id = id, Rarity = rarity };
-        _cards = new CardInfoProvider(_world.Config, _world.User);
+        _cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
     }
 
     public void Dispose() => _world.Dispose();

@@ -41,7 +41,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
     {
         var journal = _givers.Journal;
         return new GiveEventRewardsService(null, _events, _configs, null, null, journal.Global, journal.Global, journal.User, journal.Global,
-            journal.User, journal.Config, new CardInfoProvider(SpecificConfigs.Empty(journal.Global), journal.User),
+            journal.User, journal.Config, new CardInfoProvider(SpecificConfigs.Empty(journal.Global), LoadedWorld.Current, journal.User),
             new EventCrownRewardFormulaInfo(new FormulaEngine()), null, null, null, _givers.Giver, null, null, null, null, _noAds, null, battlePass, null)
         {
             RatingSource = () => _rating,
@@ -49,7 +49,7 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
     }
 
     // Only the answer is asked for; the rules behind it are never reached.
-    private sealed class PassUnlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class PassUnlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override bool IsBattlePassUnlockedForPlayer() => true;
     }

@@ -29,7 +29,7 @@ public sealed class RewardsForKeysServiceTests : IDisposable
     {
         EventsService.SetEventId("Event9", EventType.Candy);
         _service = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
-            null, null, new EventsService(), _world.User, new Unlocked());
+            null, null, new EventsService(), _world.User, new Unlocked(), LoadedWorld.Current);
     }
 
     public void Dispose()
@@ -40,7 +40,7 @@ public sealed class RewardsForKeysServiceTests : IDisposable
     }
 
     // Only the answer is asked for; the rules behind it are never reached.
-    private sealed class Unlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Unlocked() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override bool IsBattlePassUnlockedForPlayer() => true;
     }
@@ -132,7 +132,7 @@ public sealed class RewardsForKeysServiceTests : IDisposable
     {
         _world.GlobalConfig.MagicLevelsConfig = new MagicLevelsConfig { new MagicLevelConfig { Level = 1, EventBonus = 0.1f } };
         var service = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()),
-            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), _configs, null, null, new EventsService(), _world.User, null);
+            new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), _configs, null, null, new EventsService(), _world.User, null, LoadedWorld.Current);
         _configs.KeyRewards[1] = new()
         {
             [1] = new EventRewardConfig { Type = EventRewardType.Gem, Amount = "25" },

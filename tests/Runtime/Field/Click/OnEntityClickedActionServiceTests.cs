@@ -1,3 +1,4 @@
+using Runtime.Events;
 using R3;
 using Runtime.Common;
 using Runtime.Entities;
@@ -35,11 +36,11 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
         var givers = Givers.Over(_world);
         var positions = new SpawnPositionProvider(_field);
         var rewards = new RewardSystem(null!, givers, null, _world.Global,
-            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), null, null!, _world.User, null, null,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null, null!, _world.User, null, null,
             BareUi.Popups(UIProvider.Create()), new FromCannonSpawner(_field, positions, null), positions, null!, null, _world.Config, _acceleration,
             _world.User, _world.Global, null);
         _actions = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field,
-            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), _emitters, null, null!,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), _emitters, null, null!,
             givers, _world.User, null, new ConesRewardLineInfoProvider(_cones), _piggyBank, rewards,
             new ItemInfoProvider(_world.GlobalConfig, _world.Global), positions, _world.Config, _world.Global, null);
         _actions.Initialize();

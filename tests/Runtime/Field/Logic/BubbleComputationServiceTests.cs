@@ -21,7 +21,7 @@ public sealed class BubbleComputationServiceTests : IDisposable
 
     public BubbleComputationServiceTests()
     {
-        _service = new BubbleComputationService(_world.Config, _world.User, new Elixir(), new EventsService(), new EventInfoProvider());
+        _service = new BubbleComputationService(_world.Config, _world.User, new Elixir(), new EventsService(), new EventInfoProvider(), LoadedWorld.Current);
         _world.Config.Bubble.Params.BubbleCountToSegment = 10;
     }
 

@@ -40,11 +40,11 @@ public sealed class BubbleServiceTests : IDisposable
         world.Config.Parameters.BubbleUnlockLevel = 6;
         world.Config.Parameters.TutorialBubbleTimer = 10;
         world.Config.Parameters.TutorialBubbleCoordinate = "{5;8}";
-        _zones = new ZonesService(_scene.Field, new CardInfoProvider(world.Config, world.User), new EntityStateChanged(), world.Config, world.User);
-        _calculator = new BubbleSpawnPositionCalculator(world.Config, world.User, _zones, _scene.Field, _scene.Manager);
-        var computation = new BubbleComputationService(world.Config, world.User, new NoFormulas(), new EventsService(), new EventInfoProvider());
+        _zones = new ZonesService(_scene.Field, new CardInfoProvider(world.Config, LoadedWorld.Current, world.User), new EntityStateChanged(), world.Config, world.User);
+        _calculator = new BubbleSpawnPositionCalculator(world.Config, world.User, _zones, _scene.Field, _scene.Manager, LoadedWorld.Current);
+        var computation = new BubbleComputationService(world.Config, world.User, new NoFormulas(), new EventsService(), new EventInfoProvider(), LoadedWorld.Current);
         _service = new BubbleService(_scene.Field, new BubbleTutorialSpawner(_factory, _scene.Field, world.Config), world.Config, world.User,
-            world.Global, _scene.Manager, _factory, _calculator, computation, _ticker);
+            world.Global, _scene.Manager, _factory, _calculator, computation, _ticker, LoadedWorld.Current);
     }
 
     public void Dispose()

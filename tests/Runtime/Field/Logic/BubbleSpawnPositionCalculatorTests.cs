@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Bubbles;
@@ -23,13 +24,13 @@ public sealed class BubbleSpawnPositionCalculatorTests : IDisposable
         // Two border cells on each side lie outside the level: columns 2 to 4 and rows 2 to 11 are playable.
         _scene.Field.GridSize = new Int2(7, 14);
         _scene.World.Config.Zones = new ZonesConfig { [1] = new() { [0] = new ZoneInfo() } };
-        _zones = new ZonesService(_scene.Field, new CardInfoProvider(_scene.World.Config, _scene.World.User), new EntityStateChanged(),
+        _zones = new ZonesService(_scene.Field, new CardInfoProvider(_scene.World.Config, LoadedWorld.Current, _scene.World.User), new EntityStateChanged(),
             _scene.World.Config, _scene.World.User);
         _zones.Initialize();
     }
 
     private BubbleSpawnPositionCalculator Calculator =>
-        _calculator ??= new BubbleSpawnPositionCalculator(_scene.World.Config, _scene.World.User, _zones, _scene.Field, _scene.Manager);
+        _calculator ??= new BubbleSpawnPositionCalculator(_scene.World.Config, _scene.World.User, _zones, _scene.Field, _scene.Manager, LoadedWorld.Current);
 
     private ZoneData Zone => _zones.TopmostZone.CurrentValue;
 

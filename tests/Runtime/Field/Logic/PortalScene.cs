@@ -86,7 +86,7 @@ internal sealed class PortalScene : IDisposable
             { Id = "first_card", Type = global::Runtime.Common.CardType.FirstShaftManager, Rarity = global::Runtime.Common.RarityType.Common, Parameters = [1f, 2f] };
         Level.World.Config.CardsUpgradeCosts = new global::Runtime.Data.Config.Cards.CardsUpgradeCostsConfig
             { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
-        var cards = new CardInfoProvider(Level.World.Config, Level.World.User);
+        var cards = new CardInfoProvider(Level.World.Config, LoadedWorld.Current, Level.World.User);
         Popups.RegisterController(() => new UnlockPopupController(Popups, cards,
             new global::Runtime.Data.Info.Items.RareItemsInfoProvider(Level.World.Global, Level.World.GlobalConfig, Level.World.Global, Level.World.Global,
                 new FixedLocale()),
@@ -95,14 +95,14 @@ internal sealed class PortalScene : IDisposable
         var chests = Chests = new ChestService(Level.World.Config, cards, Level.World.User, Level.World.Global, null, Popups, Givers.Over(Level.World),
             new EmptyChests(), new global::Runtime.Ads.NoAdsService(Level.World.Global, Level.World.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(Level.World.Global, Level.World.GlobalConfig), Level.World.Global, null,
-            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
         Logic = new PortalActivationLogic(Views, Level.Manager, Level.Field, chests, Clicks, Level.World.User, Popups, Blackout,
-            new RateUsService(Popups, Level.World.User, Level.World.Config, null, Level.World.Global, new global::External.Server.ConnectionChecker(), null),
+            new RateUsService(Popups, Level.World.User, Level.World.Config, null, Level.World.Global, new global::External.Server.ConnectionChecker(), null, LoadedWorld.Current),
             Level.World.Global, Level.World.Global, Level.World.GlobalConfig,
             // The portal only asks the permission manager at a level start; the schedule half is never started here.
             new NotificationManager(new global::External.ApplicationEvents.ApplicationEventsService(), Popups, null!, Level.World.User, Level.World.Config,
-                Level.World.Global, null!, null!, Level.Field, new FixedLocale()),
-            new CardInfoProvider(Level.World.Config, Level.World.User), Givers.Over(Level.World), addressables,
+                Level.World.Global, null!, null!, Level.Field, new FixedLocale(), LoadedWorld.Current),
+            new CardInfoProvider(Level.World.Config, LoadedWorld.Current, Level.World.User), Givers.Over(Level.World), addressables,
             new PortalRewardsService(Level.World.Config, Level.World.User), Bulldozer, Level.World.Config, Camera, Level.World.Global);
     }
 

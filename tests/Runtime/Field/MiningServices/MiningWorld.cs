@@ -1,3 +1,4 @@
+using Engine.Time;
 using R3;
 using System.Numerics;
 using Runtime.Ads;
@@ -70,15 +71,15 @@ internal sealed class MiningWorld : IDisposable
         Camera = LookingDown(new Vector3(5.5f, 0, 8.5f));
         Drag = new DragServices(Scene.Runner.Loop, Field, world.Config, world.Global, world.User);
         Drag.Initialize();
-        Cards = new CardInfoProvider(world.Config, world.User, world.Global);
+        Cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User, world.Global);
         var events = new EventsService();
         var writer = new ResourceTransactionWriter(new global::External.ResourceJournal.ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
-            new ModeResourceReader(world.User, world.Tool, events));
-        Upgrades = new UpgradeCardService(world.User, Cards, world.Global, new GoldenGloryBonusProvider(world.User, world.Config), writer);
+            new ModeResourceReader(world.User, world.Tool, events, LoadedWorld.Current));
+        Upgrades = new UpgradeCardService(world.User, Cards, world.Global, new GoldenGloryBonusProvider(world.User, world.Config, LoadedWorld.Current), writer, LoadedWorld.Current);
         Downtime = new DowntimeService(world.User, new global::External.ApplicationEvents.ApplicationEventsService(), Scene.Reload, Manager);
         var zones = new ZonesService(Field, Cards, States, world.Config, world.User);
         Mining = new MiningService(Field, Manager, world.Global, Drag.Neighbours, States, Drag.WorldViews, Downtime, Acceleration, Drag.Drag,
-            world.Config, new EventAdsDoubledIncomeService(), world.User, Tables, Tables, zones, Ads, Upgrades);
+            world.Config, new EventAdsDoubledIncomeService(), world.User, Tables, Tables, zones, Ads, Upgrades, EngineTime.Clock);
         Mining.Initialize();
         States.EntityChangeStream.Subscribe(Changed.Add);
         Scene.Complete(Manager.Initialize());

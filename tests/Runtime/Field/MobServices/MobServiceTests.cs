@@ -1,3 +1,4 @@
+using Runtime.Events;
 using R3;
 using Runtime.Common;
 using Runtime.Data.Config.Items;
@@ -27,7 +28,7 @@ public sealed class MobServiceTests : IDisposable
         data.Config.Parameters.MobDetachUnlockLevel = 2;
         data.Config.Parameters.OfflineIncomeMinSeconds = 300;
         _world.Field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
-        var items = new ItemsService(data.Global, data.User, data.GlobalConfig, null, null, null, new ItemInfoProvider(data.GlobalConfig, data.Global));
+        var items = new ItemsService(data.Global, data.User, data.GlobalConfig, null, null, null, new ItemInfoProvider(data.GlobalConfig, data.Global), world: LoadedWorld.Current);
         _mobs = _world.Mobs;
         _mobs.SetLateDependencies(_world.Service, items, new SpawnPositionProvider(_world.Field), _world.Level.Manager);
         _world.Service.SetLateDependencies(items);

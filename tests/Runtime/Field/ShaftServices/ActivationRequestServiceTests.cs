@@ -34,7 +34,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
         _scene.GiveMainTemplates(5);
         _ = _scene.Manager;
         _scene.Field.GridSize = new Int2(11, 40);
-        _zones = new ZonesService(_scene.Field, new CardInfoProvider(_scene.World.Config, _scene.World.User), new EntityStateChanged(),
+        _zones = new ZonesService(_scene.Field, new CardInfoProvider(_scene.World.Config, LoadedWorld.Current, _scene.World.User), new EntityStateChanged(),
             _scene.World.Config, _scene.World.User);
         _popups = global::Tests.Runtime.UI.BareUi.Popups(UIProvider.Create());
         _popups.RegisterController<IZoneUnlockPopupController>(() => new ZoneUnlock(_shown));

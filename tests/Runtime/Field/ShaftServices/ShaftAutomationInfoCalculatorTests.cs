@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Field_.ShaftServices;
 using Runtime.Common;
 using Runtime.Data.Config.Cards;
@@ -35,7 +36,7 @@ public sealed class ShaftAutomationInfoCalculatorTests : IDisposable
             [ShaftType.First] = [new() { Rarity = RarityType.Rare, Level = 2 }],
         };
         _world.Global.MechanicsData.ReadWrite.IsAutomationMechanicUnlocked = true;
-        _calculator = new ShaftAutomationInfoCalculator(config, _world.User, new CardInfoProvider(config, _world.User), _world.Global);
+        _calculator = new ShaftAutomationInfoCalculator(config, _world.User, new CardInfoProvider(config, LoadedWorld.Current, _world.User), _world.Global);
     }
 
     public void Dispose() => _world.Dispose();

@@ -1,3 +1,4 @@
+using Engine.Time;
 using System.Numerics;
 using Engine.Core;
 using Engine.Testing;
@@ -49,7 +50,7 @@ internal sealed class ShaftWorld : IDisposable
         Field = Level.Field;
         States = new EntityStateChanged();
         Downtime = new DowntimeService(Data.User, new ApplicationEventsService(), Level.Reload, Level.Manager);
-        Zones = new ZonesService(Field, new CardInfoProvider(Data.Config, Data.User), States, Data.Config, Data.User);
+        Zones = new ZonesService(Field, new CardInfoProvider(Data.Config, LoadedWorld.Current, Data.User), States, Data.Config, Data.User);
         Mobs = new MobService(Data.Config, Data.User, Field);
         Vip = new VIPIncomeMultiplierService(Data.Global);
         Tutorial = Tutorials.Idle(Data.User);
@@ -68,7 +69,7 @@ internal sealed class ShaftWorld : IDisposable
         Windows = new WindowController(ui, new UIBlockerService(ui), Level.Addressables, null, null);
         Emitters = new EmitterController(ui, WorldCamera.Create(new WorldCameraSettings()), Level.Addressables);
         Service = new ShaftWorkService(Data.User, Data.Config, Downtime, Acceleration, Field, States, Zones, WorldViews, UiViews, Income, Ads, Vip,
-            Popups, Windows, Emitters, EventRewards, Tutorial, Data.Global, Data.Global, Mobs);
+            Popups, Windows, Emitters, EventRewards, Tutorial, Data.Global, Data.Global, Mobs, EngineTime.Clock);
     }
 
     public LevelScene Level { get; } = new();

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using R3;
 using Runtime.Common;
@@ -22,7 +23,7 @@ public sealed class ZonesServiceTests : IDisposable
 
     public ZonesServiceTests()
     {
-        _zones = new ZonesService(_field, new CardInfoProvider(_world.Config, _world.User), _states, _world.Config, _world.User);
+        _zones = new ZonesService(_field, new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User), _states, _world.Config, _world.User);
         _zones.Initialize();
     }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using Engine.Core;
 using Engine.World;
@@ -44,7 +45,7 @@ public sealed class BulldozerRunTests : IDisposable
         context.PopupController = _popups;
         AudioSystem.Instance = _audio;
         _service = new BulldozerService(_world.GlobalConfig, _popups, _ui.Windows, new PlatformSpawner(new global::Runtime.Field_.Field(), _ui.Addressables),
-            _world.Global, _world.User);
+            _world.Global, _world.User, LoadedWorld.Current);
     }
 
     public void Dispose()

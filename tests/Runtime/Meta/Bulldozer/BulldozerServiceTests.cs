@@ -21,7 +21,7 @@ public sealed class BulldozerServiceTests : IDisposable
         _world.Dispose();
     }
 
-    private BulldozerService Service() => new(_world.GlobalConfig, null!, null!, null!, _world.Global, _world.User);
+    private BulldozerService Service() => new(_world.GlobalConfig, null!, null!, null!, _world.Global, _world.User, LoadedWorld.Current);
 
     private static List<BulldozerObjectConfig> Track() =>
     [

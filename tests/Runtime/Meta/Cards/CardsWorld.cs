@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common;
 using Runtime.Data.Config.Cards;
 using Runtime.Data.Config.Chests;
@@ -18,9 +19,9 @@ public sealed class CardsWorld : IDisposable
     {
         Player.Config.Cards = new CardsConfig();
         Player.Global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = balanceVersion;
-        CardInfo = new CardInfoProvider(Player.Config, Player.User, Player.Global);
+        CardInfo = new CardInfoProvider(Player.Config, LoadedWorld.Current, Player.User, Player.Global);
         ChestFormulas = new ChestFormulaInfo(Formulas);
-        Cards = new RandomCardsService(CardInfo, Formulas, Player.Global, Player.User, ChestFormulas, new Random(seed));
+        Cards = new RandomCardsService(CardInfo, Formulas, Player.Global, Player.User, ChestFormulas, LoadedWorld.Current, new Random(seed));
     }
 
     public PlayerDataWorld Player { get; } = new();

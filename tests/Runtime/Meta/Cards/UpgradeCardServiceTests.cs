@@ -36,9 +36,9 @@ public sealed class UpgradeCardServiceTests : IDisposable
         var events = new EventsService();
         events.MarkInitialized();
         var writer = new ResourceTransactionWriter(_store, _world.Global, _world.User, _world.GlobalConfig,
-            new ModeResourceReader(_world.User, _world.Tool, events));
-        var cards = new CardInfoProvider(_world.Config, _world.User, _world.Global);
-        _service = new UpgradeCardService(_world.User, cards, _world.Global, new GoldenGloryBonusProvider(_world.User, _world.Config), writer);
+            new ModeResourceReader(_world.User, _world.Tool, events, LoadedWorld.Current));
+        var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global);
+        _service = new UpgradeCardService(_world.User, cards, _world.Global, new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current), writer, LoadedWorld.Current);
         _service.UpgradedCardsStream.Subscribe(_upgraded.Add);
         _world.User.ElixirResource.Value = 200;
     }

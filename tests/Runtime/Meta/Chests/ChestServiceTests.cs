@@ -62,14 +62,14 @@ public sealed class ChestServiceTests : IDisposable
         var giver = new ResourceGiver(analytics, _world.User, _world.Global, _world.User, _world.Global, _world.Global, _world.Global, _world.User,
             _world.Global, _world.Global, new MiniGameEvents(analytics), null,
             new ResourceTransactionWriter(new ResourceJournalStore(), _world.Global, _world.User, _world.GlobalConfig,
-                new ModeResourceReader(_world.User, _world.Tool, new EventsService())));
+                new ModeResourceReader(_world.User, _world.Tool, new EventsService(), LoadedWorld.Current)));
         Popups = _ui.Popups;
         Popups.RegisterController(() => new ChestOpenPopupController(Popups));
         Events = new EventInfoProvider(_app, _world.Global);
         // Cards are drawn from their config alone: the player's card state is not what these tests look at.
-        _service = new ChestService(_world.Config, new CardInfoProvider(_world.Config), _world.User, _world.Global, null, Popups,
+        _service = new ChestService(_world.Config, new CardInfoProvider(_world.Config, world: LoadedWorld.Current), _world.User, _world.Global, null, Popups,
             giver, new NoRolls(), new NoAdsService(_world.Global, _world.User), new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig),
-            _world.Global, new EventServiceHelper(_eventsService, null, null, null, Events, _world.Config), new TimeAccelerationService());
+            _world.Global, new EventServiceHelper(_eventsService, null, null, null, Events, _world.Config), new TimeAccelerationService(), LoadedWorld.Current);
         _service.ChestOpenStream.Subscribe(_opened.Add);
     }
 

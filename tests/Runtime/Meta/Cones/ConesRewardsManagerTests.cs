@@ -51,7 +51,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
         var timers = new EventsTimerForConesGenerator(_events, appConfigs);
         timers.Initialize();
         var trophyRoad = new TrophyRoadMechanics(null, _world.Global, _world.User);
-        var state = _state = new ConesStateInfo(_world.User, _world.GlobalConfig, trophyRoad);
+        var state = _state = new ConesStateInfo(_world.User, _world.GlobalConfig, trophyRoad, LoadedWorld.Current);
         _manager = new RecordingConesManager(_world, _ticker, _events, _field, timers, state, trophyRoad);
         _manager.TimerEnd.Subscribe(_ => _timerEnds++);
         _manager.LogicMigrated.Subscribe(_ => _migrated++);

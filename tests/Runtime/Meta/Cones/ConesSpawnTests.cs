@@ -55,9 +55,9 @@ public sealed class ConesSpawnTests : IDisposable
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
         var generator = new EventsTimerForConesGenerator(events, appConfigs);
         var trophyRoad = new TrophyRoadMechanics(null, world.Global, world.User);
-        var state = new ConesStateInfo(world.User, world.GlobalConfig, trophyRoad);
+        var state = new ConesStateInfo(world.User, world.GlobalConfig, trophyRoad, LoadedWorld.Current);
         _manager = new ConesRewardsManager(world.User, world.GlobalConfig, null, new SecondTickerService(), events, world.Global, _w.Field, null,
-            generator, null, state, trophyRoad);
+            generator, null, state, trophyRoad, LoadedWorld.Current);
         var pathfinding = _pathfinding = new PathfindingInfoService(_w.Field, _w.Drag.Neighbours);
         _spawn = new ConesSpawnService(_w.Field, world.User, state, _manager, new ConesFormulaInfo(new FormulaEngine(), world.GlobalConfig, world.User),
             new ConePositionFinder(_w.Field, pathfinding, world.User), _w.Mining, events, _w.Drag.WorldViews);
@@ -244,7 +244,7 @@ public sealed class ConesSpawnTests : IDisposable
             labels.AddView(cone, label);
         });
         var world = _w.Scene.World;
-        var state = new ConesStateInfo(world.User, world.GlobalConfig, new TrophyRoadMechanics(null, world.Global, world.User));
+        var state = new ConesStateInfo(world.User, world.GlobalConfig, new TrophyRoadMechanics(null, world.Global, world.User), LoadedWorld.Current);
         var spawn = new ConesSpawnService(_w.Field, world.User, state, _manager, new ConesFormulaInfo(new FormulaEngine(), world.GlobalConfig, world.User),
             new ConePositionFinder(_w.Field, _pathfinding, world.User), _w.Mining, new EventsService(), _w.Drag.WorldViews, labels, _w.Scene.Addressables);
         return (spawn, labels);

@@ -26,7 +26,7 @@ public sealed class ConesStateAndFormulaTests : IDisposable
             EndLevel = 10,
             Lines = { ["line_1"] = new ConesLineOfAwards { Id = "line_1", FormulaForConesIssue = "workerLevel * 0" } },
         };
-        _state = new ConesStateInfo(_world.User, _world.GlobalConfig, new TrophyRoadMechanics(null, _world.Global, _world.User));
+        _state = new ConesStateInfo(_world.User, _world.GlobalConfig, new TrophyRoadMechanics(null, _world.Global, _world.User), LoadedWorld.Current);
         _formula = new ConesFormulaInfo(new FormulaEngine(), _world.GlobalConfig, _world.User);
     }
 

@@ -12,7 +12,7 @@ namespace Tests.Runtime.Meta.Cones;
 /// <summary>A rewards manager that records the rewards it is asked to give in place of the reward pipeline; each reward's amount is its number.</summary>
 internal sealed class RecordingConesManager(PlayerDataWorld world, SecondTickerService ticker, EventsService events, Field field,
     EventsTimerForConesGenerator timers, ConesStateInfo state, TrophyRoadMechanics trophyRoad)
-    : ConesRewardsManager(world.User, world.GlobalConfig, null, ticker, events, world.Global, field, null, timers, null, state, trophyRoad)
+    : ConesRewardsManager(world.User, world.GlobalConfig, null, ticker, events, world.Global, field, null, timers, null, state, trophyRoad, LoadedWorld.Current)
 {
     public List<int> Given { get; } = new();
 

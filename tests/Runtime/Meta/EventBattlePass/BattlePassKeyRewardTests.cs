@@ -35,14 +35,14 @@ public sealed class BattlePassKeyRewardTests : IDisposable
     {
         var popups = BareUi.Popups(UIProvider.Create());
         _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, Player.User, _world.Buffer), _world.ChestServiceOver(popups),
-            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null);
+            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
         _controller = new RecordingController(Player);
         var formulas = new EventCrownRewardFormulaInfo(new FormulaEngine());
         _premium = new BattlePassPremiumKeyRewardService(Player.Global, _rewards, _owner, null!, Player.User, _giver, _controller, formulas, null, null, null,
-            null, null, null);
+            null, null, null, LoadedWorld.Current);
         var keys = new BattlePassPremiumPlusKeysCalculator(new BattlePassOfferCalculator(Player.Config, Player.User, _rewards));
         _bonus = new BattlePassBonusKeyRewardService(null!, keys, _owner, _controller, _rewards, Player.User, Player.Global, _giver, formulas, null, null, null,
-            null, null, null, null);
+            null, null, null, null, LoadedWorld.Current);
         EventsService.SetEventId(EventId, EventType.Candy);
     }
 
@@ -203,7 +203,7 @@ public sealed class BattlePassKeyRewardTests : IDisposable
         Assert.Equal(2, overflow.GetEffectiveLevelIndex(2));
     }
 
-    private sealed class Owner() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Owner() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public bool Owned { get; set; } = true;
         public bool Available { get; set; } = true;
@@ -212,7 +212,7 @@ public sealed class BattlePassKeyRewardTests : IDisposable
     }
 
     /// <summary>Records each handed-over list and the saved record at that moment; gives and shows nothing.</summary>
-    private sealed class RecordingController(PlayerDataWorld player) : BattlePassRewardController(null!, null!, null, null!)
+    private sealed class RecordingController(PlayerDataWorld player) : BattlePassRewardController(null!, null!, null, null!, LoadedWorld.Current)
     {
         public List<List<Reward>> Given { get; } = new();
         public List<JObject> SavedAtGive { get; } = new();

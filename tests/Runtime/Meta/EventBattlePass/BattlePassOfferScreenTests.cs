@@ -37,7 +37,7 @@ public sealed class BattlePassOfferScreenTests : IDisposable
         _log.Dispose();
     }
 
-    private BattlePassOfferScreenTrigger Trigger() => new(_screen, _events, _w.Data.User, _w.Data.Config, null, null, null, null, _available, null);
+    private BattlePassOfferScreenTrigger Trigger() => new(_screen, _events, _w.Data.User, _w.Data.Config, null, null, null, null, _available, null, LoadedWorld.Current);
 
     /// <summary>A level start of visit <paramref name="visit"/>, <paramref name="hoursAfterEntry"/> after the first entry, in a new scene.</summary>
     private bool Visit(int visit, double hoursAfterEntry, long eventEndsAfterEntry = 6 * Day, bool infoSeen = true)
@@ -160,7 +160,7 @@ public sealed class BattlePassOfferScreenTests : IDisposable
         Assert.Equal("+5", screen.PremiumPlusPanel.KeysParameter);
     }
 
-    private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public bool Premium { get; set; } = true;
         public bool PremiumPlus { get; set; } = true;

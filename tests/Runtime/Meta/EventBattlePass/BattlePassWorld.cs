@@ -20,8 +20,8 @@ internal sealed class BattlePassWorld : IDisposable
         Keys = new BattlePassPremiumPlusKeysCalculator(Offers);
         FaithHope = new FaithHopeSegmentation(Data.Config, Data.Global, Data.User, new CampaignsService(Data.GlobalConfig, Data.Global, null), Criteria,
             null!);
-        Available = new BattlePassAvailableManager(Data.User, Data.Config, Keys, Rewards, FaithHope, Data.Global, Events);
-        Progress = new BattlePassProgressSegmentCalculation(Events, Data.Config, Data.User, Data.Global, Rewards);
+        Available = new BattlePassAvailableManager(Data.User, Data.Config, Keys, Rewards, FaithHope, Data.Global, Events, LoadedWorld.Current);
+        Progress = new BattlePassProgressSegmentCalculation(Events, Data.Config, Data.User, Data.Global, Rewards, LoadedWorld.Current);
     }
 
     public PlayerDataWorld Data { get; } = new();

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
 using Tests.Runtime.UI;
 using Tests.Support;
@@ -51,7 +52,7 @@ public sealed class InfoBattlePassScreenTests : IDisposable
         Assert.Equal(1, _info.Shown);
     }
 
-    private InfoBattlePassScreenTrigger Trigger() => new(_info, _w.Data.User, null, null, null, null, _available, null);
+    private InfoBattlePassScreenTrigger Trigger() => new(_info, _w.Data.User, null, null, null, null, _available, null, LoadedWorld.Current);
 
     private bool Run(Task<bool> task)
     {
@@ -59,7 +60,7 @@ public sealed class InfoBattlePassScreenTests : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
-    private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public bool Value { get; set; } = true;
         public override bool IsEventBattlePassAvailable() => Value;

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common;
 using Engine.Testing;
 using Runtime.Data.User.Gift;
@@ -24,7 +25,7 @@ public sealed class GiftShowServiceTests : IDisposable
         var ui = global::Runtime.UI.UIProvider.Create();
         var popups = BareUi.Popups(ui);
         popups.RegisterController<GiftPopupController>(() => new RecordingGiftPopup(_shown));
-        _service = new GiftShowService(popups, _world.User, BareUi.Windows(ui), new SchedulerService(static e => e.LogDizuravException("SchedulerService")), _world.Config, _adSkip);
+        _service = new GiftShowService(popups, _world.User, BareUi.Windows(ui), new SchedulerService(static e => e.LogDizuravException("SchedulerService")), _world.Config, _adSkip, LoadedWorld.Current);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.SecondTickerService_;
 using Newtonsoft.Json;
 using R3;
@@ -28,7 +29,7 @@ internal sealed class GiftWorld : IDisposable
         Days = new PromotionDaysEventHandler(Promotions, new SecondTickerService(), player.User);
         Popups = BareUi.Popups(global::Runtime.UI.UIProvider.Create());
         Giver = new SuperGiver(Popups, Rewards.Giver, Rewards.Builder, new RewardGiverCache(null, player.User, Rewards.Buffer), Rewards.ChestServiceOver(Popups),
-            Rewards.Chests.Cards.CardInfo, Rewards.Buffer, Rewards.Events, null);
+            Rewards.Chests.Cards.CardInfo, Rewards.Buffer, Rewards.Events, null, LoadedWorld.Current);
         Controller = new GiftController(player.Config, player.User, player.Global, Giver, Promotions, new SecondTickerService(), Days,
             Rewards.Chests.Cards.Formulas, Events, ReloadServices.Create(player.Tool, player.Global, player.User, player.GlobalConfig, player.Config));
         Events.Updated.Subscribe(u => Updates.Add(u));

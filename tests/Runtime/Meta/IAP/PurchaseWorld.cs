@@ -164,7 +164,7 @@ internal sealed class PurchaseWorld : IDisposable
         var reload = ReloadServices.Create(World.Tool, World.Global, World.User, World.GlobalConfig, World.Config, events);
         reload.OnGameInitializationComplete();
         var criteria = new CriteriaInfo(World.Global, World.GlobalConfig, World.Global, World.Config, World.User);
-        var gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, events);
+        var gems = new GemsInfoProvider(World.GlobalConfig, World.Config, World.User, World.Global, criteria, events, LoadedWorld.Current);
         Blackout = new UIBlackoutService(Scene.Ui);
         Yandex = new YandexAvailabilityService(Remote, Iap, AppConfigs, World.Global);
         Checkout = new CheckoutOptionsService(World.Global, Remote, World.Global, Yandex, new ApplicationEventsService());

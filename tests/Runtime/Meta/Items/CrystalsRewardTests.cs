@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using R3;
 using Runtime.Data.Config;
@@ -30,10 +31,10 @@ public sealed class CrystalsRewardTests : IDisposable
         var field = new Field();
         var positions = new SpawnPositionProvider(field);
         var rewards = new RewardSystem(new RewardValues(new FormulaEngine()), _world.Giver, null, journal.Global,
-            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), null, new CardInfoProvider(config, journal.User, journal.Global), journal.User, null, null, null!,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null, new CardInfoProvider(config, LoadedWorld.Current, journal.User, journal.Global), journal.User, null, null, null!,
             new FromCannonSpawner(field, positions, null), positions, null!, null, config, new TimeAccelerationService(), journal.User, journal.Global, null);
         _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker,
-            new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User), rewards);
+            new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User), LoadedWorld.Current, rewards);
         _items.CrystalRewardGiven.Subscribe(r => _given.Add(r));
         journal.Config.ItemsConfig.Rewards =
         [

@@ -22,7 +22,7 @@ public sealed class ItemsServiceTests : IDisposable
     {
         var journal = _world.Journal;
         _infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User);
-        _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, _infos);
+        _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, _infos, world: LoadedWorld.Current);
     }
 
     public void Dispose()

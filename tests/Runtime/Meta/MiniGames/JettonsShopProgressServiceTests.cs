@@ -1,3 +1,5 @@
+using Runtime.Events;
+using Engine.Time;
 using External.SecondTickerService_;
 using Runtime.Data.Info.MiniGame;
 using Runtime.Meta.MiniGames;
@@ -82,7 +84,7 @@ public sealed class JettonsShopProgressServiceTests : IDisposable
         _ui.Play(0.25);
     }
 
-    private sealed class CountingProfile() : ServerProfileManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!)
+    private sealed class CountingProfile() : ServerProfileManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!, EngineTime.Clock, LoadedWorld.Current)
     {
         public int SavePoints { get; private set; }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using External.ApplicationEvents;
 using Runtime.Data.Config;
@@ -49,8 +50,8 @@ internal sealed class JettonsShopWorld : IDisposable
         var field = new Field();
         var positions = new SpawnPositionProvider(field);
         Rewards = new RewardSystem(new RewardValues(new FormulaEngine()), Giver.Giver, null, journal.Global,
-            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), null,
-            new CardInfoProvider(Configs, journal.User, journal.Global), journal.User, null, null, null!,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null,
+            new CardInfoProvider(Configs, LoadedWorld.Current, journal.User, journal.Global), journal.User, null, null, null!,
             new FromCannonSpawner(field, positions, null), positions, null!, null, Configs, new TimeAccelerationService(), journal.User, journal.Global, null);
         Unlock = new UIUnlockService(Tutorials.Idle(journal.User), null, journal.User, Configs, null, null, new global::Runtime.Events.EventsService());
         Processor = new JettonsShopPurchaseProcessor(null!, new ApplicationEventsService(), null!);
@@ -99,7 +100,7 @@ internal sealed class JettonsShopWorld : IDisposable
 }
 
 /// <summary>The shop window's checks, answered by the test; records the gem offers.</summary>
-internal sealed class RecordingShopUtilities() : ShopUtilities(null, null, null)
+internal sealed class RecordingShopUtilities() : ShopUtilities(null, null, null, LoadedWorld.Current)
 {
     public bool AllowRealMoney { get; set; }
     public int RealMoneyChecks { get; private set; }

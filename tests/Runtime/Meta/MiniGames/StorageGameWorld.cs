@@ -36,7 +36,7 @@ public sealed class StorageGameWorld : IDisposable
         var analytics = new DizuravInitializeAnalyticsController();
         analytics.EventSent.Subscribe(e => Sent.Add(e));
         var writer = new ResourceTransactionWriter(Journal, player.Global, player.User, player.GlobalConfig,
-            new ModeResourceReader(player.User, player.Tool, new EventsService()));
+            new ModeResourceReader(player.User, player.Tool, new EventsService(), LoadedWorld.Current));
         Giver = new ResourceGiver(analytics, player.User, player.Global, player.User, player.Global, player.Global, player.Global, player.User,
             player.Global, player.Global, new MiniGameEvents(analytics), null, writer);
         Services = new StorageGameParts(player.User, player.Config, player.User, null, new StorageMiniGameFormulaInfo(Cards.Formulas), RewardFormulas,
@@ -83,7 +83,7 @@ public sealed class StorageGameWorld : IDisposable
         daily.Initialize();
         var kit = new JettonsKit(daily);
         kit.Controller = new global::Runtime.Meta.MiniGames.Jettons.MiniGameJettonsSectionController(player.User, daily, kit.Ads, kit.Ads, null, kit.NoAds, null,
-            null, null, player.Global, null, Giver, null);
+            null, null, player.Global, null, Giver, null, LoadedWorld.Current);
         return kit;
     }
 

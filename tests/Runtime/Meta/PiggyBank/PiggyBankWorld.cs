@@ -51,7 +51,7 @@ internal sealed class PiggyBankWorld : IDisposable
         var events = new EventsService();
         var reload = ReloadServices.Create(World.Tool, World.Global, World.User, World.GlobalConfig, World.Config, events);
         Levels = new LevelManager(new Field(), LevelScene.EmptyTemplates(World.Global, World.Tool), World.User, World.Global, new LevelStateProvider(),
-            events, reload, new SurpriseService(World.Config, World.User));
+            events, reload, new SurpriseService(World.Config, World.User), LoadedWorld.Current);
         Processor = new PiggyBankPurchaseProcessor(Purchases.Hub, new ApplicationEventsService(), Purchases.Blackout);
         Processor.Initialize();
     }
@@ -67,7 +67,7 @@ internal sealed class PiggyBankWorld : IDisposable
     public global::Runtime.Data.User.Paid.PiggyBankData.ReadOnly Saved => World.Global.PiggybankData.ReadOnly;
 
     public PiggyBankService NewService() => new(World.GlobalConfig, World.Global,
-        new CriteriaInfo(World.Global, World.GlobalConfig, World.Global, World.Config, World.User), World.User, RuntimeData, World.Config, Ticker);
+        new CriteriaInfo(World.Global, World.GlobalConfig, World.Global, World.Config, World.User), World.User, RuntimeData, World.Config, Ticker, LoadedWorld.Current);
 
     /// <summary>A game scene starts: the bank is bound and initialised.</summary>
     public void StartScene(int levelIndex = 7)

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Locale_;
 using Newtonsoft.Json;
 using R3;
@@ -78,12 +79,12 @@ internal sealed class PromotionsWorld : IDisposable
         var criteria = new CriteriaInfo(global, globalConfig, global, config, user);
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
         remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
-        var zones = new ZonesService(new Field(), new CardInfoProvider(config, user), new EntityStateChanged(), config, user);
+        var zones = new ZonesService(new Field(), new CardInfoProvider(config, LoadedWorld.Current, user), new EntityStateChanged(), config, user);
         var campaigns = new CampaignsService(globalConfig, global, remote);
         // Initialize, the migrator's only caller, is not run here.
-        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!);
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current);
         return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
-            new PromotionsInfoProvider(config, user), remote);
+            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current);
     }
 
     public void Check(PromotionTriggerType trigger = PromotionTriggerType.Level, IPromotionTrigger? value = null) =>

@@ -76,7 +76,7 @@ public sealed class RateUsServiceTests : IDisposable
     private RateUsService Service()
     {
         _ui.OnLoop();
-        var service = new RateUsService(_ui.Popups, _world.User, _world.Config, _eventRewards, _world.Global, _connection, _helpDesk,
+        var service = new RateUsService(_ui.Popups, _world.User, _world.Config, _eventRewards, _world.Global, _connection, _helpDesk, LoadedWorld.Current,
             static (connection, cancellation) => new RateUsAndroid(connection, cancellation, new ReviewManager()));
         service.RateUsActionStream.Subscribe(a => _actions.Add(a));
         service.Initialize();
@@ -129,7 +129,7 @@ public sealed class RateUsServiceTests : IDisposable
     {
         using var offline = new ConnectionChecker(Array.Empty<IPAddress>(), static () => false);
         _ui.OnLoop();
-        using var service = new RateUsService(_ui.Popups, _world.User, _world.Config, null, _world.Global, offline, null);
+        using var service = new RateUsService(_ui.Popups, _world.User, _world.Config, null, _world.Global, offline, null, world: LoadedWorld.Current);
         service.Initialize();
         Assert.True(Portal(service, 4));
         Tap(Prompt().YesButton);

@@ -16,7 +16,7 @@ internal static class Givers
     {
         var analytics = new DizuravInitializeAnalyticsController();
         var journal = new ResourceTransactionWriter(new ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
-            new ModeResourceReader(world.User, world.Tool, new EventsService()));
+            new ModeResourceReader(world.User, world.Tool, new EventsService(), LoadedWorld.Current));
         return new ResourceGiver(analytics, world.User, world.Global, world.User, world.Global, world.Global, world.Global, world.User, world.Global,
             world.Global, new MiniGameEvents(analytics), null, journal);
     }

@@ -36,7 +36,7 @@ public sealed class RewardWorld : IDisposable
         return new global::Runtime.Meta.Chests.ChestService(player.Config, Chests.Cards.CardInfo, player.User, player.Global, null, popups,
             global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(player), Chests.Service, new global::Runtime.Ads.NoAdsService(player.Global, player.User),
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(player.Global, player.GlobalConfig), player.Global, null,
-            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
     }
     public EventsService Events { get; } = new() { AvailableEventId = "Event12" };
     public UniversalRewardFormulaInfo FormulaInfo { get; }

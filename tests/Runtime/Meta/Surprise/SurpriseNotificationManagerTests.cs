@@ -1,3 +1,4 @@
+using Engine.Time;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -64,7 +65,7 @@ public sealed class SurpriseNotificationManagerTests : IDisposable
         _camera = new CameraService(_worldCamera, null, new BannerUiResizer());
         _camera.Initialize();
         var sizes = new WorldSizeProvider(field);
-        _scroll = new CameraScroll(new InputEvents(), _camera, null, new CameraRectInfo(sizes, _camera), sizes);
+        _scroll = new CameraScroll(new InputEvents(), _camera, null, new CameraRectInfo(sizes, _camera), sizes, EngineTime.Clock);
         _scroll.Initialize();
         field.AddToField(_portal);
         _portalView = new GameObject("Portal").AddComponent<PortalEntityWorldView>();

@@ -29,8 +29,8 @@ public sealed class SurpriseOpeningWorld : IDisposable
         var rareItems = new RareItemsInfoProvider(journal.Global, journal.Config, journal.Global, journal.Global, new FixedLocale());
         Service = new SurpriseRewardsService(null!, Config, journal.User, Ads, journal.Global, Givers.Giver,
             new FreeTimeAccelerationInfo(journal.User, Config), new ScrollsInfoProvider(new RandomScrollsFormulaInfo(formulas), rareItems,
-                journal.Global, journal.Config, new Random(1)), new CardInfoProvider(Config, journal.User, journal.Global), journal.Global,
-            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!), new RewardValues(formulas), journal.Writer);
+                journal.Global, journal.Config, new Random(1)), new CardInfoProvider(Config, LoadedWorld.Current, journal.User, journal.Global), journal.Global,
+            new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), new RewardValues(formulas), journal.Writer);
         Service.SurpriseOpenedStream.Subscribe(c => Opened.Add(c));
         Service.SurpriseCompleteStream.Subscribe(c => Completed.Add(c));
     }

@@ -49,7 +49,7 @@ public sealed class VipBarrelLifecycleServiceTests : IDisposable
     }
 
     private OnEntityClickedActionService ClickActions() => new(new EntityClickService(null, null), _vip.Scene.World.Global, _vip.Scene.World.Global,
-        _vip.Scene.Field, new global::Runtime.Meta.Chests.ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!),
+        _vip.Scene.Field, new global::Runtime.Meta.Chests.ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current),
         new Tests.Runtime.Field_.NoEmitters(), null, null!, null!, _vip.Scene.World.User, null,
         new global::Runtime.Meta.Cones.ConesRewardLineInfoProvider(new global::Runtime.Meta.Cones.ConesStateInfo()), null, null!,
         new global::Runtime.Meta.Items.ItemInfoProvider(_vip.Scene.World.GlobalConfig, _vip.Scene.World.Global), _vip.Positions, _vip.Scene.World.Config,

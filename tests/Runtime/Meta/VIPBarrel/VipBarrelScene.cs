@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Ads;
 using Runtime.Ads.Cpm;
 using Runtime.Common;
@@ -35,7 +36,7 @@ internal sealed class VipBarrelScene : IDisposable
             ],
         };
         var itemInfo = new ItemInfoProvider(world.GlobalConfig, world.Global);
-        Items = new ItemsService(world.Global, world.User, world.GlobalConfig, null, null, null, itemInfo);
+        Items = new ItemsService(world.Global, world.User, world.GlobalConfig, null, null, null, itemInfo, world: LoadedWorld.Current);
         DoubleReward = new MysteryBarrelDoubleRewardService(Items, new ItemFormulaInfo(new FormulaEngine()), world.User, world.Config);
         Rewards = new VipBarrelRewardsService(DoubleReward, world.Config);
         Conditions = new VipBarrelConditionService(world.Global, world.GlobalConfig, Rewards, Scene.Manager, NoAds, world.User, world.Config, Cpm,

@@ -63,7 +63,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     {
         var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
         var container = new TestConfigContainer();
-        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [container]);
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [container], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();
         var load = cache.Initialize(null);
@@ -245,7 +245,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager()));
         var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
             new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))));
-        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs]);
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();
 
@@ -277,7 +277,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     }
 
     // Counts the syncs it is asked for; the sync itself is the migrator's own test.
-    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public int SyncCount { get; private set; }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Testing;
 using External.ResourceJournal;
 using R3;
@@ -38,13 +39,13 @@ public sealed class CloudSaveWorld : IDisposable
         Sender.Initialize(Server.Context, SignIn);
         SignIn.Set(true);
         var remoteActions = new RemoteActionsControlService(new FirebaseRemoteConfigContainer(Remote.Service), Journal.Global, Remote.Connection,
-            new SecondTickerService(), Remote.Service, Journal.Global);
+            new SecondTickerService(), Remote.Service, Journal.Global, LoadedWorld.Current);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
             { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.0" } };
         var comparator = new ProfileComparator(Journal.Global, Journal.User, Server.Context, Journal.Tool, appConfigs);
         Manager = new ServerProfileManager(Profiles, Journal.Events, Journal.Global, Journal.User, Server.Dizurav, Server.Context, Journal.Tool,
             Sender, SignIn, comparator, Journal.Global, remoteActions, null, new InstallTimeService(), SpecificConfigs.Empty(Journal.Global),
-            Journal.Manager, () => Runner.Loop.Time.RealtimeSinceStartup);
+            Journal.Manager, Runner.Loop.Time, LoadedWorld.Current, () => Runner.Loop.Time.RealtimeSinceStartup);
         Manager.Subscribe(Shop, null, null, null, null, null, null, null, null);
         Manager.OnSuccessSaveTransaction.Subscribe(_ => Successes++);
         Runner.Frames(1);

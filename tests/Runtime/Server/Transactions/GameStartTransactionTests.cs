@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Testing;
@@ -165,7 +166,7 @@ public sealed class GameStartTransactionTests : IDisposable
         _server.Store.SetSetting("dynamicPromo", "{\"promotionsParams\": {\"offers\": {\"a\": 10}}}");
         var remote = new RemoteConfigFixture();
         using var service = new ServerRemoteConfigsService(_server.Context, new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager())),
-            _server.Dizurav, _sender, remote.AppConfigs, null, []);
+            _server.Dizurav, _sender, remote.AppConfigs, null, [], LoadedWorld.Current);
         service.Initialize();
         var received = new List<IServerRemoteConfigsResponse>();
         _server.Context.OnRemoteConfigResponse.Subscribe(received.Add);

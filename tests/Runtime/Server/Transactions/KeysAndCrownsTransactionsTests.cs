@@ -44,7 +44,7 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
     }
 
     private KeysAndCrownsStartTransaction Start() =>
-        new(_events, _world.Global, _world.Global, _world.Global, _server.Dizurav, _server.Context, new EventInfoProvider(), _config);
+        new(_events, _world.Global, _world.Global, _world.Global, _server.Dizurav, _server.Context, new EventInfoProvider(), _config, LoadedWorld.Current);
 
     private Exception? Run(IServerTransaction transaction)
     {

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.UI.Popup.MailPopups;
 using System.Numerics;
 using Engine.Core;
@@ -267,7 +268,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
     private ClickAnywhereChecker ArmedTapChecker()
     {
         var input = _ui.Runner.Loop.Input;
-        var checker = new ClickAnywhereChecker(new ClickAnywhereCheckerData(), _ui.Ui, _pool, () => input);
+        var checker = new ClickAnywhereChecker(new ClickAnywhereCheckerData(), _ui.Ui, _pool, () => input, EngineTime.Clock);
         checker.Initialize();
         Assert.False(checker.Check());
         return checker;

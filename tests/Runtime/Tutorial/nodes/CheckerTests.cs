@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
@@ -117,7 +118,7 @@ public sealed class CheckerTests : IDisposable
     public void A_sleep_of_one_second_at_sixty_frames_waits_fifty_eight_frames_and_starts_its_children_in_the_fifty_ninth()
     {
         var child = Child(true);
-        var sleep = Linked(new SleepChecker(new SleepCheckerData { Checkers = Guids(child), SleepSeconds = 1f }));
+        var sleep = Linked(new SleepChecker(new SleepCheckerData { Checkers = Guids(child), SleepSeconds = 1f }, EngineTime.Clock));
         sleep.Initialize();
 
         for (var i = 0; i < 58; i++) Assert.False(Frame(sleep));
@@ -136,8 +137,8 @@ public sealed class CheckerTests : IDisposable
     [Fact]
     public void Of_two_hint_timers_active_in_one_frame_only_the_first_adds_the_frame()
     {
-        var a = Linked(new DelayedHintChecker(new DelayedHintCheckerData { Checkers = Guids(Child(true)), DelaySeconds = 0.05f }));
-        var b = Linked(new DelayedHintChecker(new DelayedHintCheckerData { Checkers = Guids(Child(true)), DelaySeconds = 0.05f }));
+        var a = Linked(new DelayedHintChecker(new DelayedHintCheckerData { Checkers = Guids(Child(true)), DelaySeconds = 0.05f }, EngineTime.Clock));
+        var b = Linked(new DelayedHintChecker(new DelayedHintCheckerData { Checkers = Guids(Child(true)), DelaySeconds = 0.05f }, EngineTime.Clock));
         a.Initialize();
         b.Initialize();
 
@@ -157,11 +158,11 @@ public sealed class CheckerTests : IDisposable
     [Fact]
     public void A_timer_passes_once_its_seconds_of_frame_time_are_gone_and_stays_passed()
     {
-        var zero = Linked(new TimerChecker(new TimerCheckerData { Timer = 0f }));
+        var zero = Linked(new TimerChecker(new TimerCheckerData { Timer = 0f }, EngineTime.Clock));
         zero.Initialize();
         Assert.True(Frame(zero));
 
-        var timer = Linked(new TimerChecker(new TimerCheckerData { Timer = 0.5f }));
+        var timer = Linked(new TimerChecker(new TimerCheckerData { Timer = 0.5f }, EngineTime.Clock));
         timer.Initialize();
         for (var i = 0; i < 29; i++) Assert.False(Frame(timer));
         Assert.True(Frame(timer));

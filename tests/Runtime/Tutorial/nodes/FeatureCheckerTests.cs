@@ -31,12 +31,12 @@ public sealed class FeatureCheckerTests
         }
     }
 
-    private sealed class Place(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!)
+    private sealed class Place(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!, LoadedWorld.Current)
     {
         public override AffiliativeButtonType GetButtonPlace() => place;
     }
 
-    private sealed class Pass(bool available) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!)
+    private sealed class Pass(bool available) : global::Runtime.Meta.EventBattlePass.BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override bool IsEventBattlePassAvailable() => available;
     }
@@ -55,16 +55,16 @@ public sealed class FeatureCheckerTests
         {
             var events = Project.EventsService!;
             events.EventData.Visits = 1;
-            Assert.False(new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), events, Project.UserDataContainer!, new Pass(false)).Check());
+            Assert.False(new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), events, Project.UserDataContainer!, new Pass(false), LoadedWorld.Current).Check());
         }
 
         using var scene = new GameSceneHarness(worldId: "Event120");
         var service = Project.EventsService!;
         var user = Project.UserDataContainer!;
-        var checker = new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), service, user, new Pass(false));
+        var checker = new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), service, user, new Pass(false), LoadedWorld.Current);
         service.EventData.Visits = 1;
         Assert.True(checker.Check());
-        Assert.False(new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), service, user, new Pass(true)).Check());
+        Assert.False(new FirstEventLaunchChecker(new FirstEventLaunchCheckerData(), service, user, new Pass(true), LoadedWorld.Current).Check());
         service.EventData.Visits = 2;
         Assert.False(checker.Check());
         service.EventData.Visits = 1;

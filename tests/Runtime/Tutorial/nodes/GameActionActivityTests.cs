@@ -1,3 +1,4 @@
+using Runtime.Events;
 using System.Numerics;
 using Engine.Core;
 using Engine.Testing;
@@ -66,7 +67,7 @@ public sealed class GameActionActivityTests : IDisposable
     [Fact]
     public void Activating_the_smithy_automates_it_publishes_its_change_and_reports_it_and_a_field_without_one_fails()
     {
-        var missing = new ActivateSmithyActivity(new ActivateSmithyActivityData(), _field, _states, new ObjectEvents(new Recorder(_sent), _field));
+        var missing = new ActivateSmithyActivity(new ActivateSmithyActivityData(), _field, _states, new ObjectEvents(new Recorder(_sent), _field, world: LoadedWorld.Current));
         Assert.Equal("Object of type Shaft not found", Assert.Throws<InvalidOperationException>(missing.Initialize).Message);
         Assert.Equal("Object of type Shaft not found", Assert.Throws<InvalidOperationException>(Pause(PauseSmithyType.Pause).Initialize).Message);
 
@@ -129,7 +130,7 @@ public sealed class GameActionActivityTests : IDisposable
         };
         _world.User.CardContainer["pick"] = new CardResource { Level = level, Value = copies };
         _world.User.ElixirResource.Value = elixirs;
-        return new CardInfoProvider(_world.Config, _world.User, _world.Global);
+        return new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global);
     }
 
     private AddMissingElixirsActivity Missing(CardInfoProvider cards, int level) =>

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using Runtime.Tutorial.framework;
 using Runtime.Tutorial.framework.Data;
@@ -120,7 +121,7 @@ public sealed class SequenceCheckerTests : IDisposable
         Sequence("Own", 10);
         var first = Sequence("First", 5);
         var second = Sequence("Second", 4);
-        var checker = new IsLowPriorityTutorialsOkChecker(new IsLowPriorityTutorialsOkCheckerData { CurrentSequence = Ref("Own"), DelaySeconds = 3f }, _sequences);
+        var checker = new IsLowPriorityTutorialsOkChecker(new IsLowPriorityTutorialsOkCheckerData { CurrentSequence = Ref("Own"), DelaySeconds = 3f }, _sequences, EngineTime.Clock);
 
         Assert.True(checker.Check());
         // 3 s are 180 frames; their float sum lands within a rounding of 3, so the 180th or the 181st check passes.

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Testing;
 using Runtime.Common;
 using Runtime.Entities;
@@ -106,7 +107,7 @@ public sealed class ShaftAndControlCheckerTests
         var pool = new global::Runtime.Tutorial.TutorialProviderPool(new global::Runtime.Tutorial.TutorialProvider());
         global::Runtime.Tutorial.View.TutorialTemplates.Register(runner.Loop.Templates);
         pool.Initialize();
-        var checker = new ClickAnywhereChecker(new ClickAnywhereCheckerData { IsTextVisible = true, TextOffset = new Int2(0, -300) }, ui, pool, () => input);
+        var checker = new ClickAnywhereChecker(new ClickAnywhereCheckerData { IsTextVisible = true, TextOffset = new Int2(0, -300) }, ui, pool, () => input, EngineTime.Clock);
         checker.Initialize();
 
         bool Frame(bool down)

@@ -42,7 +42,7 @@ public sealed class RewardViewCreatorTests : IDisposable
         RewardViewTemplates.Register(_set.Runner.Loop.Templates);
         var config = SpecificConfigs.Empty(addressables: _set.Service);
         config.Cards = new CardsConfig { ["card_smithy"] = new() { Id = "card_smithy" } };
-        var cards = new CardInfoProvider(config);
+        var cards = new CardInfoProvider(config, world: LoadedWorld.Current);
         var info = new RewardViewInfoService(config, new DamageAndHealthRecordsTests.Formulas(), cards, _global);
         _creator = new RewardViewCreator(_set.Service, info, config, cards, null, null, null, null);
         config.Chests = new ChestsConfig { ["chest_gold"] = new() { Id = "chest_gold", Type = ChestVisualType.Golden } };

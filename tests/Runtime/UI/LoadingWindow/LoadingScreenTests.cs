@@ -1,3 +1,4 @@
+using Engine.Time;
 using Tests.Runtime.Bootstrap;
 using Engine.Testing;
 using Engine.UI;
@@ -56,7 +57,7 @@ public sealed class LoadingScreenTests : IDisposable
         var ui = UIProvider.Create();
         var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true);
         _runner.Frames(1);
-        var controller = new LoadingWindowController(_userData, _helpDesk, _appConfigs, _remoteConfigs);
+        var controller = new LoadingWindowController(EngineTime.Clock, _userData, _helpDesk, _appConfigs, _remoteConfigs);
         controller.Initialize(ui, window);
         _runner.Frames(1);
         return (controller, window, ui);

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.SecondTickerService_;
 using GameServer;
 using Platform.Notifications;
@@ -46,7 +47,7 @@ public sealed class RemoveProgressPopupsServerTests : IDisposable
         _authorization.UpdateAuthorizationState(true);
         _blackout = new global::Runtime.UI.Common.UIBlackoutService(_ui.Ui);
         _notifications = new NotificationManager(_appEvents, _ui.Popups, null!, null!, null!, _world.Global, null!, ReloadServices.Create(),
-            new global::Runtime.Field_.Field(), new FixedLocale());
+            new global::Runtime.Field_.Field(), new FixedLocale(), LoadedWorld.Current);
         _ui.OnLoop();
         _ticker.Initialize();
         _notifications.Initialize();

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.UI;
 using R3;
 using Runtime.Ads;

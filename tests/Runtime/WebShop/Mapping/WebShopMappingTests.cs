@@ -65,7 +65,7 @@ public sealed class WebShopMappingTests : IDisposable
         };
         _appConfigs = appConfigs;
         var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
-        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService());
+        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService(), LoadedWorld.Current);
         // Only the gem packs and the reward conversion are built here; the other features stay out.
         _mapping = new WebShopMapping(_world.Config, null!, _gems, _world.GlobalConfig, null!, null!, appConfigs, _world.User,
             new WebShopAdventurePassAdapter(_world.GlobalConfig, _world.Global), null!, new WebShopBonusGemsProvider(_world.Global), null!, null!, new EventsService(),

@@ -44,10 +44,10 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
         var bonus = new WebShopBonusGemsProvider(w.Global);
         var mapping = new WebShopPromotionsMapping(segmentation, convert, w.Config, w.User, mega, appConfigs, bonus);
         _service = new WebShopPromotionsDataService(criteria, w.Global, mapping, mega, new PromotionsInfoProvider(w.Config, w.User),
-            new SpecialPromotionsInfoProvider(w.Config, w.User), null!, null!, null!, new EventsService(), appConfigs, bonus);
+            new SpecialPromotionsInfoProvider(w.Config, w.User), null!, null!, null!, new EventsService(), appConfigs, bonus, LoadedWorld.Current);
         Service = (groups, getter) => new WebShopPromotionsDataService(criteria, w.Global, mapping, mega, new PromotionsInfoProvider(w.Config, w.User),
             new SpecialPromotionsInfoProvider(w.Config, w.User), groups, getter, new UniversalRewardFormulaInfo(new FormulaEngine(), null), new EventsService(),
-            appConfigs, bonus);
+            appConfigs, bonus, LoadedWorld.Current);
     }
 
     private Func<ConfigGroupProvider, SpecificConfigGetter, WebShopPromotionsDataService> Service { get; }

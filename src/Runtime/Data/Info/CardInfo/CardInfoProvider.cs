@@ -15,13 +15,16 @@ public sealed class CardInfoProvider
     private readonly PortalRewardsService? _portalRewardsService;
     private readonly ILocaleSource? _locale;
 
+    private readonly IWorldMode _world;
+
     /// <param name="userData">The loaded world's cards and elixir.</param>
     /// <param name="mechanics">Whether the magic level is unlocked, for the crystals paid back.</param>
     /// <param name="portalRewardsService">At which level the main world's portals unlock each card.</param>
     /// <param name="locale">The texts of the parameters; without it a parameter reads as its plain number.</param>
-    public CardInfoProvider(SpecificConfigContainer configContainer, UserDataContainer? userData = null, IMechanicsDataProvider? mechanics = null,
+    public CardInfoProvider(SpecificConfigContainer configContainer, IWorldMode world, UserDataContainer? userData = null, IMechanicsDataProvider? mechanics = null,
         PortalRewardsService? portalRewardsService = null, ILocaleSource? locale = null)
     {
+        _world = world;
         _locale = locale;
         _configContainer = configContainer;
         _userData = userData;
@@ -138,7 +141,7 @@ public sealed class CardInfoProvider
         if (_userData == null) return new CardViewModel { Id = config.Id, Rarity = config.Rarity };
 
         var card = Cards[config.Id];
-        var isMain = EventsService.IsMainMode;
+        var isMain = _world.IsMainMode;
         GetCardUpgradeInfo(config.Id, out var currentCards, out var targetCards, out var upgradePrice);
         var displayedLevel = card.ToDisplayedLevel(config);
         var isMaxLevel = card.Level >= UpgradeCosts.GetCardUpgradeMaxLevel(config.Rarity);
@@ -178,7 +181,7 @@ public sealed class CardInfoProvider
         State = LockingState.NotFound,
         Rarity = rarity,
         CardBackground = rarity.RarityCardTitleBackgroundKey(),
-        IsLockedTextVisible = EventsService.IsMainMode,
+        IsLockedTextVisible = _world.IsMainMode,
         NotFoundLocaleKey = "PromotionCardRandomReward_RandomText",
         LockedTextToken = "CardLockedText",
         IsClickable = false,

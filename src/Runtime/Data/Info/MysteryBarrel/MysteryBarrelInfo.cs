@@ -41,11 +41,14 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     private bool _hasToOverrideConfigs;
     private MysteryBarrelCampaignOverridedConfig? _overrideConfigs;
 
+    private readonly IGameClock _clock;
+
     public MysteryBarrelInfo(SpecificConfigContainer configContainer, UserDataContainer userData, Field field, WorkerInfoProvider workerInfo,
         IMysteryBarrelFormulaInfo formulaInfo, IUniversalRewardFormulaInfo rewardFormulaInfo, ShaftWorkService shaftWorkService,
         GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData, CampaignManager campaignManager,
-        CampaignsService? campaignsService, FirebaseRemoteConfigContainer? firebaseRemoteConfig, MysteryBarrelAdsTypeService? adsTypeService)
+        CampaignsService? campaignsService, FirebaseRemoteConfigContainer? firebaseRemoteConfig, MysteryBarrelAdsTypeService? adsTypeService, IGameClock clock)
     {
+        _clock = clock;
         _configContainer = configContainer;
         _userData = userData;
         _field = field;
@@ -86,7 +89,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     }
 
     /// <summary>Once per frame from the spawner.</summary>
-    public void Tick() => Tick(EngineTime.DeltaTime);
+    public void Tick() => Tick(_clock.DeltaTime);
 
     internal void Tick(float deltaTime)
     {

@@ -9,7 +9,7 @@ namespace Runtime.Data.Info.ShaftInfo;
 /// mob in it. Results are kept by their inputs: the shaft services ask for them again and again.
 /// </summary>
 public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaInfo, CardInfoProvider cardInfoProvider, SpecificConfigContainer configs,
-        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData) : IShaftInfoProvider
+        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData, IWorldMode world) : IShaftInfoProvider
 {
     public const string IncomeFailureGroup = "QUILLON2-4960";
     private ItemsService? _itemsService;
@@ -106,7 +106,7 @@ public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaIn
     public float GetCutdownMobBonus()
     {
         var misc = globalUserData.MiscData;
-        var isMain = EventsService.IsMainMode;
+        var isMain = world.IsMainMode;
         var level = GameLevel;
         var eventId = EventsService.CurrentEventId;
         if (isMain && misc.ReadOnly.MainLevelsCutdown.TryGetValue(level, out var stored))

@@ -9,7 +9,7 @@ namespace Runtime.Data.Info.Shop;
 /// back to the standard slot it replaces once its purchase limit is reached.
 /// </summary>
 public class GemsInfoProvider(GlobalConfigContainer globalConfig, SpecificConfigContainer config, UserDataContainer userData,
-        GlobalUserDataContainer globalUser, CriteriaInfo payments, EventsService eventsService) : Subscriber
+        GlobalUserDataContainer globalUser, CriteriaInfo payments, EventsService eventsService, IWorldMode world) : Subscriber
 {
     private static readonly TimeSpan UpdatePeriod = TimeSpan.FromSeconds(1);
     private readonly Subject<Unit> _changedStream = new();
@@ -140,7 +140,7 @@ public class GemsInfoProvider(GlobalConfigContainer globalConfig, SpecificConfig
     }
 
     private int PlayerLevelNumber =>
-        (EventsService.IsMainMode ? userData.Persistent.ReadOnly.Level : eventsService.EventData?.PlayerLevelInMain ?? 0) + 1;
+        (world.IsMainMode ? userData.Persistent.ReadOnly.Level : eventsService.EventData?.PlayerLevelInMain ?? 0) + 1;
 
     private static bool IsValid(ShopPromotionConfig promotion, int level, long now) =>
         level >= promotion.MinGameLevel && promotion.StartUtc <= now && now < promotion.EndUtc;

@@ -15,9 +15,12 @@ public class MechanicsService
     private readonly GlobalUserDataContainer _globalData;
     private readonly SpecificConfigContainer _specificConfigContainer;
 
+    private readonly IWorldMode _world;
+
     public MechanicsService(IMechanicsDataProvider mechanicsData, UserDataContainer userData, GlobalUserDataContainer globalData,
-        SpecificConfigContainer specificConfigContainer)
+        SpecificConfigContainer specificConfigContainer, IWorldMode world)
     {
+        _world = world;
         _mechanicsData = mechanicsData;
         _userData = userData;
         _globalData = globalData;
@@ -35,7 +38,7 @@ public class MechanicsService
 
     private void UnlockItemsIfRequired()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var mechanics = _mechanicsData.MechanicsData;
         if (!mechanics.ReadOnly.IsMagicLevelLocked.CurrentValue) return;
 
@@ -47,7 +50,7 @@ public class MechanicsService
 
     private void UnlockOfferwallIfRequired()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var mechanics = _mechanicsData.MechanicsData;
         if (!mechanics.ReadOnly.IsOfferwallLocked.CurrentValue) return;
         if (LevelNumber < OfferwallUnlockLevel) return;

@@ -1,14 +1,14 @@
 namespace Runtime.Data.User.Resource;
 
 /// <summary>Reads the resources of a world other than the loaded one straight from its folder.</summary>
-public sealed class ModeResourceReader(UserDataContainer user, UserDataPersistenceTool tool, EventsService events)
+public sealed class ModeResourceReader(UserDataContainer user, UserDataPersistenceTool tool, EventsService events, IWorldMode world)
 {
     public const string LogTag = "Mode Resources>";
 
     /// <summary>The resources of the world that is not loaded: the available event from the main world, the main world from an event.</summary>
     public ResourceData.ReadOnly ReadInactive()
     {
-        var id = EventsService.IsMainMode ? events.AvailableEventId : EventsService.MainEventId;
+        var id = world.IsMainMode ? events.AvailableEventId : EventsService.MainEventId;
         return string.IsNullOrEmpty(id) || id == EventsService.CurrentEventId ? Empty() : Read(id);
     }
 

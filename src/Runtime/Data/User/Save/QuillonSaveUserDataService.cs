@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Analytics.Events;
 using Runtime.Meta.Downtime;
 using Runtime.Meta.Purchases;
@@ -57,6 +58,8 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
     private bool _isEnabled;
     private bool _forceDisable;
 
+    private readonly IGameClock _clock;
+
     public QuillonSaveUserDataService(UserDataContainer userData, IHardResourceProvider hardResourceProvider,
         IKeyResourceProvider keyResourceProvider, ICrownResourceProvider crownResourceProvider,
         INoAdsDataProvider noAdsDataProvider, ICurrentDayDataProvider currentDayData, IStatisticsDataProvider statisticsData,
@@ -64,8 +67,9 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
         ZonesService zones, Field field, LevelManager levelManager, TutorialService tutorial,
         GlobalUserDataContainer globalUserData, DowntimeService downtimeService, WheelInfoService wheelInfoService,
         PurchaseController purchases, PromotionsController promotions, EventsService eventsService,
-        MarketingEvents marketingEvents, IReloadService reloadService, SpecialPromotionsController specialPromotions)
+        MarketingEvents marketingEvents, IReloadService reloadService, SpecialPromotionsController specialPromotions, IGameClock clock)
     {
+        _clock = clock;
         _userData = userData;
         _hardResourceProvider = hardResourceProvider;
         _keyResourceProvider = keyResourceProvider;
@@ -212,7 +216,7 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
     private void SaveCurrentTimeInGame()
     {
         var view = _statisticsData.Statistics.ReadOnly;
-        var elapsed = (long)Math.Ceiling(Engine.Time.EngineTime.Time);
+        var elapsed = (long)Math.Ceiling(_clock.Time);
         var counted = view.LastSavedTimeInSession;
         var statistics = _statisticsData.Statistics.ReadWrite;
         var previous = statistics.TotalTimeInGame;

@@ -4,7 +4,7 @@ namespace Runtime.Data.User.Statistics;
 /// Records the player's progress history: each change of the mystery page total, and the first
 /// completion of each main-world level, in Unix milliseconds of the game clock.
 /// </summary>
-public sealed class ProgressHistoryService(GlobalUserDataContainer globalUserData, LevelManager levelManager) : IInitializable, IDisposable
+public sealed class ProgressHistoryService(GlobalUserDataContainer globalUserData, LevelManager levelManager, IWorldMode world) : IInitializable, IDisposable
 {
     private readonly Subject<Unit> _someChange = new();
     private readonly CompositeDisposable _disposable = new();
@@ -33,7 +33,7 @@ public sealed class ProgressHistoryService(GlobalUserDataContainer globalUserDat
 
     private void MainLevelHistoryRecord(int levelIndex)
     {
-        if (EventsService.IsMainMode)
+        if (world.IsMainMode)
         {
             long key = levelIndex + 1;
             if (globalUserData.ProgressHistory.ReadOnly.MainLevelProgressHistory.ContainsKey(key)) return;

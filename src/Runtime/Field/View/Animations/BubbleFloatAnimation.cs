@@ -76,14 +76,14 @@ public sealed class BubbleFloatAnimation : Behaviour
     protected override void Update()
     {
         var t = _transform!;
-        var time = (float)EngineTime.Time + TimeOffset;
+        var time = (float)LoopTime.Time + TimeOffset;
         t.LocalPosition = new Vector3(
             _startPosition.X + HorizontalAmplitude * MathF.Sin(time * HorizontalSpeed),
             _startPosition.Y + VerticalAmplitude * MathF.Sin(time * VerticalSpeed),
             _startPosition.Z);
         if (EnableRotation)
             t.LocalRotation = Quaternion.Normalize(t.LocalRotation *
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSpeed * EngineTime.DeltaTime * DegreesToRadians));
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, RotationSpeed * LoopTime.DeltaTime * DegreesToRadians));
         if (EnableScalePulse) t.LocalScale = _startScale * (1f + ScaleAmplitude * MathF.Sin(time * ScaleSpeed));
     }
 

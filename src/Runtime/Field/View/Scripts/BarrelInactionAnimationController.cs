@@ -14,7 +14,7 @@ public class BarrelInactionAnimationController : Behaviour
     /// <summary>Game time of the last tap on the object, or of its first run.</summary>
     public float TapTime { get; private set; }
 
-    protected override void Start() => TapTime = (float)EngineTime.Time;
+    protected override void Start() => TapTime = (float)LoopTime.Time;
 
     protected override void Update()
     {
@@ -22,9 +22,9 @@ public class BarrelInactionAnimationController : Behaviour
         if (input != null && input.TouchCount > 0)
         {
             var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began && HitsThisObject(touch)) TapTime = (float)EngineTime.Time;
+            if (touch.Phase == TouchPhase.Began && HitsThisObject(touch)) TapTime = (float)LoopTime.Time;
         }
-        if ((float)EngineTime.Time - TapTime <= TapTimeThreshold) return;
+        if ((float)LoopTime.Time - TapTime <= TapTimeThreshold) return;
         // A running clip is left to run: asking again every frame must not hold it at its first frame.
         var animation = Animation;
         if (animation?.Clip is { } clip && !animation.IsPlayingClip(clip.Name)) animation.Play();

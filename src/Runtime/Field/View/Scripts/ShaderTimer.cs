@@ -9,7 +9,7 @@ public class ShaderTimer : Behaviour
     public float TimeGlobalValue { get; set; }
     public float ClampedTimeGlobal { get; private set; }
 
-    protected override void Update() => Advance(EngineTime.DeltaTime);
+    protected override void Update() => Advance(LoopTime.DeltaTime);
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds.</summary>
     public void Advance(float deltaTime)

@@ -121,7 +121,7 @@ public partial class MiniGameJettonsSection : UIBehaviour
             var value = current + new BigInteger((double)delta * (elapsed / duration));
             SetJettonsCount(value.ToReadable());
             await Frames.NextFrame(cancellationToken);
-            elapsed += Engine.Time.EngineTime.DeltaTime;
+            elapsed += LoopTime.DeltaTime;
         }
         if (!cancellationToken.IsCancellationRequested && !Destroyed) SetJettonsCount((current + delta).ToReadable());
     }

@@ -9,7 +9,7 @@ namespace Runtime.Meta.MiniGames.Jettons;
 public class MiniGameJettonsSectionController(IJettonsResourceProvider jettons, DailyJettonsInfoService dailyJettons, IRewardedAdService? rewardedAds,
         ExternalAds.IAdShowService<AdsData>? adShow, IImpressions? impressions, INoAdsService? noAds, EmitterController? emitters,
         SecondTickerService? secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer? globalUserData, EventsHistoryUtil? eventsHistory,
-        ResourceGiver resourceGiver, ILocaleInfo? localeInfo) : JettonsViewBasics(jettons, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
+        ResourceGiver resourceGiver, ILocaleInfo? localeInfo, IWorldMode world) : JettonsViewBasics(jettons, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
 {
     public const string CounterKey = "MiniGameWindowNew_JettonsCounter";
     public const string NotEnoughKey = "MiniGameWindowNew_JettonsCounter_NotEnough";
@@ -48,7 +48,7 @@ public class MiniGameJettonsSectionController(IJettonsResourceProvider jettons, 
         var cost = _miniGame.Cost;
         view.SetJettonsCost(cost.ToReadable());
         var short_ = count < cost;
-        var key = EventsService.IsMainMode ? short_ ? NotEnoughKey : CounterKey : short_ ? EventNotEnoughKey : EventCounterKey;
+        var key = world.IsMainMode ? short_ ? NotEnoughKey : CounterKey : short_ ? EventNotEnoughKey : EventCounterKey;
         view.SetJettonsCountKey(localeInfo?.GetKey(key) ?? key);
         view.SetJettonsCount(count.ToReadable());
         if (short_ && !DailyJettons.HasFreeReward && DailyJettons.HasAdsReward) view.PlayButtonWiggleAnimation();

@@ -16,8 +16,11 @@ public sealed class ButtonClickChecker : TutorialChecker<ButtonClickCheckerData>
     private ITutorialFinder<List<GameObject>>? _finderMany;
     private long _clickFrame = -1;
 
-    public ButtonClickChecker(ButtonClickCheckerData data, HudInteractionsBlocker hudInteractionsBlocker) : base(data)
+    private readonly IGameClock _clock;
+
+    public ButtonClickChecker(ButtonClickCheckerData data, HudInteractionsBlocker hudInteractionsBlocker, IGameClock clock) : base(data)
     {
+        _clock = clock;
         _hudInteractionsBlocker = hudInteractionsBlocker;
         _onClick = OnClick;
     }
@@ -30,7 +33,7 @@ public sealed class ButtonClickChecker : TutorialChecker<ButtonClickCheckerData>
 
     public override bool Check()
     {
-        if (_clickFrame == EngineTime.FrameCount) return true;
+        if (_clickFrame == _clock.FrameCount) return true;
         if (_buttons != null) return false;
         _buttons = new List<Button>();
         if (_finder?.Get()?.GetComponent<Button>() is { } button) _buttons.Add(button);
@@ -50,6 +53,6 @@ public sealed class ButtonClickChecker : TutorialChecker<ButtonClickCheckerData>
 
     private void OnClick()
     {
-        if (!_hudInteractionsBlocker.IsBlocked) _clickFrame = EngineTime.FrameCount + 1;
+        if (!_hudInteractionsBlocker.IsBlocked) _clickFrame = _clock.FrameCount + 1;
     }
 }

@@ -22,14 +22,17 @@ public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerD
     private float _time;
     private bool _touchOnCover;
 
-    public ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider)
-        : this(data, uiProvider, tutorialProvider, static () => GameLoop.Current?.Input)
+    private readonly IGameClock _clock;
+
+    public ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, IGameClock clock)
+        : this(data, uiProvider, tutorialProvider, static () => GameLoop.Current?.Input, clock)
     {
     }
 
-    internal ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, Func<InputSystem?> input)
+    internal ClickAnywhereChecker(ClickAnywhereCheckerData data, UIProvider uiProvider, TutorialProviderPool tutorialProvider, Func<InputSystem?> input, IGameClock clock)
         : base(data)
     {
+        _clock = clock;
         _tutorialProvider = tutorialProvider;
         _tutorialView = uiProvider.TutorialView;
         _input = input;
@@ -42,7 +45,7 @@ public sealed class ClickAnywhereChecker : TutorialChecker<ClickAnywhereCheckerD
     {
         if (Data.IsTextVisible)
         {
-            _time += EngineTime.DeltaTime;
+            _time += _clock.DeltaTime;
             if (_time > HintDelay && _hintText == null && _tutorialProvider.HintTextPool != null)
             {
                 _hintText = _tutorialProvider.HintTextPool.Get();

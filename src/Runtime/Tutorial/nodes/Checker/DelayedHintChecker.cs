@@ -14,8 +14,11 @@ public sealed class DelayedHintChecker : TutorialChecker<DelayedHintCheckerData>
     private TimeSpan _timer;
     private TimeSpan _timerThreshold;
 
-    public DelayedHintChecker(DelayedHintCheckerData data) : base(data)
+    private readonly IGameClock _clock;
+
+    public DelayedHintChecker(DelayedHintCheckerData data, IGameClock clock) : base(data)
     {
+        _clock = clock;
     }
 
     public override void Link(TutorialNodesContainer container) => _checkers = CheckerList.Link(container, Data.Checkers);
@@ -34,7 +37,7 @@ public sealed class DelayedHintChecker : TutorialChecker<DelayedHintCheckerData>
 
     public override bool Check()
     {
-        var frame = TutorialFrameTime.FrameCount;
+        var frame = _clock.FrameCount;
         if (_lastFrame != frame)
         {
             _lastFrame = frame;
@@ -49,7 +52,7 @@ public sealed class DelayedHintChecker : TutorialChecker<DelayedHintCheckerData>
         if (!_isActive) return false;
         if (!_anotherTimerIsActive)
         {
-            _timer += TutorialFrameTime.FrameDuration;
+            _timer += TutorialFrameTime.FrameDuration(_clock);
             _anotherTimerIsActive = true;
         }
         return _timer >= _timerThreshold;

@@ -12,8 +12,14 @@ public sealed class IsLowPriorityTutorialsOkChecker : TutorialChecker<IsLowPrior
     private TutorialSequence? _activeSequence;
     private float _activeSequenceTimer;
 
-    public IsLowPriorityTutorialsOkChecker(IsLowPriorityTutorialsOkCheckerData data, IReadOnlyList<TutorialSequence> sequences)
-        : base(data) => _sequences = sequences;
+    public IsLowPriorityTutorialsOkChecker(IsLowPriorityTutorialsOkCheckerData data, IReadOnlyList<TutorialSequence> sequences, IGameClock clock)
+        : base(data)
+    {
+        _sequences = sequences;
+        _clock = clock;
+    }
+
+    private readonly IGameClock _clock;
 
     public override bool Check()
     {
@@ -31,7 +37,7 @@ public sealed class IsLowPriorityTutorialsOkChecker : TutorialChecker<IsLowPrior
             _activeSequenceTimer = 0f;
         }
         if (lower == null) return true;
-        _activeSequenceTimer += EngineTime.DeltaTime;
+        _activeSequenceTimer += _clock.DeltaTime;
         return _activeSequenceTimer >= Data.DelaySeconds;
     }
 }

@@ -7,8 +7,11 @@ public sealed class SleepChecker : TutorialChecker<SleepCheckerData>
     private TimeSpan _sleepTimer;
     private bool _isInitialized;
 
-    public SleepChecker(SleepCheckerData data) : base(data)
+    private readonly IGameClock _clock;
+
+    public SleepChecker(SleepCheckerData data, IGameClock clock) : base(data)
     {
+        _clock = clock;
     }
 
     public override void Link(TutorialNodesContainer container) => _checkers = CheckerList.Link(container, Data.Checkers);
@@ -24,7 +27,7 @@ public sealed class SleepChecker : TutorialChecker<SleepCheckerData>
 
     public override bool Check()
     {
-        _sleepTimer -= TutorialFrameTime.FrameDuration;
+        _sleepTimer -= TutorialFrameTime.FrameDuration(_clock);
         if (_sleepTimer > TimeSpan.Zero) return false;
         if (!_isInitialized)
         {

@@ -5,15 +5,18 @@ public sealed class TimerChecker : TutorialChecker<TimerCheckerData>
 {
     private float _timer;
 
-    public TimerChecker(TimerCheckerData data) : base(data)
+    private readonly IGameClock _clock;
+
+    public TimerChecker(TimerCheckerData data, IGameClock clock) : base(data)
     {
+        _clock = clock;
     }
 
     public override void Initialize() => _timer = Data.Timer;
 
     public override bool Check()
     {
-        _timer -= EngineTime.DeltaTime;
+        _timer -= _clock.DeltaTime;
         return _timer <= 0f;
     }
 }

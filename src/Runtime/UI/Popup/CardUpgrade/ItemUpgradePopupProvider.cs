@@ -29,7 +29,7 @@ public class ItemUpgradePopupProvider : BasePopupWithHeaderProvider
                     BuyAbsentButton?.OnClick.AsObservable() ?? Observable.Empty<Unit>())
                 .Where(_ =>
                 {
-                    var frame = Engine.Time.EngineTime.FrameCount;
+                    var frame = LoopTime.FrameCount;
                     if (frame == lastFrame) return false;
                     lastFrame = frame;
                     return true;

@@ -27,10 +27,13 @@ public sealed class FreecashOffersPopupTrigger : IDisposable
     private readonly CancellationToken _lifetime;
     private bool _triggeredThisSession;
 
+    private readonly IWorldMode _world;
+
     public FreecashOffersPopupTrigger(FreecashOffersPopupController popup, AlmediaService almedia, AffiliativeService affiliative, PopupController popups,
         ClearAndSafeUiCondition clearUi, SpecificConfigContainer configs, GlobalUserDataContainer globalUserData, TutorialService tutorial,
-        WindowController windows)
+        WindowController windows, IWorldMode world)
     {
+        _world = world;
         _popup = popup;
         _almedia = almedia;
         _affiliative = affiliative;
@@ -49,7 +52,7 @@ public sealed class FreecashOffersPopupTrigger : IDisposable
         _disposable.Add(Observable.Merge(_almedia.Status.Skip(1).AsUnitObservable(), _almedia.ScreenAvailability.Skip(1).AsUnitObservable()).Prepend(Unit.Default)
             .Where(this, static (_, s) => s._almedia.CanShowOffer)
             .Where(this, static (_, s) => s._affiliative.IsOffersAvailable())
-            .Where(static _ => EventsService.IsMainMode)
+            .Where(this, static (_, s) => s._world.IsMainMode)
             .Subscribe(this, static (_, s) => s.HandleSessionStartAsync(s._lifetime).Forget()));
     }
 
@@ -83,7 +86,7 @@ public sealed class FreecashOffersPopupTrigger : IDisposable
     /// <summary>Tests the offerwall, the world and the cooldown again; records the time, then shows the invitation.</summary>
     public void TryShowWithConditions()
     {
-        if (!_almedia.CanShowOffer || !EventsService.IsMainMode || !_affiliative.IsOffersAvailable()) return;
+        if (!_almedia.CanShowOffer || !_world.IsMainMode || !_affiliative.IsOffersAvailable()) return;
         var misc = _globalUserData.MiscData;
         var last = misc.ReadOnly.FreecashOffersPopupLastShownTime;
         var now = ServerTime.CurrentUtc;

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Analytics.Events;
 using Runtime.Data.Config.JettonsShop;
 using Runtime.Data.Info.MiniGame;
@@ -28,15 +29,18 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
 
     private bool _isClaiming;
 
+    private readonly IWorldMode _world;
+
     public JettonsShopPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
         JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
         WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,
         IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShow, IImpressions impressions, INoAdsService noAds,
         EmitterController? emitters, SecondTickerService secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer globalUserData,
-        EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver)
+        EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver, IWorldMode world)
         : base(popupController, configs, rewardViewInfo, jettonsShopService, userData, iap, jettons, localeInfo, windowController, shopUtilities,
             resourceUtility, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
     {
+        _world = world;
     }
 
     /// <summary>Completes when the popup is shown and wired, not when it closes.</summary>
@@ -68,7 +72,7 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
     {
         ArgumentNullException.ThrowIfNull(view);
         base.UpdateJettonsCounter(view);
-        var main = EventsService.IsMainMode;
+        var main = _world.IsMainMode;
         view.SetJettonsCountKey(LocaleInfo.GetKey(main ? CounterKey : EventCounterKey));
         view.SetJettonsRewardKey(main ? RewardKey : EventRewardKey);
     }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Analytics.Events;
 using Runtime.Common.Sprites;
 using Runtime.Data.Info.MiniGame;
@@ -32,16 +33,19 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     private readonly IUniversalRewardFormulaInfo _universalRewardFormulaInfo;
     private readonly ISpriteProvider? _sprites;
 
+    private readonly IWorldMode _world;
+
     public JettonsShopWithWheelPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
         JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
         WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,
         IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShow, IImpressions impressions, INoAdsService noAds,
         EmitterController? emitters, SecondTickerService secondTicker, QuillonSaveUserDataService? save, GlobalUserDataContainer globalUserData,
         EventsHistoryUtil eventsHistory, ResourceGiver resourceGiver, WheelInfoService wheelInfo, ShaftWorkService shaftWork,
-        IUniversalRewardFormulaInfo universalRewardFormulaInfo, ISpriteProvider? sprites)
+        IUniversalRewardFormulaInfo universalRewardFormulaInfo, ISpriteProvider? sprites, IWorldMode world)
         : base(popupController, configs, rewardViewInfo, jettonsShopService, userData, iap, jettons, localeInfo, windowController, shopUtilities,
             resourceUtility, dailyJettons, rewardedAds, adShow, impressions, noAds, emitters, secondTicker, save, globalUserData, eventsHistory, resourceGiver)
     {
+        _world = world;
         _rewardedAds = rewardedAds;
         _adShow = adShow;
         _impressions = impressions;
@@ -85,7 +89,7 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     public override void HandleCantBuySlot(UniversalRewardType priceType, BigInteger missingCount)
     {
         if (priceType == UniversalRewardType.Gem) ShopUtilities.OfferToBuyRubies(missingCount);
-        else PopupView?.ShowNotEnoughJettonsLabel();
+        else PopupView?.ShowNotEnoughJettonsLabel(_world.IsMainMode);
     }
 
     /// <summary>No flight here: the slot is bought at once, unless the popup went away.</summary>
@@ -105,7 +109,7 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
     }
 
     public void UpdateJettonsHeaderView() =>
-        PopupView?.UpdateJettonsImage(_sprites?.GetSpriteByKey(EventsService.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
+        PopupView?.UpdateJettonsImage(_sprites?.GetSpriteByKey(_world.IsMainMode ? MainJettonsSprite : EventJettonsSprite));
 
     public void OnWheelStateChanged(bool isBusy)
     {

@@ -18,13 +18,13 @@ public class JettonsShopWithWheelPopupProvider : BaseJettonsShopPopupProvider
     public Image JettonsImage { get; private set; } = null!;
 
     /// <summary>A copy of the label under the template's parent, for 2 seconds; several failures stack several copies.</summary>
-    public void ShowNotEnoughJettonsLabel()
+    public void ShowNotEnoughJettonsLabel(bool isMainMode)
     {
         var template = NotEnoughJettonsLabel;
         var parent = RectTransform.Of(template.Parent) ?? RectTransform;
         var label = NotEnoughJettonsLabelTemplate(parent);
         label.SetActive(true);
-        if (label.GetComponent<UILocale>() is { } text) text.SetNewToken(EventsService.IsMainMode ? MainNotEnoughToken : EventNotEnoughToken);
+        if (label.GetComponent<UILocale>() is { } text) text.SetNewToken(isMainMode ? MainNotEnoughToken : EventNotEnoughToken);
         DestroyLater(label).Forget();
     }
 

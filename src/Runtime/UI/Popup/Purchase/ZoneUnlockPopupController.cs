@@ -21,10 +21,13 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
     private readonly ILocaleSource _locale;
     private readonly CompositeDisposable _disposable = new();
 
+    private readonly IWorldMode _world;
+
     public ZoneUnlockPopupController(PopupController popupController, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
         ChestsConfig chests, Field field, MagicLevelInfoProvider magicLevelInfoProvider, AddressablesService? addressablesService,
-        ZoneUnlockService zoneUnlockService, ILocaleSource locale)
+        ZoneUnlockService zoneUnlockService, ILocaleSource locale, IWorldMode world)
     {
+        _world = world;
         _locale = locale;
         _popupController = popupController;
         _zonesService = zonesService;
@@ -54,7 +57,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
     internal ZoneUnlockPopupProvider.ViewData BuildViewData(Gate gate, ZoneData zone)
     {
         var steps = ZoneSteps.Of(_zonesService, zone);
-        var multiplier = EventsService.IsMainMode ? "MultiplyParameter" : "MultiplyParameterEvent";
+        var multiplier = _world.IsMainMode ? "MultiplyParameter" : "MultiplyParameterEvent";
         var topmost = _zonesService.TopmostZone.CurrentValue;
         return new ZoneUnlockPopupProvider.ViewData
         {

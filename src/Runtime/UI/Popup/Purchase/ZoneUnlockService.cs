@@ -9,14 +9,14 @@ namespace Runtime.UI.Popup.Purchase;
 /// new cards, and opens the gate before it shows the chest. The world is read at the tap.
 /// </summary>
 public sealed class ZoneUnlockService(PopupController popupController, ZonesService zonesService, EntityStateChanged entityStateChanged, ChestService chestService,
-        UserDataContainer userData, EventConfigContainer? eventConfigContainer) : IDisposable, IRewardedActivation
+        UserDataContainer userData, EventConfigContainer? eventConfigContainer, IWorldMode world) : IDisposable, IRewardedActivation
 {
     private readonly Subject<Unit> _afterRewarded = new();
 
     /// <summary>Once at the end of every completed unlock, after the chest popup.</summary>
     public Observable<Unit> AfterRewarded => _afterRewarded;
 
-    public Task OnUnlockClick(Gate gate) => EventsService.IsMainMode ? OnUnlockClickMain(gate) : OnUnlockClickEvent(gate);
+    public Task OnUnlockClick(Gate gate) => world.IsMainMode ? OnUnlockClickMain(gate) : OnUnlockClickEvent(gate);
 
     public void Dispose() => _afterRewarded.Dispose();
 

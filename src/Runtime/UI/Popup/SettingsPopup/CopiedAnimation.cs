@@ -31,7 +31,7 @@ public sealed class CopiedAnimation : Behaviour
 
     protected override void Update()
     {
-        _elapsed += EngineTime.UnscaledDeltaTime;
+        _elapsed += LoopTime.UnscaledDeltaTime;
         if (_elapsed >= Duration) GameObject.SetActive(false);
     }
 }

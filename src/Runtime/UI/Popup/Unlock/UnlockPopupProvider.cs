@@ -75,7 +75,7 @@ public partial class UnlockPopupProvider : BasePopupProvider
     {
         if (_appearLeft > 0f)
         {
-            _appearLeft = Math.Max(0f, _appearLeft - EngineTime.UnscaledDeltaTime);
+            _appearLeft = Math.Max(0f, _appearLeft - LoopTime.UnscaledDeltaTime);
             var t = AppearDuration <= 0f ? 1f : 1f - _appearLeft / AppearDuration;
             if (ShowAnimation != null) ShowAnimation.LocalScale = Vector2.One * (0.6f + 0.4f * t);
         }

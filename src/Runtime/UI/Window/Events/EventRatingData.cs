@@ -24,6 +24,8 @@ public class EventRatingData
     public bool HasKeys;
     public bool KeysCollected;
     public bool IsPremiumPurchased;
+    /// <summary>Whether the main world, not an event world, is loaded.</summary>
+    public bool IsMainMode = true;
 }
 
 /// <summary>The player's own line of the rating.</summary>

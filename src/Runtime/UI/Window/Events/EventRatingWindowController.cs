@@ -56,6 +56,9 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     private bool _openCrownSection;
     private bool _filled;
 
+    // The loaded world; the main one when absent.
+    private readonly IWorldMode? _world;
+
     // A test leaves out what its case does not reach.
     public EventRatingWindowController(
         AddressablesService? addressables = null, EventRatingService? eventRating = null,
@@ -70,8 +73,9 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         RotationService? rotation = null, EventInfoProvider? eventInfo = null, AdventureUnlockService? adventureUnlock = null,
         ItemsService? items = null, BattlePassAvailableManager? battlePass = null,
         BattlePassOfferScreenController? battlePassOffer = null, BattlePassPurchaseProcessor? battlePassPurchases = null,
-        InfoBattlePassScreenController? battlePassInfo = null, UserDataContainer? userData = null)
+        InfoBattlePassScreenController? battlePassInfo = null, UserDataContainer? userData = null, IWorldMode? world = null)
     {
+        _world = world;
         _addressables = addressables;
         _eventRating = eventRating;
         _configs = configs;
@@ -194,6 +198,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         data.HasKeys = (_keys?.KeyResource.ReadOnly.Value ?? 0) > 0 || HasBonusKeys();
         data.KeysCollected = _events?.EventData.KeysCollected ?? false;
         data.IsPremiumPurchased = _battlePass?.IsPremiumPurchased() == true;
+        data.IsMainMode = _world?.IsMainMode ?? true;
         if (number != _refreshNumber || view.IsDestroyed) return;
         view.Initialize(data);
         _filled = true;

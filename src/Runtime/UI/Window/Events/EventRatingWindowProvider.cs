@@ -35,7 +35,7 @@ public class EventRatingWindowProvider : BaseWindow
             .RegisterTo(DestroyCancellationToken);
         CrownsTab?.Button?.OnClick.AsObservable().Subscribe(this, static (_, self) => self.OnCrownTabClicked()).RegisterTo(DestroyCancellationToken);
         if (Bottom != null)
-            Bottom.Value = new EventRatingWindowBottom.ViewData(EventsService.IsMainMode, data.HasKeys, data.EventState, data.CurrentState.Rating.State,
+            Bottom.Value = new EventRatingWindowBottom.ViewData(data.IsMainMode, data.HasKeys, data.EventState, data.CurrentState.Rating.State,
                 data.AvailabilityLevel);
     }
 

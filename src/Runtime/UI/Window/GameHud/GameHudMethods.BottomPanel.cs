@@ -61,7 +61,7 @@ public sealed partial class GameHudMethods
     private void UpdateBackToGameButton()
     {
         if (_bottomHud.BackToGame == null) return;
-        var token = EventsService.IsMainMode ? "HudLevel" : "BottomPanel_Close_EventGoToLevel";
+        var token = _world.IsMainMode ? "HudLevel" : "BottomPanel_Close_EventGoToLevel";
         _bottomHud.BackToGame.Value = new BackToGameFieldButton.ViewData(!_windows.IsOnlyNotClosableWindowsOpenAndActive, _hud.BackToGameClickedSubject,
             new HudButtonLabel.ViewData(true, token, [_userData.Persistent.ReadOnly.Level + 1]));
     }

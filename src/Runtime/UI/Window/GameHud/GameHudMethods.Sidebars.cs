@@ -15,7 +15,7 @@ public sealed partial class GameHudMethods
 
     // In an event world the jettons buttons stop taking clicks in the event's last seconds.
     private bool JettonsInteractable() =>
-        EventsService.IsMainMode || (_eventHelper.GetAvailableEventConfig()?.EndDate ?? 0) - ServerTime.CurrentUtc > EventEndLockSeconds;
+        _world.IsMainMode || (_eventHelper.GetAvailableEventConfig()?.EndDate ?? 0) - ServerTime.CurrentUtc > EventEndLockSeconds;
 
     private void UpdateWheelButton()
     {
@@ -31,7 +31,7 @@ public sealed partial class GameHudMethods
 
     // The event world has no mailbox button.
     private void UpdateMail() =>
-        _sidebars.Mail = EventsService.IsMainMode && _mail.ViewableLetters.Count > 0
+        _sidebars.Mail = _world.IsMainMode && _mail.ViewableLetters.Count > 0
             ? new SidebarButtonSimple.ViewData(_hud.MailClickedSubject, _markers.Mail.CurrentValue, true, null)
             : null;
 

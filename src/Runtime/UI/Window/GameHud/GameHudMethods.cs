@@ -81,6 +81,8 @@ public sealed partial class GameHudMethods
     private BottomHudComponentWindow _bottomHud = null!;
     private DizuravSidebars _sidebars = null!;
 
+    private readonly IWorldMode _world;
+
     public GameHudMethods(UserDataContainer userData, LevelManager levelManager, PiggyBankService piggyBank, Field field, WorkerInfoProvider workerInfo,
         LevelStateChanged levelStateChanged, ZonesService zones, WheelInfoService wheel, PromotionsController promotions, WindowController windows,
         UIUnlockService unlock, MarkersNotificationsService markers, PopupController popups, IRareItemsResourceProvider rareItems,
@@ -92,8 +94,9 @@ public sealed partial class GameHudMethods
         IAdsDoubleIncomeService doubleIncome, GlobalConfigContainer globalConfig, EventsService events, GameHudInterface hud,
         JettonsShopService jettonsShop, PromotionRubyController rubyPromotion, AdventureUnlockService adventure, IEventJettonsIncome eventJettons,
         PromotionsRuntimeMigrateService migrate, DailyTasksUnlockService dailyTasks, TrophyRoadService trophyRoad, ConesStateInfo conesState,
-        AffiliativeABTestManager affiliativeAbTest, AffiliativeService affiliative, AlmediaService almedia)
+        AffiliativeABTestManager affiliativeAbTest, AffiliativeService affiliative, AlmediaService almedia, IWorldMode world)
     {
+        _world = world;
         _userData = userData;
         _levelManager = levelManager;
         _piggyBank = piggyBank;
@@ -153,7 +156,7 @@ public sealed partial class GameHudMethods
         _middleHud = middleHud;
         _bottomHud = bottomHud;
         _sidebars = sidebars;
-        var isMain = EventsService.IsMainMode;
+        var isMain = _world.IsMainMode;
         var levelLoad = _levelManager.LevelLoadStream.AsUnitObservable();
         var second = _secondTicker.SecondPassedStream;
 

@@ -21,9 +21,12 @@ public class ItemsWindowController
     private readonly RewardViewInfoService _rewardViews;
     private ItemsWindowProvider? _window;
 
+    private readonly IWorldMode _world;
+
     public ItemsWindowController(WindowController windows, PopupController popups, ItemsService items, GlobalUserDataContainer globalUser,
-        GlobalConfigContainer globalConfig, RewardViewInfoService rewardViews)
+        GlobalConfigContainer globalConfig, RewardViewInfoService rewardViews, IWorldMode world)
     {
+        _world = world;
         _windows = windows;
         _popups = popups;
         _items = items;
@@ -80,7 +83,7 @@ public class ItemsWindowController
         var current = misc.CrystalsSpent - previous;
         if (current.Sign < 0) current = 0;
         return new ItemsWindowCrystalsRewardView.ViewData(current, reward.Crystals - previous,
-            _rewardViews.GetViewData(reward.Reward.ToRewardViewInput(), useVisualFromMain: false), isClamped);
+            _rewardViews.GetViewData(reward.Reward.ToRewardViewInput(), useVisualFromMain: false), isClamped, _world.IsMainMode);
     }
 
     public ItemElementView.ViewData GetViewModel(ItemType type)

@@ -35,6 +35,9 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
     /// <summary>The chest id of the reward's info button.</summary>
     public Observable<string> InfoButtonClicked => Reward?.InfoButtonClicked ?? Observable.Empty<string>();
 
+    // The reward is claimed here in the main world; an event world only explains it.
+    private bool _isMainMode = true;
+
     public ViewData Value
     {
         set => Draw(value);
@@ -48,12 +51,13 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
 
     private void OnRewardButton()
     {
-        if (EventsService.IsMainMode) _rewardClicked.OnNext(Unit.Default);
+        if (_isMainMode) _rewardClicked.OnNext(Unit.Default);
         else Bubble?.Show();
     }
 
     private void Draw(ViewData v)
     {
+        _isMainMode = v.IsMainMode;
         if (Reward != null)
         {
             Reward.Value = v.Reward;
@@ -97,7 +101,8 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
     }
 
     /// <summary>What the extra reward shows.</summary>
-    public readonly record struct ViewData(BigInteger CrystalsCurrent, BigInteger CrystalsTarget, RewardViewInfoService.ViewData Reward, bool IsFullyRewarded);
+    public readonly record struct ViewData(BigInteger CrystalsCurrent, BigInteger CrystalsTarget, RewardViewInfoService.ViewData Reward, bool IsFullyRewarded,
+        bool IsMainMode);
 
     /// <summary>The extra reward the game ships: the bar with its text, the reward slot with its button, the check mark and sparkles.</summary>
     public static ItemsWindowCrystalsRewardView Create(RectTransform parent)

@@ -68,7 +68,7 @@ public class ShopOfferwallView : UIBehaviour
 
     protected override void Update()
     {
-        _sinceTimerRefresh += EngineTime.DeltaTime;
+        _sinceTimerRefresh += LoopTime.DeltaTime;
         if (_sinceTimerRefresh < TimerPeriod) return;
         _sinceTimerRefresh -= TimerPeriod;
         RefreshTimer();

@@ -1,9 +1,10 @@
+using Runtime.Events;
 using Runtime.UI.Popup.Purchase;
 
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>Shared checks and offers of the shop window's purchases.</summary>
-public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController, WindowController? windowController)
+public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupController? popupController, WindowController? windowController, IWorldMode world)
 {
     /// <summary>
     /// True in the main world or in an event that is not about to end; otherwise tells the player why and answers
@@ -11,7 +12,7 @@ public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupControll
     /// </summary>
     public virtual bool CanBuyWithRealMoney()
     {
-        if (EventsService.IsMainMode || eventServiceHelper?.WillEventBeOverSoon() != true) return true;
+        if (world.IsMainMode || eventServiceHelper?.WillEventBeOverSoon() != true) return true;
         popupController?.CreateController<InfoPopupController>()
             .Show("ShopPopup_WillEventBeOverSoon", "ShopPopup_WillEventBeOverSoonHeader").Forget();
         return false;

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Tests.Support;
 using External.ANR;
 using External.Analytics;
@@ -54,7 +55,7 @@ public sealed class CampaignManagerTests : IDisposable
 
     private void Start()
     {
-        _manager = new CampaignManager(_global, new AbTestService(_appConfigs, _global, null, null, null), new SessionEvents(_sent), SpecificConfigs.Empty(_global),
+        _manager = new CampaignManager(_global, new AbTestService(_appConfigs, _global, null, null, null), new SessionEvents(_sent, EngineTime.Clock), SpecificConfigs.Empty(_global),
             new AbTestsEvents(_sent, _global), new SdkProvider(_bridge, new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), _auth, new DizuravAnalyticsController(_controller), _globalConfigs);
         _manager.CampaignChangedStream.Subscribe(_changed.Add);
         _manager.Initialize();

@@ -28,7 +28,7 @@ public sealed class CardInfoProviderTests : IDisposable
             [RarityType.Magical] = [new() { Cards = 1 }, new() { Cards = 1, Elixir = 5 }],
         };
         _world.Config.CardsUpgradeRewards = new CardsUpgradeRewardsConfig { [RarityType.Common] = [new() { Crystals = 3 }, new() { Crystals = 7 }] };
-        _cards = new CardInfoProvider(_world.Config, _world.User, _world.Global);
+        _cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global);
     }
 
     public void Dispose()
@@ -107,7 +107,7 @@ public sealed class CardInfoProviderTests : IDisposable
         Locale.Clear();
         Card("c1", CardType.CriticalHitChance, RarityType.Common, level: 2);
 
-        new CardInfoProvider(_world.Config, _world.User, _world.Global, locale: new FixedLocale(texts)).GetCardParameterInfo("c1", out var current, out var next);
+        new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global, locale: new FixedLocale(texts)).GetCardParameterInfo("c1", out var current, out var next);
         Assert.Equal(("+20%", "+30%"), (current, next));
         _cards.GetCardParameterInfo("c1", out current, out next);
         Assert.Equal(("20", "30"), (current, next));
@@ -201,7 +201,7 @@ public sealed class CardInfoProviderTests : IDisposable
     {
         Card("c", CardType.WorkerLimit, RarityType.Common, -1);
         _world.Config.PortalReward = new PortalRewardConfig { [2] = new() { CardIds = ["other"] }, [4] = new() { CardIds = ["c"] } };
-        var cards = new CardInfoProvider(_world.Config, _world.User, _world.Global, new PortalRewardsService(_world.Config, _world.User));
+        var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User, _world.Global, new PortalRewardsService(_world.Config, _world.User));
         var main = cards.GetCardViewModel("c")!;
         Assert.Equal((4, true, "CardLockedText"), (main.UnlockLevel, main.IsLockedTextVisible, main.LockedTextToken));
 

@@ -36,7 +36,7 @@ public class CoolnessServiceTests
             GemDollarExchangeRate = 100,
         };
         ServerTime.GameStartupUtc = 1_700_000_000 - ServerTime.CurrentUtc + ServerTime.GameStartupUtc;
-        _history = new EventsHistory(_global, _schedule);
+        _history = new EventsHistory(_global, _schedule, LoadedWorld.Current);
         var now = ServerTime.CurrentUtc;
         _schedule.SetEvents([new EventInfo("Event5", EventType.Candy, 1, now - 1000, now - 10)]);
     }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Cards;
@@ -25,11 +26,11 @@ internal sealed class EconomyWorld : IDisposable
     {
         Data = new PlayerDataWorld(nowUtc);
         Data.Config.Cards = new CardsConfig();
-        Cards = new CardInfoProvider(Data.Config, Data.User);
+        Cards = new CardInfoProvider(Data.Config, LoadedWorld.Current, Data.User);
         Field = new Field { GridSize = new Int2(11, 40) };
         Zones = new ZonesService(Field, Cards, new EntityStateChanged(), Data.Config, Data.User);
         ItemInfo = new ItemInfoProvider(Data.GlobalConfig, Data.Global);
-        Items = new ItemsService(Data.Global, Data.User, Data.GlobalConfig, null, null, null, ItemInfo);
+        Items = new ItemsService(Data.Global, Data.User, Data.GlobalConfig, null, null, null, ItemInfo, world: LoadedWorld.Current);
         Campaigns = new CampaignsService(Data.GlobalConfig, Data.Global, null);
         Formulas = new EconomyFormulas(engine => new DamageAndHealthModificatorFormulaInfo(engine,
             new CriteriaInfo(Data.Global, Data.GlobalConfig, Data.Global, Data.Config, Data.User), Data.Global, Data.User));

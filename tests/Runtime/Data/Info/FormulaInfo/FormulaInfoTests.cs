@@ -96,7 +96,7 @@ public sealed class FormulaInfoTests : IDisposable
         config.ShaftBonusLevels.ElixirRewardFormula = "bi(5)";
         config.ShaftBonusLevelMagicDustFormulas.ShaftBonusLevelFormulas[ShaftType.First] = ["bi(10) * shaftLevel", "bi(20)"];
         var field = new global::Runtime.Field_.Field { GridSize = new Int2(11, 40) };
-        var cards = new CardInfoProvider(config, _world.User);
+        var cards = new CardInfoProvider(config, LoadedWorld.Current, _world.User);
         var calculator = new ShaftAutomationInfoCalculator(config, _world.User, cards, _world.Global);
         return (new ShaftBonusLevelFormulaInfo(_engine, config, _world.User, cards, field, calculator), field);
     }

@@ -48,7 +48,7 @@ public sealed class FreeChestInfoTests : IDisposable
     }
 
     private FreeChestInfo Info => _info ??= new FreeChestInfo(_scene.World.User, new SecondTickerService(), _scene.World.Config, _content, _formulas,
-        _scene.Manager, _scene.Reload);
+        _scene.Manager, _scene.Reload, LoadedWorld.Current);
 
     private Queue<FreeChestData> Queue => _scene.World.User.Shop.ReadWrite.FreeChestQueue;
 

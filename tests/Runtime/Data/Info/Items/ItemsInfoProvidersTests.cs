@@ -147,7 +147,7 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         };
         _world.User.CardContainer["glory"] = new CardResource { Level = 2 };
         _world.User.CardContainer["glory_far"] = new CardResource { Level = 3 };
-        var glory = new GoldenGloryBonusProvider(_world.User, _world.Config);
+        var glory = new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current);
         Assert.Equal(0.2f, glory.RatingRewardBonus);
         glory.CacheCurrentBonus();
 

@@ -1,3 +1,5 @@
+using Engine.Time;
+using Runtime.Events;
 using External.Analytics;
 using External.SdkBridges;
 using Runtime.AbTests;
@@ -39,9 +41,9 @@ internal sealed class MysteryBarrelWorld : IDisposable
         World.Config.BuyWorker = new BuyWorkerConfigs { new() { LevelPurchaseCount = 1 } };
         World.Config.Parameters.BaseMaxNumberOfWorkers = 100;
         World.Config.MysteryBarrel = new MysteryBarrelConfigs { MysteryBarrelLevelConfigs = { [1] = Level } };
-        var cards = new CardInfoProvider(World.Config, World.User);
+        var cards = new CardInfoProvider(World.Config, LoadedWorld.Current, World.User);
         var zones = new ZonesService(Field, cards, new EntityStateChanged(), World.Config, World.User);
-        Workers = new WorkerInfoProvider(_levelState, Field, zones, World.Config, World.User, cards);
+        Workers = new WorkerInfoProvider(_levelState, Field, zones, World.Config, World.User, cards, LoadedWorld.Current);
         RemoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(RemoteConfigs.Initialize(null).IsCompletedSuccessfully);
         _campaigns = new CampaignsService(World.GlobalConfig, World.Global, RemoteConfigs);
@@ -63,10 +65,10 @@ internal sealed class MysteryBarrelWorld : IDisposable
         var analytics = new NoAnalytics();
         var engine = formulas ?? new FormulaEngine();
         var campaignManager = new CampaignManager(World.Global, new AbTestService(new GlobalAppConfigsContainer(null!), World.Global, null, null, null),
-            new SessionEvents(analytics), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
+            new SessionEvents(analytics, EngineTime.Clock), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);
-        return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null),
-            World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType);
+        return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null, EngineTime.Clock),
+            World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType, EngineTime.Clock);
     }
 
     public void AddWorkers(params int[] levels)

@@ -1,3 +1,4 @@
+using Engine.Time;
 using System.Numerics;
 using Runtime.Addressables_;
 using Runtime.Addressables_.Configs;
@@ -30,7 +31,7 @@ public sealed class RewardFromRockFillTests : IDisposable
 
     public RewardFromRockFillTests()
     {
-        _shafts = new ShaftWorkService(_world.Field, _income);
+        _shafts = new ShaftWorkService(_world.Field, _income, EngineTime.Clock);
         _world.Data.Config.RewardFromRockFill = new RewardFromRockFillConfig
         {
             Rewards = { [1] = _level }, ElixirInRockFormula = "bi(40)", RandomDropElixirFormula = "bi(15)",
@@ -202,7 +203,7 @@ public sealed class RewardFromRockFillTests : IDisposable
             },
         };
         using var manager = new FormulaEngineManager(_world.Formulas.Engine, _world.Data.User, _world.Data.Config, _world.Zones, new EventsService(),
-            null!, global, _world.Data.GlobalConfig, _world.Data.Tool, null!, null!, null!);
+            null!, global, _world.Data.GlobalConfig, _world.Data.Tool, null!, null!, null!, LoadedWorld.Current);
         _world.Data.User.Level.ReadWrite.LevelState!.OriginalGatesPositions.Add(new Int2(5, 10));
         Weights((RandomLevelRewardType.Coin, "0"));
         var provider = new EventRewardFromRockInfoProvider(_world.Formulas.HistoryWeights, _world.Data.Config, _world.Data.User, _world.Formulas.EventRockFill,

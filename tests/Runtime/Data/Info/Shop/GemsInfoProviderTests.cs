@@ -35,7 +35,7 @@ public sealed class GemsInfoProviderTests : IDisposable
             WelcomeBonusRuby = new WelcomeBonusRubyConfig { Id = "welcome", Segments = ["all"] },
         };
         var criteria = new CriteriaInfo(_world.Global, _world.GlobalConfig, _world.Global, _world.Config, _world.User);
-        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService());
+        _gems = new GemsInfoProvider(_world.GlobalConfig, _world.Config, _world.User, _world.Global, criteria, new EventsService(), LoadedWorld.Current);
         _gems.ChangedStream.Subscribe(_ => _changes++);
         _gems.PromotionStarted.Subscribe(_started.Add);
     }

@@ -18,7 +18,7 @@ public sealed class MechanicsServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly MechanicsService _service;
 
-    public MechanicsServiceTests() => _service = new MechanicsService(_world.Global, _world.User, _world.Global, _world.Config);
+    public MechanicsServiceTests() => _service = new MechanicsService(_world.Global, _world.User, _world.Global, _world.Config, LoadedWorld.Current);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Level;
 using Engine.Testing;
@@ -46,24 +47,24 @@ public sealed class SaveAllScene : IDisposable
 
         AppEvents.Initialize();
         // The zones keep their gates on a field of their own, so opening a zone is the only trigger it pulls.
-        Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, _world.User), EntityStates, _world.Config, _world.User);
+        Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
         // Only the controllers' close streams are heard here.
-        Promotions = new PromotionsController(_world.Config, _world.User, _world.Global, null!, null!, null!, null!, null!, null!, null!, null!, null!);
-        SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!);
-        var cards = new CardInfoProvider(_world.Config, _world.User);
-        var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards);
+        Promotions = new PromotionsController(_world.Config, _world.User, _world.Global, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current);
+        SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!, LoadedWorld.Current);
+        var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
+        var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards, LoadedWorld.Current);
         Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field), null),
             new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
             global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);
         Reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, Events);
         LevelManager = new LevelManager(Field, LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(), Events, Reload,
-            new SurpriseService(_world.Config, _world.User));
+            new SurpriseService(_world.Config, _world.User), LoadedWorld.Current);
         Downtime = new DowntimeService(_world.User, AppEvents, Reload, LevelManager);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
-            _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions);
+            _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions, EngineTime.Clock);
         Service.ForceSaveAllTrigger.Subscribe(Published.Add);
         Service.Initialize();
         Runner.Frames(1);
@@ -121,7 +122,7 @@ public sealed class SaveAllScene : IDisposable
     }
 
     /// <summary>Records the play-time updates; can fail the next one.</summary>
-    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents())
+    public sealed class RecordingMarketingEvents() : MarketingEvents(new Tests.Runtime.Analytics.Events.SentEvents(), LoadedWorld.Current)
     {
         public List<(long Previous, long Current)> Updates { get; } = new();
 

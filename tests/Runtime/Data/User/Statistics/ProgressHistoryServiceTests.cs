@@ -28,7 +28,7 @@ public sealed class ProgressHistoryServiceTests : IDisposable
         _scene.GiveMainTemplates(10);
         _scene.GiveEventTemplates("easy", [LevelScene.Template(), LevelScene.Template()]);
         _scene.Resume();
-        _service = new ProgressHistoryService(_global, _scene.Manager);
+        _service = new ProgressHistoryService(_global, _scene.Manager, LoadedWorld.Current);
         _service.ChangeStream.Subscribe(_ => _changes++);
         _service.Initialize();
     }

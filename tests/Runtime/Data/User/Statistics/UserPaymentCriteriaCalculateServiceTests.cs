@@ -29,7 +29,7 @@ public sealed class UserPaymentCriteriaCalculateServiceTests : IDisposable
         var events = new EventsService();
         var reload = ReloadServices.Create(_world.Tool, _world.Global, _world.User, _world.GlobalConfig, _world.Config, events);
         var levels = new LevelManager(new Field(), LevelScene.EmptyTemplates(_world.Global, _world.Tool), _world.User, _world.Global, new LevelStateProvider(),
-            events, reload, new SurpriseService(_world.Config, _world.User));
+            events, reload, new SurpriseService(_world.Config, _world.User), LoadedWorld.Current);
         _service = new UserPaymentCriteriaCalculateService(_world.Global, _world.Config, _purchases.Hub, levels, _world.Global);
         _world.Global.FirstEnterData.ReadWrite.RegistrationDate = _world.Now - 2 * Day;
     }

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using R3;
 using Runtime.Affiliative;
 using Runtime.Data.Config;
@@ -23,7 +24,7 @@ public sealed class AffiliativePopupTests : IDisposable
     {
         _ui.Popup<AffiliativePopupProvider>(static () => AffiliativePopupProvider.Create().GameObject);
         _unlock = new AffiliativeUnlockManager(null!, null!, _world.Global, null!, null!);
-        _abTests = new AffiliativeABTestManager(_unlock, null!);
+        _abTests = new AffiliativeABTestManager(_unlock, null!, LoadedWorld.Current);
         var almedia = new AlmediaService(null!, null!, null!, null!, new global::External.ApplicationEvents.ApplicationEventsService(), static (_, _, _) => { });
         _service = new AffiliativeService(_world.Global, _world.User, _ui.Popups, _unlock, almedia);
         _service.AffiliativeViewed.Subscribe(_ => _viewed++);

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Tests.Support;
 using Runtime.Data.Config.Items;
 using Runtime.Data.User.Items;
@@ -20,7 +21,7 @@ public sealed class ItemUpgradePopupTests : IDisposable
     {
         var journal = _world.Journal;
         var infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User);
-        _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, infos);
+        _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, infos, world: LoadedWorld.Current);
         _ui.Popup<ItemUpgradePopupProvider>(static () => ItemUpgradePopupProvider.Create().GameObject);
         _ui.Popups.RegisterController<IBuyAbsentResourcesPopupController>(() => _buyAbsent);
         _ui.OnLoop();

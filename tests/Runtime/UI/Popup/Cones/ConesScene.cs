@@ -35,7 +35,7 @@ internal sealed class ConesScene : IDisposable
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack())) { Events = new EventsConfig() };
         var timers = new EventsTimerForConesGenerator(events, appConfigs);
         var trophyRoad = new TrophyRoadMechanics(null, World.Global, World.User);
-        Manager = new RecordingConesManager(World, new SecondTickerService(), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad), trophyRoad);
+        Manager = new RecordingConesManager(World, new SecondTickerService(), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad, LoadedWorld.Current), trophyRoad);
         Service = new ConesUiService(Manager, World.User, World.GlobalConfig, Ui.Addressables, World.Config, new AmountRewards(), null!, Ui.Popups);
         Service.Initialize();
         Ui.Popups.RegisterController(() => new ConesRewardPopupController(Ui.Popups, Service, Manager, new SecondTickerService(), null!));

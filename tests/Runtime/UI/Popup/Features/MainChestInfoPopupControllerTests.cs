@@ -53,7 +53,7 @@ public sealed class MainChestInfoPopupControllerTests : IDisposable
         private readonly UserDataContainer _user;
 
         public LevelProbe(UserDataContainer user, EventsService events)
-            : base(null!, null!, null!, user, null!, null!, null!, null!, null!, null!, events, null) => _user = user;
+            : base(null!, null!, null!, user, null!, null!, null!, null!, null!, null!, events, null, LoadedWorld.Current) => _user = user;
 
         public List<int> Levels { get; } = new();
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Installer.Game;
 using System.Numerics;
 using Engine.Async;
@@ -72,7 +73,7 @@ public sealed class JettonsShopPopupTests : IDisposable
         r.RewardViewInfoService, r.JettonsShopService, r.UserDataContainer, r.QuillonIapManager, r.IJettonsResourceProvider, r.ILocaleInfo,
         r.WindowController, r.ShopUtilities, r.ResourceUtility, r.DailyJettonsInfoService, r.IRewardedAdService, r.IAdShowService, r.IImpressions,
         r.INoAdsService, r.EmitterController, r.SecondTickerService, r.QuillonSaveUserDataService, r.GlobalUserDataContainer, r.EventsHistoryUtil,
-        r.ResourceGiver)
+        r.ResourceGiver, LoadedWorld.Current)
     {
         public List<(string Slot, float Delay)> Bought { get; } = new();
         public List<UniversalRewardType> CantBuy { get; } = new();

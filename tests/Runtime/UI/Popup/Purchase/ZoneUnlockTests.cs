@@ -41,7 +41,7 @@ public sealed class ZoneUnlockTests : IDisposable
         field.GridSize = new Int2(11, 30);
         _gate = new Gate { FillRatio = 1f, GridPosition = new Int2(5, 10), Cells = [new Int2(5, 10)] };
         field.AddToField(_gate);
-        _zones = new ZonesService(field, new CardInfoProvider(_scene.Level.World.Config, _scene.Level.World.User), _changes, _scene.Level.World.Config,
+        _zones = new ZonesService(field, new CardInfoProvider(_scene.Level.World.Config, LoadedWorld.Current, _scene.Level.World.User), _changes, _scene.Level.World.Config,
             _scene.Level.World.User);
         _zones.Initialize();
     }
@@ -63,11 +63,11 @@ public sealed class ZoneUnlockTests : IDisposable
 
     private ZoneUnlockPopupProvider.ViewData ViewData(Gate gate, int zoneNumber) =>
         new ZoneUnlockPopupController(_scene.Popups, _zones, new NoChestInfo(), _scene.Level.World.Config.Chests, _scene.Level.Field,
-            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), null, Service(), new FixedLocale(_texts))
+            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), null, Service(), new FixedLocale(_texts), LoadedWorld.Current)
             .BuildViewData(gate, _zones.GetZone(zoneNumber)!);
 
     private ZoneUnlockService Service(EventConfigContainer? events = null) =>
-        new(_scene.Popups, _zones, _changes, _scene.Chests, _scene.Level.World.User, events);
+        new(_scene.Popups, _zones, _changes, _scene.Chests, _scene.Level.World.User, events, LoadedWorld.Current);
 
     [Fact]
     public void The_next_zone_shows_the_steps_from_the_zone_before_and_the_first_zone_its_own_values()

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Engine.Core;
 using R3;
 using Engine.UI;
@@ -48,13 +49,13 @@ internal sealed class ActivationScene : IDisposable
         foreach (var id in new[] { "wooden", "iron", "gold", "own" }) world.Config.Chests[id] = new ChestConfig { Id = id };
         world.Config.CardsUpgradeCosts = new global::Runtime.Data.Config.Cards.CardsUpgradeCostsConfig
             { [global::Runtime.Common.RarityType.Common] = [new() { Cards = 2, Elixir = 20 }] };
-        Cards = new CardInfoProvider(world.Config, world.User);
+        Cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User);
         Popups.RegisterController(() => new ChestOpenPopupController(Popups));
         Popups.RegisterController(() => new UnlockPopupController(Popups, Cards, new RareItemsInfoProvider(world.Global, world.GlobalConfig, world.Global, world.Global, new FixedLocale()),
             new LegendaryItemsInfoProvider(world.Global, world.Global, world.GlobalConfig, world.Config, new FixedLocale())));
         Chests = new ChestService(world.Config, Cards, world.User, world.Global, null, Popups, Givers.Over(world), new EmptyChests(),
             new global::Runtime.Ads.NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
-            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
         Chests.ChestOpenStream.Subscribe(c => Given.Add(c.ChestConfig.Id));
     }
 
@@ -103,7 +104,7 @@ internal sealed class ActivationScene : IDisposable
 
     /// <summary>The triggers of shaft activations and automations, recorded.</summary>
     public sealed class RecordingPromotions() : PromotionsStartEventHandler(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
-        null!, null!, null!, null!, null!, null!)
+        null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public List<string> Calls { get; } = new();
 

@@ -37,7 +37,7 @@ public sealed class ShaftActivationTests : IDisposable
     }
 
     private ShaftActivationService Service(global::Runtime.Data.Config.EventConfigContainer? events = null) =>
-        new(events ?? EventConfig(new()), _scene.States, _scene.Popups, _scene.Chests, _scene.Promotions, _scene.Level.World.User);
+        new(events ?? EventConfig(new()), _scene.States, _scene.Popups, _scene.Chests, _scene.Promotions, _scene.Level.World.User, LoadedWorld.Current);
 
     private ShaftActivatePopupController Controller(ShaftActivationService service) =>
         new(_scene.Popups, _scene.Level.World.Config, new ShaftActivationScenes.NoContent(), _scene.Level.World.User,

@@ -48,10 +48,10 @@ public sealed class ShaftAutomatePopupTests : IDisposable
         };
         world.Config.ShaftAutomateRequirements = new ShaftAutomateRequirementsConfig { [ShaftType.First] = [new() { Rarity = RarityType.Rare, Level = 2 }] };
         world.Global.MechanicsData.ReadWrite.IsAutomationMechanicUnlocked = true;
-        var cards = new CardInfoProvider(world.Config, world.User, world.Global);
+        var cards = new CardInfoProvider(world.Config, LoadedWorld.Current, world.User, world.Global);
         var writer = new ResourceTransactionWriter(new global::External.ResourceJournal.ResourceJournalStore(), world.Global, world.User, world.GlobalConfig,
-            new ModeResourceReader(world.User, world.Tool, new EventsService()));
-        _upgrades = new UpgradeCardService(world.User, cards, world.Global, new GoldenGloryBonusProvider(world.User, world.Config), writer);
+            new ModeResourceReader(world.User, world.Tool, new EventsService(), LoadedWorld.Current));
+        _upgrades = new UpgradeCardService(world.User, cards, world.Global, new GoldenGloryBonusProvider(world.User, world.Config, LoadedWorld.Current), writer, LoadedWorld.Current);
         var windows = new WindowController(_scene.Ui, new global::Runtime.UI.UIBlockerService(_scene.Ui), _scene.Level.Addressables, null, null);
         windows.RegisterController<ShopWindowController>(() => new RecordingShop(_shop));
         _scene.Popups.RegisterController<IBuyAbsentResourcesPopupController>(() => new BuyAbsent(this));

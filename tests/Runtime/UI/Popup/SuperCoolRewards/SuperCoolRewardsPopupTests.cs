@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
@@ -24,7 +25,7 @@ public sealed class SuperCoolRewardsPopupTests : IDisposable
         _ui.Popup<SuperCoolRewardsPopup>(static () => SuperCoolRewardsPopup.Create().GameObject);
         _ui.OnLoop();
         _world.Config.Chests = new ChestsConfig { ["chest_a"] = new() { Id = "chest_a", Type = ChestVisualType.Golden } };
-        var rewards = new RewardViewInfoService(_world.Config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(_world.Config), _world.GlobalConfig);
+        var rewards = new RewardViewInfoService(_world.Config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(_world.Config, world: LoadedWorld.Current), _world.GlobalConfig);
         _controller = new SuperCoolRewardsController(_ui.Popups, rewards);
     }
 

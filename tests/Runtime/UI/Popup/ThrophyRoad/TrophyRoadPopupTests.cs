@@ -1,3 +1,4 @@
+using Runtime.Events;
 using External.Locale_;
 using Runtime.Common.Rewards;
 using External.SecondTickerService_;
@@ -28,7 +29,7 @@ public sealed class TrophyRoadPopupTests : IDisposable
         _ui.OnLoop();
         _ticker.Initialize();
         var service = new TrophyRoadService(_world.Global, _world.GlobalConfig, _ticker, null, null, new TrophyRoadMechanics(null, _world.Global, _world.User), null);
-        var rewards = new RewardViewInfoService(_world.Config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(_world.Config), _world.GlobalConfig);
+        var rewards = new RewardViewInfoService(_world.Config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(_world.Config, world: LoadedWorld.Current), _world.GlobalConfig);
         _controller = new TrophyRoadPopupController(_ui.Popups, service, _ticker, rewards, _ui.Ui);
     }
 

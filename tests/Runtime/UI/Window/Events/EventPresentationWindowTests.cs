@@ -61,7 +61,7 @@ public sealed class EventPresentationWindowTests : IDisposable
     {
         _events.SetEventState(state);
         var rewards = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
-            null, null, _events, _world.User, null);
+            null, null, _events, _world.User, null, LoadedWorld.Current);
         var controller = new EventPresentationWindowController(windows: _ui.Windows, events: _events, rewardsForKeys: rewards, rewardConfigs: _configs,
             eventInfo: new global::Runtime.Data.Info.EventInfoProvider());
         await controller.Show(true, 0, WindowSource.HudBottom);

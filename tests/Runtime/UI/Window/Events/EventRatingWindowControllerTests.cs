@@ -31,7 +31,7 @@ public sealed class EventRatingWindowControllerTests : IDisposable
     {
         _world.GlobalConfig.MagicLevelsConfig = new MagicLevelsConfig { new MagicLevelConfig { Level = 1, EventBonus = magicBonus } };
         return new EventRatingWindowController(formulas: new EventCrownRewardFormulaInfo(new FormulaEngine()),
-            magicLevel: new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), goldenGlory: new GoldenGloryBonusProvider(_world.User, _world.Config),
+            magicLevel: new MagicLevelInfoProvider(_world.Global, _world.GlobalConfig), goldenGlory: new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current),
             events: _events, eventInfo: _schedule, globalUserData: _world.Global, rewardConfigs: _configs, keys: _world.Global, windows: windows);
     }
 

@@ -1,3 +1,4 @@
+using Runtime.Events;
 using Runtime.Meta.Cones;
 using R3;
 using Engine.Device;
@@ -36,7 +37,7 @@ internal sealed class HudBuild
             root.PromotionChainsController!, root.GiftControllerEvents!, root.PromotionDelayedRewardsController!, kit.MultiContent, root.NoAdsService!,
             root.IAdsDoubleIncomeService!, p.GlobalConfigContainer!, kit.Events, kit.Hud, root.JettonsShopService!, root.PromotionRubyController!,
             root.AdventureUnlockService!, root.EventJettonsService!, root.PromotionsRuntimeMigrateService!, DailyTasks, root.TrophyRoadService!,
-            root.ConesStateInfo!, root.AffiliativeABTestManager!, Affiliative, kit.Almedia);
+            root.ConesStateInfo!, root.AffiliativeABTestManager!, Affiliative, kit.Almedia, LoadedWorld.Current);
         Initializer = new GameHudInitializer(Methods, root.SidebarsController!, p.GlobalConfigContainer!, kit.Hud, Events, root.WindowController!,
             root.TrophyRoadHudController);
     }
@@ -92,7 +93,7 @@ internal sealed class FakeOfferwall : OfferwallFacade
 }
 
 internal sealed class FakeDailyTasks(GameContext root) : DailyTasksUnlockService(root.Parent!.UserDataContainer!, root.LevelManager!,
-    root.Parent!.EventsService!, root.Parent!.SpecificConfigContainer!, root.PortalActivationLogic!, root.Parent!.SecondTickerService!)
+    root.Parent!.EventsService!, root.Parent!.SpecificConfigContainer!, root.PortalActivationLogic!, root.Parent!.SecondTickerService!, LoadedWorld.Current)
 {
     public bool Locked { get; set; } = true;
     public override bool IsMechanicsLocked => Locked;

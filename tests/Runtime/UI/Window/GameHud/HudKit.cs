@@ -146,7 +146,7 @@ internal sealed class HudKit : IDisposable
         public override Task Show(WindowSource source) => Log(log, "Cards " + source);
     }
 
-    private sealed class ItemsOpener(List<string> log) : ItemsWindowController(null!, null!, null!, null!, null!, null!)
+    private sealed class ItemsOpener(List<string> log) : ItemsWindowController(null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public override Task Show() => Log(log, "Items");
     }
@@ -272,7 +272,7 @@ internal sealed class FakeEvents : EventsService
     public override void RunMainEvent(LevelManager? levelManager) => Runs.Add("RunMainEvent");
 }
 
-internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
+internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
 {
     private readonly Dictionary<string, global::Runtime.Data.User.Promotions.ActivePromotionData> _active = new();
 
@@ -293,7 +293,7 @@ internal sealed class FakeMultiContent : MultiContentController
 {
 }
 
-internal class MultiContentController() : PromotionMultiContentController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
+internal class MultiContentController() : PromotionMultiContentController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
 {
     public bool Active { get; set; }
     public string? Id { get; set; }

@@ -36,7 +36,7 @@ public partial class ChestContentInfoService
     /// </summary>
     public ChestState GetChestStateFromMainMode(string chestId)
     {
-        if (EventsService.IsMainMode || _eventsService.EventData is not { } eventData) return GetChestState(chestId);
+        if (_world.IsMainMode || _eventsService.EventData is not { } eventData) return GetChestState(chestId);
         var proxy = _userData.Persistent;
         var wasDirty = proxy is ISaveLoadProxy saveLoad && saveLoad.SaveData.IsDirty;
         var persistent = proxy.ReadWrite;

@@ -26,13 +26,16 @@ public partial class ChestContentInfoService : IChestContentInfo
     private readonly EventsService _eventsService;
     private readonly Random _bagRandom;
 
+    private readonly IWorldMode _world;
+
     /// <param name="eventChestFormulaInfo">The crown formulas of event chests; none while the main world is loaded.</param>
     /// <param name="bagRandom">The generator of the weighted picks; one of its own when none is given.</param>
     public ChestContentInfoService(IChestFormulaInfo chestFormulaInfo, IUniversalRewardFormulaInfo universalRewardFormulaInfo,
         MagicLevelInfoProvider magicLevelInfo, UserDataContainer userData, ScrollsInfoProvider scrollsInfo, SpecificConfigContainer config,
         IMechanicsDataProvider mechanics, CardInfoProvider cardInfo, RandomCardsService randomCards, EventConfigContainer eventConfig,
-        EventsService eventsService, IEventChestFormulaInfo? eventChestFormulaInfo, Random? bagRandom = null)
+        EventsService eventsService, IEventChestFormulaInfo? eventChestFormulaInfo, IWorldMode world, Random? bagRandom = null)
     {
+        _world = world;
         _chestFormulaInfo = chestFormulaInfo;
         _universalRewardFormulaInfo = universalRewardFormulaInfo;
         _magicLevelInfo = magicLevelInfo;
@@ -51,6 +54,7 @@ public partial class ChestContentInfoService : IChestContentInfo
     /// <summary>For stand-ins that answer the rolls themselves (tests of the features that hand chests out).</summary>
     protected ChestContentInfoService()
     {
+        _world = new LoadedWorld();
         _chestFormulaInfo = null!;
         _universalRewardFormulaInfo = null!;
         _magicLevelInfo = null!;

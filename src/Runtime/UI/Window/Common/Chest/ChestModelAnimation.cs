@@ -26,7 +26,7 @@ public sealed class ChestModelAnimation : Behaviour
     {
         if (_animator == null) return;
         var swaying = _animator.GetBool(ChestThirdDRender.ClosedParameter) && !_animator.GetBool(ChestThirdDRender.StaticParameter);
-        _time = swaying ? _time + EngineTime.DeltaTime : 0f;
+        _time = swaying ? _time + LoopTime.DeltaTime : 0f;
         var angle = swaying ? MathF.Sin(_time * 4f) * 0.08f : 0f;
         Transform.Of(GameObject).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         foreach (var picture in _pictures) picture.Rotation = angle;

@@ -31,7 +31,7 @@ public sealed class ChestWorld : IDisposable
         Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), rareItems, player.Global, player.GlobalConfig, new Random(seed));
         Service = new ChestContentInfoService(Cards.ChestFormulas, new RewardValues(Cards.Formulas), new MagicLevelInfoProvider(player.Global, player.GlobalConfig),
             player.User, Scrolls, player.Config, player.Global, Cards.CardInfo, Cards.Cards, EventConfig, events ?? new EventsService(),
-            inEvent ? new EventChestFormulaInfo(Cards.Formulas) : null, new Random(seed));
+            inEvent ? new EventChestFormulaInfo(Cards.Formulas) : null, LoadedWorld.Current, new Random(seed));
     }
 
     public CardsWorld Cards { get; } = new();
