@@ -1,5 +1,6 @@
 // Each game's loop, log and reactive providers are its own, and what a process has only one of is kept to the
-// collections that run alone (ProcessWideState, ProcessWideMeasurements). Test collections run side by side on the
-// plain thread pool: a bounded count makes the runner wait for a free slot between tests, and that wait resumes on
-// whatever context the last test left on its thread, a loop no one steps any more.
-[assembly: CollectionBehavior(MaxParallelThreads = -1)]
+// collections that run alone (ProcessWideState, ProcessWideMeasurements). Test collections still run one at a time:
+// side by side on the plain thread pool (MaxParallelThreads = -1, not a bounded count, whose wait between tests
+// resumes on whatever context the last test left on its thread) the suite still fails now and then on a class that
+// shares process state with another, so a parallel run waits until every such class is found and kept apart.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
