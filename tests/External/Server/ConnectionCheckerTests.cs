@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Net;
 using Engine.Testing;
 using External.Server;
@@ -138,7 +139,10 @@ public sealed class ConnectionCheckerTests
         Assert.True(checker.IsInternetReachable);
         var before = GC.GetAllocatedBytesForCurrentThread();
         runner.Seconds(15);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A Debug build makes each async method's state machine an object, so there the probe's synchronous
+        // answer on the frame allocates; the shipped build's does not.
+        if (JitOptimized) Assert.Equal(0, allocated);
 
         Volatile.Write(ref networkUp, false);
         runner.Seconds(15);
@@ -151,4 +155,7 @@ public sealed class ConnectionCheckerTests
         }
         checker.Dispose();
     }
+
+    private static bool JitOptimized =>
+        typeof(ConnectionChecker).Assembly.GetCustomAttribute<System.Diagnostics.DebuggableAttribute>() is not { IsJITOptimizerDisabled: true };
 }
