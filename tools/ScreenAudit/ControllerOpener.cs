@@ -1,9 +1,13 @@
+using Engine.Core;
 using Runtime.Installer.Game;
 using Runtime.Common;
+using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
+using Runtime.UI.Popup.Unlock;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
 
@@ -14,6 +18,8 @@ namespace ScreenAudit;
 /// player's data and picks the one state of it that applies (signed in or not, a form ready to send or not).
 /// Only popups listed here are opened so; the others open as their templates. A controller's Show can do more
 /// than draw (a deletion countdown quits the game), so each is listed by hand once its Show is known to be safe.
+/// A screen the player taps through before it shows what is to be looked at (a chest opened down to its summary)
+/// is driven there by its step, a tap at a time.
 /// </summary>
 public static class ControllerOpener
 {
@@ -41,6 +47,36 @@ public static class ControllerOpener
         },
         [typeof(EventPresentationWindow)] = static w =>
             w.WindowController!.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.HudBottom),
+        [typeof(MailPopupProvider)] = static w => w.PopupController!.CreateController<MailPopupController>().Show(),
+        // A letter is read from the mailbox: the first one that brings rewards, as a player would tap it.
+        [typeof(LetterPopupProvider)] = static async w =>
+        {
+            await w.PopupController!.CreateController<MailPopupController>().Show();
+            var mailbox = (MailPopupProvider)w.PopupController.LastOpenedPopup!;
+            var row = mailbox.Rows.FirstOrDefault(static r => r.LetterView is { LetterRewards.Count: > 0 }) ?? mailbox.Rows.FirstOrDefault()
+                ?? throw new InvalidOperationException("the mailbox holds no letter");
+            row.ReadButton!.OnClick.Invoke();
+        },
+        // The next zone's chest, given and opened as its gate opens it.
+        [typeof(ChestOpenPopupProvider)] = static w =>
+        {
+            var zone = w.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null) ?? throw new InvalidOperationException("no zone with a chest");
+            _ = w.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null);
+            return Task.CompletedTask;
+        },
+        [typeof(UnlockPopupProvider)] = static w => w.PopupController!.CreateController<UnlockPopupController>().Show([NextCard(w)]),
+    };
+
+    // Called on the loop until the screen stands where the player reads it; each call may tap once.
+    private static readonly Dictionary<Type, Func<Behaviour, bool>> Steps = new()
+    {
+        [typeof(ChestOpenPopupProvider)] = static view =>
+        {
+            var chest = view.GameObject.GetComponentInChildren<Runtime.UI.Window.Common.Chest.ChestRewardWindow>()!;
+            if (chest.SummaryView?.FinishPanel is { ActiveSelf: true }) return true;
+            chest.FullscreenButton!.OnClick.Invoke();
+            return false;
+        },
     };
 
     // The card a player who opens a card's popup from the cards window most likely taps: one already found.
@@ -48,6 +84,13 @@ public static class ControllerOpener
     {
         var cards = world.CardInfoProvider!.GetAllCards().ToList();
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
+    }
+
+    // The card a player meets next: the first not found yet.
+    private static string NextCard(GameContext world)
+    {
+        var cards = world.CardInfoProvider!.GetAllCards().ToList();
+        return (cards.FirstOrDefault(static c => c.State != LockingState.Found) ?? cards[0]).Id;
     }
 
     /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
@@ -58,5 +101,15 @@ public static class ControllerOpener
     {
         ArgumentNullException.ThrowIfNull(world);
         return Shows.TryGetValue(screen, out var show) ? show(world) : null;
+    }
+
+    /// <summary>
+    /// True when the open <paramref name="view"/> of <paramref name="screen"/> shows what is to be looked at; false after
+    /// a tap that takes it a step on. Call it on the game's loop.
+    /// </summary>
+    public static bool IsReady(Type screen, Behaviour view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        return !Steps.TryGetValue(screen, out var step) || step(view);
     }
 }

@@ -122,7 +122,20 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         for (var i = 0; i < 10 && OpenView(world, screen) == null; i++) game.Runner.Frames(1);
         var view = OpenView(world, screen);
         opened = view != null;
+        if (view != null) TapToReady(screen, view);
         return view;
+    }
+
+    private void TapToReady(Screen screen, Behaviour view)
+    {
+        for (var tap = 0; tap < 30 && !view.Destroyed; tap++)
+        {
+            var ready = false;
+            game.Runner.Loop.OnLoop(() => ready = ControllerOpener.IsReady(screen.View, view));
+            if (ready) return;
+            game.Runner.Seconds(0.6);
+        }
+        throw new TimeoutException("did not come to the state it is looked at in");
     }
 
     private static Behaviour? OpenView(GameContext world, Screen screen)

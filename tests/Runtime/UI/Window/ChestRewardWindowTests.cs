@@ -87,6 +87,29 @@ public sealed class ChestRewardWindowTests : IDisposable
         }
     }
 
+    // The Russian words of both are longer than the English ones the line was first laid out for.
+    [Fact]
+    public void The_magic_level_and_the_chest_bonus_share_their_line_without_overlapping()
+    {
+        var magic = _window.MagicLevel!.GameObject.GetComponent<global::Engine.UI.Text.Label>()!;
+        var bonus = _window.ChestBonus!.GameObject.GetComponent<global::Engine.UI.Text.Label>()!;
+        magic.Text = "Уровень магии 10";
+        bonus.Text = "Бонус сундуков +125%";
+        _run.Frames(2);
+
+        var (left, right) = (TextOnScreen(magic), TextOnScreen(bonus));
+        Assert.True(left.Right < right.X, $"the magic level ends at {left.Right}, the chest bonus starts at {right.X}");
+        Assert.Equal(left.Center.Y, right.Center.Y, 1f);
+        Assert.False(magic.IsCut || bonus.IsCut);
+    }
+
+    private static global::Engine.Rendering.RectF TextOnScreen(global::Engine.UI.Text.Label label)
+    {
+        Assert.True(label.TryGetTextBounds(out var bottomLeft, out var topRight));
+        var (a, b) = (label.RectTransform.LocalToScreen(bottomLeft), label.RectTransform.LocalToScreen(topRight));
+        return new global::Engine.Rendering.RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
     [Fact]
     public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()
     {

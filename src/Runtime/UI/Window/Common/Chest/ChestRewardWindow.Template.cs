@@ -45,12 +45,28 @@ public partial class ChestRewardWindow
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");
 
-        window.MagicLevel = Text(root, "MagicLevel", new Vector2(0.3f, 0.05f), new Vector2(420f, 70f), 36f, "ChestRewardWindow_MagicLevel");
-        window.ChestBonus = Text(root, "ChestBonus", new Vector2(0.7f, 0.05f), new Vector2(420f, 70f), 36f, "ChestRewardWindow_ChestBonus");
+        // One line of two halves that meet at the middle, each shrinking within its own half.
+        window.MagicLevel = Text(root, "MagicLevel", new Vector2(0.5f, 0.05f), new Vector2(440f, 70f), 36f, "ChestRewardWindow_MagicLevel");
+        HalfLine(window.MagicLevel, -1f);
+        window.ChestBonus = Text(root, "ChestBonus", new Vector2(0.5f, 0.05f), new Vector2(440f, 70f), 36f, "ChestRewardWindow_ChestBonus");
+        HalfLine(window.ChestBonus, 1f);
 
         window.SummaryView = BonusRewardSummaryView.Create(root, "SummaryView");
         window.BonusView = BonusRewardSummaryView.Create(root, "BonusView");
         return window;
+    }
+
+    private static void HalfLine(UILocale text, float side)
+    {
+        const float gap = 20f;
+        var label = text.GameObject.GetComponent<Label>()!;
+        label.RectTransform.Pivot = new Vector2(side < 0f ? 1f : 0f, label.RectTransform.Pivot.Y);
+        label.RectTransform.AnchoredPosition = new Vector2(side * gap, 0f);
+        label.Alignment = side < 0f ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 16f;
+        label.MaxFontSize = label.FontSize;
     }
 
     private static void Glow(RectTransform parent, Vector2 anchor)
