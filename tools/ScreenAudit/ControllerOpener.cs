@@ -2,6 +2,7 @@ using Engine.Core;
 using Runtime.Installer.Game;
 using Runtime.Common;
 using Runtime.Data.Config.Chests;
+using Runtime.Entities;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
@@ -65,6 +66,24 @@ public static class ControllerOpener
             return Task.CompletedTask;
         },
         [typeof(UnlockPopupProvider)] = static w => w.PopupController!.CreateController<UnlockPopupController>().Show([NextCard(w)]),
+        // An ad barrel holding what the barrel rules give at this level.
+        [typeof(WatchAdRewardProvider)] = static w =>
+        {
+            var reward = w.MysteryBarrelInfo!.GetReward() ?? throw new InvalidOperationException("the barrel rules give no reward");
+            var barrel = new MysteryBarrel
+            {
+                Type = MysteryBarrelType.Ads, RewardType = reward.WrappedEntityType, AffectingItems = reward.AffectingItems,
+                ItemBonusUIValue = reward.ItemBonusUIValue, Entity = w.MysteryBarrelSpawner!.GetRewardEntity(reward),
+            };
+            return w.PopupController!.CreateController<WatchAdRewardController>().Show(barrel, barrel.RewardType);
+        },
+        // The VIP barrel of the shipped rewards' first entry.
+        [typeof(WatchVipAdRewardProvider)] = static w =>
+        {
+            var rewards = Runtime.Bootstrap.ProjectContext.Instance!.GlobalConfigContainer!.PremiumBarrelConfigs?.PremiumBarrelRewards;
+            var barrel = w.VipBarrelRewardsService!.GetVipBarrel(rewards?.FirstOrDefault()) ?? throw new InvalidOperationException("no VIP barrel reward is shipped");
+            return w.PopupController!.CreateController<WatchVipRewardController>().Show(barrel, barrel.RewardType);
+        },
     };
 
     // Called on the loop until the screen stands where the player reads it; each call may tap once.
