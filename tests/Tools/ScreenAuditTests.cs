@@ -159,6 +159,8 @@ public sealed class ScreenAuditTests
     [InlineData("events")]
     [InlineData("cards-and-items")]
     [InlineData("mail")]
+    [InlineData("hud")]
+    [InlineData("rewards")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {
         var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Runtime.Adventure;
 using Runtime.Installer.Game;
 using Runtime.Common;
 using Runtime.Data.Config.Chests;
@@ -11,6 +12,7 @@ using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Popup.Unlock;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
+using Runtime.UI.Window.GameHud;
 
 namespace ScreenAudit;
 
@@ -77,6 +79,8 @@ public static class ControllerOpener
             };
             return w.PopupController!.CreateController<WatchAdRewardController>().Show(barrel, barrel.RewardType);
         },
+        // The map entered as its HUD button enters it.
+        [typeof(AdventureHudComponentWindow)] = static w => w.AdventureService!.RunAdventureModeAsync(),
         // The VIP barrel of the shipped rewards' first entry.
         [typeof(WatchVipAdRewardProvider)] = static w =>
         {
@@ -87,13 +91,20 @@ public static class ControllerOpener
     };
 
     // Called on the loop until the screen stands where the player reads it; each call may tap once.
-    private static readonly Dictionary<Type, Func<Behaviour, bool>> Steps = new()
+    private static readonly Dictionary<Type, Func<GameContext, Behaviour, bool>> Steps = new()
     {
-        [typeof(ChestOpenPopupProvider)] = static view =>
+        [typeof(ChestOpenPopupProvider)] = static (_, view) =>
         {
             var chest = view.GameObject.GetComponentInChildren<Runtime.UI.Window.Common.Chest.ChestRewardWindow>()!;
             if (chest.SummaryView?.FinishPanel is { ActiveSelf: true }) return true;
             chest.FullscreenButton!.OnClick.Invoke();
+            return false;
+        },
+        // The first visit greets with compasses: the player takes them and looks at the map.
+        [typeof(AdventureHudComponentWindow)] = static (w, _) =>
+        {
+            if (w.PopupController!.LastOpenedPopup is not AdventureIntroTutorialPopupProvider { Destroyed: false } intro) return true;
+            intro.ClaimButton?.OnClick.Invoke();
             return false;
         },
     };
@@ -126,9 +137,9 @@ public static class ControllerOpener
     /// True when the open <paramref name="view"/> of <paramref name="screen"/> shows what is to be looked at; false after
     /// a tap that takes it a step on. Call it on the game's loop.
     /// </summary>
-    public static bool IsReady(Type screen, Behaviour view)
+    public static bool IsReady(GameContext world, Type screen, Behaviour view)
     {
         ArgumentNullException.ThrowIfNull(view);
-        return !Steps.TryGetValue(screen, out var step) || step(view);
+        return !Steps.TryGetValue(screen, out var step) || step(world, view);
     }
 }

@@ -122,16 +122,16 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         for (var i = 0; i < 10 && OpenView(world, screen) == null; i++) game.Runner.Frames(1);
         var view = OpenView(world, screen);
         opened = view != null;
-        if (view != null) TapToReady(screen, view);
+        if (view != null) TapToReady(world, screen, view);
         return view;
     }
 
-    private void TapToReady(Screen screen, Behaviour view)
+    private void TapToReady(GameContext world, Screen screen, Behaviour view)
     {
         for (var tap = 0; tap < 30 && !view.Destroyed; tap++)
         {
             var ready = false;
-            game.Runner.Loop.OnLoop(() => ready = ControllerOpener.IsReady(screen.View, view));
+            game.Runner.Loop.OnLoop(() => ready = ControllerOpener.IsReady(world, screen.View, view));
             if (ready) return;
             game.Runner.Seconds(0.6);
         }
