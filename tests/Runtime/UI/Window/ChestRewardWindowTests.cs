@@ -97,18 +97,12 @@ public sealed class ChestRewardWindowTests : IDisposable
         bonus.Text = "Бонус сундуков +125%";
         _run.Frames(2);
 
-        var (left, right) = (TextOnScreen(magic), TextOnScreen(bonus));
+        var (left, right) = (TextOnScreen.Of(magic), TextOnScreen.Of(bonus));
         Assert.True(left.Right < right.X, $"the magic level ends at {left.Right}, the chest bonus starts at {right.X}");
         Assert.Equal(left.Center.Y, right.Center.Y, 1f);
         Assert.False(magic.IsCut || bonus.IsCut);
     }
 
-    private static global::Engine.Rendering.RectF TextOnScreen(global::Engine.UI.Text.Label label)
-    {
-        Assert.True(label.TryGetTextBounds(out var bottomLeft, out var topRight));
-        var (a, b) = (label.RectTransform.LocalToScreen(bottomLeft), label.RectTransform.LocalToScreen(topRight));
-        return new global::Engine.Rendering.RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
 
     [Fact]
     public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()

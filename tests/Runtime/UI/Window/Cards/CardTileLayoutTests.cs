@@ -2,10 +2,11 @@ using Runtime.Common;
 using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Cards;
 
-[Collection(Tests.Support.ProcessWideState.Name)]
+[Collection(ProcessWideState.Name)]
 public sealed class CardTileLayoutTests
 {
     // A chest's summary shows the tiles small, where a name wrapped onto two lines reached the progress count.
@@ -26,15 +27,8 @@ public sealed class CardTileLayoutTests
         count.Text = "1/5";
         ui.Runner.Frames(2);
 
-        var (shown, progress) = (TextOnScreen(label), TextOnScreen(count));
+        var (shown, progress) = (TextOnScreen.Of(label), TextOnScreen.Of(count));
         Assert.True(shown.Y >= progress.Bottom, $"the name's top at {shown.Y} is above the progress count's bottom at {progress.Bottom}");
         Assert.False(label.IsCut);
-    }
-
-    private static global::Engine.Rendering.RectF TextOnScreen(global::Engine.UI.Text.Label label)
-    {
-        Assert.True(label.TryGetTextBounds(out var bottomLeft, out var topRight));
-        var (a, b) = (label.RectTransform.LocalToScreen(bottomLeft), label.RectTransform.LocalToScreen(topRight));
-        return new global::Engine.Rendering.RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 }
