@@ -122,6 +122,8 @@ public sealed class ChestRewardWindowTests : IDisposable
         Assert.True(view.BaseItems[0].ActiveSelf);
         Assert.Contains("play InRewardWindowChestTap", _audio.Calls);
         Assert.False(_window.SummaryView!.FinishPanel!.ActiveSelf);
+        // The summary's page arrows come with the summary, not over the opening chest.
+        Assert.False(_window.SummaryView.PaginationPanel!.ActiveInHierarchy);
 
         Tap(); // sends it on; the summary follows
         _run.Seconds(1);
