@@ -65,7 +65,7 @@ public sealed class GameLoop : IDisposable
         Time = new FrameTime();
         Scenes = new SceneManager(this);
         Templates = new Templates();
-        Routines = new RoutineRunner();
+        Routines = new RoutineRunner(Time);
         Awaiters = new FrameAwaiters(new FrameTimeSource(Time));
         EndOfFrame = new EndOfFrameWaits();
         SyncContext = new FrameSynchronizationContext();

@@ -109,7 +109,7 @@ internal static class CanvasDrawer
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.
         picture.End(margin: 2);
-        return DrawCacheAtlas.For(screen).Draw(picture, Time.EngineTime.FrameCount, ref cache.Cell);
+        return DrawCacheAtlas.For(screen).Draw(picture, cache.FrameCount, ref cache.Cell);
     }
 
     private static RectF Grown(RectF rect, Vector2 by) => new(rect.X - by.X, rect.Y - by.Y, rect.Width + 2f * by.X, rect.Height + 2f * by.Y);

@@ -64,7 +64,7 @@ public sealed partial class ProjectContext
             // 2. The services, each after every service it receives.
             Bind(() => AnalyticsConfigLoader = new AnalyticsConfigLoader()),
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge, ITapJoySdk, IBitLabsSdk)),
-            Bind(() => AnrManager = new AnrManager()),
+            Bind(() => AnrManager = new AnrManager(GameClock)),
             Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
             Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
@@ -73,18 +73,18 @@ public sealed partial class ProjectContext
             Bind(() => ConnectionChecker = new ConnectionChecker()),
             Bind(() => ClientController = new ClientController()),
             Bind(() => DizuravServer = new DizuravServer(ClientController, ConnectionChecker)),
-            Bind(() => TransactionSender = new TransactionSender()),
+            Bind(() => TransactionSender = new TransactionSender(GameClock)),
             Bind(() => ServerTime = new ServerTime(ConnectionChecker, UserDataPersistenceTool, DizuravServer, TransactionSender)),
             Bind(() => ApplicationEventsService = new ApplicationEventsService()),
-            Bind(() => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker)),
+            Bind(() => AddressablesManagementService = new AddressablesManagementService(ConnectionChecker, Content)),
             Bind(() => AppConfigProvider = new AppConfigProvider()),
-            Bind(() => AddressablesConfigsService = new AddressablesConfigsService()),
+            Bind(() => AddressablesConfigsService = new AddressablesConfigsService(() => Content)),
             Bind(() => AddressablesService = new AddressablesService(AddressablesConfigsService, GlobalAddressablesPack)), // roles: IAudioDataLoader
             Bind(() => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService)),
-            Bind(() => AddressablesLocalizationService = new AddressablesLocalizationService()),
+            Bind(() => AddressablesLocalizationService = new AddressablesLocalizationService(() => Content)),
             Bind(() => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker, ApplicationEventsService, AppConfigProvider, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
             Bind(() => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService)),
-            Bind(() => SecondTickerService = new SecondTickerService()),
+            Bind(() => SecondTickerService = new SecondTickerService(GameClock)),
             Bind(() => CacheDataContainer = new ServerCacheDataContainer(UserDataPersistenceTool)),
             Bind(() => InstalledPackagesExtension = new InstalledPackagesExtension()),
             Bind(() => DeviceUniqueIdentifierManager = new DeviceUniqueIdentifierManager()),
@@ -95,7 +95,7 @@ public sealed partial class ProjectContext
             Bind(() => ServerProfileService = new ServerProfileService()),
             Bind(() => LoadingScreenController = new LoadingScreenController(UIProvider, AddressablesService)),
             Bind(() => WorkersAbTestService = new WorkersAbTestService(InstalledPackagesExtension)),
-            Bind(() => ITutorialLoader = TutorialLoader = new TutorialLoader()), // roles: ITutorialLoader
+            Bind(() => ITutorialLoader = TutorialLoader = new TutorialLoader(() => Content)), // roles: ITutorialLoader
             Bind(() => TechWorkController = new TechWorkController(FirebaseRemoteConfigsService, FirebaseRemoteConfigContainer, TechnicalWorkPopupProvider)),
             Bind(() => ApplicationLoader = new ApplicationLoader(GlobalAppConfigsContainer, GameClock)),
             // The local store keeps its subscription periods on the game clock, so a period ends when the game says it does.
@@ -178,7 +178,7 @@ public sealed partial class ProjectContext
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, WorldMode)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
             Bind(() => AddressablesAnalytics = new Analytics.AddressablesAnalytics(DizuravInitializeAnalyticsController, AddressablesManagementService,
-                FirebaseRemoteConfigContainer, GlobalAppConfigsContainer)),
+                FirebaseRemoteConfigContainer, GlobalAppConfigsContainer, () => Content.ResourceLocators)),
             Bind(() => AnrService = new ANR.AnrService(AnrManager, DizuravInitializeAnalyticsController, GameClock)).AndThen(() => IAuthorizationStateProvider = AuthorizationService),
             Bind(() => ProfileComparator = new Runtime.Authorization.Compare.ProfileComparator(GlobalUserDataContainer, UserDataContainer,
                 ServerContext, UserDataPersistenceTool, GlobalAppConfigsContainer)),

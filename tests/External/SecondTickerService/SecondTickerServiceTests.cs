@@ -8,7 +8,7 @@ namespace Tests.External.SecondTickerService_;
 public sealed class SecondTickerServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<double> _tickTimes = new(256);
 
     public SecondTickerServiceTests()

@@ -27,7 +27,7 @@ public sealed class VelkoOfflineSessionsTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly VelkoWorld _velko = new(withLoop: false);
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _auth;
     private readonly SignedIn _signedIn = new();
     private readonly DizuravAnalyticsController _analytics;

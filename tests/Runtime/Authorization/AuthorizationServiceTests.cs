@@ -20,7 +20,7 @@ public sealed class AuthorizationServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly TestAuthorization _google = new("g-1", "4/local-g-1-1");
     private readonly TestAuthorization _facebook = new("fb-1", "EAA-local-fb-1");
     private readonly TestAuthorization _apple = new("apple-1", "apple-local.apple-1");

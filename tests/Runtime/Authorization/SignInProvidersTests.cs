@@ -312,7 +312,7 @@ public sealed class SignInProvidersTests : IDisposable
     {
         using var server = new GameServerHarness(_runner);
         server.Context.AuthToken = "";
-        var sender = new TransactionSender();
+        var sender = new TransactionSender(global::Engine.Time.EngineTime.Clock);
         _appleDevice.IsSupported = true;
         var google = new GooglePlayGamesAuthorization(_playGames);
         using var service = new AuthorizationService(_world.Global, sender, server.Dizurav, server.Context, _world.Provider, GameServerHarness.StartSecret,

@@ -67,7 +67,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _world.Server.Context.AuthToken = "";
         var ui = UIProvider.Create();
         _forceUpdatePopup = ForceUpdatePopupProvider.Create(ui.PopupRoots.RootOverLoading.Root);
-        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
+        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()), null);
         _popups.RegisterController(() =>
         {
             var popup = new InfoPopupController(closesItself: false);

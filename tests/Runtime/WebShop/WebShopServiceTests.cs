@@ -34,7 +34,7 @@ public sealed class WebShopServiceTests : IDisposable
 {
     private readonly PurchaseWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly LogCapture _log = new();
     private readonly Interstitials _interstitials = new();
     private readonly Availability _availability = new();

@@ -22,7 +22,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _authorization;
     private readonly RemoveProgressService _service;
     private readonly int _userId;

@@ -23,9 +23,9 @@ public sealed class RemoveProgressPopupsServerTests : IDisposable
     private readonly UiScene _ui = new([], [typeof(InfoPopupProvider), typeof(CancelRemoveProgressPopupProvider), typeof(RequestRemoveProgressPopupProvider)]);
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _authorization;
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly global::Runtime.UI.Common.UIBlackoutService _blackout;
     private readonly global::External.ApplicationEvents.ApplicationEventsService _appEvents = new();
     private readonly NotificationManager _notifications;
