@@ -197,7 +197,7 @@ public sealed partial class ProjectContext
             Bind(() => ResourcesChangedTracker = new Analytics.ResourcesChangedTracker(ResourcesChangedAnalytics)),
             Bind(() => RealRatingService = new Events.leaderboard.RealRatingService(TransactionSender, EventsService, ConnectionChecker,
                 LogHandler, ServerContext, GlobalUserDataContainer, AddressablesService, GlobalAppConfigsContainer, EventInfoProvider,
-                GlobalConfigContainer, DizuravServer, WorldMode, GameClock)),
+                GlobalConfigContainer, DizuravServer, WorldMode, GameClock, analytics: DizuravAnalyticsController)),
             Bind(() => ReloadService = new ReloadService(AddressablesService, LoadingScreenController, ApproveService,
                 GlobalConfigContainer, GlobalUserDataContainer, BalanceVersionService, GlobalUserDataSyncHelper, AbTestService,
                 SpecificConfigContainer, UserDataContainer, InstallTimeService, LevelDataContainer, TutorialLoader, EventsService,
