@@ -36,7 +36,7 @@ public sealed class DevOverlays : Behaviour
         var appRoot = _appRoot();
         if (Panel == null && appRoot is { IsInitialized: true, UIProvider: { } ui } root)
         {
-            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer());
+            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer(), root.ILocaleSource);
             Service = new FpsCounterAndInfoService(root.ConnectionChecker!, root.GlobalUserDataContainer!, Panel, ui, root.CodeVersionConfig!, root.GlobalAppConfigsContainer!);
             Service.Initialize();
             Panel.MagicLevelButton.OnClick.AddListener(OpenMagicLevelWindow);
