@@ -63,7 +63,7 @@ public sealed class ConesSpawnTests : IDisposable
             new ConePositionFinder(_w.Field, pathfinding, world.User), _w.Mining, events, _w.Drag.WorldViews);
         _spawn.SpawnStream.Subscribe(_spawned.Add);
         _spawn.FirstSpawnStream.Subscribe(_first.Add);
-        _timers = new ConesTimersManager(_w.Field, _w.Manager, _w.States, _w.Mining, _manager, _spawn, world.User, world.GlobalConfig);
+        _timers = new ConesTimersManager(_w.Field, _w.Manager, _w.States, _w.Mining, _manager, _spawn, world.User, world.GlobalConfig, global::Engine.Time.EngineTime.Clock);
         _timers.Initialize();
     }
 
