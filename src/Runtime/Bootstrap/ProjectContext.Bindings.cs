@@ -173,7 +173,7 @@ public sealed partial class ProjectContext
             Bind(() => AudioSystem = new AudioSystem(IAudioDataLoader, IAudioSettings)),
             Bind(() => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer, GameClock)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             Bind(() => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer, IAbTestsDataProvider, UserDataContainer)),
-            Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider)),
+            Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider, GameClock)),
             Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController, UserDataContainer, GlobalUserDataContainer,
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, WorldMode)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory)),
