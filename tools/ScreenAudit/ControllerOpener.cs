@@ -5,10 +5,7 @@ using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Window;
-using Runtime.UI.Popup.BulldozerPopup_;
-using Runtime.UI.Popup.JettonsShop;
 using Runtime.UI.Window.Events;
-using Runtime.UI.Window.Wheel;
 
 namespace ScreenAudit;
 
@@ -22,14 +19,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new()
-    {
-        [typeof(WheelWindowProvider)] = MiniGameStates.Wheel(static w => w.WindowController!.CreateController<WheelWindowController>().Show(WindowSource.HudBottom),
-            static view => ((WheelWindowProvider)view).WheelUIComponent),
-        [typeof(JettonsShopWithWheelPopupProvider)] = MiniGameStates.Wheel(static w => w.PopupController!.CreateController<JettonsShopWithWheelPopupController>().Show(),
-            static view => ((JettonsShopWithWheelPopupProvider)view).WheelUIComponent),
-        [typeof(BulldozerStartPopup)] = MiniGameStates.BulldozerStart,
-    };
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All);
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {

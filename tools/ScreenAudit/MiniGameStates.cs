@@ -1,7 +1,14 @@
 using Engine.Core;
 using Runtime.Installer.Game;
 using Runtime.Data;
+using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup.BulldozerPopup_;
+using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.JettonsShop;
+using Runtime.UI.Popup.RubyPromotion;
+using Runtime.UI.Window;
+using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.Wheel;
 
 namespace ScreenAudit;
@@ -12,11 +19,35 @@ namespace ScreenAudit;
 /// </summary>
 public static class MiniGameStates
 {
+    // What a run of the bulldozer scores in its time, about: the end popup's points.
+    private const int RunPoints = 140;
+
+    /// <summary>The mini-games' screens, each in the states it is met in, opened through the game's controllers.</summary>
+    public static IReadOnlyDictionary<Type, ScreenState[]> All { get; } = new Dictionary<Type, ScreenState[]>
+    {
+        [typeof(WheelWindowProvider)] = Wheel(static w => w.WindowController.CreateController<WheelWindowController>().Show(WindowSource.HudBottom),
+            static view => ((WheelWindowProvider)view).WheelUIComponent),
+        [typeof(JettonsShopWithWheelPopupProvider)] = Wheel(static w => w.PopupController.CreateController<JettonsShopWithWheelPopupController>().Show(),
+            static view => ((JettonsShopWithWheelPopupProvider)view).WheelUIComponent),
+        [typeof(BulldozerStartPopup)] = BulldozerStart,
+        [typeof(BulldozerEndPopup)] = One(static w => w.PopupController.CreateController<BulldozerEndPopupController>().Show(RunPoints)),
+        [typeof(JettonsShopPopupProvider)] = One(static w => w.PopupController.CreateController<JettonsShopPopupController>().Show()),
+        [typeof(JettonsShopHelpPopupProvider)] = One(static w => w.PopupController.CreateController<JettonsShopHelpPopupController>().Show()),
+        [typeof(EventJettonsHelpPopupProvider)] = One(static w => w.PopupController.CreateController<EventJettonsHelpPopupController>().Show()),
+        [typeof(StorageInfoPopupProvider)] = One(static w => w.PopupController.CreateController<StorageInfoPopupController>().Show()),
+        [typeof(ConesHelpPopup)] = One(static w => w.PopupController.CreateController<ConesHelpPopupController>().Show()),
+        [typeof(ConesRewardPopup)] = One(static w => w.PopupController.CreateController<ConesRewardPopupController>().Show()),
+        [typeof(ConesPremiumPopup)] = One(static w => w.PopupController.CreateController<ConesPremiumPopupController>().Show()),
+        [typeof(MiniGameWindowProvider)] = One(static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),
+    };
+
+    private static ScreenState[] One(Func<GameContext, Task> show) => [new("", show)];
+
     /// <summary>
     /// A wheel opened by <paramref name="show"/>: with the day's free spin, with the reward that spin won, with ad
     /// spins only, and with every spin of the day used.
     /// </summary>
-    public static ScreenState[] Wheel(Func<GameContext, Task> show, Func<Behaviour, WheelUIComponent?> panelOf) =>
+    private static ScreenState[] Wheel(Func<GameContext, Task> show, Func<Behaviour, WheelUIComponent?> panelOf) =>
     [
         new("free spin", w => WithSpins(w, 1, null, show)),
         new("spin result", w => WithSpins(w, 1, null, show), (_, view) => SpinForFree(panelOf(view))),
@@ -25,7 +56,7 @@ public static class MiniGameStates
     ];
 
     /// <summary>The level's closing popup before the portal is mined through, and once it is.</summary>
-    public static ScreenState[] BulldozerStart =>
+    private static ScreenState[] BulldozerStart =>
     [
         new("portal not mined", w => ShowBulldozerStart(w, false)),
         new("portal mined", w => ShowBulldozerStart(w, true)),
