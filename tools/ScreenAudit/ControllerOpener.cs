@@ -1,5 +1,6 @@
 using Runtime.Installer.Game;
 using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
@@ -53,6 +54,9 @@ public static class ControllerOpener
         var cards = world.CardInfoProvider!.GetAllCards().ToList();
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
     }
+
+    /// <summary>The HUD button whose unlock opens <paramref name="screen"/> to a player, if a later level than the audit's save unlocks it.</summary>
+    public static UIButtons? UnlockedBy(Type screen) => MiniGameStates.UnlockedBy.TryGetValue(screen, out var button) ? button : null;
 
     /// <summary>
     /// The states <paramref name="screen"/> is opened in, each through its controller; one unnamed state of its

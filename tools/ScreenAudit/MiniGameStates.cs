@@ -1,6 +1,7 @@
 using Engine.Core;
 using Runtime.Installer.Game;
 using Runtime.Data;
+using Runtime.Data.Config;
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup.BulldozerPopup_;
 using Runtime.UI.Popup.Cones;
@@ -39,6 +40,16 @@ public static class MiniGameStates
         [typeof(ConesRewardPopup)] = One(static w => w.PopupController.CreateController<ConesRewardPopupController>().Show()),
         [typeof(ConesPremiumPopup)] = One(static w => w.PopupController.CreateController<ConesPremiumPopupController>().Show()),
         [typeof(MiniGameWindowProvider)] = One(static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),
+    };
+
+    /// <summary>The screens that open with a HUD button a later level unlocks: the jettons shop's and the storage game's.</summary>
+    public static IReadOnlyDictionary<Type, UIButtons> UnlockedBy { get; } = new Dictionary<Type, UIButtons>
+    {
+        [typeof(JettonsShopPopupProvider)] = UIButtons.JettonsShop,
+        [typeof(JettonsShopWithWheelPopupProvider)] = UIButtons.JettonsShop,
+        [typeof(JettonsShopHelpPopupProvider)] = UIButtons.JettonsShop,
+        [typeof(MiniGameWindowProvider)] = UIButtons.MiniGameRight,
+        [typeof(StorageInfoPopupProvider)] = UIButtons.MiniGameRight,
     };
 
     private static ScreenState[] One(Func<GameContext, Task> show) => [new("", show)];
