@@ -20,7 +20,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class MiniGameStates
 {
-    // What a run of the bulldozer scores in its time, about: the end popup's points.
+    // The points of a run as its end popup shows them, three digits wide.
     private const int RunPoints = 140;
 
     /// <summary>The mini-games' screens, each in the states it is met in, opened through the game's controllers.</summary>
@@ -39,7 +39,15 @@ public static class MiniGameStates
         [typeof(ConesHelpPopup)] = One(static w => w.PopupController.CreateController<ConesHelpPopupController>().Show()),
         [typeof(ConesRewardPopup)] = One(static w => w.PopupController.CreateController<ConesRewardPopupController>().Show()),
         [typeof(ConesPremiumPopup)] = One(static w => w.PopupController.CreateController<ConesPremiumPopupController>().Show()),
-        [typeof(MiniGameWindowProvider)] = One(static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),
+        [typeof(MiniGameWindowProvider)] =
+        [
+            new("tokens", static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),
+            new("no tokens", static w =>
+            {
+                w.IJettonsResourceProvider.JettonResource.Value = 0;
+                return w.WindowController.CreateController<IMiniGameWindowController>().Show();
+            }),
+        ],
     };
 
     /// <summary>The screens that open with a HUD button a later level unlocks: the jettons shop's and the storage game's.</summary>
