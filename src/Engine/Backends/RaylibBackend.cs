@@ -17,7 +17,7 @@ public sealed class RaylibBackend : IBackend
     private bool _drawn;
     private bool _open;
     private int _targetFps;
-    private long _frameStarted;
+    private readonly FramePacer _pacer = new(Raylib.WaitTime);
     private long _lastPresent;
 
     public RaylibBackend(BackendOptions options)
@@ -73,20 +73,15 @@ public sealed class RaylibBackend : IBackend
         get => _targetFps;
         set
         {
-            // The backend paces frames itself (see Pace): raylib's own wait would count from its last present.
+            // The backend paces frames itself: raylib's own wait counts from its last present, which skipped frames leave behind.
             _targetFps = Math.Max(0, value);
+            _pacer.TargetFps = _targetFps;
             Raylib.SetTargetFPS(0);
         }
     }
 
     /// <summary>The time since the last frame began, the first frame's zero; time spent resting while paused does not count.</summary>
-    public double BeginFrame()
-    {
-        var now = Stopwatch.GetTimestamp();
-        var delta = _frameStarted == 0 ? 0.0 : Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
-        _frameStarted = now;
-        return delta;
-    }
+    public double BeginFrame() => _pacer.BeginFrame();
 
     // A window with nothing new to show is still presented this often: a desktop without a compositor may have
     // lost parts of it to a window passing over it.
@@ -96,13 +91,11 @@ public sealed class RaylibBackend : IBackend
     private const double PausedRestSeconds = 0.1;
 
     /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
-    public void RestWhilePaused()
+    public void RestWhilePaused() => _pacer.Rest(static () =>
     {
-        var resting = Stopwatch.GetTimestamp();
         Raylib.WaitTime(PausedRestSeconds);
         Raylib.PollInputEvents();
-        if (_frameStarted != 0) _frameStarted += Stopwatch.GetTimestamp() - resting;
-    }
+    });
 
     public void PollInput(InputState state)
     {
@@ -145,7 +138,7 @@ public sealed class RaylibBackend : IBackend
         if (_skipsUnchanged && _damage.ShowsNothingNew && Stopwatch.GetElapsedTime(_lastPresent) < KeepAlivePresent)
         {
             _renderer.EndFrame();
-            Pace();
+            _pacer.Pace();
             Raylib.PollInputEvents();
             return;
         }
@@ -173,16 +166,9 @@ public sealed class RaylibBackend : IBackend
         _renderer.EndFrame();
         _drawn = true;
         _lastFrame = _frame;
-        Pace();
+        _pacer.Pace();
     }
 
-    // Waits out the rest of the frame at the target rate, counted from the frame's start.
-    private void Pace()
-    {
-        if (_targetFps <= 0 || _frameStarted == 0) return;
-        var left = 1.0 / _targetFps - Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds;
-        if (left > 0) Raylib.WaitTime(left);
-    }
 
     /// <summary>
     /// Copies the kept picture to the window, draws the changed parts over it there and copies them back into
