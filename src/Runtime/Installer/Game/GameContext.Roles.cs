@@ -39,6 +39,7 @@ public sealed partial class GameContext
     // Settable within the assembly so a scene can be given a popup manager it made itself.
     public PopupController PopupController { get => field ?? throw new ServiceNotBuiltException(nameof(PopupController)); internal set; }
     public UI.Window.GameHud.IGameHudInterface IGameHudInterface => GameHudInterface;
+    public UI.Emitters.IResourceEmitterSender IResourceEmitterSender => ResourceEmitterSender;
 
     // The formula infos, each under its class and its interface.
     public IShaftFormulaInfo IShaftFormulaInfo => ShaftFormulaInfo;
