@@ -40,6 +40,8 @@ public sealed partial class GameContext
     public PopupController PopupController { get => field ?? throw new ServiceNotBuiltException(nameof(PopupController)); internal set; }
     public UI.Window.GameHud.IGameHudInterface IGameHudInterface => GameHudInterface;
     public UI.Emitters.IResourceEmitterSender IResourceEmitterSender => ResourceEmitterSender;
+    public Meta.Promotions.IMegaPromotionsViewService IMegaPromotionsViewService => MegaPromotionsViewService;
+    public UI.Window.Common.Chest.IChestContentInfoService IChestContentInfoService => ChestContentInfoService;
 
     // The formula infos, each under its class and its interface.
     public IShaftFormulaInfo IShaftFormulaInfo => ShaftFormulaInfo;

@@ -192,9 +192,13 @@ internal sealed class HudKit : IDisposable
         public override Task Show() => Log(log, "TrophyRoad");
     }
 
-    private sealed class RecordingMegaView(List<string> log) : MegaPromotionsViewService
+    private sealed class RecordingMegaView(List<string> log) : IMegaPromotionsViewService
     {
-        public override void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source) => log.Add($"Mega {megaPromotionId} {source}");
+        public Observable<MegaPromotionOpenEvent> BeforeShow => Observable.Empty<MegaPromotionOpenEvent>();
+
+        public void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source) => log.Add($"Mega {megaPromotionId} {source}");
+
+        public MegaPromotionViewData GetMegaPromotionViewModel(string megaPromotionId) => throw new NotSupportedException("the HUD asks for no view model");
     }
 
     private sealed class RecordingPromotionsView(List<string> log) : PromotionsViewService
