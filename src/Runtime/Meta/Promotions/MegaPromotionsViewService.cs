@@ -14,7 +14,7 @@ public sealed class MegaPromotionsViewService : IMegaPromotionsViewService, IDis
     private readonly UserDataContainer _userData;
     private readonly SpecificConfigContainer _configs;
     private readonly PopupController _popups;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly PromotionRewardModelService _rewardModels;
     private readonly PromotionsContentConvertService _contentConvert;
     private readonly LevelManager _levelManager;
@@ -24,7 +24,7 @@ public sealed class MegaPromotionsViewService : IMegaPromotionsViewService, IDis
     private readonly Subject<MegaPromotionOpenEvent> _beforeShow = new();
 
     public MegaPromotionsViewService(MegaPromotionsController megaPromotions, UserDataContainer userData, SpecificConfigContainer configs,
-        PopupController popups, PromotionsViewService promotionsView, PromotionRewardModelService rewardModels,
+        PopupController popups, IPromotionsViewService promotionsView, PromotionRewardModelService rewardModels,
         PromotionsContentConvertService contentConvert, LevelManager levelManager, MegaPromotionsInfoProvider info, AddressablesService? addressables)
     {
         _megaPromotions = megaPromotions;

@@ -41,7 +41,7 @@ public sealed partial class GameHudInteractions : Subscriber
     private readonly PopupController _popupController;
     private readonly MegaPromotionsController _megaPromotions;
     private readonly IMegaPromotionsViewService _megaPromotionsView;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly SpecificConfigContainer _configs;
     private readonly OfferwallFacade _offerwall;
     private readonly AdventureService? _adventure;
@@ -59,7 +59,7 @@ public sealed partial class GameHudInteractions : Subscriber
 
     public GameHudInteractions(UserDataContainer userData, PaidWorkerSpawner paidWorkerSpawner, WorkerInfoProvider workerInfo, LevelManager levelManager,
         WindowController windowController, PopupController popupController, MegaPromotionsController megaPromotions,
-        IMegaPromotionsViewService megaPromotionsView, PromotionsViewService promotionsView, SpecificConfigContainer configs, OfferwallFacade offerwall,
+        IMegaPromotionsViewService megaPromotionsView, IPromotionsViewService promotionsView, SpecificConfigContainer configs, OfferwallFacade offerwall,
         AdventureService? adventure, PromotionMultiContentController multiContent, EventsService events, IGameHudInterface hud, ConesUiService cones,
         PiggyBankService piggyBank, HudInteractionsBlocker blocker, TrophyRoadService trophyRoad, GlobalUserDataContainer globalUserData,
         AdventureUnlockService adventureUnlock, AlmediaService almedia, AlmediaOfferLauncher almediaOfferLauncher)

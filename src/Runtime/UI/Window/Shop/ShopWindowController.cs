@@ -41,7 +41,7 @@ public partial class ShopWindowController
     private readonly MarkersNotificationsService _markers;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly PromotionsController _promotions;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly External.SecondTickerService_.SecondTickerService _ticker;
     private readonly VIPSubscribe.VIPSubscriptionService _vip;
     private readonly UserDataContainer _userData;
@@ -64,7 +64,7 @@ public partial class ShopWindowController
         Analytics.Events.IShopAnalytics analytics, IWebShopAvailability webShop, WebShopRedirectService redirect,
         WebShopGiveBonusGemsService bonusGems, AffiliativeABTestManager affiliativeAb, AffiliativeService affiliative,
         AffiliativeUnlockManager affiliativeUnlock, MarkersNotificationsService markers, GlobalUserDataContainer globalUserData,
-        PromotionsController promotions, PromotionsViewService promotionsView, External.SecondTickerService_.SecondTickerService ticker,
+        PromotionsController promotions, IPromotionsViewService promotionsView, External.SecondTickerService_.SecondTickerService ticker,
         VIPSubscribe.VIPSubscriptionService vip, UserDataContainer userData, RemoteConfigs.FirebaseRemoteConfigContainer remoteConfig,
         BattlePassAvailableManager battlePass, BattlePassPurchaseProcessor battlePassPurchases,
         BattlePassOfferScreenController battlePassOffer)

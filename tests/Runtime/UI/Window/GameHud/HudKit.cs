@@ -201,7 +201,7 @@ internal sealed class HudKit : IDisposable
         public MegaPromotionViewData GetMegaPromotionViewModel(string megaPromotionId) => throw new NotSupportedException("the HUD asks for no view model");
     }
 
-    private sealed class RecordingPromotionsView(List<string> log) : PromotionsViewService
+    private sealed class RecordingPromotionsView(List<string> log) : Tests.Support.PromotionsViewStandIn
     {
         public override void ShowPromotionPopup(string promotionId, string callerName = "", string callerFilePath = "") =>
             log.Add($"Promotion {promotionId} {callerName} {Path.GetFileName(callerFilePath)}");
