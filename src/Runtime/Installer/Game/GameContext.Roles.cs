@@ -42,6 +42,7 @@ public sealed partial class GameContext
     public UI.Emitters.IResourceEmitterSender IResourceEmitterSender => ResourceEmitterSender;
     public Meta.Promotions.IMegaPromotionsViewService IMegaPromotionsViewService => MegaPromotionsViewService;
     public Meta.Promotions.IPromotionsViewService IPromotionsViewService => PromotionsViewService;
+    public Adventure.IAdventureService IAdventureService => AdventureService;
     public UI.Window.Common.Chest.IChestContentInfoService IChestContentInfoService => ChestContentInfoService;
 
     // The formula infos, each under its class and its interface.

@@ -44,7 +44,7 @@ public sealed partial class GameHudInteractions : Subscriber
     private readonly IPromotionsViewService _promotionsView;
     private readonly SpecificConfigContainer _configs;
     private readonly OfferwallFacade _offerwall;
-    private readonly AdventureService? _adventure;
+    private readonly IAdventureService? _adventure;
     private readonly PromotionMultiContentController _multiContent;
     private readonly EventsService _events;
     private readonly IGameHudInterface _hud;
@@ -60,7 +60,7 @@ public sealed partial class GameHudInteractions : Subscriber
     public GameHudInteractions(UserDataContainer userData, PaidWorkerSpawner paidWorkerSpawner, WorkerInfoProvider workerInfo, LevelManager levelManager,
         WindowController windowController, PopupController popupController, MegaPromotionsController megaPromotions,
         IMegaPromotionsViewService megaPromotionsView, IPromotionsViewService promotionsView, SpecificConfigContainer configs, OfferwallFacade offerwall,
-        AdventureService? adventure, PromotionMultiContentController multiContent, EventsService events, IGameHudInterface hud, ConesUiService cones,
+        IAdventureService? adventure, PromotionMultiContentController multiContent, EventsService events, IGameHudInterface hud, ConesUiService cones,
         PiggyBankService piggyBank, HudInteractionsBlocker blocker, TrophyRoadService trophyRoad, GlobalUserDataContainer globalUserData,
         AdventureUnlockService adventureUnlock, AlmediaService almedia, AlmediaOfferLauncher almediaOfferLauncher)
     {

@@ -212,9 +212,11 @@ internal sealed class HudKit : IDisposable
         public override void Show() => log.Add("Offerwall");
     }
 
-    private sealed class RecordingAdventure(List<string> log) : AdventureService
+    private sealed class RecordingAdventure(List<string> log) : IAdventureService
     {
-        public override void RunAdventureMode() => log.Add("Adventure");
+        public Observable<Unit> Exited => Observable.Never<Unit>();
+
+        public void RunAdventureMode() => log.Add("Adventure");
     }
 
     private sealed class RecordingCones(List<string> log) : ConesUiService
