@@ -1,18 +1,12 @@
-using Engine.Core;
-using Runtime.Adventure;
 using Runtime.Installer.Game;
 using Runtime.Common;
-using Runtime.Data.Config.Chests;
-using Runtime.Entities;
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
-using Runtime.UI.Popup.Unlock;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Events;
-using Runtime.UI.Window.GameHud;
 
 namespace ScreenAudit;
 
@@ -21,11 +15,13 @@ namespace ScreenAudit;
 /// player's data and picks the one state of it that applies (signed in or not, a form ready to send or not).
 /// Only popups listed here are opened so; the others open as their templates. A controller's Show can do more
 /// than draw (a deletion countdown quits the game), so each is listed by hand once its Show is known to be safe.
-/// A screen the player taps through before it shows what is to be looked at (a chest opened down to its summary)
-/// is driven there by its step, a tap at a time.
+/// A screen a player meets in states that never show at once (a wheel before its spin and with its result) is
+/// listed once for each state.
 /// </summary>
 public static class ControllerOpener
 {
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All));
+
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
         [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
@@ -50,63 +46,6 @@ public static class ControllerOpener
         },
         [typeof(EventPresentationWindow)] = static w =>
             w.WindowController!.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.HudBottom),
-        [typeof(MailPopupProvider)] = static w => w.PopupController!.CreateController<MailPopupController>().Show(),
-        // A letter is read from the mailbox: the first one that brings rewards, as a player would tap it.
-        [typeof(LetterPopupProvider)] = static async w =>
-        {
-            await w.PopupController!.CreateController<MailPopupController>().Show();
-            var mailbox = (MailPopupProvider)w.PopupController.LastOpenedPopup!;
-            var row = mailbox.Rows.FirstOrDefault(static r => r.LetterView is { LetterRewards.Count: > 0 }) ?? mailbox.Rows.FirstOrDefault()
-                ?? throw new InvalidOperationException("the mailbox holds no letter");
-            row.ReadButton!.OnClick.Invoke();
-        },
-        // The next zone's chest, given and opened as its gate opens it.
-        [typeof(ChestOpenPopupProvider)] = static w =>
-        {
-            var zone = w.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null) ?? throw new InvalidOperationException("no zone with a chest");
-            _ = w.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null);
-            return Task.CompletedTask;
-        },
-        [typeof(UnlockPopupProvider)] = static w => w.PopupController!.CreateController<UnlockPopupController>().Show([NextCard(w)]),
-        // An ad barrel holding what the barrel rules give at this level.
-        [typeof(WatchAdRewardProvider)] = static w =>
-        {
-            var reward = w.MysteryBarrelInfo!.GetReward() ?? throw new InvalidOperationException("the barrel rules give no reward");
-            var barrel = new MysteryBarrel
-            {
-                Type = MysteryBarrelType.Ads, RewardType = reward.WrappedEntityType, AffectingItems = reward.AffectingItems,
-                ItemBonusUIValue = reward.ItemBonusUIValue, Entity = w.MysteryBarrelSpawner!.GetRewardEntity(reward),
-            };
-            return w.PopupController!.CreateController<WatchAdRewardController>().Show(barrel, barrel.RewardType);
-        },
-        // The map entered as its HUD button enters it.
-        [typeof(AdventureHudComponentWindow)] = static w => w.AdventureService!.RunAdventureModeAsync(),
-        // The VIP barrel of the shipped rewards' first entry.
-        [typeof(WatchVipAdRewardProvider)] = static w =>
-        {
-            var rewards = Runtime.Bootstrap.ProjectContext.Instance!.GlobalConfigContainer!.PremiumBarrelConfigs?.PremiumBarrelRewards;
-            var barrel = w.VipBarrelRewardsService!.GetVipBarrel(rewards?.FirstOrDefault()) ?? throw new InvalidOperationException("no VIP barrel reward is shipped");
-            return w.PopupController!.CreateController<WatchVipRewardController>().Show(barrel, barrel.RewardType);
-        },
-    };
-
-    // Called on the loop until the screen stands where the player reads it; each call may tap once.
-    private static readonly Dictionary<Type, Func<GameContext, Behaviour, bool>> Steps = new()
-    {
-        [typeof(ChestOpenPopupProvider)] = static (_, view) =>
-        {
-            var chest = view.GameObject.GetComponentInChildren<Runtime.UI.Window.Common.Chest.ChestRewardWindow>()!;
-            if (chest.SummaryView?.FinishPanel is { ActiveSelf: true }) return true;
-            chest.FullscreenButton!.OnClick.Invoke();
-            return false;
-        },
-        // The first visit greets with compasses: the player takes them and looks at the map.
-        [typeof(AdventureHudComponentWindow)] = static (w, _) =>
-        {
-            if (w.PopupController!.LastOpenedPopup is not AdventureIntroTutorialPopupProvider { Destroyed: false } intro) return true;
-            intro.ClaimButton?.OnClick.Invoke();
-            return false;
-        },
     };
 
     // The card a player who opens a card's popup from the cards window most likely taps: one already found.
@@ -116,30 +55,16 @@ public static class ControllerOpener
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
     }
 
-    // The card a player meets next: the first not found yet.
-    private static string NextCard(GameContext world)
-    {
-        var cards = world.CardInfoProvider!.GetAllCards().ToList();
-        return (cards.FirstOrDefault(static c => c.State != LockingState.Found) ?? cards[0]).Id;
-    }
-
-    /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
-    public static bool HasController(Type screen) => Shows.ContainsKey(screen);
-
-    /// <summary>Starts the controller's Show for <paramref name="screen"/>; call it on the game's loop. Null for a screen not listed.</summary>
-    public static Task? TryStart(GameContext world, Type screen)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return Shows.TryGetValue(screen, out var show) ? show(world) : null;
-    }
+    /// <summary>The HUD button whose unlock opens <paramref name="screen"/> to a player, if a later level than the audit's save unlocks it.</summary>
+    public static UIButtons? UnlockedBy(Type screen) => MiniGameStates.UnlockedBy.TryGetValue(screen, out var button) ? button : null;
 
     /// <summary>
-    /// True when the open <paramref name="view"/> of <paramref name="screen"/> shows what is to be looked at; false after
-    /// a tap that takes it a step on. Call it on the game's loop.
+    /// The states <paramref name="screen"/> is opened in, each through its controller; one unnamed state of its
+    /// template for a screen not listed.
     /// </summary>
-    public static bool IsReady(GameContext world, Type screen, Behaviour view)
+    public static IReadOnlyList<ScreenState> StatesOf(Type screen)
     {
-        ArgumentNullException.ThrowIfNull(view);
-        return !Steps.TryGetValue(screen, out var step) || step(world, view);
+        if (States.TryGetValue(screen, out var states)) return states;
+        return Shows.TryGetValue(screen, out var show) ? [new ScreenState("", show)] : [ScreenState.Template];
     }
 }
