@@ -161,6 +161,27 @@ public sealed class ChestRewardWindowTests : IDisposable
         Assert.True(show.IsCompletedSuccessfully);
     }
 
+    // Eight items make two pages: the continue button is the way out, so the full-screen button is hidden.
+    [Fact]
+    public void A_summary_of_two_pages_keeps_the_night_behind_it_and_shows_only_the_first_pages_items()
+    {
+        var view = Chest(8);
+        _ = _window.Show(view);
+        _run.Frames(1);
+        for (var i = 0; i < 9; i++)
+        {
+            Tap();
+            _run.Seconds(0.3);
+        }
+        _run.Seconds(1);
+
+        Assert.True(_window.SummaryView!.ContinueButton!.GameObject.ActiveInHierarchy);
+        Assert.False(_window.FullscreenButton!.GameObject.ActiveSelf);
+        var night = _window.GameObject.Children.Single(static c => c.Name == "Backdrop").GetComponent<global::Engine.UI.Graphics.Image>()!;
+        Assert.True(night.IsActiveAndEnabled && night.Color.A > 200, "the night behind the summary went with the full-screen button");
+        Assert.Equal(view.BaseItems.Take(BonusRewardSummaryView.DefaultObjectsPerPage), view.BaseItems.Where(static i => i.ActiveInHierarchy));
+    }
+
     [Fact]
     public void A_failing_summary_still_stops_the_theme_and_resumes_the_music_and_the_failure_reaches_the_caller()
     {

@@ -11,10 +11,14 @@ public partial class ChestRewardWindow
         var root = UIFactory.Node(parent, name);
         root.Stretch();
         var window = root.GameObject.AddComponent(new ChestRewardWindow());
+        // A deep night behind the chest, lit by a warm glow where it stands. It is not the full-screen button's
+        // own picture: a summary of several pages hides that button and the night must stay.
+        var night = UIFactory.Image(root, "Backdrop", new Color(26, 20, 44, 240));
+        night.RectTransform.Stretch();
+        night.RaycastTarget = false;
         var button = UIFactory.Button(root, "FullscreenButton", "");
         button.RectTransform.Stretch();
-        // A deep night behind the chest, lit by a warm glow where it stands.
-        button.TargetGraphic!.Color = new Color(26, 20, 44, 240);
+        button.TargetGraphic!.Color = new Color(26, 20, 44, 0);
         window.FullscreenButton = button;
         Glow(root, new Vector2(0.5f, 0.35f));
 
