@@ -13,7 +13,7 @@ public partial class ChestRewardWindow
         var window = root.GameObject.AddComponent(new ChestRewardWindow());
         // A deep night behind the chest, lit by a warm glow where it stands. It is not the full-screen button's
         // own picture: a summary of several pages hides that button and the night must stay.
-        var night = UIFactory.Image(root, "Backdrop", new Color(26, 20, 44, 240));
+        var night = UIFactory.Image(root, "Backdrop", new Color(26, 20, 44));
         night.RectTransform.Stretch();
         night.RaycastTarget = false;
         var button = UIFactory.Button(root, "FullscreenButton", "");
