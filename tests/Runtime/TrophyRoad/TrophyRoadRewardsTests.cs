@@ -18,7 +18,7 @@ public sealed class TrophyRoadRewardsTests : IDisposable
 {
     private readonly RewardWorld _world = new();
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<string> _shown = new();
     private readonly RecordingGiver _giver;
     private readonly TrophyRoadService _service;

@@ -47,7 +47,7 @@ public sealed class ChestServiceTests : IDisposable
     private readonly PlayerDataWorld _world = new();
     private readonly List<AnalyticsEventInfo> _sent = new();
     private readonly List<ChestOpenData> _opened = new();
-    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly ChestService _service;
 
     public ChestServiceTests()

@@ -97,7 +97,7 @@ internal sealed class HudKit : IDisposable
             Root.JettonsShopService!, Root.PromotionRubyController!, Root.PortalActivationLogic!, Root.ItemsService!, p.IMechanicsDataProvider!,
             Root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, EventJettons, Root.WheelInfoService!, WebShopNotification,
             Root.AffiliativeABTestManager, Root.AffiliativeRewardService, Root.AffiliativeUnlockManager, Almedia, Root.AlmediaOfferLauncher,
-            p.CurrentDayService!);
+            p.CurrentDayService!, global::Engine.Time.EngineTime.Clock);
     }
 
     public WebShopButtonController WebShopButtonController()

@@ -18,6 +18,7 @@ namespace Runtime.UI.Window.GameHud.Marker_;
 /// </summary>
 public sealed partial class MarkersNotificationsService : IDisposable
 {
+    private readonly IGameClock _clock;
     private readonly IAdsDoubleIncomeService _doubleIncome;
     private readonly FreeChestInfo _freeChestInfo;
     private readonly ICardsResourceProvider _cardsProvider;
@@ -88,8 +89,9 @@ public sealed partial class MarkersNotificationsService : IDisposable
         ResourceBuffer resourceBuffer, EventJettonsMechanics eventJettons, WheelInfoService wheel,
         WebShopDailyTasksNotificationProcessor webShopNotification, AffiliativeABTestManager affiliativeAbTest,
         AffiliativeRewardService affiliativeRewards, AffiliativeUnlockManager affiliativeUnlock, AlmediaService almedia,
-        AlmediaOfferLauncher almediaOfferLauncher, CurrentDayService currentDay)
+        AlmediaOfferLauncher almediaOfferLauncher, CurrentDayService currentDay, IGameClock clock)
     {
+        _clock = clock;
         _doubleIncome = doubleIncome;
         _freeChestInfo = freeChestInfo;
         _cardsProvider = cardsProvider;
@@ -195,7 +197,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
         var d = _disposable;
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.CanWatchAd).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.IsActiveNow).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
-        d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1)).Subscribe(this, static (_, s) => s.SendMailMarker()));
+        d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1), _clock).Subscribe(this, static (_, s) => s.SendMailMarker()));
         d.Add(_freeChestInfo.IsFreeChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdsChestsCountMaximum.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
