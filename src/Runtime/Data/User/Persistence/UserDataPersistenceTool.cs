@@ -331,6 +331,7 @@ public class UserDataPersistenceTool : IUserDataTool
             var state = _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
             if (state == null)
             {
+                foreach (var taken in _snapshots) _snapshot.GiveBack(taken.Record, taken.State);
                 _snapshots.Clear();
                 return false;
             }
@@ -388,6 +389,8 @@ public class UserDataPersistenceTool : IUserDataTool
         for (var i = 0; i < _snapshots.Count; i++)
         {
             var snapshot = _snapshots[i];
+            // Written or not, the copy is read no more: the record's next copy fills its objects again.
+            _snapshot.GiveBack(snapshot.Record, snapshot.State);
             var error = _writer.SerializeFailures[i];
             if (error == null)
             {
