@@ -47,6 +47,8 @@ public static class UserDataToolExtensions
     /// </summary>
     public static async Task<ISavable> LoadInternal(ISavable savable, string directoryPath)
     {
+        // A record loaded is one the game saves: its copy is worked out now, not by the first batch holding it.
+        RecordSnapshot.Prepare(savable);
         var fileName = savable.FileName;
         var filePath = "";
         bool directoryExists1 = false, directoryExists2 = false, fileExists1 = false, fileExists2 = false;
