@@ -37,19 +37,20 @@ internal sealed class RecordSnapshot
     // Per record kind, the objects of its last copy by the live objects they copy, filled again by the next copy. By kind,
     // not by record: a record made anew for each save (the level's) still holds the same live objects.
     private readonly Dictionary<Type, Copies> _kept = new();
-    private Dictionary<object, object> _copies = null!;
-    private Dictionary<object, object> _last = null!;
+    // The copies of the record being copied; none between copies.
+    private Copies? _taking;
     // The objects of the last copy, and those this copy has filled: an object of the last copy in the same place as a
     // live object that is new (a list made anew) is filled for it, once.
-    private HashSet<object> _lastObjects = null!;
-    private HashSet<object> _filled = null!;
     // What stood in each place of the objects being filled, read before they are overwritten.
     private readonly List<object?> _places = new();
     private readonly Func<object?, object?> _copyItem;
     // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
     private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<Type, Plan> _plans = null!;
-    private JsonSerializer _serializer = null!;
+    // The plans and serializer of the copy being taken; none between copies.
+    private Dictionary<Type, Plan>? _plans;
+    private JsonSerializer? _serializer;
+
+    private static InvalidOperationException NotTaking() => new("RecordSnapshot> a copy is made outside TryTake");
 
     public RecordSnapshot() => _copyItem = value => Copy(value, null);
 
@@ -62,15 +63,12 @@ internal sealed class RecordSnapshot
         var type = record.GetType();
         if (Refused.ContainsKey(type)) return null;
         _serializer = serializer;
-        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans!))
+        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans))
             _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
         if (!_kept.TryGetValue(type, out var kept)) _kept[type] = kept = new Copies();
         // A copy not given back yet may still be read: this one is made of objects of its own.
         if (kept.Root != null) kept = new Copies();
-        _copies = kept.Next;
-        _last = kept.Last;
-        _lastObjects = kept.LastObjects;
-        _filled = kept.Filled;
+        _taking = kept;
         try
         {
             var root = Copy(record, kept.LastRoot)!;
@@ -87,11 +85,8 @@ internal sealed class RecordSnapshot
         finally
         {
             _places.Clear();
-            _copies = null!;
-            _last = null!;
-            _lastObjects = null!;
-            _filled = null!;
-            _serializer = null!;
+            _taking = null;
+            _serializer = null;
         }
     }
 
@@ -170,17 +165,12 @@ internal sealed class RecordSnapshot
         var sample = Sample(type, plan);
         if (sample == null) return;
         var snapshot = new RecordSnapshot { _serializer = serializer, _plans = new Dictionary<Type, Plan>() };
-        snapshot._copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        snapshot._last = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        snapshot._lastObjects = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        snapshot._filled = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var copies = snapshot._taking = new Copies();
         try
         {
             // Twice: the second fills the first copy's objects, as a record's later copies do.
-            snapshot.Copy(sample, null);
-            (snapshot._last, snapshot._copies) = (snapshot._copies, snapshot._last);
-            (snapshot._lastObjects, snapshot._filled) = (snapshot._filled, snapshot._lastObjects);
-            snapshot.Copy(sample, null);
+            copies.Taken(snapshot.Copy(sample, null)!);
+            snapshot.Copy(sample, copies.LastRoot);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -232,17 +222,20 @@ internal sealed class RecordSnapshot
             throw new NotSupportedException(type.Name + " is a value holding references");
         }
         if (value is string) return value;
-        if (_copies.TryGetValue(value, out var copied)) return copied;
-        if (!_last.TryGetValue(value, out var earlier) || _filled.Contains(earlier)) earlier = null;
-        if (earlier == null && hint != null && hint.GetType() == type && _lastObjects.Contains(hint) && !_filled.Contains(hint)) earlier = hint;
+        var taking = _taking ?? throw NotTaking();
+        if (taking.Next.TryGetValue(value, out var copied)) return copied;
+        if (!taking.Last.TryGetValue(value, out var earlier) || taking.Filled.Contains(earlier)) earlier = null;
+        if (earlier == null && hint != null && hint.GetType() == type && taking.LastObjects.Contains(hint) && !taking.Filled.Contains(hint)) earlier = hint;
 
-        if (!_plans.TryGetValue(type, out var plan))
-            _plans[type] = plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
+        var plans = _plans ?? throw NotTaking();
+        var serializer = _serializer ?? throw NotTaking();
+        if (!plans.TryGetValue(type, out var plan))
+            plans[type] = plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
             case Kind.Same: return value;
-            case Kind.Linq: return _copies[value] = ((JToken)value).DeepClone();
+            case Kind.Linq: return Keep(value, ((JToken)value).DeepClone());
             case Kind.Whole: return CopyWhole((Array)value, earlier as Array);
             case Kind.Array: return CopyArray((Array)value, earlier as Array, plan);
             case Kind.List: return CopyList((IList)value, type, earlier, plan);
@@ -255,8 +248,9 @@ internal sealed class RecordSnapshot
 
     private object Keep(object value, object copy)
     {
-        _copies[value] = copy;
-        _filled.Add(copy);
+        var taking = _taking ?? throw NotTaking();
+        taking.Next[value] = copy;
+        taking.Filled.Add(copy);
         return copy;
     }
 
