@@ -39,8 +39,6 @@ internal sealed class RecordSnapshot
     private readonly Dictionary<Type, Copies> _kept = new();
     // The copies of the record being copied; none between copies.
     private Copies? _taking;
-    // The objects of the last copy, and those this copy has filled: an object of the last copy in the same place as a
-    // live object that is new (a list made anew) is filled for it, once.
     // What stood in each place of the objects being filled, read before they are overwritten.
     private readonly List<object?> _places = new();
     private readonly Func<object?, object?> _copyItem;
@@ -355,6 +353,8 @@ internal sealed class RecordSnapshot
         public Dictionary<object, object> Last { get; private set; } = new(ReferenceEqualityComparer.Instance);
         public Dictionary<object, object> Next { get; private set; } = new(ReferenceEqualityComparer.Instance);
 
+        // The objects of the last copy, and those this copy has filled: an object of the last copy in the same place as
+        // a live object that is new (a list made anew) is filled for it, once.
         public HashSet<object> LastObjects { get; private set; } = new(ReferenceEqualityComparer.Instance);
         public HashSet<object> Filled { get; private set; } = new(ReferenceEqualityComparer.Instance);
 
@@ -530,101 +530,5 @@ internal sealed class RecordSnapshot
             var name = property.UnderlyingName!;
             return owner.GetField(name, instance) ?? owner.GetField("<" + name + ">k__BackingField", instance);
         }
-    }
-}
-
-/// <summary>The library's collections made and copied by code bound to their item type.</summary>
-internal static class CollectionMaker
-{
-    public static IList NewList<T>(int capacity) => new List<T>(capacity);
-
-    public static object CopyList<T>(object source) => new List<T>((List<T>)source);
-
-    public static object CopySet<T>(object source) => new HashSet<T>((HashSet<T>)source);
-
-    public static object CopyQueue<T>(object source) => new Queue<T>((Queue<T>)source);
-
-    public static object NewQueue<T>() => new Queue<T>();
-
-    public static void Enqueue<T>(object queue, object? item) => ((Queue<T>)queue).Enqueue((T)item!);
-
-    // The fills below walk the live collections with their own (unboxed) enumerators.
-    public static void FillList<T>(object source, object copy, Func<object?, object?>? copyItem)
-    {
-        var to = (List<T>)copy;
-        to.Clear();
-        to.AddRange((List<T>)source);
-    }
-
-    public static void FillSet<T>(object source, object copy, Func<object?, object?>? copyItem)
-    {
-        var to = (HashSet<T>)copy;
-        to.Clear();
-        foreach (var item in (HashSet<T>)source) to.Add(item);
-    }
-
-    public static void FillQueue<T>(object source, object copy, Func<object?, object?>? copyItem)
-    {
-        var to = (Queue<T>)copy;
-        to.Clear();
-        foreach (var item in (Queue<T>)source) to.Enqueue(copyItem == null ? item : (T)copyItem(item)!);
-    }
-
-    public static void FillMap<TKey, TValue>(object source, object copy, Func<object?, object?>? copyItem) where TKey : notnull
-    {
-        var to = (Dictionary<TKey, TValue>)copy;
-        to.Clear();
-        foreach (var (key, value) in (Dictionary<TKey, TValue>)source) to[key] = copyItem == null ? value : (TValue)copyItem(value)!;
-    }
-}
-
-/// <summary>
-/// A field read and written by a method made for it, several times faster than reflection's. Made when a kind's
-/// copy is worked out, on a pool thread; the write reaches read-only fields too, as the copy's backing fields are.
-/// </summary>
-internal static class FieldAccess
-{
-    public static Func<object, object?> Reader(FieldInfo field)
-    {
-        var method = new DynamicMethod("read_" + field.Name, typeof(object), [typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, field.DeclaringType!);
-        il.Emit(OpCodes.Ldfld, field);
-        if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object, object?>>();
-    }
-
-    /// <summary>Copies every instance field of <paramref name="type"/> and its bases from one object into another.</summary>
-    public static Action<object, object> Copier(Type type)
-    {
-        var method = new DynamicMethod("copy_" + type.Name, null, [typeof(object), typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        for (var at = type; at != null && at != typeof(object); at = at.BaseType)
-            foreach (var field in at.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                il.Emit(OpCodes.Ldarg_1);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldarg_0);
-                il.Emit(OpCodes.Castclass, type);
-                il.Emit(OpCodes.Ldfld, field);
-                il.Emit(OpCodes.Stfld, field);
-            }
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object>>();
-    }
-
-    public static Action<object, object?> Writer(FieldInfo field)
-    {
-        var method = new DynamicMethod("write_" + field.Name, null, [typeof(object), typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, field.DeclaringType!);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
-        il.Emit(OpCodes.Stfld, field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object?>>();
     }
 }
