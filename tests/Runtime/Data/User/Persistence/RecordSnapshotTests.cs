@@ -113,6 +113,26 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_ruby_track_s_reward_lines_written_by_their_converter_are_copied_and_keep_what_they_write()
+    {
+        var line = new global::Runtime.Data.Config.ContentConfig { Amount = "5", RewardQueryId = "gem", Icon = "icon" };
+        var record = new global::Runtime.Data.User.Promotions.RubyPromotionData
+        {
+            PromotionId = "ruby",
+            LevelRewards = new() { [3] = [new global::Runtime.Data.User.Promotions.RubyPromotionLevelRewardData { Reward = line }] },
+        };
+        var written = Serialize(record, record);
+
+        using var log = new LogCapture();
+        var copy = Take(record);
+
+        Assert.True(copy != null, string.Join("; ", log.Infos));
+        Assert.Equal(written, Serialize(record, copy));
+        line.Amount = "6";
+        Assert.Equal(written, Serialize(record, copy));
+    }
+
+    [Fact]
     public void An_observable_flag_written_by_its_converter_is_copied_as_a_flag_of_its_own()
     {
         var record = new WithFlag();
