@@ -131,6 +131,8 @@ public sealed class ScreenAuditTests
     [InlineData("daily-tasks")]
     [InlineData("events")]
     [InlineData("cards-and-items")]
+    [InlineData("shop-and-offers")]
+    [InlineData("field")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {
         var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);

@@ -1,5 +1,15 @@
-using Runtime.Installer.Game;
+using System.Numerics;
 using Runtime.Common;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.RubyPromotion;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
@@ -41,6 +51,26 @@ public static class ControllerOpener
         },
         [typeof(EventPresentationWindow)] = static w =>
             w.WindowController!.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.HudBottom),
+        [typeof(AdsDoubledIncomePopupProvider)] = static w => w.PopupController!.CreateController<IAdsDoubledIncomePopupController>().Show(),
+        [typeof(ShaftAutomatePopupProvider)] = static w => w.PopupController!.CreateController<ShaftAutomatePopupController>()
+            .ShowForShaft(AutomatableShaft(w)!),
+        // The gate and the portal of the level as the player meets them: not yet mined through.
+        [typeof(ZoneUnlockPopupProvider)] = static w => w.PopupController!.CreateController<IZoneUnlockPopupController>().Show(w.Field!.GetAll<Gate>().First()),
+        [typeof(PortalOpenPopupProvider)] = static w => w.PopupController!.CreateController<PortalOpenPopupController>().Show(w.Field!.GetAll<Portal>().First()),
+        // Two hours away at the level's first shaft income.
+        [typeof(AbstractOfflineIncomePopupProvider)] = static w => w.PopupController!.CreateController<IOfflineIncomePopupController>()
+            .Show(new BigInteger(3_600), 2 * 3_600, CancellationToken.None, 0f),
+        // Its first open puts the promotion's rules over it; they are a screen of their own, so the player here has read them.
+        [typeof(RubyPromotionPopupProvider)] = static w =>
+        {
+            w.PromotionRubyController!.CompleteIntroTutorial();
+            return w.PopupController!.CreateController<RubyPromotionPopupController>().Show();
+        },
+        [typeof(BattlePassOfferScreenProvider)] = static w =>
+        {
+            w.BattlePassOfferScreenController!.Show();
+            return Task.CompletedTask;
+        },
     };
 
     // The card a player who opens a card's popup from the cards window most likely taps: one already found.
@@ -49,6 +79,22 @@ public static class ControllerOpener
         var cards = world.CardInfoProvider!.GetAllCards().ToList();
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
     }
+
+    // Screens a world opens only in some states: the doubled income's controller is built in the main world alone,
+    // and the automation popup opens from a shaft whose button names a card (an automated smithy's names none).
+    private static readonly Dictionary<Type, Func<GameContext, bool>> OpensWhen = new()
+    {
+        [typeof(AdsDoubledIncomePopupProvider)] = static _ => EventsService.IsMainMode,
+        [typeof(ShaftAutomatePopupProvider)] = static w => AutomatableShaft(w) != null,
+    };
+
+    /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
+    public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);
+
+    // The first shaft of the field whose automation button shows and leads to a card.
+    private static Shaft? AutomatableShaft(GameContext world) => world.Field!.GetAll<Shaft>().FirstOrDefault(s =>
+        world.ShaftAutomationInfoCalculator!.CalculateShaftAutomationInfo(s) is { VisualState: not AutomateButtonVisualState.Hidden } info
+        && !string.IsNullOrEmpty(info.RequiredCardId));
 
     /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
     public static bool HasController(Type screen) => Shows.ContainsKey(screen);

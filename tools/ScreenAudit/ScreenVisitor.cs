@@ -41,6 +41,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings)
     {
+        if (!ControllerOpener.OpensIn(world, screen.View)) return 0;
         var backend = game.Runner.Backend;
         backend.Resize(sizes[0].Width, sizes[0].Height);
         var general = new ScreenInspector(screen.Title, world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
