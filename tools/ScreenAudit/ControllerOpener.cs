@@ -15,6 +15,10 @@ using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Shop;
+using Runtime.Data.Config;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Popup.PiggyBankPopup;
 using Runtime.UI.Window.Events;
 
 namespace ScreenAudit;
@@ -65,6 +69,36 @@ public static class ControllerOpener
         {
             w.PromotionRubyController!.CompleteIntroTutorial();
             return w.PopupController!.CreateController<RubyPromotionPopupController>().Show();
+        },
+        // The shop as its bottom button opens it, and its buy popups as its first tiles open them.
+        [typeof(ShopWindowProvider)] = static w => w.WindowController!.CreateController<ShopWindowController>().Show(WindowSource.HudBottom),
+        [typeof(BuyChestPopupProvider)] = static w =>
+        {
+            var chest = w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest);
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
+            {
+                Resource = UniversalRewardType.Gem, IsFreeChest = false, ResourceAmount = chest.PriceInGems, ChestId = chest.ChestId,
+            });
+            return Task.CompletedTask;
+        },
+        [typeof(BuyTimePotionPopupProvider)] = static w =>
+        {
+            var (slot, potion) = w.Parent!.SpecificConfigContainer!.Shop.TimeAccelerationPotions.First();
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(slot, potion);
+            return Task.CompletedTask;
+        },
+        [typeof(BuyResourcePopupProvider)] = static w =>
+        {
+            var (slot, pack) = w.Parent!.SpecificConfigContainer!.Shop.Elixirs.First();
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(slot, pack);
+            return Task.CompletedTask;
+        },
+        [typeof(PiggyBankPopupProvider)] = static w => w.PopupController!.CreateController<PiggyBankPopupController>().Show(),
+        // A portal tapped with shafts of the level still to start.
+        [typeof(ActivateShaftsPopupProvider)] = static w =>
+        {
+            w.IActivationRequestService!.OnActivateButtonClicked(w.Field!.GetAll<Portal>().First());
+            return Task.CompletedTask;
         },
         [typeof(BattlePassOfferScreenProvider)] = static w =>
         {

@@ -327,10 +327,10 @@ public static class ShopWindowTemplates
             status.RaycastTarget = false;
             free.TimerLabel = status.GameObject.AddComponent(new UILocale { Token = "ShopWindow_NextFreeChest" });
             free.TimerObject = status.GameObject;
-            free.FreeLabel = Marker(rt, "Free", "FreeChest_NoAdsFree", new Color(90, 170, 70));
-            free.AdLabel = Marker(rt, "Ad", "FreeChest_AdsFree", new Color(90, 170, 70));
+            free.FreeLabel = Marker(button, "Free", "FreeChest_NoAdsFree", new Color(90, 170, 70));
+            free.AdLabel = Marker(button, "Ad", "FreeChest_AdsFree", new Color(90, 170, 70));
             free.AdsButtonLocale = free.AdLabel.GetComponentInChildren<UILocale>();
-            free.NotReadyLabel = Marker(rt, "NotReady", "BuyChestPopup_NotReady", new Color(110, 100, 95));
+            free.NotReadyLabel = Marker(button, "NotReady", "BuyChestPopup_NotReady", new Color(110, 100, 95));
             var count = UIFactory.Label(rt, "Count", "", 34f, TitleColor);
             count.RectTransform.Place(Anchors.TopRight, new Vector2(-20f, -80f), new Vector2(90f, 50f));
             count.RaycastTarget = false;
@@ -340,14 +340,15 @@ public static class ShopWindowTemplates
         return rt.GameObject.AddComponent(view);
     }
 
-    // A caption over the tile's button that the free chest shows in place of a price.
-    private static GameObject Marker(RectTransform tile, string name, string token, Color color)
+    // The caption of the tile's button that the free chest shows in place of a price: a part of the button, so a
+    // tap on it is the button's.
+    private static GameObject Marker(Button button, string name, string token, Color color)
     {
-        var marker = UIFactory.Image(tile, name, color);
+        var marker = UIFactory.Image(button.RectTransform, name, color);
         marker.Shape = ImageShape.RoundedRectangle;
         marker.CornerRadius = 16f;
         marker.RaycastTarget = false;
-        marker.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(260f, 90f), new Vector2(0.5f, 0f));
+        marker.RectTransform.Stretch();
         var label = UIFactory.Label(marker.RectTransform, "Label", "", 34f, Color.White);
         label.RectTransform.Stretch();
         label.BestFit = true;
@@ -377,7 +378,8 @@ public static class ShopWindowTemplates
         var availableText = available.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
         available.GameObject.SetActive(false);
         var welcome = UIFactory.Label(rt, "Welcome", "", 30f, new Color(120, 230, 120));
-        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -80f), new Vector2(150f, 44f));
+        // Clear of a name that takes two lines.
+        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -92f), new Vector2(150f, 44f));
         welcome.RaycastTarget = false;
         var welcomeText = welcome.GameObject.AddComponent(new UILocale { Token = "ShopWindow_WelcomeBonus" });
         welcome.GameObject.SetActive(false);
