@@ -13,6 +13,7 @@ using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
@@ -100,6 +101,9 @@ public static class ControllerOpener
             w.IActivationRequestService!.OnActivateButtonClicked(w.Field!.GetAll<Portal>().First());
             return Task.CompletedTask;
         },
+        // The HUD's mega offer button, the first one the player has.
+        [typeof(MegaPromotionPopupProvider)] = static w => w.PopupController!.CreateController<MegaPromotionPopupController>()
+            .Show(w.MegaPromotionsController!.ActiveMegaPromotions.Keys.First()),
         [typeof(BattlePassOfferScreenProvider)] = static w =>
         {
             w.BattlePassOfferScreenController!.Show();
@@ -115,12 +119,28 @@ public static class ControllerOpener
     }
 
     // Screens a world opens only in some states: the doubled income's controller is built in the main world alone,
-    // and the automation popup opens from a shaft whose button names a card (an automated smithy's names none).
+    // the automation popup opens from a shaft whose button names a card (an automated smithy's names none), and a
+    // mega offer's popup from its HUD button while one runs.
     private static readonly Dictionary<Type, Func<GameContext, bool>> OpensWhen = new()
     {
         [typeof(AdsDoubledIncomePopupProvider)] = static _ => EventsService.IsMainMode,
         [typeof(ShaftAutomatePopupProvider)] = static w => AutomatableShaft(w) != null,
+        // Mega offers run in the main world only.
+        [typeof(MegaPromotionPopupProvider)] = static w => w.MegaPromotionsController!.ActiveMegaPromotions.Count > 0,
     };
+
+    // Screens a player first meets at a later level than the audit's save (as a level index): they open in a game
+    // started from a save at that level's start.
+    private static readonly Dictionary<Type, int> FirstLevels = new()
+    {
+        [typeof(MegaPromotionPopupProvider)] = 9,
+    };
+
+    /// <summary>The level index whose start save <paramref name="screen"/> is opened from.</summary>
+    public static int LevelOf(Type screen) => FirstLevels.GetValueOrDefault(screen, Program.LevelIndex);
+
+    /// <summary>The later levels some screens are opened at, and the screens of each.</summary>
+    public static ILookup<int, Type> LaterLevels => FirstLevels.ToLookup(static p => p.Value, static p => p.Key);
 
     /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
     public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);

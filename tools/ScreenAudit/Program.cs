@@ -43,12 +43,24 @@ public static class Program
         return findings.Count == 0 ? 0 : 1;
     }
 
+    // The screens at the audit's level first, then each later level some screens first open at, in a game of its own.
     private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
         (int Group, int Groups, string? Screens) part, List<Finding> findings)
     {
+        var visited = AuditAt(LevelIndex, dataDir, sizes, languages, checks, part, findings);
+        foreach (var level in ControllerOpener.LaterLevels)
+            if (part.Screens == null || level.Any(s => ScreenGroups.Of(s.Name) == part.Screens))
+                visited += AuditAt(level.Key, dataDir, sizes, languages, checks, part, findings);
+        return visited;
+    }
+
+    private static int AuditAt(int levelIndex, string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
+        AuditChecks checks, (int Group, int Groups, string? Screens) part, List<Finding> findings)
+    {
         var index = 0;
-        bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
-        using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, LevelIndex);
+        bool Takes(Screen screen) => ControllerOpener.LevelOf(screen.View) == levelIndex && index++ % part.Groups == part.Group
+            && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
+        using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, levelIndex);
         var main = game.WaitForWorld();
         game.Runner.Seconds(2);
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
@@ -58,7 +70,7 @@ public static class Program
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!game.EnterEvent(main))
         {
-            findings.Add(new Finding("event", "EventPresentationWindow", "the event world cannot be entered from the main world"));
+            findings.Add(new Finding("event", "EventPresentationWindow", $"the event world cannot be entered from the main world at level index {levelIndex}"));
             return visited;
         }
         var eventWorld = game.Game!;
