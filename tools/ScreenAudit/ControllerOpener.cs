@@ -2,6 +2,7 @@ using System.Numerics;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Events;
+using Runtime.Field_.ShaftServices;
 using Runtime.Field_.View.Providers.UI;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup.AdsIncomePopup;
@@ -9,6 +10,8 @@ using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.RubyPromotion;
 using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Popup.ShaftActivation;
+using Runtime.UI.Popup.EventKeyCollection;
 using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
@@ -95,12 +98,16 @@ public static class ControllerOpener
             return Task.CompletedTask;
         },
         [typeof(PiggyBankPopupProvider)] = static w => w.PopupController!.CreateController<PiggyBankPopupController>().Show(),
-        // A portal tapped with shafts of the level still to start.
-        [typeof(ActivateShaftsPopupProvider)] = static w =>
-        {
-            w.IActivationRequestService!.OnActivateButtonClicked(w.Field!.GetAll<Portal>().First());
-            return Task.CompletedTask;
-        },
+        // A portal tapped with shafts of the level still to start (a level's start has none, so the reminder is
+        // asked for as the portal asks for it).
+        [typeof(ActivateShaftsPopupProvider)] = static w => ((ActivationRequestService)w.IActivationRequestService!)
+            .ShowActivateShafts("PortalOpenPopup_Title", [w.LevelManager!.NextLevelIndex + 1], "PortalOpenPopup_ActivateAllShafts"),
+        // A shaft still to start, tapped: at a level's start the open zone has none, so the first shaft type stands in.
+        [typeof(ShaftActivatePopupProvider)] = static w => w.PopupController!.CreateController<ShaftActivatePopupController>()
+            .Show(w.Field!.GetAll<Shaft>().FirstOrDefault(static s => !s.IsActivated) ?? new Shaft { Type = ShaftType.First }),
+        [typeof(RubyPromotionInfoPopupProvider)] = static w => w.PopupController!.CreateController<RubyPromotionInfoPopupController>().Show(),
+        [typeof(CollectAllKeyPopupProvider)] = static w => w.PopupController!.CreateController<CollectAllKeyPopupController>().Show(),
+        [typeof(FieldNotClearedPopupProvider)] = static w => w.PopupController!.CreateController<FieldNotClearedPopupController>().Show(static () => { }),
         // The HUD's mega offer button, the first one the player has.
         [typeof(MegaPromotionPopupProvider)] = static w => w.PopupController!.CreateController<MegaPromotionPopupController>()
             .Show(w.MegaPromotionsController!.ActiveMegaPromotions.Keys.First()),
