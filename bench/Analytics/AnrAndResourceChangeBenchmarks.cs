@@ -31,7 +31,7 @@ public class AnrAndResourceChangeBenchmarks
     public void Setup()
     {
         // Started off the frame loop, the supervisor has no main loop to watch: the poll is the one being measured.
-        _anr = new AnrManager();
+        _anr = new AnrManager(global::Engine.Time.EngineTime.Clock);
         _anr.Start();
 
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);

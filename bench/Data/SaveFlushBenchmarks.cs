@@ -36,7 +36,7 @@ public class SaveFlushBenchmarks
         GlobalSerializerSettings.Binder.Allow(typeof(LevelRecord));
         GlobalSerializerSettings.Binder.Allow(typeof(CellRecord));
 
-        _tool = new UserDataPersistenceTool(new AnrManager());
+        _tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         _small = Enumerable.Range(0, SmallRecords).Select(i => new SmallRecord(i)).ToArray();
         _level = LevelRecord.Make(targetBytes: 3_000_000);
 

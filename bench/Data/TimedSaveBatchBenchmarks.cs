@@ -35,7 +35,7 @@ public class TimedSaveBatchBenchmarks
         AppPaths.PersistentDataPath = root;
         GlobalSerializerSettings.Binder.Allow(typeof(SaveFlushBenchmarks.LevelRecord));
         GlobalSerializerSettings.Binder.Allow(typeof(SaveFlushBenchmarks.CellRecord));
-        _tool = new UserDataPersistenceTool(new AnrManager());
+        _tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         _small = Enumerable.Range(0, 12).Select(i => new SaveFlushBenchmarks.SmallRecord(i)).ToArray();
         _level = LevelOf(bytes: 36_000);
     }

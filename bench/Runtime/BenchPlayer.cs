@@ -19,8 +19,8 @@ internal sealed class BenchPlayer
     {
         global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
         AppPaths.PersistentDataPath = root;
-        Addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
-        Tool = new UserDataPersistenceTool(new AnrManager());
+        Addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
+        Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         AppConfigs = new GlobalAppConfigsContainer(Addressables);
         Groups = new ConfigGroupProvider(Global, AppConfigs);

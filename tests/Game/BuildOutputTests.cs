@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.PortableExecutable;
+using Tests.Support;
 
 namespace Tests.Game;
 
@@ -14,7 +15,7 @@ public sealed class BuildOutputTests
     {
         var configuration = typeof(BuildOutputTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
         var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
-        var folder = Path.Combine(RepositoryRoot(), "src", "Game", "bin", configuration, framework);
+        var folder = Path.Combine(Repository.Root, "src", "Game", "bin", configuration, framework);
         var assemblies = Directory.GetFiles(folder, "*.dll").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
 
         // The game's own assemblies and the libraries from packages alike.
@@ -31,12 +32,5 @@ public sealed class BuildOutputTests
     {
         using var pe = new PEReader(File.OpenRead(dll));
         return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Game.slnx above the test binaries.");
     }
 }

@@ -14,7 +14,7 @@ internal static class SpecificConfigs
     public static SpecificConfigContainer Empty(GlobalUserDataContainer? global = null, AddressablesService? addressables = null)
     {
         global ??= new GlobalUserDataContainer(new UserDataLoadTool());
-        addressables ??= new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        addressables ??= new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
         return new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), new GlobalConfigContainer(addressables, global, groups));
     }

@@ -31,7 +31,7 @@ public static class Program
         var count = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
         var stopAt = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : -1;
 
-        using var tool = new UserDataPersistenceTool(new AnrManager());
+        using var tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         var stopBatch = false;
         var replaced = 0;
         using var replacements = R3.ObservableSubscribeExtensions.Subscribe(tool.LevelSaveTrigger, _ =>

@@ -32,9 +32,13 @@ namespace ScreenAudit;
 /// player's data and picks the one state of it that applies (signed in or not, a form ready to send or not).
 /// Only popups listed here are opened so; the others open as their templates. A controller's Show can do more
 /// than draw (a deletion countdown quits the game), so each is listed by hand once its Show is known to be safe.
+/// A screen a player meets in states that never show at once (a wheel before its spin and with its result) is
+/// listed once for each state.
 /// </summary>
 public static class ControllerOpener
 {
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All);
+
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
         [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
@@ -143,11 +147,8 @@ public static class ControllerOpener
         [typeof(MegaPromotionPopupProvider)] = 9,
     };
 
-    /// <summary>The level index whose start save <paramref name="screen"/> is opened from.</summary>
-    public static int LevelOf(Type screen) => FirstLevels.GetValueOrDefault(screen, Program.LevelIndex);
-
-    /// <summary>The later levels some screens are opened at, and the screens of each.</summary>
-    public static ILookup<int, Type> LaterLevels => FirstLevels.ToLookup(static p => p.Value, static p => p.Key);
+    /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
+    public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;
 
     /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
     public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);
@@ -157,13 +158,16 @@ public static class ControllerOpener
         world.ShaftAutomationInfoCalculator!.CalculateShaftAutomationInfo(s) is { VisualState: not AutomateButtonVisualState.Hidden } info
         && !string.IsNullOrEmpty(info.RequiredCardId));
 
-    /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
-    public static bool HasController(Type screen) => Shows.ContainsKey(screen);
+    /// <summary>The HUD button whose unlock opens <paramref name="screen"/> to a player, if a later level than the audit's save unlocks it.</summary>
+    public static UIButtons? UnlockedBy(Type screen) => MiniGameStates.UnlockedBy.TryGetValue(screen, out var button) ? button : null;
 
-    /// <summary>Starts the controller's Show for <paramref name="screen"/>; call it on the game's loop. Null for a screen not listed.</summary>
-    public static Task? TryStart(GameContext world, Type screen)
+    /// <summary>
+    /// The states <paramref name="screen"/> is opened in, each through its controller; one unnamed state of its
+    /// template for a screen not listed.
+    /// </summary>
+    public static IReadOnlyList<ScreenState> StatesOf(Type screen)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return Shows.TryGetValue(screen, out var show) ? show(world) : null;
+        if (States.TryGetValue(screen, out var states)) return states;
+        return Shows.TryGetValue(screen, out var show) ? [new ScreenState("", show)] : [ScreenState.Template];
     }
 }

@@ -43,40 +43,54 @@ public static class Program
         return findings.Count == 0 ? 0 : 1;
     }
 
-    // The screens at the audit's level first, then each later level some screens first open at, in a game of its own.
+    // Screens a later level unlocks are visited in a second game started from a save made for that level, after the
+    // first game has gone, so that each shows what a player meets there first.
     private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
         (int Group, int Groups, string? Screens) part, List<Finding> findings)
     {
-        var visited = AuditAt(LevelIndex, dataDir, sizes, languages, checks, part, findings);
-        foreach (var level in ControllerOpener.LaterLevels)
-            if (part.Screens == null || level.Any(s => ScreenGroups.Of(s.Name) == part.Screens))
-                visited += AuditAt(level.Key, dataDir, sizes, languages, checks, part, findings);
+        var index = 0;
+        bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
+        var later = new SortedDictionary<int, HashSet<string>>();
+        var visited = VisitWorlds(dataDir, LevelIndex, sizes, languages, checks, findings, (screen, levelOf) =>
+        {
+            if (!Takes(screen)) return false;
+            var level = levelOf(screen);
+            if (level <= LevelIndex) return true;
+            if (!later.TryGetValue(level, out var titles)) later[level] = titles = new HashSet<string>(StringComparer.Ordinal);
+            titles.Add(screen.Title);
+            return false;
+        });
+        foreach (var (level, titles) in later)
+            visited += VisitWorlds(dataDir, level, sizes, languages, checks, findings, (screen, _) => titles.Contains(screen.Title));
         return visited;
     }
 
-    private static int AuditAt(int levelIndex, string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
-        AuditChecks checks, (int Group, int Groups, string? Screens) part, List<Finding> findings)
+    // Starts the game from a save at level index <paramref name="level"/> and visits the screens of its main, then its
+    // event world that <paramref name="takes"/> picks; it is told the level index that unlocks each screen.
+    private static int VisitWorlds(string dataDir, int level, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
+        AuditChecks checks, List<Finding> findings, Func<Screen, Func<Screen, int>, bool> takes)
     {
-        var index = 0;
-        bool Takes(Screen screen) => ControllerOpener.LevelOf(screen.View) == levelIndex && index++ % part.Groups == part.Group
-            && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
-        using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, levelIndex);
+        using var game = new AuditGame(Path.Combine(dataDir, "level-" + level), sizes[0].Width, sizes[0].Height, level);
         var main = game.WaitForWorld();
         game.Runner.Seconds(2);
+        // The main world's unlock rules are the player's, in either world.
+        var unlock = main.SpecificConfigContainer.UIUnlock;
+        int LevelOf(Screen screen) => ControllerOpener.FirstLevel(screen.View) is { } first ? first
+            : ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
-            if (Takes(screen)) visited += visitor.Visit(main, screen, findings);
+            if (takes(screen, LevelOf)) visited += visitor.Visit(main, screen, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!game.EnterEvent(main))
         {
-            findings.Add(new Finding("event", "EventPresentationWindow", $"the event world cannot be entered from the main world at level index {levelIndex}"));
+            findings.Add(new Finding("event", "EventPresentationWindow", "the event world cannot be entered from the main world"));
             return visited;
         }
         var eventWorld = game.Game!;
         game.Runner.Seconds(2);
         foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
-            if (Takes(screen)) visited += visitor.Visit(eventWorld, screen, findings);
+            if (takes(screen, LevelOf)) visited += visitor.Visit(eventWorld, screen, findings);
         return visited;
     }
 

@@ -103,7 +103,7 @@ public class MysteryBarrelSpawnerBenchmarks
         info.Initialize();
         var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global), LoadedWorld.Current);
         // Enabled and unlocked as in a running scene, holding no sequence.
-        var tutorial = new TutorialService(new TutorialLoader(), user, null, new GameContext());
+        var tutorial = new TutorialService(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), user, null, new GameContext());
         tutorial.UnlockProcess();
         tutorial.IsEnabled = true;
         var spawner = new MysteryBarrelSpawner(user, new FromCannonSpawner(field, positions, null), new CannonInfoProvider(specific, user, cards, zones, LoadedWorld.Current), info,

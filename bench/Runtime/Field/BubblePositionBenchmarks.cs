@@ -68,7 +68,7 @@ public class BubblePositionBenchmarks
         var reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
             new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs), config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null), specific, user, new InstallTimeService(),
-            levels, new TutorialLoader(), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), global),
+            levels, new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), global),
             new RealRatingService(), tool);
         var field = new Field { GridSize = new Int2(11, rows) };
         var manager = new LevelManager(field, levels, user, global, new LevelStateProvider(), events, reload, new SurpriseService(specific, user), LoadedWorld.Current);

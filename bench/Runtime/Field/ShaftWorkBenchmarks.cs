@@ -131,7 +131,7 @@ public class ShaftWorkBenchmarks
         var cards = new CardInfoProvider(specific, LoadedWorld.Current, user, global);
         var zones = new ZonesService(field, cards, states, specific, user);
         var ui = UIProvider.Create();
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var popups = new PopupController(ui, new UIBlockerService(ui), addressables, null);
         var windows = new WindowController(ui, new UIBlockerService(ui), addressables, null, null);
         var emitters = new EmitterController(ui, WorldCamera.Create(new WorldCameraSettings()), addressables);
@@ -140,7 +140,7 @@ public class ShaftWorkBenchmarks
         var downtime = new DowntimeService(user, new ApplicationEventsService(), _world.Reload, _world.Manager);
         var work = new ShaftWorkService(user, specific, downtime, new TimeAccelerationService(), field, states, zones, new EntityWorldViewSpawner(),
             new EntityUiViewSpawner(), new FixedIncome(), new EventAdsDoubledIncomeService(), new VIPIncomeMultiplierService(global), popups,
-            windows, emitters, events, new TutorialService(new TutorialLoader(), user, null, new GameContext()), global, global, mobs, EngineTime.Clock);
+            windows, emitters, events, new TutorialService(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), user, null, new GameContext()), global, global, mobs, EngineTime.Clock);
         return (work, mobs);
     }
 

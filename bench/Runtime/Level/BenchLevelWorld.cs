@@ -44,7 +44,7 @@ internal sealed class BenchLevelWorld : IDisposable
         Reload = new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables),
             new ApproveService(Specific, Config, Global, new EventInfoProvider(), User, appConfigs), Config, Global, balance,
             new GlobalUserDataSyncHelper(Global, Config), new AbTestService(appConfigs, Global, null, null, null), Specific, User, new InstallTimeService(),
-            levels, new TutorialLoader(), Events, new EventConfigContainer(addressables, groups, Global, Global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), Global),
+            levels, new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), Events, new EventConfigContainer(addressables, groups, Global, Global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), Global),
             new RealRatingService(), Tool);
         Manager = new LevelManager(field, levels, User, Global, new LevelStateProvider(), Events, Reload, new SurpriseService(Specific, User), LoadedWorld.Current);
     }

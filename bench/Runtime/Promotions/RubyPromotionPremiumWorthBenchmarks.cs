@@ -28,7 +28,7 @@ public class RubyPromotionPremiumWorthBenchmarks
     public void Setup()
     {
         var global = new GlobalUserDataContainer(new UserDataLoadTool());
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
         var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), new GlobalConfigContainer(addressables, global, groups));
         var values = config.RubyPromotionRewardValuesConfig.RewardValues;

@@ -35,7 +35,7 @@ public class TrophyRoadCheckBenchmarks
     {
         var global = new GlobalUserDataContainer(new UserDataLoadTool());
         global.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.B;
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
         var configs = new GlobalConfigContainer(addressables, global, groups);
         var schedule = new TrophyRoadsConfig();
@@ -53,9 +53,9 @@ public class TrophyRoadCheckBenchmarks
         }
         global.TrophyRoadData.ReadWrite.InfinityMigrationCompleted = true;
         var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), configs);
-        var user = new UserDataContainer(specific, new UserDataPersistenceTool(new External.ANR.AnrManager()), global, configs);
+        var user = new UserDataContainer(specific, new UserDataPersistenceTool(new External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock)), global, configs);
         var mechanics = new TrophyRoadMechanics(null, global, user);
-        return new TrophyRoadService(global, configs, new SecondTickerService(), null, null, mechanics, null, static () => Now);
+        return new TrophyRoadService(global, configs, new SecondTickerService(global::Engine.Time.EngineTime.Clock), null, null, mechanics, null, static () => Now);
     }
 
     [Benchmark]

@@ -67,5 +67,5 @@ public class MarkersNotificationsBenchmarks
             root.JettonsShopService!, root.PromotionRubyController!, root.PortalActivationLogic!, root.ItemsService!, p.IMechanicsDataProvider!,
             root.WindowController!, p.SpecificConfigContainer!, p.ResourceBuffer!, new EventJettonsMechanics(), root.WheelInfoService!,
             root.WebShopDailyTasksNotificationProcessor!, root.AffiliativeABTestManager, root.AffiliativeRewardService, root.AffiliativeUnlockManager,
-            p.AlmediaService, root.AlmediaOfferLauncher, p.CurrentDayService!);
+            p.AlmediaService, root.AlmediaOfferLauncher, p.CurrentDayService!, p.GameClock);
 }

@@ -25,7 +25,7 @@ public class WebShopDailyNoticeBenchmarks
     {
         AppPaths.PersistentDataPath = _root;
         ServerTime.GameStartupUtc = 1_760_000_000;
-        var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var data = global.WebShopData.ReadWrite;
         var now = ServerTime.CurrentUtc;
         for (var i = Claims; i > 0; i--)

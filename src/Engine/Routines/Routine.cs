@@ -27,13 +27,17 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _added = new();
+    private readonly Time.IGameClock _clock;
+
+    /// <summary>Steps routines by the given clock: the one of the loop that owns the runner.</summary>
+    public RoutineRunner(Time.IGameClock clock) => _clock = clock;
 
     public int Count => _routines.Count + _added.Count;
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         if (owner.IsDestroyed) throw new InvalidOperationException("Cannot start a routine on a destroyed behaviour.");
-        var r = new Routine(owner, body) { StartFrame = Time.EngineTime.FrameCount };
+        var r = new Routine(owner, body) { StartFrame = _clock.FrameCount };
         // Runs at once up to its first yield, as callers expect.
         Advance(r);
         if (r.IsRunning) _added.Add(r);
@@ -55,7 +59,7 @@ public sealed class RoutineRunner
             _routines.AddRange(_added);
             _added.Clear();
         }
-        var frame = Time.EngineTime.FrameCount;
+        var frame = _clock.FrameCount;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -71,7 +75,7 @@ public sealed class RoutineRunner
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    private static void Advance(Routine r)
+    private void Advance(Routine r)
     {
         while (true)
         {
@@ -102,7 +106,7 @@ public sealed class RoutineRunner
                 continue;
             }
             if (yielded is Task task) yielded = new WaitForTask(task);
-            if (yielded is IStartable s) s.Begin();
+            if (yielded is IStartable s) s.Begin(_clock);
             r.Current = yielded;
             return;
         }

@@ -23,12 +23,17 @@ public sealed class WaitForSeconds : IWaitInstruction, IStartable
 {
     private readonly float _seconds;
     private double _until = double.NaN;
+    private Time.IGameClock? _clock;
 
     public WaitForSeconds(float seconds) => _seconds = seconds;
 
-    void IStartable.Begin() => _until = Time.EngineTime.Time + _seconds;
+    void IStartable.Begin(Time.IGameClock clock)
+    {
+        _clock = clock;
+        _until = clock.Time + _seconds;
+    }
 
-    public bool KeepWaiting => Time.EngineTime.Time < _until;
+    public bool KeepWaiting => _clock != null && _clock.Time < _until;
 }
 
 /// <summary>Waits unscaled seconds.</summary>
@@ -36,12 +41,17 @@ public sealed class WaitForSecondsRealtime : IWaitInstruction, IStartable
 {
     private readonly float _seconds;
     private double _until = double.NaN;
+    private Time.IGameClock? _clock;
 
     public WaitForSecondsRealtime(float seconds) => _seconds = seconds;
 
-    void IStartable.Begin() => _until = Time.EngineTime.UnscaledTime + _seconds;
+    void IStartable.Begin(Time.IGameClock clock)
+    {
+        _clock = clock;
+        _until = clock.UnscaledTime + _seconds;
+    }
 
-    public bool KeepWaiting => Time.EngineTime.UnscaledTime < _until;
+    public bool KeepWaiting => _clock != null && _clock.UnscaledTime < _until;
 }
 
 /// <summary>Waits until a task has ended, whatever its outcome.</summary>
@@ -50,8 +60,8 @@ public sealed class WaitForTask(Task task) : IWaitInstruction
     public bool KeepWaiting => !task.IsCompleted;
 }
 
-/// <summary>An instruction that starts measuring when the routine yields it.</summary>
+/// <summary>An instruction that starts measuring when the routine yields it, by the clock of the routine's loop.</summary>
 internal interface IStartable
 {
-    void Begin();
+    void Begin(Time.IGameClock clock);
 }

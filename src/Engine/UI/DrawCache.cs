@@ -13,4 +13,7 @@ public sealed class DrawCache : UIBehaviour
 
     /// <summary>The atlas cell the picture was shown from last; -1 before the first.</summary>
     internal int Cell = -1;
+
+    /// <summary>The frame of the loop the cache's object lives in, which ages the atlas cells.</summary>
+    internal long FrameCount => LoopTime.FrameCount;
 }

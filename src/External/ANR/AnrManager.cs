@@ -27,8 +27,9 @@ public class AnrManager : IDisposable
     private bool _isCheckInProcess;
     private double _lastAnrTime;
 
+    /// <param name="clock">The game's clock, whose real time dates the freezes.</param>
     /// <param name="supervisor">The platform supervisor; this platform's own when none is given.</param>
-    public AnrManager(IAnrSupervisor? supervisor = null) : this(supervisor, static () => EngineTime.RealtimeSinceStartup)
+    public AnrManager(IGameClock clock, IAnrSupervisor? supervisor = null) : this(supervisor, () => clock.RealtimeSinceStartup)
     {
     }
 

@@ -13,16 +13,21 @@ namespace External.SecondTickerService_;
 public sealed class ScaledTimeInterval : IAsyncEnumerator<Unit>, IFrameRunnerWorkItem, IValueTaskSource<bool>
 {
     private readonly float _period;
+    private readonly IGameClock _clock;
     private readonly long _createdFrame;
     private ManualResetValueTaskSourceCore<bool> _core;
     private float _elapsed;
     private bool _waiting;
     private bool _disposed;
 
-    public ScaledTimeInterval(TimeSpan period, FrameProvider? frameProvider = null)
+    /// <param name="period">Scaled time between two elements.</param>
+    /// <param name="clock">The clock whose scaled frame time is counted.</param>
+    /// <param name="frameProvider">Steps the sequence; the loop's when not given.</param>
+    public ScaledTimeInterval(TimeSpan period, IGameClock clock, FrameProvider? frameProvider = null)
     {
         _period = (float)period.TotalSeconds;
-        _createdFrame = EngineTime.FrameCount;
+        _clock = clock;
+        _createdFrame = clock.FrameCount;
         (frameProvider ?? ObservableSystem.DefaultFrameProvider).Register(this);
     }
 
@@ -53,7 +58,7 @@ public sealed class ScaledTimeInterval : IAsyncEnumerator<Unit>, IFrameRunnerWor
     {
         if (_disposed) return false;
         if (frameCount == _createdFrame) return true;
-        _elapsed += EngineTime.DeltaTime;
+        _elapsed += _clock.DeltaTime;
         if (_waiting && _elapsed >= _period)
         {
             _waiting = false;

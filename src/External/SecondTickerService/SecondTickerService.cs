@@ -1,4 +1,5 @@
 using Engine.Async;
+using Engine.Time;
 using R3;
 
 namespace External.SecondTickerService_;
@@ -15,8 +16,12 @@ public sealed class SecondTickerService : IDisposable
     private readonly Observable<Unit> _secondPassedStream;
     private bool _isExceptionLogged;
 
-    public SecondTickerService()
+    private readonly IGameClock _clock;
+
+    /// <param name="clock">The clock whose scaled seconds are ticked.</param>
+    public SecondTickerService(IGameClock clock)
     {
+        _clock = clock;
         _secondPassedStream = _secondPassedSubject.AsObservable();
     }
 
@@ -28,7 +33,7 @@ public sealed class SecondTickerService : IDisposable
 
     public async Task WaitAndTick()
     {
-        var interval = new ScaledTimeInterval(Period);
+        var interval = new ScaledTimeInterval(Period, _clock);
         try
         {
             // The interval completes on the main thread inside the frame provider's step; resuming right

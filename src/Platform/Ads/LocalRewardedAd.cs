@@ -79,7 +79,7 @@ public sealed class LocalRewardedAd
                 return;
             }
             if (_showing != showing) return;
-            RemainingSeconds = Math.Max(0f, RemainingSeconds - Engine.Time.EngineTime.UnscaledDeltaTime);
+            RemainingSeconds = Math.Max(0f, RemainingSeconds - loop.Time.UnscaledDeltaTime);
             _view?.Refresh();
         }
         if (_showing == showing) Finish(true);

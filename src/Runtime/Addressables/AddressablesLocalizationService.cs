@@ -5,7 +5,7 @@ namespace Runtime.Addressables_;
 /// (an index and one asset per language, the current language first and the others one per frame)
 /// when the packs have it, else the single table. Without either the built-in texts stay.
 /// </summary>
-public sealed class AddressablesLocalizationService : AddressablesServiceBase<LocaleData>
+public sealed class AddressablesLocalizationService(Func<ContentSystem?> content) : AddressablesServiceBase<LocaleData>(content)
 {
     public const string IndexKey = "LocalisationIndex";
     public const string LanguageKeyPrefix = "Locale_";
@@ -26,7 +26,7 @@ public sealed class AddressablesLocalizationService : AddressablesServiceBase<Lo
 
     private async Task<bool> TryInitSplit()
     {
-        if (!AddressablesManagementService.IsLocated(typeof(LocaleIndexData), IndexKey)) return false;
+        if (Content?.IsLocated(IndexKey, typeof(LocaleIndexData)) != true) return false;
         try
         {
             var index = await LoadAndRelease<LocaleIndexData>(IndexKey);
@@ -61,7 +61,7 @@ public sealed class AddressablesLocalizationService : AddressablesServiceBase<Lo
     private async Task<List<string>?> LoadLanguageStringsOrNull(string code)
     {
         var key = LanguageKeyPrefix + code;
-        if (!AddressablesManagementService.IsLocated(typeof(LocaleLanguageData), key)) return null;
+        if (Content?.IsLocated(key, typeof(LocaleLanguageData)) != true) return null;
         try
         {
             var language = await LoadAndRelease<LocaleLanguageData>(key);
@@ -88,9 +88,9 @@ public sealed class AddressablesLocalizationService : AddressablesServiceBase<Lo
     }
 
     /// <summary>The asset's data; the localisation keeps what it is given, so the content asset is released at once.</summary>
-    private static async Task<T?> LoadAndRelease<T>(string key) where T : class
+    private async Task<T?> LoadAndRelease<T>(string key) where T : class
     {
-        var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        var content = Content ?? throw new InvalidOperationException("No content system is running.");
         var handle = content.LoadAssetAsync<T>(key);
         try
         {

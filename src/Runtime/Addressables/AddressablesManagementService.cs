@@ -19,12 +19,12 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
     private readonly Subject<EndLoadRecord> _onEndLoad = new();
 
     /// <param name="connectionChecker">Tells whether the internet is reachable right now.</param>
-    /// <param name="content">The content system; the running one when not given.</param>
+    /// <param name="content">The content system whose catalogues are checked and updated.</param>
     /// <param name="readResource">Reads a shipped text resource by name, null when there is none.</param>
-    public AddressablesManagementService(ConnectionChecker connectionChecker, ContentSystem? content = null, Func<string, string?>? readResource = null)
+    public AddressablesManagementService(ConnectionChecker connectionChecker, ContentSystem content, Func<string, string?>? readResource = null)
     {
         _connectionChecker = connectionChecker;
-        _content = content ?? ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        _content = content ?? throw new ArgumentNullException(nameof(content));
         _readResource = readResource ?? ShippedResources.ReadText;
         IsRemoteUpdateEnabledByBuild = RemoteUpdateEnabledByBuild();
     }
@@ -35,7 +35,7 @@ public sealed class AddressablesManagementService : IAddressablesManagementServi
     public Observable<EndLoadRecord> OnEndLoad => _onEndLoad;
 
     /// <summary>Whether some current locator can locate the key for that asset type.</summary>
-    public static bool IsLocated(Type type, string key) => ContentSystem.Default?.IsLocated(key, type) ?? false;
+    public bool IsLocated(Type type, string key) => _content.IsLocated(key, type);
 
     public async Task Initialize(bool disableLoadingRemotes)
     {

@@ -96,7 +96,7 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
     /// </summary>
     public void ReadAheadFirstLoads(EventType eventType)
     {
-        if (ContentSystem.Default is not { } content) return;
+        if (AddressablesConfigsService.Content is not { } content) return;
         if (_pack.EntityWorldViewBundle is { } views)
             content.ReadAhead(views.Key, typeof(EntityWorldViewBundle), bundle => WorldViews((EntityWorldViewBundle)bundle, eventType));
         if (_pack.AudioSettings is { } audio) content.ReadAhead(audio.Key, typeof(AudioSettings));
@@ -257,7 +257,8 @@ public sealed class AddressablesService : IAsyncInitializable<InitialArguments>,
         _loadedAssetBundles.Clear();
     }
 
-    private static ContentSystem Content => ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+    // Loads from the content system of its configs service: both read one set of packs.
+    private ContentSystem Content => AddressablesConfigsService.Content ?? throw new InvalidOperationException("No content system is running.");
 
     private async Task LoadBundlesFor(EventType eventType)
     {

@@ -13,6 +13,14 @@ public abstract class AddressablesServiceBase<T> : IAsyncInitializable<InitialAr
 
     private ContentHandle<T>? _handle;
 
+    private readonly Func<ContentSystem?> _content;
+
+    /// <param name="content">The content system the pack loads from, asked at each load; without one a load fails with an error.</param>
+    protected AddressablesServiceBase(Func<ContentSystem?> content) => _content = content ?? throw new ArgumentNullException(nameof(content));
+
+    /// <summary>The content system this service loads from.</summary>
+    public ContentSystem? Content => _content();
+
     /// <summary>The loaded pack asset, or null.</summary>
     public T? Pack { get; set; }
 
@@ -32,8 +40,8 @@ public abstract class AddressablesServiceBase<T> : IAsyncInitializable<InitialAr
     /// <summary>Loads a pack asset by key; null, with the failure logged, when it cannot be loaded.</summary>
     public async Task<T?> LoadPack(string name)
     {
-        Log.Info(Prefix + string.Format("Name: is {0} valid? Result: {1}", name, AddressablesManagementService.IsLocated(typeof(T), name)));
-        var content = ContentSystem.Default;
+        var content = Content;
+        Log.Info(Prefix + string.Format("Name: is {0} valid? Result: {1}", name, content?.IsLocated(name, typeof(T)) ?? false));
         if (content == null)
         {
             Log.Error(Prefix + "Cannot get \"" + name + "\" in assets with " + ExceptionDetails.GetDetailedMessage(new InvalidOperationException("No content system is running.")));

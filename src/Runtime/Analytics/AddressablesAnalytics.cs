@@ -27,15 +27,15 @@ public sealed class AddressablesAnalytics : IDisposable
     private bool _hasRemoteUpdate;
     private EndLoadRecord? _lastEndRecord;
 
-    /// <param name="locators">The content system's resource locators; the running system's when not given.</param>
+    /// <param name="locators">The content system's resource locators, asked at each report.</param>
     public AddressablesAnalytics(DizuravInitializeAnalyticsController earlyAnalytics, IAddressablesManagementService managementService,
-        FirebaseRemoteConfigContainer firebaseRemoteConfigs, GlobalAppConfigsContainer globalAppConfigs, Func<IReadOnlyList<IResourceLocator>>? locators = null)
+        FirebaseRemoteConfigContainer firebaseRemoteConfigs, GlobalAppConfigsContainer globalAppConfigs, Func<IReadOnlyList<IResourceLocator>> locators)
     {
         _earlyAnalytics = earlyAnalytics ?? throw new ArgumentNullException(nameof(earlyAnalytics));
         _managementService = managementService ?? throw new ArgumentNullException(nameof(managementService));
         _firebaseRemoteConfigs = firebaseRemoteConfigs ?? throw new ArgumentNullException(nameof(firebaseRemoteConfigs));
         _globalAppConfigs = globalAppConfigs ?? throw new ArgumentNullException(nameof(globalAppConfigs));
-        _locators = locators ?? (static () => ContentSystem.Default?.ResourceLocators ?? []);
+        _locators = locators ?? throw new ArgumentNullException(nameof(locators));
     }
 
     /// <summary>Watches the load ends and updates of the content bundles.</summary>

@@ -15,6 +15,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
     private const string Prefix = "Authorization> ";
     private const int BackgroundAttemptsLimit = 9;
 
+    private readonly IGameClock _clock;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly TransactionSender _transactionSender;
     private readonly DizuravServer _dizuravServer;
@@ -31,17 +32,19 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
 
     /// <summary>The service with the platform's sign-in providers and the secret of the "GAME_START_SECRET" setting.</summary>
     public AuthorizationService(GlobalUserDataContainer globalUserData, TransactionSender transactionSender, DizuravServer dizuravServer,
-        ServerContext serverContext, SessionClientDataProvider sessionClientData)
-        : this(globalUserData, transactionSender, dizuravServer, serverContext, sessionClientData, GameStartSecret.FromSetting(), null)
+        ServerContext serverContext, SessionClientDataProvider sessionClientData, IGameClock clock)
+        : this(globalUserData, transactionSender, dizuravServer, serverContext, sessionClientData, GameStartSecret.FromSetting(), null, clock)
     {
     }
 
     /// <param name="gameStartSecret">the secret that signs a device start; none makes device starts fail unsent</param>
     /// <param name="createProviders">makes the sign-in providers at <see cref="Initialize"/>; none makes the platform's three</param>
+    /// <param name="clock">the game's clock, which a platform provider stops while its SDK hides the game</param>
     public AuthorizationService(GlobalUserDataContainer globalUserData, TransactionSender transactionSender, DizuravServer dizuravServer,
         ServerContext serverContext, SessionClientDataProvider sessionClientData, string? gameStartSecret,
-        Func<IReadOnlyList<(AuthorizationType Type, IAuthorization Provider)>>? createProviders)
+        Func<IReadOnlyList<(AuthorizationType Type, IAuthorization Provider)>>? createProviders, IGameClock clock)
     {
+        _clock = clock;
         _globalUserData = globalUserData;
         _transactionSender = transactionSender;
         _dizuravServer = dizuravServer;
@@ -337,7 +340,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
 
     private IReadOnlyList<(AuthorizationType, IAuthorization)> CreatePlatformProviders() =>
     [
-        (AuthorizationType.Facebook, new FbAuthorization()),
+        (AuthorizationType.Facebook, new FbAuthorization(_clock)),
         (AuthorizationType.AppleSignIn, new AppleSignInAuthorization(_globalUserData)),
         (AuthorizationType.Google, new GooglePlayGamesAuthorization()),
     ];

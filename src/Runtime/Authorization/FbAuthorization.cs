@@ -11,15 +11,19 @@ public sealed class FbAuthorization : IAuthorization
     public static readonly IReadOnlyList<string> Permissions = ["public_profile", "email"];
 
     private readonly FacebookSdk _sdk;
+    private readonly IGameClock _clock;
     private TaskCompletionSource<BaseAuthParams> _resultTask = new();
 
-    public FbAuthorization() : this(FacebookSdk.Default)
+    /// <param name="clock">The game's clock, stopped while the SDK hides the game.</param>
+    public FbAuthorization(IGameClock clock) : this(FacebookSdk.Default, clock)
     {
     }
 
-    public FbAuthorization(FacebookSdk sdk)
+    /// <param name="clock">The game's clock, stopped while the SDK hides the game.</param>
+    public FbAuthorization(FacebookSdk sdk, IGameClock clock)
     {
         _sdk = sdk;
+        _clock = clock;
         if (_sdk.IsInitialized) _sdk.ActivateApp();
         else _sdk.Init(InitCallback, OnHideGame);
     }
@@ -64,7 +68,7 @@ public sealed class FbAuthorization : IAuthorization
     }
 
     // The game stands still while the Facebook interface covers it.
-    private static void OnHideGame(bool isGameShown) => EngineTime.TimeScale = isGameShown ? 1 : 0;
+    private void OnHideGame(bool isGameShown) => _clock.TimeScale = isGameShown ? 1 : 0;
 
     private void PerformFullLogin()
     {

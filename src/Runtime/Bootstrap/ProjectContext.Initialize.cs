@@ -82,7 +82,7 @@ public sealed partial class ProjectContext
             Call("AnrManager.Initialize", () => AnrManager.Initialize(FirebaseRemoteConfigContainer.AnrManagerConfig)),
             Call("HelpDeskService.Initialize", () => HelpDeskService.Initialize()),
             Timed("removeProgressService", () => RemoveProgressService.Initialize(null)),
-            Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources()),
+            Timed("tmpAddressableResources", () => MirrokTmpSettings.Global.LoadAddressableResources(Content)),
             Counted("globalAppConfig", () => GlobalAppConfigsContainer.Initialize(null)),
             Call("AppConfigProvider.UpdateAppConfig", () => AppConfigProvider.UpdateAppConfig(GlobalAppConfigsContainer)),
             Call("AddressablesAnalytics.SendRemoteUpdateVersionEvent", () => AddressablesAnalytics.SendRemoteUpdateVersionEvent()),

@@ -81,6 +81,9 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// <summary>Where this game's services find the localisation.</summary>
     public External.Locale_.ILocaleSource ILocaleSource { get; } = new External.Locale_.CurrentLocale();
 
+    /// <summary>The content system this game loads from: the running one, started when there is none yet.</summary>
+    public ContentSystem Content => field ??= GameContent.EnsureStarted();
+
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
     public IUserDataTool UserDataTool { get => field ?? throw new ServiceNotBuiltException(nameof(UserDataTool)); private set; }
     public External.AudioSystem.IAudioDataLoader IAudioDataLoader => AddressablesService;

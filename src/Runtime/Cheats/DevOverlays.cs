@@ -7,38 +7,49 @@ namespace Runtime.Cheats;
 /// </summary>
 public sealed class DevOverlays : Behaviour
 {
+    private readonly Func<ProjectContext?> _appRoot;
+    private readonly Func<Installer.Game.GameContext?> _gameRoot;
     private Camera? _overlayCamera;
+
+    private DevOverlays(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot)
+    {
+        _appRoot = appRoot;
+        _gameRoot = gameRoot;
+    }
 
     public FpsCounterAndInfo? Panel { get; private set; }
     public FpsCounterAndInfoService? Service { get; private set; }
     public Watermark? Watermark { get; private set; }
 
     /// <summary>Adds the overlays' keeper to the running loop, kept across scene loads.</summary>
-    public static DevOverlays Install()
+    /// <param name="appRoot">The game's app-level root once there is one.</param>
+    /// <param name="gameRoot">The game-scene root while one is loaded.</param>
+    public static DevOverlays Install(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot)
     {
         var host = new GameObject(nameof(DevOverlays));
         GameObject.DontDestroyOnLoad(host);
-        return host.AddComponent(new DevOverlays());
+        return host.AddComponent(new DevOverlays(appRoot, gameRoot));
     }
 
     protected override void LateUpdate()
     {
-        if (Panel == null && ProjectContext.Instance is { IsInitialized: true, UIProvider: { } ui } root)
+        var appRoot = _appRoot();
+        if (Panel == null && appRoot is { IsInitialized: true, UIProvider: { } ui } root)
         {
-            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer());
+            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer(), root.ILocaleSource);
             Service = new FpsCounterAndInfoService(root.ConnectionChecker!, root.GlobalUserDataContainer!, Panel, ui, root.CodeVersionConfig!, root.GlobalAppConfigsContainer!);
             Service.Initialize();
             Panel.MagicLevelButton.OnClick.AddListener(OpenMagicLevelWindow);
         }
-        if (ProjectContext.Instance?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.UI.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
+        if (appRoot?.UIProvider?.LoadingRoot.FirstLoadingWindow is Runtime.UI.LoadingWindow.MainLoadingWindowProvider { ShowsBuildDetails: false } loading)
             loading.ShowsBuildDetails = true;
         PlaceWatermark();
     }
 
     protected override void OnDestroy() => Service?.Dispose();
 
-    private static void OpenMagicLevelWindow() =>
-        Installer.Game.GameContext.Instance?.WindowController?.CreateController<UI.Window.MagicLevel.MagicLevelWindowController>().Show();
+    private void OpenMagicLevelWindow() =>
+        _gameRoot()?.WindowController?.CreateController<UI.Window.MagicLevel.MagicLevelWindowController>().Show();
 
     // The watermark goes on the camera the player looks through; until the game has one, on a camera of
     // its own that draws no world.

@@ -16,6 +16,7 @@ public sealed class FpsCounterAndInfo : Behaviour
     private Button _magicLevelButton = null!;
     private RectTransform _langRoot = null!;
     private IDebugConsole _console = null!;
+    private ILocaleSource? _texts;
     private CancellationTokenSource _tokenSource = new();
     private float _currentFps;
     private float _averageFps;
@@ -38,11 +39,12 @@ public sealed class FpsCounterAndInfo : Behaviour
     public Button MagicLevelButton => _magicLevelButton;
 
     /// <summary>Builds the panel at the top-left of <paramref name="parent"/>.</summary>
-    public static FpsCounterAndInfo Create(RectTransform parent, IDebugConsole console)
+    /// <param name="texts">The localisation whose languages the language list offers.</param>
+    public static FpsCounterAndInfo Create(RectTransform parent, IDebugConsole console, ILocaleSource texts)
     {
         var root = UIFactory.Image(parent, nameof(FpsCounterAndInfo), new Color(0, 0, 0, 150)).RectTransform;
         root.Place(new Vector2(0f, 1f), new Vector2(16f, -140f), new Vector2(420f, 410f), new Vector2(0f, 1f));
-        var panel = root.GameObject.AddComponent(new FpsCounterAndInfo { _console = console });
+        var panel = root.GameObject.AddComponent(new FpsCounterAndInfo { _console = console, _texts = texts });
 
         var label = UIFactory.Label(root, "Label", "", 26f, Color.White, TextAnchor.UpperLeft);
         label.RectTransform.Stretch(12, 10, 12, 170);
@@ -75,10 +77,10 @@ public sealed class FpsCounterAndInfo : Behaviour
         go.SetActive(!go.ActiveSelf);
         if (go.Children.Count != 1) return;
         var template = go.Children[0];
-        foreach (var code in Locale.Instance?.LocaleStorage.LocaleCodes ?? [])
+        foreach (var code in _texts?.Current?.LocaleStorage.LocaleCodes ?? [])
         {
             var language = code;
-            LanguageButton(_langRoot, code, () => Locale.Instance?.SetLocale(language, true));
+            LanguageButton(_langRoot, code, () => _texts?.Current?.SetLocale(language, true));
         }
         GameObject.Destroy(template);
     }

@@ -35,7 +35,7 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     }
 
     private ServerTime(ConnectionChecker offline)
-        : this(offline, new UserDataLoadTool(), new DizuravServer(new ClientController(), offline, serverUri: null), new TransactionSender())
+        : this(offline, new UserDataLoadTool(), new DizuravServer(new ClientController(), offline, serverUri: null), new TransactionSender(new LoopClock()))
     {
     }
 

@@ -35,7 +35,7 @@ internal static class ServerDiagnosticsWarmUp
     internal static void Run(DizuravServer offline)
     {
         var context = new ServerContext();
-        using (var sender = new TransactionSender())
+        using (var sender = new TransactionSender(new LoopClock()))
             _ = sender.ExecuteTransaction(new TimeTransaction(offline, context), maxRetries: 0).GetAwaiter().GetResult();
         // Nothing but the unset secret is read before the throw, so the session's provider is never asked.
         var start = new GameStartTransaction(new GameStartRequestParams { StartType = GameStartType.Mobile }, offline, null!, context,

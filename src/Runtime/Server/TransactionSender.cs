@@ -9,7 +9,8 @@ namespace Runtime.Server;
 /// transactions, which waits for sign-in, backs off after failures and can be woken early. Every wait
 /// here is frame time, so it follows the game's time scale.
 /// </summary>
-public class TransactionSender : IDisposable
+/// <param name="clock">The clock whose scaled time paces the idle queue.</param>
+public class TransactionSender(IGameClock clock) : IDisposable
 {
     private const int MaxRetryAttempt = 8;
     private const double IdleWaitSeconds = 2;
@@ -125,7 +126,7 @@ public class TransactionSender : IDisposable
     {
         // The idle wait is one interval awaited again and again, resumed inside the frame step: a queue with
         // nothing to send allocates nothing from frame to frame.
-        var idle = new ScaledTimeInterval(TimeSpan.FromSeconds(IdleWaitSeconds));
+        var idle = new ScaledTimeInterval(TimeSpan.FromSeconds(IdleWaitSeconds), clock);
         try
         {
             while (!_generalCancellation.IsCancellationRequested)

@@ -9,23 +9,26 @@ public sealed class ScaledInterval : Observable<Unit>
 {
     private readonly float _period;
     private readonly double? _window;
+    private readonly IGameClock _clock;
 
-    public ScaledInterval(TimeSpan period, TimeSpan? window = null)
+    /// <param name="clock">The clock whose scaled frame time is counted.</param>
+    public ScaledInterval(TimeSpan period, IGameClock clock, TimeSpan? window = null)
     {
         _period = (float)period.TotalSeconds;
+        _clock = clock;
         _window = window?.TotalSeconds;
     }
 
     protected override IDisposable SubscribeCore(Observer<Unit> observer)
     {
-        var runner = new Runner(observer, _period, _window);
+        var runner = new Runner(observer, _period, _window, _clock);
         ObservableSystem.DefaultFrameProvider.Register(runner);
         return runner;
     }
 
-    private sealed class Runner(Observer<Unit> observer, float period, double? window) : IFrameRunnerWorkItem, IDisposable
+    private sealed class Runner(Observer<Unit> observer, float period, double? window, IGameClock clock) : IFrameRunnerWorkItem, IDisposable
     {
-        private readonly long _subscribedFrame = EngineTime.FrameCount;
+        private readonly long _subscribedFrame = clock.FrameCount;
         private float _elapsed;
         private double _total;
         private bool _disposed;
@@ -34,7 +37,7 @@ public sealed class ScaledInterval : Observable<Unit>
         {
             if (_disposed || observer.IsDisposed) return false;
             if (frameCount == _subscribedFrame) return true;
-            var delta = EngineTime.DeltaTime;
+            var delta = clock.DeltaTime;
             _elapsed += delta;
             _total += delta;
             if (_elapsed >= period)

@@ -12,9 +12,12 @@ public sealed class SimpleTimer : IDisposable
     private readonly SerialDisposable _timeStream = new();
     private readonly Subject<long> _completedSubject = new();
     private readonly Observable<long> _completedStream;
+    private readonly IGameClock _clock;
 
-    public SimpleTimer(long interval)
+    /// <param name="clock">The clock whose scaled seconds the timer counts.</param>
+    public SimpleTimer(long interval, IGameClock clock)
     {
+        _clock = clock;
         _completedStream = _completedSubject.AsObservable();
         Interval = interval;
         OnSomeDataRefreshManualRefresh(false);
@@ -36,7 +39,7 @@ public sealed class SimpleTimer : IDisposable
     /// <summary>Runs from the current count (so it resumes after <see cref="Stop"/>); the phase within the second restarts.</summary>
     public void Start()
     {
-        _timeStream.Disposable = new ScaledInterval(OneSecond).Subscribe(this, static (_, timer) => timer.OnSecondPass());
+        _timeStream.Disposable = new ScaledInterval(OneSecond, _clock).Subscribe(this, static (_, timer) => timer.OnSecondPass());
         IsRunning = !IsDisposed;
     }
 

@@ -17,9 +17,12 @@ public sealed class TimerWithDateTime : IDisposable
     private IDisposable? _timeStream;
     private bool _isCompleted;
     private bool _isDisposed;
+    private readonly IGameClock _clock;
 
-    public TimerWithDateTime(DateTime startDate, TimeSpan duration, TimeSpan initialProgress)
+    /// <param name="clock">The clock whose scaled seconds the timer counts.</param>
+    public TimerWithDateTime(DateTime startDate, TimeSpan duration, TimeSpan initialProgress, IGameClock clock)
     {
+        _clock = clock;
         _startDate = startDate;
         _duration = duration;
         _initialProgress = initialProgress;
@@ -85,7 +88,7 @@ public sealed class TimerWithDateTime : IDisposable
 
     private void Subscribe(TimeSpan window)
     {
-        _timeStream = new ScaledInterval(OneSecond, window).Subscribe(
+        _timeStream = new ScaledInterval(OneSecond, _clock, window).Subscribe(
             this,
             static (_, timer) => timer.OnTimeStreamTicked(),
             static (_, timer) => timer.OnTimeStreamCompleted());

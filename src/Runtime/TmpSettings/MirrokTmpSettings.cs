@@ -40,11 +40,12 @@ public sealed class MirrokTmpSettings : TextSettings
     /// its name hash unless one is filed there already. A load that fails ends the task with its failure; the
     /// assets stay loaded for the life of the process.
     /// </summary>
-    public async Task LoadAddressableResources()
+    /// <param name="content">The content system the assets load from.</param>
+    public async Task LoadAddressableResources(ContentSystem? content)
     {
         if (Version != CurrentVersion)
             Log.Error($"MirrokTmpSettings> Unexpected rich-text settings version {Version}, expected {CurrentVersion}.");
-        var content = ContentSystem.Default ?? throw new InvalidOperationException("MirrokTmpSettings> No content system is running.");
+        if (content == null) throw new InvalidOperationException("MirrokTmpSettings> No content system is running.");
         // Every load starts at once; they are awaited in the order of the lists.
         var materials = FontMaterialsRefs.Select(r => content.LoadAssetAsync<FontMaterial>(KeyOf(r))).ToList();
         var fonts = FontAssetsRefs.Select(r => content.LoadAssetAsync<Font>(KeyOf(r))).ToList();

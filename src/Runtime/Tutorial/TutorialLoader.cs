@@ -11,10 +11,6 @@ public sealed class TutorialLoader : ITutorialLoader, IAsyncInitializable<Initia
     private readonly List<ContentHandle<TutorialSequenceData>> _handles = new();
     private readonly Func<ContentSystem?> _content;
 
-    public TutorialLoader() : this(static () => ContentSystem.Default)
-    {
-    }
-
     /// <param name="content">The content system to load from, asked at each load.</param>
     public TutorialLoader(Func<ContentSystem?> content) => _content = content;
 

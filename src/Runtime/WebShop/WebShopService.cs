@@ -59,6 +59,7 @@ public partial class WebShopService : Subscriber
     private readonly DizuravAnalyticsController _analytics;
     private readonly WebShopGiveBonusGemsService _bonusGems;
     private readonly IReloadState _reload;
+    private readonly ILocaleSource _texts;
 
     private readonly Subject<Unit> _boughtOrdersLoaded = new();
     private readonly Subject<WebShopPurchaseData> _onWebShopPurchase = new();
@@ -80,8 +81,9 @@ public partial class WebShopService : Subscriber
         WebShopPromotionsDataService promotionsData, PromotionChainsController chains, ChainPromotionPurchaseProcessor chainProcessor,
         BattlePassPurchaseProcessor battlePassProcessor, WebShopAdventurePassAdapter adventurePass, PromotionRubyController ruby,
         IWebShopAvailability availability, ResourceChangeReasonMapping reasonMapping, DizuravAnalyticsController analytics,
-        WebShopGiveBonusGemsService bonusGems, IReloadState reload)
+        WebShopGiveBonusGemsService bonusGems, IReloadState reload, ILocaleSource texts)
     {
+        _texts = texts;
         _server = server;
         _context = context;
         _sender = sender;
@@ -144,7 +146,7 @@ public partial class WebShopService : Subscriber
         disposables.Add(_secondTicker.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondTick()));
         _applicationEvents.ApplicationPause += OnApplicationPause;
         _applicationEvents.ApplicationFocus += OnApplicationFocus;
-        if (Locale.Instance != null) Locale.Instance.OnChangeLocale += UpdateWebShop;
+        if (_texts.Current is { } locale) locale.OnChangeLocale += UpdateWebShop;
         _isSubscribed = true;
     }
 
@@ -154,7 +156,7 @@ public partial class WebShopService : Subscriber
         {
             _applicationEvents.ApplicationPause -= OnApplicationPause;
             _applicationEvents.ApplicationFocus -= OnApplicationFocus;
-            if (Locale.Instance != null) Locale.Instance.OnChangeLocale -= UpdateWebShop;
+            if (_texts.Current is { } locale) locale.OnChangeLocale -= UpdateWebShop;
             _isSubscribed = false;
         }
         _cancellation.CancelAndDisposeSafe();

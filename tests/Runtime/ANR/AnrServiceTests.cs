@@ -37,7 +37,7 @@ public sealed class AnrServiceTests
 
     public AnrServiceTests()
     {
-        _manager = new AnrManager(_supervisor);
+        _manager = new AnrManager(global::Engine.Time.EngineTime.Clock, _supervisor);
         _service = new AnrService(_manager, _early, EngineTime.Clock);
         _service.Initialize();
         _manager.Start();
@@ -91,7 +91,7 @@ public sealed class AnrServiceTests
     [Fact]
     public void Without_a_sender_a_report_is_dropped_yet_acknowledged()
     {
-        var manager = new AnrManager(_supervisor);
+        var manager = new AnrManager(global::Engine.Time.EngineTime.Clock, _supervisor);
         using var service = new AnrService(manager, (IAnalytics?)null, EngineTime.Clock);
         service.Initialize();
         manager.Start();
@@ -139,7 +139,7 @@ public sealed class AnrStateManagerTests
     public void Supervision_starts_at_a_rewarded_load_end_and_stops_while_the_offerwall_shows()
     {
         var supervisor = new RecordingSupervisor();
-        var manager = new AnrManager(supervisor);
+        var manager = new AnrManager(global::Engine.Time.EngineTime.Clock, supervisor);
         var service = new AnrService(manager, (IAnalytics?)null, EngineTime.Clock);
         var loader = new Loader();
         var offerwall = new Offerwall();

@@ -35,7 +35,7 @@ public sealed class AbTestServiceTests : IDisposable
 
     public AbTestServiceTests()
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
         _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);

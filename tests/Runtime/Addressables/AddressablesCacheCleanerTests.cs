@@ -12,7 +12,7 @@ public sealed class AddressablesCacheCleanerTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "mm-cache-" + Guid.NewGuid().ToString("N"));
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly ContentSystem _content;
 
     public AddressablesCacheCleanerTests()

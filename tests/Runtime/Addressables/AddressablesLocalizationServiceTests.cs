@@ -46,7 +46,7 @@ public sealed class AddressablesLocalizationServiceTests : IDisposable
     private AddressablesLocalizationService Run()
     {
         _f.Start();
-        var service = new AddressablesLocalizationService();
+        var service = new AddressablesLocalizationService(static () => global::Engine.Content.ContentSystem.Default);
         var start = service.Initialize(null);
         _runner.Until(() => start.IsCompleted, 20);
         start.GetAwaiter().GetResult();

@@ -123,8 +123,8 @@ public sealed class AddressablesManagementServiceTests : IDisposable
         _f.Start();
         var (service, _, _) = Service(online: true);
 
-        Assert.True(AddressablesManagementService.IsLocated(typeof(LocaleIndexData), "LocalisationIndex"));
-        Assert.False(AddressablesManagementService.IsLocated(typeof(LocaleData), "LocalisationIndex"));
+        Assert.True(service.IsLocated(typeof(LocaleIndexData), "LocalisationIndex"));
+        Assert.False(service.IsLocated(typeof(LocaleData), "LocalisationIndex"));
         service.PrintAllLocators();
         Assert.True(_f.Log.Has("Addressables> All locators: Key: Local, Value: [LocalisationIndex];"));
     }

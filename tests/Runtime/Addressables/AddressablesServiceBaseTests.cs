@@ -16,7 +16,7 @@ public sealed class AddressablesServiceBaseTests : IDisposable
     {
     }
 
-    private sealed class FlakyService : AddressablesServiceBase<Flaky>
+    private sealed class FlakyService() : AddressablesServiceBase<Flaky>(static () => global::Engine.Content.ContentSystem.Default)
     {
         public override string AssetName => "Flaky";
     }
@@ -32,7 +32,7 @@ public sealed class AddressablesServiceBaseTests : IDisposable
     {
         Versions();
         _f.Start();
-        var service = new AddressablesConfigsService();
+        var service = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
 
         Assert.False(service.TryGetVersionConfigs("1.2", out _));
         await service.Initialize(null);
@@ -52,7 +52,7 @@ public sealed class AddressablesServiceBaseTests : IDisposable
     public async Task A_key_nobody_locates_is_still_tried_and_leaves_the_pack_empty_until_a_later_start_finds_it()
     {
         _f.Start();
-        var service = new AddressablesConfigsService();
+        var service = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
 
         await service.Initialize(null);
 

@@ -57,7 +57,7 @@ public sealed class PackSet : IDisposable
         });
         tweak?.Invoke(f);
         f.Start();
-        Configs = new AddressablesConfigsService();
+        Configs = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         Configs.Initialize(null).Wait();
         Service = new AddressablesService(Configs, f.System.LoadAssetAsync<GlobalAddressablesPack>("GlobalAddressablesPack").WaitForCompletion()!);
     }

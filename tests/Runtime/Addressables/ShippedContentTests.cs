@@ -49,7 +49,7 @@ public sealed class ShippedContentTests : IDisposable
     public void Every_pack_and_icon_the_game_asks_for_is_found_and_the_remote_folder_has_no_update()
     {
         var content = GameContent.Start(AppPaths.ContentRoot, _cache);
-        var configs = new AddressablesConfigsService();
+        var configs = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
         var checker = new ConnectionChecker();
         checker.InitializePingService(1000, 60, true);
@@ -78,7 +78,7 @@ public sealed class ShippedContentTests : IDisposable
     public void The_start_s_reads_ahead_are_each_taken_by_its_first_load_and_give_what_a_plain_load_gives()
     {
         var content = GameContent.Start(AppPaths.ContentRoot, _cache);
-        var configs = new AddressablesConfigsService();
+        var configs = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var service = new AddressablesService(configs, GameContent.LoadGlobalPack());
         configs.ReadAhead();
         service.ReadAheadFirstLoads(global::Runtime.Common.EventType.Main);

@@ -31,7 +31,7 @@ public sealed class ShippedPicturesTests : ShippedContentTest
     public void Every_icon_of_the_promotions_and_gifts_the_gift_backgrounds_and_every_card_portrait_is_a_shipped_sprite()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        var service = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), GameContent.LoadGlobalPack());
         Run(service.Initialize(null));
         Run(service.LoadBundles());
         var sprites = service.SpriteProviderComposite!;
@@ -57,7 +57,7 @@ public sealed class ShippedPicturesTests : ShippedContentTest
     public void A_promotion_side_button_shows_the_icon_its_config_names_in_place_of_its_initial_and_the_initial_again_without_one()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        var service = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), GameContent.LoadGlobalPack());
         Run(service.Initialize(null));
         Run(service.LoadBundles());
 
@@ -84,7 +84,7 @@ public sealed class ShippedPicturesTests : ShippedContentTest
     public void A_ui_chest_is_its_looks_picture_cut_at_the_band_and_the_bulldozer_run_is_built_of_the_fields_textured_stone()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        var service = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), GameContent.LoadGlobalPack());
         Run(service.Initialize(null));
         Run(service.LoadBundles());
 

@@ -30,7 +30,7 @@ public sealed class AdQualityServiceTests
     [InlineData("key", AdQualitySdkInitError.NoNetwork, "AdQualitySdkInitFailed NoNetwork: offline")]
     public void Initialize_logs_its_start_and_the_sdk_answer(string key, AdQualitySdkInitError? failure, string answer)
     {
-        using var tool = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
+        using var tool = new UserDataPersistenceTool(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
         var global = new GlobalUserDataContainer(tool);
         var config = SpecificConfigs.Empty(global).With(c => c.Parameters.AdQualityAppKey = key);
         var user = new UserDataContainer(config, tool, global, Tests.Runtime.Data.Config.ConfigFixtures.GlobalConfigs(global));

@@ -17,7 +17,7 @@ public sealed class AdShowDailyCountersTests : IDisposable
     private const long BeforeMidnight = 1_773_187_140;
 
     private readonly AdsWorld _world = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly ManualClock _device = new(BeforeMidnight);
     private readonly GameClock _game = new(BeforeMidnight);
     private readonly RevenueSender _paid = new();

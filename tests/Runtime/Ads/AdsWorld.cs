@@ -38,7 +38,7 @@ public sealed class AdsWorld : IDisposable
     public NeftaGameEvents NeftaSdk { get; } = new();
     public RemoteConfigFixture Remote { get; }
     public FirebaseRemoteConfigContainer RemoteConfigs { get; }
-    public UserDataPersistenceTool Tool { get; } = new(new global::External.ANR.AnrManager());
+    public UserDataPersistenceTool Tool { get; } = new(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
     public GlobalUserDataContainer Global { get; }
     public SentEvents Analytics { get; } = new();
     public AdsLogger Logger { get; } = new();

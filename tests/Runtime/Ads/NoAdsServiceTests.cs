@@ -14,7 +14,7 @@ public sealed class NoAdsServiceTests : IDisposable
     private const long Hour = 3600;
 
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly PlayerDataWorld _world;
     private readonly NoAdsService _service;
     private readonly List<bool> _published = new();

@@ -27,9 +27,9 @@ public sealed class ShippedAdventureTests : ShippedContentTest
     public void The_shipped_map_loads_and_every_zone_is_configured_in_both_config_sets()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
-        using var persistence = new UserDataPersistenceTool(new AnrManager());
+        using var persistence = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         var userData = new GlobalUserDataContainer(persistence);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs));

@@ -14,7 +14,7 @@ public sealed class AffiliativeRegistrationTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly PlayerDataWorld _data = new();
     private readonly global::External.ApplicationEvents.ApplicationEventsService _events = new();
     private readonly AffiliativeService _affiliative;

@@ -19,7 +19,7 @@ public sealed class AnalyticsMigrationTests
 
     private static async Task<int> Start()
     {
-        using var tool = new UserDataPersistenceTool(new AnrManager());
+        using var tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         var removed = 0;
         await new AnalyticsMigration(tool, () => removed++).Initialize(null);
         tool.ForceSave();

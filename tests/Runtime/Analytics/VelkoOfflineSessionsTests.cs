@@ -27,7 +27,7 @@ public sealed class VelkoOfflineSessionsTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly VelkoWorld _velko = new(withLoop: false);
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _auth;
     private readonly SignedIn _signedIn = new();
     private readonly DizuravAnalyticsController _analytics;
@@ -37,7 +37,7 @@ public sealed class VelkoOfflineSessionsTests : IDisposable
     {
         _server = new GameServerHarness(_runner);
         _server.Context.AuthToken = "";
-        _auth = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, () => []);
+        _auth = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, () => [], global::Engine.Time.EngineTime.Clock);
         _sender.Initialize(_server.Context, _auth);
         _analytics = new DizuravAnalyticsController(null!, null!, null!, null!, null!, null!, new AnalyticsAdaptersFactory(), null!, _world.Provider);
         _server.Run(async () =>

@@ -20,7 +20,7 @@ public sealed class AuthorizationServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly TestAuthorization _google = new("g-1", "4/local-g-1-1");
     private readonly TestAuthorization _facebook = new("fb-1", "EAA-local-fb-1");
     private readonly TestAuthorization _apple = new("apple-1", "apple-local.apple-1");
@@ -34,7 +34,7 @@ public sealed class AuthorizationServiceTests : IDisposable
         _server = new GameServerHarness(_runner);
         _server.Context.AuthToken = "";
         _service = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret,
-            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.AppleSignIn, _apple), (AuthorizationType.Google, _google)]);
+            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.AppleSignIn, _apple), (AuthorizationType.Google, _google)], global::Engine.Time.EngineTime.Clock);
         _sender.Initialize(_server.Context, _service);
         _service.AuthorizationStream.Subscribe(_published.Add);
         _service.OnAuthorizationSuccess.Subscribe(_successes.Add);
@@ -209,7 +209,7 @@ public sealed class AuthorizationServiceTests : IDisposable
     public void Google_auto_login_fails_when_play_games_signs_nobody_in()
     {
         using var service = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, null,
-            () => [(AuthorizationType.Google, new TestAuthorization("", "", status: false))]);
+            () => [(AuthorizationType.Google, new TestAuthorization("", "", status: false))], global::Engine.Time.EngineTime.Clock);
         _server.Run(async () =>
         {
             await service.Initialize(null);
@@ -225,7 +225,7 @@ public sealed class AuthorizationServiceTests : IDisposable
     [Fact]
     public void A_build_without_the_start_secret_sends_no_device_start_and_notes_it_once()
     {
-        using var service = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, null, () => []);
+        using var service = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, null, () => [], global::Engine.Time.EngineTime.Clock);
 
         var first = _server.Run(() => service.Authorize(GameStartType.Mobile, AuthorizationType.None, 0, false, true));
         var second = _server.Run(() => service.Authorize(GameStartType.Mobile, AuthorizationType.None, 0, false, false));

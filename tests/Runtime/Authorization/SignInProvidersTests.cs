@@ -40,7 +40,7 @@ public sealed class SignInProvidersTests : IDisposable
 
     private FbAuthorization Facebook()
     {
-        var provider = _server.OnLoop(() => new FbAuthorization(_facebookSdk));
+        var provider = _server.OnLoop(() => new FbAuthorization(_facebookSdk, global::Engine.Time.EngineTime.Clock));
         _server.Pump(() => _facebookSdk.IsInitialized);
         return provider;
     }
@@ -312,12 +312,12 @@ public sealed class SignInProvidersTests : IDisposable
     {
         using var server = new GameServerHarness(_runner);
         server.Context.AuthToken = "";
-        var sender = new TransactionSender();
+        var sender = new TransactionSender(global::Engine.Time.EngineTime.Clock);
         _appleDevice.IsSupported = true;
         var google = new GooglePlayGamesAuthorization(_playGames);
         using var service = new AuthorizationService(_world.Global, sender, server.Dizurav, server.Context, _world.Provider, GameServerHarness.StartSecret,
-            () => [(AuthorizationType.Facebook, new FbAuthorization(_facebookSdk)), (AuthorizationType.AppleSignIn, new AppleSignInAuthorization(_world.Global, _appleDevice)),
-                (AuthorizationType.Google, google)]);
+            () => [(AuthorizationType.Facebook, new FbAuthorization(_facebookSdk, global::Engine.Time.EngineTime.Clock)), (AuthorizationType.AppleSignIn, new AppleSignInAuthorization(_world.Global, _appleDevice)),
+                (AuthorizationType.Google, google)], global::Engine.Time.EngineTime.Clock);
         sender.Initialize(server.Context, service);
         server.Run(async () =>
         {
@@ -334,7 +334,7 @@ public sealed class SignInProvidersTests : IDisposable
         Assert.True(replayed.Success);
 
         using var replay = new AuthorizationService(_world.Global, sender, server.Dizurav, server.Context, _world.Provider, GameServerHarness.StartSecret,
-            () => [(AuthorizationType.Google, new TestAuthorization(PlayGamesPlatform.CannedPlayerId, PlayGamesPlatform.CodeFor(PlayGamesPlatform.CannedPlayerId, 1)))]);
+            () => [(AuthorizationType.Google, new TestAuthorization(PlayGamesPlatform.CannedPlayerId, PlayGamesPlatform.CodeFor(PlayGamesPlatform.CannedPlayerId, 1)))], global::Engine.Time.EngineTime.Clock);
         server.Run(async () =>
         {
             await replay.Initialize(null);

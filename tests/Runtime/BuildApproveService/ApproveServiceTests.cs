@@ -30,7 +30,7 @@ namespace Tests.Runtime.BuildApproveService;
 public sealed class ApproveServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
     private readonly EventInfoProvider _events = new();
     private readonly GlobalUserDataContainer _global;
@@ -47,7 +47,7 @@ public sealed class ApproveServiceTests : IDisposable
     {
         TestSaveRoot.Reset();
         _global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var globalConfigs = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, appConfigs));
         _user = new UserDataContainer(_configs, _tool, _global, globalConfigs);

@@ -24,7 +24,7 @@ public sealed class DevOverlaysTests : IDisposable
         // The language buttons save the choice: keep it out of the store the other tests read.
         Prefs.Store = new JsonPreferenceStore(Path.Combine(Path.GetTempPath(), "dev-overlays-" + Guid.NewGuid().ToString("N") + ".json"));
         Locale.Init(LocaleFixture.Table(["Hello"], ("en", ["Hello"]), ("ru", ["Привет"]), ("de", ["Hallo"])));
-        _runner.Loop.Scenes.Register("s", 0, _ => _panel = FpsCounterAndInfo.Create(Canvas.Create("UI").RectTransform, _console));
+        _runner.Loop.Scenes.Register("s", 0, _ => _panel = FpsCounterAndInfo.Create(Canvas.Create("UI").RectTransform, _console, new CurrentLocale()));
         _runner.Loop.Scenes.LoadSceneImmediate(0);
     }
 

@@ -19,7 +19,7 @@ public sealed class CurrentDayServiceTests : IDisposable
     private const long Day = 86_400;
 
     private readonly HeadlessRunner _runner = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly Record _record = new();
     private readonly ManualClock _device = new(BeforeMidnight);
     private readonly GameClock _game = new(BeforeMidnight);

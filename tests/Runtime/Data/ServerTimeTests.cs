@@ -21,14 +21,14 @@ public sealed class ServerTimeTests : IDisposable
     private readonly ManualClock _deviceClock = new(Device);
     private readonly GameServerHarness _server;
     private readonly ServerTime _clock;
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private int _received;
 
     public ServerTimeTests()
     {
         _server = new GameServerHarness(_runner);
         NoServerTime();
-        _clock = new ServerTime(_server.Connection, _tool, _server.Dizurav, new TransactionSender(), _deviceClock);
+        _clock = new ServerTime(_server.Connection, _tool, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _deviceClock);
         _clock.SetDependencies(new ServerContext());
         _clock.ServerTimeReceivedStream.Subscribe(_ => _received++);
         _runner.Seconds(2.5); // the sync happens 2 whole seconds after start-up

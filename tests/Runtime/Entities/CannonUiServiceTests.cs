@@ -24,7 +24,7 @@ public sealed class CannonUiServiceTests : IDisposable
 {
     private readonly LevelScene _scene = new();
     private readonly EntityUiViewSpawner _uiViews = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly Cannon _cannon = new() { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] };
     private readonly CannonUiService _service;
 

@@ -14,7 +14,7 @@ public sealed class EventRatingServiceTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly EventsService _events = new();
     private readonly RatingClient _client = new();
     private readonly EventRatingService _service;

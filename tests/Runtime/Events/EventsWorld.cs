@@ -67,7 +67,7 @@ internal sealed class EventsWorld : IDisposable
     public AddressablesService? Addressables { get; }
     public GlobalAppConfigsContainer App { get; }
     public EventInfoProvider Schedule { get; }
-    public SecondTickerService Ticker { get; } = new();
+    public SecondTickerService Ticker { get; } = new(global::Engine.Time.EngineTime.Clock);
     public OldCoolnessService OldCoolness { get; }
     public CoolnessService Coolness { get; }
     public RotationService Rotation { get; }

@@ -143,7 +143,7 @@ public sealed class InHouseAdsConditionTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
     private readonly GlobalAppConfigsContainer _appConfigs = new(new global::Runtime.Addressables_.AddressablesService(
-        new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()));
+        new global::Runtime.Addressables_.Configs.AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()));
 
     private bool CanShow(Dictionary<string, AbTestGroup> assigned, params (string Id, long Start)[] configs)
     {

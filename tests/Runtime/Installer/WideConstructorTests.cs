@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
+using Tests.Support;
 
 namespace Tests.Runtime.Installer;
 
@@ -16,7 +17,7 @@ public sealed partial class WideConstructorTests
     [Fact]
     public void Every_constructor_over_fifteen_parameters_belongs_to_a_class_the_readme_lists_and_every_listed_class_has_one()
     {
-        var listed = FixedLists(File.ReadAllLines(Path.Combine(RepositoryRoot(), "src", "Runtime", "Installer", "README.md")));
+        var listed = FixedLists(File.ReadAllLines(Path.Combine(Repository.Root, "src", "Runtime", "Installer", "README.md")));
         var wide = WideClasses(typeof(global::Runtime.Installer.Game.GameContext).Assembly);
 
         Assert.True(wide.Count > 0, "no wide constructor found: the assembly was not read");
@@ -80,11 +81,4 @@ public sealed partial class WideConstructorTests
 
     [GeneratedRegex("`([A-Za-z_][A-Za-z0-9_]*)`")]
     private static partial Regex Name();
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Game.slnx above the test binaries.");
-    }
 }

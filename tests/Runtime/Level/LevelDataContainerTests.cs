@@ -24,7 +24,7 @@ public sealed class LevelDataContainerTests : IDisposable
 {
     private readonly PackSet _set;
     private readonly UserDataLoadTool _loadTool = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GlobalUserDataContainer _userData;
     private readonly GlobalAppConfigsContainer _appConfigs;
     private readonly LevelDataContainer _container;

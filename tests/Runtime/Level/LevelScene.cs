@@ -77,7 +77,7 @@ public sealed class LevelScene : IDisposable
     /// <summary>Templates of no content at all, for a level manager whose tests never start a level from one.</summary>
     public static LevelDataContainer EmptyTemplates(GlobalUserDataContainer global, UserDataPersistenceTool tool)
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
         return new LevelDataContainer(addressables, global, balance, new ConfigGroupProvider(global, appConfigs));

@@ -19,7 +19,7 @@ namespace Tests.Runtime.Level;
 [Collection(ProcessWideState.Name)]
 public sealed class ShippedLevelTemplatesTests : ShippedContentTest
 {
-    private readonly UserDataPersistenceTool _persistence = new(new AnrManager());
+    private readonly UserDataPersistenceTool _persistence = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
 
     private T Await<T>(Task<T> task)
     {
@@ -31,7 +31,7 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
     public void The_main_and_event_templates_count_and_load_and_each_is_a_playable_level()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_persistence);
         var appConfigs = new GlobalAppConfigsContainer(addressables);

@@ -23,7 +23,7 @@ namespace Tests.Runtime.Managers;
 public sealed class LevelValidationManagerTests : IDisposable
 {
     private readonly PackSet _set;
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GlobalUserDataContainer _global = new(new UserDataLoadTool());
     private readonly LevelValidationManager _manager;
 

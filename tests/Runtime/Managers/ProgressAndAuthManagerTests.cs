@@ -67,7 +67,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         _world.Server.Context.AuthToken = "";
         var ui = UIProvider.Create();
         _forceUpdatePopup = ForceUpdatePopupProvider.Create(ui.PopupRoots.RootOverLoading.Root);
-        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
+        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()), null);
         _popups.RegisterController(() =>
         {
             var popup = new InfoPopupController(closesItself: false);
@@ -101,7 +101,7 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         var journal = _world.Journal;
         _authorization = new AuthorizationService(journal.Global, _world.Sender, server.Dizurav, server.Context,
             new SessionClientDataProvider(journal.Global, journal.Global, journal.User), GameServerHarness.StartSecret,
-            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)]);
+            () => [(AuthorizationType.Facebook, _facebook), (AuthorizationType.Google, _google)], global::Engine.Time.EngineTime.Clock);
         _commonFields = new DizuravAnalyticsFillCommonFields(journal.Global, journal.Tool, LoadedWorld.Current);
         _removal = new RemoveProgressService(server.Context, _world.Sender, server.Dizurav, journal.Tool, _authorization);
         _forceUpdate = new ForceUpdateController(_remote.Service, journal.Global, _forceUpdatePopup, new CodeVersionConfig("1"));

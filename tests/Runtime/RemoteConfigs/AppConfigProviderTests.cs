@@ -72,7 +72,7 @@ public sealed class AppConfigProviderTests : IDisposable
     public void The_loaded_app_config_takes_over_and_becomes_the_copy_and_an_unloaded_container_changes_nothing()
     {
         var provider = Provider(_shipped);
-        var container = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var container = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
 
         provider.UpdateAppConfig(container);
         Assert.Equal(60, provider.AppConfig.TargetFps);
@@ -94,7 +94,7 @@ public sealed class AppConfigProviderTests : IDisposable
         var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(CopyPath, stamp);
         var provider = Provider(_shipped);
-        var container = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var container = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
 
         container.App = JsonConvert.DeserializeObject<AppConfig>(File.ReadAllText(CopyPath))!;
         provider.UpdateAppConfig(container);

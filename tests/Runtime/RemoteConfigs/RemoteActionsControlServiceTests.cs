@@ -22,7 +22,7 @@ public sealed class RemoteActionsControlServiceTests : IDisposable
     private readonly string _root = TestSaveRoot.Reset();
     private readonly LogCapture _log = new();
     private readonly RemoteConfigFixture _remote = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly FirebaseRemoteConfigContainer _container;
     private GlobalUserDataContainer _global;
     private RemoteActionsControlService _service;
@@ -48,7 +48,7 @@ public sealed class RemoteActionsControlServiceTests : IDisposable
     {
         var global = new GlobalUserDataContainer(_tool);
         global.Initialize(null).GetAwaiter().GetResult();
-        var service = new RemoteActionsControlService(_container, global, _remote.Connection, new SecondTickerService(), _remote.Service, global, LoadedWorld.Current);
+        var service = new RemoteActionsControlService(_container, global, _remote.Connection, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _remote.Service, global, LoadedWorld.Current);
         service.Initialize();
         service.LevelCompletionStream.Subscribe(_levels.Add);
         service.CommandsCompleted.Subscribe(_ => _completed++);

@@ -21,7 +21,7 @@ public sealed class TransactionSenderTests : IDisposable
     private readonly HeadlessRunner _runner = new(fixedStep: Frame);
     private readonly LogCapture _log = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly SignInSwitch _authorization = new();
     private readonly QueueSource _rating;
     private int _expired;

@@ -1,4 +1,5 @@
 using FeatureMap;
+using Tests.Support;
 
 namespace Tests.Runtime.Structure;
 
@@ -10,7 +11,7 @@ public sealed class FolderEdgeTests
     [Fact]
     public void The_folders_of_the_game_code_use_each_other_only_as_listed()
     {
-        var listed = FolderRatchet.Parse(File.ReadAllLines(Path.Combine(RepositoryRoot(), FolderRatchet.ListPath)));
+        var listed = FolderRatchet.Parse(File.ReadAllLines(Path.Combine(Repository.Root, FolderRatchet.ListPath)));
 
         var difference = FolderRatchet.Compare(FolderRatchet.Current(Graph.Value), listed);
 
@@ -121,12 +122,5 @@ public sealed class FolderEdgeTests
             x!.Folders.SetEquals(y!.Folders) && x.Upward.SetEquals(y.Upward) && x.Exceptions.SequenceEqual(y.Exceptions);
 
         public int GetHashCode(FolderRatchet.Entries obj) => 0;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Game.slnx above the test binaries.");
     }
 }

@@ -13,7 +13,7 @@ public sealed class SimpleTimerTests : IDisposable
 
     private SimpleTimer NewTimer(long interval)
     {
-        var timer = new SimpleTimer(interval);
+        var timer = new SimpleTimer(interval, global::Engine.Time.EngineTime.Clock);
         timer.CompletedStream.Subscribe(_completions.Add);
         return timer;
     }
@@ -117,7 +117,7 @@ public sealed class SimpleTimerTests : IDisposable
 
         var timer = NewTimer(1_000_000);
         timer.Start();
-        var countdown = new TimerWithDateTime(DateTime.UnixEpoch, TimeSpan.FromHours(1), TimeSpan.Zero);
+        var countdown = new TimerWithDateTime(DateTime.UnixEpoch, TimeSpan.FromHours(1), TimeSpan.Zero, global::Engine.Time.EngineTime.Clock);
         countdown.ObserveTimerChange.Subscribe(_ => { });
         countdown.StartTimer();
         _runner.Frames(40);

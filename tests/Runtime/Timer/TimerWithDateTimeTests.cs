@@ -13,7 +13,7 @@ public sealed class TimerWithDateTimeTests : IDisposable
     public void Dispose() => _runner.Dispose();
 
     private static TimerWithDateTime NewTimer(double durationSeconds, double progressSeconds) =>
-        new(Start, TimeSpan.FromSeconds(durationSeconds), TimeSpan.FromSeconds(progressSeconds));
+        new(Start, TimeSpan.FromSeconds(durationSeconds), TimeSpan.FromSeconds(progressSeconds), global::Engine.Time.EngineTime.Clock);
 
     [Fact]
     public void Runs_the_remaining_window_one_second_at_a_time_and_completes()

@@ -53,7 +53,7 @@ public sealed class MirrokTmpSettingsTests : IDisposable
     [Fact]
     public void Loading_sets_the_sprite_sheet_and_files_fonts_and_materials_first_one_wins_by_case_blind_name()
     {
-        Run(Settings("\"TestFace\",\"TESTFACE\"", "\"Glow\",\"GLOW\"").LoadAddressableResources());
+        Run(Settings("\"TestFace\",\"TESTFACE\"", "\"Glow\",\"GLOW\"").LoadAddressableResources(global::Engine.Content.ContentSystem.Default));
 
         Assert.Equal("Icons", TextAssets.DefaultSpriteSheet!.Name);
         Assert.Equal("DejaVuSans.ttf", Path.GetFileName(TextAssets.FindFont("testface")!.Path));
@@ -64,7 +64,7 @@ public sealed class MirrokTmpSettingsTests : IDisposable
     [Fact]
     public void Empty_lists_load_only_the_sprite_sheet_and_another_version_is_logged_but_loads()
     {
-        Run(Settings("", "", version: "1.3.0").LoadAddressableResources());
+        Run(Settings("", "", version: "1.3.0").LoadAddressableResources(global::Engine.Content.ContentSystem.Default));
 
         Assert.NotNull(TextAssets.DefaultSpriteSheet);
         Assert.Null(TextAssets.FindFont("TestFace"));
@@ -74,7 +74,7 @@ public sealed class MirrokTmpSettingsTests : IDisposable
     [Fact]
     public void A_failed_load_fails_the_task_and_files_nothing_after_it()
     {
-        var task = Settings("\"Escaping\",\"TestFace\"", "\"Glow\",\"Missing\"").LoadAddressableResources();
+        var task = Settings("\"Escaping\",\"TestFace\"", "\"Glow\",\"Missing\"").LoadAddressableResources(global::Engine.Content.ContentSystem.Default);
 
         Assert.ThrowsAny<Exception>(() => Run(task));
         Assert.NotNull(TextAssets.FindMaterial("Glow"));
@@ -97,7 +97,7 @@ public sealed class MirrokTmpSettingsTests : IDisposable
         GameContent.Start(AppPaths.ContentRoot, _cache);
 
         var settings = MirrokTmpSettings.Global;
-        Run(settings.LoadAddressableResources());
+        Run(settings.LoadAddressableResources(global::Engine.Content.ContentSystem.Default));
 
         Assert.Same(settings, TextSettings.Instance);
         Assert.Same(settings, MirrokTmpSettings.Global);

@@ -18,7 +18,7 @@ public sealed class TrophyRoadRewardsTests : IDisposable
 {
     private readonly RewardWorld _world = new();
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<string> _shown = new();
     private readonly RecordingGiver _giver;
     private readonly TrophyRoadService _service;
@@ -93,9 +93,9 @@ public sealed class TrophyRoadRewardsTests : IDisposable
         Assert.Empty(_shown);
     }
 
-    private sealed class RecordingFlights(List<string> log) : ResourceEmitterSender
+    private sealed class RecordingFlights(List<string> log) : global::Runtime.TrophyRoad.IFullScreenEmitters
     {
-        public override Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
+        public Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
         {
             log.Add((onlyToCenter ? "fly to centre " : "fly ") + reward.Type);
             return Task.CompletedTask;

@@ -20,7 +20,7 @@ public sealed class TrophyRoadServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly PlayerDataWorld _world = new();
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly Mechanics _mechanics;
     private readonly Factory _factory = new();
     private readonly List<string?> _activated = new();

@@ -42,7 +42,7 @@ public sealed class TutorialLoaderTests : IDisposable
             .Pack("TutorialSequenceData", "Tutorial Broken", "{ \"ObjectData\": [ { \"$kind\": \"Nothing\" } ] }")
             .Pack("Text", "Not a sequence", "{}");
         _packs.Start();
-        var loader = new TutorialLoader();
+        var loader = new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default);
 
         Run(loader.Initialize(null));
 
@@ -60,7 +60,7 @@ public sealed class TutorialLoaderTests : IDisposable
         Labelled().Pack("TutorialSequenceData", "Tutorial A", TutorialSequenceFile.Write(longest.End().Data));
         foreach (var name in new[] { "Tutorial B", "Tutorial C", "Tutorial D", "Tutorial E" }) _packs.Pack("TutorialSequenceData", name, File(name));
         _packs.Start();
-        var loader = new TutorialLoader();
+        var loader = new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default);
 
         var load = _runner.Loop.OnLoop(() => loader.Initialize(null));
         Assert.False(load.IsCompleted);
@@ -75,7 +75,7 @@ public sealed class TutorialLoaderTests : IDisposable
     {
         Labelled().Pack("TutorialSequenceData", "Tutorial A", File("Tutorial A"));
         var content = _packs.Start();
-        var loader = new TutorialLoader();
+        var loader = new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default);
         Run(loader.Initialize(null));
         var list = loader.Sequences;
         Run(loader.Reload());

@@ -229,17 +229,18 @@ public sealed class TutorialStartupTests
             var failed = false;
             context.InitializeSequence.Replace("StartTutorialLoader", Call("StartTutorialLoader", () =>
             {
-                // The first load finds no content system and fails.
-                var content = ContentSystem.Default;
-                if (!failed) ContentSystem.Default = null;
-                try { start.Run!(); }
-                finally { ContentSystem.Default = content; }
-                failed = true;
+                // The first load fails before it reads anything.
+                if (!failed)
+                {
+                    failed = true;
+                    throw new InvalidOperationException("The tutorial sequences could not be read.");
+                }
+                start.Run!();
             }));
         });
 
         game.RunUntil(() => game.Window.StartupError != null);
-        Assert.Contains("No content system is running", game.Window.StartupError);
+        Assert.Contains("The tutorial sequences could not be read.", game.Window.StartupError);
         Assert.Empty(game.Root!.TutorialLoader!.Sequences);
 
         game.ClickRetry();

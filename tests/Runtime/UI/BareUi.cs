@@ -14,5 +14,5 @@ internal static class BareUi
 
     public static WindowController Windows(UIProvider ui) => new(ui, new UIBlockerService(ui), Addressables(), null, null);
 
-    private static AddressablesService Addressables() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());
+    private static AddressablesService Addressables() => new(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
 }

@@ -22,7 +22,7 @@ public sealed class UIUnlockServiceTests : IDisposable
 {
     private const string Sequence = "Tutorial Shop";
 
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly SpecificConfigContainer _configs = SpecificConfigs.Empty();
     private readonly TutorialService _tutorial;
     private readonly EventsService _events = new();
@@ -32,7 +32,7 @@ public sealed class UIUnlockServiceTests : IDisposable
     {
         TestSaveRoot.Reset();
         var global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         _user = new UserDataContainer(_configs, _tool, global, new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, appConfigs)));
         _tutorial = Tutorials.Idle(_user);

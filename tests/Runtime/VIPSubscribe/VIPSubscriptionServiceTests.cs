@@ -42,7 +42,7 @@ public sealed class VIPSubscriptionServiceTests : IDisposable
     private readonly PromotionsController _promotions;
     private readonly TestVip _vip;
     private readonly RecordingController _analytics = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<bool> _stateChanges = new();
     private readonly List<PurchaseInfo> _renewed = new();
     private readonly List<SubscriptionCanceledInfo> _canceled = new();

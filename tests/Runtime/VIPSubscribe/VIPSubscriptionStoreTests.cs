@@ -39,7 +39,7 @@ public sealed class VIPSubscriptionStoreTests : IDisposable
     private readonly SubscriptionPurchaseProcessor _processor;
     private readonly PromotionsController _promotions;
     private readonly VIPSubscriptionService _vip;
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<PurchaseInfo> _renewed = new();
     private readonly List<SubscriptionCanceledInfo> _canceled = new();
 

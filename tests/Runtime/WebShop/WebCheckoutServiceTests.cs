@@ -20,7 +20,7 @@ public sealed class WebCheckoutServiceTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly GateFixture.OpenedPages _pages = new();
     private readonly LogCapture _log = new();
     private readonly WebCheckoutService _checkout;

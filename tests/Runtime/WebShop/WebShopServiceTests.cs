@@ -34,7 +34,7 @@ public sealed class WebShopServiceTests : IDisposable
 {
     private readonly PurchaseWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly LogCapture _log = new();
     private readonly Interstitials _interstitials = new();
     private readonly Availability _availability = new();
@@ -63,7 +63,7 @@ public sealed class WebShopServiceTests : IDisposable
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
             _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
-            new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create());
+            new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create(), new global::External.Locale_.CurrentLocale());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));
     }
 

@@ -45,7 +45,7 @@ internal sealed class YandexPayWorld : IDisposable
     public RunningInterstitial Interstitial { get; } = new();
     public PurchaseWorld Purchases { get; } = new("RUB");
     public GameServerHarness Server { get; }
-    public TransactionSender Sender { get; } = new();
+    public TransactionSender Sender { get; } = new(global::Engine.Time.EngineTime.Clock);
     public LocalYandexPaySdk Sdk { get; }
     public YandexPayCheckoutService Checkout { get; }
     public YandexPayGiveOrderService Give { get; }

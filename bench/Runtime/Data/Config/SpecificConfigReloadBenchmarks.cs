@@ -28,7 +28,7 @@ public class SpecificConfigReloadBenchmarks
         _runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         _tool = new UserDataLoadTool();
         var global = new GlobalUserDataContainer(_tool);

@@ -57,7 +57,7 @@ public class ConesBenchmarks
         var trophyRoad = new TrophyRoadMechanics(null, global, user);
         var state = new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current);
         _formula = new ConesFormulaInfo(new FormulaEngine(), globalConfig, user);
-        _manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(), events, global, new Field(), null,
+        _manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(global::Engine.Time.EngineTime.Clock), events, global, new Field(), null,
             new EventsTimerForConesGenerator(events, appConfigs), null, state, trophyRoad, LoadedWorld.Current);
         _ui = ViewDataService(new BenchPlayer(_root + "-view"), events, appConfigs);
     }
@@ -82,7 +82,7 @@ public class ConesBenchmarks
             { LineId = "line_view", EndTimestamp = long.MaxValue / 2, EventId = "Default", ClaimedRewardsId = Enumerable.Range(1, 10).ToList() };
         user.ConeResource.ReadWrite.IncrementWithRedraw(777, false);
         var trophyRoad = new TrophyRoadMechanics(null, global, user);
-        var manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(), events, global, new Field(), null,
+        var manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(global::Engine.Time.EngineTime.Clock), events, global, new Field(), null,
             new EventsTimerForConesGenerator(events, appConfigs), null, new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current), trophyRoad, LoadedWorld.Current);
         var rewards = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, null!, null!, null,
             null!, null!, null, null, null!, null!, null!, null!, null, config, null!, user, global, null);

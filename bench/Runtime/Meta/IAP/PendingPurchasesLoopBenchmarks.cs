@@ -80,7 +80,7 @@ public class PendingPurchasesLoopBenchmarks
         var checkout = new CheckoutOptionsService(_global, remote, _global, yandex, new ApplicationEventsService());
         _hub = new QuillonIapManager(_iap, popups, connection, appConfigs, new UIBlackoutService(ui), _global, _global, _global,
             new DizuravAnalyticsController(new External.Analytics.AnalyticsController()), new EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null), reload, config,
-            gems, globalConfig, new WebCheckoutService(new global::Runtime.Server.TransactionSender(), null!, new global::Runtime.Server.ServerContext()), checkout, new YandexPayCheckoutService(null!, null!, null!, null!, null!, null!, null!), yandex,
+            gems, globalConfig, new WebCheckoutService(new global::Runtime.Server.TransactionSender(global::Engine.Time.EngineTime.Clock), null!, new global::Runtime.Server.ServerContext()), checkout, new YandexPayCheckoutService(null!, null!, null!, null!, null!, null!, null!), yandex,
             new ResourcesChangedTracker(new global::Runtime.Analytics.ResourcesChangedAnalytics(user, _global, new DizuravAnalyticsController(new External.Analytics.AnalyticsController()))),
             new ResourceChangeReasonMapping(), _global, user);
 
@@ -114,7 +114,7 @@ public class PendingPurchasesLoopBenchmarks
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null),
-            specific, user, new InstallTimeService(), levels, new TutorialLoader(),
+            specific, user, new InstallTimeService(), levels, new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default),
             events, new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()), global), new RealRatingService(), tool);
     }
 }

@@ -7,10 +7,10 @@ namespace Runtime.Addressables_.Packs;
 public sealed class AddressablesCacheCleaner : IAsyncInitializable<InitialArguments>
 {
     private readonly UserDataPersistenceTool _persistenceTool;
-    private readonly ContentSystem? _content;
+    private readonly ContentSystem _content;
     private AddreassablesCacheData? _data = new();
 
-    public AddressablesCacheCleaner(UserDataPersistenceTool persistenceTool, ContentSystem? content = null)
+    public AddressablesCacheCleaner(UserDataPersistenceTool persistenceTool, ContentSystem content)
     {
         _persistenceTool = persistenceTool;
         _content = content;
@@ -21,9 +21,8 @@ public sealed class AddressablesCacheCleaner : IAsyncInitializable<InitialArgume
         _data = await _persistenceTool.Load(new AddreassablesCacheData());
         if (_data is not { ClearRequired: true }) return;
 
-        var content = _content ?? ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
-        content.ClearCache();
-        content.CleanBundleCache();
+        _content.ClearCache();
+        _content.CleanBundleCache();
         Log.Info("Addressables> Cache is cleared");
         _data.ClearRequired = false;
         _data.IsDirty = true;

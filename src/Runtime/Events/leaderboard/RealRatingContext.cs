@@ -18,12 +18,15 @@ public sealed class RealRatingContext
 
     /// <param name="realTime">seconds of real time since start-up</param>
     private readonly IWorldMode _world;
+    private readonly IAnalyticsSource? _analytics;
 
     public RealRatingContext(ServerContext serverContext, GlobalUserDataContainer globalUserDataContainer, AddressablesService? addressablesService,
         EventsService eventsService, GlobalAppConfigsContainer globalAppConfigsContainer, EventInfoProvider eventInfoProvider,
-        GlobalConfigContainer globalConfigContainer, DizuravServer dizuravServer, Func<double> realTime, IWorldMode world)
+        GlobalConfigContainer globalConfigContainer, DizuravServer dizuravServer, Func<double> realTime, IWorldMode world,
+        IAnalyticsSource? analytics = null)
     {
         _world = world;
+        _analytics = analytics;
         _serverContext = serverContext;
         _globalUserDataContainer = globalUserDataContainer;
         _addressablesService = addressablesService;
@@ -56,7 +59,7 @@ public sealed class RealRatingContext
             [typeof(RemoteEventStart)] = _ => new RemoteEventStart(_globalUserDataContainer, _serverContext),
             [typeof(RemoteEventFinish)] = _ => new RemoteEventFinish(_serverContext, _globalUserDataContainer, _eventsService),
             [typeof(KeysAndCrownsStartTransaction)] = _ => new KeysAndCrownsStartTransaction(_eventsService, _globalUserDataContainer,
-                _globalUserDataContainer, _globalUserDataContainer, _dizuravServer, _serverContext, _eventInfoProvider, _globalConfigContainer, _world),
+                _globalUserDataContainer, _globalUserDataContainer, _dizuravServer, _serverContext, _eventInfoProvider, _globalConfigContainer, _world, _analytics),
             [typeof(KeysAndCrownsUpdateTransaction)] = crowns => new KeysAndCrownsUpdateTransaction((int)crowns!, _dizuravServer, _serverContext),
             [typeof(KeysAndCrownsFinishTransaction)] = source => new KeysAndCrownsFinishTransaction(_dizuravServer, _serverContext, source as TaskCompletionSource<bool>),
             [typeof(KeysAndCrownsGetTransaction)] = _ => new KeysAndCrownsGetTransaction(_dizuravServer, _serverContext),

@@ -25,10 +25,11 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
     public RealRatingService(TransactionSender? transactionSender = null) => _transactionSender = transactionSender;
 
     /// <param name="realTime">seconds of real time since start-up; the frame loop's by default</param>
+    /// <param name="analytics">where a rating history that adds up to too much is reported</param>
     public RealRatingService(TransactionSender transactionSender, EventsService events, ConnectionChecker connectionChecker, LogHandler logHandler,
         ServerContext context, GlobalUserDataContainer globalUserData, AddressablesService? addressables, GlobalAppConfigsContainer appConfigs,
         EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, DizuravServer server, IWorldMode world, IGameClock clock,
-        Func<double>? realTime = null)
+        Func<double>? realTime = null, IAnalyticsSource? analytics = null)
     {
         _transactionSender = transactionSender;
         _events = events;
@@ -36,7 +37,7 @@ public class RealRatingService : IAsyncInitializable<RealRatingInitialArguments>
         _logHandler = logHandler;
         Context = context;
         _ratingContext = new RealRatingContext(context, globalUserData, addressables, events, appConfigs, eventInfo, globalConfig, server,
-            realTime ?? (() => clock.RealtimeSinceStartup), world);
+            realTime ?? (() => clock.RealtimeSinceStartup), world, analytics);
         _remoteCrowns = _ratingContext.Create<RemoteCrowns>();
         RemoteRating = _ratingContext.Create<RemoteRating>();
         _remoteEventStart = _ratingContext.Create<RemoteEventStart>();

@@ -169,7 +169,7 @@ public sealed partial class GameContext
             Bind(() => LegendaryItemsInfoProvider = new LegendaryItemsInfoProvider(Parent.ILegendaryItemsResourceProvider, Parent.IMysteryPageResourceProvider, Parent.GlobalConfigContainer, Parent.SpecificConfigContainer,
                 Parent.ILocaleSource)),
             Bind(() => ItemInfoProvider = new ItemInfoProvider(Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer,
-                Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer)),
+                Parent.ICrystalResourceProvider, Parent.CampaignsService, Parent.SpecificConfigContainer, Parent.UserDataContainer, WorldMode)),
             Bind(() => ScrollsInfoProvider = new ScrollsInfoProvider(RandomScrollsFormulaInfo, RareItemsInfoProvider, Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer)),
             Bind(() => BattlePassAnalyticsSignals = new Meta.EventBattlePass.BattlePassAnalyticsSignals()),
             Bind(() => UnlockPopupController = new UI.Popup.Unlock.UnlockPopupController(PopupController, CardInfoProvider, RareItemsInfoProvider, LegendaryItemsInfoProvider)),

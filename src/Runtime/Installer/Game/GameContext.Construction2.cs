@@ -278,7 +278,7 @@ public sealed partial class GameContext
                 ConesFormulaInfo, new ConePositionFinder(Field, PathfindingInfoService, Parent.UserDataContainer), MiningService, Parent.EventsService,
                 EntityWorldViewSpawner, EntityUiViewSpawner, Parent.AddressablesService, WorldEntityContainer)),
             Bind(() => ConesTimersManager = new ConesTimersManager(Field, LevelManager, EntityStateChanged, MiningService,
-                ConesRewardsManager, ConesSpawnService, Parent.UserDataContainer, Parent.GlobalConfigContainer)),
+                ConesRewardsManager, ConesSpawnService, Parent.UserDataContainer, Parent.GlobalConfigContainer, GameClock)),
             // No app-level piggy bank yet (see the click actions).
             Bind(() => EntityDropService = new EntityDropService(Field, EntityDragService, EntityTransitionRequested,
                 PathfindingInfoService, EntityStateChanged, Parent.SpecificConfigContainer, IKeyResourceProvider, ICrownResourceProvider, ChestService,

@@ -19,10 +19,12 @@ public class ConesTimersManager : IDisposable
     private readonly Dictionary<Worker, SimpleTimer> _timers = new();
     private readonly CompositeDisposable _subscriptions = new();
     private CompositeDisposable _timerSubscriptions = new();
+    private readonly IGameClock _clock;
 
     public ConesTimersManager(Field field, LevelManager levelManager, EntityStateChanged entityStateChanged, MiningService miningService,
-        ConesRewardsManager rewardsManager, ConesSpawnService spawnService, UserDataContainer userData, GlobalConfigContainer config)
+        ConesRewardsManager rewardsManager, ConesSpawnService spawnService, UserDataContainer userData, GlobalConfigContainer config, IGameClock clock)
     {
+        _clock = clock;
         _field = field;
         _levelManager = levelManager;
         _entityStateChanged = entityStateChanged;
@@ -80,7 +82,7 @@ public class ConesTimersManager : IDisposable
             previous.Dispose();
         }
 
-        var timer = new SimpleTimer(interval);
+        var timer = new SimpleTimer(interval, _clock);
         _timers[worker] = timer;
         timer.CompletedStream.Subscribe((this, worker), static (_, s) => s.Item1.OnTimerCompleted(s.worker)).AddTo(_timerSubscriptions);
         // The mining service may assign a worker while it is being added, before this countdown exists.

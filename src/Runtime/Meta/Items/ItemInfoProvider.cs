@@ -13,14 +13,16 @@ public sealed class ItemInfoProvider
     private readonly SpecificConfigContainer? _specificConfig;
     private readonly UserDataContainer? _userData;
     private readonly Func<bool> _isMotivated;
+    private readonly IWorldMode _world;
 
     // Income and damage ask for items every frame; the answer is kept while config and item stay the same objects.
     private readonly Dictionary<ItemType, ItemsService.ItemInfo> _infos = new();
     private readonly Dictionary<ItemType, ItemConfig> _emptyConfigs = new();
 
     public ItemInfoProvider(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, ICrystalResourceProvider? crystals,
-        CampaignsService? campaigns, SpecificConfigContainer? specificConfig, UserDataContainer? userData)
+        CampaignsService? campaigns, SpecificConfigContainer? specificConfig, UserDataContainer? userData, IWorldMode world)
     {
+        _world = world;
         _globalUserData = globalUserData;
         _globalConfig = globalConfig;
         _crystals = crystals;
@@ -32,7 +34,7 @@ public sealed class ItemInfoProvider
 
     /// <summary>The pairing alone, for readers of the configured bonuses.</summary>
     public ItemInfoProvider(GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData)
-        : this(globalUserData, globalConfig, null, null, null, null)
+        : this(globalUserData, globalConfig, null, null, null, null, new LoadedWorld())
     {
     }
 
@@ -47,7 +49,7 @@ public sealed class ItemInfoProvider
         }
         var item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
         if (_infos.TryGetValue(itemType, out var info) && ReferenceEquals(info.Config, config) && ReferenceEquals(info.Item, item)) return info;
-        info = new ItemsService.ItemInfo(_crystals, _userData == null ? null : _globalUserData, _userData, _isMotivated, item, config);
+        info = new ItemsService.ItemInfo(_crystals, _userData == null ? null : _globalUserData, _userData, _isMotivated, item, config, _world);
         _infos[itemType] = info;
         return info;
     }

@@ -14,11 +14,14 @@ public partial class ItemsService
         private readonly GlobalUserDataContainer? _globalUserData;
         private readonly UserDataContainer? _userData;
         private readonly Func<bool>? _isMotivated;
+        private readonly IWorldMode _world;
 
         /// <param name="isMotivated">Whether the player is in the motivated cut-down group; asked only when a bonus is past its threshold.</param>
+        /// <param name="world">The world whose rules apply: the loaded one of the game that asks.</param>
         public ItemInfo(ICrystalResourceProvider? crystals, GlobalUserDataContainer? globalUserData, UserDataContainer? userData,
-            Func<bool>? isMotivated, ItemResource item, ItemConfig config)
+            Func<bool>? isMotivated, ItemResource item, ItemConfig config, IWorldMode world)
         {
+            _world = world;
             _crystals = crystals;
             _globalUserData = globalUserData;
             _userData = userData;
@@ -28,7 +31,7 @@ public partial class ItemsService
         }
 
         /// <summary>The pairing alone: the main world's rules, no cut-down group.</summary>
-        public ItemInfo(ItemConfig config, ItemResource item) : this(null, null, null, null, item, config)
+        public ItemInfo(ItemConfig config, ItemResource item) : this(null, null, null, null, item, config, new LoadedWorld())
         {
         }
 
@@ -53,7 +56,7 @@ public partial class ItemsService
         public float GetBonusByGameMode()
         {
             var bonus = GetConfigBonus();
-            if (EventsService.IsMainMode || _globalUserData == null) return bonus;
+            if (_world.IsMainMode || _globalUserData == null) return bonus;
             if (!_globalUserData.MiscData.ReadOnly.ItemsWithSpecialEventBehavior.TryGetValue(Config.Item, out var snapshot)) return bonus;
             return Config.Item.IsPercentBonus() ? bonus - snapshot : bonus / snapshot;
         }
@@ -89,8 +92,8 @@ public partial class ItemsService
         {
             if (_globalUserData == null || _userData == null) return true;
             var level = _userData.Persistent.ReadOnly.Level;
-            if (EventsService.IsMainMode && _globalUserData.Statistics.ReadOnly.IsUserStartedThisVersionOnSameLevel(level)) return false;
-            return !_globalUserData.MiscData.ReadOnly.HasItemLevelUp(Config.Item, level, EventsService.CurrentEventId);
+            if (_world.IsMainMode && _globalUserData.Statistics.ReadOnly.IsUserStartedThisVersionOnSameLevel(level)) return false;
+            return !_globalUserData.MiscData.ReadOnly.HasItemLevelUp(Config.Item, level, _world.EventId);
         }
     }
 }

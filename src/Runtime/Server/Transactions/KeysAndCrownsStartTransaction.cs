@@ -18,12 +18,16 @@ public sealed class KeysAndCrownsStartTransaction : ServerTransaction<KeysAndCro
     private readonly GlobalConfigContainer _globalConfig;
 
     private readonly IWorldMode _world;
+    private readonly IAnalyticsSource? _analytics;
 
+    /// <param name="analytics">Where a history error is reported; nothing is reported without it.</param>
     public KeysAndCrownsStartTransaction(EventsService events, GlobalUserDataContainer globalUserData, IRotationDataProvider rotation,
-        GlobalUserDataContainer userData, DizuravServer server, ServerContext context, EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, IWorldMode world)
+        GlobalUserDataContainer userData, DizuravServer server, ServerContext context, EventInfoProvider eventInfo, GlobalConfigContainer globalConfig, IWorldMode world,
+        IAnalyticsSource? analytics = null)
         : base(server, context)
     {
         _world = world;
+        _analytics = analytics;
         _events = events;
         _globalUserData = globalUserData;
         _rotation = rotation;
@@ -81,11 +85,11 @@ public sealed class KeysAndCrownsStartTransaction : ServerTransaction<KeysAndCro
         return 0;
     }
 
-    public static void ValidateRatingHistory(int scores, IReadOnlyList<KeyValuePair<string, int>> history)
+    public void ValidateRatingHistory(int scores, IReadOnlyList<KeyValuePair<string, int>> history)
     {
         if (scores <= MaxScores) return;
         var pairs = "[" + string.Join(", ", history.Select(static p => string.Format("{0}: {1}", p.Key, p.Value))) + "]";
-        AnalyticsController.Instance?.ReportError(new ErrorData
+        _analytics?.Controller?.ReportError(new ErrorData
         {
             Group = "QUILLON2-3726 Events history error",
             Reason = string.Format("Scores: {0} History: {1}", scores, pairs),

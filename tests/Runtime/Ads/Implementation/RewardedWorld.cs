@@ -46,7 +46,7 @@ public sealed class RewardedWorld : IDisposable
     public UIProvider Ui { get; }
     public UIBlockerService Blocker { get; }
     public ApplicationEventsService AppEvents { get; } = new();
-    public SecondTickerService Ticker { get; } = new();
+    public SecondTickerService Ticker { get; } = new(global::Engine.Time.EngineTime.Clock);
     public MaxSdkInitializer Initializer { get; }
     public MaxSdkRewardedAdsService Rewarded { get; }
 

@@ -49,8 +49,8 @@ public sealed class AuthorizationEventsFromUITests : IDisposable
 {
     private readonly long _clockBefore = ServerTime.GameStartupUtc;
     private readonly UiScene _ui = new([], [typeof(SignInPopupProvider), typeof(CancelRemoveProgressPopupProvider), typeof(InfoPopupProvider)]);
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-    private readonly TransactionSender _sender = new();
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly SentEvents _sent = new();
     private readonly RemoveProgressService _service;
     private readonly AuthorizationEventsFromUI _events;
@@ -98,7 +98,7 @@ public sealed class AuthorizationEventsFromUITests : IDisposable
 [Collection(ProcessWideState.Name)]
 public sealed class AbTestsEventsTests : IDisposable
 {
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly SentEvents _sent = new();
 
     public void Dispose() => _tool.Dispose();

@@ -41,7 +41,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
     private readonly long _clockBefore = ServerTime.GameStartupUtc;
     private readonly HeadlessRunner _runner = new();
     private readonly ApplicationEventsService _appEvents = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GlobalUserDataContainer _global;
     private readonly RecordingAnalytics _controller = new();
     private readonly Ads _ads = new();

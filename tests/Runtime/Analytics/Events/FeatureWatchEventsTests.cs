@@ -98,12 +98,12 @@ public sealed class MiniGameEventsTests
 [Collection(ProcessWideState.Name)]
 public sealed class TutorialEventsTests : IDisposable
 {
-    private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(), user, null, new GameContext())
+    private sealed class MainTutorial(UserDataContainer user) : TutorialService(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), user, null, new GameContext())
     {
         public void Emit(string message) => TutorialEventSubject.OnNext(new TutorialEvent(message));
     }
 
-    private sealed class AdventureTutorial(UserDataContainer user) : TutorialServiceAdventure(new TutorialLoader(), user, null, null!)
+    private sealed class AdventureTutorial(UserDataContainer user) : TutorialServiceAdventure(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), user, null, null!)
     {
         public void Emit(string message) => TutorialEventSubject.OnNext(new TutorialEvent(message));
     }
@@ -219,7 +219,7 @@ public sealed class PlayDaysAndMysteryPagesEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new(nowUtc: 1_760_000_000);
     private readonly SentEvents _sent = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
 
     public PlayDaysAndMysteryPagesEventsTests()
     {

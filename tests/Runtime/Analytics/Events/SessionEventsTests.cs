@@ -19,7 +19,7 @@ public sealed class SessionEventsTests : IDisposable
     private const long InstallUtc = 1_760_000_000; // 2025-10-09 08:53:20 UTC
 
     private readonly PlayerDataWorld _world = new(InstallUtc);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly ManualClock _device = new(InstallUtc);
     private readonly Sent _sent = new();
     private readonly HistoricalProcessExitReasonsService _exitReasons = new();

@@ -29,7 +29,7 @@ public sealed class ProfileComparatorTests : IDisposable
     private readonly SessionWorld _world = new();
     private readonly ServerContext _context = new();
     private readonly GlobalAppConfigsContainer _appConfigs =
-        new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack())) { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.9" } };
+        new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack())) { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.9" } };
     private readonly ProfileComparator _comparator;
 
     // The server's records; defaults equal the device's fresh records.

@@ -22,7 +22,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _authorization;
     private readonly RemoveProgressService _service;
     private readonly int _userId;
@@ -33,7 +33,7 @@ public sealed class RemoveProgressServiceTests : IDisposable
         _server.Store.SetSetting("time", SessionWorld.Clock.ToString());
         _userId = _server.Store.FindOrCreateUser("mb", "device-1", 0).Id;
         _server.Context.AuthToken = _server.Store.IssueToken(_userId);
-        _authorization = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, null);
+        _authorization = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, null, global::Engine.Time.EngineTime.Clock);
         _sender.Initialize(_server.Context, _authorization);
         _authorization.UpdateAuthorizationState(true);
         _service = new RemoveProgressService(_server.Context, _sender, _server.Dizurav, _world.Tool, _authorization);

@@ -20,7 +20,7 @@ public sealed class IAPLoaderTests : IDisposable
     private const string OfflineLine = "IAP> Initialization failed due to No internet connection. Waiting 5 sec before retry";
 
     private readonly GateFixture _gate = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly RecordingAnalytics _analytics = new();
     private readonly HashSet<string> _unsold = new();
     private bool _online;
@@ -34,7 +34,7 @@ public sealed class IAPLoaderTests : IDisposable
         _connection = new ConnectionChecker(Array.Empty<IPAddress>(), () => _online);
         _store = new StoreController(() => _online, d => _unsold.Contains(d.Id) ? null : new ProductMetadata("$0.99", d.Id, "", "USD", 0.99m));
         _iap = new IAPManager(_store);
-        var configs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
+        var configs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(new global::Runtime.Addressables_.Configs.AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
         {
             IAP = new IAPConfig
             {

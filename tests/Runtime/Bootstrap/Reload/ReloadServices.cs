@@ -31,7 +31,7 @@ internal static class ReloadServices
     /// <summary>Over player data of its own, in the save root as it is.</summary>
     public static ReloadService Create()
     {
-        var tool = new UserDataPersistenceTool(new AnrManager());
+        var tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         var global = new GlobalUserDataContainer(tool);
         var addressables = NewAddressables();
         var config = NewConfig(addressables, global);
@@ -53,11 +53,11 @@ internal static class ReloadServices
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,
             new GlobalUserDataSyncHelper(global, config), new AbTestService(appConfigs, global, null, null, null),
-            specific, user, new InstallTimeService(), levels, new TutorialLoader(),
+            specific, user, new InstallTimeService(), levels, new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default),
             events ?? new EventsService(), new EventConfigContainer(addressables, groups, global, global), new AbTestsEvents(new Tests.Runtime.Analytics.Events.SentEvents(), global), new RealRatingService(), tool);
     }
 
-    private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());
+    private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
 
     private static GlobalConfigContainer NewConfig(AddressablesService addressables, GlobalUserDataContainer global) =>
         new(addressables, global, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)));

@@ -12,7 +12,7 @@ namespace Tests.Runtime.Data.Config;
 public sealed class BalanceVersionServiceTests : IDisposable
 {
     private readonly ConfigPacks _packs = new(new() { ["1.0.0"] = new(), ["1.1.0"] = new() });
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly BalanceVersionService _service;
 
     public BalanceVersionServiceTests()

@@ -25,7 +25,7 @@ public sealed class CampaignsServiceTests : IDisposable
 
     public CampaignsServiceTests()
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var configs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables)));
         configs.CampaignsConfig.Groups["paid"] = ["fb_1", "Paid"];
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);

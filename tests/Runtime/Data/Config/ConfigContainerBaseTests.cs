@@ -25,7 +25,7 @@ public sealed class ConfigContainerBaseTests : IDisposable
         _folder.Pack("Text", "RatingB", "{\"delayToStartFormRating\":2}");
         _folder.Pack("Text", "VariantsHardC", "{\"5\":50}");
         _folder.Start();
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
         var tests = new ABTestConfigs { ["rating_test"] = new() { Id = "rating_test", Groups = "A:1,C:1", TestedConfigsString = "rating, scores" } };
         tests.Initialize();
         appConfigs.AbTestConfigs = tests;

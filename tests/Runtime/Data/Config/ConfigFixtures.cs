@@ -10,7 +10,7 @@ namespace Tests.Runtime.Data.Config;
 /// <summary>Config containers over no content, for tests that set the configs they need by hand.</summary>
 public static class ConfigFixtures
 {
-    public static AddressablesService NoContent() => new(new AddressablesConfigsService(), new GlobalAddressablesPack());
+    public static AddressablesService NoContent() => new(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
 
     public static GlobalAppConfigsContainer AppConfigs() => new(NoContent());
 

@@ -16,7 +16,7 @@ public sealed class ConfigGroupProviderTests : IDisposable
 {
     private readonly LogCapture _log = new();
     private readonly GlobalUserDataContainer _userData = new(new UserDataLoadTool());
-    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly ConfigGroupProvider _provider;
 
     public ConfigGroupProviderTests() => _provider = new ConfigGroupProvider(_userData, _appConfigs);

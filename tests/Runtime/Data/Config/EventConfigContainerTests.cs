@@ -21,7 +21,7 @@ public sealed class EventConfigContainerTests : ShippedContentTest
     public EventConfigContainerTests()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         Run(addressables.Initialize(null));
         Run(versions.Initialize(null));

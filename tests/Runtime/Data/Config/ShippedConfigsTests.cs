@@ -23,7 +23,7 @@ public sealed class ShippedConfigsTests : ShippedContentTest
     public void The_app_configs_and_every_global_config_of_the_shipped_balance_load_and_both_containers_announce_it()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
@@ -37,7 +37,7 @@ public sealed class ShippedConfigsTests : ShippedContentTest
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
         Run(appConfigs.Initialize(null));
-        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
+        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
         Run(new BalanceVersionService(versions, userData, persistence, appConfigs).Initialize(null));
         Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData, null), null, null).Initialize(null));
         Run(globalConfigs.Reload());

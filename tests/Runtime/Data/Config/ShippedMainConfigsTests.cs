@@ -39,7 +39,7 @@ public sealed class ShippedMainConfigsTests : ShippedContentTest
     public void Every_main_world_record_of_the_manifest_reads_and_its_formulas_compile()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
         var groups = new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables));

@@ -33,7 +33,7 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
     public ShippedWorldConfigsTests()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         Run(versions.Initialize(null));
         Assert.True(versions.TryGetVersionConfigs(versions.Latest, out var provider));
         var userData = new GlobalUserDataContainer(_tool);

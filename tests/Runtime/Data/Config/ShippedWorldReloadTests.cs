@@ -23,7 +23,7 @@ public sealed class ShippedWorldReloadTests : ShippedContentTest
     public void A_fresh_install_reloads_the_main_world_with_every_record_and_no_error_line()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var global = new GlobalUserDataContainer(_tool);
         var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));

@@ -32,7 +32,7 @@ public sealed class SpecificConfigGetterTests : IDisposable
                 ["summer"] = new RotationConfigs { SpecificConfigProvider = _summer },
             },
         };
-        var versions = new AddressablesConfigsService { Pack = new ConfigsVersionsPack { VersionConfigs = { ["1.0"] = _main, ["2.0"] = _event } } };
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default) { Pack = new ConfigsVersionsPack { VersionConfigs = { ["1.0"] = _main, ["2.0"] = _event } } };
         _global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "1.0";
         _global.BalanceVersionData.ReadWrite.CurrentEventBalanceVersion.CurrentVersion = "2.0";
         _getter = new SpecificConfigGetter(new AddressablesService(versions, new GlobalAddressablesPack()), _global, _global);

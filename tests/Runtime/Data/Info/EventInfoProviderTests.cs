@@ -16,7 +16,7 @@ namespace Tests.Runtime.Data.Info;
 public class EventInfoProviderTests
 {
     private readonly GlobalUserDataContainer _global = new(new UserDataLoadTool());
-    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
 
     private EventInfoProvider Build()
     {

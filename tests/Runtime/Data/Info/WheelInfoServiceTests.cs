@@ -49,7 +49,7 @@ public sealed class WheelInfoServiceTests : IDisposable
         var zones = new ZonesService(_field, cards, new EntityStateChanged(), _world.Config, _world.User);
         var workers = new WorkerInfoProvider(new LevelStateProvider(), _field, zones, _world.Config, _world.User, cards, LoadedWorld.Current);
         var engine = new FormulaEngine();
-        _wheel = new WheelInfoService(_world.User, _world.Config, new SecondTickerService(), _acceleration,
+        _wheel = new WheelInfoService(_world.User, _world.Config, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _acceleration,
             new FromCannonSpawner(_field, new SpawnPositionProvider(_field), null), new UniversalRewardFormulaInfo(engine, null),
             Givers.Over(_world), engine, workers, _device);
     }

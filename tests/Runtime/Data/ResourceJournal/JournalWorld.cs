@@ -41,7 +41,7 @@ public sealed class JournalWorld : IDisposable
         ServerTime.GameStartupUtc = Clock - (long)global::Engine.Time.EngineTime.RealtimeSinceStartup;
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
 
-        Tool = new UserDataPersistenceTool(new AnrManager());
+        Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         Config = ConfigFixtures.GlobalConfigs(Global);
         User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, Config);

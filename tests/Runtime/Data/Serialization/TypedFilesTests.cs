@@ -66,7 +66,7 @@ public sealed class TypedFilesTests
     [Fact]
     public async Task Typed_records_round_trip_with_their_concrete_classes()
     {
-        using var tool = new UserDataPersistenceTool(new AnrManager());
+        using var tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         tool.RequestSave(Sample());
         tool.ForceSave();
 

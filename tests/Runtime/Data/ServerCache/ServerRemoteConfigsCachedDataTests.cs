@@ -24,7 +24,7 @@ public sealed class ServerRemoteConfigsCachedDataTests : IDisposable
         var folder = Path.Combine(_root, "cacheData");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "serverConfigsCache.json"), JsonConvert.SerializeObject(new { _hash = "h", _typed = typed, Version = 0 }));
-        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         cache.Initialize(null).Wait();
         return cache.RemoteConfigsCache.ReadOnly;
     }
@@ -32,13 +32,13 @@ public sealed class ServerRemoteConfigsCachedDataTests : IDisposable
     [Fact]
     public async Task A_stored_set_reads_back_the_same_configs_after_a_restart()
     {
-        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         await cache.Initialize(null);
         var set = ServerRemoteConfigsTests.Read("{\"promotionsParams\": {\"offers\": {\"x\": 7}}}");
         Assert.True(cache.RemoteConfigsCache.ReadOnly.Save(set, new ServerRemoteConfigsTests.Keys()));
         cache.RemoteConfigsCache.ForceSave();
 
-        var again = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var again = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         await again.Initialize(null);
 
         Assert.Equal(set.GetHash(), again.RemoteConfigsCache.ReadOnly.Hash);

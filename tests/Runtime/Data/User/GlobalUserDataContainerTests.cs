@@ -28,7 +28,7 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     ];
 
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GameClock _clock = new(1_750_000_000);
     private readonly LogCapture _log = new();
 

@@ -12,7 +12,7 @@ namespace Tests.Runtime.Data.User;
 public sealed class PersistentRecordsTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
 
     public void Dispose() => _tool.Dispose();
 

@@ -25,7 +25,7 @@ public sealed class PlayerDataWorld : IDisposable
         Root = TestSaveRoot.Reset();
         _clock = new GameClock(nowUtc);
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        Tool = new UserDataPersistenceTool(new AnrManager());
+        Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         GlobalConfig = ConfigFixtures.GlobalConfigs(Global);
         Config = SpecificConfigs.Empty(Global);

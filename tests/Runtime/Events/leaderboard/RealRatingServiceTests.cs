@@ -26,7 +26,7 @@ public sealed class RealRatingServiceTests : IDisposable
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly LogCapture _log = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly SignInSwitch _signIn = new(signedIn: true);
     private readonly EventsService _events = new();
     private readonly LogHandler _logHandler = new();
@@ -44,7 +44,7 @@ public sealed class RealRatingServiceTests : IDisposable
         _events.AvailableEventId = "Event7";
         _events.EventData.UseRealRating = true;
         _sender.Initialize(_server.Context, _signIn);
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
         _service = new RealRatingService(_sender, _events, _server.Connection, _logHandler, _server.Context, _world.Global, null, appConfigs,
             new EventInfoProvider(appConfigs), ConfigFixtures.GlobalConfigs(_world.Global), _server.Dizurav, LoadedWorld.Current, EngineTime.Clock, () => _realTime);
         _server.Run(async () =>

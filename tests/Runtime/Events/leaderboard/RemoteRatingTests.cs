@@ -30,7 +30,7 @@ public sealed class RemoteRatingTests : IDisposable
     private readonly ServerContext _context = new();
     private readonly EventsService _events = new();
     private readonly GlobalAppConfigsContainer _appConfigs =
-        new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly SignInSwitch _signIn = new();
     private double _now = 1000;
     private RemoteRating _rating = null!;

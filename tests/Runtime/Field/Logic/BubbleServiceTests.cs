@@ -26,7 +26,7 @@ public sealed class BubbleServiceTests : IDisposable
     private readonly LevelScene _scene = new();
     private readonly ZonesService _zones;
     private readonly BubbleSpawnPositionCalculator _calculator;
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly BubbleFactory _factory = new();
     private readonly BubbleService _service;
 

@@ -80,7 +80,7 @@ internal sealed class PortalScene : IDisposable
         Context.PopupController = Popups;
         Popups.PopupShowStreamObject.Subscribe(p => Shown.Add(p.GetType().BaseType!.Name));
         Bulldozer = bulldozer ?? new NoBulldozer();
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         foreach (var id in new[] { "wooden", "iron", "gold" }) Level.World.Config.Chests[id] = new global::Runtime.Data.Config.Chests.ChestConfig { Id = id };
         Level.World.Config.Cards["first_card"] = new global::Runtime.Data.Config.Cards.CardConfig
             { Id = "first_card", Type = global::Runtime.Common.CardType.FirstShaftManager, Rarity = global::Runtime.Common.RarityType.Common, Parameters = [1f, 2f] };
@@ -167,7 +167,7 @@ internal sealed class PortalScene : IDisposable
         }
     }
 
-    private sealed class EmptyChests : global::Runtime.UI.Window.Common.Chest.ChestContentInfoService
+    private sealed class EmptyChests : Tests.Support.ChestContentStandIn
     {
         public override global::Runtime.Data.Config.Chests.ChestRewards GetRewards(string chestId) => new();
     }

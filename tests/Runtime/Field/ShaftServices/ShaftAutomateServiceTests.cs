@@ -38,7 +38,7 @@ public sealed class ShaftAutomateServiceTests : IDisposable
     {
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
         var ui = UIProvider.Create();
-        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()), null);
+        _popups = new PopupController(ui, new UIBlockerService(ui), new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()), null);
         var world = _scene.World;
         var requirement = new ShaftAutomateRequirementConfig { Rarity = RarityType.Common, Level = 1 };
         world.Config.ShaftAutomateRequirements = new ShaftAutomateRequirementsConfig

@@ -47,7 +47,7 @@ public sealed class ChestServiceTests : IDisposable
     private readonly PlayerDataWorld _world = new();
     private readonly List<AnalyticsEventInfo> _sent = new();
     private readonly List<ChestOpenData> _opened = new();
-    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+    private readonly GlobalAppConfigsContainer _app = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly ChestService _service;
 
     public ChestServiceTests()
@@ -174,7 +174,7 @@ public sealed class ChestServiceTests : IDisposable
         _world.User.CardContainer.GetItemSafe(id);
     }
 
-    private sealed class NoRolls : ChestContentInfoService
+    private sealed class NoRolls : Tests.Support.ChestContentStandIn
     {
         public override ChestRewards GetRewards(string chestId) => throw new InvalidOperationException("no roll expected");
     }

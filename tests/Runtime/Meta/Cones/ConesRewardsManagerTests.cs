@@ -24,7 +24,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly PlayerDataWorld _world = new();
     private readonly EventsService _events = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly Field _field = new();
     private readonly RecordingConesManager _manager;
     private readonly ConesStateInfo _state;
@@ -40,7 +40,7 @@ public sealed class ConesRewardsManagerTests : IDisposable
             StartLevel = 5, EndLevel = 50,
             Lines = { ["line_1"] = Line("line_1", 50, 100, 150, 200), ["line_2"] = Line("line_2", 10), ["line_3"] = Line("line_3", 10) },
         };
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))
         {
             Events = new EventsConfig
             {

@@ -52,18 +52,18 @@ public sealed class ConesSpawnTests : IDisposable
         };
         world.User.ConesData.ReadWrite.Line = new CurrentConesRewardLine { LineId = "line_1", EndTimestamp = world.Now + 100_000, EventId = "Default" };
         var events = new EventsService();
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
         var generator = new EventsTimerForConesGenerator(events, appConfigs);
         var trophyRoad = new TrophyRoadMechanics(null, world.Global, world.User);
         var state = new ConesStateInfo(world.User, world.GlobalConfig, trophyRoad, LoadedWorld.Current);
-        _manager = new ConesRewardsManager(world.User, world.GlobalConfig, null, new SecondTickerService(), events, world.Global, _w.Field, null,
+        _manager = new ConesRewardsManager(world.User, world.GlobalConfig, null, new SecondTickerService(global::Engine.Time.EngineTime.Clock), events, world.Global, _w.Field, null,
             generator, null, state, trophyRoad, LoadedWorld.Current);
         var pathfinding = _pathfinding = new PathfindingInfoService(_w.Field, _w.Drag.Neighbours);
         _spawn = new ConesSpawnService(_w.Field, world.User, state, _manager, new ConesFormulaInfo(new FormulaEngine(), world.GlobalConfig, world.User),
             new ConePositionFinder(_w.Field, pathfinding, world.User), _w.Mining, events, _w.Drag.WorldViews);
         _spawn.SpawnStream.Subscribe(_spawned.Add);
         _spawn.FirstSpawnStream.Subscribe(_first.Add);
-        _timers = new ConesTimersManager(_w.Field, _w.Manager, _w.States, _w.Mining, _manager, _spawn, world.User, world.GlobalConfig);
+        _timers = new ConesTimersManager(_w.Field, _w.Manager, _w.States, _w.Mining, _manager, _spawn, world.User, world.GlobalConfig, global::Engine.Time.EngineTime.Clock);
         _timers.Initialize();
     }
 

@@ -16,7 +16,7 @@ public sealed class EventsTimerForConesGeneratorTests : IDisposable
     private readonly PlayerDataWorld _world = new();
     private readonly EventsService _events = new();
     private readonly GlobalAppConfigsContainer _appConfigs =
-        new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+        new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
 
     public void Dispose() => _world.Dispose();
 

@@ -55,7 +55,7 @@ internal sealed class PurchaseWorld : IDisposable
         Scene.Popups.RegisterController<global::Runtime.UI.Popup.Checkout.CheckoutOptionsPopupController>(() => CheckoutPopup);
         World.Config.Shop.Gems["1"] = new ShopGemConfig { OfferId = Pack, Amount = 80, Price = 0.99f };
         AppConfigs = new GlobalAppConfigsContainer(new global::Runtime.Addressables_.AddressablesService(
-            new global::Runtime.Addressables_.Configs.AddressablesConfigsService(), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
+            new global::Runtime.Addressables_.Configs.AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new global::Runtime.Addressables_.Packs.GlobalAddressablesPack()))
         {
             IAP = new IAPConfig
             {

@@ -34,7 +34,7 @@ public sealed class CrystalsRewardTests : IDisposable
             new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null, new CardInfoProvider(config, LoadedWorld.Current, journal.User, journal.Global), journal.User, null, null, null!,
             new FromCannonSpawner(field, positions, null), positions, null!, null, config, new TimeAccelerationService(), journal.User, journal.Global, null);
         _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker,
-            new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User), LoadedWorld.Current, rewards);
+            new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User, LoadedWorld.Current), LoadedWorld.Current, rewards);
         _items.CrystalRewardGiven.Subscribe(r => _given.Add(r));
         journal.Config.ItemsConfig.Rewards =
         [

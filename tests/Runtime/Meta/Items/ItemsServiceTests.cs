@@ -21,7 +21,7 @@ public sealed class ItemsServiceTests : IDisposable
     public ItemsServiceTests()
     {
         var journal = _world.Journal;
-        _infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User);
+        _infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User, LoadedWorld.Current);
         _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, _infos, world: LoadedWorld.Current);
     }
 
@@ -70,6 +70,21 @@ public sealed class ItemsServiceTests : IDisposable
         EventsService.SetEventId("Event7", EventType.Candy);
         Assert.Equal(1.5f, _items.GetItemData(ItemType.CoinBonus).GetBonus(false));
         Assert.Equal(0.3f, _items.GetItemData(ItemType.RockDamageBonus).GetBonus(false), 5);
+    }
+
+    [Fact]
+    public void An_item_follows_the_world_of_the_provider_that_made_it_not_the_process_s()
+    {
+        Item(ItemType.CoinBonus, 1, 3f).HasSpecialEventBehavior = true;
+        _world.Journal.Global.MiscData.ReadWrite.ItemsWithSpecialEventBehavior[ItemType.CoinBonus] = 2f;
+        var eventWorld = new LoadedWorld();
+        eventWorld.Set("Event7", EventType.Candy);
+        var journal = _world.Journal;
+        var inEvent = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User, eventWorld);
+
+        Assert.True(LoadedWorld.Current.IsMainMode);
+        Assert.Equal(1.5f, inEvent.GetItemData(ItemType.CoinBonus).GetBonus(false));
+        Assert.Equal(3f, _infos.GetItemData(ItemType.CoinBonus).GetBonus(false));
     }
 
     [Fact]

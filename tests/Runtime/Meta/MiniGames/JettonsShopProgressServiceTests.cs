@@ -26,7 +26,7 @@ public sealed class JettonsShopProgressServiceTests : IDisposable
     {
         _ui.Popup<JettonsShopPopupProvider>(TestPopups.Of<JettonsShopPopupProvider>);
         _ui.Popup<JettonsShopWithWheelPopupProvider>(TestPopups.Of<JettonsShopWithWheelPopupProvider>);
-        _daily = new DailyJettonsInfoService(_world.User, _world.Configs, new SecondTickerService());
+        _daily = new DailyJettonsInfoService(_world.User, _world.Configs, new SecondTickerService(global::Engine.Time.EngineTime.Clock));
         _progress = new JettonsShopProgressService(_profile, _world.Shop, _daily, _ui.Popups);
         _progress.Initialize();
     }

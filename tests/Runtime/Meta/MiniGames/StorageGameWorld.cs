@@ -79,7 +79,7 @@ public sealed class StorageGameWorld : IDisposable
     public JettonsKit Section()
     {
         var player = Cards.Player;
-        var daily = new global::Runtime.Data.Info.MiniGame.DailyJettonsInfoService(player.User, player.Config, new global::External.SecondTickerService_.SecondTickerService());
+        var daily = new global::Runtime.Data.Info.MiniGame.DailyJettonsInfoService(player.User, player.Config, new global::External.SecondTickerService_.SecondTickerService(global::Engine.Time.EngineTime.Clock));
         daily.Initialize();
         var kit = new JettonsKit(daily);
         kit.Controller = new global::Runtime.Meta.MiniGames.Jettons.MiniGameJettonsSectionController(player.User, daily, kit.Ads, kit.Ads, null, kit.NoAds, null,

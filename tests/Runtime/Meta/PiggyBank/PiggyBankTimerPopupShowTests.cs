@@ -62,10 +62,10 @@ public sealed class PiggyBankTimerPopupShowTests : IDisposable
         _windows.Initialize();
         _scene.Popups.RegisterController<global::Runtime.UI.Popup.PiggyBankPopup.PiggyBankPopupController>(() => _popup);
         var piggyBank = new PiggyBankService(world.GlobalConfig, world.Global, new CriteriaInfo(world.Global, world.GlobalConfig, world.Global, world.Config, world.User),
-            world.User, new PiggyBankRuntimeDataInfo(world.Global, world.GlobalConfig), world.Config, new SecondTickerService(), LoadedWorld.Current);
+            world.User, new PiggyBankRuntimeDataInfo(world.Global, world.GlobalConfig), world.Config, new SecondTickerService(global::Engine.Time.EngineTime.Clock), LoadedWorld.Current);
         var clear = new ClearAndSafeUiCondition(_windows, _scene.Popups, _scene.Level.Manager, _scene.Level.Reload);
         _service = new PiggyBankTimerPopupService(piggyBank, world.Config, world.Global, _scene.Level.Manager, _scene.Logic, _scene.Popups, clear,
-            new TutorialService(new TutorialLoader(), world.User, null, new GameContext()), _windows);
+            new TutorialService(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), world.User, null, new GameContext()), _windows);
     }
 
     public void Dispose()

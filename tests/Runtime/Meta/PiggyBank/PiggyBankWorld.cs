@@ -58,7 +58,7 @@ internal sealed class PiggyBankWorld : IDisposable
 
     public PurchaseWorld Purchases { get; } = new();
     public Tests.Runtime.Data.User.PlayerDataWorld World => Purchases.World;
-    public SecondTickerService Ticker { get; } = new();
+    public SecondTickerService Ticker { get; } = new(global::Engine.Time.EngineTime.Clock);
     public PiggyBankRuntimeDataInfo RuntimeData { get; private set; }
     public PiggyBankService Service { get; private set; }
     public LevelManager Levels { get; }

@@ -20,7 +20,7 @@ public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
     public void Every_group_of_the_piggy_bank_test_has_timed_offers_sold_in_the_store_and_segments_ending_in_a_catch_all()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var versions = new AddressablesConfigsService();
+        var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
@@ -29,7 +29,7 @@ public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
         Run(appConfigs.Initialize(null));
-        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager());
+        using var persistence = new UserDataPersistenceTool(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
         Run(new BalanceVersionService(versions, userData, persistence, appConfigs).Initialize(null));
         Run(new AbTestService(appConfigs, userData, new CampaignsService(globalConfigs, userData, null), null, null).Initialize(null));
         Run(globalConfigs.Reload());

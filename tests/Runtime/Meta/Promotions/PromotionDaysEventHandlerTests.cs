@@ -15,7 +15,7 @@ public sealed class PromotionDaysEventHandlerTests : IDisposable
 
     public PromotionDaysEventHandlerTests()
     {
-        _handler = new PromotionDaysEventHandler(_w.Controller, new SecondTickerService(), _w.World.User);
+        _handler = new PromotionDaysEventHandler(_w.Controller, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _w.World.User);
         _w.World.Config.Parameters = new global::Runtime.Data.Config.ParametersConfig { MaxActivatedPromotionsParents = 3, MaxActivatedMiniPromotions = 3 };
         _handler.Initialize();
         _handler.DaysElapsed.Subscribe(_events.Add);

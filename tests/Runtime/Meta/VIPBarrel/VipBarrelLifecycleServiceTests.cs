@@ -17,7 +17,7 @@ namespace Tests.Runtime.Meta.VIPBarrel;
 public sealed class VipBarrelLifecycleServiceTests : IDisposable
 {
     private readonly VipBarrelScene _vip = new();
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly List<string> _events = new();
     private VipBarrelLifecycleService? _lifecycle;
 

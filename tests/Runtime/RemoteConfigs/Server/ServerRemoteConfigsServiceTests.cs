@@ -61,9 +61,9 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     /// <summary>One start of the game: the cache loads from disk, the service starts, the container has not loaded yet.</summary>
     private (ServerRemoteConfigsService Service, TestConfigContainer Container, ServerCacheDataContainer Cache) Start()
     {
-        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var container = new TestConfigContainer();
-        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [container], LoadedWorld.Current);
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _remote.AppConfigs, _reload, [container], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();
         var load = cache.Initialize(null);
@@ -240,12 +240,12 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     [Fact]
     public void Registration_waits_for_the_first_load_of_every_container_and_the_base_container_registers_nothing()
     {
-        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var cache = new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var withConfigs = new TestConfigContainer();
-        var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager()));
+        var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
-            new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))));
-        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(), _remote.AppConfigs, _reload, [plain, withConfigs], LoadedWorld.Current);
+            new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))));
+        var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _remote.AppConfigs, _reload, [plain, withConfigs], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();
 

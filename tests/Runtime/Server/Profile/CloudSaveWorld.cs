@@ -39,8 +39,8 @@ public sealed class CloudSaveWorld : IDisposable
         Sender.Initialize(Server.Context, SignIn);
         SignIn.Set(true);
         var remoteActions = new RemoteActionsControlService(new FirebaseRemoteConfigContainer(Remote.Service), Journal.Global, Remote.Connection,
-            new SecondTickerService(), Remote.Service, Journal.Global, LoadedWorld.Current);
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+            new SecondTickerService(global::Engine.Time.EngineTime.Clock), Remote.Service, Journal.Global, LoadedWorld.Current);
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))
             { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.0" } };
         var comparator = new ProfileComparator(Journal.Global, Journal.User, Server.Context, Journal.Tool, appConfigs);
         Manager = new ServerProfileManager(Profiles, Journal.Events, Journal.Global, Journal.User, Server.Dizurav, Server.Context, Journal.Tool,
@@ -55,7 +55,7 @@ public sealed class CloudSaveWorld : IDisposable
     public JournalWorld Journal { get; }
     public GameServerHarness Server { get; }
     public RemoteConfigFixture Remote { get; } = new();
-    public TransactionSender Sender { get; } = new();
+    public TransactionSender Sender { get; } = new(global::Engine.Time.EngineTime.Clock);
     public SignInSwitch SignIn { get; } = new();
     public ServerProfileService Profiles { get; } = new();
     public ServerProfileManager Manager { get; }

@@ -13,7 +13,7 @@ public sealed class SaveProfileAnalyticsProviderTests : IDisposable
 
     public SaveProfileAnalyticsProviderTests()
     {
-        _deepLink = new DeepLinkService(_world.Global, new global::Runtime.Server.TransactionSender(), null!, new global::Runtime.Server.ServerContext(),
+        _deepLink = new DeepLinkService(_world.Global, new global::Runtime.Server.TransactionSender(global::Engine.Time.EngineTime.Clock), null!, new global::Runtime.Server.ServerContext(),
             _world.Global, new SignInSwitch(), new global::External.SdkBridges.SdkProvider(new global::External.SdkBridges.AppsFlyerSdkBridge(), new global::External.SdkBridges.TapJoySdkBridge(), new global::External.SdkBridges.BitLabsSdkBridgeMock()),
             new global::Runtime.Analytics.DizuravInitializeAnalyticsController(), "minemerge.example", "");
         _provider = new SaveProfileAnalyticsProvider(_deepLink, _world.Global, "minemerge.example");

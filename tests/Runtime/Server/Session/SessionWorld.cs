@@ -53,7 +53,7 @@ public sealed class SessionWorld : IDisposable
 
     private void Start()
     {
-        Tool = new UserDataPersistenceTool(new AnrManager());
+        Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, ConfigFixtures.GlobalConfigs(Global));
         Provider = new SessionClientDataProvider(Global, Global, User);

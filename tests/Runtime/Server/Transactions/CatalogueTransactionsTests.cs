@@ -16,7 +16,7 @@ public sealed class CatalogueTransactionsTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new(fixedStep: 0.25);
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
 
     public CatalogueTransactionsTests()
     {

@@ -29,7 +29,7 @@ public sealed class GameStartTransactionTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
 
     public GameStartTransactionTests()
     {
@@ -165,7 +165,7 @@ public sealed class GameStartTransactionTests : IDisposable
     {
         _server.Store.SetSetting("dynamicPromo", "{\"promotionsParams\": {\"offers\": {\"a\": 10}}}");
         var remote = new RemoteConfigFixture();
-        using var service = new ServerRemoteConfigsService(_server.Context, new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager())),
+        using var service = new ServerRemoteConfigsService(_server.Context, new ServerCacheDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock))),
             _server.Dizurav, _sender, remote.AppConfigs, null, [], LoadedWorld.Current);
         service.Initialize();
         var received = new List<IServerRemoteConfigsResponse>();

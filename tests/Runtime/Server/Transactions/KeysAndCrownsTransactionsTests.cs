@@ -1,3 +1,4 @@
+using External.Analytics;
 using Engine.Testing;
 using Newtonsoft.Json.Linq;
 using Runtime.Data.Config.Events;
@@ -6,6 +7,7 @@ using Runtime.Events;
 using Runtime.Server;
 using Runtime.Server.Models;
 using Runtime.Server.Transactions;
+using Tests.Runtime.Data;
 using Tests.Runtime.Data.Config;
 using Tests.Runtime.Server.Session;
 using Tests.Support;
@@ -43,8 +45,9 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
         _runner.Dispose();
     }
 
-    private KeysAndCrownsStartTransaction Start() =>
-        new(_events, _world.Global, _world.Global, _world.Global, _server.Dizurav, _server.Context, new EventInfoProvider(), _config, LoadedWorld.Current);
+    private KeysAndCrownsStartTransaction Start(IAnalyticsSource? analytics = null) =>
+        new(_events, _world.Global, _world.Global, _world.Global, _server.Dizurav, _server.Context, new EventInfoProvider(), _config, LoadedWorld.Current,
+            analytics);
 
     private Exception? Run(IServerTransaction transaction)
     {
@@ -95,6 +98,24 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
         Assert.Equal("Event9", (string)body["eventId"]!);
         Assert.Contains(_log.Errors, e => e.StartsWith("Can't get rotation for event type \"", StringComparison.Ordinal));
         Assert.Equal("Event9", _server.Context.KeysAndCrowns.Value.LastEvent.Id);
+    }
+
+    [Theory]
+    [InlineData(3000, 0)]
+    [InlineData(3001, 1)]
+    public void A_history_scored_over_the_cap_is_reported_to_the_analytics_the_transaction_was_given(int scores, int reports)
+    {
+        using var given = new RecordingAnalytics();
+        // The process's controller is another one: the report must go where the transaction was told.
+        using var current = new RecordingAnalytics();
+        var start = Start(new FixedAnalytics(given));
+
+        start.ValidateRatingHistory(scores, History(("e1", 1), ("e2", 2)));
+
+        var errors = given.Errors.Where(static e => e.Group == "QUILLON2-3726 Events history error").ToList();
+        Assert.Equal(reports, errors.Count);
+        if (reports > 0) Assert.Equal($"Scores: {scores} History: [e1: 1, e2: 2]", errors[0].Reason);
+        Assert.Empty(current.Errors);
     }
 
     [Theory]

@@ -28,11 +28,11 @@ namespace Tests.Runtime.UI.LoadingWindow;
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GlobalUserDataContainer _userData;
     private readonly RecordingHelpDesk _desk = new();
     private readonly HelpDeskService _helpDesk;
-    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()));
+    private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly RemoteConfigFixture _remote = new();
     private FirebaseRemoteConfigsService _remoteConfigs => _remote.Service;
 

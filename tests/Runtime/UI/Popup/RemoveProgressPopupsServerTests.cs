@@ -23,9 +23,9 @@ public sealed class RemoveProgressPopupsServerTests : IDisposable
     private readonly UiScene _ui = new([], [typeof(InfoPopupProvider), typeof(CancelRemoveProgressPopupProvider), typeof(RequestRemoveProgressPopupProvider)]);
     private readonly SessionWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly AuthorizationService _authorization;
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly global::Runtime.UI.Common.UIBlackoutService _blackout;
     private readonly global::External.ApplicationEvents.ApplicationEventsService _appEvents = new();
     private readonly NotificationManager _notifications;
@@ -42,7 +42,7 @@ public sealed class RemoveProgressPopupsServerTests : IDisposable
         _server.Store.SetSetting("time", SessionWorld.Clock.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _userId = _server.Store.FindOrCreateUser("mb", "device-1", 0).Id;
         _server.Context.AuthToken = _server.Store.IssueToken(_userId);
-        _authorization = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, null);
+        _authorization = new AuthorizationService(_world.Global, _sender, _server.Dizurav, _server.Context, _world.Provider, GameServerHarness.StartSecret, null, global::Engine.Time.EngineTime.Clock);
         _sender.Initialize(_server.Context, _authorization);
         _authorization.UpdateAuthorizationState(true);
         _blackout = new global::Runtime.UI.Common.UIBlackoutService(_ui.Ui);

@@ -17,10 +17,10 @@ public sealed class RemoveProgressPopupsTests : IDisposable
     private readonly long _clockBefore = ServerTime.GameStartupUtc;
     private readonly LogCapture _log = new();
     private readonly UiScene _ui = new([], [typeof(InfoPopupProvider), typeof(CancelRemoveProgressPopupProvider), typeof(RequestRemoveProgressPopupProvider)]);
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
-    private readonly TransactionSender _sender = new();
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly RemoveProgressService _service;
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly global::Runtime.UI.Common.UIBlackoutService _blackout;
     private int _quits;
 

@@ -48,7 +48,7 @@ public sealed class WebShopMappingTests : IDisposable
             Gems = { ["w10"] = new ShopGemWithPromotionConfig { OfferId = "gems_promo", Amount = 125, BonusPercent = 25, PurchaseLimit = 1, OriginalSlotId = "10" } },
             WelcomeBonusRuby = new WelcomeBonusRubyConfig { Id = "welcome", Segments = ["all"] },
         };
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))
         {
             IAP = new IAPConfig
             {

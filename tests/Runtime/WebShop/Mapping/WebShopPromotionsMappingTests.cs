@@ -33,7 +33,7 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
     {
         var w = _promotions.World;
         w.Config.Parameters = new ParametersConfig { MaxActivatedPromotionsParents = 3, MaxActivatedMiniPromotions = 3 };
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))
         {
             IAP = new IAPConfig { AllProducts = { ["promo_a"] = new IAPProduct { Price = "4.99", PriceTemplateWebshopProduction = "t-499" } } },
         };

@@ -2,7 +2,7 @@ namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The missing copies and elixir of a card's next upgrade.</summary>
 public sealed class BuyCardResourcesInfoProvider(string cardId, CardInfoProvider cardInfoProvider, ILocaleInfo localeInfo,
-        BuyAbsentResourcesPriceProvider priceProvider) : BuyResourcesInfoProvider(localeInfo, priceProvider)
+        BuyAbsentResourcesPriceProvider priceProvider, ILocaleSource texts) : BuyResourcesInfoProvider(localeInfo, priceProvider, texts)
 {
     public const string ElixirIcon = "game.header-panel.icon.potion 1";
 

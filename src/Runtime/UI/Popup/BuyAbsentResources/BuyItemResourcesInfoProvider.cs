@@ -2,7 +2,7 @@ namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The missing crystals of an item's next upgrade.</summary>
 public sealed class BuyItemResourcesInfoProvider(ItemType itemType, ICrystalResourceProvider crystals, ItemsService itemsService, ILocaleInfo localeInfo,
-        BuyAbsentResourcesPriceProvider priceProvider) : BuyResourcesInfoProvider(localeInfo, priceProvider)
+        BuyAbsentResourcesPriceProvider priceProvider, ILocaleSource texts) : BuyResourcesInfoProvider(localeInfo, priceProvider, texts)
 {
     public const string CrystalIcon = "core_icon_resource_crystall";
 

@@ -4,7 +4,7 @@ namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>The missing scrolls and crystals of a rare item's next upgrade.</summary>
 public sealed class BuyRareItemResourcesInfoProvider(RareItemType itemType, RareItemsInfoProvider rareItems, ILocaleInfo localeInfo,
-        BuyAbsentResourcesPriceProvider priceProvider) : BuyResourcesInfoProvider(localeInfo, priceProvider)
+        BuyAbsentResourcesPriceProvider priceProvider, ILocaleSource texts) : BuyResourcesInfoProvider(localeInfo, priceProvider, texts)
 {
     public override Dictionary<ResourceBase, BigInteger> AbsentResources => rareItems.GetAbsentResourcesForRareItemUpgrade(itemType);
 

@@ -1,7 +1,7 @@
 namespace Runtime.UI.Popup.BuyAbsentResources;
 
 /// <summary>One offer of missing upgrade resources: what is missing now, what it costs, and how the popup shows it.</summary>
-public abstract class BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsentResourcesPriceProvider priceProvider)
+public abstract class BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsentResourcesPriceProvider priceProvider, ILocaleSource texts)
 {
     /// <summary>The gem's amount format of the price line.</summary>
     public const string PriceFormatToken = "RubyFormat";
@@ -11,7 +11,7 @@ public abstract class BuyResourcesInfoProvider(ILocaleInfo localeInfo, BuyAbsent
     {
         ArgumentNullException.ThrowIfNull(view);
         return view.SetAbsentResources(AbsentResourcesWithLocale)
-            .SetPrice(Locale.Instance?.GetLocale(PriceFormatToken, BuyPrice) ?? BuyPrice.ToString());
+            .SetPrice(texts.Current?.GetLocale(PriceFormatToken, BuyPrice) ?? BuyPrice.ToString());
     }
 
     /// <summary>What is missing, computed anew on every read.</summary>

@@ -71,7 +71,7 @@ public class LetterViewProvider : UIBehaviour
             if (!expired)
             {
                 // The interval's first tick comes at once.
-                _timer.Disposable = new Timer.ScaledInterval(TimeSpan.FromSeconds(1)).Subscribe(this, static (_, row) => row.Tick());
+                _timer.Disposable = new Timer.ScaledInterval(TimeSpan.FromSeconds(1), LoopTime).Subscribe(this, static (_, row) => row.Tick());
                 Tick();
             }
             GameObject.SetActive(true);

@@ -26,12 +26,14 @@ public sealed class BuyAbsentResourcesPopupController : IBuyAbsentResourcesPopup
     private readonly ItemsService _itemsService;
     private readonly ResourceTransactionWriter _transactionWriter;
     private readonly BuyAbsentResourcesPriceProvider _priceProvider;
+    private readonly ILocaleSource _texts;
 
     public BuyAbsentResourcesPopupController(CardInfoProvider cardInfoProvider, PopupController popupController, WindowController windowController,
         ILocaleInfo localeInfo, UIUnlockService uiUnlockService, SpecificConfigContainer configs, ResourceGiver resourceGiver,
         RareItemsInfoProvider rareItemsInfoProvider, MarketingEvents marketingEvents, GlobalUserDataContainer globalUserData, ItemsService itemsService,
-        ResourceTransactionWriter transactionWriter)
+        ResourceTransactionWriter transactionWriter, ILocaleSource texts)
     {
+        _texts = texts;
         _cardInfoProvider = cardInfoProvider;
         _popupController = popupController;
         _windowController = windowController;
@@ -47,14 +49,14 @@ public sealed class BuyAbsentResourcesPopupController : IBuyAbsentResourcesPopup
     }
 
     public Task<bool> ShowForCard(string cardId) =>
-        Show(() => new BuyCardResourcesInfoProvider(cardId, _cardInfoProvider, _localeInfo, _priceProvider));
+        Show(() => new BuyCardResourcesInfoProvider(cardId, _cardInfoProvider, _localeInfo, _priceProvider, _texts));
 
     public Task<bool> ShowForItem(ItemType itemType) =>
-        Show(() => new BuyItemResourcesInfoProvider(itemType, _globalUserData, _itemsService, _localeInfo, _priceProvider));
+        Show(() => new BuyItemResourcesInfoProvider(itemType, _globalUserData, _itemsService, _localeInfo, _priceProvider, _texts));
 
     /// <summary>Offers the missing scrolls and crystals of a rare item; true only when every missing entry was bought.</summary>
     public Task<bool> ShowForRareItem(RareItemType itemType) =>
-        Show(() => new BuyRareItemResourcesInfoProvider(itemType, _rareItemsInfoProvider, _localeInfo, _priceProvider));
+        Show(() => new BuyRareItemResourcesInfoProvider(itemType, _rareItemsInfoProvider, _localeInfo, _priceProvider, _texts));
 
     private async Task<bool> Show(Func<BuyResourcesInfoProvider> createInfo)
     {

@@ -29,6 +29,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     private readonly ResourceBufferExtensionsService? _bufferExtensions;
     private readonly GoldenGloryBonusProvider? _goldenGlory;
     private readonly ILocaleSource? _texts;
+    private readonly IWorldMode? _world;
     private readonly CompositeDisposable _disposable = new();
     private EventPresentationWindow? _window;
 
@@ -40,7 +41,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         EventInfoProvider? eventInfo = null, EventJettonsMechanics? jettons = null,
         AdventureUnlockService? adventureUnlock = null, ResourceBuffer? buffer = null,
         ResourceBufferExtensionsService? bufferExtensions = null, GoldenGloryBonusProvider? goldenGlory = null,
-        ILocaleSource? texts = null)
+        ILocaleSource? texts = null, IWorldMode? world = null)
     {
         _popups = popups;
         _windows = windows;
@@ -56,6 +57,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         _bufferExtensions = bufferExtensions;
         _goldenGlory = goldenGlory;
         _texts = texts;
+        _world = world;
     }
 
     /// <summary>The view shown; none before it opened.</summary>
@@ -65,7 +67,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
     {
         if (_windows == null) return;
         // The event world reads the main world's golden-glory bonus from here; only the main world can take it.
-        if (EventsService.IsMainMode) _goldenGlory?.CacheCurrentBonus();
+        if (_world?.IsMainMode == true) _goldenGlory?.CacheCurrentBonus();
         var window = await _windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
         window.SetController(this);

@@ -27,7 +27,7 @@ public sealed class CampaignManagerTests : IDisposable
     private const string Conversion = "{\"campaign\":\"summer\",\"media_source\":\"ads\",\"adgroup_id\":\"g1\",\"af_siteid\":\"s1\",\"adset_id\":\"a1\",\"install_time\":\"2024-01-01\"}";
 
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly RecordingAnalytics _controller = new();
     private readonly SentEvents _sent = new();
     private readonly AppsFlyerSdkBridge _bridge = new();
@@ -41,7 +41,7 @@ public sealed class CampaignManagerTests : IDisposable
     public CampaignManagerTests()
     {
         _global = new GlobalUserDataContainer(_tool);
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
         _globalConfigs = new CountingConfigs(addressables, _global, new ConfigGroupProvider(_global, _appConfigs));
     }

@@ -12,7 +12,7 @@ namespace Tests.Runtime.Data.Config.Validation;
 public class ValidationDataGeneratorsTests
 {
     private sealed class FixedAppConfigs(ABTestConfigs tests)
-        : GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack()))
+        : GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))
     {
         public override Task Reload()
         {

@@ -27,7 +27,7 @@ public class CoolnessServiceTests
 
     public CoolnessServiceTests()
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         _config = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, new GlobalAppConfigsContainer(addressables)));
         _config.CoolnessConfig = new CoolnessConfig
         {

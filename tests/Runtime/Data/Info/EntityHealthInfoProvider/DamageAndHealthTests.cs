@@ -111,7 +111,7 @@ public sealed class DamageAndHealthTests : IDisposable
     [Fact]
     public void An_event_world_takes_the_world_table_first_and_the_event_table_for_key_and_crown_rocks()
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var global = _world.Data.Global;
         var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)), global, global);
         events.DamageAndHealth = new EventDamageAndHealthConfig { KeyInRockHealth = [70], CrownInRockHealth = [90] };

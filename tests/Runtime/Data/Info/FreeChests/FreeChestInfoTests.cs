@@ -47,7 +47,7 @@ public sealed class FreeChestInfoTests : IDisposable
         EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
     }
 
-    private FreeChestInfo Info => _info ??= new FreeChestInfo(_scene.World.User, new SecondTickerService(), _scene.World.Config, _content, _formulas,
+    private FreeChestInfo Info => _info ??= new FreeChestInfo(_scene.World.User, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _scene.World.Config, _content, _formulas,
         _scene.Manager, _scene.Reload, LoadedWorld.Current);
 
     private Queue<FreeChestData> Queue => _scene.World.User.Shop.ReadWrite.FreeChestQueue;
@@ -202,7 +202,7 @@ public sealed class FreeChestInfoTests : IDisposable
         Assert.All(Queue, static c => Assert.Equal("gold", c.ChestId));
     }
 
-    private sealed class CountingContent : ChestContentInfoService
+    private sealed class CountingContent : Tests.Support.ChestContentStandIn
     {
         public Dictionary<string, int> Rolls { get; } = new();
 

@@ -25,7 +25,7 @@ public sealed class DailyJettonsInfoServiceTests : IDisposable
         {
             FreeJettonsResetDayTime = 6 * 3600, MaxAdsLaunchCount = 3, AdsRefillTime = 1000, FreeJettonsReward = 30, AdsJettonsReward = 10,
         };
-        _jettons = new DailyJettonsInfoService(_world.User, _world.Config, new SecondTickerService());
+        _jettons = new DailyJettonsInfoService(_world.User, _world.Config, new SecondTickerService(global::Engine.Time.EngineTime.Clock));
         _jettons.Initialize();
     }
 

@@ -51,7 +51,7 @@ public sealed class RewardFromRockFillTests : IDisposable
         public BigInteger GetUpgradePriceForLevel(Shaft shaft, int level) => 0;
     }
 
-    private sealed class MarkedChests : ChestContentInfoService
+    private sealed class MarkedChests : Tests.Support.ChestContentStandIn
     {
         public readonly ChestRewards Rolled = new();
         public override ChestRewards GetRewards(string chestId) => Rolled;
@@ -193,7 +193,7 @@ public sealed class RewardFromRockFillTests : IDisposable
     public void An_event_drops_crowns_in_the_zone_of_the_block_without_recording_them()
     {
         var global = _world.Data.Global;
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)), global, global)
         {
             RewardFromRockFill = new EventRewardFromRockFillConfig

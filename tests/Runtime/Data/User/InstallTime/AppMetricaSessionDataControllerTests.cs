@@ -10,7 +10,7 @@ namespace Tests.Runtime.Data.User.InstallTime;
 [Collection(ProcessWideState.Name)]
 public sealed class AppMetricaSessionDataControllerTests : IDisposable
 {
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly string _file = Path.Combine(TestSaveRoot.Path_, "analyticsSessionData.json");
 
     public AppMetricaSessionDataControllerTests() => TestSaveRoot.Reset();

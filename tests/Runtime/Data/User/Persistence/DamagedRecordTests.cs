@@ -10,7 +10,7 @@ namespace Tests.Runtime.Data.User.Persistence;
 public sealed class DamagedRecordTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly LogCapture _log = new();
     private readonly RecordingAnalytics _analytics = new();
 

@@ -25,7 +25,7 @@ public sealed class PersistenceToolTests : IDisposable
 
     public PersistenceToolTests()
     {
-        _anr = new AnrManager(_supervisor);
+        _anr = new AnrManager(global::Engine.Time.EngineTime.Clock, _supervisor);
         _tool = new UserDataPersistenceTool(_anr);
     }
 
@@ -678,7 +678,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Equal([new Int2(1, 2), new Int2(0, 3)], holder);
     }
 
-    private sealed class CountingAnrManager(RecordingSupervisor supervisor) : AnrManager(supervisor)
+    private sealed class CountingAnrManager(RecordingSupervisor supervisor) : AnrManager(global::Engine.Time.EngineTime.Clock, supervisor)
     {
         public int Pauses, Resumes;
 

@@ -19,7 +19,7 @@ namespace Tests.Runtime.Data.User.Persistence;
 public sealed class RecordSnapshotTests : IDisposable
 {
     private readonly string _root = TestSaveRoot.Reset();
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager(new RecordingSupervisor()));
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock, new RecordingSupervisor()));
 
     public void Dispose()
     {

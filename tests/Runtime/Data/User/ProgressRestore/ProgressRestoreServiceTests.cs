@@ -89,7 +89,7 @@ public sealed class ProgressRestoreServiceTests : IDisposable
     /// <summary>One start: the service initialises and checks; yields its answer.</summary>
     private bool StartAndCheck()
     {
-        var service = new ProgressRestoreService(new UserDataPersistenceTool(new AnrManager()), _config, _coroutines, _analytics, _archives);
+        var service = new ProgressRestoreService(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)), _config, _coroutines, _analytics, _archives);
         Complete(service.Initialize(null));
         var check = service.CheckToRestore();
         Complete(check);

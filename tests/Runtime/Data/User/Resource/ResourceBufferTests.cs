@@ -18,7 +18,7 @@ public sealed class ResourceBufferTests : IDisposable
 {
     private const long Now = 1_760_000_000;
     private readonly GameClock _clock = new(Now);
-    private readonly UserDataPersistenceTool _tool = new(new AnrManager());
+    private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly GlobalUserDataContainer _global;
     private readonly EventsService _events = new() { AvailableEventId = "Event12" };
     private readonly EventInfoProvider _schedule = new();

@@ -54,7 +54,7 @@ public sealed class SaveAllScene : IDisposable
         SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!, LoadedWorld.Current);
         var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
         var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards, LoadedWorld.Current);
-        Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(),
+        Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(global::Engine.Time.EngineTime.Clock),
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), new global::Runtime.Entities.FromCannonSpawner(Field, new global::Runtime.Entities.SpawnPositionProvider(Field), null),
             new global::Runtime.Data.Info.FormulaInfo.UniversalRewardFormulaInfo(new global::Runtime.Formulas.FormulaEngine(), null),
             global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(_world), new global::Runtime.Formulas.FormulaEngine(), workers);

@@ -20,7 +20,7 @@ public sealed class ItemUpgradePopupTests : IDisposable
     public ItemUpgradePopupTests()
     {
         var journal = _world.Journal;
-        var infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User);
+        var infos = new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User, LoadedWorld.Current);
         _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker, infos, world: LoadedWorld.Current);
         _ui.Popup<ItemUpgradePopupProvider>(static () => ItemUpgradePopupProvider.Create().GameObject);
         _ui.Popups.RegisterController<IBuyAbsentResourcesPopupController>(() => _buyAbsent);

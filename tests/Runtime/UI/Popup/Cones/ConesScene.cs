@@ -32,13 +32,13 @@ internal sealed class ConesScene : IDisposable
         World.GlobalConfig.ConesConfig = new PremiumConesConfig(premium) { StartLevel = 5, EndLevel = 50 };
         World.GlobalConfig.ConesPremiumConfig = new ConesPremiumConfigs { ["p1"] = new ConesPremiumConfig { RewardsModifier = 1, ConesModifier = 0.5f, HardAmount = 300 } };
         var events = new EventsService();
-        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack())) { Events = new EventsConfig() };
+        var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack())) { Events = new EventsConfig() };
         var timers = new EventsTimerForConesGenerator(events, appConfigs);
         var trophyRoad = new TrophyRoadMechanics(null, World.Global, World.User);
-        Manager = new RecordingConesManager(World, new SecondTickerService(), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad, LoadedWorld.Current), trophyRoad);
+        Manager = new RecordingConesManager(World, new SecondTickerService(global::Engine.Time.EngineTime.Clock), events, new Field(), timers, new ConesStateInfo(World.User, World.GlobalConfig, trophyRoad, LoadedWorld.Current), trophyRoad);
         Service = new ConesUiService(Manager, World.User, World.GlobalConfig, Ui.Addressables, World.Config, new AmountRewards(), null!, Ui.Popups);
         Service.Initialize();
-        Ui.Popups.RegisterController(() => new ConesRewardPopupController(Ui.Popups, Service, Manager, new SecondTickerService(), null!));
+        Ui.Popups.RegisterController(() => new ConesRewardPopupController(Ui.Popups, Service, Manager, new SecondTickerService(global::Engine.Time.EngineTime.Clock), null!));
         Ui.Popups.RegisterController(() => new ConesHelpPopupController(Ui.Popups));
     }
 

@@ -15,7 +15,7 @@ public sealed class FeedbackFormTests : IDisposable
     private readonly UiScene _ui = new([], [typeof(FeedbackPopupProvider), typeof(FeedbackSentPopupProvider), typeof(InfoPopupProvider), typeof(NoInternetPopupProvider)]);
     private readonly PlayerDataWorld _world = new();
     private readonly GameServerHarness _server;
-    private readonly TransactionSender _sender = new();
+    private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly LogHandler _logHandler = new() { BufferSize = 10 };
     private readonly UIBlackoutService _blackout;
 

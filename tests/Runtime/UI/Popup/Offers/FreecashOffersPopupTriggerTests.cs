@@ -46,7 +46,7 @@ public sealed class FreecashOffersPopupTriggerTests : IDisposable
         _windows.Initialize();
         var clear = new ClearAndSafeUiCondition(_windows, _scene.Popups, _scene.Level.Manager, _scene.Level.Reload);
         _trigger = new FreecashOffersPopupTrigger(_popup, _almedia, _affiliative, _scene.Popups, clear, world.Config, world.Global,
-            new TutorialService(new TutorialLoader(), world.User, null, new GameContext()), _windows, LoadedWorld.Current);
+            new TutorialService(new TutorialLoader(static () => global::Engine.Content.ContentSystem.Default), world.User, null, new GameContext()), _windows, LoadedWorld.Current);
     }
 
     public void Dispose()

@@ -180,7 +180,7 @@ public sealed class ZoneUnlockTests : IDisposable
 
     private EventConfigContainer Events(string[] zoneCards)
     {
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         return new EventConfigContainer(addressables, new ConfigGroupProvider(_scene.Level.World.Global, new GlobalAppConfigsContainer(addressables)),
             _scene.Level.World.Global, _scene.Level.World.Global)
         {
@@ -188,5 +188,5 @@ public sealed class ZoneUnlockTests : IDisposable
         };
     }
 
-    private sealed class NoChestInfo : ChestContentInfoService;
+    private sealed class NoChestInfo : Tests.Support.ChestContentStandIn;
 }

@@ -24,7 +24,7 @@ public sealed class RewardPopupPicturesTests : ShippedContentTest
     public void Every_kind_card_scroll_and_potion_slot_a_reward_popup_shows_has_a_shipped_picture()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        var service = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), GameContent.LoadGlobalPack());
         Run(service.Initialize(null));
         Run(service.LoadBundles());
         var sprites = service.SpriteProvider!;
@@ -55,7 +55,7 @@ public sealed class RewardPopupPicturesTests : ShippedContentTest
     public void A_card_item_made_into_a_card_view_without_the_card_info_still_shows_the_cards_portrait()
     {
         GameContent.Start(AppPaths.ContentRoot, _cache);
-        var service = new AddressablesService(new AddressablesConfigsService(), GameContent.LoadGlobalPack());
+        var service = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), GameContent.LoadGlobalPack());
         Run(service.Initialize(null));
         Run(service.LoadBundles());
         var item = new RewardViewCreatorOld(null, null, null).CreateCardItem("wizard", 3);

@@ -19,7 +19,7 @@ public sealed class TrophyRoadPopupTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
     private readonly UiScene _ui = new([], [typeof(TrophyRoadPopupProvider)]);
-    private readonly SecondTickerService _ticker = new();
+    private readonly SecondTickerService _ticker = new(global::Engine.Time.EngineTime.Clock);
     private readonly TrophyRoadPopupController _controller;
 
     public TrophyRoadPopupTests()

@@ -43,7 +43,7 @@ public sealed class MarkersAllocationTests(ITestOutputHelper output)
     public void A_built_hud_allocates_nothing_over_its_once_a_second_updates_while_nothing_changes()
     {
         using var kit = new HudKit(windows: true);
-        using var ticker = new SecondTickerService();
+        using var ticker = new SecondTickerService(global::Engine.Time.EngineTime.Clock);
         var hud = HudBuild.Prepare(kit, ticker).Build();
         // The side buttons updated every second are on the screen.
         Assert.True(hud.Has("miniGame_1"));

@@ -18,6 +18,7 @@ namespace Runtime.UI.Window.GameHud.Marker_;
 /// </summary>
 public sealed partial class MarkersNotificationsService : IDisposable
 {
+    private readonly IGameClock _clock;
     private readonly IAdsDoubleIncomeService _doubleIncome;
     private readonly FreeChestInfo _freeChestInfo;
     private readonly ICardsResourceProvider _cardsProvider;
@@ -34,7 +35,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
     private readonly IAdventureProgressProvider _adventureProgress;
     private readonly ICompassResourceProvider _compasses;
     private readonly GlobalConfigContainer _globalConfig;
-    private readonly AdventureService _adventure;
+    private readonly IAdventureService _adventure;
     private readonly PromotionDelayedRewardsController _delayedRewards;
     private readonly DelayedRewardsPromotionsViewService _delayedRewardsView;
     private readonly DailyTasksService _dailyTasks;
@@ -82,14 +83,15 @@ public sealed partial class MarkersNotificationsService : IDisposable
         CardInfoProvider cardInfo, DailyJettonsInfoService dailyJettons, EventsService events, UserDataContainer userData, MiniGameService miniGameService,
         IJettonsResourceProvider jettons, MailService mail, VIPSubscriptionService vip, PromotionChainsController chains,
         GlobalUserDataContainer globalUserData, IAdventureProgressProvider adventureProgress, ICompassResourceProvider compasses,
-        GlobalConfigContainer globalConfig, AdventureService adventure, PromotionDelayedRewardsController delayedRewards,
+        GlobalConfigContainer globalConfig, IAdventureService adventure, PromotionDelayedRewardsController delayedRewards,
         DelayedRewardsPromotionsViewService delayedRewardsView, DailyTasksService dailyTasks, JettonsShopService jettonsShop, PromotionRubyController ruby,
         PortalActivationLogic portal, ItemsService items, IMechanicsDataProvider mechanics, WindowController windows, SpecificConfigContainer configs,
         ResourceBuffer resourceBuffer, EventJettonsMechanics eventJettons, WheelInfoService wheel,
         WebShopDailyTasksNotificationProcessor webShopNotification, AffiliativeABTestManager affiliativeAbTest,
         AffiliativeRewardService affiliativeRewards, AffiliativeUnlockManager affiliativeUnlock, AlmediaService almedia,
-        AlmediaOfferLauncher almediaOfferLauncher, CurrentDayService currentDay)
+        AlmediaOfferLauncher almediaOfferLauncher, CurrentDayService currentDay, IGameClock clock)
     {
+        _clock = clock;
         _doubleIncome = doubleIncome;
         _freeChestInfo = freeChestInfo;
         _cardsProvider = cardsProvider;
@@ -195,7 +197,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
         var d = _disposable;
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.CanWatchAd).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
         d.Add(Observable.EveryValueChanged(_doubleIncome, static s => s.IsActiveNow).Skip(1).Subscribe(this, static (_, s) => s.SendDoubledIncomeMarker()));
-        d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1)).Subscribe(this, static (_, s) => s.SendMailMarker()));
+        d.Add(new Timer.ScaledInterval(TimeSpan.FromSeconds(1), _clock).Subscribe(this, static (_, s) => s.SendMailMarker()));
         d.Add(_freeChestInfo.IsFreeChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdChestAvailable.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));
         d.Add(_freeChestInfo.IsAdsChestsCountMaximum.Skip(1).Subscribe(this, static (_, s) => s.SendShopMarker()));

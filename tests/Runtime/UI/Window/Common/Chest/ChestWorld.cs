@@ -24,7 +24,7 @@ public sealed class ChestWorld : IDisposable
     {
         var player = Cards.Player;
         player.Global.MechanicsData.ReadWrite.IsMagicLevelLocked.Value = false;
-        var addressables = new AddressablesService(new AddressablesConfigsService(), new GlobalAddressablesPack());
+        var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         EventConfig = new EventConfigContainer(addressables, new ConfigGroupProvider(player.Global, new GlobalAppConfigsContainer(addressables)),
             player.Global, player.Global);
         var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global, new FixedLocale());
