@@ -16,11 +16,7 @@ public static class ShopScene
     public static void ShootAll(string dataDir, string output)
     {
         using var shooter = new ScreenShooter(dataDir, LevelIndex);
-        var world = shooter.WaitForWorld();
-        shooter.Frames(240);
-        shooter.CloseAll(world);
-        shooter.Frames(240);
-        shooter.CloseAll(world);
+        var world = shooter.WaitForQuietWorld();
         Shoot(shooter, world, output);
     }
 
