@@ -21,6 +21,7 @@ using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Shop;
 using Runtime.Data.Config;
+using Runtime.UI.Popup.BuyAbsentResources;
 using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Popup.PiggyBankPopup;
 using Runtime.UI.Window.Events;
@@ -112,6 +113,10 @@ public static class ControllerOpener
         [typeof(RubyPromotionInfoPopupProvider)] = static w => w.PopupController!.CreateController<RubyPromotionInfoPopupController>().Show(),
         [typeof(CollectAllKeyPopupProvider)] = static w => w.PopupController!.CreateController<CollectAllKeyPopupController>().Show(),
         [typeof(FieldNotClearedPopupProvider)] = static w => w.PopupController!.CreateController<FieldNotClearedPopupController>().Show(static () => { }),
+        [typeof(PiggyBankHelpPopupProvider)] = static w => w.PopupController!.CreateController<PiggyBankHelpPopupController>().Show(),
+        [typeof(InfoBattlePassScreenProvider)] = static w => w.InfoBattlePassScreenController!.ShowAndWaitClose(),
+        // The card upgrade short of pieces or elixir, for the player's first found card.
+        [typeof(BuyAbsentResourcesProvider)] = static w => w.PopupController!.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(FirstFoundCard(w)),
         // The HUD's mega offer button, the first one the player has.
         [typeof(MegaPromotionPopupProvider)] = static w => w.PopupController!.CreateController<MegaPromotionPopupController>()
             .Show(w.MegaPromotionsController!.ActiveMegaPromotions.Keys.First()),
