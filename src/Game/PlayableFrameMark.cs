@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
-using Engine.Logging;
 
 namespace Game;
 
 /// <summary>
-/// Logs once, at the end of the first frame on which start-up has settled, that frame's number and the time on
+/// Writes one line, at the end of the first frame on which start-up has settled, that frame's number and the time on
 /// the machine's monotonic clock (<see cref="Stopwatch.GetTimestamp"/>). A process that started the game reads
-/// the same clock, so it can time the start to its first playable frame without the quit that follows it.
+/// the same clock, so it can time the start to its first playable frame without the quit that follows it. The
+/// line goes straight to its writer: the log's level is set by the configs start-up loads, and may hide it.
 /// </summary>
 public sealed class PlayableFrameMark
 {
@@ -17,21 +17,24 @@ public sealed class PlayableFrameMark
 
     private readonly GameLoop _loop;
     private readonly Func<bool> _settled;
+    private readonly TextWriter _output;
 
-    private PlayableFrameMark(GameLoop loop, Func<bool> settled)
+    private PlayableFrameMark(GameLoop loop, Func<bool> settled, TextWriter output)
     {
         _loop = loop;
         _settled = settled;
+        _output = output;
     }
 
-    /// <summary>Watches <paramref name="loop"/>'s frames until <paramref name="settled"/> holds at a frame's end.</summary>
-    public static void Watch(GameLoop loop, Func<bool> settled) => loop.StageReached += new PlayableFrameMark(loop, settled).OnStage;
+    /// <summary>Watches <paramref name="loop"/>'s frames until <paramref name="settled"/> holds at a frame's end, and writes the line to <paramref name="output"/>.</summary>
+    public static void Watch(GameLoop loop, Func<bool> settled, TextWriter output) =>
+        loop.StageReached += new PlayableFrameMark(loop, settled, output).OnStage;
 
     /// <summary>The line for a frame and a clock reading.</summary>
     public static string Line(long frame, long timestamp) =>
         Prefix + frame.ToString(CultureInfo.InvariantCulture) + " at clock " + timestamp.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Reads the clock from a log holding the line; false when the start never settled.</summary>
+    /// <summary>Reads the clock from output holding the line; false when the start never settled.</summary>
     public static bool TryRead(string log, out long timestamp)
     {
         timestamp = 0;
@@ -50,6 +53,7 @@ public sealed class PlayableFrameMark
         if (stage != FrameStage.EndOfFrame || !_settled()) return;
         var now = Stopwatch.GetTimestamp();
         _loop.StageReached -= OnStage;
-        Log.Info(Line(_loop.Time.FrameCount, now));
+        _output.WriteLine(Line(_loop.Time.FrameCount, now));
+        _output.Flush();
     }
 }

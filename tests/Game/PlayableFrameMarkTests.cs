@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Testing;
-using Tests.Support;
 
 namespace Tests.Game;
 
@@ -10,13 +9,13 @@ public sealed class PlayableFrameMarkTests
     [Fact]
     public void The_first_settled_frame_is_marked_once_with_a_clock_a_starting_process_can_read_back()
     {
-        using var log = new LogCapture();
+        var output = new StringWriter();
         using var runner = new HeadlessRunner();
         var settled = false;
-        global::Game.PlayableFrameMark.Watch(runner.Loop, () => settled);
+        global::Game.PlayableFrameMark.Watch(runner.Loop, () => settled, output);
 
         runner.Frames(3);
-        Assert.DoesNotContain(log.Infos, l => l.StartsWith(global::Game.PlayableFrameMark.Prefix, StringComparison.Ordinal));
+        Assert.Equal("", output.ToString());
 
         settled = true;
         var before = Stopwatch.GetTimestamp();
@@ -25,8 +24,7 @@ public sealed class PlayableFrameMarkTests
         var frame = runner.Loop.Time.FrameCount;
         runner.Frames(5);
 
-        var marks = log.Infos.Where(l => l.StartsWith(global::Game.PlayableFrameMark.Prefix, StringComparison.Ordinal)).ToList();
-        var mark = Assert.Single(marks);
+        var mark = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(global::Game.PlayableFrameMark.Prefix + frame + " at clock ", mark, StringComparison.Ordinal);
         Assert.True(global::Game.PlayableFrameMark.TryRead("[info] earlier line\n[info] " + mark + "\n[warn] later line\n", out var clock));
         Assert.InRange(clock, before, after);
