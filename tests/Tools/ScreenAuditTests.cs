@@ -85,6 +85,58 @@ public sealed class ScreenAuditTests
         Assert.Contains("Screen/Cover", found.What, StringComparison.Ordinal);
     }
 
+    // The texts share a rectangle in the panel's top-left corner: a corner rounded by 120 leaves part of it open.
+    [Theory]
+    [InlineData(255, 40f, false)]
+    [InlineData(240, 40f, true)]
+    [InlineData(255, 120f, true)]
+    public void Two_texts_overlap_unless_an_opaque_panel_drawn_between_them_hides_all_they_share(byte alpha, float cornerRadius, bool found)
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        Text(screen, "Under", "30m", new Vector2(-280f, 110f));
+        var panel = UIFactory.Image(screen, "Panel", new Color(52, 40, 34, alpha));
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = cornerRadius;
+        panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(700f, 300f));
+        Text(panel.RectTransform, "Over", "Won", new Vector2(-280f, 110f));
+        ui.Frame();
+
+        var findings = Inspect(ui, screen);
+
+        Assert.Equal(found, findings.Any(static f => f.What.StartsWith("text \"30m\" overlaps \"Won\"", StringComparison.Ordinal)));
+        Assert.All(findings, static f => Assert.DoesNotContain("cut off", f.What, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Texts_on_a_turned_disc_are_looked_at_where_they_are_drawn()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var disc = UIFactory.Node(screen, "Disc");
+        disc.Place(Anchors.Center, Vector2.Zero, new Vector2(600f, 600f));
+        // Laid out at one place; drawn half a turn apart round the disc's middle, and a quarter turn apart.
+        foreach (var (name, turn) in new[] { ("Sector0", 0f), ("Sector4", 180f), ("Sector2", 90f) })
+        {
+            var sector = UIFactory.Node(disc, name);
+            sector.Stretch();
+            sector.LocalRotationZ = turn;
+            Text(sector, "Amount", name, new Vector2(0f, 200f));
+        }
+        var hub = UIFactory.Node(disc, "Hub");
+        hub.Stretch();
+        hub.LocalRotationZ = 90f;
+        Text(hub, "Amount", "Hub", new Vector2(200f, 0f));
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Select(static f => f.Element + ": " + f.What).ToList();
+
+        // The hub's text, laid out on the right and turned a quarter anticlockwise, lands on the top sector's; nothing else meets.
+        Assert.Equal(["Disc/Sector0/Amount/Caption: text \"Sector0\" overlaps \"Hub\" at Disc/Hub/Amount/Caption (en)"], found);
+    }
+
     [Fact]
     public void An_image_meant_for_a_picture_without_one_is_found_and_panels_icons_that_wait_for_theirs_and_pictures_are_not()
     {
@@ -131,6 +183,7 @@ public sealed class ScreenAuditTests
     [InlineData("daily-tasks")]
     [InlineData("events")]
     [InlineData("cards-and-items")]
+    [InlineData("mini-games")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {
         var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);

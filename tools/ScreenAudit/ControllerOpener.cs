@@ -1,5 +1,6 @@
 using Runtime.Installer.Game;
 using Runtime.Common;
+using Runtime.Data.Config;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
@@ -14,9 +15,13 @@ namespace ScreenAudit;
 /// player's data and picks the one state of it that applies (signed in or not, a form ready to send or not).
 /// Only popups listed here are opened so; the others open as their templates. A controller's Show can do more
 /// than draw (a deletion countdown quits the game), so each is listed by hand once its Show is known to be safe.
+/// A screen a player meets in states that never show at once (a wheel before its spin and with its result) is
+/// listed once for each state.
 /// </summary>
 public static class ControllerOpener
 {
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All);
+
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
         [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
@@ -50,13 +55,16 @@ public static class ControllerOpener
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
     }
 
-    /// <summary>True when <paramref name="screen"/> is opened through its controller.</summary>
-    public static bool HasController(Type screen) => Shows.ContainsKey(screen);
+    /// <summary>The HUD button whose unlock opens <paramref name="screen"/> to a player, if a later level than the audit's save unlocks it.</summary>
+    public static UIButtons? UnlockedBy(Type screen) => MiniGameStates.UnlockedBy.TryGetValue(screen, out var button) ? button : null;
 
-    /// <summary>Starts the controller's Show for <paramref name="screen"/>; call it on the game's loop. Null for a screen not listed.</summary>
-    public static Task? TryStart(GameContext world, Type screen)
+    /// <summary>
+    /// The states <paramref name="screen"/> is opened in, each through its controller; one unnamed state of its
+    /// template for a screen not listed.
+    /// </summary>
+    public static IReadOnlyList<ScreenState> StatesOf(Type screen)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        return Shows.TryGetValue(screen, out var show) ? show(world) : null;
+        if (States.TryGetValue(screen, out var states)) return states;
+        return Shows.TryGetValue(screen, out var show) ? [new ScreenState("", show)] : [ScreenState.Template];
     }
 }

@@ -43,18 +43,44 @@ public static class Program
         return findings.Count == 0 ? 0 : 1;
     }
 
+    // Screens a later level unlocks are visited in a second game started from a save made for that level, after the
+    // first game has gone, so that each shows what a player meets there first.
     private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
         (int Group, int Groups, string? Screens) part, List<Finding> findings)
     {
         var index = 0;
         bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
-        using var game = new AuditGame(dataDir, sizes[0].Width, sizes[0].Height, LevelIndex);
+        var later = new SortedDictionary<int, HashSet<string>>();
+        var visited = VisitWorlds(dataDir, LevelIndex, sizes, languages, checks, findings, (screen, levelOf) =>
+        {
+            if (!Takes(screen)) return false;
+            var level = levelOf(screen);
+            if (level <= LevelIndex) return true;
+            if (!later.TryGetValue(level, out var titles)) later[level] = titles = new HashSet<string>(StringComparer.Ordinal);
+            titles.Add(screen.Title);
+            return false;
+        });
+        foreach (var (level, titles) in later)
+            visited += VisitWorlds(dataDir, level, sizes, languages, checks, findings, (screen, _) => titles.Contains(screen.Title));
+        return visited;
+    }
+
+    // Starts the game from a save at level index <paramref name="level"/> and visits the screens of its main, then its
+    // event world that <paramref name="takes"/> picks; it is told the level index that unlocks each screen.
+    private static int VisitWorlds(string dataDir, int level, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
+        AuditChecks checks, List<Finding> findings, Func<Screen, Func<Screen, int>, bool> takes)
+    {
+        using var game = new AuditGame(Path.Combine(dataDir, "level-" + level), sizes[0].Width, sizes[0].Height, level);
         var main = game.WaitForWorld();
         game.Runner.Seconds(2);
+        // The main world's unlock rules are the player's, in either world.
+        var unlock = main.SpecificConfigContainer.UIUnlock;
+        int LevelOf(Screen screen) =>
+            ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
-            if (Takes(screen)) visited += visitor.Visit(main, screen, findings);
+            if (takes(screen, LevelOf)) visited += visitor.Visit(main, screen, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!game.EnterEvent(main))
         {
@@ -64,7 +90,7 @@ public static class Program
         var eventWorld = game.Game!;
         game.Runner.Seconds(2);
         foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
-            if (Takes(screen)) visited += visitor.Visit(eventWorld, screen, findings);
+            if (takes(screen, LevelOf)) visited += visitor.Visit(eventWorld, screen, findings);
         return visited;
     }
 

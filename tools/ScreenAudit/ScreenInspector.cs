@@ -126,6 +126,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
 
     private void CheckOverlaps(List<(Label Label, RectF Bounds, string Path)> texts, List<Button> buttons, GameObject root, string language)
     {
+        var covers = new OpaqueCovers(root);
         for (var i = 0; i < texts.Count; i++)
         for (var j = i + 1; j < texts.Count; j++)
         {
@@ -133,6 +134,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (!Overlap(a.Bounds, b.Bounds)) continue;
             // A text drawn twice in one place is a shadow or an outline copy, not two texts.
             if (Plain(a.Label.Text) == Plain(b.Label.Text) && Near(a.Bounds, b.Bounds)) continue;
+            if (covers.HideBetween(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
             Add(a.Path, $"text \"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" at {b.Path} ({language})");
         }
         for (var i = 0; i < buttons.Count; i++)
@@ -140,14 +142,14 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         {
             var (a, b) = (buttons[i], buttons[j]);
             if (IsWithin(a.GameObject, b.GameObject) || IsWithin(b.GameObject, a.GameObject)) continue;
-            if (Overlap(a.RectTransform.GetScreenRect(), b.RectTransform.GetScreenRect()))
+            if (Overlap(DrawnRect(a.RectTransform), DrawnRect(b.RectTransform)))
                 Add(PathOf(a.GameObject, root), $"button overlaps the button {PathOf(b.GameObject, root)} ({language})");
         }
         foreach (var text in texts)
         foreach (var button in buttons)
         {
             if (IsWithin(text.Label.GameObject, button.GameObject)) continue;
-            if (Overlap(text.Bounds, button.RectTransform.GetScreenRect()))
+            if (Overlap(text.Bounds, DrawnRect(button.RectTransform)))
                 Add(text.Path, $"text \"{Short(text.Label.Text)}\" lies over the button {PathOf(button.GameObject, root)} ({language})");
         }
     }
@@ -213,8 +215,37 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     {
         var a = node.LocalToScreen(bottomLeft);
         var b = node.LocalToScreen(topRight);
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return Drawn(node, new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
     }
+
+    /// <summary>
+    /// Where <paramref name="rect"/>, laid out upright under <paramref name="node"/>, is drawn: the upright bounds of
+    /// it turned as the drawer turns it, about each turned node's origin from the innermost out.
+    /// </summary>
+    public static RectF Drawn(RectTransform node, RectF rect)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var turn = Matrix3x2.Identity;
+        var turned = false;
+        for (var o = node; o != null; o = o.GameObject.Parent is { } parent ? RectTransform.Of(parent) : null)
+        {
+            if (o.LocalRotationZ == 0f) continue;
+            // Screen y grows down: a turn that looks counter-clockwise is a negative angle here.
+            turn *= Matrix3x2.CreateRotation(-o.LocalRotationZ * (MathF.PI / 180f), o.LocalToScreen(Vector2.Zero));
+            turned = true;
+        }
+        if (!turned) return rect;
+        Span<Vector2> corners = [new(rect.X, rect.Y), new(rect.Right, rect.Y), new(rect.X, rect.Bottom), new(rect.Right, rect.Bottom)];
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var at = Vector2.Transform(corner, turn);
+            (min, max) = (Vector2.Min(min, at), Vector2.Max(max, at));
+        }
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static RectF DrawnRect(RectTransform node) => Drawn(node, node.GetScreenRect());
 
     private static bool Overlap(RectF a, RectF b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > Slack;

@@ -36,32 +36,46 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     }
 
     /// <summary>
-    /// Opens <paramref name="screen"/>, inspects it at each window size in each language and closes it; findings go to
-    /// <paramref name="findings"/>. Returns the visits made: one for each size.
+    /// Opens <paramref name="screen"/> in each state a player meets it in, inspects it at each window size in each
+    /// language and closes it; findings go to <paramref name="findings"/>. Returns the visits made: one for each
+    /// state at each size.
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings)
     {
+        var visits = 0;
+        foreach (var state in ControllerOpener.StatesOf(screen.View))
+        {
+            Visit(world, screen, state, findings);
+            visits += sizes.Count;
+        }
+        return visits;
+    }
+
+    private void Visit(GameContext world, Screen screen, ScreenState state, List<Finding> findings)
+    {
+        var title = state.Name.Length == 0 ? screen.Title : $"{screen.Title} ({state.Name})";
         var backend = game.Runner.Backend;
         backend.Resize(sizes[0].Width, sizes[0].Height);
-        var general = new ScreenInspector(screen.Title, world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
+        var general = new ScreenInspector(title, world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
         game.TakeErrors();
         if (screen.View == typeof(void))
         {
             general.Add(screen.Name, "no view type of this name: the screen cannot be opened");
             findings.AddRange(general.Findings);
-            return sizes.Count;
+            return;
         }
         var opened = false;
         Behaviour? view = null;
         try
         {
-            view = Open(world, screen, out opened);
+            view = Open(world, screen, state, out opened);
             game.Runner.Seconds(1.2);
+            if (state.Then != null) DoOn(world, view, state.Then);
             foreach (var (width, height) in sizes)
             {
                 backend.Resize(width, height);
                 game.Runner.Frames(2);
-                var inspector = new ScreenInspector($"{screen.Title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
+                var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
                 if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(screen.Name, "closed or hid itself before it could be seen");
                 else
                     foreach (var language in languages)
@@ -85,15 +99,21 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         }
         foreach (var error in game.TakeErrors()) general.Add(screen.Name, "logged an error: " + FirstLine(error));
         findings.AddRange(general.Findings);
-        return sizes.Count;
     }
 
-    private Behaviour Open(GameContext world, Screen screen, out bool opened)
+    private void DoOn(GameContext world, Behaviour view, Func<GameContext, Behaviour, Func<bool>> then)
+    {
+        Func<bool> done = static () => true;
+        game.Runner.Loop.OnLoop(() => done = then(world, view));
+        game.Until(done, 1200);
+    }
+
+    private Behaviour Open(GameContext world, Screen screen, ScreenState state, out bool opened)
     {
         opened = false;
         if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
             return FindOpenWindow(world, screen.View);
-        if (ControllerOpener.HasController(screen.View) && OpenThroughController(world, screen, out opened) is { } shown) return shown;
+        if (state.Show != null && OpenThroughController(world, screen, state.Show, out opened) is { } shown) return shown;
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
             ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
@@ -106,14 +126,14 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
 
     // The controller's Show may wait for the player, so the popup's being open is what counts; a Show that ends
     // without opening it (a guard of the controller's) leaves the popup to open as its template.
-    private Behaviour? OpenThroughController(GameContext world, Screen screen, out bool opened)
+    private Behaviour? OpenThroughController(GameContext world, Screen screen, Func<GameContext, Task> show, out bool opened)
     {
         opened = false;
         Task? task = null;
         var started = false;
         game.Runner.Loop.OnLoop(() =>
         {
-            task = ControllerOpener.TryStart(world, screen.View);
+            task = show(world);
             started = true;
         });
         game.Until(() => started && (task == null || task.IsCompleted || OpenView(world, screen) != null), 600);

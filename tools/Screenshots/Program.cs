@@ -7,7 +7,7 @@ namespace Screenshots;
 /// Writes the field screenshots of docs/screenshots/ from the shipped levels: for each level a fresh data
 /// folder whose save stands at the start of that level (its shipped level file as the saved field), played once
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
-/// feature screens (see <see cref="FeatureScreens"/>) and the lessons' pointing steps (see
+/// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>) and the lessons' pointing steps (see
 /// <see cref="LessonPointingScenes"/>) from games run in this process; with --lessons only the lessons.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
@@ -46,6 +46,7 @@ public static class Program
                 Console.WriteLine($"written {Path.GetRelativePath(root, shot)}");
             }
             FeatureScreens.ShootAll(Path.Combine(scratch.FullName, "features"), output);
+            WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
             return 0;
         }

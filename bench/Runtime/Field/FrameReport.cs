@@ -62,7 +62,8 @@ public static class FrameReport
     {
         if (kind == "empty")
         {
-            using var loop = new GameLoop(Window());
+            // The window's own cost a frame: every frame presented, though none shows anything new.
+            using var loop = new GameLoop(Window(skipsUnchangedFrames: false));
             loop.Scenes.Register("0.Empty", 0, _ => { });
             loop.Scenes.LoadSceneImmediate(0);
             Ready(loop);
@@ -141,11 +142,11 @@ public static class FrameReport
         for (var i = 0; i < 60; i++) loop.Step();
     }
 
-    private static RaylibBackend Window()
+    private static RaylibBackend Window(bool skipsUnchangedFrames = true)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("The windowed frames need a display; run them under xvfb-run.");
-        return new RaylibBackend(new BackendOptions(Title: "Frame report"));
+        return new RaylibBackend(new BackendOptions(Title: "Frame report", SkipsUnchangedFrames: skipsUnchangedFrames));
     }
 
     private static Dictionary<string, double> Part(string kind, int level)

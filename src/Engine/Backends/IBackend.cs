@@ -71,8 +71,12 @@ public interface IBackend : IDisposable
 /// ("on" or "off"), else on where the frames are drawn on the processor, where it measured 1.7 to 2.5 × faster, and off
 /// on a graphics card. On needs a Linux window over GLX; elsewhere there is none.
 /// </param>
+/// <param name="SkipsUnchangedFrames">
+/// A frame that shows nothing new is neither drawn nor presented (the window keeps showing it); off, every frame is
+/// presented, as a measure of the window's own cost a frame.
+/// </param>
 public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60,
-    bool? Multisampling = null, bool? KeptPicture = null)
+    bool? Multisampling = null, bool? KeptPicture = null, bool SkipsUnchangedFrames = true)
 {
     public const string MultisamplingSetting = "GAME_MULTISAMPLING";
     public const string KeptPictureSetting = "GAME_KEPT_PICTURE";

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Input;
 using Raylib_cs;
 
@@ -10,11 +11,14 @@ public sealed class RaylibBackend : IBackend
     private readonly DeferredRenderer _renderer;
     private readonly FrameDamage _damage = new();
     private readonly ScreenBuffer? _screen;
+    private readonly bool _skipsUnchanged;
     private PortraitFrame _frame;
     private PortraitFrame _lastFrame;
     private bool _drawn;
     private bool _open;
     private int _targetFps;
+    private readonly FramePacer _pacer = new(Raylib.WaitTime);
+    private long _lastPresent;
 
     public RaylibBackend(BackendOptions options)
     {
@@ -29,6 +33,7 @@ public sealed class RaylibBackend : IBackend
         _renderer = new DeferredRenderer(_device);
         var kept = options.KeptPicture ?? BackendOptions.Switch(BackendOptions.KeptPictureSetting) ?? ScreenBuffer.DrawsOnProcessor();
         _screen = kept ? ScreenBuffer.TryCreate() : null;
+        _skipsUnchanged = options.SkipsUnchangedFrames;
         TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
         _open = true;
@@ -68,22 +73,29 @@ public sealed class RaylibBackend : IBackend
         get => _targetFps;
         set
         {
-            _targetFps = value;
-            Raylib.SetTargetFPS(Math.Max(0, value));
+            // The backend paces frames itself: raylib's own wait counts from its last present, which skipped frames leave behind.
+            _targetFps = Math.Max(0, value);
+            _pacer.TargetFps = _targetFps;
+            Raylib.SetTargetFPS(0);
         }
     }
 
-    public double BeginFrame() => Raylib.GetFrameTime();
+    /// <summary>The time since the last frame began, the first frame's zero; time spent resting while paused does not count.</summary>
+    public double BeginFrame() => _pacer.BeginFrame();
+
+    // A window with nothing new to show is still presented this often: a desktop without a compositor may have
+    // lost parts of it to a window passing over it.
+    private static readonly TimeSpan KeepAlivePresent = TimeSpan.FromMilliseconds(250);
 
     // A tenth of a second between looks: a restored window is drawn again before a player sees it wait.
     private const double PausedRestSeconds = 0.1;
 
     /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
-    public void RestWhilePaused()
+    public void RestWhilePaused() => _pacer.Rest(static () =>
     {
         Raylib.WaitTime(PausedRestSeconds);
         Raylib.PollInputEvents();
-    }
+    });
 
     public void PollInput(InputState state)
     {
@@ -119,14 +131,24 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw(string? screenshotPath)
     {
         _renderer.FinishFrame();
+        var full = !_drawn || _frame != _lastFrame || screenshotPath != null;
+        _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full);
+        // The window already shows this frame: nothing is drawn or presented; the frame is paced and the events
+        // polled as presenting would.
+        if (_skipsUnchanged && _damage.ShowsNothingNew && Stopwatch.GetElapsedTime(_lastPresent) < KeepAlivePresent)
+        {
+            _renderer.EndFrame();
+            _pacer.Pace();
+            Raylib.PollInputEvents();
+            return;
+        }
         Raylib.BeginDrawing();
         _device.UseFrame();
         _renderer.ReplayTargets(_device);
-        var full = !_drawn || _frame != _lastFrame || screenshotPath != null;
         var buffered = _screen is { Available: true };
         if (buffered && _screen!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) full = true;
         buffered = _screen is { Available: true };
-        _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full || !buffered);
+        if ((full || !buffered) && !_damage.IsFull) _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
         if (buffered && !_damage.IsFull) DrawChanges();
         else
         {
@@ -140,10 +162,13 @@ public sealed class RaylibBackend : IBackend
         }
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        _lastPresent = Stopwatch.GetTimestamp();
         _renderer.EndFrame();
         _drawn = true;
         _lastFrame = _frame;
+        _pacer.Pace();
     }
+
 
     /// <summary>
     /// Copies the kept picture to the window, draws the changed parts over it there and copies them back into

@@ -133,6 +133,9 @@ public sealed class GameLoop : IDisposable
     public FrameSynchronizationContext SyncContext { get; }
     public InputSystem Input { get; }
     public EngineFrameProvider FrameProvider { get; }
+
+    /// <summary>Takes the exceptions R3 caught from this loop's subscribers; when null they are logged.</summary>
+    public Action<Exception>? UnhandledReactiveException { get; set; }
     public EngineTimeProvider TimeProvider { get; }
     public IRenderer Renderer => Backend.Renderer;
     public Color ClearColor { get; set; } = new(24, 26, 32);
@@ -191,8 +194,8 @@ public sealed class GameLoop : IDisposable
         // R3's defaults are process-wide: they hand each subscription to the loop of the work that makes it.
         ObservableSystem.DefaultFrameProvider = LoopFrameProvider.Instance;
         ObservableSystem.DefaultTimeProvider = LoopTimeProvider.Instance;
-        // A subscriber's exception is caught by R3; make sure it is logged rather than lost.
-        ObservableSystem.RegisterUnhandledExceptionHandler(static e => Log.Exception(e));
+        // A subscriber's exception is caught by R3; it goes to the loop that threw it, and is logged rather than lost.
+        ObservableSystem.RegisterUnhandledExceptionHandler(LoopUnhandledExceptions.Handler);
     }
 
     public void AddDrawLayer(IDrawLayer layer)

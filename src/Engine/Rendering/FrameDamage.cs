@@ -57,6 +57,12 @@ public sealed class FrameDamage
     /// <summary>Whether the whole screen is to be redrawn.</summary>
     public bool IsFull { get; private set; }
 
+    /// <summary>
+    /// Whether the frame shows nothing the last one did not: no part of the screen changed and nothing was drawn
+    /// into a texture (such a pass has to run, whether or not the screen shows it yet).
+    /// </summary>
+    public bool ShowsNothingNew => !IsFull && _rectCount == 0 && _writtenCount == 0;
+
     /// <summary>The screen rectangles to redraw when not <see cref="IsFull"/>: whole pixels, none when nothing changed.</summary>
     public ReadOnlySpan<RectF> Rects => _rects.AsSpan(0, _rectCount);
 

@@ -174,7 +174,9 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
     {
         if (!IsAttached) return;
         RefreshRootFrame();
-        ResolveTree(RectTransform, null);
+        var loop = GameObject?.Loop;
+        var screen = loop == null ? CanvasDrawer.Unbounded : new RectF(0f, 0f, Math.Max(1, loop.Backend.ScreenWidth), Math.Max(1, loop.Backend.ScreenHeight));
+        ResolveTree(RectTransform, null, screen, turned: false);
     }
 
     /// <summary>The topmost object under a window-pixel point that takes pointers, or null.</summary>
@@ -296,9 +298,15 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         root.SetRootFrame(center, new Vector2(scale, -scale), _size);
     }
 
-    private static void ResolveTree(RectTransform node, RectTransform? parent)
+    // A node that may be culled and lies wholly off the screen is laid out itself, but its subtree is left as it
+    // was until it comes back: a long level's far rows cost one node each. Under a turn nothing is culled, as
+    // when drawing.
+    private static void ResolveTree(RectTransform node, RectTransform? parent, RectF screen, bool turned)
     {
         node.Resolve(parent);
+        node.Culled = !turned && CanvasDrawer.IsOffScreen(node, screen);
+        if (node.Culled) return;
+        turned |= node.LocalRotationZ != 0f;
         var children = node.GameObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -306,7 +314,7 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
             if (!go.ActiveSelf) continue;
             var child = RectTransform.Of(go);
             if (child == null || child.OwnCanvas != null) continue;
-            ResolveTree(child, node);
+            ResolveTree(child, node, screen, turned);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// </summary>
 internal static class CanvasDrawer
 {
-    private static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
+    internal static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
     // Turned parents around the node being drawn.
     [ThreadStatic] private static int _turns;
@@ -32,7 +32,7 @@ internal static class CanvasDrawer
             parts = ref node.Parts;
         }
 
-        if (node.CullMargin >= 0f && _turns == 0 && !Overlaps(Grown(node.ScreenRect, node.CullMargin * Vector2.Abs(node.ResolvedScale)), clip)) return;
+        if (_turns == 0 && (node.Culled || IsOffScreen(node, clip))) return;
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
@@ -111,6 +111,10 @@ internal static class CanvasDrawer
         picture.End(margin: 2);
         return DrawCacheAtlas.For(screen).Draw(picture, cache.FrameCount, ref cache.Cell);
     }
+
+    /// <summary>Whether a node that may be culled lies, grown by its margin, wholly outside <paramref name="clip"/>.</summary>
+    internal static bool IsOffScreen(RectTransform node, RectF clip) =>
+        node.CullMargin >= 0f && !Overlaps(Grown(node.ScreenRect, node.CullMargin * Vector2.Abs(node.ResolvedScale)), clip);
 
     private static RectF Grown(RectF rect, Vector2 by) => new(rect.X - by.X, rect.Y - by.Y, rect.Width + 2f * by.X, rect.Height + 2f * by.Y);
 

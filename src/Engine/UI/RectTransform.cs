@@ -72,9 +72,15 @@ public sealed partial class RectTransform : Behaviour
     /// <summary>
     /// How far, in canvas units, the node and its subtree may draw beyond its rectangle; when set (not negative),
     /// a node whose rectangle so grown lies wholly off the screen is passed over with its subtree when the canvas
-    /// draws. Negative (the default): the subtree is walked and each graphic is culled on its own.
+    /// lays out, draws and hit-tests. Negative (the default): the subtree is walked and each graphic is culled on its own.
     /// </summary>
     public float CullMargin { get; set; } = -1f;
+
+    /// <summary>
+    /// Set by the last layout when the node lay wholly off the screen: its subtree was not laid out then, so its
+    /// rectangles are stale, and it is neither drawn nor hit until a layout finds it back on the screen.
+    /// </summary>
+    internal bool Culled { get; set; }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin

@@ -1,6 +1,6 @@
 namespace Runtime.Adventure;
 
-public partial class AdventureLogicManager
+public sealed partial class AdventureLogicManager
 {
     private const string ClaimFailureGroup = "Adventure claim";
 
@@ -44,7 +44,7 @@ public partial class AdventureLogicManager
         _persistenceTool.LockSaveFunctional();
         try
         {
-            foreach (var (_, entity) in entitiesToClaim) BeforeClaim.OnNext(entity);
+            foreach (var (_, entity) in entitiesToClaim) _beforeClaim.OnNext(entity);
             foreach (var (_, entity) in entitiesToClaim) TryExcavateEntity(zoneId, entity);
             foreach (var (localId, entity) in entitiesToClaim) _environment.UpdateEntityState(zoneId, localId, entity.State);
             await Frames.Delay(Constants.Adventure.EntityUnlockDurationSec, ct: _cancellationTokenSource.Token);
@@ -68,7 +68,7 @@ public partial class AdventureLogicManager
         }
         Save();
         _environment.UpdateUIPosition();
-        foreach (var (_, entity) in entitiesToClaim) AfterClaim.OnNext(entity);
+        foreach (var (_, entity) in entitiesToClaim) _afterClaim.OnNext(entity);
         _dataChangedStream.OnNext(R3.Unit.Default);
     }
 

@@ -2,7 +2,7 @@ using Runtime.Adventure.Data;
 
 namespace Runtime.Adventure;
 
-public partial class AdventureLogicManager
+public sealed partial class AdventureLogicManager
 {
     /// <summary>Some open zone's pass is not bought.</summary>
     public bool HasPremiumsToBuy

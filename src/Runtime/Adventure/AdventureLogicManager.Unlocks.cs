@@ -1,6 +1,6 @@
 namespace Runtime.Adventure;
 
-public partial class AdventureLogicManager
+public sealed partial class AdventureLogicManager
 {
     private readonly List<Int2> _neighbourCells = new(4);
 

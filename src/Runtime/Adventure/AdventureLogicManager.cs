@@ -8,20 +8,20 @@ namespace Runtime.Adventure;
 /// open as the player digs, premium entities wait for their zone's pass, and the progress counts it all.
 /// It works directly on the objects of the live map. One instance lives for one run of the mode.
 /// </summary>
-public partial class AdventureLogicManager : IDisposable
+public sealed partial class AdventureLogicManager : IAdventureClaims, IDisposable
 {
-    private readonly AdventureEnvironmentManager _environment = null!;
-    private readonly AdventureEntityClickService _clickService = null!;
-    private readonly GlobalUserDataContainer _globalUserData = null!;
-    private readonly UserDataContainer _userData = null!;
-    private readonly IAdventureProgressProvider _progress = null!;
-    private readonly AdventureRewardsManager _rewardsManager = null!;
-    private readonly AdventureFogService _fogService = null!;
-    private readonly AdventureLevelDataController _levelController = null!;
-    private readonly IAdventureZoneInfoProvider _zoneInfo = null!;
-    private readonly UserDataPersistenceTool _persistenceTool = null!;
-    private readonly AdventurePopupControllerFactory _popupFactory = null!;
-    private readonly WebShopAdventurePassAdapter _passAdapter = null!;
+    private readonly AdventureEnvironmentManager _environment;
+    private readonly AdventureEntityClickService _clickService;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly UserDataContainer _userData;
+    private readonly IAdventureProgressProvider _progress;
+    private readonly AdventureRewardsManager _rewardsManager;
+    private readonly AdventureFogService _fogService;
+    private readonly AdventureLevelDataController _levelController;
+    private readonly IAdventureZoneInfoProvider _zoneInfo;
+    private readonly UserDataPersistenceTool _persistenceTool;
+    private readonly AdventurePopupControllerFactory _popupFactory;
+    private readonly WebShopAdventurePassAdapter _passAdapter;
 
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<Unit> _dataChangedStream = new();
@@ -31,8 +31,8 @@ public partial class AdventureLogicManager : IDisposable
     // The scene the run of the mode lives in.
     private Engine.Core.Scene? _scene;
 
-    protected readonly Subject<AdventureEntity> BeforeClaim = new();
-    protected readonly Subject<AdventureEntity> AfterClaim = new();
+    private readonly Subject<AdventureEntity> _beforeClaim = new();
+    private readonly Subject<AdventureEntity> _afterClaim = new();
 
     public AdventureLogicManager(AdventureEnvironmentManager environment, AdventureEntityClickService clickService,
         GlobalUserDataContainer globalUserData, UserDataContainer userData, IAdventureProgressProvider progress,
@@ -54,19 +54,14 @@ public partial class AdventureLogicManager : IDisposable
         _passAdapter = passAdapter;
     }
 
-    /// <summary>For listeners' stand-ins that only publish the claim streams.</summary>
-    protected AdventureLogicManager()
-    {
-    }
-
     /// <summary>The map changed: after a first-row opening, after a pass's unlock is shown, at the end of every claim.</summary>
     public Observable<Unit> DataChangedStream => _dataChangedStream;
 
     /// <summary>Each entity of a claim sequence, before it is dug.</summary>
-    public Observable<AdventureEntity> BeforeEntityClaimed => BeforeClaim;
+    public Observable<AdventureEntity> BeforeEntityClaimed => _beforeClaim;
 
     /// <summary>Each entity of a claim sequence, after its reward and openings.</summary>
-    public Observable<AdventureEntity> AfterEntityClaimed => AfterClaim;
+    public Observable<AdventureEntity> AfterEntityClaimed => _afterClaim;
 
     /// <summary>Each zone number opened.</summary>
     public Observable<int> ZoneUnlockedStream => _zoneUnlockedStream;

@@ -12,7 +12,7 @@ namespace Runtime.Adventure;
 /// builds a fresh adventure root, hides the field and starts the map; at the exit it restores the field and
 /// disposes the root.
 /// </summary>
-public partial class AdventureService : IDisposable
+public sealed partial class AdventureService : IAdventureService, IDisposable
 {
     private readonly AddressablesService _addressablesService;
     private readonly GlobalUserDataContainer _globalData;
@@ -31,7 +31,7 @@ public partial class AdventureService : IDisposable
     private readonly AdventureModeContainer? _adventureModeContainer;
     private readonly CompositeDisposable _disposable = new();
 
-    protected readonly Subject<Unit> ExitedSubject = new();
+    private readonly Subject<Unit> _exited = new();
 
     private bool _disposed;
     private AdventureLevelDataController? _levelController;
@@ -72,22 +72,6 @@ public partial class AdventureService : IDisposable
         _ = userDataContainer;
     }
 
-    /// <summary>For a stand-in that records the HUD's requests (tests of the HUD).</summary>
-    protected AdventureService()
-    {
-        _addressablesService = null!;
-        _globalData = null!;
-        _loadingScreen = null!;
-        _platformSpawner = null!;
-        _windowController = null!;
-        _worldUIService = null!;
-        _cameraController = null!;
-        _worldSizeProvider = null!;
-        _entityClickService = null!;
-        _entityDragService = null!;
-        _popupController = null!;
-        _gameContext = null!;
-    }
 
     /// <summary>The root of the stay in the mode; none outside it.</summary>
     public IAdventureScene? Context { get; private set; }
@@ -96,7 +80,7 @@ public partial class AdventureService : IDisposable
     public bool IsAdventureModeActive { get; set; }
 
     /// <summary>Fires once at the end of each exit.</summary>
-    public Observable<Unit> Exited => ExitedSubject;
+    public Observable<Unit> Exited => _exited;
 
     /// <summary>The map's grid size; (0, 0) while no map is loaded.</summary>
     public Int2 WorldSize => _levelController?.LevelData.FieldSize ?? default;
@@ -110,7 +94,7 @@ public partial class AdventureService : IDisposable
     public IAdventureZoneInfoProvider? ZoneInfoProvider => _zoneInfoProvider;
 
     /// <summary>Enters the mode; not awaited by its callers.</summary>
-    public virtual void RunAdventureMode() => RunAdventureModeAsync().Forget();
+    public void RunAdventureMode() => RunAdventureModeAsync().Forget();
 
     /// <summary>
     /// The entry. A failure is logged and reported, what the entry changed is undone and the loading screen
@@ -206,7 +190,7 @@ public partial class AdventureService : IDisposable
         IsAdventureModeActive = false;
         Context?.AdventureEvents?.OnAdventureExit();
         RestoreField();
-        ExitedSubject.OnNext(Unit.Default);
+        _exited.OnNext(Unit.Default);
         _loadingScreen.HideReloadScreen();
     }
 
@@ -223,7 +207,7 @@ public partial class AdventureService : IDisposable
     /// down, which cancels a running claim, and what outlives the scene is given back; the field is not
     /// restored on a scene that is going, and no exit is told, as the player never left the map.
     /// </summary>
-    public virtual void Dispose()
+    public void Dispose()
     {
         _disposed = true;
         if (Context != null)
@@ -236,8 +220,7 @@ public partial class AdventureService : IDisposable
             ClearServices();
         }
         _disposable.Dispose();
-        ExitedSubject.Dispose();
-        GC.SuppressFinalize(this);
+        _exited.Dispose();
     }
 
     private void RestoreField()

@@ -7,7 +7,7 @@ namespace Runtime.Entities;
 /// comes from the balance and sees how many of the last decisions gave one.
 /// </summary>
 public sealed class AdditionalChestSpawner(PathfindingInfoService pathfinding, UserDataContainer userData, SpecificConfigContainer specificConfigs, Field field,
-        ChestContentInfoService chestContent, ItemFormulaInfo itemFormulaInfo, ItemInfoProvider itemInfoProvider, EntityWorldViewSpawner worldView) : IInitializable, IDisposable
+        IChestContentInfoService chestContent, ItemFormulaInfo itemFormulaInfo, ItemInfoProvider itemInfoProvider, EntityWorldViewSpawner worldView) : IInitializable, IDisposable
 {
     public const int HistoryCount = 100;
     private readonly CompositeDisposable _disposable = new();

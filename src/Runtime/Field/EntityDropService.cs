@@ -28,7 +28,7 @@ public partial class EntityDropService : IInitializable, IDisposable
     private readonly NeighbourInfoService _neighbours;
     private readonly IEntityHealthInfoProvider _healthInfo;
     private readonly IEntityDamageInfoProvider _damageInfo;
-    private readonly ResourceEmitterSender _resourceEmitterSender;
+    private readonly IResourceEmitterSender _resourceEmitterSender;
     private readonly MiningService _miningService;
     private readonly ResourceGiver _resourceGiver;
     private readonly UserDataContainer _userData;
@@ -44,7 +44,7 @@ public partial class EntityDropService : IInitializable, IDisposable
     public EntityDropService(Field field, EntityDragService dragService, EntityTransitionRequested transitionRequested, PathfindingInfoService pathfinding,
         EntityStateChanged entityStateChanged, SpecificConfigContainer configs, IKeyResourceProvider keys, ICrownResourceProvider crowns,
         ChestService chestService, NeighbourInfoService neighbours, IEntityHealthInfoProvider healthInfo, IEntityDamageInfoProvider damageInfo,
-        ResourceEmitterSender resourceEmitterSender, MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData,
+        IResourceEmitterSender resourceEmitterSender, MiningService miningService, ResourceGiver resourceGiver, UserDataContainer userData,
         CardInfoProvider cardInfo, ConesRewardLineInfoProvider conesRewardLineInfoProvider, PiggyBankService? piggyBankService, MobService mobService,
         ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositions, Effects.DoubleEffectsService? doubleEffectsService = null,
         Meta.EventBattlePass.BattlePassKeyOverflowService? keyOverflow = null)

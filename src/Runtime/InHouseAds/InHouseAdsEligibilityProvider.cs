@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using External.InHouseAds.Public;
 using External.InHouseAds.Public.Contracts;
 using Runtime.Adventure;
@@ -220,9 +221,9 @@ public sealed class InHouseAdsEligibilityProvider : IOffersEligibilityProvider
 
     // The running promotion that owns a content id: a standard one, else a special one, else a mega promotion's.
     private bool TryGetPromotionData<TStandard>(string id, IReadOnlyDictionary<string, TStandard> standard,
-        IReadOnlyDictionary<string, ActivePromotionData> special, out ActivePromotionData promotion) where TStandard : ActivePromotionData?
+        IReadOnlyDictionary<string, ActivePromotionData> special, [NotNullWhen(true)] out ActivePromotionData? promotion) where TStandard : ActivePromotionData?
     {
-        promotion = null!;
+        promotion = null;
         if (!_segmentation.TryGetPromotionId(id, out var promotionId) || string.IsNullOrEmpty(promotionId)) return false;
         ActivePromotionData? found = null;
         if (standard.TryGetValue(promotionId, out var own) && (found = own) != null

@@ -108,6 +108,30 @@ public sealed class LoopsSideBySideTests
     }
 
     [Fact]
+    public void A_subscribers_error_reaches_its_own_loops_handler_whichever_loop_was_made_current_last()
+    {
+        using var first = new HeadlessRunner();
+        var firstErrors = new List<Exception>();
+        first.Loop.UnhandledReactiveException = firstErrors.Add;
+        using var firstThrows = Observable.EveryUpdate().Subscribe(_ => throw new InvalidOperationException("first"));
+
+        using var second = new HeadlessRunner();
+        var secondErrors = new List<Exception>();
+        second.Loop.UnhandledReactiveException = secondErrors.Add;
+        using var secondThrows = Observable.EveryUpdate().Subscribe(_ => throw new InvalidOperationException("second"));
+
+        first.Loop.Step();
+        second.Loop.Step();
+        second.Loop.UnhandledReactiveException = null;
+        using var log = new Tests.Support.LogCapture();
+        second.Loop.Step();
+
+        Assert.Equal(["first"], firstErrors.Select(static e => e.Message));
+        Assert.Equal(["second"], secondErrors.Select(static e => e.Message));
+        Assert.Contains(log.Errors, static l => l.Contains("second", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Work_no_loop_started_belongs_to_none_while_a_loop_runs_elsewhere()
     {
         using var runner = new HeadlessRunner();

@@ -4,6 +4,8 @@ using Engine.Device;
 
 namespace Tests.Engine.Device;
 
+// Sets the process's URL opener.
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class UrlOpenerTests : IDisposable
 {
     private readonly List<ProcessStartInfo> _launched = new();

@@ -94,6 +94,9 @@ public sealed class FrameDamageTests
         var damage = frames.Step(r => Scene(r));
         Assert.False(damage.IsFull);
         Assert.Equal(0, damage.Rects.Length);
+        Assert.True(damage.ShowsNothingNew);
+        Assert.False(frames.Step(r => Scene(r, fingerY: 500)).ShowsNothingNew);
+        Assert.False(frames.Step(r => Scene(r, fingerY: 500), full: true).ShowsNothingNew);
     }
 
     [Fact]
@@ -231,8 +234,11 @@ public sealed class FrameDamageTests
         frames.Step(r => Show(r, shown));
         Assert.True(Covers(frames.Step(r => Show(r, shown)), dest));
         Assert.Equal(0, frames.Step(r => Show(r, null)).Rects.Length);
-        // Another cell of the atlas redrawn leaves this one's picture as it was.
-        Assert.Equal(0, frames.Step(r => Show(r, new RectF(128, 128, 64, 64))).Rects.Length);
+        // Another cell of the atlas redrawn leaves this one's picture as it was, but that pass still has to run.
+        var other = frames.Step(r => Show(r, new RectF(128, 128, 64, 64)));
+        Assert.Equal(0, other.Rects.Length);
+        Assert.False(other.ShowsNothingNew);
+        Assert.True(frames.Step(r => Show(r, null)).ShowsNothingNew);
     }
 
     [Fact]

@@ -40,4 +40,31 @@ public sealed class OffScreenCullingTests
         ui.Frame();
         Assert.Equal(drawn, DrawnOf(ui, Far));
     }
+
+    [Fact]
+    public void A_view_off_the_screen_is_not_laid_out_drawn_or_hit_and_comes_right_when_it_scrolls_back()
+    {
+        using var ui = new UiFixture();
+        var view = ui.Box("view", Anchors.Center, Vector2.Zero, new Vector2(100f, 100f), color: Color.Clear).RectTransform;
+        view.CullMargin = 100f;
+        var label = ui.Box("label", Anchors.Center, Vector2.Zero, new Vector2(80f, 80f), view, Far).RectTransform;
+        ui.Frame();
+        var before = label.ResolvedOrigin;
+        Assert.Same(label.GameObject, ui.Canvas.Raycast(before));
+
+        view.AnchoredPosition = new Vector2(0f, 1400f);
+        ui.Frame();
+        Assert.Equal(0, DrawnOf(ui, Far));
+        // Its subtree is left as it was, and the stale rectangle takes no pointer.
+        Assert.Equal(before, label.ResolvedOrigin);
+        Assert.Null(ui.Canvas.Raycast(before));
+
+        view.AnchoredPosition = new Vector2(0f, 600f);
+        ui.Frame();
+        var drawn = Assert.Single(ui.Recorder.Commands.ToArray(), c => c.Color == Far);
+        var now = label.GetScreenRect();
+        Assert.Equal(now, drawn.Rect);
+        Assert.True(now.Center.Y < before.Y - 100f, $"the label is drawn where the view is now ({now.Center.Y} against {before.Y})");
+        Assert.Same(label.GameObject, ui.Canvas.Raycast(now.Center));
+    }
 }

@@ -75,25 +75,18 @@ public sealed class SecondTickerServiceTests : IDisposable
     public void A_throwing_subscriber_does_not_stop_the_ticks_of_the_others()
     {
         var unhandled = new List<Exception>();
-        var previous = ObservableSystem.GetUnhandledExceptionHandler();
-        ObservableSystem.RegisterUnhandledExceptionHandler(unhandled.Add);
-        try
-        {
-            using var log = new LogCapture();
-            _ticker.SecondPassedStream.Subscribe(_ => throw new InvalidOperationException("tick"));
-            var later = 0;
-            _ticker.SecondPassedStream.Subscribe(_ => later++);
+        _runner.Loop.UnhandledReactiveException = unhandled.Add;
+        using var log = new LogCapture();
+        _ticker.SecondPassedStream.Subscribe(_ => throw new InvalidOperationException("tick"));
+        var later = 0;
+        _ticker.SecondPassedStream.Subscribe(_ => later++);
 
-            _runner.Seconds(3);
+        _runner.Seconds(3);
 
-            Assert.Equal(3, later);
-            Assert.Equal(3, unhandled.Count);
-            Assert.Equal(3, _tickTimes.Count);
-        }
-        finally
-        {
-            ObservableSystem.RegisterUnhandledExceptionHandler(previous);
-        }
+        Assert.Equal(3, later);
+        Assert.Equal(3, unhandled.Count);
+        Assert.All(unhandled, static e => Assert.Equal("tick", e.Message));
+        Assert.Equal(3, _tickTimes.Count);
     }
 
     [Fact]

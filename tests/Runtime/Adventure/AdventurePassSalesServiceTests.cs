@@ -221,8 +221,14 @@ public sealed class AdventurePassSalesServiceTests : IDisposable
 
     private static PostPurchaseEventInfo Bought(string id) => new(new PurchaseInfo(null, null, "Adventure", id, "", "", "tx_" + id, ProductType.Consumable, false, false));
 
-    private sealed class ExitingAdventure : AdventureService
+    private sealed class ExitingAdventure : IAdventureService
     {
-        public void Exit() => ExitedSubject.OnNext(Unit.Default);
+        private readonly Subject<Unit> _exited = new();
+
+        public Observable<Unit> Exited => _exited;
+
+        public void Exit() => _exited.OnNext(Unit.Default);
+
+        public void RunAdventureMode() => throw new NotSupportedException("the pass sales never enter the mode");
     }
 }

@@ -136,7 +136,7 @@ public sealed class AdditionalChestSpawnerTests : IDisposable
 
     private sealed class View : Behaviour;
 
-    private sealed class FixedRolls : ChestContentInfoService
+    private sealed class FixedRolls : Tests.Support.ChestContentStandIn
     {
         public override ChestRewards GetRewards(string chestId) => new() { Coins = 10 };
     }

@@ -218,7 +218,7 @@ public sealed class EntityDropServiceTests : IDisposable
         Assert.False(_drops.PrioritizeGateMining);
     }
 
-    private sealed class NoRolls : ChestContentInfoService
+    private sealed class NoRolls : Tests.Support.ChestContentStandIn
     {
         public override ChestRewards GetRewards(string chestId) => new();
     }

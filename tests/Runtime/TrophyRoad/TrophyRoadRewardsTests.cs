@@ -93,9 +93,9 @@ public sealed class TrophyRoadRewardsTests : IDisposable
         Assert.Empty(_shown);
     }
 
-    private sealed class RecordingFlights(List<string> log) : ResourceEmitterSender
+    private sealed class RecordingFlights(List<string> log) : global::Runtime.TrophyRoad.IFullScreenEmitters
     {
-        public override Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
+        public Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
         {
             log.Add((onlyToCenter ? "fly to centre " : "fly ") + reward.Type);
             return Task.CompletedTask;

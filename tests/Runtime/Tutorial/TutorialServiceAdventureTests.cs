@@ -36,7 +36,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         _adventure = new AdventureContext(_scene.Root);
         _adventure.InitializeBindings();
         // The lessons wait on claims the test raises itself.
-        _adventure.AdventureLogicManager = _logic;
+        _adventure.IAdventureClaims = _logic;
     }
 
     public void Dispose()
@@ -194,7 +194,7 @@ public sealed class TutorialServiceAdventureTests : IDisposable
     {
         _loader.Assets.Add(Lesson());
         // A root whose services are not built yet: the lesson's input lock has no click service to switch, and says so.
-        var bare = new AdventureContext(_scene.Root) { AdventureLogicManager = _logic };
+        var bare = new AdventureContext(_scene.Root) { IAdventureClaims = _logic };
         var runner = new TutorialServiceAdventure(_loader, _scene.Root.UserDataContainer!, null, bare);
 
         runner.Initialize();
@@ -278,13 +278,9 @@ public sealed class TutorialServiceAdventureTests : IDisposable
         runner.Dispose();
     }
 
-    private sealed class ClaimStandIn : AdventureLogicManager
+    private sealed class ClaimStandIn : ClaimStream
     {
-        public void Claimed(AdventureEntity entity)
-        {
-            BeforeClaim.OnNext(entity);
-            AfterClaim.OnNext(entity);
-        }
+        public void Claimed(AdventureEntity entity) => Claim(entity);
     }
 
     private sealed class Recorder(List<AnalyticsEventInfo> sent) : IAnalytics

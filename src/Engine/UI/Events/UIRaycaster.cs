@@ -30,9 +30,11 @@ internal static class UIRaycaster
         if (IsTarget(node, point)) results.Add(node.GameObject);
     }
 
-    // A group that lets rays through, or a mask the point lies outside of, hides the node and everything under it.
+    // A group that lets rays through, a mask the point lies outside of, or the node lying off the screen at the last
+    // layout hides the node and everything under it.
     private static bool Reaches(RectTransform node, Vector2 point)
     {
+        if (node.Culled) return false;
         var group = node.CanvasGroupComponent;
         if (group != null && group.IsActiveAndEnabled && !group.BlocksRaycasts) return false;
         var mask = node.MaskComponent;

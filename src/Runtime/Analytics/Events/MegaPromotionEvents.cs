@@ -9,13 +9,13 @@ public sealed class MegaPromotionEvents : AnalyticsEventBase
 {
     public const string UnexpectedSourceError = "Mega promotion analytics error. Unexpected source provided {0}";
 
-    private readonly MegaPromotionsViewService _view;
+    private readonly IMegaPromotionsViewService _view;
     private readonly MegaPromotionsController _controller;
     private readonly MegaPromotionsInfoProvider _info;
     private readonly GemsInfoProvider _gems;
     private readonly UserDataContainer _userData;
 
-    public MegaPromotionEvents(IAnalytics analyticsService, MegaPromotionsViewService view, MegaPromotionsController controller,
+    public MegaPromotionEvents(IAnalytics analyticsService, IMegaPromotionsViewService view, MegaPromotionsController controller,
         MegaPromotionsInfoProvider info, GemsInfoProvider gems, UserDataContainer userData) : base(analyticsService)
     {
         _view = view ?? throw new ArgumentNullException(nameof(view));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.User.Profile;
 
 namespace Runtime.Authorization.Compare;
@@ -31,13 +32,13 @@ public abstract class EventProfileComparer<TData, TValue> : ProfileComparer<TDat
             RemoteData = new TData();
             return;
         }
-        CurrentData = TryGetCurrentData(out TData current) ? current : new TData();
+        CurrentData = TryGetCurrentData(out TData? current) ? current : new TData();
         RemoteData = TryGetRemoteData(CurrentData, Path.Combine(DirectoryConstants.SaveDirectory, eventId));
     }
 
-    protected override bool TryGetCurrentData<T>(out T data)
+    protected override bool TryGetCurrentData<T>([NotNullWhen(true)] out T? data) where T : class
     {
-        data = null!;
+        data = null;
         var eventId = EventId;
         if (eventId == null || !IsEventFolderExist(eventId)) return false;
         try

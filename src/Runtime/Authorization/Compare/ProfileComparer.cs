@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json.Linq;
 using Runtime.Data.User.Profile;
 
@@ -29,7 +30,7 @@ public abstract class ProfileComparer<TData, TValue> : IComparableData<TValue> w
 
     protected virtual void InitializeDataForCompare()
     {
-        if (!TryGetCurrentData(out TData current))
+        if (!TryGetCurrentData(out TData? current))
         {
             EngineExtension.AuthorizationDiagnosticLogError(string.Format("Cannot get local user data with type: {0} for comparer: {1}", typeof(TData).Name, GetType().Name));
             current = new TData();
@@ -40,11 +41,11 @@ public abstract class ProfileComparer<TData, TValue> : IComparableData<TValue> w
 
     protected abstract int Compare_InternalLogic(out ProfileCompareData<TValue> data);
 
-    protected virtual bool TryGetCurrentData<T>(out T data) where T : class, ISavable, new()
+    protected virtual bool TryGetCurrentData<T>([NotNullWhen(true)] out T? data) where T : class, ISavable, new()
     {
         foreach (var container in _containers)
             if (container.TryGetData(out data)) return true;
-        data = null!;
+        data = null;
         return false;
     }
 

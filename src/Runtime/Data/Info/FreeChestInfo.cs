@@ -227,9 +227,9 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
 
     private static FreeChestData LastOf(Queue<FreeChestData> queue)
     {
-        FreeChestData last = null!;
+        FreeChestData? last = null;
         foreach (var chest in queue) last = chest;
-        return last;
+        return last ?? throw new InvalidOperationException("FreeChestInfo> the free chest queue is empty");
     }
 
     private void UpdateChestRewardsAndState(long now)

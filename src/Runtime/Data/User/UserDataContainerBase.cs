@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.ExceptionServices;
 
 namespace Runtime.Data.User;
@@ -17,7 +18,7 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
     public IUserDataTool? PersistenceTool => persistenceTool;
 
     /// <summary>The first record of type <typeparamref name="T"/> (or derived from it) among the container's proxies.</summary>
-    public bool TryGetData<T>(out T record) where T : class
+    public bool TryGetData<T>([NotNullWhen(true)] out T? record) where T : class
     {
         foreach (var savable in _savables)
         {
@@ -25,7 +26,7 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
             record = found;
             return true;
         }
-        record = null!;
+        record = null;
         return false;
     }
 

@@ -9,12 +9,12 @@ namespace Runtime.Data.User;
 public abstract class UserDataReadOnly<TData> : IEquatable<UserDataReadOnly<TData>>
     where TData : class
 {
-    private TData _data = null!;
+    private TData? _data;
 
     /// <summary>The wrapped record: set by the proxy, read by the view's own members.</summary>
     public virtual TData Data
     {
-        protected get => _data;
+        protected get => _data ?? throw new InvalidOperationException(GetType().Name + "> read before its proxy gave it a record");
         set => _data = value;
     }
 

@@ -31,7 +31,7 @@ public partial class GiveEventRewardsService
     private readonly GoldenGloryBonusProvider? _goldenGlory;
     private readonly ResourceGiver _resourceGiver;
     private readonly ChestService? _chestService;
-    private readonly ChestContentInfoService? _chestContent;
+    private readonly IChestContentInfoService? _chestContent;
     private readonly RandomCardsService? _randomCards;
     private readonly ItemsService? _items;
     private readonly INoAdsService? _noAds;
@@ -47,7 +47,7 @@ public partial class GiveEventRewardsService
         PopupController? popupController, AddressablesService? addressables, IKeyResourceProvider keys, ICrownResourceProvider crowns,
         ICardsResourceProvider cards, IMagicLevelResourceProvider? magicLevel, UserDataContainer userData, GlobalConfigContainer globalConfigs,
         CardInfoProvider? cardInfo, IEventCrownRewardFormulaInfo formulas, ScrollsInfoProvider? scrolls, MagicLevelInfoProvider? magicLevelInfo,
-        GoldenGloryBonusProvider? goldenGlory, ResourceGiver resourceGiver, ChestService? chestService, ChestContentInfoService? chestContent,
+        GoldenGloryBonusProvider? goldenGlory, ResourceGiver resourceGiver, ChestService? chestService, IChestContentInfoService? chestContent,
         RandomCardsService? randomCards, ItemsService? items, INoAdsService? noAds, BattlePassProgressSegmentCalculation? bpProgress,
         BattlePassAvailableManager? bpAvailable, BattlePassAnalyticsSignals? bpAnalytics)
     {

@@ -22,7 +22,7 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly ICrownResourceProvider _crownResourceProvider;
     private readonly Field _field;
     private readonly ChestService _chestService;
-    private readonly ResourceEmitterSender _resourceEmitterSender;
+    private readonly IResourceEmitterSender _resourceEmitterSender;
     private readonly IActivationRequestService? _activationRequestService;
     private readonly PopupController _popupController;
     private readonly ResourceGiver _resourceGiver;
@@ -44,7 +44,7 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly MobBubbleService? _mobBubbleService;
 
     public OnEntityClickedActionService(EntityClickService entityClickService, IKeyResourceProvider keyResourceProvider,
-        ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, ResourceEmitterSender resourceEmitterSender,
+        ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, IResourceEmitterSender resourceEmitterSender,
         IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
         UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
         PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,

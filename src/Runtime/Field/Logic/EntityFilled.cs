@@ -16,14 +16,14 @@ public class EntityFilled : Subscriber
     private readonly EntityStateChanged _entityStateChanged;
     private readonly IConcreteRewardFromRockFillProvider _concreteRewardFromRockFill;
     private readonly IRandomRewardFromRockFillProvider _randomRewardFromRockFill;
-    private readonly ChestContentInfoService _chestContent;
+    private readonly IChestContentInfoService _chestContent;
     private readonly IZoneIndexOverride? _formulas;
     private readonly ZonesService _zones;
     private readonly GemAddedLogic _gemLogic;
     private readonly CrystalDepositLogic _crystalDepositLogic;
 
     public EntityFilled(Field field, EntityStateChanged entityStateChanged, IConcreteRewardFromRockFillProvider concreteRewardFromRockFill,
-        IRandomRewardFromRockFillProvider randomRewardFromRockFill, ChestContentInfoService chestContent, IZoneIndexOverride? formulas,
+        IRandomRewardFromRockFillProvider randomRewardFromRockFill, IChestContentInfoService chestContent, IZoneIndexOverride? formulas,
         ZonesService zones, GemAddedLogic gemLogic, CrystalDepositLogic crystalDepositLogic)
     {
         _field = field;
@@ -90,7 +90,7 @@ public class EntityFilled : Subscriber
             return null;
         }
         var rewards = _chestContent.GetRewards(chestId);
-        _chestContent.ApplyFullMultiplier(rewards, multiplier);
+        ChestContentInfoService.ApplyFullMultiplier(rewards, multiplier);
         return new Chest { Id = chestId, Source = ChestSource.ChestInRock, Rewards = rewards };
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.EntityHealthInfoProvider;
 using Runtime.Meta.Cards;
@@ -277,9 +278,9 @@ public partial class MiningService : IDisposable
     }
 
     /// <summary>The minable neighbour, up, left, right, down, that this worker would finish soonest; the later side wins a tie.</summary>
-    private bool TryGetMinedObjectWithMinTime(Worker worker, out FilledEntity target)
+    private bool TryGetMinedObjectWithMinTime(Worker worker, [NotNullWhen(true)] out FilledEntity? target)
     {
-        target = null!;
+        target = null;
         var best = float.PositiveInfinity;
         var found = false;
         foreach (var side in Sides)

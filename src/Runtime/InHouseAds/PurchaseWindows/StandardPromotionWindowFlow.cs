@@ -12,10 +12,10 @@ public sealed class StandardPromotionWindowFlow : PopupPurchaseFlowBase<Promotio
     private readonly PromotionsController _promotions;
     private readonly SpecialPromotionsController _specials;
     private readonly PromotionsPurchaseProcessor _purchases;
-    private readonly PromotionsViewService _view;
+    private readonly IPromotionsViewService _view;
 
     public StandardPromotionWindowFlow(PopupController popups, WindowController windows, PromotionsController promotions,
-        SpecialPromotionsController specials, PromotionsPurchaseProcessor purchases, PromotionsViewService view) : base(popups, windows)
+        SpecialPromotionsController specials, PromotionsPurchaseProcessor purchases, IPromotionsViewService view) : base(popups, windows)
     {
         _promotions = promotions;
         _specials = specials;

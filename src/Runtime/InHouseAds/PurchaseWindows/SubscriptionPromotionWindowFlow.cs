@@ -11,10 +11,10 @@ public sealed class SubscriptionPromotionWindowFlow : PopupPurchaseFlowBase<Prom
 {
     private readonly PromotionsController _promotions;
     private readonly VIPSubscriptionService _vip;
-    private readonly PromotionsViewService _view;
+    private readonly IPromotionsViewService _view;
 
     public SubscriptionPromotionWindowFlow(PopupController popups, WindowController windows, PromotionsController promotions,
-        VIPSubscriptionService vip, PromotionsViewService view) : base(popups, windows)
+        VIPSubscriptionService vip, IPromotionsViewService view) : base(popups, windows)
     {
         _promotions = promotions;
         _vip = vip;

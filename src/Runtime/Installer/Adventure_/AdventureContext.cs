@@ -37,7 +37,8 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
     Camera_.CameraScroll Tutorial.framework.Serialization.IAdventureTutorialRoot.CameraScroll => Parent.CameraScroll;
 
     public IAdventureZoneInfoProvider IAdventureZoneInfoProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IAdventureZoneInfoProvider)); private set; }
-    public AdventureLogicManager AdventureLogicManager { get => field ?? throw new ServiceNotBuiltException(nameof(AdventureLogicManager)); internal set; }
+    // The claims the lessons watch: the logic manager's, or a test's stand-in set after the bindings.
+    public IAdventureClaims IAdventureClaims { get => field ?? throw new ServiceNotBuiltException(nameof(IAdventureClaims)); internal set; }
 
     /// <summary>Becomes the current root, builds the services and starts the tutorial and the analytics watchers.</summary>
     public void BindContext()
@@ -91,7 +92,7 @@ public sealed partial class AdventureContext : IContext, IParent<GameContext>, I
                 Parent.ApproveService, this)),
             Bind(() => TutorialEventsAdventure = new TutorialEventsAdventure(Parent.IAnalytics, TutorialServiceAdventure)),
             Bind(() => AdventurePopupControllerFactory = new AdventurePopupControllerFactory(this)),
-            Bind(() => AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager, AdventureEntityClickService,
+            Bind(() => IAdventureClaims = AdventureLogicManager = new AdventureLogicManager(AdventureEnvironmentManager, AdventureEntityClickService,
                 Parent.GlobalUserDataContainer, Parent.UserDataContainer, Parent.IAdventureProgressProvider, AdventureRewardsManager, AdventureFogService,
                 AdventureLevelDataController, IAdventureZoneInfoProvider, Parent.UserDataPersistenceTool, AdventurePopupControllerFactory,
                 Parent.WebShopAdventurePassAdapter)),

@@ -39,6 +39,11 @@ public sealed partial class GameContext
     // Settable within the assembly so a scene can be given a popup manager it made itself.
     public PopupController PopupController { get => field ?? throw new ServiceNotBuiltException(nameof(PopupController)); internal set; }
     public UI.Window.GameHud.IGameHudInterface IGameHudInterface => GameHudInterface;
+    public UI.Emitters.IResourceEmitterSender IResourceEmitterSender => ResourceEmitterSender;
+    public Meta.Promotions.IMegaPromotionsViewService IMegaPromotionsViewService => MegaPromotionsViewService;
+    public Meta.Promotions.IPromotionsViewService IPromotionsViewService => PromotionsViewService;
+    public Adventure.IAdventureService IAdventureService => AdventureService;
+    public UI.Window.Common.Chest.IChestContentInfoService IChestContentInfoService => ChestContentInfoService;
 
     // The formula infos, each under its class and its interface.
     public IShaftFormulaInfo IShaftFormulaInfo => ShaftFormulaInfo;

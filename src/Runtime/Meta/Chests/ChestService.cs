@@ -10,7 +10,7 @@ namespace Runtime.Meta.Chests;
 /// </summary>
 public partial class ChestService(SpecificConfigContainer config, CardInfoProvider cardInfo, ICardsResourceProvider cardsResourceProvider,
         ICrownResourceProvider crownResourceProvider, AddressablesService? addressables, PopupController popupController,
-        ResourceGiver resourceGiver, ChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
+        ResourceGiver resourceGiver, IChestContentInfoService chestContent, INoAdsService noAdsService, MagicLevelInfoProvider magicLevelInfo,
         IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService, IWorldMode world)
 {
     // An event that ends this soon is about to take the player away: its chest popups would be cut short.

@@ -4,7 +4,7 @@ namespace Runtime.Meta.EventBattlePass;
 /// Gives battle-pass rewards and shows them: pages of at most nine in the reward popup, then chest contents;
 /// in an event world the main world's rewards fly to their counters instead and no chest is opened.
 /// </summary>
-public class BattlePassRewardController(PopupController popupController, RewardViewInfoService rewardViewInfo, ResourceEmitterSender? emitterSender,
+public class BattlePassRewardController(PopupController popupController, RewardViewInfoService rewardViewInfo, IResourceEmitterSender? emitterSender,
         SuperGiver superGiver, IWorldMode world)
 {
     public const int MaxRewardsPerPage = 9;

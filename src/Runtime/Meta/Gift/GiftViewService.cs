@@ -7,7 +7,7 @@ namespace Runtime.Meta.Gift;
 /// its promotion was bought, and sends the player to the promotion before.
 /// </summary>
 public class GiftViewService(AddressablesService? addressables, RewardSystem rewards, CardInfoProvider cards, UserDataContainer user,
-        PromotionsViewService promotionsView, GiftController gifts)
+        IPromotionsViewService promotionsView, GiftController gifts)
 {
     private const string ValueSource = "none";
     private readonly Subject<(string GiftId, int Source)> _giftPopupOpened = new();

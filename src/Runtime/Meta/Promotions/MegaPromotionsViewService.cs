@@ -8,23 +8,23 @@ namespace Runtime.Meta.Promotions;
 /// Decides when a mega promotion's popup opens (on activation, from the HUD, and again on a level load once its pause
 /// since the last close has passed), builds its view model and announces each show.
 /// </summary>
-public class MegaPromotionsViewService : IDisposable
+public sealed class MegaPromotionsViewService : IMegaPromotionsViewService, IDisposable
 {
-    private readonly MegaPromotionsController _megaPromotions = null!;
-    private readonly UserDataContainer _userData = null!;
-    private readonly SpecificConfigContainer _configs = null!;
-    private readonly PopupController _popups = null!;
-    private readonly PromotionsViewService _promotionsView = null!;
-    private readonly PromotionRewardModelService _rewardModels = null!;
-    private readonly PromotionsContentConvertService _contentConvert = null!;
-    private readonly LevelManager _levelManager = null!;
-    private readonly MegaPromotionsInfoProvider _info = null!;
+    private readonly MegaPromotionsController _megaPromotions;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _configs;
+    private readonly PopupController _popups;
+    private readonly IPromotionsViewService _promotionsView;
+    private readonly PromotionRewardModelService _rewardModels;
+    private readonly PromotionsContentConvertService _contentConvert;
+    private readonly LevelManager _levelManager;
+    private readonly MegaPromotionsInfoProvider _info;
     private readonly AddressablesService? _addressables;
     private readonly CompositeDisposable _subscriptions = new();
     private readonly Subject<MegaPromotionOpenEvent> _beforeShow = new();
 
     public MegaPromotionsViewService(MegaPromotionsController megaPromotions, UserDataContainer userData, SpecificConfigContainer configs,
-        PopupController popups, PromotionsViewService promotionsView, PromotionRewardModelService rewardModels,
+        PopupController popups, IPromotionsViewService promotionsView, PromotionRewardModelService rewardModels,
         PromotionsContentConvertService contentConvert, LevelManager levelManager, MegaPromotionsInfoProvider info, AddressablesService? addressables)
     {
         _megaPromotions = megaPromotions;
@@ -37,11 +37,6 @@ public class MegaPromotionsViewService : IDisposable
         _levelManager = levelManager;
         _info = info;
         _addressables = addressables;
-    }
-
-    /// <summary>For doubles that record the requests instead of opening popups.</summary>
-    protected MegaPromotionsViewService()
-    {
     }
 
     /// <summary>One event just before each show.</summary>
@@ -61,7 +56,7 @@ public class MegaPromotionsViewService : IDisposable
     public void Dispose() => _subscriptions.Clear();
 
     /// <summary>Announces the show and opens the popup; nothing checks whether one is already open.</summary>
-    public virtual void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source)
+    public void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source)
     {
         _beforeShow.OnNext(new MegaPromotionOpenEvent(megaPromotionId, _info.GetPromotions(megaPromotionId).ToList(), source));
         _popups.CreateController<MegaPromotionPopupController>().Show(megaPromotionId).Forget();

@@ -27,7 +27,7 @@ public partial class PromotionChainsController : BasePromotionController
     private readonly IAdShowService<AdsData> _adShowService;
     private readonly PromotionSegmentationController _segmentation;
     private readonly ChainPromotionPurchaseProcessor _purchaseProcessor;
-    private readonly ChestContentInfoService _chestContentInfo;
+    private readonly IChestContentInfoService _chestContentInfo;
     private readonly EventServiceHelper _eventServiceHelper;
     private readonly PopupController _popupController;
     private readonly TutorialService _tutorialService;
@@ -54,7 +54,7 @@ public partial class PromotionChainsController : BasePromotionController
         SecondTickerService secondTickerService, UserDataContainer userData, GlobalUserDataContainer globalUserData, RewardSystem rewardSystem,
         GlobalConfigContainer globalConfig, IChainPromotionFormulaInfo formulaInfo, PromotionsStartEventHandler startEventHandler,
         IRewardedAdService? rewardedAdService, IAdShowService<AdsData> adShowService, PromotionSegmentationController segmentation,
-        ChainPromotionPurchaseProcessor purchaseProcessor, ChestContentInfoService chestContentInfo, EventServiceHelper eventServiceHelper,
+        ChainPromotionPurchaseProcessor purchaseProcessor, IChestContentInfoService chestContentInfo, EventServiceHelper eventServiceHelper,
         PopupController popupController, TutorialService tutorialService, PortalActivationLogic portalActivationLogic,
         IHardResourceProvider hardResourceProvider, WindowController windowController, ClearAndSafeUiCondition clearAndSafe,
         ResourceTransactionWriter transactionWriter, IWorldMode world)

@@ -10,7 +10,7 @@ namespace Runtime.Meta.Promotions;
 /// </summary>
 public partial class PromotionDelayedRewardsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
-        UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo,
+        UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, IChestContentInfoService chestContentInfo,
         DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
         ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {

@@ -16,7 +16,7 @@ public class PromotionMultiContentController : BasePromotionController
     private readonly PromotionsStartEventHandler _startEventHandler;
     private readonly PopupController _popupController;
     private readonly IUniversalRewardFormulaInfo _formulaInfo;
-    private readonly ChestContentInfoService _chestContentInfo;
+    private readonly IChestContentInfoService _chestContentInfo;
     private readonly MultiContentPromotionPurchaseProcessor _purchaseProcessor;
     private readonly RewardSystem _rewardSystem;
     private readonly SecondTickerService _secondTicker;
@@ -29,7 +29,7 @@ public class PromotionMultiContentController : BasePromotionController
 
     public PromotionMultiContentController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PopupController popupController, UserDataContainer userData,
-        IUniversalRewardFormulaInfo formulaInfo, ChestContentInfoService chestContentInfo, SpecificConfigContainer sameConfigContainer,
+        IUniversalRewardFormulaInfo formulaInfo, IChestContentInfoService chestContentInfo, SpecificConfigContainer sameConfigContainer,
         MultiContentPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
         PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData, IWorldMode world)
         : base(campaignsService, specificConfigContainer, userData, globalUserData, world)

@@ -2,7 +2,7 @@ using Runtime.UI.Popup.Promotions;
 
 namespace Runtime.Meta.Promotions;
 
-public partial class PromotionsViewService
+public sealed partial class PromotionsViewService
 {
     public const string NotInConfigsError = "Promo with ID:{0} is not in configs!";
     public const string ProductNotFoundError = "IAP Product not found with data: ";

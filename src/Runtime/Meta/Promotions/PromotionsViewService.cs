@@ -13,7 +13,7 @@ namespace Runtime.Meta.Promotions;
 /// with the card of the content's view type, keeps its countdown running and closes it when the offer ends
 /// or the player leaves it. Other features open an offer through <see cref="ShowPromotionPopup"/>.
 /// </summary>
-public partial class PromotionsViewService : IDisposable
+public sealed partial class PromotionsViewService : IPromotionsViewService, IDisposable
 {
     public const string DestroyedPopupError = "QUILLON2-1445> promotion popup is destroyed. Caller method {0} from file {1}";
     public const string UnknownViewError = "Unknown PromotionView in popupProvider.View!";
@@ -22,26 +22,26 @@ public partial class PromotionsViewService : IDisposable
     public const string ActivateCaller = "ShowPromotionPopupOnActivate";
     public const string SpecialActivateCaller = "ShowSpecialPromotionPopupOnActivate";
 
-    private readonly UserDataContainer _userData = null!;
-    private readonly SpecificConfigContainer _configs = null!;
+    private readonly UserDataContainer _userData;
+    private readonly SpecificConfigContainer _configs;
     private readonly AddressablesService? _addressables;
-    private readonly PromotionsController _promotions = null!;
-    private readonly SpecialPromotionsController _specialPromotions = null!;
-    private readonly PopupController _popupController = null!;
-    private readonly SecondTickerService _secondTicker = null!;
-    private readonly QuillonIapManager _iap = null!;
-    private readonly GlobalAppConfigsContainer _appConfigs = null!;
-    private readonly PromotionSegmentationController _segmentation = null!;
-    private readonly PromotionRewardModelService _rewardModels = null!;
-    private readonly PromotionsContentConvertService _contentConvert = null!;
-    private readonly GlobalUserDataContainer _globalUserData = null!;
-    private readonly VIPSubscriptionService _vip = null!;
-    private readonly PromotionsRuntimeMigrateService _migrate = null!;
-    private readonly PromotionsContentPriceInfoProvider _priceInfo = null!;
-    private readonly WebShopButtonController _webShopButton = null!;
-    private readonly FirebaseRemoteConfigContainer _remoteConfigs = null!;
+    private readonly PromotionsController _promotions;
+    private readonly SpecialPromotionsController _specialPromotions;
+    private readonly PopupController _popupController;
+    private readonly SecondTickerService _secondTicker;
+    private readonly QuillonIapManager _iap;
+    private readonly GlobalAppConfigsContainer _appConfigs;
+    private readonly PromotionSegmentationController _segmentation;
+    private readonly PromotionRewardModelService _rewardModels;
+    private readonly PromotionsContentConvertService _contentConvert;
+    private readonly GlobalUserDataContainer _globalUserData;
+    private readonly VIPSubscriptionService _vip;
+    private readonly PromotionsRuntimeMigrateService _migrate;
+    private readonly PromotionsContentPriceInfoProvider _priceInfo;
+    private readonly WebShopButtonController _webShopButton;
+    private readonly FirebaseRemoteConfigContainer _remoteConfigs;
     private readonly CompositeDisposable _disposables = new();
-    private readonly PromotionChangePopupChecker _changeChecker = null!;
+    private readonly PromotionChangePopupChecker _changeChecker;
 
     public PromotionsViewService(UserDataContainer userData, SpecificConfigContainer configs, AddressablesService? addressables,
         PromotionsController promotions, SpecialPromotionsController specialPromotions, PopupController popupController, SecondTickerService secondTicker,
@@ -71,11 +71,6 @@ public partial class PromotionsViewService : IDisposable
         _changeChecker = new PromotionChangePopupChecker(popupController, promotions);
     }
 
-    /// <summary>For doubles that record the requests instead of opening popups.</summary>
-    protected PromotionsViewService()
-    {
-    }
-
     public void Initialize()
     {
         _changeChecker.Initialize();
@@ -86,12 +81,12 @@ public partial class PromotionsViewService : IDisposable
 
     public void Dispose()
     {
-        _changeChecker?.Dispose();
+        _changeChecker.Dispose();
         _disposables.Clear();
     }
 
     /// <summary>Opens the popup of <paramref name="promotionId"/>; the caller is named in the error line when its popup is gone.</summary>
-    public virtual void ShowPromotionPopup(string promotionId, [CallerMemberName] string callerName = "", [CallerFilePath] string callerFilePath = "") =>
+    public void ShowPromotionPopup(string promotionId, [CallerMemberName] string callerName = "", [CallerFilePath] string callerFilePath = "") =>
         ShowPromotionPopupAsync(promotionId, callerName, callerFilePath).Forget();
 
     /// <summary>As <see cref="ShowPromotionPopup"/>; the popup once shown and filled, or none.</summary>

@@ -10,7 +10,7 @@ namespace Runtime.Meta.Purchases;
 /// Carries out gem-shop purchases the shop has decided on: checks the price, delivers the goods, then takes the
 /// price with a reason naming the slot, and announces each completed purchase.
 /// </summary>
-public class PurchaseController(TimeAccelerationService timeAcceleration, ChestService chestService, ChestContentInfoService chestContent,
+public class PurchaseController(TimeAccelerationService timeAcceleration, ChestService chestService, IChestContentInfoService chestContent,
         FreeChestInfo freeChestInfo, FreeTimeAccelerationInfo freeTimeAccelerationInfo, ResourceGiver resourceGiver, ResourceTaker resourceTaker,
         SpecificConfigContainer configs, GlobalConfigContainer globalConfigs)
 {

@@ -4,7 +4,7 @@ namespace Runtime.Meta.Rewards;
 
 /// <summary>Evaluates configured rewards into concrete ones: formulas, chest rolls, scroll splits and card choices.</summary>
 public class RewardBuilder(IUniversalRewardFormulaInfo formulaInfo, CardInfoProvider cardInfoProvider, ScrollsInfoProvider? scrollsInfoProvider,
-        ChestContentInfoService chestContentInfoService)
+        IChestContentInfoService chestContentInfoService)
 {
     /// <summary>
     /// The concrete rewards of <paramref name="prototype"/>, evaluated anew on every walk (formulas, chest rolls

@@ -15,9 +15,10 @@ public class EmitterController(UIProvider uiProvider, WorldCamera worldCamera, A
     private readonly WorldCamera _worldCamera = worldCamera ?? throw new ArgumentNullException(nameof(worldCamera));
     private readonly AddressablesService _addressables = addressables ?? throw new ArgumentNullException(nameof(addressables));
     private EmittersPoolContainer? _emittersPoolContainer;
+    private EmitterBuilder? _builder;
 
     /// <summary>The emitter builder; none until <see cref="Initialize"/>.</summary>
-    public EmitterBuilder Builder { get; private set; } = null!;
+    public EmitterBuilder Builder => _builder ?? throw new InvalidOperationException("EmitterController> the emitter builder is read before Initialize");
 
     /// <summary>The pools; none until <see cref="Initialize"/>.</summary>
     public EmittersPoolContainer? Pools => _emittersPoolContainer;
@@ -55,7 +56,7 @@ public class EmitterController(UIProvider uiProvider, WorldCamera worldCamera, A
         }
         _emittersPoolContainer = new EmittersPoolContainer(_uiProvider.EmitterRoot, settings);
         EmitterPoolsLifetime.Create(_emittersPoolContainer);
-        Builder = new EmitterBuilder(_emittersPoolContainer);
+        _builder = new EmitterBuilder(_emittersPoolContainer);
     }
 
     /// <summary>True once the pools are built.</summary>

@@ -8,7 +8,7 @@ using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Emitters;
 
-public partial class ResourceEmitterSender
+public sealed partial class ResourceEmitterSender
 {
     public const int MaxFullScreenIcons = 20;
 
@@ -16,7 +16,7 @@ public partial class ResourceEmitterSender
     /// Shows one reward with full-screen emitters while the input blocker is held; completes when every one
     /// has ended, or at once when there is nothing to show. Never fails towards the caller.
     /// </summary>
-    public virtual async Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
+    public async Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
     {
         ArgumentNullException.ThrowIfNull(reward);
         var blocked = false;

@@ -3,7 +3,7 @@ using External.Emitters.Providers;
 
 namespace Runtime.UI.Emitters;
 
-public partial class ResourceEmitterSender
+public sealed partial class ResourceEmitterSender
 {
     /// <summary>
     /// One field burst: the icon-with-number emitters when the send carries text, then the icons; the first

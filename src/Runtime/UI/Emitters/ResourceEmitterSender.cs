@@ -1,4 +1,3 @@
-using Runtime.TrophyRoad;
 using Runtime.Common.Ui;
 using Runtime.Meta.PiggyBank;
 using Runtime.UI.Window.GameHud;
@@ -12,7 +11,7 @@ namespace Runtime.UI.Emitters;
 /// object or a canvas point, full-screen sends gather big icons at the screen centre and then fly them on.
 /// The rewards are given by the callers before a flight starts; a flight changes nothing.
 /// </summary>
-public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
+public sealed partial class ResourceEmitterSender : Subscriber, IResourceEmitterSender
 {
     private readonly CancellationTokenSource _cts = new();
     private readonly Gem _gemDummy = new();
@@ -49,17 +48,6 @@ public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
         _rewardViewCreator = rewardViewCreator;
     }
 
-    /// <summary>A sender that flies nothing, for doubles that record what is sent.</summary>
-    protected ResourceEmitterSender()
-    {
-        _world = new LoadedWorld();
-        _emitterController = null!;
-        _windowController = null!;
-        _uiBlockerService = null!;
-        _specificConfigs = null!;
-        _clearAndSafeUiCondition = null!;
-        _rewardViewInfoService = null!;
-    }
 
     /// <summary>Where the origin of a send is given.</summary>
     public enum OriginPositionType
@@ -85,7 +73,7 @@ public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
     }
 
     /// <summary>A resource collected on the field, with the items that changed its amount; its world view must still exist.</summary>
-    public virtual void Send(Resource resource, IReadOnlyList<ItemType>? affectingItems)
+    public void Send(Resource resource, IReadOnlyList<ItemType>? affectingItems)
     {
         ArgumentNullException.ThrowIfNull(resource);
         if (resource is TimePotion) return;
@@ -103,7 +91,7 @@ public partial class ResourceEmitterSender : Subscriber, IFullScreenEmitters
     }
 
     /// <summary>A levelled entity that appeared with an item bonus: its level flies to the cones bar.</summary>
-    public virtual void Send(LevelEntity entity, IReadOnlyList<ItemType>? affectingItems)
+    public void Send(LevelEntity entity, IReadOnlyList<ItemType>? affectingItems)
     {
         ArgumentNullException.ThrowIfNull(entity);
         var origin = entity switch

@@ -27,7 +27,7 @@ public class WatchAdRewardController
     private readonly UIBlackoutService _blackout;
     private readonly WorkersAbTestService? _workersAbTest;
     private readonly PromotionsController? _promotions;
-    private readonly PromotionsViewService? _promotionsView;
+    private readonly IPromotionsViewService? _promotionsView;
     private readonly VIPSubscriptionService? _vip;
     private readonly VIPIncomeMultiplierService? _vipIncome;
     private readonly GlobalUserDataContainer _globalUserData;
@@ -40,7 +40,7 @@ public class WatchAdRewardController
 
     public WatchAdRewardController(PopupController popups, IRewardedAdService adsService, IImpressions impressions, AddressablesService addressablesService,
         INoAdsService noAdsService, UIBlackoutService uiBlackoutService, WorkersAbTestService? workersAbTestService, PromotionsController? promotionsController,
-        PromotionsViewService? promotionsViewService, VIPSubscriptionService? vipSubscriptionService, VIPIncomeMultiplierService? vipIncomeMultiplierService,
+        IPromotionsViewService? promotionsViewService, VIPSubscriptionService? vipSubscriptionService, VIPIncomeMultiplierService? vipIncomeMultiplierService,
         GlobalUserDataContainer globalUserData, EventsHistoryUtil? eventsHistoryUtil, AdSkipSignal? adSkipSignal, IAdShowService<AdsData> adShowService)
     {
         _popups = popups ?? throw new ArgumentNullException(nameof(popups));

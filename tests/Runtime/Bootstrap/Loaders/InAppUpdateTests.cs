@@ -10,6 +10,8 @@ using Tests.Support;
 
 namespace Tests.Runtime.Bootstrap.Loaders;
 
+// Sets the process's URL opener.
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class InAppUpdateTests : IDisposable
 {
     private readonly GateFixture _gate = new();

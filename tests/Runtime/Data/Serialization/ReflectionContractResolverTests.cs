@@ -180,6 +180,8 @@ public sealed class ReflectionContractResolverTests
     }
 }
 
+// The warm-up's profile path and the shared resolver are the process's.
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class ContractWarmUpTests
 {
     public sealed class Slow

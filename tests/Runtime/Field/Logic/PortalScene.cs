@@ -167,7 +167,7 @@ internal sealed class PortalScene : IDisposable
         }
     }
 
-    private sealed class EmptyChests : global::Runtime.UI.Window.Common.Chest.ChestContentInfoService
+    private sealed class EmptyChests : Tests.Support.ChestContentStandIn
     {
         public override global::Runtime.Data.Config.Chests.ChestRewards GetRewards(string chestId) => new();
     }

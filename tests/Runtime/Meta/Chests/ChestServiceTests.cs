@@ -174,7 +174,7 @@ public sealed class ChestServiceTests : IDisposable
         _world.User.CardContainer.GetItemSafe(id);
     }
 
-    private sealed class NoRolls : ChestContentInfoService
+    private sealed class NoRolls : Tests.Support.ChestContentStandIn
     {
         public override ChestRewards GetRewards(string chestId) => throw new InvalidOperationException("no roll expected");
     }

@@ -46,7 +46,7 @@ public sealed class GiftPopupControllerTests : IDisposable
     private static GiftsData Gifts => ProjectContext.Instance!.UserDataContainer!.GiftData.ReadWrite.GiftsData;
     private static System.Numerics.BigInteger Gems => ProjectContext.Instance!.GlobalUserDataContainer!.HardResource.ReadOnly.Value;
 
-    private sealed class RecordingPromotions(List<string> log) : PromotionsViewService
+    private sealed class RecordingPromotions(List<string> log) : Tests.Support.PromotionsViewStandIn
     {
         public override void ShowPromotionPopup(string promotionId, string callerName = "", string callerFilePath = "") =>
             log.Add(promotionId + " " + callerName + " " + Path.GetFileName(callerFilePath));

@@ -21,14 +21,10 @@ namespace Tests.Runtime.Tutorial.nodes;
 [Collection(ProcessWideState.Name)]
 public sealed class FeatureCheckerTests
 {
-    private sealed class Claims : AdventureLogicManager
+    private sealed class Claims : ClaimStream
     {
-        public void Claim(int x, int y)
-        {
-            var entity = new AdventureEntity(EntityType.AdventureGem, new Int2(x, y), [new Int2(x, y)], false, AdventureEntityState.Excavated);
-            BeforeClaim.OnNext(entity);
-            AfterClaim.OnNext(entity);
-        }
+        public void Claim(int x, int y) =>
+            Claim(new AdventureEntity(EntityType.AdventureGem, new Int2(x, y), [new Int2(x, y)], false, AdventureEntityState.Excavated));
     }
 
     private sealed class Place(AffiliativeButtonType place) : AffiliativeABTestManager(null!, null!, LoadedWorld.Current)

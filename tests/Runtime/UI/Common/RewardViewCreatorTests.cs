@@ -115,7 +115,7 @@ public sealed class RewardViewCreatorTests : IDisposable
         Assert.Empty(rolled.BonusItems);
     }
 
-    private sealed class CountingRolls : ChestContentInfoService
+    private sealed class CountingRolls : Tests.Support.ChestContentStandIn
     {
         public int Count { get; private set; }
 
@@ -127,7 +127,7 @@ public sealed class RewardViewCreatorTests : IDisposable
     }
 
     // Prototypes of fixed amounts become their rewards as they are.
-    private sealed class DirectBuilder(CardInfoProvider cards, ChestContentInfoService chests) : RewardBuilder(null!, cards, null, chests)
+    private sealed class DirectBuilder(CardInfoProvider cards, IChestContentInfoService chests) : RewardBuilder(null!, cards, null, chests)
     {
         public override IEnumerable<Reward> Build(RewardPrototype prototype)
         {

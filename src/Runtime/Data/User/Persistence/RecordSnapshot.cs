@@ -35,8 +35,11 @@ internal sealed class RecordSnapshot
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
     // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
     private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<Type, Plan> _plans = null!;
-    private JsonSerializer _serializer = null!;
+    // The plans and serializer of the copy being taken; none between copies.
+    private Dictionary<Type, Plan>? _plans;
+    private JsonSerializer? _serializer;
+
+    private static InvalidOperationException NotTaking() => new("RecordSnapshot> a copy is made outside TryTake");
 
     /// <summary>The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully.</summary>
     public object? TryTake(ISavable record, JsonSerializer serializer)
@@ -44,7 +47,7 @@ internal sealed class RecordSnapshot
         var type = record.GetType();
         if (Refused.ContainsKey(type)) return null;
         _serializer = serializer;
-        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans!))
+        if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans))
             _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
         try
         {
@@ -59,7 +62,7 @@ internal sealed class RecordSnapshot
         finally
         {
             _copies.Clear();
-            _serializer = null!;
+            _serializer = null;
         }
     }
 
@@ -184,8 +187,10 @@ internal sealed class RecordSnapshot
         if (value is string) return value;
         if (_copies.TryGetValue(value, out var copied)) return copied;
 
-        if (!_plans.TryGetValue(type, out var plan))
-            _plans[type] = plan = Plans.GetOrAdd((_serializer.ContractResolver, type), static (key, serializer) => Plan.For(key.Item2, serializer), _serializer);
+        var plans = _plans ?? throw NotTaking();
+        var serializer = _serializer ?? throw NotTaking();
+        if (!plans.TryGetValue(type, out var plan))
+            plans[type] = plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);

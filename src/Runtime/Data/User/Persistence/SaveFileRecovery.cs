@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using External.IO;
 
 namespace Runtime.Data.User.Persistence;
@@ -21,9 +22,9 @@ internal static class SaveFileRecovery
     /// it is no record (<see cref="NoRecord"/> for an empty text or "null"), an object of another shape
     /// (<see cref="RecordShape"/>) or a record the game cannot use (<see cref="ICheckedRecord"/>).
     /// </summary>
-    public static bool TryRead(string text, Type type, JsonSerializerSettings settings, out object record, out string problem)
+    public static bool TryRead(string text, Type type, JsonSerializerSettings settings, [NotNullWhen(true)] out object? record, out string problem)
     {
-        record = null!;
+        record = null;
         try
         {
             var shape = RecordShape.Of(type, settings);
@@ -76,7 +77,7 @@ internal static class SaveFileRecovery
         if (File.Exists(filePath)) done.Append("the damaged file is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
 
         var backupPath = UserDataToolExtensions.BackupPathOf(filePath);
-        object record;
+        object? record;
         if (File.Exists(backupPath))
         {
             var backupBytes = File.ReadAllBytes(backupPath);

@@ -14,7 +14,7 @@ public interface IAdventureTutorialRoot
 
     CameraScroll CameraScroll { get; }
 
-    AdventureLogicManager AdventureLogicManager { get; }
+    IAdventureClaims IAdventureClaims { get; }
 
     AdventureEntityClickService AdventureEntityClickService { get; }
 }

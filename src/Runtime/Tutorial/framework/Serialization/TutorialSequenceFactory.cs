@@ -16,16 +16,18 @@ public sealed partial class TutorialSequenceFactory : IContext
         IReadOnlyList<TutorialSequence> sequences, Subject<TutorialEvent> tutorialEvent)
     {
         _rows = gameContext;
-        InitializeBindings(checkPointActivation, sequences, tutorialEvent);
+        _checkPointActivation = checkPointActivation;
+        _sequences = sequences;
+        _tutorialEvent = tutorialEvent;
     }
 
     /// <summary>The registered node data kinds, in registration order; a sequence file may name only these.</summary>
     public static IReadOnlyList<Type> DataKinds => field ??= Registered.Select(static r => r.Requested).ToArray();
 
     // The runner's values, offered to node constructors before the game scene's members.
-    [Bind] private Subject<TutorialCheckPointData> _checkPointActivation = null!;
-    [Bind] private IReadOnlyList<TutorialSequence> _sequences = null!;
-    [Bind] private Subject<TutorialEvent> _tutorialEvent = null!;
+    [Bind] private readonly Subject<TutorialCheckPointData> _checkPointActivation;
+    [Bind] private readonly IReadOnlyList<TutorialSequence> _sequences;
+    [Bind] private readonly Subject<TutorialEvent> _tutorialEvent;
 
     /// <summary>The runner's checkpoint stream, handed to every checkpoint.</summary>
     public Subject<TutorialCheckPointData> CheckPointActivation => _checkPointActivation;
@@ -50,14 +52,6 @@ public sealed partial class TutorialSequenceFactory : IContext
     /// <summary>The node of the entry whose data kind is exactly <paramref name="type"/>; an unregistered kind fails naming the registered ones.</summary>
     public object Instantiate(Type type, object data) =>
         ControllerTables.Construct(__Instantiate ??= CreateTable(), type, data, typeof(TutorialSequenceFactory));
-
-    private void InitializeBindings(Subject<TutorialCheckPointData> checkPointActivation, IReadOnlyList<TutorialSequence> sequences,
-        Subject<TutorialEvent> tutorialEvent)
-    {
-        _checkPointActivation = checkPointActivation;
-        _sequences = sequences;
-        _tutorialEvent = tutorialEvent;
-    }
 
     private Dictionary<Type, Func<object?, object>> CreateTable()
     {

@@ -53,7 +53,7 @@ public sealed class TutorialSequenceFactoryAdventure : IContext, IParent<IAdvent
         var table = new Dictionary<Type, Func<object?, object>>(DataKinds.Count);
         foreach (var kind in SharedKinds()) table[kind] = data => _shared.Instantiate(kind, data!);
         table[typeof(AdventureCollectedCheckerData)] = data => new AdventureCollectedChecker((AdventureCollectedCheckerData)data!,
-            Parent.AdventureLogicManager);
+            Parent.IAdventureClaims);
         table[typeof(CameraScrollBlockActivityData)] = data => new CameraScrollBlockActivity((CameraScrollBlockActivityData)data!, Parent.CameraScroll);
         table[typeof(InputLockAdventureActivityData)] = data =>
             new InputLockAdventureActivity((InputLockAdventureActivityData)data!, Parent.AdventureEntityClickService);

@@ -8,12 +8,12 @@ namespace Runtime.Tutorial.nodes.Checker;
 /// </summary>
 public sealed class AdventureCollectedChecker : TutorialChecker<AdventureCollectedCheckerData>
 {
-    private readonly AdventureLogicManager _adventureLogic;
+    private readonly IAdventureClaims _adventureLogic;
     private readonly CompositeDisposable _disposable = new();
     private ITutorialFinder<Int2>? _posFinder;
     private bool _result;
 
-    public AdventureCollectedChecker(AdventureCollectedCheckerData data, AdventureLogicManager adventureLogic) : base(data) =>
+    public AdventureCollectedChecker(AdventureCollectedCheckerData data, IAdventureClaims adventureLogic) : base(data) =>
         _adventureLogic = adventureLogic;
 
     public override void Link(TutorialNodesContainer container) => _posFinder = container.GetTutorialObject<ITutorialFinder<Int2>>(Data.Finder);

@@ -13,7 +13,7 @@ namespace Runtime.UI.Popup.CardUpgrade;
 /// </summary>
 public sealed class CardUpgradePopupController(PopupController popupController, CardInfoProvider cardInfoProvider, WindowController windowController,
         UpgradeCardService upgradeCardService, UIUnlockService uiUnlockService, ICardsResourceProvider cardsResourceProvider,
-        IElixirResourceProvider elixirs, IMechanicsDataProvider mechanics, AdventureService adventureService)
+        IElixirResourceProvider elixirs, IMechanicsDataProvider mechanics, IAdventureService adventureService)
 {
     public const string CrystalIcon = "core_icon_resource_crystall";
     public const string ElixirIcon = "game.header-panel.icon.potion 1";

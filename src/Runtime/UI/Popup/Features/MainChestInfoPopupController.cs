@@ -12,11 +12,11 @@ public sealed class MainChestInfoPopupController
     public const string ElixirFormat = "ElixirFormat";
 
     private readonly SpecificConfigContainer _config;
-    private readonly ChestContentInfoService _chestContentInfoService;
+    private readonly IChestContentInfoService _chestContentInfoService;
     private readonly PopupController _popupController;
     private readonly MagicLevelInfoProvider _magicLevelInfoProvider;
 
-    public MainChestInfoPopupController(SpecificConfigContainer config, ChestContentInfoService chestContentInfoService, PopupController popupController,
+    public MainChestInfoPopupController(SpecificConfigContainer config, IChestContentInfoService chestContentInfoService, PopupController popupController,
         MagicLevelInfoProvider magicLevelInfoProvider)
     {
         _config = config;
@@ -27,15 +27,15 @@ public sealed class MainChestInfoPopupController
 
     /// <summary>The chest as it would drop in the main world.</summary>
     public Task Show(string chestId) =>
-        Start(chestId, _chestContentInfoService.GetChestStateFromMainMode, _chestContentInfoService.GetRandomContent);
+        Start(chestId, _chestContentInfoService.GetChestStateFromMainMode, ChestContentInfoService.GetRandomContent);
 
     /// <summary>The chest in the loaded world.</summary>
     public Task ShowEventChest(string chestId) =>
-        Start(chestId, _chestContentInfoService.GetChestState, _chestContentInfoService.GetRandomContent);
+        Start(chestId, _chestContentInfoService.GetChestState, ChestContentInfoService.GetRandomContent);
 
     /// <summary>The chest as a reward in the main world's terms, with the event reward form of its random content.</summary>
     public Task ShowForEventRewards(string chestId) =>
-        Start(chestId, _chestContentInfoService.GetChestStateFromMainMode, _chestContentInfoService.GetRandomContentForEventRewards);
+        Start(chestId, _chestContentInfoService.GetChestStateFromMainMode, ChestContentInfoService.GetRandomContentForEventRewards);
 
     private Task Start(string chestId, Func<string, ChestState> state, Func<ChestState, IEnumerable<ChestContentProvider.ViewData>> random)
     {
@@ -52,7 +52,7 @@ public sealed class MainChestInfoPopupController
         {
             ChestConfig = config,
             MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus,
-            GuaranteedInfo = _chestContentInfoService.GetGuaranteedContent(state).ToList(),
+            GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
             RandomInfo = random(state).ToList(),
         };
         if (!popup.Destroyed) popup.SetChestData(data);

@@ -22,7 +22,7 @@ public sealed class MainOfflineIncomePopupController : IOfflineIncomePopupContro
     private readonly INoAdsService _noAds;
     private readonly IImpressions _impressions;
     private readonly PromotionsController _promotions;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly SpecificConfigContainer _config;
     private readonly ApplicationEventsService _applicationEvents;
     private readonly VIPSubscriptionService _vip;
@@ -38,7 +38,7 @@ public sealed class MainOfflineIncomePopupController : IOfflineIncomePopupContro
 
     public MainOfflineIncomePopupController(PopupController popups, WindowController windows, IRewardedAdService rewardedAds,
         IAdShowService<AdsData> adShow, INoAdsService noAds, IImpressions impressions, PromotionsController promotions,
-        PromotionsViewService promotionsView, SpecificConfigContainer config, ApplicationEventsService applicationEvents,
+        IPromotionsViewService promotionsView, SpecificConfigContainer config, ApplicationEventsService applicationEvents,
         VIPSubscriptionService vip, VIPIncomeMultiplierService vipIncome, GlobalUserDataContainer globalUserData, EventsHistoryUtil eventsHistory)
     {
         _popups = popups;

@@ -9,14 +9,14 @@ public sealed class MegaPromotionPopupController
     public const string ConfirmationDescriptionKey = "AreYouSureYouWantToCloseThisOffer";
     public const string ConfirmationHeaderKey = "AuthorizationPopup_Confirmation";
 
-    private readonly MegaPromotionsViewService _viewService;
+    private readonly IMegaPromotionsViewService _viewService;
     private readonly MegaPromotionsController _megaPromotions;
     private readonly PromotionsController _promotions;
     private readonly PopupController _popups;
     private readonly SecondTickerService _secondTicker;
     private string _megaPromotionId = "";
 
-    public MegaPromotionPopupController(MegaPromotionsViewService viewService, MegaPromotionsController megaPromotions, PromotionsController promotions,
+    public MegaPromotionPopupController(IMegaPromotionsViewService viewService, MegaPromotionsController megaPromotions, PromotionsController promotions,
         PopupController popups, SecondTickerService secondTicker)
     {
         _viewService = viewService;

@@ -9,7 +9,7 @@ namespace Runtime.UI.Popup.Promotions;
 /// that the card's reward items lead to.
 /// </summary>
 public class PromotionRewardModelService(SpecificConfigContainer configs, CardInfoProvider cards, AddressablesService? addressables, PopupController popups,
-        ChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics)
+        IChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics)
 {
     public const string NoModelError = "No model created for type {0}. Fallback to default.";
     public const string CardInfoHeaderToken = "CardUpgradeProvider_RuneToken";
@@ -108,8 +108,8 @@ public class PromotionRewardModelService(SpecificConfigContainer configs, CardIn
             {
                 ChestConfig = config,
                 MagicLevelChestBonus = magicLevel.ChestBonus,
-                GuaranteedInfo = chestContent.GetGuaranteedContent(state).ToList(),
-                RandomInfo = chestContent.GetRandomContent(state).ToList(),
+                GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
+                RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
             },
         };
         return popup;

@@ -27,12 +27,12 @@ public static class VipBannerDisplayHelper
         PromotionViewType? ViewType);
 
     public static BannerDisplayResult DetermineVipBannerDisplay(VIPSubscriptionService vip, INoAdsService noAds, PromotionsController promotions,
-        PromotionsViewService promotionsView) => Decide(Read(vip, noAds, promotions, promotionsView));
+        IPromotionsViewService promotionsView) => Decide(Read(vip, noAds, promotions, promotionsView));
 
     public static BannerDisplayResult DetermineVipBannerDisplayForReward(VIPSubscriptionService vip, INoAdsService noAds, PromotionsController promotions,
-        PromotionsViewService promotionsView, bool isRewardCoins) => DecideForReward(Read(vip, noAds, promotions, promotionsView), isRewardCoins);
+        IPromotionsViewService promotionsView, bool isRewardCoins) => DecideForReward(Read(vip, noAds, promotions, promotionsView), isRewardCoins);
 
-    public static Inputs Read(VIPSubscriptionService vip, INoAdsService noAds, PromotionsController promotions, PromotionsViewService promotionsView)
+    public static Inputs Read(VIPSubscriptionService vip, INoAdsService noAds, PromotionsController promotions, IPromotionsViewService promotionsView)
     {
         ArgumentNullException.ThrowIfNull(vip);
         ArgumentNullException.ThrowIfNull(noAds);
@@ -84,7 +84,7 @@ public static class VipBannerDisplayHelper
 
     /// <summary>Switches the popup's banners to <paramref name="result"/>; missing objects are skipped.</summary>
     public static void ApplyBannerDisplay(BannerDisplayResult result, VIPSubscriptionPromotionBaner? oldBanner, VIPSubscriptionPromotionBaner? v2Banner,
-        GameObject? coinsX2Banner, GameObject? bannerHolder, VIPSubscriptionService vip, PromotionsViewService promotionsView, string? logPrefix)
+        GameObject? coinsX2Banner, GameObject? bannerHolder, VIPSubscriptionService vip, IPromotionsViewService promotionsView, string? logPrefix)
     {
         if (!string.IsNullOrEmpty(logPrefix))
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, LogFormat, logPrefix, result.Mode, result.ShowNoAdsBanner, result.IsVipActive));
@@ -118,7 +118,7 @@ public static class VipBannerDisplayHelper
         coinsX2Banner?.SetActive(coins);
     }
 
-    private static void SetUp(VIPSubscriptionPromotionBaner banner, string subscriptionId, VIPSubscriptionService vip, PromotionsViewService promotionsView)
+    private static void SetUp(VIPSubscriptionPromotionBaner banner, string subscriptionId, VIPSubscriptionService vip, IPromotionsViewService promotionsView)
     {
         banner.SetState(false);
         banner.SetData(promotionsView.GetMultyContentPromotionViewModel(subscriptionId));

@@ -78,8 +78,8 @@ public sealed partial class ShopBuyItemPopupController
             {
                 ChestConfig = config,
                 MagicLevelChestBonus = _magicLevel.ChestBonus,
-                RandomInfo = _chestContentInfoService.GetRandomContent(state).ToList(),
-                GuaranteedInfo = _chestContentInfoService.GetGuaranteedContent(state).ToList(),
+                RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
+                GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
             };
         }
         view.SpecificValue = new BuyChestPopupProvider.SpecificData

@@ -34,7 +34,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
     private readonly PurchaseController _purchaseController;
     private readonly UserDataContainer _userData;
     private readonly IHardResourceProvider _gems;
-    private readonly ChestContentInfoService _chestContentInfoService;
+    private readonly IChestContentInfoService _chestContentInfoService;
     private readonly AddressablesService? _addressables;
     private readonly FreeChestInfo _freeChestInfo;
     private readonly IRewardedAdService _rewardedAds;
@@ -52,7 +52,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
     private bool _isChestBuying;
 
     public ShopBuyItemPopupController(PopupController popupController, SpecificConfigContainer configs, PurchaseController purchaseController,
-        UserDataContainer userData, IHardResourceProvider gems, ChestContentInfoService chestContentInfoService, AddressablesService? addressables,
+        UserDataContainer userData, IHardResourceProvider gems, IChestContentInfoService chestContentInfoService, AddressablesService? addressables,
         FreeChestInfo freeChestInfo, IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShowService, INoAdsService noAdsService,
         IImpressions impressions, MagicLevelInfoProvider magicLevel, GlobalUserDataContainer globalUserData, EventsHistoryUtil eventsHistoryUtil,
         AdSkipSignal adSkipSignal, ShopUtilities shopUtilities, ResourceUtility resourceUtility)

@@ -12,7 +12,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
 
     private readonly PopupController _popupController;
     private readonly ZonesService _zonesService;
-    private readonly ChestContentInfoService _chestContentInfoService;
+    private readonly IChestContentInfoService _chestContentInfoService;
     private readonly ChestsConfig _chests;
     private readonly Field _field;
     private readonly MagicLevelInfoProvider _magicLevelInfoProvider;
@@ -23,7 +23,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
 
     private readonly IWorldMode _world;
 
-    public ZoneUnlockPopupController(PopupController popupController, ZonesService zonesService, ChestContentInfoService chestContentInfoService,
+    public ZoneUnlockPopupController(PopupController popupController, ZonesService zonesService, IChestContentInfoService chestContentInfoService,
         ChestsConfig chests, Field field, MagicLevelInfoProvider magicLevelInfoProvider, AddressablesService? addressablesService,
         ZoneUnlockService zoneUnlockService, ILocaleSource locale, IWorldMode world)
     {
@@ -91,8 +91,8 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
         {
             ChestConfig = config,
             MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus,
-            RandomInfo = _chestContentInfoService.GetRandomContent(state).ToList(),
-            GuaranteedInfo = _chestContentInfoService.GetGuaranteedContent(state).ToList(),
+            RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
+            GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
         };
     }
 

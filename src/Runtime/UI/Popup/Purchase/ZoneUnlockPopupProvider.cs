@@ -14,7 +14,7 @@ public class ZoneUnlockPopupProvider : BasePopupProvider
     /// <summary>What the popup shows, made anew for each show.</summary>
     public sealed class ViewData
     {
-        public Gate Gate = null!;
+        public required Gate Gate;
         public ChestUiView.ViewData Chest = new();
         public bool IsGateCanBeActivated;
         public Func<GameObject>? GateModel;

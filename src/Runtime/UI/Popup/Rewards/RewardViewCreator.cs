@@ -15,13 +15,13 @@ public class RewardViewCreator
     private readonly RewardViewInfoService _rewardViewInfo;
     private readonly SpecificConfigContainer _config;
     // The chest opening's view data is built from these.
-    private readonly ChestContentInfoService? _chestContent;
+    private readonly IChestContentInfoService? _chestContent;
     private readonly MagicLevelInfoProvider? _magicLevelInfo;
     private readonly IMagicLevelResourceProvider? _magicLevel;
     private readonly RewardBuilder? _rewardBuilder;
 
     public RewardViewCreator(AddressablesService addressables, RewardViewInfoService rewardViewInfo, SpecificConfigContainer config,
-        CardInfoProvider cardInfo, ChestContentInfoService? chestContent, MagicLevelInfoProvider? magicLevelInfo,
+        CardInfoProvider cardInfo, IChestContentInfoService? chestContent, MagicLevelInfoProvider? magicLevelInfo,
         IMagicLevelResourceProvider? magicLevel, RewardBuilder? rewardBuilder)
     {
         // The template provider is read at each use: it is loaded with the content, after the scene's services are built.

@@ -11,7 +11,7 @@ namespace Runtime.UI.Popup.RubyPromotion;
 /// </summary>
 public class RubyPromotionPopupController(PromotionRubyController promotion, PopupController popupController, RewardViewInfoService rewardViewInfo,
         QuillonIapManager iapManager, SpecificConfigContainer configs, RewardSystem rewardSystem, UserDataContainer userData, UIProvider? uiProvider,
-        ResourceEmitterSender? emitterSender, IFormulaEngine formulaEngine, WebShopButtonController? webShopButton)
+        IResourceEmitterSender? emitterSender, IFormulaEngine formulaEngine, WebShopButtonController? webShopButton)
 {
     public const string LockedByLevelAndBuyPremiumTooltipToken = "RubyPromotionPopup_lockedByLevelAndBuyPremium_tooltip";
     public const string LockedByLevelTooltipToken = "RubyPromotionPopup_lockedByLevel_tooltip";

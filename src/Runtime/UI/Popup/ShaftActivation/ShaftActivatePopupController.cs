@@ -3,7 +3,7 @@ using Runtime.Data.Info.Items;
 namespace Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>Shows a shaft's activation: its model, the chest it gives with its content and, once the shaft is filled, the activate button.</summary>
-public class ShaftActivatePopupController(PopupController popupController, SpecificConfigContainer configs, ChestContentInfoService chestContentInfoService,
+public class ShaftActivatePopupController(PopupController popupController, SpecificConfigContainer configs, IChestContentInfoService chestContentInfoService,
         UserDataContainer userData, MagicLevelInfoProvider magicLevel, ShaftActivationService activationLogic, AddressablesService addressables)
 {
     /// <summary>Shows the popup and wires its activate button; completes once it is up.</summary>
@@ -20,8 +20,8 @@ public class ShaftActivatePopupController(PopupController popupController, Speci
             {
                 ChestConfig = chestConfig,
                 MagicLevelChestBonus = magicLevel.ChestBonus,
-                GuaranteedInfo = chestContentInfoService.GetGuaranteedContent(state).ToList(),
-                RandomInfo = chestContentInfoService.GetRandomContent(state).ToList(),
+                GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
+                RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
             },
             shaft.Type.LocaleToken(), shaft.IsFilled, shaft, worldViews?.ShaftUiModel, worldViews?.ShaftPotionSwitcher);
         var button = popup.ActivateButton;

@@ -40,11 +40,11 @@ public sealed partial class GameHudInteractions : Subscriber
     private readonly WindowController _windowController;
     private readonly PopupController _popupController;
     private readonly MegaPromotionsController _megaPromotions;
-    private readonly MegaPromotionsViewService _megaPromotionsView;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IMegaPromotionsViewService _megaPromotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly SpecificConfigContainer _configs;
     private readonly OfferwallFacade _offerwall;
-    private readonly AdventureService? _adventure;
+    private readonly IAdventureService? _adventure;
     private readonly PromotionMultiContentController _multiContent;
     private readonly EventsService _events;
     private readonly IGameHudInterface _hud;
@@ -59,8 +59,8 @@ public sealed partial class GameHudInteractions : Subscriber
 
     public GameHudInteractions(UserDataContainer userData, PaidWorkerSpawner paidWorkerSpawner, WorkerInfoProvider workerInfo, LevelManager levelManager,
         WindowController windowController, PopupController popupController, MegaPromotionsController megaPromotions,
-        MegaPromotionsViewService megaPromotionsView, PromotionsViewService promotionsView, SpecificConfigContainer configs, OfferwallFacade offerwall,
-        AdventureService? adventure, PromotionMultiContentController multiContent, EventsService events, IGameHudInterface hud, ConesUiService cones,
+        IMegaPromotionsViewService megaPromotionsView, IPromotionsViewService promotionsView, SpecificConfigContainer configs, OfferwallFacade offerwall,
+        IAdventureService? adventure, PromotionMultiContentController multiContent, EventsService events, IGameHudInterface hud, ConesUiService cones,
         PiggyBankService piggyBank, HudInteractionsBlocker blocker, TrophyRoadService trophyRoad, GlobalUserDataContainer globalUserData,
         AdventureUnlockService adventureUnlock, AlmediaService almedia, AlmediaOfferLauncher almediaOfferLauncher)
     {

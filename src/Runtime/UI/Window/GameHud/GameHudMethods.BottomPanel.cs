@@ -13,31 +13,31 @@ public sealed partial class GameHudMethods
 
     private void UpdateShop()
     {
-        if (_bottomHud.Shop == null) return;
-        _bottomHud.Shop.Value = new BottomHudButton.ViewData(IsOpenAndActive<ShopWindowProvider>(), _unlock.Shop.CurrentValue, _markers.Shop.CurrentValue,
+        if (BottomHud.Shop == null) return;
+        BottomHud.Shop.Value = new BottomHudButton.ViewData(IsOpenAndActive<ShopWindowProvider>(), _unlock.Shop.CurrentValue, _markers.Shop.CurrentValue,
             _hud.ShopClickedSubject, LockedProxy(UIButtons.Shop), null);
     }
 
     private void UpdateCards()
     {
-        if (_bottomHud.Cards == null) return;
-        _bottomHud.Cards.Value = new BottomHudButton.ViewData(IsOpenAndActive<CardWindowProvider>(), _unlock.Cards.CurrentValue, _markers.Cards.CurrentValue,
+        if (BottomHud.Cards == null) return;
+        BottomHud.Cards.Value = new BottomHudButton.ViewData(IsOpenAndActive<CardWindowProvider>(), _unlock.Cards.CurrentValue, _markers.Cards.CurrentValue,
             _hud.CardsClickedSubject, LockedProxy(UIButtons.Cards), _hud.CardsEmitterTargetSubject);
     }
 
     private void UpdateItemsButton()
     {
-        if (_bottomHud.MagicLevel == null) return;
+        if (BottomHud.MagicLevel == null) return;
         var mechanics = _mechanics.MechanicsData.ReadOnly;
         var level = Math.Max(_unlock.GetButtonUnlockLevel(UIButtons.Items), mechanics.ItemsUnlockLevelCached);
-        _bottomHud.MagicLevel.Value = new BottomHudButton.ViewData(IsOpenAndActive<ItemsWindowProvider>(), !mechanics.IsMagicLevelLocked.CurrentValue,
+        BottomHud.MagicLevel.Value = new BottomHudButton.ViewData(IsOpenAndActive<ItemsWindowProvider>(), !mechanics.IsMagicLevelLocked.CurrentValue,
             _markers.Items.CurrentValue, _hud.ItemsClickedSubject, new HudButtonLockedClickProxy<int, Engine.UI.RectTransform>(_hud.LockedClickedSubject, level),
             _hud.CrystalsEmitterTargetSubject);
     }
 
     private void UpdateEvent()
     {
-        if (_bottomHud.Event == null) return;
+        if (BottomHud.Event == null) return;
         var state = _events.EventStateUpdatedStream.CurrentValue;
         var (token, parameters) = state switch
         {
@@ -53,23 +53,23 @@ public sealed partial class GameHudMethods
             || IsOpenAndActive<EventPresentationWindow>();
         // The event's own icon once it can be played or its rewards claimed; the resource icon otherwise.
         var icon = state is EventState.ReadyToPlay or EventState.ClaimRewards ? _eventHelper.GetEventIconKey(_events.AvailableEventType) : EventIconSpriteName;
-        _bottomHud.Event.Value = new EventHudButton.ViewData(_unlock.Event.CurrentValue, selected, icon,
+        BottomHud.Event.Value = new EventHudButton.ViewData(_unlock.Event.CurrentValue, selected, icon,
             new HudButtonLabel.ViewData(true, token, parameters), _hud.EventClickedSubject, LockedProxy(UIButtons.Event), _markers.Event.CurrentValue,
             _hud.EventEmitterTargetSubject);
     }
 
     private void UpdateBackToGameButton()
     {
-        if (_bottomHud.BackToGame == null) return;
+        if (BottomHud.BackToGame == null) return;
         var token = _world.IsMainMode ? "HudLevel" : "BottomPanel_Close_EventGoToLevel";
-        _bottomHud.BackToGame.Value = new BackToGameFieldButton.ViewData(!_windows.IsOnlyNotClosableWindowsOpenAndActive, _hud.BackToGameClickedSubject,
+        BottomHud.BackToGame.Value = new BackToGameFieldButton.ViewData(!_windows.IsOnlyNotClosableWindowsOpenAndActive, _hud.BackToGameClickedSubject,
             new HudButtonLabel.ViewData(true, token, [_userData.Persistent.ReadOnly.Level + 1]));
     }
 
     private void UpdateBuyWorkerButton()
     {
-        if (_bottomHud.Buy == null) return;
-        _bottomHud.Buy.ViewData = new BuyWorkerHudButton.BuyWorkerButtonData(_workerInfo.CanBuyWorker, _hud.BuyWorkerClickedSubject, _workerInfo.WorkerPrice,
+        if (BottomHud.Buy == null) return;
+        BottomHud.Buy.ViewData = new BuyWorkerHudButton.BuyWorkerButtonData(_workerInfo.CanBuyWorker, _hud.BuyWorkerClickedSubject, _workerInfo.WorkerPrice,
             _workerInfo.LevelOfPaidWorker, _workerInfo.WorkerLevelProgress, _workerInfo.WorkerCount, _workerInfo.MaxNumberOfWorkers,
             _windows.IsOnlyNotClosableWindowsOpenAndActive);
     }

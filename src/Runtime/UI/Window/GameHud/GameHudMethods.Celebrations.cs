@@ -8,13 +8,13 @@ public sealed partial class GameHudMethods
 {
     private void PlayHeartsAnimationIfRequired()
     {
-        if (EventsService.CurrentEventType != EventType.Valentine || _bottomHud.Hearts is not { } hearts || hearts.IsPlaying) return;
+        if (EventsService.CurrentEventType != EventType.Valentine || BottomHud.Hearts is not { } hearts || hearts.IsPlaying) return;
         PlayCelebration(hearts).Forget();
     }
 
     private void PlayFireworkAnimationIfRequired()
     {
-        if (EventsService.CurrentEventType != EventType.Independence || _bottomHud.Firework is not { } firework || firework.IsPlaying) return;
+        if (EventsService.CurrentEventType != EventType.Independence || BottomHud.Firework is not { } firework || firework.IsPlaying) return;
         PlayCelebration(firework).Forget();
     }
 

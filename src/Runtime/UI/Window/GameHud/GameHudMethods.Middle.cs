@@ -7,19 +7,19 @@ public sealed partial class GameHudMethods
     private void UpdateHud()
     {
         var level = _userData.Persistent.ReadOnly.Level + 1;
-        _middleHud.CurrentLevel?.SetParams(level);
-        _middleHud.AlternativeCurrentLevel?.SetParams(level);
+        MiddleHud.CurrentLevel?.SetParams(level);
+        MiddleHud.AlternativeCurrentLevel?.SetParams(level);
     }
 
     private void UpdateSettingsButton()
     {
-        if (_middleHud.Settings != null) _middleHud.Settings.Value = _markers.Settings.CurrentValue;
+        if (MiddleHud.Settings != null) MiddleHud.Settings.Value = _markers.Settings.CurrentValue;
     }
 
     // Runs every second too, which keeps the bar's timer text current.
     private void UpdateConesHud()
     {
-        var bar = _middleHud.ConesProgressbar;
+        var bar = MiddleHud.ConesProgressbar;
         if (bar != null)
         {
             if (_cones.TryGetViewData(out var data) && data != null)
@@ -48,7 +48,7 @@ public sealed partial class GameHudMethods
     {
         var trophyShown = _trophyRoad.IsTrophyRoadActive;
         var conesShown = _cones.TryGetViewData(out var data) && data != null && ShouldDisplayCones();
-        _middleHud.CenteredLevelRoot?.SetActive(!trophyShown && !conesShown);
-        _middleHud.SideLevelRoot?.SetActive(trophyShown || conesShown);
+        MiddleHud.CenteredLevelRoot?.SetActive(!trophyShown && !conesShown);
+        MiddleHud.SideLevelRoot?.SetActive(trophyShown || conesShown);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class GameHudMethods
                 buttons.Add(string.Format("{0}_{1}", id, entry.EndTimestamp),
                     new SidebarButton.ViewData(new HudButtonClickProxy<string>(_hud.PromotionClickedSubject, id), icon, entry.EndTimestamp, marker, null));
             }
-            _sidebars.Promotions = buttons;
+            Sidebars.Promotions = buttons;
         }
         catch (Exception e)
         {
@@ -69,6 +69,6 @@ public sealed partial class GameHudMethods
             buttons[chain.PromotionId ?? ""] = new SidebarButton.ViewData(_hud.ChainPromotionClickedSubject, chain.IconName, _chains.EndPromotionTime,
                 _markers.Chain.CurrentValue, UIButtons.Chain);
         }
-        _sidebars.ChainPromotions = buttons;
+        Sidebars.ChainPromotions = buttons;
     }
 }

@@ -21,24 +21,24 @@ public sealed partial class GameHudMethods
     {
         if (!_unlock.IsButtonVisible(UIButtons.Wheel))
         {
-            _sidebars.Wheel = null;
+            Sidebars.Wheel = null;
             return;
         }
         var token = _wheel.HasFree ? "WheelSpinButtonFree" : "WheelSpinButtonRemainingSpins";
-        _sidebars.Wheel = new WheelHudButton.ViewData(_unlock.Wheel.CurrentValue, _hud.WheelClickedSubject, null, null,
+        Sidebars.Wheel = new WheelHudButton.ViewData(_unlock.Wheel.CurrentValue, _hud.WheelClickedSubject, null, null,
             new HudButtonLabel.ViewData(true, token, [_wheel.AdsCount, _wheel.MaxAdsLaunchCount]));
     }
 
     // The event world has no mailbox button.
     private void UpdateMail() =>
-        _sidebars.Mail = _world.IsMainMode && _mail.ViewableLetters.Count > 0
+        Sidebars.Mail = _world.IsMainMode && _mail.ViewableLetters.Count > 0
             ? new SidebarButtonSimple.ViewData(_hud.MailClickedSubject, _markers.Mail.CurrentValue, true, null)
             : null;
 
     private void UpdateDelayedRewards()
     {
         var data = _delayedRewards.PromotionDataReadOnly;
-        _sidebars.DelayedRewards = _delayedRewards.IsPromotionActive && data != null
+        Sidebars.DelayedRewards = _delayedRewards.IsPromotionActive && data != null
             ? new DelayedRewardsHudButton.ViewData(_hud.DelayedRewardsClickedSubject, data.IconName, !data.IsPurchased, data.EndPromotionTimestamp,
                 _markers.DelayedRewards.CurrentValue, null)
             : null;
@@ -48,7 +48,7 @@ public sealed partial class GameHudMethods
     private void OnOfferwallButton()
     {
         var data = _offerwall.Data.CurrentValue;
-        _sidebars.Offerwall = data.IsReady && data.Type is OfferwallType.Bonus50Percent or OfferwallType.BonusX3
+        Sidebars.Offerwall = data.IsReady && data.Type is OfferwallType.Bonus50Percent or OfferwallType.BonusX3
             ? new OfferwallIconHudView.ViewData
             {
                 Clicked = _hud.OfferwallClickedSubject, EndTime = data.EndTime, Type = data.Type, MarkerData = _markers.Offerwall.CurrentValue,
@@ -63,12 +63,12 @@ public sealed partial class GameHudMethods
     private DoubleIncomeHudButton.ViewData? _doubleIncomeData;
 
     private void UpdateMiniGameButton() =>
-        _sidebars.MiniGame = _unlock.IsButtonVisible(UIButtons.MiniGameRight)
+        Sidebars.MiniGame = _unlock.IsButtonVisible(UIButtons.MiniGameRight)
             ? _miniGameData = JettonsButtonData(_miniGameData, _hud.MiniGameClickedSubject, _markers.MiniGame.CurrentValue, UIButtons.MiniGameRight)
             : null;
 
     private void UpdateJettonsShopButton() =>
-        _sidebars.JettonsShop = _jettonsShop.IsMechanicUnlocked.CurrentValue
+        Sidebars.JettonsShop = _jettonsShop.IsMechanicUnlocked.CurrentValue
             ? _jettonsShopData = JettonsButtonData(_jettonsShopData, _hud.JettonsShopClickedSubject, _markers.JettonsShopViewData.CurrentValue,
                 UIButtons.JettonsShop)
             : null;
@@ -88,7 +88,7 @@ public sealed partial class GameHudMethods
     {
         if (!_unlock.IsButtonVisible(UIButtons.AdsBoost))
         {
-            _sidebars.DoubleIncome = null;
+            Sidebars.DoubleIncome = null;
             return;
         }
         var marker = _markers.DoubleIncome.CurrentValue;
@@ -99,38 +99,38 @@ public sealed partial class GameHudMethods
         if (last == null || last.Marker != marker || last.Clicked != _hud.DoubleIncomeClickedSubject || last.HasPermanentNoAds != permanent
             || last.DoubleIncomeActive != active || !last.Progress.Equals(progress))
             _doubleIncomeData = new DoubleIncomeHudButton.ViewData(marker, _hud.DoubleIncomeClickedSubject, permanent, active, progress);
-        _sidebars.DoubleIncome = _doubleIncomeData;
+        Sidebars.DoubleIncome = _doubleIncomeData;
     }
 
     private void UpdateAdventure() =>
-        _sidebars.Adventure = _adventure.IsMechanicsAvailable
+        Sidebars.Adventure = _adventure.IsMechanicsAvailable
             ? new SidebarButtonSimple.ViewData(_hud.AdventureClickedSubject, _markers.Adventure.CurrentValue, true, UIButtons.Adventure)
             : null;
 
     private void UpdateAffiliativeButtonOnHud() =>
-        _sidebars.Affiliative = _affiliativeAbTest.GetButtonPlace() == AffiliativeButtonType.InGameWindow
+        Sidebars.Affiliative = _affiliativeAbTest.GetButtonPlace() == AffiliativeButtonType.InGameWindow
             ? new SidebarButtonSimple.ViewData(_hud.AffiliativeClickedSubject, _markers.Affiliative.CurrentValue, true, UIButtons.Affiliative)
             : null;
 
     private void UpdateAffiliativeOffersButtonOnHud() =>
-        _sidebars.AffiliativeOffers = _affiliative.IsOffersAvailable()
+        Sidebars.AffiliativeOffers = _affiliative.IsOffersAvailable()
             ? new FreecashOffersHudView.ViewData(_hud.AffiliativeOffersClickedSubject, _markers.AffiliativeOffers.CurrentValue, _almedia.CanShowOffer,
                 UIButtons.AffiliativeOffers)
             : null;
 
     private void UpdateDailyTasks() =>
-        _sidebars.DailyTasks = !_dailyTasks.IsMechanicsLocked
+        Sidebars.DailyTasks = !_dailyTasks.IsMechanicsLocked
             ? new SidebarButtonSimple.ViewData(_hud.DailyTasksClickedSubject, _markers.DailyTasks.CurrentValue, true, UIButtons.DailyTasks)
             : null;
 
     private void UpdateRubyPromotion() =>
-        _sidebars.RubyPromotion = _rubyPromotion.IsPromotionActive
+        Sidebars.RubyPromotion = _rubyPromotion.IsPromotionActive
             ? new SidebarButtonSimple.ViewData(_hud.RubyPromotionClickedSubject, _markers.RubyPromotion.CurrentValue, true, UIButtons.RubyPromotion)
             : null;
 
     // For this button the unlock service answers with the piggy bank's own unlock.
     private void UpdatePiggyBank() =>
-        _sidebars.PiggyBank = _unlock.IsButtonVisible(UIButtons.Piggybank)
+        Sidebars.PiggyBank = _unlock.IsButtonVisible(UIButtons.Piggybank)
             ? new PiggyBankHudView.ViewData(_hud.PiggyBankClickedSubject, _hud.PiggyBankEmitterTargetSubject, _hud.PiggyBankHudViewProxy,
                 _piggyBank.State.CurrentValue, _piggyBank.EndTimestamp)
             : null;

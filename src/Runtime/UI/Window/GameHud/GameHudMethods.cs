@@ -77,9 +77,14 @@ public sealed partial class GameHudMethods
     // Shared by the mini-game and jettons-shop buttons; the button view stores itself in it.
     private readonly JettonsHudButtonProxy _jettonsButtonProxy = new();
 
-    private MiddleHudComponentWindow _middleHud = null!;
-    private BottomHudComponentWindow _bottomHud = null!;
-    private DizuravSidebars _sidebars = null!;
+    // The HUD's windows, given by Initialize once they are open; every update runs from a subscription Initialize makes.
+    private MiddleHudComponentWindow? _middleHud;
+    private BottomHudComponentWindow? _bottomHud;
+    private DizuravSidebars? _sidebars;
+
+    private MiddleHudComponentWindow MiddleHud => _middleHud ?? throw NotGiven(nameof(MiddleHud));
+    private BottomHudComponentWindow BottomHud => _bottomHud ?? throw NotGiven(nameof(BottomHud));
+    private DizuravSidebars Sidebars => _sidebars ?? throw NotGiven(nameof(Sidebars));
 
     private readonly IWorldMode _world;
 
@@ -153,9 +158,9 @@ public sealed partial class GameHudMethods
     public void Initialize(MiddleHudComponentWindow middleHud, BottomHudComponentWindow bottomHud, DizuravSidebars sidebars,
         ICollection<IDisposable> disposable)
     {
-        _middleHud = middleHud;
-        _bottomHud = bottomHud;
-        _sidebars = sidebars;
+        _middleHud = middleHud ?? throw new ArgumentNullException(nameof(middleHud));
+        _bottomHud = bottomHud ?? throw new ArgumentNullException(nameof(bottomHud));
+        _sidebars = sidebars ?? throw new ArgumentNullException(nameof(sidebars));
         var isMain = _world.IsMainMode;
         var levelLoad = _levelManager.LevelLoadStream.AsUnitObservable();
         var second = _secondTicker.SecondPassedStream;
@@ -207,6 +212,9 @@ public sealed partial class GameHudMethods
             Changes(_markers.AffiliativeOffers));
     }
 
+    private static InvalidOperationException NotGiven(string window) =>
+        new("GameHudMethods> " + window + " is read before Initialize gave the HUD's windows");
+
     /// <summary>Runs the update at once and then after every item of any of the streams.</summary>
     public static void Subscribe(Action method, ICollection<IDisposable> disposable, params Observable<Unit>[] observables)
     {
@@ -225,22 +233,22 @@ public sealed partial class GameHudMethods
     {
         if (isMain)
         {
-            if (_bottomHud.GoBack != null)
-                disposable.Add(_bottomHud.GoBack.OnClick.AsObservable().Subscribe(_hud, static (_, hud) => hud.GoBackClickedSubject.OnNext(Unit.Default)));
+            if (BottomHud.GoBack != null)
+                disposable.Add(BottomHud.GoBack.OnClick.AsObservable().Subscribe(_hud, static (_, hud) => hud.GoBackClickedSubject.OnNext(Unit.Default)));
         }
-        else if (_bottomHud.ExitEvent != null)
+        else if (BottomHud.ExitEvent != null)
         {
-            disposable.Add(_bottomHud.ExitEvent.OnClick.AsObservable().Subscribe(_hud, static (_, hud) => hud.ExitEventClickedSubject.OnNext(Unit.Default)));
+            disposable.Add(BottomHud.ExitEvent.OnClick.AsObservable().Subscribe(_hud, static (_, hud) => hud.ExitEventClickedSubject.OnNext(Unit.Default)));
         }
-        if (_middleHud.Settings != null)
-            disposable.Add(_middleHud.Settings.OnButtonClickedStream.Subscribe(_hud, static (_, hud) => hud.SettingsClickedSubject.OnNext(Unit.Default)));
-        if (_middleHud.ConesProgressbar != null)
-            disposable.Add(_middleHud.ConesProgressbar.OpenRewardsProgressStream.Subscribe(_hud, static (_, hud) => hud.ConesClickedSubject.OnNext(Unit.Default)));
-        disposable.Add(_eventJettons.JettonsReceived.Subscribe(_bottomHud, static (jettons, bottom) => bottom.OnEventJettonsReceived(jettons)));
+        if (MiddleHud.Settings != null)
+            disposable.Add(MiddleHud.Settings.OnButtonClickedStream.Subscribe(_hud, static (_, hud) => hud.SettingsClickedSubject.OnNext(Unit.Default)));
+        if (MiddleHud.ConesProgressbar != null)
+            disposable.Add(MiddleHud.ConesProgressbar.OpenRewardsProgressStream.Subscribe(_hud, static (_, hud) => hud.ConesClickedSubject.OnNext(Unit.Default)));
+        disposable.Add(_eventJettons.JettonsReceived.Subscribe(BottomHud, static (jettons, bottom) => bottom.OnEventJettonsReceived(jettons)));
         disposable.Add(_trophyRoad.TrophyRoadActivated.Subscribe(this, static (_, self) => self.UpdateLevelLabel()));
         disposable.Add(_trophyRoad.TrophyRoadEnded.Subscribe(this, static (_, self) => self.UpdateLevelLabel()));
-        if (_middleHud.TrophyRoadHud != null)
-            disposable.Add(_middleHud.TrophyRoadHud.OnHudClicked.Subscribe(_hud, static (_, hud) => hud.TrophyRoadClickedSubject.OnNext(Unit.Default)));
+        if (MiddleHud.TrophyRoadHud != null)
+            disposable.Add(MiddleHud.TrophyRoadHud.OnHudClicked.Subscribe(_hud, static (_, hud) => hud.TrophyRoadClickedSubject.OnNext(Unit.Default)));
     }
 
     // A property's changes after subscription, without the value it holds now: the first run covers that.

@@ -21,7 +21,7 @@ public class BannerController : IInitializable, IDisposable
     private readonly HashSet<RectTransform> _permanentWatched = new();
     private readonly PopupController _popupController;
     private readonly WindowController _windowController;
-    private readonly PromotionsViewService _promotionsViewService;
+    private readonly IPromotionsViewService _promotionsViewService;
     private readonly PromotionsController _promotionsController;
     private readonly SecondTickerService _secondTickerService;
     private readonly INoAdsService _noAdsService;
@@ -33,7 +33,7 @@ public class BannerController : IInitializable, IDisposable
     // Read at the first banner: a scene started before its content packs have loaded has no templates yet.
     private UIPrefabProvider Templates => _uiPrefabProvider ??= _addressablesService.UIPrefab;
 
-    public BannerController(PopupController popupController, WindowController windowController, PromotionsViewService promotionsViewService,
+    public BannerController(PopupController popupController, WindowController windowController, IPromotionsViewService promotionsViewService,
         PromotionsController promotionsController, SecondTickerService secondTickerService, INoAdsService noAdsService,
         INoAdsDataProvider noAdsDataProvider, AddressablesService addressablesService, VIPSubscriptionService vipPSubscriptionService)
     {

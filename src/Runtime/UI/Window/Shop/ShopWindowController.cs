@@ -28,7 +28,7 @@ public partial class ShopWindowController
     private readonly QuillonIapManager _iap;
     private readonly ShopPurchaseProcessor _shopPurchases;
     private readonly ShopUtilities _utilities;
-    private readonly ChestContentInfoService _chestContent;
+    private readonly IChestContentInfoService _chestContent;
     private readonly Runtime.Offerwalls.OfferwallFacade _offerwalls;
     private readonly UICamera? _uiCamera;
     private readonly Analytics.Events.IShopAnalytics _analytics;
@@ -41,7 +41,7 @@ public partial class ShopWindowController
     private readonly MarkersNotificationsService _markers;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly PromotionsController _promotions;
-    private readonly PromotionsViewService _promotionsView;
+    private readonly IPromotionsViewService _promotionsView;
     private readonly External.SecondTickerService_.SecondTickerService _ticker;
     private readonly VIPSubscribe.VIPSubscriptionService _vip;
     private readonly UserDataContainer _userData;
@@ -60,11 +60,11 @@ public partial class ShopWindowController
     public ShopWindowController(WindowController windows, PopupController popups, SpecificConfigContainer configs, FreeChestInfo freeChests,
         FreeTimeAccelerationInfo freePotions, GemsInfoProvider gems, CardInfoProvider cards, AddressablesService? addressables,
         INoAdsService noAds, QuillonIapManager iap, ShopPurchaseProcessor shopPurchases, ShopUtilities utilities,
-        ChestContentInfoService chestContent, Runtime.Offerwalls.OfferwallFacade offerwalls, UICamera? uiCamera,
+        IChestContentInfoService chestContent, Runtime.Offerwalls.OfferwallFacade offerwalls, UICamera? uiCamera,
         Analytics.Events.IShopAnalytics analytics, IWebShopAvailability webShop, WebShopRedirectService redirect,
         WebShopGiveBonusGemsService bonusGems, AffiliativeABTestManager affiliativeAb, AffiliativeService affiliative,
         AffiliativeUnlockManager affiliativeUnlock, MarkersNotificationsService markers, GlobalUserDataContainer globalUserData,
-        PromotionsController promotions, PromotionsViewService promotionsView, External.SecondTickerService_.SecondTickerService ticker,
+        PromotionsController promotions, IPromotionsViewService promotionsView, External.SecondTickerService_.SecondTickerService ticker,
         VIPSubscribe.VIPSubscriptionService vip, UserDataContainer userData, RemoteConfigs.FirebaseRemoteConfigContainer remoteConfig,
         BattlePassAvailableManager battlePass, BattlePassPurchaseProcessor battlePassPurchases,
         BattlePassOfferScreenController battlePassOffer)

@@ -120,7 +120,7 @@ public partial class WheelWindowProvider
     {
         var node = UIFactory.Node(parent, "RewardAnimation");
         node.Place(Anchors.Center, new Vector2(0f, 150f), new Vector2(520f, 520f));
-        var reveal = UIFactory.Image(node, "Reveal", new Color(52, 40, 34, 240));
+        var reveal = UIFactory.Image(node, "Reveal", new Color(52, 40, 34));
         reveal.Shape = ImageShape.RoundedRectangle;
         reveal.CornerRadius = 40f;
         reveal.RaycastTarget = false;

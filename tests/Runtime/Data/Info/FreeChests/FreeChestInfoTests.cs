@@ -202,7 +202,7 @@ public sealed class FreeChestInfoTests : IDisposable
         Assert.All(Queue, static c => Assert.Equal("gold", c.ChestId));
     }
 
-    private sealed class CountingContent : ChestContentInfoService
+    private sealed class CountingContent : Tests.Support.ChestContentStandIn
     {
         public Dictionary<string, int> Rolls { get; } = new();
 

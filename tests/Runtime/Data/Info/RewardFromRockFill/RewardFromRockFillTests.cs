@@ -51,7 +51,7 @@ public sealed class RewardFromRockFillTests : IDisposable
         public BigInteger GetUpgradePriceForLevel(Shaft shaft, int level) => 0;
     }
 
-    private sealed class MarkedChests : ChestContentInfoService
+    private sealed class MarkedChests : Tests.Support.ChestContentStandIn
     {
         public readonly ChestRewards Rolled = new();
         public override ChestRewards GetRewards(string chestId) => Rolled;

@@ -188,5 +188,5 @@ public sealed class ZoneUnlockTests : IDisposable
         };
     }
 
-    private sealed class NoChestInfo : ChestContentInfoService;
+    private sealed class NoChestInfo : Tests.Support.ChestContentStandIn;
 }

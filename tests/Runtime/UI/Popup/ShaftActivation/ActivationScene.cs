@@ -120,7 +120,7 @@ internal sealed class ActivationScene : IDisposable
         }
     }
 
-    private sealed class EmptyChests : ChestContentInfoService
+    private sealed class EmptyChests : Tests.Support.ChestContentStandIn
     {
         public override ChestRewards GetRewards(string chestId) => new();
 

@@ -157,7 +157,7 @@ public sealed class ShaftActivationTests : IDisposable
 /// <summary>Chest states without content, so the popup's rows are empty.</summary>
 internal static class ShaftActivationScenes
 {
-    public sealed class NoContent : global::Runtime.UI.Window.Common.Chest.ChestContentInfoService
+    public sealed class NoContent : Tests.Support.ChestContentStandIn
     {
         public override global::Runtime.Data.Config.Chests.ChestState GetChestState(string chestId) => new();
     }

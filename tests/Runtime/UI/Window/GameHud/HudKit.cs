@@ -192,12 +192,16 @@ internal sealed class HudKit : IDisposable
         public override Task Show() => Log(log, "TrophyRoad");
     }
 
-    private sealed class RecordingMegaView(List<string> log) : MegaPromotionsViewService
+    private sealed class RecordingMegaView(List<string> log) : IMegaPromotionsViewService
     {
-        public override void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source) => log.Add($"Mega {megaPromotionId} {source}");
+        public Observable<MegaPromotionOpenEvent> BeforeShow => Observable.Empty<MegaPromotionOpenEvent>();
+
+        public void ShowMegaPromotionPopup(string megaPromotionId, MegaPromotionOpenSource source) => log.Add($"Mega {megaPromotionId} {source}");
+
+        public MegaPromotionViewData GetMegaPromotionViewModel(string megaPromotionId) => throw new NotSupportedException("the HUD asks for no view model");
     }
 
-    private sealed class RecordingPromotionsView(List<string> log) : PromotionsViewService
+    private sealed class RecordingPromotionsView(List<string> log) : Tests.Support.PromotionsViewStandIn
     {
         public override void ShowPromotionPopup(string promotionId, string callerName = "", string callerFilePath = "") =>
             log.Add($"Promotion {promotionId} {callerName} {Path.GetFileName(callerFilePath)}");
@@ -208,9 +212,11 @@ internal sealed class HudKit : IDisposable
         public override void Show() => log.Add("Offerwall");
     }
 
-    private sealed class RecordingAdventure(List<string> log) : AdventureService
+    private sealed class RecordingAdventure(List<string> log) : IAdventureService
     {
-        public override void RunAdventureMode() => log.Add("Adventure");
+        public Observable<Unit> Exited => Observable.Never<Unit>();
+
+        public void RunAdventureMode() => log.Add("Adventure");
     }
 
     private sealed class RecordingCones(List<string> log) : ConesUiService

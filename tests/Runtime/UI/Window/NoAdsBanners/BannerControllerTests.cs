@@ -105,7 +105,7 @@ public sealed class BannerControllerTests : IDisposable
         Assert.True(holder.GameObject.ActiveInHierarchy);
     }
 
-    private sealed class RecordingPromotionsView(List<string> log) : PromotionsViewService
+    private sealed class RecordingPromotionsView(List<string> log) : Tests.Support.PromotionsViewStandIn
     {
         public override void ShowPromotionPopup(string promotionId, string callerName = "", string callerFilePath = "") =>
             log.Add($"Promotion {promotionId} {callerName}");

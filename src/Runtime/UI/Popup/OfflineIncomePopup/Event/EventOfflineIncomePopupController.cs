@@ -6,7 +6,7 @@ namespace Runtime.UI.Popup.OfflineIncomePopup.Event;
 
 /// <summary>The event world's offline income popup: a plain claim only. Made anew for each show.</summary>
 public sealed class EventOfflineIncomePopupController(PopupController popups, WindowController windows, PromotionsController promotions,
-        PromotionsViewService promotionsView, VIPSubscriptionService vip, INoAdsService noAds, VIPIncomeMultiplierService vipIncome) : IOfflineIncomePopupController
+        IPromotionsViewService promotionsView, VIPSubscriptionService vip, INoAdsService noAds, VIPIncomeMultiplierService vipIncome) : IOfflineIncomePopupController
 {
     public const string LogPrefix = "EventOfflineIncomePopup";
     private readonly Subject<bool> _claimRewardSubject = new();

@@ -6,14 +6,14 @@ public partial class ChestContentInfoService
     private const string InstantTimePotionIcon = "time_potion_instant";
 
     /// <summary>The random content lines: elixir, jettons, cards and crowns; read from the state on each enumeration.</summary>
-    public IEnumerable<ChestContentProvider.ViewData> GetRandomContent(ChestState state) =>
+    public static IEnumerable<ChestContentProvider.ViewData> GetRandomContent(ChestState state) =>
         RandomContent(state, UniversalRewardType.Elixir.ToIconName());
 
     /// <summary>The random content lines as the end-of-event rewards show them, with the event elixir icon.</summary>
-    public IEnumerable<ChestContentProvider.ViewData> GetRandomContentForEventRewards(ChestState state) => RandomContent(state, EventElixirIcon);
+    public static IEnumerable<ChestContentProvider.ViewData> GetRandomContentForEventRewards(ChestState state) => RandomContent(state, EventElixirIcon);
 
     /// <summary>The guaranteed content lines: scrolls, one card line per rarity, coins and the instant time potion.</summary>
-    public IEnumerable<ChestContentProvider.ViewData> GetGuaranteedContent(ChestState state)
+    public static IEnumerable<ChestContentProvider.ViewData> GetGuaranteedContent(ChestState state)
     {
         if (state.Scrolls is { } scrolls && scrolls.ScrollTotal > 0)
         {

@@ -10,7 +10,7 @@ namespace Runtime.UI.Window.Common.Chest;
 /// draws random numbers in a fixed order and writes the chest's drop histories, the scroll history and the
 /// card histories, so later rolls see what earlier ones gave.
 /// </summary>
-public partial class ChestContentInfoService : IChestContentInfo
+public partial class ChestContentInfoService : IChestContentInfoService
 {
     private readonly IChestFormulaInfo _chestFormulaInfo;
     private readonly IUniversalRewardFormulaInfo _universalRewardFormulaInfo;
@@ -51,28 +51,11 @@ public partial class ChestContentInfoService : IChestContentInfo
         _bagRandom = bagRandom ?? new Random();
     }
 
-    /// <summary>For stand-ins that answer the rolls themselves (tests of the features that hand chests out).</summary>
-    protected ChestContentInfoService()
-    {
-        _world = new LoadedWorld();
-        _chestFormulaInfo = null!;
-        _universalRewardFormulaInfo = null!;
-        _magicLevelInfo = null!;
-        _userData = null!;
-        _scrollsInfo = null!;
-        _config = null!;
-        _mechanics = null!;
-        _cardInfo = null!;
-        _randomCards = null!;
-        _eventConfig = null!;
-        _eventsService = null!;
-        _bagRandom = new Random();
-    }
 
     private bool IsMagicLevelLocked => _mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue;
 
     /// <summary>Rolls the chest of <paramref name="chestId"/> with the current magic-level chest bonus.</summary>
-    public virtual ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
+    public ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
 
     public ChestRewards GetRewards(ChestConfig chest) => GetRewards(chest, _magicLevelInfo.ChestBonus);
 
@@ -185,7 +168,7 @@ public partial class ChestContentInfoService : IChestContentInfo
     /// Scales a rolled content in place, as a bubble's reward increase does; a multiplier of 1 or less changes
     /// nothing. The no-ads time and the bonus part's other amounts stay.
     /// </summary>
-    public void ApplyFullMultiplier(ChestRewards rewards, float multiplier)
+    public static void ApplyFullMultiplier(ChestRewards rewards, float multiplier)
     {
         if (multiplier <= 1f) return;
         rewards.Elixirs = Multiply(rewards.Elixirs, multiplier);

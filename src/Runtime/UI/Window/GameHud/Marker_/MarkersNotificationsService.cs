@@ -35,7 +35,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
     private readonly IAdventureProgressProvider _adventureProgress;
     private readonly ICompassResourceProvider _compasses;
     private readonly GlobalConfigContainer _globalConfig;
-    private readonly AdventureService _adventure;
+    private readonly IAdventureService _adventure;
     private readonly PromotionDelayedRewardsController _delayedRewards;
     private readonly DelayedRewardsPromotionsViewService _delayedRewardsView;
     private readonly DailyTasksService _dailyTasks;
@@ -83,7 +83,7 @@ public sealed partial class MarkersNotificationsService : IDisposable
         CardInfoProvider cardInfo, DailyJettonsInfoService dailyJettons, EventsService events, UserDataContainer userData, MiniGameService miniGameService,
         IJettonsResourceProvider jettons, MailService mail, VIPSubscriptionService vip, PromotionChainsController chains,
         GlobalUserDataContainer globalUserData, IAdventureProgressProvider adventureProgress, ICompassResourceProvider compasses,
-        GlobalConfigContainer globalConfig, AdventureService adventure, PromotionDelayedRewardsController delayedRewards,
+        GlobalConfigContainer globalConfig, IAdventureService adventure, PromotionDelayedRewardsController delayedRewards,
         DelayedRewardsPromotionsViewService delayedRewardsView, DailyTasksService dailyTasks, JettonsShopService jettonsShop, PromotionRubyController ruby,
         PortalActivationLogic portal, ItemsService items, IMechanicsDataProvider mechanics, WindowController windows, SpecificConfigContainer configs,
         ResourceBuffer resourceBuffer, EventJettonsMechanics eventJettons, WheelInfoService wheel,

@@ -223,10 +223,10 @@ public sealed class ChestContentInfoServiceTests : IDisposable
         rewards.Scrolls[RareItemType.WorkerLimit] = 3;
         rewards.BonusRewards = new ChestRewardsBase { Elixirs = 1, Coins = 7 };
 
-        _world.Service.ApplyFullMultiplier(rewards, 1f);
+        global::Runtime.UI.Window.Common.Chest.ChestContentInfoService.ApplyFullMultiplier(rewards, 1f);
         Assert.Equal(3, rewards.Elixirs);
 
-        _world.Service.ApplyFullMultiplier(rewards, 1.5f);
+        global::Runtime.UI.Window.Common.Chest.ChestContentInfoService.ApplyFullMultiplier(rewards, 1.5f);
         Assert.Equal((new BigInteger(5), BigInteger.Zero, new BigInteger(2), new BigInteger(8), 5L, 60L),
             (rewards.Elixirs, rewards.Coins, rewards.Crowns, rewards.Jettons, rewards.InstantTimePotion, rewards.TemporaryNoAdsDurationSeconds));
         Assert.Equal((new BigInteger(2), new BigInteger(5)), (rewards.Cards["9"], rewards.Scrolls[RareItemType.WorkerLimit]));

@@ -36,7 +36,7 @@ public sealed class ChestContentViewDataTests : IDisposable
         var chest = AddChest(chance);
 
         var state = _world.Service.GetChestState(chest.Id);
-        var jettons = Assert.Single(_world.Service.GetRandomContent(state), l => l.RewardType == UniversalRewardType.Jetton);
+        var jettons = Assert.Single(ChestContentInfoService.GetRandomContent(state), l => l.RewardType == UniversalRewardType.Jetton);
 
         Assert.Equal(expected, jettons.BaseValue);
         Assert.Equal(expected, jettons.TotalValue);
@@ -51,7 +51,7 @@ public sealed class ChestContentViewDataTests : IDisposable
     {
         var state = new ChestState { Scrolls = new ChestScrollsRewardInfo(10, 8, 2, chance, 0.25f) };
 
-        var line = _world.Service.GetGuaranteedContent(state).First();
+        var line = ChestContentInfoService.GetGuaranteedContent(state).First();
 
         Assert.Equal((total, baseValue, "2", UniversalRewardType.RandomScroll), (line.TotalValue, line.BaseValue, line.BonusValue, line.RewardType));
     }
@@ -70,7 +70,7 @@ public sealed class ChestContentViewDataTests : IDisposable
             InstantTimePotion = 3600,
         };
 
-        var lines = _world.Service.GetGuaranteedContent(state).ToList();
+        var lines = ChestContentInfoService.GetGuaranteedContent(state).ToList();
 
         Assert.Equal([UniversalRewardType.SpecificCard, UniversalRewardType.SpecificCard, UniversalRewardType.Coin, UniversalRewardType.TimePotion],
             lines.Select(l => l.RewardType));
@@ -91,8 +91,8 @@ public sealed class ChestContentViewDataTests : IDisposable
             Crowns = 3,
         };
 
-        var lines = _world.Service.GetRandomContent(state).ToList();
-        var eventLines = _world.Service.GetRandomContentForEventRewards(state).ToList();
+        var lines = ChestContentInfoService.GetRandomContent(state).ToList();
+        var eventLines = ChestContentInfoService.GetRandomContentForEventRewards(state).ToList();
 
         Assert.Equal([UniversalRewardType.Elixir, UniversalRewardType.Jetton, UniversalRewardType.RandomCard, UniversalRewardType.Crown],
             lines.Select(l => l.RewardType));
@@ -102,7 +102,7 @@ public sealed class ChestContentViewDataTests : IDisposable
         Assert.Equal(lines.Skip(1), eventLines.Skip(1));
 
         // The lines are read from the state when enumerated.
-        var lazy = _world.Service.GetRandomContent(state);
+        var lazy = ChestContentInfoService.GetRandomContent(state);
         state.Crowns = 0;
         Assert.DoesNotContain(lazy, l => l.RewardType == UniversalRewardType.Crown);
     }
