@@ -349,6 +349,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     private void SetupDynamicLabel(EventRatingWindowProvider view)
     {
         if (AvailableEventInfo() is not { } info || view.RemainingTimeView is not { } timer) return;
+        timer.Texts = _texts;
         timer.SetEventToken(info.ResourceId);
         switch (_events?.EventStateUpdatedStream.CurrentValue)
         {
