@@ -60,6 +60,33 @@ public sealed class ScreenAuditTests
         Assert.Contains(found, static f => f.StartsWith("Take: button covered by ", StringComparison.Ordinal) && f.Contains("Screen/Cover", StringComparison.Ordinal));
     }
 
+    // A list's lines and buttons scrolled out of its view are not off the screen; a text past the screen's edge elsewhere is.
+    [Fact]
+    public void What_a_list_has_scrolled_out_of_view_is_not_outside_the_screen()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var scroll = UIFactory.ScrollView(screen, "List");
+        scroll.GetComponent<RectTransform>()!.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 600f));
+        var content = scroll.Content!;
+        content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 3000f), new Vector2(0.5f, 1f));
+        for (var i = 0; i < 6; i++)
+        {
+            Text(content, $"Line{i}", $"Item {i}", new Vector2(0f, 1200f - i * 500f));
+            UIFactory.Button(content, $"Buy{i}", "Buy").RectTransform.Place(Anchors.Center, new Vector2(0f, 1000f - i * 500f), new Vector2(300f, 100f));
+        }
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        Text(screen, "Off", "Past the edge", new Vector2(0f, 1200f));
+        ui.Frame();
+
+        var found = Assert.Single(Inspect(ui, screen));
+        Assert.Equal("Off/Caption", found.Element);
+        Assert.StartsWith("text outside the screen", found.What, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_button_a_lesson_locks_is_not_covered_unless_something_is_drawn_over_it()
     {
@@ -183,6 +210,8 @@ public sealed class ScreenAuditTests
     [InlineData("daily-tasks")]
     [InlineData("events")]
     [InlineData("cards-and-items")]
+    [InlineData("shop-and-offers")]
+    [InlineData("field")]
     [InlineData("mini-games")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {

@@ -1,11 +1,29 @@
-using Runtime.Installer.Game;
+using System.Numerics;
 using Runtime.Common;
-using Runtime.Data.Config;
+using Runtime.Entities;
+using Runtime.Events;
+using Runtime.Field_.ShaftServices;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.UI.Popup.Purchase;
+using Runtime.UI.Popup.RubyPromotion;
+using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Popup.ShaftActivation;
+using Runtime.UI.Popup.EventKeyCollection;
+using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Window;
+using Runtime.UI.Window.Shop;
+using Runtime.Data.Config;
+using Runtime.UI.Popup.BuyAbsentResources;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Popup.PiggyBankPopup;
 using Runtime.UI.Window.Events;
 
 namespace ScreenAudit;
@@ -46,6 +64,67 @@ public static class ControllerOpener
         },
         [typeof(EventPresentationWindow)] = static w =>
             w.WindowController!.CreateController<IEventPresentationWindowController>().Show(true, 0, WindowSource.HudBottom),
+        [typeof(AdsDoubledIncomePopupProvider)] = static w => w.PopupController!.CreateController<IAdsDoubledIncomePopupController>().Show(),
+        [typeof(ShaftAutomatePopupProvider)] = static w => w.PopupController!.CreateController<ShaftAutomatePopupController>()
+            .ShowForShaft(AutomatableShaft(w)!),
+        // The gate and the portal of the level as the player meets them: not yet mined through.
+        [typeof(ZoneUnlockPopupProvider)] = static w => w.PopupController!.CreateController<IZoneUnlockPopupController>().Show(w.Field!.GetAll<Gate>().First()),
+        [typeof(PortalOpenPopupProvider)] = static w => w.PopupController!.CreateController<PortalOpenPopupController>().Show(w.Field!.GetAll<Portal>().First()),
+        // Two hours away at the level's first shaft income.
+        [typeof(AbstractOfflineIncomePopupProvider)] = static w => w.PopupController!.CreateController<IOfflineIncomePopupController>()
+            .Show(new BigInteger(3_600), 2 * 3_600, CancellationToken.None, 0f),
+        // Its first open puts the promotion's rules over it; they are a screen of their own, so the player here has read them.
+        [typeof(RubyPromotionPopupProvider)] = static w =>
+        {
+            w.PromotionRubyController!.CompleteIntroTutorial();
+            return w.PopupController!.CreateController<RubyPromotionPopupController>().Show();
+        },
+        // The shop as its bottom button opens it, and its buy popups as its first tiles open them.
+        [typeof(ShopWindowProvider)] = static w => w.WindowController!.CreateController<ShopWindowController>().Show(WindowSource.HudBottom),
+        [typeof(BuyChestPopupProvider)] = static w =>
+        {
+            var chest = w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest);
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
+            {
+                Resource = UniversalRewardType.Gem, IsFreeChest = false, ResourceAmount = chest.PriceInGems, ChestId = chest.ChestId,
+            });
+            return Task.CompletedTask;
+        },
+        [typeof(BuyTimePotionPopupProvider)] = static w =>
+        {
+            var (slot, potion) = w.Parent!.SpecificConfigContainer!.Shop.TimeAccelerationPotions.First();
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(slot, potion);
+            return Task.CompletedTask;
+        },
+        [typeof(BuyResourcePopupProvider)] = static w =>
+        {
+            var (slot, pack) = w.Parent!.SpecificConfigContainer!.Shop.Elixirs.First();
+            w.PopupController!.CreateController<IShopBuyItemPopupController>().ShowResourceBuyPopup(slot, pack);
+            return Task.CompletedTask;
+        },
+        [typeof(PiggyBankPopupProvider)] = static w => w.PopupController!.CreateController<PiggyBankPopupController>().Show(),
+        // A portal tapped with shafts of the level still to start (a level's start has none, so the reminder is
+        // asked for as the portal asks for it).
+        [typeof(ActivateShaftsPopupProvider)] = static w => ((ActivationRequestService)w.IActivationRequestService!)
+            .ShowActivateShafts("PortalOpenPopup_Title", [w.LevelManager!.NextLevelIndex + 1], "PortalOpenPopup_ActivateAllShafts"),
+        // A shaft still to start, tapped: at a level's start the open zone has none, so the first shaft type stands in.
+        [typeof(ShaftActivatePopupProvider)] = static w => w.PopupController!.CreateController<ShaftActivatePopupController>()
+            .Show(w.Field!.GetAll<Shaft>().FirstOrDefault(static s => !s.IsActivated) ?? new Shaft { Type = ShaftType.First }),
+        [typeof(RubyPromotionInfoPopupProvider)] = static w => w.PopupController!.CreateController<RubyPromotionInfoPopupController>().Show(),
+        [typeof(CollectAllKeyPopupProvider)] = static w => w.PopupController!.CreateController<CollectAllKeyPopupController>().Show(),
+        [typeof(FieldNotClearedPopupProvider)] = static w => w.PopupController!.CreateController<FieldNotClearedPopupController>().Show(static () => { }),
+        [typeof(PiggyBankHelpPopupProvider)] = static w => w.PopupController!.CreateController<PiggyBankHelpPopupController>().Show(),
+        [typeof(InfoBattlePassScreenProvider)] = static w => w.InfoBattlePassScreenController!.ShowAndWaitClose(),
+        // The card upgrade short of pieces or elixir, for the player's first found card.
+        [typeof(BuyAbsentResourcesProvider)] = static w => w.PopupController!.CreateController<IBuyAbsentResourcesPopupController>().ShowForCard(FirstFoundCard(w)),
+        // The HUD's mega offer button, the first one the player has.
+        [typeof(MegaPromotionPopupProvider)] = static w => w.PopupController!.CreateController<MegaPromotionPopupController>()
+            .Show(w.MegaPromotionsController!.ActiveMegaPromotions.Keys.First()),
+        [typeof(BattlePassOfferScreenProvider)] = static w =>
+        {
+            w.BattlePassOfferScreenController!.Show();
+            return Task.CompletedTask;
+        },
     };
 
     // The card a player who opens a card's popup from the cards window most likely taps: one already found.
@@ -54,6 +133,35 @@ public static class ControllerOpener
         var cards = world.CardInfoProvider!.GetAllCards().ToList();
         return (cards.FirstOrDefault(static c => c.State == LockingState.Found) ?? cards[0]).Id;
     }
+
+    // Screens a world opens only in some states: the doubled income's controller is built in the main world alone,
+    // the automation popup opens from a shaft whose button names a card (an automated smithy's names none), and a
+    // mega offer's popup from its HUD button while one runs.
+    private static readonly Dictionary<Type, Func<GameContext, bool>> OpensWhen = new()
+    {
+        [typeof(AdsDoubledIncomePopupProvider)] = static _ => EventsService.IsMainMode,
+        [typeof(ShaftAutomatePopupProvider)] = static w => AutomatableShaft(w) != null,
+        // Mega offers run in the main world only.
+        [typeof(MegaPromotionPopupProvider)] = static w => w.MegaPromotionsController!.ActiveMegaPromotions.Count > 0,
+    };
+
+    // Screens a player first meets at a later level than the audit's save (as a level index): they open in a game
+    // started from a save at that level's start.
+    private static readonly Dictionary<Type, int> FirstLevels = new()
+    {
+        [typeof(MegaPromotionPopupProvider)] = 9,
+    };
+
+    /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
+    public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;
+
+    /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
+    public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);
+
+    // The first shaft of the field whose automation button shows and leads to a card.
+    private static Shaft? AutomatableShaft(GameContext world) => world.Field!.GetAll<Shaft>().FirstOrDefault(s =>
+        world.ShaftAutomationInfoCalculator!.CalculateShaftAutomationInfo(s) is { VisualState: not AutomateButtonVisualState.Hidden } info
+        && !string.IsNullOrEmpty(info.RequiredCardId));
 
     /// <summary>The HUD button whose unlock opens <paramref name="screen"/> to a player, if a later level than the audit's save unlocks it.</summary>
     public static UIButtons? UnlockedBy(Type screen) => MiniGameStates.UnlockedBy.TryGetValue(screen, out var button) ? button : null;

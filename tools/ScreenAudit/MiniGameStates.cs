@@ -15,7 +15,7 @@ using Runtime.UI.Window.Wheel;
 namespace ScreenAudit;
 
 /// <summary>
-/// The states a player meets the mini-games' screens in. The player's wheel and level are set as a day of play
+/// The states a player meets the mini-games' screens in. The player's spins and tokens are set as a day of play
 /// leaves them before the screen opens, so each state shows its own buttons and never another state's.
 /// </summary>
 public static class MiniGameStates
@@ -99,9 +99,10 @@ public static class MiniGameStates
     // The free spin's tap; done once the reveal has grown to its full size over the stopped disc.
     private static Func<bool> SpinForFree(WheelUIComponent? panel)
     {
-        if (panel?.FreeButton is not { } free || panel.AnimationReward is not { } reward) return static () => true;
+        if (panel?.FreeButton is not { } free || panel.AnimationReward?.Reward is not { } reward)
+            throw new InvalidOperationException("the wheel shows no free spin button or no reveal");
         free.OnClick.Invoke();
-        var reveal = reward.Reward!.RectTransform.Parent!;
+        var reveal = reward.RectTransform.Parent!;
         return () => reveal.GameObject.ActiveInHierarchy && reveal.LocalScale.X >= 0.999f;
     }
 

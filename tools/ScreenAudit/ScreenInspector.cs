@@ -118,6 +118,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     private void CheckPlace(Label label, RectF bounds, string path, string language)
     {
         if (label.IsCut) Add(path, $"text cut off: \"{Short(label.Text)}\" ({language})");
+        // A list's lines scrolled out of its view are a scroll away, not off the screen.
+        if (ScrolledAway(label.RectTransform, bounds)) return;
         var screenRect = new RectF(0, 0, screenWidth, screenHeight);
         if (!Inside(bounds, screenRect)) Add(path, $"text outside the screen: \"{Short(label.Text)}\" ({language})");
         else if (MaskOf(label.RectTransform) is { } mask && !Inside(bounds, mask.GetScreenRect()))
@@ -161,6 +163,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (!button.IsInteractable()) continue;
             var rect = button.RectTransform.GetScreenRect();
             var centre = rect.Center;
+            if (ScrolledAway(button.RectTransform, new RectF(centre.X, centre.Y, 0f, 0f))) continue;
             var path = PathOf(button.GameObject, root);
             if (centre.X < 0 || centre.Y < 0 || centre.X >= screenWidth || centre.Y >= screenHeight)
             {
@@ -201,6 +204,18 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     {
         for (var o = inner; o != null; o = o.Parent)
             if (ReferenceEquals(o, outer)) return true;
+        return false;
+    }
+
+    /// <summary>True when <paramref name="node"/> lies in a scroll list's content and <paramref name="bounds"/> is not wholly in that list's view.</summary>
+    public static bool ScrolledAway(RectTransform node, RectF bounds)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        for (var o = node.GameObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollRect>() is not { Content: { } content, Viewport: { } viewport } || !IsWithin(node.GameObject, content.GameObject)) continue;
+            if (!Inside(bounds, viewport.GetScreenRect())) return true;
+        }
         return false;
     }
 

@@ -42,6 +42,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings)
     {
+        if (!ControllerOpener.OpensIn(world, screen.View)) return 0;
         var visits = 0;
         foreach (var state in ControllerOpener.StatesOf(screen.View))
         {

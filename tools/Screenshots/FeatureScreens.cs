@@ -15,11 +15,7 @@ public static class FeatureScreens
     public static void ShootAll(string dataDir, string output)
     {
         using var shooter = new ScreenShooter(dataDir, LevelIndex);
-        var world = shooter.WaitForWorld();
-        shooter.Frames(240);
-        shooter.CloseAll(world);
-        shooter.Frames(240);
-        shooter.CloseAll(world);
+        var world = shooter.WaitForQuietWorld();
         Step("surprise gifts", () => SurpriseGiftsScene.Shoot(shooter, world, LevelIndex, output));
         Step("chest screen", () => ChestScreenScene.Shoot(shooter, world, output));
         shooter.CloseAll(world);

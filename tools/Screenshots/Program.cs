@@ -7,8 +7,9 @@ namespace Screenshots;
 /// Writes the field screenshots of docs/screenshots/ from the shipped levels: for each level a fresh data
 /// folder whose save stands at the start of that level (its shipped level file as the saved field), played once
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
-/// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>) and the lessons' pointing steps (see
-/// <see cref="LessonPointingScenes"/>) from games run in this process; with --lessons only the lessons.
+/// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
+/// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) from games run in
+/// this process; with --lessons only the lessons, with --shop only the shop.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -19,7 +20,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var root = FindRoot();
-        var game = args.Length > 0 && args[0] != "--lessons" ? args[0] : Path.Combine(root, "src", "Game", "bin", "Release", "net10.0", "Game.dll");
+        var game = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : Path.Combine(root, "src", "Game", "bin", "Release", "net10.0", "Game.dll");
         if (!File.Exists(game))
         {
             Console.Error.WriteLine($"'{game}' not found: build the game first (dotnet build src/Game -c Release)");
@@ -30,6 +31,11 @@ public static class Program
         var scratch = Directory.CreateTempSubdirectory("screenshots-");
         try
         {
+            if (args.Contains("--shop"))
+            {
+                ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
+                return 0;
+            }
             if (args.Contains("--lessons"))
             {
                 LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
@@ -47,6 +53,7 @@ public static class Program
             }
             FeatureScreens.ShootAll(Path.Combine(scratch.FullName, "features"), output);
             WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
+            ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
             return 0;
         }

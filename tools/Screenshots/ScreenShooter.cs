@@ -43,6 +43,18 @@ public sealed class ScreenShooter : IDisposable
         return Game!;
     }
 
+    /// <summary>Waits for the world, then lets the start's one-time popups come up and closes them, twice over.</summary>
+    public GameContext WaitForQuietWorld()
+    {
+        var world = WaitForWorld();
+        for (var i = 0; i < 2; i++)
+        {
+            Frames(240);
+            CloseAll(world);
+        }
+        return world;
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) Loop.Step();

@@ -105,16 +105,31 @@ public class AdventureBenchmarks
         public void Tap(EntityInfo info) => EntityClickSubject.OnNext(info);
     }
 
-    private sealed class GivenAtOnce() : RewardSystem()
+    private sealed class GivenAtOnce : IRewardSystem
     {
-        public override BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt) => BigInteger.Parse(config.ValueFormula);
+        public BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt) => BigInteger.Parse(config.ValueFormula);
 
-        public override Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
+        public Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
             ChestRewards? chestRewards, Action? onRewardIssued)
         {
             onRewardIssued?.Invoke();
             return Task.FromResult<RewardGetAnalyticsData?>(null);
         }
+
+        public BigInteger GetLevel(UniversalRewardConfig config) => throw Unexpected();
+
+        public RewardGetAnalyticsData? GiveReward(UniversalRewardConfig rewardConfig) => throw Unexpected();
+
+        public Task GiveRewardInternal(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType, ChestRewards? chestRewards,
+            Action? onRewardIssued, bool showRewardPopup) => throw Unexpected();
+
+        public Task GiveRewardsAsync(IReadOnlyList<UniversalRewardConfig> rewardConfigs) => throw Unexpected();
+
+        public Task ApplyTimePotion(BigInteger duration, string source) => throw Unexpected();
+
+        public Task<bool> TryCreateEntityOnFieldForce(Reward reward, CancellationToken token) => throw Unexpected();
+
+        private static NotSupportedException Unexpected() => new("a claim gives its reward at once and asks for nothing else");
     }
 
     private sealed class NoEnvironment : AdventureEnvironmentManager;

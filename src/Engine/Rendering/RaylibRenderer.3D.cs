@@ -26,6 +26,9 @@ public sealed partial class RaylibRenderer
     private bool _inWorld;
     private bool _batchPending;
 
+    // The texture of the meshes last put into the batch as triangles.
+    private uint _trianglesTexture;
+
     public void BeginWorld(in CameraView camera)
     {
         if (_inWorld) throw new InvalidOperationException("BeginWorld inside a world pass.");

@@ -106,6 +106,15 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private void BatchMesh(Mesh mesh, in Matrix4x4 transform, uint textureId, Color tint)
     {
+        // rlgl opens a new draw on a change of texture without setting that draw's mode, which is quads until the
+        // batch turns to something else: a mesh that follows triangles of another texture would be drawn as quads (the
+        // first rock after the ground, half its faces torn). An empty quads step makes the turn to triangles below
+        // open the draw with its mode set.
+        if (_trianglesTexture != textureId)
+        {
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.End();
+        }
         var positions = mesh.Positions;
         var uvs = mesh.TexCoords;
         var colors = mesh.Colors;
@@ -134,6 +143,7 @@ public sealed partial class RaylibRenderer
         // What follows (sprites, quads) is unlit until a mesh says otherwise.
         Rlgl.Normal3f(0, 0, 0);
         Rlgl.SetTexture(0);
+        _trianglesTexture = textureId;
         _batchPending = true;
     }
 

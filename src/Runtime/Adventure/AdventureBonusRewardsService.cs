@@ -8,7 +8,7 @@ namespace Runtime.Adventure;
 /// then; the strip shows one group of thresholds at a time. An empty bonus config keeps the system inactive.
 /// </summary>
 public partial class AdventureBonusRewardsService(AdventureLevelDataController levelController, IAdventureProgressProvider progress, ICompassResourceProvider compasses,
-        GlobalConfigContainer globalConfig, AdventureEnvironmentManager environment, RewardSystem rewardSystem, AdventureLogicManager logicManager,
+        GlobalConfigContainer globalConfig, AdventureEnvironmentManager environment, IRewardSystem rewardSystem, AdventureLogicManager logicManager,
         SpecificConfigContainer specificConfig) : IBonusRewardClickHandler, IDisposable
 {
     private const string BonusSource = "adventureBonus";

@@ -20,7 +20,7 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
     private readonly IAdventureProgressProvider _progress;
     private readonly AdventurePurchaseProcessor _purchases;
     private readonly WebShopAdventurePassAdapter _webShopAdapter;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly IAdventureService _adventure;
     private readonly Func<bool> _isModeActive;
     private readonly AddressablesService? _addressables;
@@ -32,7 +32,7 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
 
     /// <param name="isModeActive">Whether the adventure mode runs; while it does its pass manager handles purchases.</param>
     public AdventurePassSalesService(GlobalConfigContainer globalConfig, IAdventureProgressProvider progress, AdventurePurchaseProcessor purchases,
-        WebShopAdventurePassAdapter webShopAdapter, RewardSystem rewardSystem, IAdventureService adventure, Func<bool> isModeActive,
+        WebShopAdventurePassAdapter webShopAdapter, IRewardSystem rewardSystem, IAdventureService adventure, Func<bool> isModeActive,
         AddressablesService? addressables)
         : this(globalConfig, progress, purchases, webShopAdapter, rewardSystem, adventure, isModeActive, addressables,
             Path.Combine(UserDataToolExtensions.GlobalDirectoryPath, Constants.Adventure.LevelFileName))
@@ -40,7 +40,7 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
     }
 
     internal AdventurePassSalesService(GlobalConfigContainer globalConfig, IAdventureProgressProvider progress, AdventurePurchaseProcessor purchases,
-        WebShopAdventurePassAdapter webShopAdapter, RewardSystem rewardSystem, IAdventureService adventure, Func<bool> isModeActive,
+        WebShopAdventurePassAdapter webShopAdapter, IRewardSystem rewardSystem, IAdventureService adventure, Func<bool> isModeActive,
         AddressablesService? addressables, string levelSavePath)
     {
         _globalConfig = globalConfig;

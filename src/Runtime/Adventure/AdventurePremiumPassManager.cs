@@ -11,7 +11,7 @@ namespace Runtime.Adventure;
 /// rewards, popups), gives the rewards of a pass left ungiven and applies the passes queued outside the mode.
 /// </summary>
 public partial class AdventurePremiumPassManager(AdventureLogicManager logicManager, AdventureLevelDataController levelController, GlobalConfigContainer globalConfig,
-        AddressablesService? addressablesService, IUniversalRewardFormulaInfo? formulaInfo, IAdventureProgressProvider progress, RewardSystem rewardSystem,
+        AddressablesService? addressablesService, IUniversalRewardFormulaInfo? formulaInfo, IAdventureProgressProvider progress, IRewardSystem rewardSystem,
         AdventurePurchaseProcessor purchaseProcessor, PopupController popupController, WebShopAdventurePassAdapter passAdapter) : IDisposable
 {
     private const string PassSource = "adventurePass";

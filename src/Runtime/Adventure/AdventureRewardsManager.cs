@@ -3,7 +3,7 @@ using Runtime.Meta.ProjectRewardsSystem;
 namespace Runtime.Adventure;
 
 /// <summary>The dig reward of a map entity: fixed when it is dug, given when it is claimed.</summary>
-public class AdventureRewardsManager(RewardSystem rewardSystem, GlobalConfigContainer globalConfig, IAdventureProgressProvider progress)
+public class AdventureRewardsManager(IRewardSystem rewardSystem, GlobalConfigContainer globalConfig, IAdventureProgressProvider progress)
 {
     public static string GetSource(bool isPremium) => isPremium ? "adventurePremium" : "adventureStandard";
 

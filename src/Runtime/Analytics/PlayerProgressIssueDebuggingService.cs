@@ -20,6 +20,8 @@ public sealed class PlayerProgressIssueDebuggingService
         _userDataPersistenceTool = userDataPersistenceTool;
         _reloadService = reloadService;
         _userDataPersistenceTool.LevelSaveTrigger.Subscribe(this, static (stack, service) => service.TrySendEventIfNecessary("UserDataSaver", stack));
+        // Only a save during a soft restart is reported: the frame's timed saves take no stack otherwise.
+        _userDataPersistenceTool.LevelSaveStacksWanted = () => _reloadService is { IsReloading: true };
     }
 
     /// <summary>Listens to the save-all service of the running scene; a scene met again is not listened to twice.</summary>

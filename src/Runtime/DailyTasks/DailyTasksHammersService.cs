@@ -13,11 +13,11 @@ public class DailyTasksHammersService : Subscriber
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly GlobalConfigContainer _globalConfig;
     private readonly IHammerResourceProvider _hammers;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly DailyTasksTimeService _dailyTasksTime;
 
     public DailyTasksHammersService(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, IHammerResourceProvider hammers,
-        RewardSystem rewardSystem, DailyTasksTimeService dailyTasksTime)
+        IRewardSystem rewardSystem, DailyTasksTimeService dailyTasksTime)
     {
         _globalUserData = globalUserData;
         _globalConfig = globalConfig;

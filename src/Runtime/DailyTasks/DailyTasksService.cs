@@ -17,7 +17,7 @@ public class DailyTasksService : Subscriber
     private readonly GlobalConfigContainer _globalConfig;
     private readonly DailyTasksFactory _factory;
     private readonly DailyTasksTimeService _dailyTasksTime;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly ResourceGiver _resourceGiver;
     private readonly DailyTasksHammersService _hammers;
     private readonly DailyTasksUnlockService _unlock;
@@ -30,7 +30,7 @@ public class DailyTasksService : Subscriber
     private bool _isClaiming;
 
     public DailyTasksService(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, DailyTasksFactory factory,
-        DailyTasksTimeService dailyTasksTime, RewardSystem rewardSystem, ResourceGiver resourceGiver, DailyTasksHammersService hammers,
+        DailyTasksTimeService dailyTasksTime, IRewardSystem rewardSystem, ResourceGiver resourceGiver, DailyTasksHammersService hammers,
         DailyTasksUnlockService unlock)
     {
         _globalUserData = globalUserData;

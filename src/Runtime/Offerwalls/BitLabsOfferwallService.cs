@@ -10,7 +10,7 @@ namespace Runtime.Offerwalls;
 /// reward popup.
 /// </summary>
 public sealed class BitLabsOfferwallService(OfferwallStateService stateService, IBitLabsSdk bitLabsSdk, ConnectionChecker connectionChecker, PopupController popupController,
-        GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfigContainer, SpecificConfigContainer specificConfigContainer, RewardSystem rewardSystem) : Subscriber, IOfferwallService
+        GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfigContainer, SpecificConfigContainer specificConfigContainer, IRewardSystem rewardSystem) : Subscriber, IOfferwallService
 {
     private const string RewardSource = "BitLabsReward";
     private readonly Subject<Unit> _onOfferwallShown = new();

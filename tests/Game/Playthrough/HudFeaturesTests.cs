@@ -18,8 +18,8 @@ public sealed class HudFeaturesTests
     {
         using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, level - 1));
         game.RunUntilGameStarted(3000);
-        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
-        game.Runner.Frames(2);
+        // The level's set-up runs on the scheduler, a few handlers a frame on a busy machine; the items unlock is one of them.
+        game.RunUntil(() => game.Game!.LevelManager!.IsLevelLoaded.CurrentValue && game.Root!.IScheduler.WorkComplete, 3000);
 
         Assert.Equal(12, game.Root!.SpecificConfigContainer!.UIUnlock[UIButtons.Items].Level);
         Assert.True(game.Game!.UIUnlockService!.IsButtonUnlocked(UIButtons.Items));

@@ -147,7 +147,7 @@ internal sealed class AdventureWorld : IDisposable
     }
 
     /// <summary>Gives nothing but records each reward; a formula evaluates to its number.</summary>
-    internal sealed class RecordingRewards() : RewardSystem()
+    internal sealed class RecordingRewards() : Tests.Support.RewardSystemStandIn
     {
         public List<UniversalRewardConfig> Given { get; } = new();
         public List<int> QueueLengthsAtGift { get; } = new();

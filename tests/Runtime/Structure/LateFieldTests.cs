@@ -10,6 +10,7 @@ namespace Tests.Runtime.Structure;
 /// may do it: their template fills them, and the template check names the member a template left empty. Everywhere
 /// else a member is filled by its constructor, or is nullable and read through a check that names what is missing.
 /// </summary>
+[Collection(Tests.Support.ProcessWideState.Name)]
 public sealed class LateFieldTests
 {
     private static readonly System.Reflection.Assembly Game = typeof(global::Runtime.Installer.Game.GameContext).Assembly;
@@ -17,12 +18,7 @@ public sealed class LateFieldTests
     [Fact]
     public void No_code_of_the_game_outside_its_views_leaves_a_member_for_later()
     {
-        var root = Path.Combine(RepositoryRoot(), "src", "Runtime");
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Select(f => (Path: Path.GetRelativePath(root, f).Replace('\\', '/'), File: f))
-            .Where(f => !f.Path.StartsWith("obj/", StringComparison.Ordinal) && !f.Path.StartsWith("bin/", StringComparison.Ordinal))
-            .Select(f => (f.Path, File.ReadAllText(f.File)))
-            .ToList();
+        var files = GameSources();
 
         var late = LateOutsideViews(files);
 
@@ -53,6 +49,76 @@ public sealed class LateFieldTests
             ["Field.cs:1 Runtime.UI.Emitters.ResourceEmitterSender", "Out.cs:4 Runtime.UI.Emitters.ResourceEmitterSender",
              "Out.cs:5 Runtime.UI.Emitters.ResourceEmitterSender+Nested"],
             LateOutsideViews(fixture));
+    }
+
+    // Views with late members that no registered template builds, so the template check does not see them yet; each
+    // is filled by the code that builds it. A new one fails the test below, and so does one that a template now covers.
+    private const string OwnBuilder = "built by its own static builder, not registered as a template";
+    private const string ByController = "built and filled in code by the controller that shows it";
+    private static readonly Dictionary<string, string> Unchecked = new(StringComparer.Ordinal)
+    {
+        ["Runtime.Cheats.FormulaWindowProvider"] = OwnBuilder,
+        ["Runtime.Cheats.FpsCounterAndInfo"] = OwnBuilder,
+        ["Runtime.Tutorial.View.BlackHoleMultiple"] = "built and filled by the tutorial view",
+        ["Runtime.Tutorial.View.TutorialView"] = OwnBuilder,
+        ["Runtime.UI.LoadingWindow.AbstractLoadingWindow"] = "the base of the loading window, which is built by its own builder",
+        ["Runtime.UI.LoadingWindow.LoadingRoot"] = OwnBuilder,
+        ["Runtime.UI.LoadingWindow.MainLoadingWindowProvider"] = OwnBuilder,
+        ["Runtime.UI.Popup.DailyTasks.DailyTaskPanelView"] = OwnBuilder,
+        ["Runtime.UI.Popup.ForceUpdatePopup.ForceUpdatePopupProvider"] = OwnBuilder,
+        ["Runtime.UI.Popup.GDPR.GDPRPopupProvider"] = OwnBuilder,
+        ["Runtime.UI.Popup.JettonsShop.JettonsShopElement"] = ByController,
+        ["Runtime.UI.Popup.JettonsShop.JettonsShopGroup"] = ByController,
+        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionCardReward"] = OwnBuilder,
+        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionChestReward"] = OwnBuilder,
+        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionNoAdsReward"] = OwnBuilder,
+        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionSingleReward"] = OwnBuilder,
+        ["Runtime.UI.Popup.SettingsPopup.LanguageSelection.LanguageOptionButtonProvider"] = OwnBuilder,
+        ["Runtime.UI.UIBlackoutRoot"] = OwnBuilder,
+        ["Runtime.UI.UIBlockerRoot"] = OwnBuilder,
+        ["Runtime.UI.UICamera"] = OwnBuilder,
+        ["Runtime.UI.UIProvider"] = OwnBuilder,
+        ["Runtime.UI.Window.Shop.ShopCategoryView"] = ByController,
+        ["Runtime.UI.World.WorldUIRoot"] = OwnBuilder,
+    };
+
+    [Fact]
+    public void Every_view_that_leaves_a_member_for_later_is_built_by_a_template_the_check_covers_or_is_listed()
+    {
+        var late = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (_, text) in GameSources())
+        foreach (var (type, _) in LateSites(CSharpSyntaxTree.ParseText(text)))
+            if (Game.GetType(type) is { } found && typeof(Behaviour).IsAssignableFrom(found)) late.Add(type);
+
+        using var runner = new global::Engine.Testing.HeadlessRunner(540, 960);
+        global::Game.Scenes.Register(runner.Loop);
+        var built = new HashSet<string>(StringComparer.Ordinal);
+        var views = new List<Behaviour>();
+        foreach (var name in runner.Loop.Templates.Names.ToList())
+        {
+            runner.Loop.Templates.Instantiate(name).GetComponentsInChildren(views);
+            foreach (var view in views)
+            for (var t = view.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
+                built.Add((t.IsGenericType ? t.GetGenericTypeDefinition() : t).FullName!);
+            views.Clear();
+        }
+
+        Assert.True(late.Count > 30, "only " + late.Count + " views with late members found");
+        late.ExceptWith(built);
+        var unlisted = late.Where(t => !Unchecked.ContainsKey(t)).ToList();
+        Assert.True(unlisted.Count == 0, "views whose late members no template fills, so no check covers them:\n" + string.Join("\n", unlisted));
+        var stale = Unchecked.Keys.Where(t => !late.Contains(t)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(stale.Count == 0, "listed as unchecked but now covered by a template or without late members:\n" + string.Join("\n", stale));
+    }
+
+    private static List<(string Path, string Text)> GameSources()
+    {
+        var root = Path.Combine(RepositoryRoot(), "src", "Runtime");
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(f => (Path: Path.GetRelativePath(root, f).Replace('\\', '/'), File: f))
+            .Where(f => !f.Path.StartsWith("obj/", StringComparison.Ordinal) && !f.Path.StartsWith("bin/", StringComparison.Ordinal))
+            .Select(f => (f.Path, File.ReadAllText(f.File)))
+            .ToList();
     }
 
     /// <summary>Each `= null!` in a type that is not a view, as its file, line and type.</summary>

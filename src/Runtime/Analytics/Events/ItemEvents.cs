@@ -12,11 +12,11 @@ public sealed class ItemEvents : AnalyticsEventBase
     private readonly ICrystalResourceProvider _crystals;
     private readonly GlobalUserDataContainer _globalUserData;
     private readonly ItemsService _items;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly GlobalConfigContainer _globalConfig;
 
     public ItemEvents(IAnalytics analyticsService, WindowController windows, IElixirResourceProvider elixir, ICrystalResourceProvider crystals,
-        GlobalUserDataContainer globalUserData, ItemsService items, RewardSystem rewardSystem, GlobalConfigContainer globalConfig) : base(analyticsService)
+        GlobalUserDataContainer globalUserData, ItemsService items, IRewardSystem rewardSystem, GlobalConfigContainer globalConfig) : base(analyticsService)
     {
         _windows = windows ?? throw new ArgumentNullException(nameof(windows));
         _elixir = elixir ?? throw new ArgumentNullException(nameof(elixir));

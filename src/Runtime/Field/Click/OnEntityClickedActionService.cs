@@ -30,7 +30,7 @@ public partial class OnEntityClickedActionService : IDisposable
     private readonly MysteryBarrelSpawner? _mysteryBarrelSpawner;
     private readonly ConesRewardLineInfoProvider _conesRewardLineInfoProvider;
     private readonly PiggyBankService? _piggyBankService;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly ItemInfoProvider _itemInfoProvider;
     private readonly SpawnPositionProvider _spawnPositionProvider;
     private readonly SpecificConfigContainer _specificConfigContainer;
@@ -47,7 +47,7 @@ public partial class OnEntityClickedActionService : IDisposable
         ICrownResourceProvider crownResourceProvider, Field field, ChestService chestService, IResourceEmitterSender resourceEmitterSender,
         IActivationRequestService? activationRequestService, PopupController popupController, ResourceGiver resourceGiver,
         UserDataContainer userDataContainer, MysteryBarrelSpawner? mysteryBarrelSpawner, ConesRewardLineInfoProvider conesRewardLineInfoProvider,
-        PiggyBankService? piggyBankService, RewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
+        PiggyBankService? piggyBankService, IRewardSystem rewardSystem, ItemInfoProvider itemInfoProvider, SpawnPositionProvider spawnPositionProvider, SpecificConfigContainer specificConfigContainer,
         GlobalUserDataContainer globalUserDataContainer, VipBarrelSpawner? vipBarrelSpawner, MobBubbleService? mobBubbleService = null,
         Meta.EventBattlePass.BattlePassKeyOverflowService? keyOverflow = null)
     {

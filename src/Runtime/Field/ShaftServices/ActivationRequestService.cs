@@ -73,7 +73,7 @@ public class ActivationRequestService : IActivationRequestService
         ShowActivateShafts("PortalOpenPopup_Title", [_levelManager.NextLevelIndex + 1], "PortalOpenPopup_ActivateAllShafts").Forget();
     }
 
-    private async Task ShowActivateShafts(string headerToken, object[] headerParams, string bodyToken)
+    internal async Task ShowActivateShafts(string headerToken, object[] headerParams, string bodyToken)
     {
         var provider = await _popupController.CreateController<IActivateShaftsPopupController>().Show();
         var views = _addressables?.EntityWorldView;

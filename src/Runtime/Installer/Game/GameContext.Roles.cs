@@ -43,6 +43,7 @@ public sealed partial class GameContext
     public Meta.Promotions.IMegaPromotionsViewService IMegaPromotionsViewService => MegaPromotionsViewService;
     public Meta.Promotions.IPromotionsViewService IPromotionsViewService => PromotionsViewService;
     public Adventure.IAdventureService IAdventureService => AdventureService;
+    public Meta.Rewards.IRewardSystem IRewardSystem => RewardSystem;
     public UI.Window.Common.Chest.IChestContentInfoService IChestContentInfoService => ChestContentInfoService;
 
     // The formula infos, each under its class and its interface.

@@ -7,7 +7,7 @@ namespace Runtime.Meta.Cones;
 
 /// <summary>Sells the premium of the running cones line and grants it: its gems, and the line marked premium.</summary>
 public class ConesPremiumPurchaseProcessor(QuillonIapManager iapManager, ApplicationEventsService applicationEvents, UIBlackoutService blackout,
-        UserDataContainer userData, GlobalConfigContainer globalConfig, RewardSystem rewardSystem) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
+        UserDataContainer userData, GlobalConfigContainer globalConfig, IRewardSystem rewardSystem) : AbstractPurchaseProcessor(iapManager, applicationEvents, blackout)
 {
     public const string GrantSource = "conesPremium";
     private readonly Subject<PostPurchaseEventInfo> _purchased = new();

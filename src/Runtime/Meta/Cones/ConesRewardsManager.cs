@@ -14,7 +14,7 @@ public partial class ConesRewardsManager : IDisposable
 
     private readonly UserDataContainer _userData;
     private readonly GlobalConfigContainer _config;
-    private readonly RewardSystem? _rewardSystem;
+    private readonly IRewardSystem? _rewardSystem;
     private readonly SecondTickerService _ticker;
     private readonly EventsService _eventsService;
     private readonly GlobalUserDataContainer _globalUserData;
@@ -39,7 +39,7 @@ public partial class ConesRewardsManager : IDisposable
 
     private readonly IWorldMode _world;
 
-    public ConesRewardsManager(UserDataContainer userData, GlobalConfigContainer config, RewardSystem? rewardSystem, SecondTickerService ticker,
+    public ConesRewardsManager(UserDataContainer userData, GlobalConfigContainer config, IRewardSystem? rewardSystem, SecondTickerService ticker,
         EventsService eventsService, GlobalUserDataContainer globalUserData, Field field, LevelManager? levelManager,
         EventsTimerForConesGenerator timers, IReloadService? reloadService, ConesStateInfo stateInfo, TrophyRoadMechanics trophyRoad, IWorldMode world)
     {

@@ -14,7 +14,7 @@ public class ConesUiService : IDisposable
     private readonly GlobalConfigContainer? _globalConfig;
     private readonly AddressablesService? _addressables;
     private readonly SpecificConfigContainer? _configs;
-    private readonly RewardSystem? _rewardSystem;
+    private readonly IRewardSystem? _rewardSystem;
     private readonly QuillonIapManager? _iapManager;
     private readonly PopupController? _popupController;
     private readonly List<int> _numbers = new();
@@ -26,7 +26,7 @@ public class ConesUiService : IDisposable
     }
 
     public ConesUiService(ConesRewardsManager rewardsManager, UserDataContainer userData, GlobalConfigContainer globalConfig, AddressablesService addressables,
-        SpecificConfigContainer configs, RewardSystem rewardSystem, QuillonIapManager iapManager, PopupController popupController)
+        SpecificConfigContainer configs, IRewardSystem rewardSystem, QuillonIapManager iapManager, PopupController popupController)
     {
         _rewardsManager = rewardsManager;
         _userData = userData;

@@ -68,17 +68,20 @@ public class BattlePassOfferPanel : UIBehaviour
         root.SetParent(parent);
         root.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(860f, 900f));
         var panel = root.GameObject.AddComponent(new BattlePassOfferPanel());
+        // With both offers the premium lines and their button take the top half and the Premium+ lines stand under
+        // that button, clear of it, above their own at the bottom.
+        var both = premium && premiumPlus;
         if (premium)
         {
             panel._premiumPrice = Text(root, "PremiumPrice", "{0}", new Vector2(0f, -80f));
-            (panel._premiumBonus, panel._premiumBonusText) = Badge(root, "PremiumBonus", new Vector2(0f, -180f));
-            panel._buyPremiumButton = SystemPopupLayout.Button(root, "BuyPremium", "BattlePass_PremiumNameCaps", premiumPlus ? 420f : 60f, SystemPopupLayout.Accept);
+            (panel._premiumBonus, panel._premiumBonusText) = Badge(root, "PremiumBonus", new Vector2(0f, both ? -160f : -180f));
+            panel._buyPremiumButton = SystemPopupLayout.Button(root, "BuyPremium", "BattlePass_PremiumNameCaps", both ? 530f : 60f, SystemPopupLayout.Accept);
         }
         if (premiumPlus)
         {
-            panel._premiumPlusPrice = Text(root, "PremiumPlusPrice", "{0}", new Vector2(0f, premium ? -300f : -80f));
-            panel._premiumPlusKeysCount = Text(root, "PremiumPlusKeys", "BattlePass_PlusBonusKeysText5", new Vector2(0f, premium ? -380f : -160f));
-            (panel._premiumPlusBonus, panel._premiumPlusBonusText) = Badge(root, "PremiumPlusBonus", new Vector2(0f, premium ? -460f : -240f));
+            panel._premiumPlusPrice = Text(root, "PremiumPlusPrice", "{0}", new Vector2(0f, both ? -400f : -80f));
+            panel._premiumPlusKeysCount = Text(root, "PremiumPlusKeys", "BattlePass_PlusBonusKeysText5", new Vector2(0f, both ? -480f : -160f));
+            (panel._premiumPlusBonus, panel._premiumPlusBonusText) = Badge(root, "PremiumPlusBonus", new Vector2(0f, both ? -560f : -240f));
             panel._buyPremiumPlusButton = SystemPopupLayout.Button(root, "BuyPremiumPlus", "BattlePass_PremiumPlusNameCaps", 60f, SystemPopupLayout.Accept);
         }
         return panel;

@@ -6,7 +6,7 @@ namespace Runtime.Meta.Gift;
 /// Turns a gift config into what its popup shows, and reports each opening. The button takes the gift once
 /// its promotion was bought, and sends the player to the promotion before.
 /// </summary>
-public class GiftViewService(AddressablesService? addressables, RewardSystem rewards, CardInfoProvider cards, UserDataContainer user,
+public class GiftViewService(AddressablesService? addressables, IRewardSystem rewards, CardInfoProvider cards, UserDataContainer user,
         IPromotionsViewService promotionsView, GiftController gifts)
 {
     private const string ValueSource = "none";

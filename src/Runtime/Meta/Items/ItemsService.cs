@@ -17,7 +17,7 @@ public partial class ItemsService : Subscriber
     private readonly LevelManager? _levelManager;
     private readonly ResourceTaker? _taker;
     private readonly ItemInfoProvider _itemInfoProvider;
-    private readonly RewardSystem? _rewardSystem;
+    private readonly IRewardSystem? _rewardSystem;
     private readonly Subject<ItemType> _itemUpgraded = new();
     private readonly Subject<UniversalRewardConfig> _crystalRewardGiven = new();
 
@@ -25,7 +25,7 @@ public partial class ItemsService : Subscriber
 
     /// <param name="rewardSystem">Pays the crystal-spending milestones; without it none is paid.</param>
     public ItemsService(GlobalUserDataContainer globalUserData, UserDataContainer userData, GlobalConfigContainer config, EventsService? events,
-        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider, IWorldMode world, RewardSystem? rewardSystem = null)
+        LevelManager? levelManager, ResourceTaker? taker, ItemInfoProvider itemInfoProvider, IWorldMode world, IRewardSystem? rewardSystem = null)
     {
         _world = world;
         _rewardSystem = rewardSystem;

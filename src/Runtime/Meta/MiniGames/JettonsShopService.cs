@@ -9,7 +9,7 @@ namespace Runtime.Meta.MiniGames;
 /// the jettons spent in the shop lead to.
 /// </summary>
 public class JettonsShopService(SpecificConfigContainer configs, UserDataContainer userData, ResourceTaker resourceTaker, ShopUtilities shopUtilities,
-        RewardSystem rewardSystem, JettonsShopPurchaseProcessor? purchaseProcessor, IHardResourceProvider gems, UIUnlockService uiUnlock,
+        IRewardSystem rewardSystem, JettonsShopPurchaseProcessor? purchaseProcessor, IHardResourceProvider gems, UIUnlockService uiUnlock,
         LevelManager? levelManager) : Subscriber
 {
     public const string RewardSource = "jettonsShop";

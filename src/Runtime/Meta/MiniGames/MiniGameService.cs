@@ -31,7 +31,7 @@ public class MiniGameService : IDisposable
         IStorageMiniGameFormulaInfo storageFormulaInfo, IUniversalRewardFormulaInfo universalRewardFormulaInfo, ChestService? chestService,
         FromCannonSpawner? fromCannonSpawner, CardInfoProvider? cardInfoProvider, PopupController? popupController,
         TimeAccelerationService? timeAccelerationService, StorageMiniGameEvents? events, EmitterController? emitterController, ResourceGiver resourceGiver,
-        RewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController, ScrollsInfoProvider? scrollsInfoProvider,
+        IRewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController, ScrollsInfoProvider? scrollsInfoProvider,
         RandomCardsService? randomCardsService, ICrystalResourceProvider? crystals, EventsService? eventsService, GlobalUserDataContainer? globalUserData,
         MiniGameStateChanged stateChanged, ResourceTransactionWriter? resourceTransactionWriter)
     {

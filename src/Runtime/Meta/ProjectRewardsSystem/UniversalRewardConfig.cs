@@ -39,7 +39,7 @@ public struct UniversalRewardConfig
     }
 
     /// <summary>A copy with its level and value fixed to the numbers they evaluate to now; the multiplier is kept.</summary>
-    public UniversalRewardConfig(UniversalRewardConfig source, RewardSystem rewardSystem)
+    public UniversalRewardConfig(UniversalRewardConfig source, IRewardSystem rewardSystem)
     {
         this = source;
         if (!string.IsNullOrEmpty(source.LevelFormula))

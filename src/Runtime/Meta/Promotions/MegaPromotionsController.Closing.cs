@@ -4,29 +4,57 @@ namespace Runtime.Meta.Promotions;
 
 public partial class MegaPromotionsController
 {
+    // The lists of the check that runs every second, kept from one to the next; a check started from inside
+    // another (a listener of a close) takes lists of its own.
+    private readonly List<string> _expired = new();
+    private readonly List<string> _expiredAllBought = new();
+    private readonly List<string> _closingIds = new();
+    private bool _closing;
+
     /// <summary>
     /// Closes the expired mega promotions (their open rewards given when every offer inside was bought), then
     /// the fully bought ones whose track is all claimed.
     /// </summary>
     public void TryCloseMegaPromotions()
     {
-        var now = ServerTime.CurrentUtc;
-        var expired = new List<string>();
-        foreach (var (id, entry) in Saved.ActiveMegaPromotions)
-            if (entry.EndPromotionTimestamp >= 1 && entry.EndPromotionTimestamp < now)
-                expired.Add(id);
-        var expiredAllBought = expired.FindAll(id => IsAllBought(id, withSpecial: false));
-        foreach (var id in expired)
-            if (!expiredAllBought.Contains(id))
-                ClosePromotion(id, CloseReasonType.TimerEnded);
-        if (expiredAllBought.Count > 0) ClaimAll(expiredAllBought);
-        foreach (var id in expiredAllBought) ClosePromotion(id, CloseReasonType.AllPromotionsBoughtAndTimerEnded);
-
-        foreach (var (id, _) in Saved.ActiveMegaPromotions.ToList())
+        var nested = _closing;
+        var expired = nested ? new List<string>() : _expired;
+        var expiredAllBought = nested ? new List<string>() : _expiredAllBought;
+        var ids = nested ? new List<string>() : _closingIds;
+        _closing = true;
+        try
         {
-            if (!IsAllBought(id, withSpecial: false)) continue;
-            if (!Saved.ActiveMegaPromotionsRewardData.TryGetValue(id, out var track) || track == null || !track.IsAllClaimed) continue;
-            ClosePromotion(id, CloseReasonType.AllPromotionsBoughtAndClaimed);
+            var now = ServerTime.CurrentUtc;
+            // Through a copy of the ids: walking the read-only map itself would box its enumerator every second.
+            var active = Saved.ActiveMegaPromotions;
+            ids.AddRange(active.Keys);
+            foreach (var id in ids)
+                if (active.TryGetValue(id, out var entry) && entry.EndPromotionTimestamp >= 1 && entry.EndPromotionTimestamp < now)
+                    expired.Add(id);
+            ids.Clear();
+            foreach (var id in expired)
+                if (IsAllBought(id, withSpecial: false)) expiredAllBought.Add(id);
+            foreach (var id in expired)
+                if (!expiredAllBought.Contains(id))
+                    ClosePromotion(id, CloseReasonType.TimerEnded);
+            if (expiredAllBought.Count > 0) ClaimAll(expiredAllBought);
+            foreach (var id in expiredAllBought) ClosePromotion(id, CloseReasonType.AllPromotionsBoughtAndTimerEnded);
+
+            // Walked as the ids stand now: a close takes its promotion out of the map.
+            ids.AddRange(Saved.ActiveMegaPromotions.Keys);
+            foreach (var id in ids)
+            {
+                if (!IsAllBought(id, withSpecial: false)) continue;
+                if (!Saved.ActiveMegaPromotionsRewardData.TryGetValue(id, out var track) || track == null || !track.IsAllClaimed) continue;
+                ClosePromotion(id, CloseReasonType.AllPromotionsBoughtAndClaimed);
+            }
+        }
+        finally
+        {
+            _closing = nested;
+            expired.Clear();
+            expiredAllBought.Clear();
+            ids.Clear();
         }
     }
 

@@ -119,8 +119,20 @@ public partial class MegaPromotionsController(SpecificConfigContainer specificCo
         // Most seconds no mega promotion runs: nothing to close or open, and no list copied for it.
         if (Saved.ActiveMegaPromotions.Count == 0) return;
         TryCloseMegaPromotions();
-        foreach (var id in Saved.ActiveMegaPromotions.Keys.ToList()) CheckMegaPromotionBonusRewards(id);
+        // Walked from a kept copy of the ids (a check may save and so be told of changes); a nested walk takes its own.
+        var ids = _checkingIds.Count == 0 ? _checkingIds : new List<string>();
+        ids.AddRange(Saved.ActiveMegaPromotions.Keys);
+        try
+        {
+            foreach (var id in ids) CheckMegaPromotionBonusRewards(id);
+        }
+        finally
+        {
+            ids.Clear();
+        }
     }
+
+    private readonly List<string> _checkingIds = new();
 
     /// <summary>Opens the rewards of the track whose time has come; true when the track changed.</summary>
     public bool CheckMegaPromotionBonusRewards(string id)

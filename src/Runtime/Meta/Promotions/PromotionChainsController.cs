@@ -20,7 +20,7 @@ public partial class PromotionChainsController : BasePromotionController
     private const int _cashLinksCount = 10;
 
     private readonly SecondTickerService _secondTickerService;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly GlobalConfigContainer _globalConfig;
     private readonly IChainPromotionFormulaInfo _formulaInfo;
     private readonly PromotionsStartEventHandler _startEventHandler;
@@ -51,7 +51,7 @@ public partial class PromotionChainsController : BasePromotionController
     private readonly Subject<(PostPurchaseEventInfo Info, int Number)> _bought = new();
 
     public PromotionChainsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
-        SecondTickerService secondTickerService, UserDataContainer userData, GlobalUserDataContainer globalUserData, RewardSystem rewardSystem,
+        SecondTickerService secondTickerService, UserDataContainer userData, GlobalUserDataContainer globalUserData, IRewardSystem rewardSystem,
         GlobalConfigContainer globalConfig, IChainPromotionFormulaInfo formulaInfo, PromotionsStartEventHandler startEventHandler,
         IRewardedAdService? rewardedAdService, IAdShowService<AdsData> adShowService, PromotionSegmentationController segmentation,
         ChainPromotionPurchaseProcessor purchaseProcessor, IChestContentInfoService chestContentInfo, EventServiceHelper eventServiceHelper,

@@ -11,7 +11,7 @@ namespace Runtime.Meta.Promotions;
 public partial class PromotionDelayedRewardsController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
         UserDataContainer userData, IUniversalRewardFormulaInfo formulaInfo, IChestContentInfoService chestContentInfo,
-        DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
+        DelayedRewardsPromotionPurchaseProcessor purchaseProcessor, IRewardSystem rewardSystem, SecondTickerService secondTicker,
         ShaftWorkService shaftWork, PortalActivationLogic portalActivation, GlobalUserDataContainer globalUserData, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     private const string LogPrefix = "PromotionDelayedRewardsController> ";

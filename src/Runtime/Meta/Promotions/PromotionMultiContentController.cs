@@ -18,7 +18,7 @@ public class PromotionMultiContentController : BasePromotionController
     private readonly IUniversalRewardFormulaInfo _formulaInfo;
     private readonly IChestContentInfoService _chestContentInfo;
     private readonly MultiContentPromotionPurchaseProcessor _purchaseProcessor;
-    private readonly RewardSystem _rewardSystem;
+    private readonly IRewardSystem _rewardSystem;
     private readonly SecondTickerService _secondTicker;
     private readonly PromotionsContentPriceInfoProvider _priceInfo;
     private readonly CompositeDisposable _disposable = new();
@@ -30,7 +30,7 @@ public class PromotionMultiContentController : BasePromotionController
     public PromotionMultiContentController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PopupController popupController, UserDataContainer userData,
         IUniversalRewardFormulaInfo formulaInfo, IChestContentInfoService chestContentInfo, SpecificConfigContainer sameConfigContainer,
-        MultiContentPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem, SecondTickerService secondTicker,
+        MultiContentPromotionPurchaseProcessor purchaseProcessor, IRewardSystem rewardSystem, SecondTickerService secondTicker,
         PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData, IWorldMode world)
         : base(campaignsService, specificConfigContainer, userData, globalUserData, world)
     {

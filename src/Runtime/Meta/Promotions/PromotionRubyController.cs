@@ -11,7 +11,7 @@ namespace Runtime.Meta.Promotions;
 /// </summary>
 public class PromotionRubyController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer,
         PromotionsStartEventHandler startEventHandler, PromotionSegmentationController segmentation, PopupController popupController,
-        WindowController windowController, UserDataContainer userData, RubyPromotionPurchaseProcessor purchaseProcessor, RewardSystem rewardSystem,
+        WindowController windowController, UserDataContainer userData, RubyPromotionPurchaseProcessor purchaseProcessor, IRewardSystem rewardSystem,
         SecondTickerService secondTickerService, PortalActivationLogic portalActivationLogic, GlobalUserDataContainer globalUserData, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
 {
     public const string RewardSource = "LevelProgressReward";

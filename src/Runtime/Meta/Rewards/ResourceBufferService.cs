@@ -10,7 +10,7 @@ namespace Runtime.Meta.Rewards;
 /// paid; afterwards, whenever a reward is buffered or the field changes, the field rewards are placed on free
 /// cells one by one, each staying buffered until it has been placed.
 /// </summary>
-public class ResourceBufferService(ResourceBuffer resourceBuffer, RewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
+public class ResourceBufferService(ResourceBuffer resourceBuffer, IRewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
         PathfindingInfoService? pathfindingInfoService, Field field, IReloadService? reloadService, EntityStateChanged? entityStateChanged,
         SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
         GlobalAppConfigsContainer? appConfigs, IWorldMode world, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable

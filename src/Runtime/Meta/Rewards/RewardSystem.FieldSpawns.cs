@@ -2,7 +2,7 @@ using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;
 
-public partial class RewardSystem
+public sealed partial class RewardSystem
 {
     private const int BarrelRowOffset = 2;
     private const int TimePotionRowOffset = 3;

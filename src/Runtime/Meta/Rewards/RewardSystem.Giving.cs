@@ -4,7 +4,7 @@ using Runtime.Meta.ResourcesNew;
 
 namespace Runtime.Meta.Rewards;
 
-public partial class RewardSystem
+public sealed partial class RewardSystem
 {
     /// <summary>The picture of every kind whose reward popup item always shows the same one, by plain kind.</summary>
     public static readonly IReadOnlyDictionary<UniversalRewardType, string> PopupIcons = new Dictionary<UniversalRewardType, string>

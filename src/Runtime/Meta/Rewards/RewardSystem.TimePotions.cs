@@ -5,7 +5,7 @@ using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.Meta.Rewards;
 
-public partial class RewardSystem
+public sealed partial class RewardSystem
 {
     private Given GiveTimePotion(UniversalRewardConfig config, TimePotionRewardType timePotionType, bool detachedVariant)
     {

@@ -13,7 +13,7 @@ namespace Runtime.Meta.Rewards;
 /// the matching giver or service, reports it for analytics and shows the reward popup. Workers and dynamite go
 /// onto the field in barrels; time potions are stocked, applied or buffered for the field.
 /// </summary>
-public partial class RewardSystem(
+public sealed partial class RewardSystem(
     IUniversalRewardFormulaInfo formulaInfo,
     ResourceGiver resourceGiver,
     INoAdsService? noAdsService,
@@ -33,15 +33,10 @@ public partial class RewardSystem(
     TimeAccelerationService timeAccelerationService,
     UserDataContainer userDataContainer,
     GlobalUserDataContainer globalUserDataContainer,
-    VIPIncomeMultiplierService? vipIncomeMultiplierService)
+    VIPIncomeMultiplierService? vipIncomeMultiplierService) : IRewardSystem
 {
     private bool _initialized;
 
-    /// <summary>A reward system without services, for stand-ins that replace what it gives.</summary>
-    protected RewardSystem()
-        : this(null!, null!, null, null!, null!, null, null!, null!, null, null, null!, null!, null!, null!, null, null!, null!, null!, null!, null)
-    {
-    }
 
     /// <summary>Makes the sprites and view templates available to the reward views; runs before any reward with a view is given.</summary>
     public void Initialize() => _initialized = true;
@@ -74,7 +69,7 @@ public partial class RewardSystem(
     }
 
     /// <summary>The evaluated amount with the multiplier at four decimal places (rounded up to a whole number when asked).</summary>
-    public virtual BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
+    public BigInteger GetValue(UniversalRewardConfig config, bool reduceToInt)
     {
         var value = formulaInfo.ParseResourceValueFormula(config.ValueFormula)();
         double multiplier = reduceToInt ? config.ReducedToIntegerMultiplier : config.Multiplier;
@@ -82,7 +77,7 @@ public partial class RewardSystem(
     }
 
     /// <summary>The evaluated level; no multiplier applies.</summary>
-    public virtual BigInteger GetLevel(UniversalRewardConfig config) => formulaInfo.ParseResourceValueFormula(config.LevelFormula)();
+    public BigInteger GetLevel(UniversalRewardConfig config) => formulaInfo.ParseResourceValueFormula(config.LevelFormula)();
 
     public (int Count, BigInteger Level) GetCountAndLevelLeveledEntity(UniversalRewardConfig reward) =>
         ((int)GetValue(reward, false), GetLevel(reward));
@@ -115,7 +110,7 @@ public partial class RewardSystem(
     }
 
     /// <summary>Gives, shows the popup and completes with the analytics record after it closed; null for a kind it cannot give.</summary>
-    public virtual async Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
+    public async Task<RewardGetAnalyticsData?> GiveRewardAsync(UniversalRewardConfig rewardConfig, TimePotionRewardType timePotionType,
         ChestRewards? chestRewards, Action? onRewardIssued)
     {
         var given = Give(rewardConfig, timePotionType, chestRewards, detachedVariant: false);

@@ -23,7 +23,7 @@ public sealed class FlowPurchaseCountTests : IDisposable
     {
         _ui.Popup<BattlePassOfferScreenProvider>(TestPopups.Of<BattlePassOfferScreenProvider>);
         _ui.Window<ShopWindowProvider>();
-        _ui.Windows.RegisterController<ShopWindowController>(() => new ShopOpener(_ui.Windows));
+        _ui.Windows.RegisterController<IShopWindowController>(() => new ShopOpener(_ui.Windows));
         _ui.OnLoop();
     }
 
@@ -71,11 +71,13 @@ public sealed class FlowPurchaseCountTests : IDisposable
         new(new PurchaseInfo(null, null, "", productId, productId, "", "tx_" + productId, global::Platform.Store.ProductType.Consumable, false, false));
 
     /// <summary>The shop window alone, without its content.</summary>
-    private sealed class ShopOpener(WindowController windows) : ShopWindowController
+    private sealed class ShopOpener(WindowController windows) : IShopWindowController
     {
-        public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => windows.ShowWindowOfType<ShopWindowProvider>(source);
+        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
 
-        public override void ScrollToType(ShopCategoryType type)
+        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => windows.ShowWindowOfType<ShopWindowProvider>(source);
+
+        public void ScrollToType(ShopCategoryType type)
         {
         }
     }

@@ -3,6 +3,7 @@ using Runtime.Data.Config;
 using Runtime.Data.Info;
 using Runtime.Events;
 using Runtime.Meta.EventBattlePass;
+using ScreenAudit;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.UI;
 using Tests.Support;
@@ -158,6 +159,29 @@ public sealed class BattlePassOfferScreenTests : IDisposable
         Assert.Equal("BattlePass_PremiumPlusNameCaps", screen.TitleToken);
         Assert.Equal("-30%", screen.PremiumPlusPanel.PremiumPlusBonusParameter);
         Assert.Equal("+5", screen.PremiumPlusPanel.KeysParameter);
+    }
+
+    // Both offers open at once: each offer's price, bonus and keys lines stand clear of both buy buttons.
+    [Fact]
+    public void With_both_offers_on_sale_no_line_of_the_panel_lies_under_a_buy_button()
+    {
+        using var scene = new UiScene([], []);
+        var screen = BattlePassOfferScreenProvider.Create();
+        screen.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+        screen.SetPremiumAndPremiumPlusPopupActive(true);
+        screen.SetPremiumPopupActive(false);
+        screen.SetPremiumPlusPopupActive(false);
+        screen.SetPremiumPrice("$4.99");
+        screen.SetPremiumBonus("20");
+        screen.SetPremiumPlusPrice("$9.99");
+        screen.SetPremiumPlusBonus("60");
+        screen.SetPremiumPlusKeysCount(5);
+        scene.Runner.Frames(2);
+
+        var inspector = new ScreenInspector("offer", scene.Ui.Canvas, scene.Runner.Backend.ScreenWidth, scene.Runner.Backend.ScreenHeight, AuditChecks.Layout);
+        inspector.Inspect(screen.CombinedPanel!.GameObject, "en");
+
+        Assert.Empty(inspector.Findings);
     }
 
     private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)

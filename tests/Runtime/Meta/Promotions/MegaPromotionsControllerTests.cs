@@ -114,6 +114,23 @@ public sealed class MegaPromotionsControllerTests
     }
 
     [Fact]
+    public void A_running_promotion_s_check_of_a_second_with_nothing_due_allocates_nothing()
+    {
+        using var scene = new Scene();
+        scene.Activate();
+        scene.At(10);
+        scene.Clock.Now = T + 11;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Controller.CheckOnSecondsPassed();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Open@0 Opening@3600 Closed@0", scene.States);
+        Assert.Empty(scene.Closed);
+    }
+
+    [Fact]
     public void Buying_the_last_offer_inside_opens_every_unclaimed_reward()
     {
         using var scene = new Scene();

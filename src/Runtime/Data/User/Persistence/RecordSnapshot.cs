@@ -17,6 +17,8 @@ namespace Runtime.Data.User.Persistence;
 /// A record whose copy might not write the same text (a writing converter that cannot copy what it writes,
 /// serialization callbacks, a written member that cannot be given its copy, a collection kind not known here) is
 /// refused, and its type is not tried again. What to copy of each type is worked out once per process.
+/// The objects of a record's last copy are filled again by its next one once that copy is given back: a timed save
+/// allocates nothing on the frame once the record's shape has settled.
 /// </summary>
 internal sealed class RecordSnapshot
 {
@@ -32,7 +34,14 @@ internal sealed class RecordSnapshot
     /// <summary>The record kinds refused so far in this process; their batches are serialized on the frame.</summary>
     public static ICollection<Type> RefusedTypes => Refused.Keys;
 
-    private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
+    // Per record kind, the objects of its last copy by the live objects they copy, filled again by the next copy. By kind,
+    // not by record: a record made anew for each save (the level's) still holds the same live objects.
+    private readonly Dictionary<Type, Copies> _kept = new();
+    // The copies of the record being copied; none between copies.
+    private Copies? _taking;
+    // What stood in each place of the objects being filled, read before they are overwritten.
+    private readonly List<object?> _places = new();
+    private readonly Func<object?, object?> _copyItem;
     // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
     private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
     // The plans and serializer of the copy being taken; none between copies.
@@ -41,7 +50,12 @@ internal sealed class RecordSnapshot
 
     private static InvalidOperationException NotTaking() => new("RecordSnapshot> a copy is made outside TryTake");
 
-    /// <summary>The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully.</summary>
+    public RecordSnapshot() => _copyItem = value => Copy(value, null);
+
+    /// <summary>
+    /// The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully. The copy stays as it
+    /// is until given back by <see cref="GiveBack"/>; the record's next copy after that reuses its objects.
+    /// </summary>
     public object? TryTake(ISavable record, JsonSerializer serializer)
     {
         var type = record.GetType();
@@ -49,21 +63,35 @@ internal sealed class RecordSnapshot
         _serializer = serializer;
         if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans))
             _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
+        if (!_kept.TryGetValue(type, out var kept)) _kept[type] = kept = new Copies();
+        // A copy not given back yet may still be read: this one is made of objects of its own.
+        if (kept.Root != null) kept = new Copies();
+        _taking = kept;
         try
         {
-            return Copy(record);
+            var root = Copy(record, kept.LastRoot)!;
+            kept.Taken(root);
+            return root;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            kept.Forget();
             Refused[type] = true;
             Engine.Logging.Log.Info("Save> " + type.Name + " is serialized on the frame: " + e.Message);
             return null;
         }
         finally
         {
-            _copies.Clear();
+            _places.Clear();
+            _taking = null;
             _serializer = null;
         }
+    }
+
+    /// <summary>Ends the use of <paramref name="copy"/>, a copy of <paramref name="record"/>: its objects may be filled again.</summary>
+    public void GiveBack(ISavable record, object copy)
+    {
+        if (_kept.TryGetValue(record.GetType(), out var kept) && ReferenceEquals(kept.Root, copy)) kept.Root = null;
     }
 
     /// <summary>
@@ -116,7 +144,7 @@ internal sealed class RecordSnapshot
         if (plan.Kind == Kind.Object)
         {
             var blank = RuntimeHelpers.GetUninitializedObject(type);
-            CloneFields(blank);
+            plan.CopyFields!(CloneFields(blank), blank);
             foreach (var member in plan.Members)
             {
                 try
@@ -135,9 +163,12 @@ internal sealed class RecordSnapshot
         var sample = Sample(type, plan);
         if (sample == null) return;
         var snapshot = new RecordSnapshot { _serializer = serializer, _plans = new Dictionary<Type, Plan>() };
+        var copies = snapshot._taking = new Copies();
         try
         {
-            snapshot.Copy(sample);
+            // Twice: the second fills the first copy's objects, as a record's later copies do.
+            copies.Taken(snapshot.Copy(sample, null)!);
+            snapshot.Copy(sample, copies.LastRoot);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -166,7 +197,9 @@ internal sealed class RecordSnapshot
                 map[arguments[0] == typeof(string) ? "" : DefaultOf(arguments[0])!] = DefaultOf(arguments[1]);
                 return map;
             case Kind.Set:
-                return Activator.CreateInstance(type);
+            case Kind.PlainQueue:
+                // Holding one default item, so that walking it runs its enumerator's code.
+                return Activator.CreateInstance(type, Array.CreateInstance(type.GetGenericArguments()[0], 1));
             default:
                 return null;
         }
@@ -174,7 +207,9 @@ internal sealed class RecordSnapshot
 
     private static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
-    private object? Copy(object? value)
+    // A copy of the value; an object of the last copy is filled for it when it copied the same live object, or else
+    // when it stood in the same place (given as the hint) and nothing else has filled it.
+    private object? Copy(object? value, object? hint)
     {
         if (value == null) return null;
         var type = value.GetType();
@@ -185,7 +220,10 @@ internal sealed class RecordSnapshot
             throw new NotSupportedException(type.Name + " is a value holding references");
         }
         if (value is string) return value;
-        if (_copies.TryGetValue(value, out var copied)) return copied;
+        var taking = _taking ?? throw NotTaking();
+        if (taking.Next.TryGetValue(value, out var copied)) return copied;
+        if (!taking.Last.TryGetValue(value, out var earlier) || taking.Filled.Contains(earlier)) earlier = null;
+        if (earlier == null && hint != null && hint.GetType() == type && taking.LastObjects.Contains(hint) && !taking.Filled.Contains(hint)) earlier = hint;
 
         var plans = _plans ?? throw NotTaking();
         var serializer = _serializer ?? throw NotTaking();
@@ -195,66 +233,96 @@ internal sealed class RecordSnapshot
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
             case Kind.Same: return value;
-            case Kind.Linq: return _copies[value] = ((JToken)value).DeepClone();
-            case Kind.Whole: return _copies[value] = ((Array)value).Clone();
-            case Kind.Array: return CopyArray((Array)value, plan);
-            case Kind.List: return CopyList((IList)value, type, plan);
-            case Kind.Set: return _copies[value] = plan.CopyWhole!(value);
-            case Kind.Map: return CopyMap((IDictionary)value, type, plan);
-            case Kind.Queue: return CopyQueue((IEnumerable)value, plan);
-            default: return CopyObject(value, plan);
+            case Kind.Linq: return Keep(value, ((JToken)value).DeepClone());
+            case Kind.Whole: return CopyWhole((Array)value, earlier as Array);
+            case Kind.Array: return CopyArray((Array)value, earlier as Array, plan);
+            case Kind.List: return CopyList((IList)value, type, earlier, plan);
+            case Kind.Set or Kind.PlainQueue: return CopyFilled(value, earlier, plan, null);
+            case Kind.Map: return CopyFilled(value, earlier ?? Activator.CreateInstance(type)!, plan, plan.PlainItems ? null : _copyItem);
+            case Kind.Queue: return CopyFilled(value, earlier ?? plan.NewQueue!(), plan, _copyItem);
+            default: return CopyObject(value, earlier, plan);
         }
     }
 
-    private Array CopyArray(Array array, Plan plan)
+    private object Keep(object value, object copy)
     {
-        var copy = Array.CreateInstance(plan.Element!, array.Length);
-        _copies[array] = copy;
-        for (var i = 0; i < array.Length; i++) copy.SetValue(Copy(array.GetValue(i)), i);
+        var taking = _taking ?? throw NotTaking();
+        taking.Next[value] = copy;
+        taking.Filled.Add(copy);
         return copy;
     }
 
-    private IList CopyList(IList list, Type type, Plan plan)
+    private Array CopyWhole(Array array, Array? earlier)
     {
-        if (plan.PlainItems && plan.Exact) return (IList)(_copies[list] = plan.CopyWhole!(list));
-        var copy = plan.Exact ? plan.NewList!(list.Count) : (IList)Activator.CreateInstance(type)!;
-        _copies[list] = copy;
-        foreach (var item in list) copy.Add(plan.PlainItems ? item : Copy(item));
+        if (earlier == null || earlier.Length != array.Length) earlier = (Array)array.Clone();
+        else Array.Copy(array, earlier, array.Length);
+        return (Array)Keep(array, earlier);
+    }
+
+    private Array CopyArray(Array array, Array? earlier, Plan plan)
+    {
+        var reused = earlier != null && earlier.Length == array.Length;
+        var copy = reused ? earlier! : Array.CreateInstance(plan.Element!, array.Length);
+        var mark = _places.Count;
+        if (reused)
+            for (var i = 0; i < copy.Length; i++) _places.Add(copy.GetValue(i));
+        Keep(array, copy);
+        for (var i = 0; i < array.Length; i++) copy.SetValue(Copy(array.GetValue(i), reused ? _places[mark + i] : null), i);
+        _places.RemoveRange(mark, _places.Count - mark);
         return copy;
     }
 
-    private object CopyQueue(IEnumerable queue, Plan plan)
+    private IList CopyList(IList list, Type type, object? earlier, Plan plan)
     {
-        var copy = plan.NewQueue!();
-        _copies[queue] = copy;
-        foreach (var item in queue) plan.Enqueue!(copy, Copy(item));
+        if (plan.PlainItems) return (IList)CopyFilled(list, earlier ?? (plan.Exact ? plan.NewList!(list.Count) : Activator.CreateInstance(type)!), plan, null);
+        var copy = (IList?)earlier ?? (plan.Exact ? plan.NewList!(list.Count) : (IList)Activator.CreateInstance(type)!);
+        var mark = _places.Count;
+        var before = copy.Count;
+        for (var i = 0; i < before; i++) _places.Add(copy[i]);
+        copy.Clear();
+        Keep(list, copy);
+        // By index: the list's own enumerator would be boxed. Items that need a copy are objects, so none is boxed.
+        for (var i = 0; i < list.Count; i++) copy.Add(Copy(list[i], i < before ? _places[mark + i] : null));
+        _places.RemoveRange(mark, before);
         return copy;
     }
 
-    private IDictionary CopyMap(IDictionary map, Type type, Plan plan)
+    // A collection emptied and filled again from the live one by code bound to its item type, in the live one's order.
+    private object CopyFilled(object value, object? earlier, Plan plan, Func<object?, object?>? copyItem)
     {
-        var copy = (IDictionary)Activator.CreateInstance(type)!;
-        _copies[map] = copy;
-        foreach (DictionaryEntry entry in map) copy[entry.Key] = plan.PlainItems ? entry.Value : Copy(entry.Value);
-        return copy;
+        if (earlier == null) return Keep(value, plan.CopyWhole!(value));
+        Keep(value, earlier);
+        plan.Fill!(value, earlier, copyItem);
+        return earlier;
     }
 
     // The object's fields are copied as they are; each written member that is an object or a collection gets a copy of
     // its own, through the field behind it where there is one (a setter may tell others), else through its setter.
-    private object CopyObject(object value, Plan plan)
+    private object CopyObject(object value, object? earlier, Plan plan)
     {
-        var copy = CloneFields(value);
-        _copies[value] = copy;
-        foreach (var member in plan.Members)
+        object copy;
+        var mark = _places.Count;
+        if (earlier == null) copy = CloneFields(value);
+        else
         {
+            copy = earlier;
+            foreach (var member in plan.Members) _places.Add(member.Read(copy));
+            plan.CopyFields!(value, copy);
+        }
+        Keep(value, copy);
+        var members = plan.Members;
+        for (var i = 0; i < members.Length; i++)
+        {
+            var member = members[i];
             var item = member.Read(value);
             if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
             object? own;
-            if (member.Converter == null) own = Copy(item);
+            if (member.Converter == null) own = Copy(item, earlier != null ? _places[mark + i] : null);
             else if (member.Converter is ICopyingConverter copier) own = copier.CopyForWriting(item);
             else throw new NotSupportedException(member.Name + " is written by a converter");
             member.Write(copy, own);
         }
+        _places.RemoveRange(mark, _places.Count - mark);
         return copy;
     }
 
@@ -277,7 +345,43 @@ internal sealed class RecordSnapshot
     });
 
     // Set: a collection of values, copied whole by its constructor in its order.
-    private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, Queue, Map, Object }
+    private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, PlainQueue, Queue, Map, Object }
+
+    /// <summary>A record's copies: the objects of the last one and the map being filled by the next, swapped after each.</summary>
+    private sealed class Copies
+    {
+        public Dictionary<object, object> Last { get; private set; } = new(ReferenceEqualityComparer.Instance);
+        public Dictionary<object, object> Next { get; private set; } = new(ReferenceEqualityComparer.Instance);
+
+        // The objects of the last copy, and those this copy has filled: an object of the last copy in the same place as
+        // a live object that is new (a list made anew) is filled for it, once.
+        public HashSet<object> LastObjects { get; private set; } = new(ReferenceEqualityComparer.Instance);
+        public HashSet<object> Filled { get; private set; } = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>The copy in use, until given back.</summary>
+        public object? Root { get; set; }
+
+        /// <summary>The last copy, filled again for a record made anew.</summary>
+        public object? LastRoot { get; private set; }
+
+        public void Taken(object root)
+        {
+            Root = LastRoot = root;
+            Last.Clear();
+            (Last, Next) = (Next, Last);
+            LastObjects.Clear();
+            (LastObjects, Filled) = (Filled, LastObjects);
+        }
+
+        public void Forget()
+        {
+            Root = LastRoot = null;
+            Last.Clear();
+            Next.Clear();
+            LastObjects.Clear();
+            Filled.Clear();
+        }
+    }
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
     private sealed class Member(string name, Type declared, IValueProvider provider, FieldInfo? field, JsonConverter? converter)
@@ -306,6 +410,10 @@ internal sealed class RecordSnapshot
         public Func<object, object>? CopyWhole { get; private init; }
         public Func<object>? NewQueue { get; private init; }
         public Action<object, object?>? Enqueue { get; private init; }
+        // Empties a kept copy of the collection and fills it again from the live one, each item through the given copy if any.
+        public Action<object, object, Func<object?, object?>?>? Fill { get; private init; }
+        // Copies every field of the object into a kept copy of it.
+        public Action<object, object>? CopyFields { get; private init; }
 
         private static Plan Refuse(string why) => new() { Kind = Kind.Refused, Refusal = why };
 
@@ -344,7 +452,12 @@ internal sealed class RecordSnapshot
             {
                 // A set of objects is not copied: their copies would hash anew.
                 var item = type.GetGenericArguments()[0];
-                return IsPlain(item) ? new Plan { Kind = Kind.Set, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopySet), item) }
+                return IsPlain(item)
+                    ? new Plan
+                    {
+                        Kind = Kind.Set, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopySet), item),
+                        Fill = Bound<Action<object, object, Func<object?, object?>?>>(nameof(CollectionMaker.FillSet), item),
+                    }
                     : Refuse(type.Name + " holds objects of kind " + item.Name);
             }
             // A map written as a list of its pairs is copied as a map: its pairs come out in the same order.
@@ -352,12 +465,13 @@ internal sealed class RecordSnapshot
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Queue<>))
             {
                 var item = type.GetGenericArguments()[0];
+                var fill = Bound<Action<object, object, Func<object?, object?>?>>(nameof(CollectionMaker.FillQueue), item);
                 return IsPlain(item)
-                    ? new Plan { Kind = Kind.Set, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopyQueue), item) }
+                    ? new Plan { Kind = Kind.PlainQueue, CopyWhole = Bound<Func<object, object>>(nameof(CollectionMaker.CopyQueue), item), Fill = fill }
                     : new Plan
                     {
                         Kind = Kind.Queue, NewQueue = Bound<Func<object>>(nameof(CollectionMaker.NewQueue), item),
-                        Enqueue = Bound<Action<object, object?>>(nameof(CollectionMaker.Enqueue), item),
+                        Enqueue = Bound<Action<object, object?>>(nameof(CollectionMaker.Enqueue), item), Fill = fill,
                     };
             }
             var list = BaseOf(type, typeof(List<>));
@@ -369,6 +483,7 @@ internal sealed class RecordSnapshot
                 Kind = Kind.List, PlainItems = IsPlain(element), Exact = exact,
                 NewList = exact ? Bound<Func<int, IList>>(nameof(CollectionMaker.NewList), element) : null,
                 CopyWhole = exact ? Bound<Func<object, object>>(nameof(CollectionMaker.CopyList), element) : null,
+                Fill = Bound<Action<object, object, Func<object?, object?>?>>(nameof(CollectionMaker.FillList), element),
             };
         }
 
@@ -381,7 +496,12 @@ internal sealed class RecordSnapshot
             if (map == null || (map != type && type.GetConstructor(Type.EmptyTypes) == null)) return Refuse(type.Name + " is a map kind not copied");
             var arguments = map.GetGenericArguments();
             if (!IsPlain(arguments[0])) return Refuse(type.Name + " has keys of kind " + arguments[0].Name);
-            return new Plan { Kind = Kind.Map, PlainItems = IsPlain(arguments[1]), Exact = map == type };
+            return new Plan
+            {
+                Kind = Kind.Map, PlainItems = IsPlain(arguments[1]), Exact = map == type,
+                Fill = typeof(CollectionMaker).GetMethod(nameof(CollectionMaker.FillMap))!.MakeGenericMethod(arguments)
+                    .CreateDelegate<Action<object, object, Func<object?, object?>?>>(),
+            };
         }
 
         private static Plan ForObject(Type type, JsonObjectContract contract)
@@ -399,7 +519,7 @@ internal sealed class RecordSnapshot
                 if (field == null && !property.Writable) return Refuse(name + " cannot be given a copy");
                 members.Add(new Member(name, property.PropertyType!, property.ValueProvider!, field, property.Converter is { CanWrite: true } converter ? converter : null));
             }
-            return new Plan { Kind = Kind.Object, Members = members.ToArray() };
+            return new Plan { Kind = Kind.Object, Members = members.ToArray(), CopyFields = FieldAccess.Copier(type) };
         }
 
         // The field behind a written member: the field itself, or the field of a property the compiler made.
@@ -410,53 +530,5 @@ internal sealed class RecordSnapshot
             var name = property.UnderlyingName!;
             return owner.GetField(name, instance) ?? owner.GetField("<" + name + ">k__BackingField", instance);
         }
-    }
-}
-
-/// <summary>The library's collections made and copied by code bound to their item type.</summary>
-internal static class CollectionMaker
-{
-    public static IList NewList<T>(int capacity) => new List<T>(capacity);
-
-    public static object CopyList<T>(object source) => new List<T>((List<T>)source);
-
-    public static object CopySet<T>(object source) => new HashSet<T>((HashSet<T>)source);
-
-    public static object CopyQueue<T>(object source) => new Queue<T>((Queue<T>)source);
-
-    public static object NewQueue<T>() => new Queue<T>();
-
-    public static void Enqueue<T>(object queue, object? item) => ((Queue<T>)queue).Enqueue((T)item!);
-}
-
-/// <summary>
-/// A field read and written by a method made for it, several times faster than reflection's. Made when a kind's
-/// copy is worked out, on a pool thread; the write reaches read-only fields too, as the copy's backing fields are.
-/// </summary>
-internal static class FieldAccess
-{
-    public static Func<object, object?> Reader(FieldInfo field)
-    {
-        var method = new DynamicMethod("read_" + field.Name, typeof(object), [typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, field.DeclaringType!);
-        il.Emit(OpCodes.Ldfld, field);
-        if (field.FieldType.IsValueType) il.Emit(OpCodes.Box, field.FieldType);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object, object?>>();
-    }
-
-    public static Action<object, object?> Writer(FieldInfo field)
-    {
-        var method = new DynamicMethod("write_" + field.Name, null, [typeof(object), typeof(object)], typeof(FieldAccess).Module, skipVisibility: true);
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, field.DeclaringType!);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(field.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, field.FieldType);
-        il.Emit(OpCodes.Stfld, field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object?>>();
     }
 }

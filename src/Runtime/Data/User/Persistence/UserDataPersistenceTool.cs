@@ -113,6 +113,12 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>Call stacks published just before a level file is replaced; made into text only by a listener that keeps one.</summary>
     public Observable<System.Diagnostics.StackTrace> LevelSaveTrigger => _levelSaveTrigger;
 
+    /// <summary>
+    /// When set, a timed batch takes and publishes a level save's stack only while this answers true: taking a stack
+    /// holds the frame a fraction of a millisecond and allocates kilobytes, for a listener that keeps few of them.
+    /// </summary>
+    public Func<bool>? LevelSaveStacksWanted { get; set; }
+
     /// <summary>True while saving is not locked.</summary>
     public bool IsSaveFunctionalActive => !_isSaveFunctionalLocked;
 
@@ -331,6 +337,7 @@ public class UserDataPersistenceTool : IUserDataTool
             var state = _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
             if (state == null)
             {
+                foreach (var taken in _snapshots) _snapshot.GiveBack(taken.Record, taken.State);
                 _snapshots.Clear();
                 return false;
             }
@@ -344,10 +351,13 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (!IsOnFrameLoop) return false;
         // Published here, on the loop, where the stack still names who saved; the writer replaces the files next.
-        foreach (var file in _saverUtil.Records)
-            if (IsLevelFile(file.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
-        foreach (var snapshot in _snapshots)
-            if (IsLevelFile(snapshot.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
+        if (LevelSaveStacksWanted?.Invoke() != false)
+        {
+            foreach (var file in _saverUtil.Records)
+                if (IsLevelFile(file.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
+            foreach (var snapshot in _snapshots)
+                if (IsLevelFile(snapshot.FilePath)) _levelSaveTrigger.OnNext(new System.Diagnostics.StackTrace(false));
+        }
         _writingBatch.Clear();
         _writingBatch.AddRange(_batch);
         _writing = true;
@@ -388,6 +398,8 @@ public class UserDataPersistenceTool : IUserDataTool
         for (var i = 0; i < _snapshots.Count; i++)
         {
             var snapshot = _snapshots[i];
+            // Written or not, the copy is read no more: the record's next copy fills its objects again.
+            _snapshot.GiveBack(snapshot.Record, snapshot.State);
             var error = _writer.SerializeFailures[i];
             if (error == null)
             {

@@ -19,17 +19,37 @@ public static class UserDataToolExtensions
     /// <summary>The server-cache folder under the save root.</summary>
     public static string ServerCacheDirectoryPath => Path.Combine(DirectoryConstants.SaveDirectory, DirectoryConstants.CacheDirectory);
 
+    // Joined and checked once per world and per folder and name: every batch asks for the path of each of its records.
+    // The save root never changes within a process, so neither does a path made from it.
+    private const int MostPathsKept = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> WorldFolders = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Folder, string Name), string> FilePaths = new();
+
     /// <summary>The folder of world <paramref name="eventId"/>; only world ids are accepted.</summary>
-    public static string WorldDirectoryPath(string eventId) =>
-        Path.Combine(DirectoryConstants.SaveDirectory, SaveNames.RequireWorldFolder(eventId));
+    public static string WorldDirectoryPath(string eventId)
+    {
+        if (eventId != null && WorldFolders.TryGetValue(eventId, out var kept)) return kept;
+        var path = Path.Combine(DirectoryConstants.SaveDirectory, SaveNames.RequireWorldFolder(eventId));
+        if (WorldFolders.Count >= MostPathsKept) WorldFolders.Clear();
+        WorldFolders[eventId!] = path;
+        return path;
+    }
 
     /// <summary>True for the world folders among the folders of the save root.</summary>
     public static bool IsCommonDirectory(string directoryName) =>
         directoryName == EventsService.MainEventId || directoryName.StartsWith("Event", StringComparison.Ordinal);
 
     /// <summary>The record's file: its folder joined with its file name, both checked.</summary>
-    public static string FilePathOf(ISavable savable) =>
-        Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
+    public static string FilePathOf(ISavable savable)
+    {
+        var folder = savable.DirectoryPath;
+        var name = savable.FileName;
+        if (folder != null && name != null && FilePaths.TryGetValue((folder, name), out var kept)) return kept;
+        var path = Path.Combine(SaveNames.RequireInsideSaveRoot(folder!), SaveNames.RequireRecordFileName(name));
+        if (FilePaths.Count >= MostPathsKept) FilePaths.Clear();
+        FilePaths[(folder!, name!)] = path;
+        return path;
+    }
 
     /// <summary>
     /// Reads a record's file from <paramref name="directoryPath"/>, writing the record's defaults first when
@@ -47,6 +67,8 @@ public static class UserDataToolExtensions
     /// </summary>
     public static async Task<ISavable> LoadInternal(ISavable savable, string directoryPath)
     {
+        // A record loaded is one the game saves: its copy is worked out now, not by the first batch holding it.
+        RecordSnapshot.Prepare(savable);
         var fileName = savable.FileName;
         var filePath = "";
         bool directoryExists1 = false, directoryExists2 = false, fileExists1 = false, fileExists2 = false;

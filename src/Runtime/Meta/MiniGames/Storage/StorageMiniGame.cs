@@ -34,7 +34,7 @@ public sealed partial class StorageMiniGame : IMiniGame
     private readonly StorageMiniGameEvents? _events;
     private readonly EmitterController? _emitterController;
     private readonly ResourceGiver _resourceGiver;
-    private readonly RewardSystem? _rewardSystem;
+    private readonly IRewardSystem? _rewardSystem;
     private readonly MiniGameJettonsSectionController? _jettonsSectionController;
     private readonly ScrollsInfoProvider? _scrollsInfoProvider;
     private readonly RandomCardsService? _randomCardsService;
@@ -55,7 +55,7 @@ public sealed partial class StorageMiniGame : IMiniGame
         IStorageMiniGameFormulaInfo storageFormulaInfo, IUniversalRewardFormulaInfo universalRewardFormulaInfo,
         ChestService? chestService, FromCannonSpawner? fromCannonSpawner, CardInfoProvider? cardInfoProvider, PopupController? popupController,
         TimeAccelerationService? timeAccelerationService, StorageMiniGameEvents? events, EmitterController? emitterController,
-        ResourceGiver resourceGiver, RewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController,
+        ResourceGiver resourceGiver, IRewardSystem? rewardSystem, MiniGameJettonsSectionController? jettonsSectionController,
         ScrollsInfoProvider? scrollsInfoProvider, RandomCardsService? randomCardsService, ICrystalResourceProvider? crystals,
         EventsService? eventsService, GlobalUserDataContainer? globalUserData, MiniGameStateChanged stateChanged,
         ResourceTransactionWriter? resourceTransactionWriter, StorageMiniGameBundle bundle, ISpriteProvider? spriteProvider)

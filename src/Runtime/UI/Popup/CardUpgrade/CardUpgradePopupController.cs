@@ -117,7 +117,7 @@ public sealed class CardUpgradePopupController(PopupController popupController, 
             if (uiUnlockService.IsButtonUnlocked(UIButtons.Shop))
             {
                 popupController.CloseAll().Forget();
-                var shop = windowController.CreateController<ShopWindowController>();
+                var shop = windowController.CreateController<IShopWindowController>();
                 // The guard stays up until the shop is shown.
                 await shop.Show(WindowSource.ShaftUpgrade);
                 _isClickHandle = false;

@@ -9,7 +9,7 @@ namespace Runtime.UI.Popup.Features;
 /// entities, with the rewards of that kind added up.
 /// </summary>
 public sealed class AdventurePremiumPassInfoPopupController(PopupController popups, AdventureLevelDataController level, GlobalConfigContainer globalConfig,
-        RewardSystem rewardSystem, ILocaleSource texts)
+        IRewardSystem rewardSystem, ILocaleSource texts)
 {
     public const string ErrorGroup = "AdventurePremiumPassInfo Error";
     private const string NoSource = "none";

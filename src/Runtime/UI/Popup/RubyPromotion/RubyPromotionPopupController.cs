@@ -10,7 +10,7 @@ namespace Runtime.UI.Popup.RubyPromotion;
 /// premium unlock on the rows.
 /// </summary>
 public class RubyPromotionPopupController(PromotionRubyController promotion, PopupController popupController, RewardViewInfoService rewardViewInfo,
-        QuillonIapManager iapManager, SpecificConfigContainer configs, RewardSystem rewardSystem, UserDataContainer userData, UIProvider? uiProvider,
+        QuillonIapManager iapManager, SpecificConfigContainer configs, IRewardSystem rewardSystem, UserDataContainer userData, UIProvider? uiProvider,
         IResourceEmitterSender? emitterSender, IFormulaEngine formulaEngine, WebShopButtonController? webShopButton)
 {
     public const string LockedByLevelAndBuyPremiumTooltipToken = "RubyPromotionPopup_lockedByLevelAndBuyPremium_tooltip";

@@ -96,7 +96,7 @@ public class ShaftAutomatePopupController(PopupController popupController, CardI
             Wire(() => UpgradeCard(shaft, cardId).Forget());
             return;
         }
-        var shop = windowController.CreateController<ShopWindowController>();
+        var shop = windowController.CreateController<IShopWindowController>();
         Wire(() =>
         {
             OpenShop(shop).Forget();
@@ -104,7 +104,7 @@ public class ShaftAutomatePopupController(PopupController popupController, CardI
         });
     }
 
-    private static async Task OpenShop(ShopWindowController shop)
+    private static async Task OpenShop(IShopWindowController shop)
     {
         await shop.Show(WindowSource.CardInfo);
         shop.ScrollToType(ShopCategoryType.Chests);

@@ -34,11 +34,11 @@ public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupControll
             return;
         }
         await windowController.CloseAllClosables();
-        var shop = windowController.CreateController<ShopWindowController>();
+        var shop = windowController.CreateController<IShopWindowController>();
         ShowAndScroll(shop).Forget();
     }
 
-    private static async Task ShowAndScroll(ShopWindowController shop)
+    private static async Task ShowAndScroll(IShopWindowController shop)
     {
         await shop.Show(WindowSource.OfferToBuyRubies);
         shop.ScrollToType(ShopCategoryType.Gems);

@@ -5,7 +5,7 @@ using ProductType = Runtime.Data.User.Purchases.ProductType;
 
 namespace Runtime.UI.Window.Shop;
 
-public partial class ShopWindowController
+public sealed partial class ShopWindowController
 {
     public const string ElixirPurchasedIcon = "elixir_openchest_icon";
     public const string CrystalPurchasedIcon = "crystal_openchest_icon";

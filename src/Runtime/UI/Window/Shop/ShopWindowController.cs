@@ -14,7 +14,7 @@ namespace Runtime.UI.Window.Shop;
 /// The logic of the shop window; made anew for each request by the controller factory. It opens the window, builds
 /// its categories over the next frames and sends each item to its purchase.
 /// </summary>
-public partial class ShopWindowController
+public sealed partial class ShopWindowController : IShopWindowController
 {
     private readonly WindowController _windows;
     private readonly PopupController _popups;
@@ -49,11 +49,10 @@ public partial class ShopWindowController
     private readonly BattlePassAvailableManager _battlePass;
     private readonly BattlePassPurchaseProcessor _battlePassPurchases;
     private readonly BattlePassOfferScreenController _battlePassOffer;
-    private readonly bool _standIn;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
 
     /// <summary>Whether the shop is shown; its current value comes at once on subscription.</summary>
-    protected readonly ReactiveProperty<bool> Shown = new(false);
+    private readonly ReactiveProperty<bool> _shown = new(false);
 
     private ShopWindowProvider? _shopWindowProvider;
 
@@ -104,23 +103,15 @@ public partial class ShopWindowController
         _battlePassOffer = battlePassOffer;
     }
 
-    /// <summary>A controller without services, for stand-ins that replace what it does.</summary>
-    protected ShopWindowController()
-        : this(null!, null!, null!, null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, null!,
-            null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!)
-    {
-        _standIn = true;
-    }
 
-    public ReadOnlyReactiveProperty<bool> IsShown => Shown;
+    public ReadOnlyReactiveProperty<bool> IsShown => _shown;
 
     /// <summary>The opened view; none before <see cref="Show"/> has opened it.</summary>
     public ShopWindowProvider? View => _shopWindowProvider;
 
     /// <summary>Opens the shop and builds it; with a calling view, over it with the go-back button. Completes when every category is built or the window closed first.</summary>
-    public virtual async Task Show(WindowSource source, Behaviour? windowCaller = null)
+    public async Task Show(WindowSource source, Behaviour? windowCaller = null)
     {
-        if (_standIn) return;
         var token = _cancellationTokenSource.Token;
         var view = windowCaller == null
             ? await _windows.ShowWindowOfType<ShopWindowProvider>(source)
@@ -144,7 +135,7 @@ public partial class ShopWindowController
         if (!await CreateCategory(ShopCategoryType.TimePotions, CreateTimePotionItems, token)) return;
         if (!await CreateCategory(ShopCategoryType.Elixirs, CreateElixirItems, token)) return;
         if (!gemsFirst && !await CreateGemCategory(token)) return;
-        Shown.Value = true;
+        _shown.Value = true;
         foreach (var (_, banner) in view.OfferwallBanners)
         {
             if (_uiCamera != null) banner.Setup(_uiCamera);
@@ -169,7 +160,7 @@ public partial class ShopWindowController
     }
 
     /// <summary>Scrolls the open shop to a category it has; does nothing for one it has not.</summary>
-    public virtual void ScrollToType(ShopCategoryType type)
+    public void ScrollToType(ShopCategoryType type)
     {
         if (_shopWindowProvider is { Destroyed: false } view && view.TryGetCategory(type, out var category)) view.ScrollTo(category!);
     }

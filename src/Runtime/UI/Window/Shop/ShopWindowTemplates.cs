@@ -11,6 +11,7 @@ public static class ShopWindowTemplates
     private static readonly Color TitleColor = new(255, 214, 90);
     private static readonly Color PriceButton = new(40, 60, 90);
     private static readonly Vector2 Cell = new(300f, 420f);
+    private const float TitleHeight = 110f;
 
     [ViewTemplate(ShopWindowProvider.TemplateName)]
     public static ShopWindowProvider Create()
@@ -35,8 +36,9 @@ public static class ShopWindowTemplates
             cross.CornerRadius = 50f;
         }
         window.CloseButton = close;
+        // The list starts under the band of the pinned category title, so nothing scrolls beneath that title.
         var scroll = UIFactory.ScrollView(back.RectTransform, "List");
-        scroll.GetComponent<RectTransform>()!.Stretch(0f, 140f, 0f, 0f);
+        scroll.GetComponent<RectTransform>()!.Stretch(0f, 140f + TitleHeight, 0f, 0f);
         var content = scroll.Content!;
         window.Scroll = scroll;
         window.Content = content;
@@ -154,7 +156,7 @@ public static class ShopWindowTemplates
     private static ScrollHeaderController StickyHeader(RectTransform parent, RectTransform content)
     {
         var (row, image, label) = TitleRow(parent, "StickyHeader");
-        row.Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(1020f, 110f), new Vector2(0.5f, 1f));
+        row.Place(Anchors.Top, new Vector2(0f, -140f), new Vector2(1020f, TitleHeight), new Vector2(0.5f, 1f));
         var zone = row.GameObject.AddComponent(new StickyZone { TitleText = label, Image = image, RectTransform = row });
         var controller = row.GameObject.AddComponent(new ScrollHeaderController { CategoriesRoot = content, StickyHeader = zone });
         row.GameObject.SetActive(false);
@@ -176,10 +178,10 @@ public static class ShopWindowTemplates
         var point = UIFactory.Node(rt, "ScrollPoint");
         point.Place(Anchors.Top, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
         point.GameObject.AddComponent(new LayoutElement { IgnoreLayout = true });
-        // The sticky header stands in for the top category's title row, which is then hidden: its slot keeps the
-        // row's height, so the items do not slide up under the header.
+        // The sticky header above the list stands in for the top category's title, which is then hidden with its
+        // slot: the category's items start at the top of the list, right under the header.
         var slot = UIFactory.Node(rt, "TitleSlot");
-        slot.GameObject.AddComponent(new LayoutElement { PreferredHeight = 110f, MinHeight = 110f });
+        slot.GameObject.AddComponent(new LayoutElement { PreferredHeight = TitleHeight, MinHeight = TitleHeight });
         var (row, image, label) = TitleRow(slot, "Title");
         row.Stretch();
         var (promotionBackground, promotionHeader) = PromotionHeader(rt);
@@ -209,7 +211,7 @@ public static class ShopWindowTemplates
         second.GameObject.SetActive(false);
         return rt.GameObject.AddComponent(new ShopCategoryView
         {
-            TitleRow = row.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, ItemsRootLayoutGroup = column,
+            TitleRow = slot.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, ItemsRootLayoutGroup = column,
             MainShopCategoryLayoutGroup = main, ScrollPoint = point, SecondBlock = second.GameObject, TitleImage2 = image2, TitleLabel2 = label2,
             ItemsRoot2 = items2, PromotionBackground = promotionBackground, PromotionHeader = promotionHeader,
         });
@@ -236,7 +238,7 @@ public static class ShopWindowTemplates
     private static (RectTransform Row, Image Image, UILocale Label) TitleRow(RectTransform parent, string name)
     {
         var row = UIFactory.Node(parent, name);
-        row.GameObject.AddComponent(new LayoutElement { PreferredHeight = 110f, MinHeight = 110f });
+        row.GameObject.AddComponent(new LayoutElement { PreferredHeight = TitleHeight, MinHeight = TitleHeight });
         var plate = UIFactory.Image(row, "Plate", new Color(30, 24, 20, 220));
         plate.Shape = ImageShape.RoundedRectangle;
         plate.CornerRadius = 20f;
@@ -245,7 +247,8 @@ public static class ShopWindowTemplates
         var image = UIFactory.Icon(row, "Icon");
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        image.RectTransform.Place(Anchors.Left, new Vector2(70f, 0f), new Vector2(90f, 90f));
+        // The icon's right edge stays 20 units short of the words.
+        image.RectTransform.Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(90f, 90f));
         var label = UIFactory.Label(row, "Label", "", 56f, TitleColor);
         label.RectTransform.Place(Anchors.Left, new Vector2(140f, 0f), new Vector2(700f, 90f), new Vector2(0f, 0.5f));
         label.Alignment = TextAnchor.MiddleLeft;
@@ -324,10 +327,10 @@ public static class ShopWindowTemplates
             status.RaycastTarget = false;
             free.TimerLabel = status.GameObject.AddComponent(new UILocale { Token = "ShopWindow_NextFreeChest" });
             free.TimerObject = status.GameObject;
-            free.FreeLabel = Marker(rt, "Free", "FreeChest_NoAdsFree", new Color(90, 170, 70));
-            free.AdLabel = Marker(rt, "Ad", "FreeChest_AdsFree", new Color(90, 170, 70));
+            free.FreeLabel = Marker(button, "Free", "FreeChest_NoAdsFree", new Color(90, 170, 70));
+            free.AdLabel = Marker(button, "Ad", "FreeChest_AdsFree", new Color(90, 170, 70));
             free.AdsButtonLocale = free.AdLabel.GetComponentInChildren<UILocale>();
-            free.NotReadyLabel = Marker(rt, "NotReady", "BuyChestPopup_NotReady", new Color(110, 100, 95));
+            free.NotReadyLabel = Marker(button, "NotReady", "BuyChestPopup_NotReady", new Color(110, 100, 95));
             var count = UIFactory.Label(rt, "Count", "", 34f, TitleColor);
             count.RectTransform.Place(Anchors.TopRight, new Vector2(-20f, -80f), new Vector2(90f, 50f));
             count.RaycastTarget = false;
@@ -337,14 +340,15 @@ public static class ShopWindowTemplates
         return rt.GameObject.AddComponent(view);
     }
 
-    // A caption over the tile's button that the free chest shows in place of a price.
-    private static GameObject Marker(RectTransform tile, string name, string token, Color color)
+    // The caption of the tile's button that the free chest shows in place of a price: a part of the button, so a
+    // tap on it is the button's.
+    private static GameObject Marker(Button button, string name, string token, Color color)
     {
-        var marker = UIFactory.Image(tile, name, color);
+        var marker = UIFactory.Image(button.RectTransform, name, color);
         marker.Shape = ImageShape.RoundedRectangle;
         marker.CornerRadius = 16f;
         marker.RaycastTarget = false;
-        marker.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 14f), new Vector2(260f, 90f), new Vector2(0.5f, 0f));
+        marker.RectTransform.Stretch();
         var label = UIFactory.Label(marker.RectTransform, "Label", "", 34f, Color.White);
         label.RectTransform.Stretch();
         label.BestFit = true;
@@ -374,7 +378,8 @@ public static class ShopWindowTemplates
         var availableText = available.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
         available.GameObject.SetActive(false);
         var welcome = UIFactory.Label(rt, "Welcome", "", 30f, new Color(120, 230, 120));
-        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -80f), new Vector2(150f, 44f));
+        // Clear of a name that takes two lines.
+        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -92f), new Vector2(150f, 44f));
         welcome.RaycastTarget = false;
         var welcomeText = welcome.GameObject.AddComponent(new UILocale { Token = "ShopWindow_WelcomeBonus" });
         welcome.GameObject.SetActive(false);

@@ -606,6 +606,30 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_batch_takes_a_level_save_stack_only_while_one_is_wanted()
+    {
+        using var runner = new HeadlessRunner();
+        var traces = new List<string>();
+        using var sub = _tool.LevelSaveTrigger.Subscribe(t => traces.Add(t.ToString()));
+        var wanted = false;
+        _tool.LevelSaveStacksWanted = () => wanted;
+        var level = new LevelNote();
+
+        foreach (var want in new[] { false, true })
+        {
+            wanted = want;
+            level.IsDirty = true;
+            _tool.RequestSave(level);
+            runner.Loop.OnLoop(_tool.SaveTimedBatch);
+            FramePump.Until(runner, () => !_tool.IsWriting);
+        }
+
+        Assert.Single(traces);
+        Assert.Contains(nameof(UserDataPersistenceTool), traces[0]);
+        Assert.True(File.Exists(Path.Combine(_root, "level.json")));
+    }
+
+    [Fact]
     public void Synchronous_load_reads_a_world_file_and_never_writes_defaults()
     {
         Assert.ThrowsAny<IOException>(() => _tool.Load<EventNote>("Main"));

@@ -55,6 +55,39 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_given_back_is_filled_again_by_the_next_one_even_for_a_record_made_anew_and_then_allocates_nothing()
+    {
+        var text = File.ReadAllText(AppPaths.Content("packs", "Text", "1.0.0_Main_Level_A_29.json"));
+        var level = (LevelData)JsonSerializerCache.Deserialize(text, typeof(LevelData), GlobalSerializerSettings.WithType)!;
+        var serializer = JsonSerializerCache.For(level.SerializerSettings);
+        var snapshot = new RecordSnapshot();
+        var first = snapshot.TryTake(level, serializer)!;
+        var held = snapshot.TryTake(level, serializer)!;
+        var heldText = Serialize(level, held);
+        snapshot.GiveBack(level, first);
+
+        // As the game saves its level: a record made anew over the same entities, one of them moved, one gone.
+        var rock = level.Rocks[0];
+        rock.GridPosition = new Int2(rock.GridPosition.X + 1, rock.GridPosition.Y);
+        level.Rocks.RemoveAt(1);
+        var again = new LevelData().WriteEntities(level.ReadEntities().ToList());
+        again.FieldSize = level.FieldSize;
+        again.LevelState = level.LevelState;
+        var refilled = snapshot.TryTake(again, serializer)!;
+
+        Assert.Same(first, refilled);
+        Assert.Equal(Serialize(again, again), Serialize(again, refilled));
+        Assert.Equal(heldText, Serialize(level, held));
+
+        snapshot.GiveBack(again, refilled);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var steady = snapshot.TryTake(again, serializer)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(Serialize(again, again), Serialize(again, steady));
+    }
+
+    [Fact]
     public void An_object_met_twice_is_copied_once_and_members_read_from_unwritten_fields_or_without_setters_are_kept()
     {
         var shared = new Leaf { Value = 3 };
@@ -76,6 +109,26 @@ public sealed class RecordSnapshotTests : IDisposable
         record.Names.Add("later");
         record.Pairs[2] = new Leaf();
         record.Visits.Data.Add(13);
+        Assert.Equal(written, Serialize(record, copy));
+    }
+
+    [Fact]
+    public void A_ruby_track_s_reward_lines_written_by_their_converter_are_copied_and_keep_what_they_write()
+    {
+        var line = new global::Runtime.Data.Config.ContentConfig { Amount = "5", RewardQueryId = "gem", Icon = "icon" };
+        var record = new global::Runtime.Data.User.Promotions.RubyPromotionData
+        {
+            PromotionId = "ruby",
+            LevelRewards = new() { [3] = [new global::Runtime.Data.User.Promotions.RubyPromotionLevelRewardData { Reward = line }] },
+        };
+        var written = Serialize(record, record);
+
+        using var log = new LogCapture();
+        var copy = Take(record);
+
+        Assert.True(copy != null, string.Join("; ", log.Infos));
+        Assert.Equal(written, Serialize(record, copy));
+        line.Amount = "6";
         Assert.Equal(written, Serialize(record, copy));
     }
 
@@ -115,14 +168,21 @@ public sealed class RecordSnapshotTests : IDisposable
         record.Seen.Add(Tint.Red);
         var serializer = JsonSerializerCache.For(record.SerializerSettings);
         var snapshot = new RecordSnapshot();
-        Assert.NotNull(snapshot.TryTake(new TwoLeaves(1), serializer));
+        var other = new TwoLeaves(1);
+        var otherCopy = snapshot.TryTake(other, serializer);
+        Assert.NotNull(otherCopy);
+        // Only the copies are counted: giving one back is compiled here.
+        snapshot.GiveBack(other, otherCopy);
 
         var preparing = new Thread(() => RecordSnapshot.PrepareNow(typeof(Stocked), serializer));
         preparing.Start();
         preparing.Join();
         var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         // Twice: reflection's invoke would emit and compile its stubs on a constructor's second call.
-        var copies = new[] { snapshot.TryTake(record, serializer), snapshot.TryTake(record, serializer) };
+        var copies = new[] { snapshot.TryTake(record, serializer), snapshot.TryTake(record, serializer), null };
+        // The first given back, the next copy fills its objects again.
+        snapshot.GiveBack(record, copies[0]!);
+        copies[2] = snapshot.TryTake(record, serializer);
         var compiledByCopies = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
 
         Assert.Equal(0, compiledByCopies);

@@ -33,7 +33,7 @@ public sealed class AdventurePremiumPassInfoPopupTests : IDisposable
     }
 
     // The rewards the premium entities hold, handed out in the order the entities are read.
-    private sealed class QueuedRewards() : RewardSystem()
+    private sealed class QueuedRewards() : Tests.Support.RewardSystemStandIn
     {
         public Queue<BigInteger> Values { get; } = new();
 

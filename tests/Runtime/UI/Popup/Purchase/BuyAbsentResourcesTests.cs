@@ -26,7 +26,7 @@ public sealed class BuyAbsentResourcesTests
         {
             Harness.RunUntilGameStarted();
             Harness.Runner.Frames(2);
-            Scene.WindowControllerFactory.Replace<ShopWindowController>(() => new RecordingShop(Shop));
+            Scene.WindowControllerFactory.Replace<IShopWindowController>(() => new RecordingShop(Shop));
         }
 
         public global::Runtime.Installer.Game.GameContext Scene => Harness.Game!;
@@ -89,15 +89,17 @@ public sealed class BuyAbsentResourcesTests
         public void Dispose() => Harness.Dispose();
     }
 
-    private sealed class RecordingShop(List<string> calls) : ShopWindowController
+    private sealed class RecordingShop(List<string> calls) : IShopWindowController
     {
-        public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
+        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
+
+        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
         {
             calls.Add("Show " + source);
             return Task.CompletedTask;
         }
 
-        public override void ScrollToType(ShopCategoryType type) => calls.Add("Scroll " + type);
+        public void ScrollToType(ShopCategoryType type) => calls.Add("Scroll " + type);
     }
 
     [Theory]

@@ -100,13 +100,13 @@ public sealed class ScrollHeaderControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_top_category_that_leaves_the_list_hands_the_header_to_the_new_first_one_which_keeps_its_place()
+    public void A_top_category_that_leaves_the_list_hands_the_header_to_the_new_first_one_whose_items_take_its_titles_place()
     {
         var offers = Category(ShopCategoryType.Gems, 0f);
         var chests = Category(ShopCategoryType.Chests, -600f);
         Assert.True(_header.TryTakeFirstHeader());
         Assert.Equal(offers.TitleLabel!.Token, StickyToken);
-        var itemsTop = chests.ItemsRoot!.GetScreenRect().Y;
+        var titleTop = chests.TitleRow!.GetComponent<RectTransform>()!.GetScreenRect().Y;
 
         offers.GameObject.SetActive(false);
         _run.Frames(2);
@@ -115,7 +115,7 @@ public sealed class ScrollHeaderControllerTests : IDisposable
         Assert.Equal(chests.TitleLabel!.Token, StickyToken);
         Assert.False(chests.TitleRow!.ActiveSelf);
         Assert.True(offers.TitleRow!.ActiveSelf);
-        // The hidden title's slot keeps its height: the items stay where they were, clear of the header.
-        Assert.Equal(itemsTop, chests.ItemsRoot.GetScreenRect().Y, 1f);
+        // The header stands above the list: the hidden title leaves no gap, its items move up into its place.
+        Assert.Equal(titleTop, chests.ItemsRoot!.GetScreenRect().Y, 1f);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.UI.Controls;
 using R3;
 using Runtime.Data.Config;
@@ -108,6 +109,32 @@ public sealed class ShopWindowTests : IDisposable
         _game.OnLoop(() => shop.Scroll!.VerticalNormalizedPosition = 0f);
         _game.RunUntil(() => header.CurrentCategory != top && header.CurrentCategory != null);
         Assert.NotEqual(top.TitleLabel!.Token, header.StickyHeader.TitleText.Token);
+    }
+
+    // Wherever the list stands, the pinned title is over none of it; the first category's items start right under
+    // it, and every title's icon keeps clear of its words.
+    [Fact]
+    public void The_pinned_title_stands_above_the_scrolled_list_and_title_icons_keep_clear_of_their_words()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue && shop.ScrollHeader!.IsActive);
+        var pinned = shop.ScrollHeader!.StickyHeader!.RectTransform!;
+        var list = shop.Scroll!.Viewport!;
+        foreach (var at in new[] { 0f, 0.3f, 0.6f, 1f })
+        {
+            _game.OnLoop(() => shop.Scroll.VerticalNormalizedPosition = at);
+            _game.Runner.Frames(2);
+            Assert.True(list.GetScreenRect().Y >= pinned.GetScreenRect().Bottom - 0.5f,
+                $"at {at}: the list's top {list.GetScreenRect().Y} is above the pinned title's bottom {pinned.GetScreenRect().Bottom}");
+        }
+        Assert.InRange(shop.ScrollHeader.TopCategory!.ItemsRoot!.GetScreenRect().Y - list.GetScreenRect().Y, 0f, 20f);
+        foreach (var category in shop.Content!.GameObject.Children.Select(static c => c.GetComponent<ShopCategoryView>()).OfType<ShopCategoryView>())
+        {
+            var icon = category.TitleImage!.RectTransform.GetScreenRect();
+            var words = category.TitleLabel!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(icon.Right < words.X, $"{category.Type}: the icon reaches {icon.Right}, its words start at {words.X}");
+        }
     }
 
     [Fact]
