@@ -120,6 +120,10 @@ public static class ControllerOpener
         // The HUD's mega offer button, the first one the player has.
         [typeof(MegaPromotionPopupProvider)] = static w => w.PopupController!.CreateController<MegaPromotionPopupController>()
             .Show(w.MegaPromotionsController!.ActiveMegaPromotions.Keys.First()),
+        // The generic popups as the settings' account flow opens them: the failed sign-in notice and the log-out question.
+        [typeof(InfoPopupProvider)] = static w => w.PopupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header"),
+        [typeof(ConfirmationPopupProvider)] = static w => w.PopupController!.CreateController<ConfirmationPopupController>()
+            .Show(ConfirmButtonMode.Left, "AuthorizationPopup_Description", "AuthorizationPopup_Confirmation"),
         [typeof(BattlePassOfferScreenProvider)] = static w =>
         {
             w.BattlePassOfferScreenController!.Show();
