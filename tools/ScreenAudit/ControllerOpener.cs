@@ -124,6 +124,12 @@ public static class ControllerOpener
         [typeof(InfoPopupProvider)] = static w => w.PopupController!.CreateController<InfoPopupController>().Show("AuthorizationError", "AuthorizationPopup_Header"),
         [typeof(ConfirmationPopupProvider)] = static w => w.PopupController!.CreateController<ConfirmationPopupController>()
             .Show(ConfirmButtonMode.Left, "AuthorizationPopup_Description", "AuthorizationPopup_Confirmation"),
+        // The items window's help button.
+        [typeof(ItemsWindowHelpProvider)] = static w =>
+        {
+            w.PopupController!.CreateController<ItemsWindowHelpController>().Show(HelpWindowType.MagicLevelWindowHelp);
+            return Task.CompletedTask;
+        },
         [typeof(BattlePassOfferScreenProvider)] = static w =>
         {
             w.BattlePassOfferScreenController!.Show();

@@ -50,6 +50,8 @@ public class ItemsWindowHelpProvider : BasePopupProvider
     {
         var root = RectTransform.Create(nameof(ItemsWindowHelpProvider));
         var panel = SystemPopupLayout.Build(root, "", 1000f);
+        // Each explanation carries its own title; the popup's shared one would show an unset key over it.
+        GameObject.Destroy(panel.GameObject.FindChild("Title"));
         var view = root.GameObject.AddComponent(new ItemsWindowHelpProvider
         {
             _magicLevelWindowHelp = Panel(panel, HelpWindowType.MagicLevelWindowHelp,

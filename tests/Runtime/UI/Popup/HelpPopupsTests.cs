@@ -1,3 +1,4 @@
+using External.Locale_;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.RubyPromotion;
 using Tests.Runtime.UI;
@@ -35,6 +36,11 @@ public sealed class HelpPopupsTests : IDisposable
     {
         var help = ShowItemsHelp(HelpWindowType.MagicLevelWindowHelp);
         Assert.Equal((true, false, false), Shown(help));
+        // The shown panel's title is the only title: the popup has none of its own left unset.
+        var titles = new List<UILocale>();
+        help.GameObject.GetComponentsInChildren(titles);
+        Assert.Equal(["ItemsWindowHelp_MagicLevelWindowHelp_Title"],
+            titles.Where(static t => t.GameObject.Name == "Title" && t.GameObject.ActiveInHierarchy).Select(static t => t.Token));
 
         _ui.OnLoop();
         _ = _ui.Popups.CloseAll();
