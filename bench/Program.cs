@@ -10,6 +10,8 @@ public static class Program
         if (args is ["--frame-report"]) return Runtime.Field_.FrameReport.Run(Console.Out);
         if (args is ["--frame-report-part", var kind, var level])
             return Runtime.Field_.FrameReport.RunPart(kind, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), Console.Out);
+        if (args is ["--startup-pairs"]) return Startup.StartupPairs.Run(Console.Out, 10);
+        if (args is ["--startup-pairs", var pairs]) return Startup.StartupPairs.Run(Console.Out, int.Parse(pairs, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
         if (args is ["--loading-bar", "started" or "fresh"]) return Startup.LoadingBarReport.Run(Console.Out, fresh: args[1] == "fresh");
         if (args is ["--startup-report", "--fresh-install"]) return Startup.StartupReport.Run(Console.Out, freshInstall: true);

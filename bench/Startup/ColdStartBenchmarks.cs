@@ -36,8 +36,8 @@ public class ColdStartBenchmarks
     {
         _dll = Game == "build" ? StartedDataFolder.BuildGameDll : Path.Combine(Game, "Game.dll");
         _started = StartedDataFolder.CreateStarted();
-        _startedFrames = FramesToSettle(() => Copy(_started));
-        _freshFrames = FramesToSettle(Empty);
+        _startedFrames = StartedDataFolder.FramesToSettle(_dll, () => Copy(_started));
+        _freshFrames = StartedDataFolder.FramesToSettle(_dll, Empty);
     }
 
     [GlobalCleanup]
@@ -77,33 +77,7 @@ public class ColdStartBenchmarks
         ? 0
         : throw new InvalidOperationException($"The game exited with {exit}: " + string.Join('\n', error.Split('\n').Where(l => l.StartsWith("error", StringComparison.Ordinal))));
 
-    // The fewest frames after which a counted run ends with start-up settled (exit 0 rather than 1).
-    private int FramesToSettle(Func<string> folder)
-    {
-        int Exit(int frames)
-        {
-            var f = folder();
-            try { return RunGame(f, frames, out _); }
-            finally { StartedDataFolder.Delete(f); }
-        }
-        // From one frame up: a new install settles on its very first.
-        var high = 1;
-        while (Exit(high) != 0)
-        {
-            high *= 2;
-            if (high > 4096) throw new InvalidOperationException("The game's start-up never settled");
-        }
-        var low = high / 2;
-        while (low + 1 < high)
-        {
-            var mid = (low + high) / 2;
-            if (Exit(mid) == 0) high = mid;
-            else low = mid;
-        }
-        return high;
-    }
-
-    private static string Copy(string from)
+    internal static string Copy(string from)
     {
         var to = Path.Combine(Path.GetTempPath(), "bench-start-" + Guid.NewGuid().ToString("N"));
         StartedDataFolder.Copy(from, to);

@@ -47,12 +47,41 @@ public static class StartedDataFolder
     public static int RunGame(string folder, int frames, out string error) => RunGame(GameDll, folder, frames, out error);
 
     /// <summary>Runs the game <paramref name="dll"/> headless for <paramref name="frames"/> frames on <paramref name="folder"/>; its exit code.</summary>
-    public static int RunGame(string dll, string folder, int frames, out string error)
+    public static int RunGame(string dll, string folder, int frames, out string error) => Run(GameStart(dll, folder, frames), out error);
+
+    /// <summary>The fewest frames after which a counted run of <paramref name="dll"/> ends with start-up settled (exit 0 rather than 1).</summary>
+    public static int FramesToSettle(string dll, Func<string> folder)
+    {
+        int Exit(int frames)
+        {
+            var f = folder();
+            try { return RunGame(dll, f, frames, out _); }
+            finally { Delete(f); }
+        }
+        // From one frame up: a new install settles on its very first.
+        var high = 1;
+        while (Exit(high) != 0)
+        {
+            high *= 2;
+            if (high > 4096) throw new InvalidOperationException("The game's start-up never settled");
+        }
+        var low = high / 2;
+        while (low + 1 < high)
+        {
+            var mid = (low + high) / 2;
+            if (Exit(mid) == 0) high = mid;
+            else low = mid;
+        }
+        return high;
+    }
+
+    /// <summary>Starts a counted headless run of <paramref name="dll"/>; the process, its output read as it comes.</summary>
+    public static ProcessStartInfo GameStart(string dll, string folder, int frames)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { dll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
             start.ArgumentList.Add(a);
-        return Run(start, out error);
+        return start;
     }
 
     public static int Run(ProcessStartInfo start, out string error)

@@ -91,6 +91,7 @@ public static class Program
         // use up a counted run's frames before start-up has had its answers.
         loop.HoldsForWebCallsWhile = static () => !StartupSettled() && ProjectContext.Instance?.StartupFailure == null;
         loop.AddSystem(gcRegion);
+        PlayableFrameMark.Watch(loop, StartupSettled, Console.Error);
         PrefsAutoSave.Install();
         CrashReporting.Install();
         Scenes.Register(loop);

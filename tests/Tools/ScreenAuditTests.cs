@@ -5,9 +5,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Text;
+using External.Locale_;
 using Runtime.Tutorial;
 using ScreenAudit;
 using Tests.Engine.UI;
+using Tests.External.Locale_;
 using Tests.Support;
 
 namespace Tests.Tools;
@@ -85,6 +87,31 @@ public sealed class ScreenAuditTests
         var found = Assert.Single(Inspect(ui, screen));
         Assert.Equal("Off/Caption", found.Element);
         Assert.StartsWith("text outside the screen", found.What, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_shown_as_its_text_is_found_unless_the_language_spells_it_the_same()
+    {
+        using var device = new LocaleFixture();
+        device.Preferences.SetString("currentLocale", "en");
+        using var ui = new UiFixture();
+        Locale.Init(LocaleFixture.Table(["Crowns", "RewardsSummary"], ("en", ["Crowns", "Your rewards"]), ("ru", ["Короны", "Ваши награды"])));
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var same = Text(screen, "Same", "", new Vector2(0f, 300f));
+        same.GameObject.AddComponent(new UILocale { Token = "Crowns" });
+        var raw = Text(screen, "Raw", "", new Vector2(0f, -300f));
+        raw.GameObject.AddComponent(new UILocale { Token = "RewardsSummary" });
+        ui.Frame();
+        raw.Text = "RewardsSummary";
+        ui.Frame();
+
+        var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight, AuditChecks.Words);
+        inspector.Inspect(screen.GameObject, "en");
+
+        var found = Assert.Single(inspector.Findings);
+        Assert.Equal("Raw/Caption", found.Element);
+        Assert.StartsWith("shows its key \"RewardsSummary\"", found.What, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -213,6 +240,9 @@ public sealed class ScreenAuditTests
     [InlineData("shop-and-offers")]
     [InlineData("field")]
     [InlineData("mini-games")]
+    [InlineData("mail")]
+    [InlineData("hud")]
+    [InlineData("rewards")]
     public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
     {
         var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);

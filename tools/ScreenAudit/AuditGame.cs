@@ -4,10 +4,13 @@ using Engine.Device;
 using Engine.Logging;
 using Tests.Runtime.Bootstrap;
 using Engine.Testing;
+using External.Server;
+using Platform.RemoteConfig;
 using Runtime.Bootstrap;
 using Runtime.Data;
 using Runtime.Events;
 using Runtime.Installer.Game;
+using Runtime.RemoteConfigs;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 
@@ -42,6 +45,10 @@ public sealed class AuditGame : IDisposable
             context.Bindings[index] = new RootEntry(nameof(ProjectContext.ServerTime), () => typeof(ProjectContext).GetProperty(nameof(ProjectContext.ServerTime))!
                 .SetValue(context, new ServerTime(context.ConnectionChecker, context.UserDataPersistenceTool, context.DizuravServer, context.TransactionSender,
                     new FixedClock(InShippedEvent))));
+            // The shipped letters reach the mailbox as they would online; everything else stays offline.
+            StartupHarness.Rebind(context, nameof(ProjectContext.FirebaseRemoteConfigsService), () => new FirebaseRemoteConfigsService(
+                Online(), context.ApplicationEventsService, context.AppConfigProvider,
+                new LocalRemoteConfigService(new JsonFileRemoteConfigSource(AppPaths.Content("remote-config", "mail.json")), new FixedClock(InShippedEvent))));
             return root;
         });
         Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
@@ -108,6 +115,14 @@ public sealed class AuditGame : IDisposable
     private void OnLog(LogMessage message)
     {
         if (message.Level == LogLevel.Error && !message.Text.StartsWith("Group: ", StringComparison.Ordinal)) _errors.Add(message.Text);
+    }
+
+    private static ConnectionChecker Online()
+    {
+        var checker = new ConnectionChecker([], static () => true);
+        // With nothing to ping the check answers at once.
+        _ = checker.Ping(0);
+        return checker;
     }
 
     private sealed class FixedClock(long unixSeconds) : TimeProvider

@@ -38,7 +38,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All);
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All));
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {

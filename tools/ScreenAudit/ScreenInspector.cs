@@ -74,7 +74,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             var table = Locale.Instance?.LocaleStorage;
             if (table != null && !table.HasKey(token)) Add(path, $"the key \"{token}\" is in no language");
             else if (table != null && string.IsNullOrEmpty(table[token])) Add(path, $"the key \"{token}\" has no {language} text");
-            if (string.Equals(shown, token, StringComparison.Ordinal)) Add(path, $"shows its key \"{token}\" ({language})");
+            // A key may be the very word its text is in this language ("Crowns"): only a key shown in place of another text is wrong.
+            if (string.Equals(shown, token, StringComparison.Ordinal) && (table == null || !string.Equals(Plain(table[token]).Trim(), shown, StringComparison.Ordinal)))
+                Add(path, $"shows its key \"{token}\" ({language})");
         }
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");

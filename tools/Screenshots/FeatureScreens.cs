@@ -21,7 +21,7 @@ public static class FeatureScreens
         shooter.CloseAll(world);
         Step("trophy road", () => TrophyRoadScene.Shoot(shooter, world, output));
         Step("card upgraded", () => CardUpgradedScene.Shoot(shooter, world, output));
-        Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png")));
+        Step("chest rewards", () => ChestRewards(shooter, world, Path.Combine(output, "chest-rewards.png"), Path.Combine(output, "chest-rewards-540x960.png")));
         Step("adventure map", () => AdventureMap(shooter, world, Path.Combine(output, "adventure-map.png")));
         // After the scenes on the field: the run unloads the level's field, then plays to its end.
         Step("bulldozer end", () => BulldozerEndScene.Shoot(shooter, world, LevelIndex, output));
@@ -35,8 +35,8 @@ public static class FeatureScreens
         catch (Exception e) { Console.Error.WriteLine($"{name}: not photographed: {e.GetType().Name}: {e.Message}"); }
     }
 
-    // The next zone's chest opened as a gate opens it, tapped on until its cards are out.
-    private static void ChestRewards(ScreenShooter shooter, GameContext world, string path)
+    // The next zone's chest opened as a gate opens it, tapped on until its cards are out, then on to the summary of all it gave.
+    private static void ChestRewards(ScreenShooter shooter, GameContext world, string path, string summaryPath)
     {
         var zone = world.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null)
             ?? throw new InvalidOperationException("no zone with a chest");
@@ -57,8 +57,21 @@ public static class FeatureScreens
         }
         shooter.Shoot(path, 60);
         Console.WriteLine($"written {Path.GetFileName(path)}");
+        for (var i = 0; i < 30 && !SummaryShown(shooter); i++)
+        {
+            shooter.OnLoop(() =>
+            {
+                foreach (var popup in shooter.Loop.FindObjectsOfType<ChestOpenPopupProvider>()) popup.ChestRewardWindow?.FullscreenButton?.OnClick.Invoke();
+            });
+            shooter.Frames(40);
+        }
+        shooter.Shoot(summaryPath, 60);
+        Console.WriteLine($"written {Path.GetFileName(summaryPath)}");
         shooter.CloseAll(world);
     }
+
+    private static bool SummaryShown(ScreenShooter shooter) =>
+        shooter.Loop.FindObjectsOfType<ChestOpenPopupProvider>().Any(static p => p.ChestRewardWindow?.SummaryView?.FinishPanel is { ActiveSelf: true });
 
     private static void AdventureMap(ScreenShooter shooter, GameContext world, string path)
     {

@@ -110,6 +110,7 @@ public partial class AdventureEnvironmentManager
         if (string.IsNullOrEmpty(name) || GameLoop.Current?.Templates.Load(name) is not { } template) return null;
         var bar = template.Instantiate().GetComponent<AdventureZoneProgressBarVisual>();
         if (bar == null) return null;
+        bar.Texts = _texts;
         if (_worldUiRoot != null) bar.RectTransform.SetParent(_worldUiRoot.AdventureModeRoot);
         return bar;
     }

@@ -11,6 +11,7 @@ namespace Runtime.Adventure;
 public partial class AdventureEnvironmentManager : IDisposable
 {
     private readonly AddressablesService? _resourceProvider;
+    private readonly ILocaleSource? _texts;
     private readonly AdventureLevelDataController? _levelController;
     private readonly IAdventureZoneInfoProvider? _zoneInfoProvider;
     private readonly IAdventureProgressProvider? _progress;
@@ -33,9 +34,11 @@ public partial class AdventureEnvironmentManager : IDisposable
 
     public AdventureEnvironmentManager(AddressablesService resourceProvider, AdventureLevelDataController levelController, IAdventureZoneInfoProvider zoneInfoProvider,
         IAdventureProgressProvider progress, GlobalConfigContainer globalConfig, UIProvider uiProvider, WorldCamera? worldCamera,
-        AdventureModeContainer? adventureModeContainer, CameraService? cameraService, AddressablesService contentService, SpecificConfigContainer specificConfig)
+        AdventureModeContainer? adventureModeContainer, CameraService? cameraService, AddressablesService contentService, SpecificConfigContainer specificConfig,
+        ILocaleSource? texts = null)
         : this()
     {
+        _texts = texts;
         _resourceProvider = resourceProvider;
         _levelController = levelController;
         _zoneInfoProvider = zoneInfoProvider;

@@ -14,6 +14,9 @@ public class AdventurePremiumPassInfoPopupProvider : BasePopupProvider
     public UILocale? InfoText { get; set; }
     public UILocale? BonusText { get; set; }
 
+    /// <summary>The localisation the zone's name is read from; the controller that shows the popup sets it.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     /// <summary>The lines shown now, in order.</summary>
     public IReadOnlyList<AdventurePremiumPassInfoElement> Lines => _lines;
 
@@ -35,7 +38,7 @@ public class AdventurePremiumPassInfoPopupProvider : BasePopupProvider
                     _lines.Add(element);
                 }
             }
-            InfoText?.SetParams(Locale.Instance?.GetLocale(value.ZoneNameToken, null) ?? value.ZoneNameToken);
+            InfoText?.SetParams(Texts?.Current?.GetLocale(value.ZoneNameToken, null) ?? value.ZoneNameToken);
             BonusText?.SetNewToken(string.Format(CultureInfo.InvariantCulture, BonusTokenFormat, value.ZoneType));
         }
     }

@@ -12,10 +12,12 @@ public class AdventurePremiumPassPopupController
     private readonly AdventureLevelDataController? _level;
     private readonly AdventureLogicManager? _logicManager;
     private readonly WebShopButtonController? _webShopButtonController;
+    private readonly ILocaleSource? _texts;
 
     public AdventurePremiumPassPopupController(PopupController popups, AdventurePremiumPassManager passManager, AdventurePopupControllerFactory popupFactory,
-        AdventureLevelDataController level, AdventureLogicManager logicManager, WebShopButtonController webShopButtonController)
+        AdventureLevelDataController level, AdventureLogicManager logicManager, WebShopButtonController webShopButtonController, ILocaleSource texts)
     {
+        _texts = texts;
         _popups = popups;
         _passManager = passManager;
         _popupFactory = popupFactory;
@@ -35,6 +37,7 @@ public class AdventurePremiumPassPopupController
     public async Task ShowAsync()
     {
         var popup = await _popups!.ShowPopupOfType<AdventurePremiumPassPopupProvider>();
+        popup.Texts = _texts;
         popup.Show(_passManager!.GetPremiumPassesView());
         if (popup.WebShopButton is { } webShop) _webShopButtonController?.Bind(webShop, true);
         var token = popup.DestroyCancellationToken;

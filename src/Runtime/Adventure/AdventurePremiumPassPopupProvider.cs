@@ -38,6 +38,9 @@ public class AdventurePremiumPassPopupProvider : BasePopupProvider
     public Button? InfoButton { get; set; }
     public WebShopButtonProvider? WebShopButtonProvider { get; set; }
 
+    /// <summary>The localisation the region's name is read from; the controller that shows the popup sets it.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     /// <summary>The id of the pass the player chose to buy.</summary>
     public Observable<string> OnBuy => _onBuySubject;
 
@@ -47,7 +50,7 @@ public class AdventurePremiumPassPopupProvider : BasePopupProvider
 
     public void Show(AdventurePremiumPassPopupViewData viewData)
     {
-        var region = Locale.Instance?.GetLocale(viewData.RegionNameKey) ?? viewData.RegionNameKey;
+        var region = Texts?.Current?.GetLocale(viewData.RegionNameKey) ?? viewData.RegionNameKey;
         Header?.SetParams(region);
         DescriptionBasePremium?.SetParams(region);
         DescriptionExtendedPremium?.SetParams(region);

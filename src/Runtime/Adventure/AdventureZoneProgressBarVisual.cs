@@ -14,6 +14,9 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
     public UILocale? UnlockText { get; set; }
     public Image? ProgressBar { get; set; }
     public Image? Icon { get; set; }
+
+    /// <summary>The localisation the zone's title is read from; the environment that makes the bar sets it.</summary>
+    public ILocaleSource? Texts { get; set; }
     public UILocale? Title { get; set; }
 
     /// <summary>Fades the bar out while it lies under the HUD's top panels, where it would be drawn over by them.</summary>
@@ -39,7 +42,7 @@ public sealed class AdventureZoneProgressBarVisual : UIBehaviour
         UpdateExcavatedObjects(claimedRewardsCount);
         if (state == AdventureEntityState.Unlocked) Deactivate();
         else if (state == AdventureEntityState.Locked) Activate();
-        Title?.SetParams(Locale.Instance?.GetLocale(title) ?? title);
+        Title?.SetParams(Texts?.Current?.GetLocale(title) ?? title);
     }
 
     public void UpdateExcavatedObjects(ulong claimedRewardsCount)

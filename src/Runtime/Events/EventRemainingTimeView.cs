@@ -25,6 +25,9 @@ public sealed class EventRemainingTimeView : Behaviour
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The localisation the event's name is read from; the window's controller sets it. Without one the name is its key.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     public void SetEventToken(EventType type) => _eventToken = type.GetEventNameKey();
 
     /// <param name="date">the event's start, UTC seconds of the game clock</param>
@@ -65,7 +68,7 @@ public sealed class EventRemainingTimeView : Behaviour
             var remaining = date - ServerTime.CurrentUtc;
             if (remaining < 1) yield break;
             yield return null;
-            var eventName = Locale.Instance?.GetLocale(_eventToken) ?? _eventToken;
+            var eventName = Texts?.Current?.GetLocale(_eventToken) ?? _eventToken;
             if (remaining == shownRemaining && ReferenceEquals(eventName, shownEventName)) continue;
             shownRemaining = remaining;
             shownEventName = eventName;

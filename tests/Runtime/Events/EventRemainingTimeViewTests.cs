@@ -35,7 +35,7 @@ public sealed class EventRemainingTimeViewTests : IDisposable
         _label = UIFactory.Label(canvas.RectTransform, "Duration", "");
         var text = new UILocale();
         _label.GameObject.AddComponent(text);
-        _view = new EventRemainingTimeView { DurationText = text };
+        _view = new EventRemainingTimeView { DurationText = text, Texts = new global::External.Locale_.CurrentLocale() };
         canvas.GameObject.AddComponent(_view);
         _runner.Frames(1);
         _view.SetEventToken(EventType.Candy);

@@ -16,10 +16,12 @@ public class InHouseAdventurePassPopupController
     private readonly GlobalConfigContainer _globalConfig;
     private readonly AddressablesService _addressables;
     private readonly IUniversalRewardFormulaInfo _formulaInfo;
+    private readonly ILocaleSource _texts;
 
     public InHouseAdventurePassPopupController(PopupController popups, IPremiumPassSales sales, GlobalConfigContainer globalConfig,
-        AddressablesService addressables, IUniversalRewardFormulaInfo formulaInfo)
+        AddressablesService addressables, IUniversalRewardFormulaInfo formulaInfo, ILocaleSource texts)
     {
+        _texts = texts;
         _popups = popups;
         _sales = sales;
         _globalConfig = globalConfig;
@@ -33,6 +35,7 @@ public class InHouseAdventurePassPopupController
         if (!_sales.TryGetOnSale(out var passes) || passes.Count == 0) return;
         var viewData = await BuildViewData(passes);
         var popup = await _popups.ShowPopupOfType<AdventurePremiumPassPopupProvider>();
+        popup.Texts = _texts;
         popup.Show(viewData);
         var lifetime = popup.DestroyCancellationToken;
         popup.OnBuy.Subscribe(_sales, static (id, sales) => sales.Buy(id)).RegisterTo(lifetime);

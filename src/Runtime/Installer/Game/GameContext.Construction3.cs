@@ -78,7 +78,7 @@ public sealed partial class GameContext
                 Parent.GlobalConfigContainer, Parent.IAdventureProgressProvider, AdventurePurchaseProcessor, WebShopAdventurePassAdapter, RewardSystem,
                 AdventureService, () => AdventureService.IsAdventureModeActive, Parent.AddressablesService)),
             Bind(() => InHouseAdventurePassPopupController = new InHouseAds.PurchaseWindows.InHouseAdventurePassPopupController(PopupController, IPremiumPassSales,
-                Parent.GlobalConfigContainer, Parent.AddressablesService, IUniversalRewardFormulaInfo)),
+                Parent.GlobalConfigContainer, Parent.AddressablesService, IUniversalRewardFormulaInfo, ILocaleSource)),
             // 321 to 340
             Bind(() => AdventurePassWindowFlow = new InHouseAds.PurchaseWindows.AdventurePassWindowFlow(PopupController, WindowController, IPremiumPassSales,
                 InHouseAdventurePassPopupController)),

@@ -32,7 +32,7 @@ public sealed partial class GameContext
     [FactoryRow(typeof(AdsDoubledIncomePopupController))]
     private object AdsDoubledIncomePopupRow(PopupControllerFactory factory, object? data) => EventsService.IsMainMode
         ? new AdsDoubledIncomePopupController(IAdsDoubleIncomeService, PopupController, IRewardedAdService, IAdShowService, INoAdsService,
-            SecondTickerService, IImpressions, VIPIncomeMultiplierService, AdSkipSignal)
+            SecondTickerService, IImpressions, VIPIncomeMultiplierService, AdSkipSignal, ILocaleSource)
         : throw new InvalidOperationException("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.");
 
     // The web shop's popups are one controller each for the scene, not a new one per request.

@@ -42,6 +42,7 @@ public sealed partial class GameContext
 {
     public Events.IWorldMode WorldMode => Parent.WorldMode;
     public Engine.Time.IGameClock GameClock => Parent.GameClock;
+    public External.Locale_.ILocaleSource ILocaleSource => Parent.ILocaleSource;
     public FirstLoadInfo FirstLoadInfo => Parent.FirstLoadInfo;
     public LoadingScreenController LoadingScreenController => Parent.LoadingScreenController;
     public ReloadService ReloadService => Parent.ReloadService;

@@ -45,6 +45,8 @@ public partial class BonusRewardSummaryView
         dots.GameObject.AddComponent(new HorizontalLayoutGroup { Spacing = 16f, ChildAlignment = TextAnchor.MiddleCenter });
         Dot(dots);
         view.PaginationControls = PaginationControls.Create(pages, left, right, dots, Dot);
+        // Shown by a summary of more than one page; hidden meanwhile, as over a chest that is still opening.
+        pages.GameObject.SetActive(false);
 
         view.PagesAnimation = root.GameObject.AddComponent(new Animator());
         view.RedrawListener = root.GameObject.AddComponent(new RedrawEventListener());

@@ -129,6 +129,8 @@ public partial class BonusRewardSummaryView : UIBehaviour
         AudioSystem.Instance?.Sound.StopAndPlay(SoundType.SpecialAction);
         if (FinalRoot == null) return;
         foreach (var child in FinalRoot.GameObject.Children) child.SetActive(false);
+        // The other pages' items wait hidden, not where the reveal left them.
+        foreach (var item in _gameObjectQueue) item.SetActive(false);
         if (_gameObjectQueue.Count == 0) return;
         var perPage = Math.Max(1, ObjectOnFinalRootCount);
         var start = page * perPage;

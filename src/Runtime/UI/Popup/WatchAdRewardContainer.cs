@@ -57,6 +57,7 @@ public class WatchAdRewardContainer : UIBehaviour
             case Runtime.Entities.Worker worker:
                 ThreeDContainer?.SetActive(true);
                 Worker?.SetActive(true);
+                RewardValue?.GameObject.SetActive(true);
                 RewardValue?.SetParams(worker.Level);
                 ShowWorker(worker, workersAbTestService);
                 if (doubled) ShowLevelChange(worker.Level);
@@ -64,6 +65,7 @@ public class WatchAdRewardContainer : UIBehaviour
             case Runtime.Entities.Dynamite dynamite:
                 ThreeDContainer?.SetActive(true);
                 Dynamite?.SetActive(true);
+                RewardValue?.GameObject.SetActive(true);
                 RewardValue?.SetParams(dynamite.Level);
                 if (doubled) ShowLevelChange(dynamite.Level);
                 break;
@@ -77,6 +79,8 @@ public class WatchAdRewardContainer : UIBehaviour
         RawRewardImage?.SetActive(toRawImage);
         Worker?.SetActive(false);
         Dynamite?.SetActive(false);
+        // The value line tells a worker's or a dynamite's level; a resource's amount is on its portrait.
+        RewardValue?.GameObject.SetActive(false);
         RewardValue?.SetNewToken(toRawImage ? LevelKey : ValueKey);
         UpdatedRewardValueLabel?.SetNewToken(toRawImage ? LevelKey : ValueKey);
         PlaceRewardValue(0f);

@@ -72,6 +72,8 @@ public sealed class WatchAdRewardTests : IDisposable
         var reward = popup.WatchAdRewardContainer!.Reward!;
         Assert.Equal("50", Shown(reward.AmountLabel));
         Assert.Equal("101", Shown(reward.UpdatedAmountLabel));
+        // The amount is on the portrait: the level line under it stays out rather than show its bare "{0}".
+        Assert.False(popup.WatchAdRewardContainer.RewardValue!.GameObject.ActiveSelf);
         Assert.False(popup.ItemBonusRoot!.ActiveSelf);
         Assert.False(popup.CardElixirBonusRoot!.ActiveSelf);
         CloseAndWait(popup);
@@ -90,6 +92,7 @@ public sealed class WatchAdRewardTests : IDisposable
         var container = popup.WatchAdRewardContainer!;
         Assert.True(container.RawRewardImage!.ActiveSelf && container.Worker!.ActiveSelf);
         Assert.Equal(4, container.RewardValue!.Parameters[0]);
+        Assert.True(container.RewardValue.GameObject.ActiveSelf);
         Assert.Equal(5, container.UpdatedRewardValueLabel!.Parameters[0]);
         Assert.True(container.OldRewardValueLine!.ActiveSelf);
         var old = RectTransform.Of(container.RewardValue.GameObject)!.GetScreenRect();
@@ -109,6 +112,7 @@ public sealed class WatchAdRewardTests : IDisposable
         popup = Open(Barrel(null));
         Assert.True(popup.WatchAdRewardContainer!.RawRewardImage!.ActiveSelf);
         Assert.False(popup.WatchAdRewardContainer.Reward!.GameObject.ActiveSelf);
+        Assert.False(popup.WatchAdRewardContainer.RewardValue!.GameObject.ActiveSelf);
     }
 
     [Fact]

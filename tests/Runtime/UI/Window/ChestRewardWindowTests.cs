@@ -87,6 +87,23 @@ public sealed class ChestRewardWindowTests : IDisposable
         }
     }
 
+    // The Russian words of both are longer than the English ones the line was first laid out for.
+    [Fact]
+    public void The_magic_level_and_the_chest_bonus_share_their_line_without_overlapping()
+    {
+        var magic = _window.MagicLevel!.GameObject.GetComponent<global::Engine.UI.Text.Label>()!;
+        var bonus = _window.ChestBonus!.GameObject.GetComponent<global::Engine.UI.Text.Label>()!;
+        magic.Text = "Уровень магии 10";
+        bonus.Text = "Бонус сундуков +125%";
+        _run.Frames(2);
+
+        var (left, right) = (TextOnScreen.Of(magic), TextOnScreen.Of(bonus));
+        Assert.True(left.Right < right.X, $"the magic level ends at {left.Right}, the chest bonus starts at {right.X}");
+        Assert.Equal(left.Center.Y, right.Center.Y, 1f);
+        Assert.False(magic.IsCut || bonus.IsCut);
+    }
+
+
     [Fact]
     public void One_item_takes_two_taps_and_a_one_page_summary_left_by_a_tap_with_the_theme_stopped_at_the_end()
     {
@@ -105,6 +122,8 @@ public sealed class ChestRewardWindowTests : IDisposable
         Assert.True(view.BaseItems[0].ActiveSelf);
         Assert.Contains("play InRewardWindowChestTap", _audio.Calls);
         Assert.False(_window.SummaryView!.FinishPanel!.ActiveSelf);
+        // The summary's page arrows come with the summary, not over the opening chest.
+        Assert.False(_window.SummaryView.PaginationPanel!.ActiveInHierarchy);
 
         Tap(); // sends it on; the summary follows
         _run.Seconds(1);
@@ -140,6 +159,27 @@ public sealed class ChestRewardWindowTests : IDisposable
         Tap();
         _run.Frames(1);
         Assert.True(show.IsCompletedSuccessfully);
+    }
+
+    // Eight items make two pages: the continue button is the way out, so the full-screen button is hidden.
+    [Fact]
+    public void A_summary_of_two_pages_keeps_the_night_behind_it_and_shows_only_the_first_pages_items()
+    {
+        var view = Chest(8);
+        _ = _window.Show(view);
+        _run.Frames(1);
+        for (var i = 0; i < 9; i++)
+        {
+            Tap();
+            _run.Seconds(0.3);
+        }
+        _run.Seconds(1);
+
+        Assert.True(_window.SummaryView!.ContinueButton!.GameObject.ActiveInHierarchy);
+        Assert.False(_window.FullscreenButton!.GameObject.ActiveSelf);
+        var night = _window.GameObject.Children.Single(static c => c.Name == "Backdrop").GetComponent<global::Engine.UI.Graphics.Image>()!;
+        Assert.True(night.IsActiveAndEnabled && night.Color.A > 200, "the night behind the summary went with the full-screen button");
+        Assert.Equal(view.BaseItems.Take(BonusRewardSummaryView.DefaultObjectsPerPage), view.BaseItems.Where(static i => i.ActiveInHierarchy));
     }
 
     [Fact]

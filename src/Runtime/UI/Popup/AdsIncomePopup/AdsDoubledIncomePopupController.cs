@@ -12,7 +12,7 @@ namespace Runtime.UI.Popup.AdsIncomePopup;
 /// </summary>
 public class AdsDoubledIncomePopupController(IAdsDoubleIncomeService adsDoubledIncome, PopupController popups, IRewardedAdService adsService,
         IAdShowService<AdsData> adShowService, INoAdsService noAdsService, SecondTickerService secondTicker, IImpressions impressions,
-        VIPIncomeMultiplierService vipIncomeMultiplierService, AdSkipSignal adSkipSignal) : IAdsDoubledIncomePopupController
+        VIPIncomeMultiplierService vipIncomeMultiplierService, AdSkipSignal adSkipSignal, ILocaleSource texts) : IAdsDoubledIncomePopupController
 {
     public enum AdsShowState
     {
@@ -38,6 +38,7 @@ public class AdsDoubledIncomePopupController(IAdsDoubleIncomeService adsDoubledI
         _boostStateOnOpen = adsDoubledIncome.IsActiveNow;
         _freeBoostOnOpen = adsDoubledIncome.IsFree;
         var popup = await popups.ShowPopupOfType<AdsDoubledIncomePopupProvider>();
+        popup.Texts = texts;
         _popup = popup;
         Refresh();
         var token = popup.DestroyCancellationToken;

@@ -18,6 +18,9 @@ public partial class AdsDoubledIncomePopupProvider : BasePopupProvider, IBannerP
     public Image? ProgressBar { get; set; }
     public UILocale? ProgressBarText { get; set; }
     public UILocale? WatchButtonText { get; set; }
+
+    /// <summary>The localisation the unit words are read from; the controller that shows the popup sets it.</summary>
+    public ILocaleSource? Texts { get; set; }
     public GameObject? InfinityIcon { get; set; }
     public GameObject? AdNotLoaded { get; set; }
     public GameObject? DefaultDescriptionState { get; set; }
@@ -55,10 +58,10 @@ public partial class AdsDoubledIncomePopupProvider : BasePopupProvider, IBannerP
     }
 
     // No time left reads as zero hours and zero minutes rather than an empty text.
-    private static string RemainingText(TimeSpan remaining) =>
+    private string RemainingText(TimeSpan remaining) =>
         remaining == TimeSpan.Zero
             ? "0" + Word("SimpleHours") + " 00" + Word("SimpleMinutes")
             : UILocale.GetAliquotTimeWithWords((long)remaining.TotalSeconds, 2);
 
-    private static string Word(string key) => Locale.Instance?.GetLocale(key) ?? key;
+    private string Word(string key) => Texts?.Current?.GetLocale(key) ?? key;
 }

@@ -9,7 +9,7 @@ namespace Runtime.UI.Popup.Features;
 /// entities, with the rewards of that kind added up.
 /// </summary>
 public sealed class AdventurePremiumPassInfoPopupController(PopupController popups, AdventureLevelDataController level, GlobalConfigContainer globalConfig,
-        IRewardSystem rewardSystem)
+        IRewardSystem rewardSystem, ILocaleSource texts)
 {
     public const string ErrorGroup = "AdventurePremiumPassInfo Error";
     private const string NoSource = "none";
@@ -20,6 +20,7 @@ public sealed class AdventurePremiumPassInfoPopupController(PopupController popu
         try
         {
             var popup = await popups.ShowPopupOfType<AdventurePremiumPassInfoPopupProvider>();
+            popup.Texts = texts;
             var data = level.LevelData;
             var entities = data.ZoneEntities[zone].Values.Where(static e => e.IsPremium).ToList();
             globalConfig.AdventureZoneConfigs!.Query(zone, out var zoneConfig);

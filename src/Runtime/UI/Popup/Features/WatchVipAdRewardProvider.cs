@@ -47,12 +47,14 @@ public partial class WatchVipAdRewardProvider : BasePopupProvider
             case Worker worker:
                 ThreeDContainer?.SetActive(true);
                 Worker?.SetActive(true);
+                RewardValue?.GameObject.SetActive(true);
                 RewardValue?.SetParams(worker.Level);
                 ShowWorker(worker, workersAbTestService, workersMapping);
                 break;
             case Dynamite dynamite:
                 ThreeDContainer?.SetActive(true);
                 Dynamite?.SetActive(true);
+                RewardValue?.GameObject.SetActive(true);
                 RewardValue?.SetParams(dynamite.Level);
                 break;
             default:
@@ -75,6 +77,8 @@ public partial class WatchVipAdRewardProvider : BasePopupProvider
         RawRewardImage?.SetActive(toRawImage);
         Worker?.SetActive(false);
         Dynamite?.SetActive(false);
+        // The value line tells a worker's or a dynamite's level; a resource's amount is on its portrait.
+        RewardValue?.GameObject.SetActive(false);
         RewardValue?.SetNewToken(toRawImage ? LevelToken : ValueToken);
     }
 

@@ -70,6 +70,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
         if (_world?.IsMainMode == true) _goldenGlory?.CacheCurrentBonus();
         var window = await _windows.ShowWindowOfType<EventPresentationWindow>(windowSource);
         _window = window;
+        if (window.RemainingTimeView != null) window.RemainingTimeView.Texts = _texts;
         window.SetController(this);
         window.PlayButton?.OnClick.AddListener(OnPlayButtonClicked);
         window.MoreButton?.OnClick.AddListener(OnMoreButtonClicked);

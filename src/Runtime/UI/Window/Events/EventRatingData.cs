@@ -26,6 +26,8 @@ public class EventRatingData
     public bool IsPremiumPurchased;
     /// <summary>Whether the main world, not an event world, is loaded.</summary>
     public bool IsMainMode = true;
+    /// <summary>The localisation the window's own texts are read from; without one they show their keys.</summary>
+    public ILocaleSource? Texts;
 }
 
 /// <summary>The player's own line of the rating.</summary>

@@ -23,6 +23,9 @@ public class EventRatingWindowBottom : UIBehaviour
     public Observable<Unit> StartEventStream => StartEvent?.OnClick.AsObservable() ?? Observable.Empty<Unit>();
     public Observable<Unit> RefreshStream => RefreshButton?.OnClick.AsObservable() ?? Observable.Empty<Unit>();
 
+    /// <summary>The localisation the not-active description is read from; without one it shows its key.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     public ViewData Value
     {
         set
@@ -38,8 +41,8 @@ public class EventRatingWindowBottom : UIBehaviour
             if (EventNotActiveDescription != null)
                 EventNotActiveDescription.Text = value.EventState switch
                 {
-                    EventState.EventActiveButPlayerLevelIsLow => Locale.Instance?.GetLocale(LowLevelToken, value.AvailabilityLevel) ?? LowLevelToken,
-                    EventState.ComingSoon => Locale.Instance?.GetLocale(StartsSoonToken) ?? StartsSoonToken,
+                    EventState.EventActiveButPlayerLevelIsLow => Texts?.Current?.GetLocale(LowLevelToken, value.AvailabilityLevel) ?? LowLevelToken,
+                    EventState.ComingSoon => Texts?.Current?.GetLocale(StartsSoonToken) ?? StartsSoonToken,
                     _ => "",
                 };
             TooltipLocale?.SetNewToken(value.RatingState == RatingState.Ok ? "EventWindowNew_BottomTooltipRating" : "EventWindowNew_BottomTooltip");

@@ -58,6 +58,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
 
     // The loaded world; the main one when absent.
     private readonly IWorldMode? _world;
+    private readonly ILocaleSource? _texts;
 
     // A test leaves out what its case does not reach.
     public EventRatingWindowController(
@@ -73,9 +74,11 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         RotationService? rotation = null, EventInfoProvider? eventInfo = null, AdventureUnlockService? adventureUnlock = null,
         ItemsService? items = null, BattlePassAvailableManager? battlePass = null,
         BattlePassOfferScreenController? battlePassOffer = null, BattlePassPurchaseProcessor? battlePassPurchases = null,
-        InfoBattlePassScreenController? battlePassInfo = null, UserDataContainer? userData = null, IWorldMode? world = null)
+        InfoBattlePassScreenController? battlePassInfo = null, UserDataContainer? userData = null, IWorldMode? world = null,
+        ILocaleSource? texts = null)
     {
         _world = world;
+        _texts = texts;
         _addressables = addressables;
         _eventRating = eventRating;
         _configs = configs;
@@ -199,6 +202,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         data.KeysCollected = _events?.EventData.KeysCollected ?? false;
         data.IsPremiumPurchased = _battlePass?.IsPremiumPurchased() == true;
         data.IsMainMode = _world?.IsMainMode ?? true;
+        data.Texts = _texts;
         if (number != _refreshNumber || view.IsDestroyed) return;
         view.Initialize(data);
         _filled = true;
@@ -345,6 +349,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     private void SetupDynamicLabel(EventRatingWindowProvider view)
     {
         if (AvailableEventInfo() is not { } info || view.RemainingTimeView is not { } timer) return;
+        timer.Texts = _texts;
         timer.SetEventToken(info.ResourceId);
         switch (_events?.EventStateUpdatedStream.CurrentValue)
         {

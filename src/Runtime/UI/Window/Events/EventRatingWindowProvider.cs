@@ -35,8 +35,11 @@ public class EventRatingWindowProvider : BaseWindow
             .RegisterTo(DestroyCancellationToken);
         CrownsTab?.Button?.OnClick.AsObservable().Subscribe(this, static (_, self) => self.OnCrownTabClicked()).RegisterTo(DestroyCancellationToken);
         if (Bottom != null)
+        {
+            Bottom.Texts = data.Texts;
             Bottom.Value = new EventRatingWindowBottom.ViewData(data.IsMainMode, data.HasKeys, data.EventState, data.CurrentState.Rating.State,
                 data.AvailabilityLevel);
+        }
     }
 
     public virtual bool ShouldInitializeKeysSection() => true;

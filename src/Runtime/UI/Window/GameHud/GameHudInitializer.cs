@@ -28,6 +28,7 @@ public sealed class GameHudInitializer(GameHudMethods methods, SidebarsControlle
         var resources = windows.CreateController<IResourceWindowController>();
         ResourceWindow = resources;
         await resources.Show();
+        if (windows.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar) && bar != null) middle.KeepTopBelow(bar.BarHeight);
         hud.MiddleHud = middle;
         hud.BottomHud = bottom;
         if (middle.Sidebars == null) throw new InvalidOperationException("The middle HUD has no sidebars.");

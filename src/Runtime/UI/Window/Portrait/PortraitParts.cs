@@ -25,6 +25,8 @@ internal static class PortraitParts
         icon.RaycastTarget = false;
         view.Icon = icon;
         view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0.08f), size.X, 32f);
+        // One line that shrinks to fit: wrapped, a long name rises into the progress line above it.
+        view.NameLabel.GameObject.GetComponent<Label>()!.Wrap = false;
         var shadow = UIFactory.Image(root, "Shadow", Dark);
         shadow.RectTransform.Stretch();
         shadow.RaycastTarget = false;

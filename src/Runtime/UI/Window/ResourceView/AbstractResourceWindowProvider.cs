@@ -11,6 +11,9 @@ public abstract class AbstractResourceWindowProvider : BaseWindow, IWithControll
 
     public virtual IResourceWindowController? Controller { get; private set; }
 
+    /// <summary>How far down from the screen's top the bar reaches, in reference units.</summary>
+    public virtual float BarHeight => ResourceBarTemplate.StripHeight;
+
     public virtual void SetController(IResourceWindowController controller) => Controller = controller;
 
     /// <summary>The counters whose buttons the unlock rules show or hide: elixirs, then gems (a new list each read).</summary>

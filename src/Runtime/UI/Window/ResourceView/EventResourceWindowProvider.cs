@@ -11,6 +11,8 @@ public class EventResourceWindowProvider : AbstractResourceWindowProvider
     public KeyResourceWindowProvider? Keys { get; set; }
     public ResourceUiWindowProvider? Rating { get; set; }
 
+    public override float BarHeight => ResourceBarTemplate.EventBarHeight;
+
     public Observable<Unit> RatingClickStream => Rating?.ClickStream ?? Observable.Empty<Unit>();
     public Observable<Unit> KeysClickStream => Keys?.ClickStream ?? Observable.Empty<Unit>();
 

@@ -8,6 +8,11 @@ namespace Runtime.UI.Window.ResourceView;
 public static class ResourceBarTemplate
 {
     public const float StripHeight = 120f;
+    private const float EventRowGap = 6f;
+    private const float EventRowHeight = 96f;
+
+    /// <summary>How far down from the top an event world's bar reaches: the strip and the row under it.</summary>
+    public const float EventBarHeight = StripHeight + EventRowGap + EventRowHeight;
     private const float CounterWidth = 270f;
     private const float CounterHeight = 84f;
     private const float RightReserve = 140f;
@@ -27,7 +32,7 @@ public static class ResourceBarTemplate
         Counters(window, row);
         var rt = window.RectTransform;
         var second = UIFactory.Node(rt, "EventRow");
-        second.Place(Anchors.TopLeft, new Vector2(16f, -StripHeight - 6f), new Vector2(1080f - 32f - RightReserve, 96f), new Vector2(0f, 1f));
+        second.Place(Anchors.TopLeft, new Vector2(16f, -StripHeight - EventRowGap), new Vector2(1080f - 32f - RightReserve, EventRowHeight), new Vector2(0f, 1f));
         window.Keys = KeyPanel(second);
         window.Rating = Counter(second, "Rating", "game.header-panel.icon.crown", UIButtons.Event, withButton: true, withExclamation: true);
         Rect(window.Rating).Place(Anchors.Right, Vector2.Zero, new Vector2(220f, CounterHeight), new Vector2(1f, 0.5f));

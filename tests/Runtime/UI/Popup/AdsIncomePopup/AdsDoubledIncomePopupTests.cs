@@ -65,7 +65,7 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
     {
         var s = _game.Game!;
         var controller = new AdsDoubledIncomePopupController(s.IAdsDoubleIncomeService, s.PopupController, _loaded, _ads, s.INoAdsService,
-            s.Parent.SecondTickerService, _impressions, s.VIPIncomeMultiplierService, s.AdSkipSignal);
+            s.Parent.SecondTickerService, _impressions, s.VIPIncomeMultiplierService, s.AdSkipSignal, s.ILocaleSource);
         _game.OnLoop(() => controller.Show());
         _game.RunUntil(() => controller.View is { Destroyed: false });
         _game.Runner.Frames(2);

@@ -57,7 +57,8 @@ public sealed class AdventurePremiumPassInfoPopupTests : IDisposable
     private AdventurePremiumPassInfoPopupProvider? Show(int zone)
     {
         _ui.OnLoop();
-        var show = new AdventurePremiumPassInfoPopupController(_ui.Popups, _world.LevelController, _world.Player.GlobalConfig, _rewards).Show(zone);
+        var show = new AdventurePremiumPassInfoPopupController(_ui.Popups, _world.LevelController, _world.Player.GlobalConfig, _rewards,
+            new global::External.Locale_.CurrentLocale()).Show(zone);
         _ui.Runner.Until(() => show.IsCompleted, 600);
         Assert.True(show.IsCompletedSuccessfully, show.Exception?.ToString());
         return _ui.Popups.TryGetPopupOfType<AdventurePremiumPassInfoPopupProvider>(out var popup) ? popup : null;

@@ -106,6 +106,8 @@ public sealed class WatchVipRewardTests : IDisposable
         Assert.Equal("500", Shown(popup.Reward.AmountLabel));
         Assert.Equal("1000", Shown(popup.Reward.UpdatedAmountLabel));
         Assert.Equal("CoinsReward", popup.Reward.NameLabel!.Token);
+        // The amount is on the portrait: the level line under it stays out rather than show its bare "{0}".
+        Assert.False(popup.RewardValue!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -119,6 +121,7 @@ public sealed class WatchVipRewardTests : IDisposable
         Assert.True(popup.RawRewardImage!.ActiveSelf && popup.Worker!.ActiveSelf);
         Assert.Equal(WatchVipAdRewardProvider.LevelToken, popup.RewardValue!.Token);
         Assert.Equal(shown, popup.RewardValue.Parameters[0]);
+        Assert.True(popup.RewardValue.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -11,10 +11,14 @@ public partial class ChestRewardWindow
         var root = UIFactory.Node(parent, name);
         root.Stretch();
         var window = root.GameObject.AddComponent(new ChestRewardWindow());
+        // A deep night behind the chest, lit by a warm glow where it stands. It is not the full-screen button's
+        // own picture: a summary of several pages hides that button and the night must stay.
+        var night = UIFactory.Image(root, "Backdrop", new Color(26, 20, 44));
+        night.RectTransform.Stretch();
+        night.RaycastTarget = false;
         var button = UIFactory.Button(root, "FullscreenButton", "");
         button.RectTransform.Stretch();
-        // A deep night behind the chest, lit by a warm glow where it stands.
-        button.TargetGraphic!.Color = new Color(26, 20, 44, 240);
+        button.TargetGraphic!.Color = new Color(26, 20, 44, 0);
         window.FullscreenButton = button;
         Glow(root, new Vector2(0.5f, 0.35f));
 
@@ -45,12 +49,28 @@ public partial class ChestRewardWindow
         window.RemainingCardsObject = badge;
         window.RemainingCardsLabel = Text(badge.RectTransform, "RemainingCardsLabel", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), 54f, "ChestRewardWindow_Remaining");
 
-        window.MagicLevel = Text(root, "MagicLevel", new Vector2(0.3f, 0.05f), new Vector2(420f, 70f), 36f, "ChestRewardWindow_MagicLevel");
-        window.ChestBonus = Text(root, "ChestBonus", new Vector2(0.7f, 0.05f), new Vector2(420f, 70f), 36f, "ChestRewardWindow_ChestBonus");
+        // One line of two halves that meet at the middle, each shrinking within its own half.
+        window.MagicLevel = Text(root, "MagicLevel", new Vector2(0.5f, 0.05f), new Vector2(440f, 70f), 36f, "ChestRewardWindow_MagicLevel");
+        HalfLine(window.MagicLevel, -1f);
+        window.ChestBonus = Text(root, "ChestBonus", new Vector2(0.5f, 0.05f), new Vector2(440f, 70f), 36f, "ChestRewardWindow_ChestBonus");
+        HalfLine(window.ChestBonus, 1f);
 
         window.SummaryView = BonusRewardSummaryView.Create(root, "SummaryView");
         window.BonusView = BonusRewardSummaryView.Create(root, "BonusView");
         return window;
+    }
+
+    private static void HalfLine(UILocale text, float side)
+    {
+        const float gap = 20f;
+        var label = text.GameObject.GetComponent<Label>()!;
+        label.RectTransform.Pivot = new Vector2(side < 0f ? 1f : 0f, label.RectTransform.Pivot.Y);
+        label.RectTransform.AnchoredPosition = new Vector2(side * gap, 0f);
+        label.Alignment = side < 0f ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 16f;
+        label.MaxFontSize = label.FontSize;
     }
 
     private static void Glow(RectTransform parent, Vector2 anchor)

@@ -4,6 +4,7 @@ using Runtime.UI.Popup.SettingsPopup;
 using Runtime.UI.TrophyRoad;
 using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection;
 
@@ -20,7 +21,8 @@ public static class MiddleHudTemplate
     private const float ColumnHeight = 620f;
     private const float Spacing = 18f;
     private const float SettingsSize = 100f;
-    private const float TopStackY = -132f;
+    // Just under the resource bar's strip.
+    private const float TopStackY = -(ResourceBarTemplate.StripHeight + 12f);
     private const float SideLevelHeight = 64f;
     private const float StackGap = 12f;
 
@@ -64,6 +66,7 @@ public static class MiddleHudTemplate
         var cones = ConesProgressbarTemplate.Create(stack, Anchors.Top, Vector2.Zero);
         cones.GameObject.SetActive(false);
         window.ConesProgressbar = cones;
+        window.TopStack = stack;
         window.Settings = SettingsButtonView(root);
 
         var arrowRoot = UIFactory.Node(root, "SurpriseNotificator");
