@@ -32,6 +32,6 @@ public sealed class FormulaWindowProvider : BaseWindow
         window._evalButton.RectTransform.Place(Anchors.Top, new Vector2(0f, -470f), new Vector2(400f, 110f));
         window._outputField = UIFactory.InputField(root, "OutputField");
         window._outputField.RectTransform.Place(Anchors.Top, new Vector2(0f, -610f), new Vector2(900f, 100f));
-        return window;
+        return UI.TemplateFields.Filled(window);
     }
 }

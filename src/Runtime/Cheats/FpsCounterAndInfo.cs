@@ -65,7 +65,7 @@ public sealed class FpsCounterAndInfo : Behaviour
         langRoot.GameObject.AddComponent(new ContentSizeFitter { VerticalFit = FitMode.PreferredSize });
         LanguageButton(langRoot, "template", null);
         panel._langRoot = langRoot;
-        return panel;
+        return UI.TemplateFields.Filled(panel);
     }
 
     public void Dispose() => _tokenSource.Cancel();

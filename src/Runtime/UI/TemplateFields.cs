@@ -6,7 +6,8 @@ namespace Runtime.UI;
 /// <summary>
 /// The check that a template filled the views it built: a view's non-nullable reference member (left empty by its
 /// constructor because its template sets it) holds a value once the template has run. It runs once per built
-/// template, never per frame, and names the template and the member it finds empty.
+/// template, never per frame, and names the template and the member it finds empty. A view built by code is checked
+/// the same way by <see cref="Filled{T}"/>, called by its builder once it has set the view's members.
 /// </summary>
 public static class TemplateFields
 {
@@ -24,15 +25,30 @@ public static class TemplateFields
         try
         {
             foreach (var view in views)
-            foreach (var field in Required.GetOrAdd(view.GetType(), RequiredOf))
-                if (field.GetValue(view) == null)
-                    throw new InvalidOperationException($"Template '{template}' did not fill {view.GetType().Name}.{MemberName(field)}");
+                if (EmptyMember(view) is { } empty)
+                    throw new InvalidOperationException($"Template '{template}' did not fill {view.GetType().Name}.{empty}");
         }
         finally
         {
             views.Clear();
         }
         return built;
+    }
+
+    /// <summary>Returns <paramref name="view"/> once its builder set every required member; throws naming the first empty one.</summary>
+    public static T Filled<T>(T view) where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        if (EmptyMember(view) is { } empty)
+            throw new InvalidOperationException($"The builder of {view.GetType().Name} did not fill {view.GetType().Name}.{empty}");
+        return view;
+    }
+
+    private static string? EmptyMember(Behaviour view)
+    {
+        foreach (var field in Required.GetOrAdd(view.GetType(), RequiredOf))
+            if (field.GetValue(view) == null) return MemberName(field);
+        return null;
     }
 
     // The non-nullable reference fields of the view's own classes (not the engine's), auto-properties' included. A

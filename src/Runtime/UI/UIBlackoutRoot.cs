@@ -34,6 +34,6 @@ public sealed class UIBlackoutRoot : UIBehaviour
         blackout.LevelHolder.SetActive(false);
         blackout.WaitingImage.SetActive(false);
         blackout.Root.SetActive(false);
-        return blackout;
+        return TemplateFields.Filled(blackout);
     }
 }

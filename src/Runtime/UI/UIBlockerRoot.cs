@@ -15,6 +15,6 @@ public sealed class UIBlockerRoot : UIBehaviour
         cover.RectTransform.Stretch();
         blocker.Root = cover.GameObject;
         blocker.Root.SetActive(false);
-        return blocker;
+        return TemplateFields.Filled(blocker);
     }
 }

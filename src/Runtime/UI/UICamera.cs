@@ -8,5 +8,5 @@ public sealed class UICamera : UIBehaviour
 {
     public Canvas Camera { get; private set; } = null!;
 
-    public static UICamera Create(Canvas canvas) => canvas.GameObject.AddComponent(new UICamera { Camera = canvas });
+    public static UICamera Create(Canvas canvas) => TemplateFields.Filled(canvas.GameObject.AddComponent(new UICamera { Camera = canvas }));
 }

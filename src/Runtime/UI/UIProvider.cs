@@ -100,6 +100,6 @@ public sealed class UIProvider : Behaviour
         // Speech balloons open over everything on this canvas.
         canvas.GameObject.AddComponent(new External.Balloons.BalloonManager { Canvas = canvas });
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        return provider;
+        return TemplateFields.Filled(provider);
     }
 }

@@ -51,64 +51,94 @@ public sealed class LateFieldTests
             LateOutsideViews(fixture));
     }
 
-    // Views with late members that no registered template builds, so the template check does not see them yet; each
-    // is filled by the code that builds it. A new one fails the test below, and so does one that a template now covers.
-    private const string OwnBuilder = "built by its own static builder, not registered as a template";
-    private const string ByController = "built and filled in code by the controller that shows it";
-    private static readonly Dictionary<string, string> Unchecked = new(StringComparer.Ordinal)
-    {
-        ["Runtime.Cheats.FormulaWindowProvider"] = OwnBuilder,
-        ["Runtime.Cheats.FpsCounterAndInfo"] = OwnBuilder,
-        ["Runtime.Tutorial.View.BlackHoleMultiple"] = "built and filled by the tutorial view",
-        ["Runtime.Tutorial.View.TutorialView"] = OwnBuilder,
-        ["Runtime.UI.LoadingWindow.AbstractLoadingWindow"] = "the base of the loading window, which is built by its own builder",
-        ["Runtime.UI.LoadingWindow.LoadingRoot"] = OwnBuilder,
-        ["Runtime.UI.LoadingWindow.MainLoadingWindowProvider"] = OwnBuilder,
-        ["Runtime.UI.Popup.DailyTasks.DailyTaskPanelView"] = OwnBuilder,
-        ["Runtime.UI.Popup.ForceUpdatePopup.ForceUpdatePopupProvider"] = OwnBuilder,
-        ["Runtime.UI.Popup.GDPR.GDPRPopupProvider"] = OwnBuilder,
-        ["Runtime.UI.Popup.JettonsShop.JettonsShopElement"] = ByController,
-        ["Runtime.UI.Popup.JettonsShop.JettonsShopGroup"] = ByController,
-        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionCardReward"] = OwnBuilder,
-        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionChestReward"] = OwnBuilder,
-        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionNoAdsReward"] = OwnBuilder,
-        ["Runtime.UI.Popup.Promotions.PromotionRewardsView.PromotionSingleReward"] = OwnBuilder,
-        ["Runtime.UI.Popup.SettingsPopup.LanguageSelection.LanguageOptionButtonProvider"] = OwnBuilder,
-        ["Runtime.UI.UIBlackoutRoot"] = OwnBuilder,
-        ["Runtime.UI.UIBlockerRoot"] = OwnBuilder,
-        ["Runtime.UI.UICamera"] = OwnBuilder,
-        ["Runtime.UI.UIProvider"] = OwnBuilder,
-        ["Runtime.UI.Window.Shop.ShopCategoryView"] = ByController,
-        ["Runtime.UI.World.WorldUIRoot"] = OwnBuilder,
-    };
-
     [Fact]
-    public void Every_view_that_leaves_a_member_for_later_is_built_by_a_template_the_check_covers_or_is_listed()
+    public void Every_view_that_leaves_a_member_for_later_is_checked_by_the_template_or_the_code_that_builds_it()
     {
         var late = new SortedSet<string>(StringComparer.Ordinal);
+        var built = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (_, text) in GameSources())
-        foreach (var (type, _) in LateSites(CSharpSyntaxTree.ParseText(text)))
-            if (Game.GetType(type) is { } found && typeof(Behaviour).IsAssignableFrom(found)) late.Add(type);
+        {
+            var tree = CSharpSyntaxTree.ParseText(text);
+            foreach (var (type, _) in LateSites(tree))
+                if (Game.GetType(type) is { } found && typeof(Behaviour).IsAssignableFrom(found)) late.Add(type);
+            foreach (var name in CheckedByCode(tree))
+            foreach (var type in Game.GetTypes().Where(t => t.Name == name && typeof(Behaviour).IsAssignableFrom(t)))
+                AddWithBases(built, type);
+        }
 
         using var runner = new global::Engine.Testing.HeadlessRunner(540, 960);
         global::Game.Scenes.Register(runner.Loop);
-        var built = new HashSet<string>(StringComparer.Ordinal);
         var views = new List<Behaviour>();
         foreach (var name in runner.Loop.Templates.Names.ToList())
         {
             runner.Loop.Templates.Instantiate(name).GetComponentsInChildren(views);
-            foreach (var view in views)
-            for (var t = view.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
-                built.Add((t.IsGenericType ? t.GetGenericTypeDefinition() : t).FullName!);
+            foreach (var view in views) AddWithBases(built, view.GetType());
             views.Clear();
         }
 
         Assert.True(late.Count > 30, "only " + late.Count + " views with late members found");
         late.ExceptWith(built);
-        var unlisted = late.Where(t => !Unchecked.ContainsKey(t)).ToList();
-        Assert.True(unlisted.Count == 0, "views whose late members no template fills, so no check covers them:\n" + string.Join("\n", unlisted));
-        var stale = Unchecked.Keys.Where(t => !late.Contains(t)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(stale.Count == 0, "listed as unchecked but now covered by a template or without late members:\n" + string.Join("\n", stale));
+        Assert.True(late.Count == 0, "views whose late members neither a template nor their builder checks:\n" + string.Join("\n", late));
+    }
+
+    [Fact]
+    public void A_view_built_in_code_counts_as_checked_only_when_its_builder_passes_it_to_the_check()
+    {
+        var tree = CSharpSyntaxTree.ParseText("""
+            class Builders
+            {
+                A Inline(GameObject go) => TemplateFields.Filled(go.AddComponent(new A()));
+                B ByName(GameObject go) { var view = go.AddComponent(new B { Label = go.AddComponent(new G()) }); view.Y = 2; return TemplateFields.Filled(view); }
+                void ByMember(Holder h, GameObject go) { h.View = go.AddComponent(new C()); TemplateFields.Filled(h.View); }
+                D Other(GameObject go) { var view = go.AddComponent(new D()); var other = go.AddComponent(new E()); return TemplateFields.Filled(other); }
+                F Unchecked(GameObject go) => go.AddComponent(new F());
+            }
+            class SelfBuilt { void Awake() { Build(); TemplateFields.Filled(this); } }
+            class NotSelfChecked { void Awake() { TemplateFields.Filled(Other); } }
+            """);
+
+        Assert.Equal(["A", "B", "C", "E", "SelfBuilt"], CheckedByCode(tree).Order(StringComparer.Ordinal));
+    }
+
+    private static bool IsCheck(InvocationExpressionSyntax call) =>
+        call.Expression is MemberAccessExpressionSyntax { Name.Identifier.Text: "Filled" } m && m.Expression.ToString().EndsWith("TemplateFields", StringComparison.Ordinal);
+
+    private static void AddWithBases(HashSet<string> built, Type type)
+    {
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            built.Add((t.IsGenericType ? t.GetGenericTypeDefinition() : t).FullName!);
+    }
+
+    /// <summary>
+    /// The simple names of the types created in code and passed to `TemplateFields.Filled` in the same member (the
+    /// creation itself, or the variable or member it was stored in), and of those that pass themselves once built.
+    /// </summary>
+    private static IEnumerable<string> CheckedByCode(SyntaxTree tree)
+    {
+        foreach (var call in tree.GetRoot().DescendantNodes().OfType<InvocationExpressionSyntax>().Where(IsCheck))
+            if (call.ArgumentList.Arguments.FirstOrDefault()?.Expression is ThisExpressionSyntax
+                && call.Ancestors().OfType<TypeDeclarationSyntax>().FirstOrDefault() is { } self)
+                yield return self.Identifier.Text;
+        foreach (var creation in tree.GetRoot().DescendantNodes().OfType<ObjectCreationExpressionSyntax>())
+        {
+            var member = creation.Ancestors().OfType<MemberDeclarationSyntax>().FirstOrDefault();
+            if (member == null) continue;
+            var checkedArguments = member.DescendantNodes().OfType<InvocationExpressionSyntax>().Where(IsCheck)
+                .Select(i => i.ArgumentList.Arguments.FirstOrDefault()?.Expression)
+                .OfType<ExpressionSyntax>()
+                .ToList();
+            // The view is what the creation's AddComponent call returns, not a member its initialiser builds.
+            ExpressionSyntax view = creation;
+            while (view.Parent is ArgumentSyntax { Parent: ArgumentListSyntax { Parent: InvocationExpressionSyntax call } } && !IsCheck(call)) view = call;
+            var stored = view.Parent switch
+            {
+                EqualsValueClauseSyntax { Parent: VariableDeclaratorSyntax v } => v.Identifier.Text,
+                AssignmentExpressionSyntax a when a.Right == view => a.Left.ToString(),
+                _ => null,
+            };
+            if (checkedArguments.Any(a => a == view || a.ToString() == stored))
+                yield return creation.Type is QualifiedNameSyntax q ? q.Right.Identifier.Text : creation.Type.ToString();
+        }
     }
 
     private static List<(string Path, string Text)> GameSources()

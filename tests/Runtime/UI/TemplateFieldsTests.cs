@@ -33,6 +33,18 @@ public sealed class TemplateFieldsTests
     }
 
     [Fact]
+    public void A_view_built_in_code_passes_once_filled_and_fails_naming_its_empty_member()
+    {
+        var go = new GameObject("Built");
+        var view = go.AddComponent(new Filled());
+        var error = Assert.Throws<InvalidOperationException>(() => TemplateFields.Filled(view));
+        Assert.Equal("The builder of Filled did not fill Filled.Label", error.Message);
+
+        view.Label = new GameObject("Label");
+        Assert.Same(view, TemplateFields.Filled(view));
+    }
+
+    [Fact]
     public void Every_template_of_the_game_fills_its_views()
     {
         using var runner = new HeadlessRunner(540, 960);

@@ -36,8 +36,9 @@ public sealed class TutorialView : UIBehaviour
         overlay.Enabled = false;
         view.BlackHoleMultiple = overlay.GameObject.AddComponent(new BlackHoleMultiple());
         view.BlackHoleMultiple.Setup(overlayMaterials);
+        UI.TemplateFields.Filled(view.BlackHoleMultiple);
         view.ItemsRoot = UIFactory.Panel(rt, "ItemsRoot");
-        return view;
+        return UI.TemplateFields.Filled(view);
     }
 
     /// <summary>From now on the layer steps aside for any popup under these roots that the tutorial is not about.</summary>

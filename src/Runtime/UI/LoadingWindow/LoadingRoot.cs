@@ -17,6 +17,6 @@ public sealed class LoadingRoot : UIBehaviour
         root.EventLoadingWindow = EventLoadingWindowProvider.Create(rt, "EventLoadingWindow");
         root.MainLoadingWindow.Hide();
         root.EventLoadingWindow.Hide();
-        return root;
+        return TemplateFields.Filled(root);
     }
 }

@@ -195,6 +195,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _helpButton.RectTransform.Stretch();
         _helpButton.GameObject.GetComponentInChildren<Label>()!.GameObject.AddComponent(new UILocale { Token = "LoadingWindow_Help" });
         _helpButtonRoot.GameObject.SetActive(false);
+        TemplateFields.Filled(this);
 
         // Until the controller takes the window over: the bar at zero and no information lines.
         _progressBarText.SetParams("0%");

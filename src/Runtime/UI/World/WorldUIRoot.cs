@@ -32,6 +32,6 @@ public sealed class WorldUIRoot : UIBehaviour
         root.StaticRoot = UIFactory.Panel(root.Root, "StaticRoot");
         root.DynamicRoot = UIFactory.Panel(root.Root, "DynamicRoot");
         root.AdventureModeRoot = UIFactory.Panel(rt, "AdventureModeRoot");
-        return root;
+        return TemplateFields.Filled(root);
     }
 }

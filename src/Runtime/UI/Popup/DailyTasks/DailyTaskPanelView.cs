@@ -208,13 +208,13 @@ public class DailyTaskPanelView : UIBehaviour
 
         var animator = node.GameObject.AddComponent(new Animator { Controller = FlipController() });
         var animation = node.GameObject.AddComponent(new DailyTaskPanelAnimation { Animator = animator });
-        return node.GameObject.AddComponent(new DailyTaskPanelView
+        return TemplateFields.Filled(node.GameObject.AddComponent(new DailyTaskPanelView
         {
             TaskTypeText = taskType, CurrentAndRequirementValueText = progress, GetRewardsText = getRewards.GameObject, HammerIcon = hammer.GameObject,
             HammerRewardAmountText = hammerAmount, ClaimButton = claim, CompletedTick = tick.GameObject, ProgressBarRoot = bar.GameObject, ProgressBar = fill,
             Marker = marker, RewardView = reward, PanelAnimation = animation, Background = background,
             Blue = sprites?.GetSpriteByKey(BlueSprite), Green = sprites?.GetSpriteByKey(GreenSprite), Yellow = sprites?.GetSpriteByKey(YellowSprite),
-        });
+        }));
     }
 
     // The panel folds flat, takes its real look while edge-on, and unfolds.

@@ -22,7 +22,7 @@ public sealed class ForceUpdatePopupProvider : BasePopupProvider
         var update = SystemPopupLayout.Button(panel, "UpdateButton", "ForceUpdatePopup.Update", 60f, SystemPopupLayout.Accept);
         popup.SetUp(update, panel);
         rt.GameObject.SetActive(false);
-        return popup;
+        return TemplateFields.Filled(popup);
     }
 
     /// <summary>Shows the popup with the text for an outdated game or for a build below the required one.</summary>

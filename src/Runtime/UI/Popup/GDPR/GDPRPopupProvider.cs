@@ -92,7 +92,7 @@ public sealed class GDPRPopupProvider : BasePopupProvider
         var accept = SystemPopupLayout.Button(panel, "AcceptButton", "GDPRPopup.Accept", 60f, SystemPopupLayout.Accept);
         popup.SetUp(accept, panel);
         rt.GameObject.SetActive(false);
-        return popup;
+        return TemplateFields.Filled(popup);
     }
 
     /// <summary>The note under the text after a page was asked for; null while none was.</summary>

@@ -99,10 +99,10 @@ public class JettonsShopElement : UIBehaviour
         caption.MinFontSize = 16f;
         caption.MaxFontSize = 40f;
         var price = buy.GameObject.AddComponent(new ShopResourceView { Label = caption.GameObject.AddComponent(new UILocale { Token = "SimpleText" }) });
-        return back.GameObject.AddComponent(new JettonsShopElement
+        return TemplateFields.Filled(back.GameObject.AddComponent(new JettonsShopElement
         {
             RewardView = reward, PriceView = price, LimitLabel = limit.GameObject.AddComponent(new UILocale { Token = LimitToken }),
             LimitRoot = limitRoot.GameObject, BuyButton = buy, Background = back,
-        });
+        }));
     }
 }

@@ -77,9 +77,9 @@ public class JettonsShopGroup : UIBehaviour
             CellSize = JettonsShopElement.Size, Spacing = new Vector2(20f, 20f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = columns,
             ChildAlignment = TextAnchor.UpperCenter,
         });
-        return root.GameObject.AddComponent(new JettonsShopGroup
+        return TemplateFields.Filled(root.GameObject.AddComponent(new JettonsShopGroup
         {
             TitleLabel = label.GameObject.AddComponent(new UILocale()), TitleRoot = title.GameObject, SlotsParent = slots, TitleBackground = title,
-        });
+        }));
     }
 }

@@ -209,12 +209,12 @@ public static class ShopWindowTemplates
         var (_, image2, label2) = TitleRow(second, "Title2");
         var (items2, _) = Grid(second, "Items2");
         second.GameObject.SetActive(false);
-        return rt.GameObject.AddComponent(new ShopCategoryView
+        return TemplateFields.Filled(rt.GameObject.AddComponent(new ShopCategoryView
         {
             TitleRow = slot.GameObject, TitleImage = image, TitleLabel = label, ItemsRoot = items, Grid = grid, ItemsRootLayoutGroup = column,
             MainShopCategoryLayoutGroup = main, ScrollPoint = point, SecondBlock = second.GameObject, TitleImage2 = image2, TitleLabel2 = label2,
             ItemsRoot2 = items2, PromotionBackground = promotionBackground, PromotionHeader = promotionHeader,
-        });
+        }));
     }
 
     // The banner under a category's title while a promotion runs on it, with the promotion's name and countdown.

@@ -32,6 +32,6 @@ public class PromotionCardReward : BasePromotionReward<PromotionRewardViewData<C
         view.Card.GameObject.SetParent(root.GameObject);
         view.Card.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(200f, 262f));
         view.InfoButton = PromotionChestReward.CreateInfoButton(root);
-        return view;
+        return TemplateFields.Filled(view);
     }
 }

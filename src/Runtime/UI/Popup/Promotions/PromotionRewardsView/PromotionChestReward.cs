@@ -30,7 +30,7 @@ public class PromotionChestReward : BasePromotionReward<PromotionRewardViewData<
         view.ChestTotal = PromotionSingleReward.Text(root, "ChestTotal", new Vector2(0.5f, 0.08f), 46f);
         view.ChestTotal.SetNewToken("GivenCardsAmount");
         view.InfoButton = CreateInfoButton(root);
-        return view;
+        return TemplateFields.Filled(view);
     }
 
     internal static Button CreateInfoButton(RectTransform root)

@@ -28,6 +28,6 @@ public class PromotionNoAdsReward : BasePromotionReward<PromotionRewardViewData>
         icon.RectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(130f, 130f));
         icon.PreserveAspect = true;
         view.Amount = PromotionSingleReward.Text(root, "Amount", new Vector2(0.5f, 0.14f), 40f);
-        return view;
+        return TemplateFields.Filled(view);
     }
 }

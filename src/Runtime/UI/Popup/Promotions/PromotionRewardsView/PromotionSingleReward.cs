@@ -73,7 +73,7 @@ public class PromotionSingleReward : BasePromotionReward<PromotionRewardViewData
         view.CountHolder = holder.GameObject;
         view.Count = Text(holder.RectTransform, "Count", new Vector2(0.5f, 0.5f), 32f);
         view.CountHolder.SetActive(false);
-        return view;
+        return TemplateFields.Filled(view);
     }
 
     internal static UILocale Text(RectTransform parent, string name, Vector2 anchor, float size)

@@ -82,7 +82,7 @@ public sealed class LanguageOptionButtonProvider : Behaviour
             Button = button,
         });
         button.OnClick.AddListener(view.OnClicked);
-        return view;
+        return TemplateFields.Filled(view);
     }
 
     private static Image Background(RectTransform row, string name, Color color)
