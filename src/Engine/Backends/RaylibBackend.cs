@@ -169,7 +169,6 @@ public sealed class RaylibBackend : IBackend
         _pacer.Pace();
     }
 
-
     /// <summary>
     /// Copies the kept picture to the window, draws the changed parts over it there and copies them back into
     /// the picture. Drawn into the picture first, they would hold up the copy until the rasteriser had finished
