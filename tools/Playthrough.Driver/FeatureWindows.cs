@@ -80,9 +80,13 @@ public sealed class FeatureWindows(Player player, FieldPlayer field)
             why = "the game scene is not up";
             return null;
         }
+        // A popup the level left on top (a reward, an ad offer) is answered first, as a player clears the screen
+        // before reaching for a new button.
+        for (var look = 0; look < ClosesWithinLooks && field.CloseOpenPopup(); look++)
+            player.Harness.Runner.Seconds(TouchPlaythrough.LookEvery);
         if (popups.LastOpenedPopup is { } popup)
         {
-            why = $"{popup.GetType().Name} is open over the HUD";
+            why = $"{popup.GetType().Name} is open over the HUD and stays open";
             return null;
         }
         var opened = new List<Behaviour>();

@@ -22,6 +22,9 @@ public sealed class FeatureWindowsTests
         var shown = 0;
         using var counting = game.Game!.WindowController!.WindowsOpenStream.Subscribe(t => shown += t.Name == "MiniGameWindowProvider" ? 1 : 0);
         AnswerWhatItShowsFirst(game, field);
+        // An ad offer the level left on top is answered before the button is reached for.
+        game.OnLoop(() => _ = game.Game!.PopupController!.ShowPopupOfType<global::Runtime.UI.Popup.WatchAdRewardProvider>());
+        game.RunUntil(() => game.Game!.PopupController!.IsPopupOpenedOfType<global::Runtime.UI.Popup.WatchAdRewardProvider>(), 300);
         var windows = new FeatureWindows(player, field);
         var closableBefore = game.Game!.WindowController!.OpenWindows.Where(t => !game.Game.WindowController.NonClosableWindows.Contains(t)).ToList();
 
