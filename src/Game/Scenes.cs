@@ -19,7 +19,7 @@ public static class Scenes
 
     public static void Register(GameLoop loop)
     {
-        ProcessHooks.BeforeFirstSceneLoad(Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad);
+        ProcessHooks.BeforeFirstSceneLoad(() => Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad(loop.Time));
         loop.Templates.Built = Runtime.UI.TemplateFields.Checked;
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {

@@ -156,7 +156,7 @@ public sealed partial class GameContext
             Bind(() => ErrorLogEvents = new ErrorLogEvents(Parent.IAnalytics, Parent.LogHandler)),
             Bind(() => AuthorizationEventsFromUI = new AuthorizationEventsFromUI(Parent.IAnalytics, PopupController, Parent.RemoveProgressService)),
             Bind(() => StorageMiniGameEvents = new Analytics.Events.StorageMiniGameEvents(Parent.IAnalytics)),
-            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode)),
+            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode, GameClock)),
             // 81 to 100
             Bind(() => VersionEvents = new VersionEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer)),
             Bind(() => PiggyBankEvents = new PiggyBankEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer, Parent.PiggyBankRuntimeDataInfo)),
