@@ -141,7 +141,7 @@ public sealed partial class GameContext
             Bind(() => FreeChestInfo = new FreeChestInfo(Parent.UserDataContainer, Parent.SecondTickerService, Parent.SpecificConfigContainer,
                 ChestContentInfoService, ChestFormulaInfo, LevelManager, Parent.ReloadService, WorldMode)),
             Bind(() => PromotionRewardModelService = new UI.Popup.Promotions.PromotionRewardModelService(Parent.SpecificConfigContainer, CardInfoProvider,
-                Parent.AddressablesService, PopupController, ChestContentInfoService, MagicLevelInfoProvider, Parent.IMechanicsDataProvider)),
+                Parent.AddressablesService, PopupController, ChestContentInfoService, MagicLevelInfoProvider, Parent.IMechanicsDataProvider, Parent.ILocaleSource)),
             Bind(() => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
                 HistoryWeightFormulaInfo, Parent.SpecificConfigContainer, Parent.UserDataContainer, RewardFromRockFillFormulaInfo, IAdsDoubleIncomeService,
                 ShaftWorkService, ZonesService, ChestContentInfoService, CardInfoProvider, ItemInfoProvider)), RootWorld.Main),
