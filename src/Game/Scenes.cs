@@ -25,7 +25,8 @@ public static class Scenes
         {
             // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.
             var canvas = Canvas.Create(BootstrapCanvasName, UIProvider.SortingOrder);
-            var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true);
+            var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true,
+                new External.Locale_.CurrentLocale());
             new GameObject(nameof(EntryPoint)).AddComponent(new EntryPoint(window));
         });
         loop.Scenes.Register(Constants.SceneId.GameName, GameIndex, _ =>

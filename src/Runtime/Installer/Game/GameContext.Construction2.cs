@@ -174,7 +174,7 @@ public sealed partial class GameContext
             // The piggy bank is not handed over yet: no gems fly to it.
             Bind(() => ResourceEmitterSender = new ResourceEmitterSender(EmitterController, EntityWorldViewSpawner,
                 null, GameHudInterface, WindowController, SidebarsController, Parent.UIBlockerService, Parent.SpecificConfigContainer, ClearAndSafeUiCondition,
-                RewardViewInfoService, RewardViewCreator, WorldMode)),
+                RewardViewInfoService, RewardViewCreator, WorldMode, Parent.ILocaleSource)),
             Bind(() => WebShopAdventurePassAdapter = new WebShop.Mapping.WebShopAdventurePassAdapter(Parent.GlobalConfigContainer, Parent.IAdventureProgressProvider)),
             Bind(() => RewardGiver = new RewardGiver(Parent.UserDataContainer, Parent.GlobalUserDataContainer, FreeTimeAccelerationInfo,
                 INoAdsService, FromCannonSpawner, CardInfoProvider, RewardBuilder, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),

@@ -312,7 +312,7 @@ public sealed partial class GameContext
                 Parent.AddressablesService, PromotionsController, SpecialPromotionsController, PopupController, Parent.SecondTickerService, QuillonIapManager,
                 Parent.GlobalAppConfigsContainer, PromotionSegmentationController, PromotionRewardModelService, PromotionsContentConvertService,
                 Parent.GlobalUserDataContainer, VIPSubscriptionService, PromotionsRuntimeMigrateService, PromotionsContentPriceInfoProvider,
-                WebShopButtonController, Parent.FirebaseRemoteConfigContainer)),
+                WebShopButtonController, Parent.FirebaseRemoteConfigContainer, Parent.ILocaleSource)),
             Bind(() => MegaPromotionsViewService = new Meta.Promotions.MegaPromotionsViewService(MegaPromotionsController, Parent.UserDataContainer,
                 Parent.SpecificConfigContainer, PopupController, PromotionsViewService, PromotionRewardModelService, PromotionsContentConvertService,
                 LevelManager, MegaPromotionsInfoProvider, Parent.AddressablesService)),
