@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind(() => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine, Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, CardInfoProvider, Field, ShaftAutomationInfoCalculator)),
             Bind(() => BubbleTutorialSpawner = new BubbleTutorialSpawner(BubbleFactory, Field, Parent.SpecificConfigContainer)),
-            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
+            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, GameClock, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
                 Parent.SpecificConfigContainer, CardInfoProvider, Parent.EventsService, EventRatingService)),
             Bind(() => NeighbourInfoService = new NeighbourInfoService(Field)),
             // 101 to 120

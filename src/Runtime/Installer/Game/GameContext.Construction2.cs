@@ -304,7 +304,7 @@ public sealed partial class GameContext
                 Parent.IHardResourceProvider, Field, PathfindingUnlockService, ZonesService, PortalActivationLogic, Parent.ICrystalResourceProvider,
                 Parent.IStatisticsDataProvider, Parent.EventsService, CardInfoProvider, EventRatingService, Parent.GlobalUserDataContainer,
                 Parent.InstallTimeService, Parent.ConnectionChecker, Parent.RemoteActionsControlService, Parent.LevelEventsAppsFlyer,
-                Parent.FirebaseRemoteConfigContainer, Parent.NeftaService, WorldMode)),
+                Parent.FirebaseRemoteConfigContainer, Parent.NeftaService, WorldMode, GameClock)),
             Bind(() => RewardsForKeysService = new Events.rewards.RewardsForKeysService(Parent.AddressablesService,
                 Parent.IKeyResourceProvider, SpecificConfigContainer, IEventCrownRewardFormulaInfo, MagicLevelInfoProvider, EventRewardConfigsProvider,
                 RewardViewInfoService, ItemsService, Parent.EventsService, Parent.UserDataContainer, BattlePassAvailableManager, WorldMode)),
