@@ -87,7 +87,8 @@ public sealed partial class GameContext
                 EventJettonsMechanics, WorldMode)),
             Bind(() => MobService = new MobService(Parent.SpecificConfigContainer, Parent.UserDataContainer, Field)),
             Bind(() => IShaftInfoProvider = ShaftCalculatedInfoProvider = new ShaftCalculatedInfoProvider(ShaftFormulaInfo,
-                CardInfoProvider, Parent.SpecificConfigContainer, ZonesService, Parent.UserDataContainer, MobService, Parent.GlobalUserDataContainer, WorldMode)),
+                CardInfoProvider, Parent.SpecificConfigContainer, ZonesService, Parent.UserDataContainer, MobService, Parent.GlobalUserDataContainer, WorldMode,
+                Parent.DizuravAnalyticsController)),
             Bind(() => MobBubbleService = new MobBubbleService(MobService, EntityUiViewSpawner, InputEventsService, PopupController,
                 WindowController)),
             Bind(() => ShaftAutomationCardUpgradeNotificationService =
