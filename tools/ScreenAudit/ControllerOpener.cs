@@ -38,7 +38,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All));
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All));
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
@@ -160,7 +160,19 @@ public static class ControllerOpener
     private static readonly Dictionary<Type, int> FirstLevels = new()
     {
         [typeof(MegaPromotionPopupProvider)] = 9,
+        // An offer started for the audit is kept to a game of its own, so the HUD the other screens stand over stays as the save left it.
+        [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
+        [typeof(MultiContentPromotionPopupProvider)] = 8,
     };
+
+    // Screens the game registers and never opens, each with why: looked at, they would show only what no player meets.
+    private static readonly Dictionary<Type, string> NeverOpened = new()
+    {
+        [typeof(BasicPopupProvider)] = "nothing in the game asks for it, and its controller shows it with an empty header and body",
+    };
+
+    /// <summary>Why the game never opens <paramref name="screen"/>; null for a screen it opens.</summary>
+    public static string? NeverOpenedBecause(Type screen) => NeverOpened.GetValueOrDefault(screen);
 
     /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
     public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;
