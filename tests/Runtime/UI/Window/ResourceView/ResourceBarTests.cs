@@ -53,8 +53,8 @@ public sealed class ResourceBarTests : IDisposable
 
     // The panel's line under the keys reads as words with the event's time left, not as an unset key.
     [Theory]
-    [InlineData(Locale.EN, "Ends in ")]
-    [InlineData(Locale.RU, "До конца: ")]
+    [InlineData(Locale.EN, "Ends in")]
+    [InlineData(Locale.RU, "До конца:")]
     public void The_time_left_of_the_event_shows_under_the_keys_in_words(string language, string words)
     {
         Locale.Instance!.SetLocale(language, false);
