@@ -11,6 +11,23 @@ public sealed partial class UILocale
     private bool _shownForcePreprocessing;
     private Locale? _shownLocale;
     private string? _shownLocaleCode;
+    private string? _shownLeadingText;
+
+    /// <summary>
+    /// Shows the key with two arguments, a text and the word form of the seconds; while the key, the text and the
+    /// units shown with their numbers stay the same, a call leaves the label as it is.
+    /// </summary>
+    public void SetTextWithAliquotTimeWithWords(string token, string text, long second, int countDegrees)
+    {
+        var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
+        var shown = AliquotWords.Of(time, countDegrees);
+        if (ReferenceEquals(token, Token) && ReferenceEquals(text, _shownLeadingText) && IsShowing(shown)) return;
+        if (!ReferenceEquals(token, Token)) SetNewToken(token);
+        _parameters = LocaleFormatter.Format([text, GetAliquotTimeWithWords(time, countDegrees, false)], FormatType);
+        ShowWithParameters();
+        RememberShown(shown);
+        if (_shownWords != null) _shownLeadingText = text;
+    }
 
     // Equal units and numbers, and nothing else about the label changed since: its arguments, its text, its
     // key and the language the unit words came from.
@@ -26,6 +43,7 @@ public sealed partial class UILocale
 
     private void RememberShown(AliquotWords words)
     {
+        _shownLeadingText = null;
         if (_parameters == null || _cachedText is not { Destroyed: false } label)
         {
             _shownWords = null;
