@@ -3,6 +3,8 @@ namespace External.Locale_;
 // What a word-form timer last put on the label, so an equal second call can leave the label as it is.
 public sealed partial class UILocale
 {
+    private static readonly (int, int)? NoCounts = null;
+
     private AliquotWords? _shownWords;
     private object?[]? _shownParameters;
     private string? _shownText;
@@ -12,6 +14,7 @@ public sealed partial class UILocale
     private Locale? _shownLocale;
     private string? _shownLocaleCode;
     private string? _shownLeadingText;
+    private (int, int)? _shownCounts;
 
     /// <summary>
     /// Shows the key with two arguments, a text and the word form of the seconds; while the key, the text and the
@@ -21,12 +24,35 @@ public sealed partial class UILocale
     {
         var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
         var shown = AliquotWords.Of(time, countDegrees);
-        if (ReferenceEquals(token, Token) && ReferenceEquals(text, _shownLeadingText) && IsShowing(shown)) return;
+        if (IsShowingTimed(token, shown, text, NoCounts)) return;
+        ShowTimed(token, shown, text, NoCounts, [text, GetAliquotTimeWithWords(time, countDegrees, false)]);
+    }
+
+    /// <summary>
+    /// Shows the key with three arguments, the word form of the seconds and two counts; while the key, the counts and
+    /// the units shown with their numbers stay the same, a call leaves the label as it is.
+    /// </summary>
+    public void SetAliquotTimeWithWordsAndCounts(string token, long second, int countDegrees, int first, int last)
+    {
+        var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
+        var shown = AliquotWords.Of(time, countDegrees);
+        var counts = (first, last);
+        if (IsShowingTimed(token, shown, null, counts)) return;
+        ShowTimed(token, shown, null, counts, [GetAliquotTimeWithWords(time, countDegrees, false), first, last]);
+    }
+
+    private bool IsShowingTimed(string token, AliquotWords shown, string? leading, (int, int)? counts) =>
+        ReferenceEquals(token, Token) && ReferenceEquals(leading, _shownLeadingText) && counts == _shownCounts && IsShowing(shown);
+
+    private void ShowTimed(string token, AliquotWords shown, string? leading, (int, int)? counts, object?[] parameters)
+    {
         if (!ReferenceEquals(token, Token)) SetNewToken(token);
-        _parameters = LocaleFormatter.Format([text, GetAliquotTimeWithWords(time, countDegrees, false)], FormatType);
+        _parameters = LocaleFormatter.Format(parameters, FormatType);
         ShowWithParameters();
         RememberShown(shown);
-        if (_shownWords != null) _shownLeadingText = text;
+        if (_shownWords == null) return;
+        _shownLeadingText = leading;
+        _shownCounts = counts;
     }
 
     // Equal units and numbers, and nothing else about the label changed since: its arguments, its text, its
@@ -44,6 +70,7 @@ public sealed partial class UILocale
     private void RememberShown(AliquotWords words)
     {
         _shownLeadingText = null;
+        _shownCounts = null;
         if (_parameters == null || _cachedText is not { Destroyed: false } label)
         {
             _shownWords = null;
