@@ -54,7 +54,7 @@ public class PromotionConfigurableView : SingleContentPromotionView
     {
         if (TitleLocale == null) return;
         var key = Data?.TitleKey ?? "";
-        var title = Locale.Instance?.GetLocale(key) ?? key;
+        var title = Data?.Texts?.TextOrKey(key) ?? key;
         // Called every second; the label changes only when the units shown do.
         TitleLocale.SetTextWithAliquotTimeWithWords(EndTimestamp > 0 ? timedToken : NoTimerToken, title, EndTimestamp - now, 2);
     }
