@@ -169,6 +169,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula,
             [config.AdsRewardWeightFormula, config.AdsRewardWeightFormulaLow, config.AdsRewardWeightFormulaHigh, config.AdsRewardWeightFormulaExtreme],
             config.RegularRewardChanceFormula);
+        _formulaInfo.CompileRewardFormulasAhead(config.InstantRewards.Concat(config.AdsRewards));
     }
 
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>
