@@ -50,7 +50,7 @@ public static class FrameReport
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches"));
-            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms"));
+            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {string.Join(" ", Numbered(part, i => Invariant($"save-hold-{i}-ms")).Select(h => h.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             if (!hasDisplay) continue;
             var window = Part("windowed", level);
             output.WriteLine(Invariant($"frame-report: {name} windowed median frame {window["median-ms"]:0.000} ms"));
@@ -125,6 +125,7 @@ public static class FrameReport
             var duration = tool.LastTimedBatchDuration;
             if (duration == last) continue;
             last = duration;
+            output.WriteLine(Invariant($"save-hold-{saves}-ms {duration.TotalMilliseconds:0.0000}"));
             saves++;
             if (duration > hold) hold = duration;
         }
@@ -196,9 +197,12 @@ public static class FrameReport
         if (rest > TimeSpan.Zero) Thread.Sleep(rest);
     }
 
-    private static IEnumerable<double> Windows(Dictionary<string, double> part)
+    private static IEnumerable<double> Windows(Dictionary<string, double> part) => Numbered(part, i => Invariant($"window-{i}-median-ms"));
+
+    // The figures a part wrote under numbered names, in their order.
+    private static IEnumerable<double> Numbered(Dictionary<string, double> part, Func<int, string> name)
     {
-        for (var w = 0; part.TryGetValue(Invariant($"window-{w}-median-ms"), out var median); w++) yield return median;
+        for (var i = 0; part.TryGetValue(name(i), out var value); i++) yield return value;
     }
 
     private static double Median(List<double> values)
