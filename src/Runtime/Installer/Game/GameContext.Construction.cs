@@ -64,7 +64,7 @@ public sealed partial class GameContext
             Bind(() => GameHudEvents = new UI.Window.GameHud.GameHudEvents()),
             Bind(() => YandexAvailabilityService = new YandexAvailabilityService(Parent.FirebaseRemoteConfigContainer,
                 Parent.IAPManager, Parent.GlobalAppConfigsContainer, Parent.IAPCheatDataProvider)),
-            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService)),
+            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService, WorldMode)),
             Bind(() => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer, UserDataContainer)),
             Bind(() => RemoveProgressPopupManager = new UI.Popup.RemoveProgressPopupManager(
                 Parent.RemoveProgressService, PopupController)),
