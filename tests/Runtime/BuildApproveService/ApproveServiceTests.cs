@@ -61,7 +61,7 @@ public sealed class ApproveServiceTests : IDisposable
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
         _promotions = Tests.Runtime.Meta.Promotions.PromotionsWorld.Standalone(_configs, _user, _global, globalConfigs);
-        _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService());
+        _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService(), global::Runtime.Events.LoadedWorld.Current);
     }
 
     private void HandOverScene() =>

@@ -147,7 +147,7 @@ public sealed class UIUnlockServiceTests : IDisposable
         Assert.Equal(8, published.Count);
     }
 
-    private UIUnlockService Create() => new(_tutorial, null, _user, _configs, null, null, _events);
+    private UIUnlockService Create() => new(_tutorial, null, _user, _configs, null, null, _events, LoadedWorld.Current);
 
     public void Dispose()
     {

@@ -223,7 +223,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, Parent.GlobalUserDataContainer, LevelManager, BubbleFactory, BubbleSpawnPositionCalculator,
                 BubbleComputationService, Parent.SecondTickerService, WorldMode)),
             Bind(() => UIUnlockService = new UIUnlockService(TutorialService, LevelManager, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService)),
+                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService, WorldMode)),
             Bind(() => WebShopAvailabilityService = new WebShop.WebShopAvailabilityService(Parent.GlobalUserDataContainer,
                 Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.FirebaseRemoteConfigContainer, UIUnlockService, YandexAvailabilityService,
                 Parent.EventsService, WorldMode)),

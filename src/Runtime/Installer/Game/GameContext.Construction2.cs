@@ -65,7 +65,7 @@ public sealed partial class GameContext
                 EntityUiViewSpawner, ZonesService, LevelManager, PopupController, Parent.AddressablesService), RootWorld.Main),
             Bind(() => IActivationRequestService = EventActivationRequestService = new EventActivationRequestService(Field,
                 EntityUiViewSpawner, ZonesService, LevelManager, PopupController, Parent.IKeyResourceProvider, Parent.UserDataContainer,
-                EventRewardConfigsProvider, Parent.AddressablesService), RootWorld.Event),
+                EventRewardConfigsProvider, Parent.AddressablesService, WorldMode), RootWorld.Event),
             Bind(() => BattlePassOfferCalculator = new Meta.EventBattlePass.BattlePassOfferCalculator(Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, EventRewardConfigsProvider)),
             Bind(() => BattlePassPremiumPlusKeysCalculator =
