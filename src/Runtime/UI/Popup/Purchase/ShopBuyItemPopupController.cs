@@ -47,6 +47,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
     private readonly AdSkipSignal _adSkipSignal;
     private readonly ShopUtilities _shopUtilities;
     private readonly ResourceUtility _resourceUtility;
+    private readonly IWorldMode _world;
     private readonly AdsData _adsData = new() { Amount = "1", AdSource = AdSource.Chest };
     private readonly Subject<Unit> _successfulPurchased = new();
     private bool _isChestBuying;
@@ -55,8 +56,9 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
         UserDataContainer userData, IHardResourceProvider gems, IChestContentInfoService chestContentInfoService, AddressablesService? addressables,
         FreeChestInfo freeChestInfo, IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShowService, INoAdsService noAdsService,
         IImpressions impressions, MagicLevelInfoProvider magicLevel, GlobalUserDataContainer globalUserData, EventsHistoryUtil eventsHistoryUtil,
-        AdSkipSignal adSkipSignal, ShopUtilities shopUtilities, ResourceUtility resourceUtility)
+        AdSkipSignal adSkipSignal, ShopUtilities shopUtilities, ResourceUtility resourceUtility, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _configs = configs;
         _purchaseController = purchaseController;
@@ -221,7 +223,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
         view.Value = new BuyItemPopupProvider.ViewData
         {
             CanBuy = CanBuy(_resourceUtility.GetResourceReadOnly(data.PriceType), value => AtLeast(value, data.PriceAmount), view),
-            Cost = new ShopResourceView.ViewData { Text = data.PriceAmount.ToString(), Resource = data.PriceType },
+            Cost = new ShopResourceView.ViewData { Text = data.PriceAmount.ToString(), Resource = data.PriceType, IsMainMode = _world.IsMainMode },
             ResourceNameToken = reward.Label ?? "",
             Source = data.Source,
         };
