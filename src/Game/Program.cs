@@ -52,6 +52,7 @@ public static class Program
             AppPaths.PersistentDataPath = options.DataDir;
         }
         StartProfiles(AppPaths.PersistentDataPath);
+        _ = Prefs.OpenAhead();
         if (options.RemoteConfig != null)
         {
             var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);
@@ -96,7 +97,8 @@ public static class Program
         CrashReporting.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
-        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install(static () => ProjectContext.Instance, static () => Runtime.Installer.Game.GameContext.Instance);
+        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install(static () => ProjectContext.Instance, static () => Runtime.Installer.Game.GameContext.Instance,
+            static () => Platform.DebugConsole.DebugLogConsole.Instance);
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);

@@ -15,6 +15,7 @@ using Runtime.UI.Popup.EventKeyCollection;
 using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
+using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
@@ -38,7 +39,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All));
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All));
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
@@ -153,6 +154,8 @@ public static class ControllerOpener
         [typeof(ShaftAutomatePopupProvider)] = static w => AutomatableShaft(w) != null,
         // Mega offers run in the main world only.
         [typeof(MegaPromotionPopupProvider)] = static w => w.MegaPromotionsController!.ActiveMegaPromotions.Count > 0,
+        // The cones run in the main world only.
+        [typeof(ConesRewardPopup)] = static _ => EventsService.IsMainMode,
     };
 
     // Screens a player first meets at a later level than the audit's save (as a level index): they open in a game
@@ -160,7 +163,22 @@ public static class ControllerOpener
     private static readonly Dictionary<Type, int> FirstLevels = new()
     {
         [typeof(MegaPromotionPopupProvider)] = 9,
+        // An offer started for the audit is kept to a game of its own, so the HUD the other screens stand over stays as the save left it.
+        [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
+        [typeof(MultiContentPromotionPopupProvider)] = 8,
+        // So is the player moved to the cones' side of the trophy-road test.
+        [typeof(ConesRewardPopup)] = 8,
     };
+
+    // Screens the game registers and never opens, each with why: looked at, they would show only what no player meets.
+    private static readonly Dictionary<Type, string> NeverOpened = new()
+    {
+        [typeof(BasicPopupProvider)] = "nothing in the game asks for it, and its controller shows it with an empty header and body",
+        [typeof(ConesPremiumPopup)] = "no shipped cones line has a premium track, and its controller shows nothing without one",
+    };
+
+    /// <summary>Why the game never opens <paramref name="screen"/>; null for a screen it opens.</summary>
+    public static string? NeverOpenedBecause(Type screen) => NeverOpened.GetValueOrDefault(screen);
 
     /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
     public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;

@@ -3,6 +3,7 @@ using Runtime.Installer.Game;
 using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Meta.Bulldozer;
+using Runtime.TrophyRoad;
 using Runtime.UI.Popup.BulldozerPopup_;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.Features;
@@ -37,8 +38,14 @@ public static class MiniGameStates
         [typeof(EventJettonsHelpPopupProvider)] = One(static w => w.PopupController.CreateController<EventJettonsHelpPopupController>().Show()),
         [typeof(StorageInfoPopupProvider)] = One(static w => w.PopupController.CreateController<StorageInfoPopupController>().Show()),
         [typeof(ConesHelpPopup)] = One(static w => w.PopupController.CreateController<ConesHelpPopupController>().Show()),
-        [typeof(ConesRewardPopup)] = One(static w => w.PopupController.CreateController<ConesRewardPopupController>().Show()),
-        [typeof(ConesPremiumPopup)] = One(static w => w.PopupController.CreateController<ConesPremiumPopupController>().Show()),
+        // The cones run for the half of the players the trophy-road test keeps off the road: such a player, with
+        // the first line started, taps the HUD's cones bar.
+        [typeof(ConesRewardPopup)] = One(static w =>
+        {
+            w.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.A;
+            w.ConesRewardsManager.TryStartNewLine();
+            return w.ConesUiService.ShowRewardsPopup();
+        }),
         [typeof(MiniGameWindowProvider)] =
         [
             new("tokens", static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),

@@ -14,7 +14,8 @@ public sealed record Screen(string World, string Name, Type View, bool IsPopup)
 }
 
 /// <summary>Opens each screen of a world through the game's own popup and window controllers and inspects it.</summary>
-public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks)
+public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks,
+    ICollection<string> unopened)
 {
     private static readonly MethodInfo ShowPopup = typeof(PopupController).GetMethod(nameof(PopupController.ShowPopupOfType))!;
     private static readonly MethodInfo ShowWindow = typeof(WindowController).GetMethod(nameof(WindowController.ShowWindowOfType))!;
@@ -38,10 +39,15 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// <summary>
     /// Opens <paramref name="screen"/> in each state a player meets it in, inspects it at each window size in each
     /// language and closes it; findings go to <paramref name="findings"/>. Returns the visits made: one for each
-    /// state at each size.
+    /// state at each size. A screen the game never opens is not visited: it goes to the unopened list with why.
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings)
     {
+        if (ControllerOpener.NeverOpenedBecause(screen.View) is { } reason)
+        {
+            unopened.Add($"{screen.Title} | not opened by the game: {reason}");
+            return 0;
+        }
         if (!ControllerOpener.OpensIn(world, screen.View)) return 0;
         var visits = 0;
         foreach (var state in ControllerOpener.StatesOf(screen.View))
@@ -112,8 +118,8 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     private Behaviour Open(GameContext world, Screen screen, ScreenState state, out bool opened)
     {
         opened = false;
-        if (!screen.IsPopup && world.WindowController!.OpenWindows.Contains(screen.View))
-            return FindOpenWindow(world, screen.View);
+        // A window the world keeps open (the HUD, the resource bar) is looked at as the game put it up.
+        if (!screen.IsPopup && IsOpen(world, screen.View)) return FindOpenWindow(world, screen.View);
         if (state.Show != null && OpenThroughController(world, screen, state.Show, out opened) is { } shown) return shown;
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
@@ -148,9 +154,12 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
 
     private static Behaviour? OpenView(GameContext world, Screen screen)
     {
-        if (!screen.IsPopup) return world.WindowController!.OpenWindows.Contains(screen.View) ? FindOpenWindow(world, screen.View) : null;
+        if (!screen.IsPopup) return IsOpen(world, screen.View) ? FindOpenWindow(world, screen.View) : null;
         return world.PopupController?.LastOpenedPopup is { Destroyed: false } last && screen.View.IsInstanceOfType(last) ? last : null;
     }
+
+    // A window is registered by the type the game asks for, which may be the base of the world's own bar.
+    private static bool IsOpen(GameContext world, Type view) => world.WindowController!.OpenWindows.Any(view.IsAssignableFrom);
 
     private void Close(GameContext world, Behaviour view)
     {

@@ -156,7 +156,7 @@ public sealed partial class GameContext
             Bind(() => ErrorLogEvents = new ErrorLogEvents(Parent.IAnalytics, Parent.LogHandler)),
             Bind(() => AuthorizationEventsFromUI = new AuthorizationEventsFromUI(Parent.IAnalytics, PopupController, Parent.RemoveProgressService)),
             Bind(() => StorageMiniGameEvents = new Analytics.Events.StorageMiniGameEvents(Parent.IAnalytics)),
-            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode)),
+            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode, GameClock)),
             // 81 to 100
             Bind(() => VersionEvents = new VersionEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer)),
             Bind(() => PiggyBankEvents = new PiggyBankEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer, Parent.PiggyBankRuntimeDataInfo)),
@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind(() => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine, Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, CardInfoProvider, Field, ShaftAutomationInfoCalculator)),
             Bind(() => BubbleTutorialSpawner = new BubbleTutorialSpawner(BubbleFactory, Field, Parent.SpecificConfigContainer)),
-            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
+            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, GameClock, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
                 Parent.SpecificConfigContainer, CardInfoProvider, Parent.EventsService, EventRatingService)),
             Bind(() => NeighbourInfoService = new NeighbourInfoService(Field)),
             // 101 to 120

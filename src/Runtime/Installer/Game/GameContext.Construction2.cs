@@ -141,7 +141,7 @@ public sealed partial class GameContext
             Bind(() => FreeChestInfo = new FreeChestInfo(Parent.UserDataContainer, Parent.SecondTickerService, Parent.SpecificConfigContainer,
                 ChestContentInfoService, ChestFormulaInfo, LevelManager, Parent.ReloadService, WorldMode)),
             Bind(() => PromotionRewardModelService = new UI.Popup.Promotions.PromotionRewardModelService(Parent.SpecificConfigContainer, CardInfoProvider,
-                Parent.AddressablesService, PopupController, ChestContentInfoService, MagicLevelInfoProvider, Parent.IMechanicsDataProvider)),
+                Parent.AddressablesService, PopupController, ChestContentInfoService, MagicLevelInfoProvider, Parent.IMechanicsDataProvider, Parent.ILocaleSource)),
             Bind(() => SetRewardFromRock(MainRewardFromRockFillInfoProvider = new MainRewardFromRockFillInfoProvider(
                 HistoryWeightFormulaInfo, Parent.SpecificConfigContainer, Parent.UserDataContainer, RewardFromRockFillFormulaInfo, IAdsDoubleIncomeService,
                 ShaftWorkService, ZonesService, ChestContentInfoService, CardInfoProvider, ItemInfoProvider)), RootWorld.Main),
@@ -174,7 +174,7 @@ public sealed partial class GameContext
             // The piggy bank is not handed over yet: no gems fly to it.
             Bind(() => ResourceEmitterSender = new ResourceEmitterSender(EmitterController, EntityWorldViewSpawner,
                 null, GameHudInterface, WindowController, SidebarsController, Parent.UIBlockerService, Parent.SpecificConfigContainer, ClearAndSafeUiCondition,
-                RewardViewInfoService, RewardViewCreator, WorldMode)),
+                RewardViewInfoService, RewardViewCreator, WorldMode, Parent.ILocaleSource)),
             Bind(() => WebShopAdventurePassAdapter = new WebShop.Mapping.WebShopAdventurePassAdapter(Parent.GlobalConfigContainer, Parent.IAdventureProgressProvider)),
             Bind(() => RewardGiver = new RewardGiver(Parent.UserDataContainer, Parent.GlobalUserDataContainer, FreeTimeAccelerationInfo,
                 INoAdsService, FromCannonSpawner, CardInfoProvider, RewardBuilder, Parent.ResourceTransactionWriter, Parent.ResourceBuffer)),
@@ -304,7 +304,7 @@ public sealed partial class GameContext
                 Parent.IHardResourceProvider, Field, PathfindingUnlockService, ZonesService, PortalActivationLogic, Parent.ICrystalResourceProvider,
                 Parent.IStatisticsDataProvider, Parent.EventsService, CardInfoProvider, EventRatingService, Parent.GlobalUserDataContainer,
                 Parent.InstallTimeService, Parent.ConnectionChecker, Parent.RemoteActionsControlService, Parent.LevelEventsAppsFlyer,
-                Parent.FirebaseRemoteConfigContainer, Parent.NeftaService, WorldMode)),
+                Parent.FirebaseRemoteConfigContainer, Parent.NeftaService, WorldMode, GameClock)),
             Bind(() => RewardsForKeysService = new Events.rewards.RewardsForKeysService(Parent.AddressablesService,
                 Parent.IKeyResourceProvider, SpecificConfigContainer, IEventCrownRewardFormulaInfo, MagicLevelInfoProvider, EventRewardConfigsProvider,
                 RewardViewInfoService, ItemsService, Parent.EventsService, Parent.UserDataContainer, BattlePassAvailableManager, WorldMode)),

@@ -82,9 +82,9 @@ internal sealed class PromotionsWorld : IDisposable
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, LoadedWorld.Current, user), new EntityStateChanged(), config, user);
         var campaigns = new CampaignsService(globalConfig, global, remote);
         // Initialize, the migrator's only caller, is not run here.
-        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current);
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
         return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
-            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current);
+            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
     }
 
     public void Check(PromotionTriggerType trigger = PromotionTriggerType.Level, IPromotionTrigger? value = null) =>

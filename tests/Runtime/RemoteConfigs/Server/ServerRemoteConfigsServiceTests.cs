@@ -277,7 +277,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     }
 
     // Counts the syncs it is asked for; the sync itself is the migrator's own test.
-    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
+    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale())
     {
         public int SyncCount { get; private set; }
 

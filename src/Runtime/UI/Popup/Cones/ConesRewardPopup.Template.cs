@@ -43,7 +43,7 @@ public partial class ConesRewardPopup
         fill.Type = ImageType.Filled;
         var progress = Text(track.RectTransform, "AwardsProgress", ConesProgressbarAbstract.ProgressKey, 32f);
         progress.GetComponent<RectTransform>()!.Stretch();
-        var timer = Text(rt, "Timer", "", 30f);
+        var timer = Text(rt, "Timer", ConesProgressbarAbstract.TimerKey, 30f);
         timer.GetComponent<RectTransform>()!.Place(Anchors.TopLeft, new Vector2(20f, -90f), new Vector2(600f, 44f), new Vector2(0f, 1f));
         var endState = UIFactory.Node(rt, "EndState");
         endState.Place(Anchors.TopLeft, new Vector2(20f, -140f), new Vector2(600f, 50f), new Vector2(0f, 1f));

@@ -61,7 +61,8 @@ public class DelayedRewardsPromotionContentRewardItem : UIBehaviour, IPromotionC
         item.AmountLabel = Label(root, "Amount", new Vector2(65f, 20f), new Vector2(120f, 56f), 42f, Color.White, "SimpleText");
         item.NameLabel = Label(root, "Name", new Vector2(0f, -52f), new Vector2(240f, 40f), 28f, new Color(230, 214, 190), "");
         var info = UIFactory.Button(root, "InfoButton", "i", null, 34f);
-        info.RectTransform.Place(Anchors.TopRight, new Vector2(-4f, -4f), new Vector2(48f, 48f));
+        // On the chest's corner, clear of the amount to its right.
+        info.RectTransform.Place(Anchors.TopLeft, new Vector2(4f, -4f), new Vector2(48f, 48f));
         if (info.TargetGraphic is Image plate)
         {
             plate.Color = new Color(72, 150, 230);

@@ -80,6 +80,7 @@ public sealed partial class ShopBuyItemPopupController
                 MagicLevelChestBonus = _magicLevel.ChestBonus,
                 RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
                 GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
+                Texts = _texts,
             };
         }
         view.SpecificValue = new BuyChestPopupProvider.SpecificData

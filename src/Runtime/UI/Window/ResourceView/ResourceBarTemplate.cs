@@ -19,6 +19,9 @@ public static class ResourceBarTemplate
     // A key reward that is a chest shows the shop's gold chest.
     private const string ChestSprite = "Shop.Slot.Icon.3";
 
+    /// <summary>The key panel's line of the event's time left; its one argument is the time.</summary>
+    public const string EndsInKey = "EventKeys_EndsIn";
+
     public static MainResourcesWindowProvider CreateMain()
     {
         var window = Root<MainResourcesWindowProvider>(out var row);
@@ -130,7 +133,7 @@ public static class ResourceBarTemplate
         });
         var keysText = HudText.Fitted(rt, "KeysText", 30f, "SimpleText");
         Rect(keysText).Place(Anchors.BottomLeft, new Vector2(92f, 6f), new Vector2(140f, 40f), new Vector2(0f, 0f));
-        var endsText = HudText.Fitted(rt, "EndsText", 26f, "");
+        var endsText = HudText.Fitted(rt, "EndsText", 26f, EndsInKey);
         Rect(endsText).Place(Anchors.BottomLeft, new Vector2(240f, 6f), new Vector2(270f, 40f), new Vector2(0f, 0f));
 
         var reward = UIFactory.Node(rt, "Reward");

@@ -1,4 +1,6 @@
+using External.Locale_;
 using R3;
+using Runtime.Addressables_;
 using Runtime.UI.Popup.Cones;
 using Tests.Support;
 
@@ -72,6 +74,18 @@ public sealed class ConesPopupsTests : IDisposable
         Assert.True(_scene.Service.TryGetViewData(out var again));
         popup.Show(again!);
         Assert.Equal(shown, elements.Select(static e => e.Data), ReferenceEqualityComparer.Instance);
+    }
+
+    // The bar's line under the progress reads as words with the line's time left, not as an unset key.
+    [Fact]
+    public void The_time_left_of_the_line_reads_in_words_on_the_popup()
+    {
+        Locale.Init(GameContent.LoadBuiltInLocale());
+        Locale.Instance!.SetLocale(Locale.EN, false);
+        _scene.Line(50, 100);
+        var popup = OpenRewards();
+
+        Assert.Matches(@"^Ends in \d+m \d+s$", popup.Progressbar!.TimerText!.LocalizedValue);
     }
 
     [Fact]

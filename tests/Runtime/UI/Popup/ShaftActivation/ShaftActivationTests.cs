@@ -41,7 +41,8 @@ public sealed class ShaftActivationTests : IDisposable
 
     private ShaftActivatePopupController Controller(ShaftActivationService service) =>
         new(_scene.Popups, _scene.Level.World.Config, new ShaftActivationScenes.NoContent(), _scene.Level.World.User,
-            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), service, _scene.Level.Addressables);
+            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), service, _scene.Level.Addressables,
+            new global::External.Locale_.CurrentLocale());
 
     private void Rewards(params (int Level, string Chest)[] chests)
     {

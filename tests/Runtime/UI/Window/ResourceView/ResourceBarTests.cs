@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Testing;
 using External.Locale_;
 using Runtime.Addressables_;
+using Runtime.Data;
 using Runtime.Entities;
 using Runtime.Events.leaderboard;
 using Runtime.UI.Window.ResourceView;
@@ -48,6 +49,22 @@ public sealed class ResourceBarTests : IDisposable
         Assert.Equal(keys, panel.KeysInstances.Count);
         Assert.Equal(width, panel.GridGroup!.CellSize.X, 3);
         Assert.Equal(keys, panel.GridGroup.ConstraintCount);
+    }
+
+    // The panel's line under the keys reads as words with the event's time left, not as an unset key.
+    [Theory]
+    [InlineData(Locale.EN, "Ends in")]
+    [InlineData(Locale.RU, "До конца:")]
+    public void The_time_left_of_the_event_shows_under_the_keys_in_words(string language, string words)
+    {
+        Locale.Instance!.SetLocale(language, false);
+        var panel = ResourceBarTemplate.CreateEvent().Keys!;
+        // Two and a half hours and half a minute: the two units shown hold while the frames run.
+        const long left = 2 * 3600 + 30 * 60 + 30;
+        panel.Initialize(15, ServerTime.CurrentUtc + left);
+        _runner.Frames(2);
+
+        Assert.Equal(words + UILocale.GetAliquotTimeWithWords(left, 2), panel.EndsText!.LocalizedValue);
     }
 
     [Fact]

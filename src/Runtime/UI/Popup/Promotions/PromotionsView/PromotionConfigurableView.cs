@@ -55,7 +55,7 @@ public class PromotionConfigurableView : SingleContentPromotionView
         if (TitleLocale == null) return;
         TitleLocale.SetNewToken(EndTimestamp > 0 ? timedToken : NoTimerToken);
         var key = Data?.TitleKey ?? "";
-        var title = Locale.Instance?.GetLocale(key) ?? key;
+        var title = Data?.Texts?.TextOrKey(key) ?? key;
         TitleLocale.SetParams(title, UILocale.GetAliquotTimeWithWords(Math.Max(0, EndTimestamp - now), 2));
     }
 

@@ -12,6 +12,9 @@ public abstract class ConesProgressbarAbstract : UIBehaviour
     public const string WithoutPremiumEndStateKey = "ConesProgressbar_WithoutPremium_ConesEventEnded";
     public const string WithoutPremiumAllClaimedKey = "ConesProgressbar_WithoutPremium_AllClaimed";
 
+    /// <summary>The line's time left; its one argument is the time.</summary>
+    public const string TimerKey = "ConesProgressbar_Timer";
+
     private long _endDate;
     private bool _isLogickWithoutPremium;
 

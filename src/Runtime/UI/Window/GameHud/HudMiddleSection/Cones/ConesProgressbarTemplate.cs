@@ -34,7 +34,7 @@ public static class ConesProgressbarTemplate
 
         var fullTimer = RectTransform.Create("FullTimer", rt);
         fullTimer.Place(Anchors.BottomLeft, new Vector2(20f, 6f), new Vector2(Size.X - 170f, 30f), new Vector2(0f, 0f));
-        var timer = HudText.Fitted(fullTimer, "Timer", 24f, "");
+        var timer = HudText.Fitted(fullTimer, "Timer", 24f, ConesProgressbarAbstract.TimerKey);
         Rect(timer).Stretch();
 
         var reward = UIFactory.Button(rt, "Reward", "", null, 24f);

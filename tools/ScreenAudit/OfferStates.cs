@@ -1,0 +1,62 @@
+using Engine.Async;
+using Runtime.Data.Config;
+using Runtime.Meta.Promotions.Triggers;
+using Runtime.Installer.Game;
+using Runtime.Meta.Gift;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Popup.ThrophyRoad;
+
+namespace ScreenAudit;
+
+/// <summary>
+/// The offer, gift and trophy-road popups as a player meets them: an offer as it starts at the level that starts
+/// it, the gift the player has running (else the first one shipped) in the layout the remote parameter names, and
+/// the road the player is on, each filled by its controller.
+/// </summary>
+public static class OfferStates
+{
+    /// <summary>The screens, each opened through the game's controller.</summary>
+    public static IReadOnlyDictionary<Type, ScreenState[]> All { get; } = new Dictionary<Type, ScreenState[]>
+    {
+        [typeof(GiftPopupProviderV1)] = One(static w => ShowGift(w, 1)),
+        [typeof(GiftPopupProviderV2)] = One(static w => ShowGift(w, 2)),
+        [typeof(TrophyRoadPopupProvider)] = One(static w => w.PopupController!.CreateController<TrophyRoadPopupController>().Show()),
+        [typeof(DelayedRewardsPromotionPopupProvider)] = One(static w => StartOffer<DelayedRewardsPromotionPopupProvider>(w, PromotionType.DelayedRewards,
+            w.PromotionDelayedRewardsController!.HandlePromotionTriggerInvoked)),
+        [typeof(MultiContentPromotionPopupProvider)] = One(static w => StartOffer<MultiContentPromotionPopupProvider>(w, PromotionType.MultiPromotion,
+            w.PromotionMultiContentController!.HandlePromotionTriggerInvoked)),
+    };
+
+    private static ScreenState[] One(Func<GameContext, Task> show) => [new ScreenState("", show)];
+
+    // The offer started as reaching the level its parameters name starts it: its view service then opens its
+    // popup, as it does for a player.
+    private static Task StartOffer<TPopup>(GameContext world, PromotionType type, Action<PromotionTriggerType, IPromotionTrigger?> trigger)
+        where TPopup : BasePopupProvider
+    {
+        var config = world.Parent!.SpecificConfigContainer!.AllPromotionsParameters.Values.First(c => c.Type == type && c.Trigger == PromotionTriggerType.Level);
+        trigger(PromotionTriggerType.Level, new PromotionLevelTrigger(config.LevelToActivate));
+        return Frames.WaitUntil(() => world.PopupController!.LastOpenedPopup is TPopup { Destroyed: false });
+    }
+
+    // The gift popup's layout follows a remote parameter: each layout is looked at with the parameter naming it, as
+    // the HUD's gift button opens it.
+    private static async Task ShowGift(GameContext world, int layout)
+    {
+        var configs = world.Parent!.SpecificConfigContainer!;
+        var gift = world.Parent.UserDataContainer!.GiftData.ReadOnly.GiftsData.Values.FirstOrDefault(static g => g.IsLive)?.GiftID
+                   ?? configs.GiftConfig.Keys.First();
+        var parameters = configs.Parameters;
+        var shipped = parameters.VipGiftPopupVersion;
+        parameters.VipGiftPopupVersion = layout;
+        try
+        {
+            await world.PopupController!.CreateController<GiftPopupController>().Show(gift, OpeningSourceType.Hud);
+        }
+        finally
+        {
+            parameters.VipGiftPopupVersion = shipped;
+        }
+    }
+}
