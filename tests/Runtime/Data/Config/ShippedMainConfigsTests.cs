@@ -42,7 +42,7 @@ public sealed class ShippedMainConfigsTests : ShippedContentTest
         var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         Run(addressables.Initialize(null));
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
