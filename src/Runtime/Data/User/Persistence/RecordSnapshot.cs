@@ -216,6 +216,9 @@ internal sealed class RecordSnapshot
 
     // A copy of the value; an object of the last copy is filled for it when it copied the same live object, or else
     // when it stood in the same place (given as the hint) and nothing else has filled it.
+    // The copy's hot methods are compiled optimised at once, on the pool thread that prepares a kind: they run a few
+    // times a minute, so the JIT's tiers would leave them unoptimised on the frame for the first minutes of play.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object? Copy(object? value, object? hint)
     {
         if (value == null) return null;
@@ -231,8 +234,7 @@ internal sealed class RecordSnapshot
         // One look-up for the usual case, a live object the last copy copied too: its copy is taken for it at once.
         object? earlier = null;
         object? owner = null;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, value);
-        if (!Unsafe.IsNullRef(ref slot))
+        if (taking.ByLive.TryGetValue(value, out var slot))
         {
             if (slot.CopiedAt == taking.Take) return slot.Copy;
             earlier = slot.Copy;
@@ -243,8 +245,7 @@ internal sealed class RecordSnapshot
         else if (hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
         {
             // Free while the live object it copied last time has not taken it back in this copy.
-            ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, hintOwner);
-            if (!Unsafe.IsNullRef(ref held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
+            if (taking.ByLive.TryGetValue(hintOwner, out var held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
             {
                 earlier = hint;
                 owner = hintOwner;
@@ -272,6 +273,7 @@ internal sealed class RecordSnapshot
     }
 
     // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object Keep(object value, object copy)
     {
         var taking = _taking ?? throw NotTaking();
@@ -283,18 +285,21 @@ internal sealed class RecordSnapshot
             // Its last copy was taken for it in Copy; only a copy made anew instead (an array of another length) is noted.
             if (ReferenceEquals(copy, pending.Earlier)) return copy;
             taking.ByCopy.Remove(pending.Earlier!);
-            taking.ByLive[value] = new Slot(copy, taking.Take);
+            taking.ByLive[value].Copy = copy;
             taking.ByCopy[copy] = value;
             return copy;
         }
-        // The copy of another live object, standing where this one stands now, passes to this one.
-        if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier)) taking.ByLive.Remove(pending.Owner);
-        taking.ByLive[value] = new Slot(copy, taking.Take);
+        // The copy of another live object, standing where this one stands now, passes to this one with its slot.
+        if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier) && taking.ByLive.Remove(pending.Owner, out var passed))
+            passed.CopiedAt = taking.Take;
+        else passed = new Slot(copy, taking.Take);
+        taking.ByLive[value] = passed;
         taking.ByCopy[copy] = value;
         taking.Copied++;
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Array CopyWhole(Array array, Array? earlier)
     {
         if (earlier == null || earlier.Length != array.Length) earlier = (Array)array.Clone();
@@ -302,6 +307,7 @@ internal sealed class RecordSnapshot
         return (Array)Keep(array, earlier);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Array CopyArray(Array array, Array? earlier, Plan plan)
     {
         var reused = earlier != null && earlier.Length == array.Length;
@@ -315,6 +321,7 @@ internal sealed class RecordSnapshot
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private IList CopyList(IList list, Type type, object? earlier, Plan plan)
     {
         if (plan.PlainItems) return (IList)CopyFilled(list, earlier ?? (plan.Exact ? plan.NewList!(list.Count) : Activator.CreateInstance(type)!), plan, null);
@@ -331,6 +338,7 @@ internal sealed class RecordSnapshot
     }
 
     // A collection emptied and filled again from the live one by code bound to its item type, in the live one's order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object CopyFilled(object value, object? earlier, Plan plan, Func<object?, object?>? copyItem)
     {
         if (earlier == null) return Keep(value, plan.CopyWhole!(value));
@@ -341,6 +349,7 @@ internal sealed class RecordSnapshot
 
     // The object's fields are copied as they are; each written member that is an object or a collection gets a copy of
     // its own, through the field behind it where there is one (a setter may tell others), else through its setter.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object CopyObject(object value, object? earlier, Plan plan)
     {
         object copy;
@@ -439,7 +448,8 @@ internal sealed class RecordSnapshot
         }
     }
 
-    private struct Slot(object copy, int copiedAt)
+    // An object, so the maps share the code every map of objects runs, compiled optimised early in any session.
+    private sealed class Slot(object copy, int copiedAt)
     {
         public object Copy = copy;
         public int CopiedAt = copiedAt;
