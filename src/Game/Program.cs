@@ -52,7 +52,6 @@ public static class Program
             AppPaths.PersistentDataPath = options.DataDir;
         }
         StartProfiles(AppPaths.PersistentDataPath);
-        _ = Prefs.OpenAhead();
         if (options.RemoteConfig != null)
         {
             var remoteError = CommandLine.CheckRemoteConfigFile(options.RemoteConfig, AppPaths.PersistentDataPath);

@@ -16,6 +16,7 @@ using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.ThrophyRoad;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
@@ -166,8 +167,9 @@ public static class ControllerOpener
         // An offer started for the audit is kept to a game of its own, so the HUD the other screens stand over stays as the save left it.
         [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
         [typeof(MultiContentPromotionPopupProvider)] = 8,
-        // So is the player moved to the cones' side of the trophy-road test.
+        // So is the player moved to either side of the trophy-road test: the cones' side, then the road's.
         [typeof(ConesRewardPopup)] = 8,
+        [typeof(TrophyRoadPopupProvider)] = 8,
     };
 
     // Screens the game registers and never opens, each with why: looked at, they would show only what no player meets.

@@ -1,11 +1,13 @@
 using Engine.Async;
 using Runtime.Data.Config;
 using Runtime.Meta.Promotions.Triggers;
+using Runtime.TrophyRoad;
 using Runtime.Installer.Game;
 using Runtime.Meta.Gift;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.ThrophyRoad;
+using Runtime.UI.Window.Events;
 
 namespace ScreenAudit;
 
@@ -21,7 +23,19 @@ public static class OfferStates
     {
         [typeof(GiftPopupProviderV1)] = One(static w => ShowGift(w, 1)),
         [typeof(GiftPopupProviderV2)] = One(static w => ShowGift(w, 2)),
-        [typeof(TrophyRoadPopupProvider)] = One(static w => w.PopupController!.CreateController<TrophyRoadPopupController>().Show()),
+        // The event presentation's "more" button, for a player the event's pass is open to.
+        [typeof(EventRatingBattlePassWindowProvider)] = One(static w =>
+        {
+            return w.WindowController!.CreateController<IEventRatingWindowController>().Show(false);
+        }),
+        // The road runs for the half of the players the trophy-road test puts on it: such a player, the road
+        // started, taps its HUD button.
+        [typeof(TrophyRoadPopupProvider)] = One(static w =>
+        {
+            w.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.B;
+            w.TrophyRoadService!.OnSecond();
+            return w.PopupController!.CreateController<TrophyRoadPopupController>().Show();
+        }),
         [typeof(DelayedRewardsPromotionPopupProvider)] = One(static w => StartOffer<DelayedRewardsPromotionPopupProvider>(w, PromotionType.DelayedRewards,
             w.PromotionDelayedRewardsController!.HandlePromotionTriggerInvoked)),
         [typeof(MultiContentPromotionPopupProvider)] = One(static w => StartOffer<MultiContentPromotionPopupProvider>(w, PromotionType.MultiPromotion,

@@ -10,43 +10,17 @@ namespace Engine.Device;
 public static class Prefs
 {
     private static IPreferenceStore? _store;
-    private static Task<JsonPreferenceStore>? _opening;
 
     /// <summary>The store behind the static calls; setting null returns to the default store.</summary>
     [AllowNull]
     public static IPreferenceStore Store
     {
-        get => _store ??= TakeOpened() ?? JsonPreferenceStore.OpenDefault();
-        set
-        {
-            _opening = null;
-            _store = value;
-        }
+        get => _store ??= JsonPreferenceStore.OpenDefault();
+        set => _store = value;
     }
 
     /// <summary>True once the store has been opened or set.</summary>
     public static bool IsOpen => _store != null;
-
-    /// <summary>
-    /// Starts reading the default store on a worker thread, so the first reader on the main thread (the loading
-    /// window's locale) waits only for what is left of it instead of parsing the file itself. Nothing when a store
-    /// is already open or opening. The read, to wait for.
-    /// </summary>
-    public static Task OpenAhead()
-    {
-        if (_store != null) return Task.CompletedTask;
-        if (_opening != null) return _opening;
-        var path = AppPaths.Data(JsonPreferenceStore.DefaultFileName);
-        return _opening = Task.Run(() => new JsonPreferenceStore(path));
-    }
-
-    // The store read ahead, once; its first reader waits for the read to end.
-    private static JsonPreferenceStore? TakeOpened()
-    {
-        var opening = _opening;
-        _opening = null;
-        return opening?.GetAwaiter().GetResult();
-    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

@@ -137,44 +137,6 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_store_read_ahead_is_the_one_its_first_reader_gets_unless_another_was_set_meanwhile()
-    {
-        var previous = AppPaths.PersistentDataPath;
-        try
-        {
-            AppPaths.PersistentDataPath = _dir.Path;
-            var saved = new JsonPreferenceStore(PrefsPath);
-            saved.SetString("currentLocale", "ru");
-            saved.Save();
-
-            Prefs.Store = null;
-            var reading = Prefs.OpenAhead();
-            Assert.Same(reading, Prefs.OpenAhead());
-            await reading;
-            // The reader takes what was read ahead and does not read the file again.
-            File.WriteAllText(PrefsPath, "{\"strings\":{\"currentLocale\":\"en\"}}");
-            Assert.Equal("ru", Prefs.GetString("currentLocale"));
-            Assert.Same(Prefs.Store, Prefs.Store);
-            Assert.True(Prefs.OpenAhead().IsCompleted);
-
-            // A store set while the read is on its way wins over it.
-            Prefs.Store = null;
-            var again = Prefs.OpenAhead();
-            var own = new JsonPreferenceStore(_dir.File("own.json"));
-            Prefs.Store = own;
-            await again;
-            Assert.Same(own, Prefs.Store);
-
-            Prefs.Store = null;
-            Assert.Equal("en", Prefs.GetString("currentLocale"));
-        }
-        finally
-        {
-            AppPaths.PersistentDataPath = previous;
-        }
-    }
-
-    [Fact]
     public void Failed_save_is_logged_and_retried_by_the_next_save()
     {
         var store = new JsonPreferenceStore(PrefsPath);

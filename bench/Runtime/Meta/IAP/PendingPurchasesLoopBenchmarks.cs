@@ -109,7 +109,7 @@ public class PendingPurchasesLoopBenchmarks
     {
         var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
-        var groups = new ConfigGroupProvider(global, appConfigs);
+        var groups = new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current);
         var levels = new LevelDataContainer(addressables, global, balance, groups);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,

@@ -64,7 +64,7 @@ public sealed partial class GameContext
             Bind(() => GameHudEvents = new UI.Window.GameHud.GameHudEvents()),
             Bind(() => YandexAvailabilityService = new YandexAvailabilityService(Parent.FirebaseRemoteConfigContainer,
                 Parent.IAPManager, Parent.GlobalAppConfigsContainer, Parent.IAPCheatDataProvider)),
-            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService)),
+            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService, WorldMode)),
             Bind(() => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer, UserDataContainer)),
             Bind(() => RemoveProgressPopupManager = new UI.Popup.RemoveProgressPopupManager(
                 Parent.RemoveProgressService, PopupController)),
@@ -223,7 +223,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, Parent.GlobalUserDataContainer, LevelManager, BubbleFactory, BubbleSpawnPositionCalculator,
                 BubbleComputationService, Parent.SecondTickerService, WorldMode)),
             Bind(() => UIUnlockService = new UIUnlockService(TutorialService, LevelManager, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService)),
+                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService, WorldMode)),
             Bind(() => WebShopAvailabilityService = new WebShop.WebShopAvailabilityService(Parent.GlobalUserDataContainer,
                 Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.FirebaseRemoteConfigContainer, UIUnlockService, YandexAvailabilityService,
                 Parent.EventsService, WorldMode)),

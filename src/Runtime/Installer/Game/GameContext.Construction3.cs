@@ -220,7 +220,7 @@ public sealed partial class GameContext
                 MysteryBarrelSpawner, EntityStateChanged, ResourceGiver, MiniGameStateChanged, OnEntityClickedActionService, ShaftActivationService,
                 EntityFilled, DailyTasksTimeService)),
             Bind(() => DailyTasksService = new DailyTasks.DailyTasksService(Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer,
-                DailyTasksFactory, DailyTasksTimeService, RewardSystem, ResourceGiver, DailyTasksHammersService, DailyTasksUnlockService)),
+                DailyTasksFactory, DailyTasksTimeService, RewardSystem, ResourceGiver, DailyTasksHammersService, DailyTasksUnlockService, WorldMode)),
             Bind(() => DailyTasksSaveProgressService = new DailyTasks.DailyTasksSaveProgressService(ServerProfileManager, DailyTasksService,
                 DailyTasksHammersService)),
             Bind(() => DailyTasksEvents = new DailyTasksEvents(Parent.IAnalytics, DailyTasksService, DailyTasksHammersService, DailyTasksTimeService, Parent.IHammerResourceProvider)),

@@ -244,7 +244,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         var withConfigs = new TestConfigContainer();
         var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
-            new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))));
+            new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack())), global::Runtime.Events.LoadedWorld.Current));
         var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _remote.AppConfigs, _reload, [plain, withConfigs], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();

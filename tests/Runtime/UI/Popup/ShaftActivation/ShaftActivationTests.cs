@@ -30,7 +30,7 @@ public sealed class ShaftActivationTests : IDisposable
         var addressables = _scene.Level.Addressables;
         var global = _scene.Level.World.Global;
         return new global::Runtime.Data.Config.EventConfigContainer(addressables,
-            new global::Runtime.Data.Config.ConfigGroupProvider(global, new global::Runtime.Data.Config.GlobalAppConfigsContainer(addressables)), global, global)
+            new global::Runtime.Data.Config.ConfigGroupProvider(global, new global::Runtime.Data.Config.GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current), global, global)
         {
             CardUnlock = new EventCardUnlockConfig { ShaftUnlockCards = unlocks },
         };
