@@ -28,5 +28,5 @@ public class SpaceUsageBenchmarks
     public void Cleanup() => Directory.Delete(DirectoryConstants.SaveDirectory, recursive: true);
 
     [Benchmark]
-    public int Measure() => SpaceUsageEvents.GetAnalyticsEventInfo("main", null).Count;
+    public int Measure() => SpaceUsageEvents.GetAnalyticsEventInfo("main", null, global::Engine.Time.EngineTime.Clock).Count;
 }

@@ -23,10 +23,10 @@ internal sealed class BenchPlayer
         Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         AppConfigs = new GlobalAppConfigsContainer(Addressables);
-        Groups = new ConfigGroupProvider(Global, AppConfigs);
+        Groups = new ConfigGroupProvider(Global, AppConfigs, global::Runtime.Events.LoadedWorld.Current);
         GlobalConfig = new GlobalConfigContainer(Addressables, Global, Groups);
         Config = new SpecificConfigContainer(Groups, new SpecificConfigGetter(Addressables, Global, Global), GlobalConfig);
-        User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
+        User = new UserDataContainer(Config, Tool, Global, GlobalConfig, global::Runtime.Events.LoadedWorld.Current);
     }
 
     public AddressablesService Addressables { get; }

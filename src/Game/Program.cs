@@ -96,7 +96,8 @@ public static class Program
         CrashReporting.Install();
         Scenes.Register(loop);
         loop.Scenes.LoadSceneImmediate(Scenes.BootstrapIndex);
-        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install(static () => ProjectContext.Instance, static () => Runtime.Installer.Game.GameContext.Instance);
+        if (options.DevOverlays) Runtime.Cheats.DevOverlays.Install(static () => ProjectContext.Instance, static () => Runtime.Installer.Game.GameContext.Instance,
+            static () => Platform.DebugConsole.DebugLogConsole.Instance);
         loop.Run(options.Frames, _ =>
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);

@@ -19,13 +19,14 @@ public static class Scenes
 
     public static void Register(GameLoop loop)
     {
-        ProcessHooks.BeforeFirstSceneLoad(Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad);
+        ProcessHooks.BeforeFirstSceneLoad(() => Runtime.Analytics.Events.SpaceUsageEvents.BeforeSceneLoad(loop.Time));
         loop.Templates.Built = Runtime.UI.TemplateFields.Checked;
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {
             // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.
             var canvas = Canvas.Create(BootstrapCanvasName, UIProvider.SortingOrder);
-            var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true);
+            var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true,
+                new External.Locale_.CurrentLocale());
             new GameObject(nameof(EntryPoint)).AddComponent(new EntryPoint(window));
         });
         loop.Scenes.Register(Constants.SceneId.GameName, GameIndex, _ =>

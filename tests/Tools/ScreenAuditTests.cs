@@ -89,6 +89,36 @@ public sealed class ScreenAuditTests
         Assert.StartsWith("text outside the screen", found.What, StringComparison.Ordinal);
     }
 
+    // The view clips its lines: one scrolled past the view's bottom draws over nothing there, a text outside the list does.
+    [Fact]
+    public void A_line_scrolled_out_of_a_lists_view_does_not_overlap_the_button_under_the_list()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var scroll = UIFactory.ScrollView(screen, "List");
+        scroll.GetComponent<RectTransform>()!.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 600f));
+        var content = scroll.Content!;
+        content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 3000f), new Vector2(0.5f, 1f));
+        for (var i = 0; i < 3; i++) Text(content, $"Line{i}", $"Item {i}", new Vector2(0f, 1200f - i * 500f));
+        var inView = UIFactory.Button(content, "Buy", "Buy");
+        inView.RectTransform.Place(Anchors.Center, new Vector2(0f, 1000f), new Vector2(300f, 100f));
+        var below = UIFactory.Button(content, "BuyBelow", "Buy");
+        below.RectTransform.Place(Anchors.Center, new Vector2(0f, 700f), new Vector2(500f, 100f));
+        // Under the list, where its second line and button would be were they not clipped.
+        var start = UIFactory.Button(screen, "Start", "Start");
+        start.RectTransform.Place(Anchors.Center, new Vector2(0f, -500f), new Vector2(600f, 100f));
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        Text(screen, "Over", "Over the button", new Vector2(0f, -500f));
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Select(static f => f.Element + ": " + f.What).ToList();
+        Assert.Contains("Over/Caption: text \"Over the button\" lies over the button Start (en)", found);
+        Assert.DoesNotContain(found, static f => f.Contains("Line", StringComparison.Ordinal) || f.Contains("BuyBelow", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_key_shown_as_its_text_is_found_unless_the_language_spells_it_the_same()
     {

@@ -33,21 +33,23 @@ for (var i = 0; i < args.Length; i++)
 // So are the two keys that sign event score updates; without them every update is refused.
 await using var server = await LocalGameServer.StartAsync(port, database, Environment.GetEnvironmentVariable(LocalGameServer.StartSecretVariable),
     Environment.GetEnvironmentVariable(Ratings.SignKeysVariable), control ? LocalGameServer.NewControlToken() : null);
-Console.WriteLine("GameServer> listening at " + server.ApiUri);
-if (server.ControlToken != null) Console.WriteLine("GameServer> control token: " + server.ControlToken);
-Console.Out.Flush();
 var stop = new TaskCompletionSource();
 Console.CancelKeyPress += (_, e) =>
 {
     e.Cancel = true;
     stop.TrySetResult();
 };
-// A service manager stops it with SIGTERM: the store is closed, not left to the kill that follows.
+// A service manager stops it with SIGTERM: the store is closed, not left to the kill that follows. Taken before the
+// address is printed: a SIGTERM sent as soon as the server says it listens would otherwise only stop the web host and
+// leave the process waiting here.
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
 {
     context.Cancel = true;
     stop.TrySetResult();
 });
+Console.WriteLine("GameServer> listening at " + server.ApiUri);
+if (server.ControlToken != null) Console.WriteLine("GameServer> control token: " + server.ControlToken);
+Console.Out.Flush();
 await stop.Task;
 Console.WriteLine("GameServer> stopped");
 return 0;

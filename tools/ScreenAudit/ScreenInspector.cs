@@ -135,7 +135,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         for (var j = i + 1; j < texts.Count; j++)
         {
             var (a, b) = (texts[i], texts[j]);
-            if (!Overlap(a.Bounds, b.Bounds)) continue;
+            if (!Overlap(Visible(a.Label.RectTransform, a.Bounds), Visible(b.Label.RectTransform, b.Bounds))) continue;
             // A text drawn twice in one place is a shadow or an outline copy, not two texts.
             if (Plain(a.Label.Text) == Plain(b.Label.Text) && Near(a.Bounds, b.Bounds)) continue;
             if (covers.HideBetween(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
@@ -146,14 +146,14 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         {
             var (a, b) = (buttons[i], buttons[j]);
             if (IsWithin(a.GameObject, b.GameObject) || IsWithin(b.GameObject, a.GameObject)) continue;
-            if (Overlap(DrawnRect(a.RectTransform), DrawnRect(b.RectTransform)))
+            if (Overlap(VisibleRect(a.RectTransform), VisibleRect(b.RectTransform)))
                 Add(PathOf(a.GameObject, root), $"button overlaps the button {PathOf(b.GameObject, root)} ({language})");
         }
         foreach (var text in texts)
         foreach (var button in buttons)
         {
             if (IsWithin(text.Label.GameObject, button.GameObject)) continue;
-            if (Overlap(text.Bounds, DrawnRect(button.RectTransform)))
+            if (Overlap(Visible(text.Label.RectTransform, text.Bounds), VisibleRect(button.RectTransform)))
                 Add(text.Path, $"text \"{Short(text.Label.Text)}\" lies over the button {PathOf(button.GameObject, root)} ({language})");
         }
     }
@@ -263,6 +263,18 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     }
 
     private static RectF DrawnRect(RectTransform node) => Drawn(node, node.GetScreenRect());
+
+    private static RectF VisibleRect(RectTransform node) => Visible(node, DrawnRect(node));
+
+    /// <summary>The part of <paramref name="bounds"/> the masks above <paramref name="node"/> let be drawn: a list's lines scrolled out of its view draw over nothing.</summary>
+    public static RectF Visible(RectTransform node, RectF bounds)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        for (var o = node.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Mask>() is { IsActiveAndEnabled: true } && o.GetComponent<RectTransform>() is { } mask)
+                bounds = bounds.Intersect(mask.GetScreenRect());
+        return bounds;
+    }
 
     private static bool Overlap(RectF a, RectF b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > Slack;

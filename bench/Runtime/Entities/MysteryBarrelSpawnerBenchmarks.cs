@@ -99,7 +99,7 @@ public class MysteryBarrelSpawnerBenchmarks
             new AbTestsEvents(analytics, global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()),
             new ProgressAndAuthManager(null!, null!, null!, null!, null!, null!, null!, null!, null, null, null!, null), analytics, config);
         var info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
-            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock);
+            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock, LoadedWorld.Current);
         info.Initialize();
         var items = new ItemsService(global, user, config, null, null, null, new ItemInfoProvider(config, global), LoadedWorld.Current);
         // Enabled and unlocked as in a running scene, holding no sequence.

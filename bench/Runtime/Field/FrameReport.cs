@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text.Json;
 using Engine.Backends;
 using Engine.Core;
@@ -15,6 +16,10 @@ namespace Bench.Runtime.Field_;
 public static class FrameReport
 {
     private const int MeasuredFrames = 600;
+    // Windows of headless frames each timing process measures, a stretch of paced play between them.
+    private const int WindowsPerPart = 3;
+    // Processes that only time headless frames, per level, besides the one that also plays the five minutes.
+    private const int TimedTurns = 2;
     private const double WindowSeconds = 300;
 
     public static int Run(TextWriter output)
@@ -27,18 +32,25 @@ public static class FrameReport
         var windowed = double.NaN;
         var empty = double.NaN;
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        // The headless medians are timed in processes of their own, the two levels taking turns, so a change of the
+        // machine's load during the run weighs on both alike; each level's figure is the median of all its windows.
+        var windows = new List<double>[] { new(), new() };
+        for (var turn = 0; turn < TimedTurns; turn++)
+            for (var i = 0; i < 2; i++)
+                windows[i].AddRange(Windows(Part("headless-time", i == 0 ? 0 : largest)));
         for (var i = 0; i < 2; i++)
         {
             var level = i == 0 ? 0 : largest;
             var name = i == 0 ? "first" : "largest";
             var part = Part("headless", level);
-            headless[i] = part["median-ms"];
+            windows[i].AddRange(Windows(part));
+            headless[i] = Median(windows[i]);
             bytes[i] = part["bytes-per-frame"];
             hold = Math.Max(hold, part["save-hold-ms"]);
-            output.WriteLine(Invariant($"frame-report: {name} headless median frame {part["median-ms"]:0.000} ms"));
+            output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches"));
-            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms"));
+            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {string.Join(" ", Numbered(part, i => Invariant($"save-hold-{i}-ms")).Select(h => h.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             if (!hasDisplay) continue;
             var window = Part("windowed", level);
             output.WriteLine(Invariant($"frame-report: {name} windowed median frame {window["median-ms"]:0.000} ms"));
@@ -67,6 +79,7 @@ public static class FrameReport
             loop.Scenes.Register("0.Empty", 0, _ => { });
             loop.Scenes.LoadSceneImmediate(0);
             Ready(loop);
+            Settle(loop);
             output.WriteLine(Invariant($"median-ms {MedianFrame(loop):0.0000}"));
             return 0;
         }
@@ -75,7 +88,20 @@ public static class FrameReport
         scene.Loop.MakeCurrent();
         if (level > 0) StartLevel(scene, level);
         Ready(scene.Loop);
-        output.WriteLine(Invariant($"median-ms {MedianFrame(scene.Loop):0.0000}"));
+        if (kind == "windowed")
+        {
+            Settle(scene.Loop);
+            output.WriteLine(Invariant($"median-ms {MedianFrame(scene.Loop):0.0000}"));
+            return 0;
+        }
+        output.WriteLine(Invariant($"settle-ms {Settle(scene.Loop):0}"));
+        var compiled = JitInfo.GetCompiledMethodCount();
+        for (var w = 0; w < WindowsPerPart; w++)
+        {
+            if (w > 0) PacedPause(scene.Loop);
+            output.WriteLine(Invariant($"window-{w}-median-ms {MedianFrame(scene.Loop):0.0000}"));
+        }
+        output.WriteLine(Invariant($"compiled-while-timed {JitInfo.GetCompiledMethodCount() - compiled}"));
         if (kind != "headless") return 0;
         var recorder = scene.Runner.Backend.Recorder;
         output.WriteLine(Invariant($"draw-calls {recorder.DrawCalls}"));
@@ -99,6 +125,7 @@ public static class FrameReport
             var duration = tool.LastTimedBatchDuration;
             if (duration == last) continue;
             last = duration;
+            output.WriteLine(Invariant($"save-hold-{saves}-ms {duration.TotalMilliseconds:0.0000}"));
             saves++;
             if (duration > hold) hold = duration;
         }
@@ -132,6 +159,57 @@ public static class FrameReport
         }
         Array.Sort(times);
         return times[times.Length / 2];
+    }
+
+    // Played at the game's pace until no method has been compiled for a while: the JIT raises hot methods to their
+    // optimised tier in the background, later on a loaded machine, and a window timed before that has happened times
+    // part of the frame at the first tier (the first level's median swung by half between runs that way).
+    private static double Settle(GameLoop loop)
+    {
+        var clock = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        while (quiet.Elapsed < SettledAfter && clock.Elapsed < SettleAtMost)
+        {
+            PacedStep(loop);
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now == compiled) continue;
+            compiled = now;
+            quiet.Restart();
+        }
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(5);
+
+    // A second of play at the game's pace between two timed windows, so they sample the run's load at different moments.
+    private static void PacedPause(GameLoop loop)
+    {
+        for (var i = 0; i < 60; i++) PacedStep(loop);
+    }
+
+    private static void PacedStep(GameLoop loop)
+    {
+        var started = Stopwatch.GetTimestamp();
+        loop.Step();
+        var rest = TimeSpan.FromSeconds(1.0 / 60) - Stopwatch.GetElapsedTime(started);
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    private static IEnumerable<double> Windows(Dictionary<string, double> part) => Numbered(part, i => Invariant($"window-{i}-median-ms"));
+
+    // The figures a part wrote under numbered names, in their order.
+    private static IEnumerable<double> Numbered(Dictionary<string, double> part, Func<int, string> name)
+    {
+        for (var i = 0; part.TryGetValue(name(i), out var value); i++) yield return value;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     // Past the start's one-off work, then uncapped, so a step is the frame's own cost.

@@ -68,9 +68,9 @@ public class PromotionsControllerBenchmarks
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, LoadedWorld.Current, user), new EntityStateChanged(), config, user);
         var campaigns = new CampaignsService(globalConfig, global, remote);
         // The benchmark never initialises the controller, the migrator's only caller.
-        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current);
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
         _controller = new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
-            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current);
+            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
     }
 
     // Three hundred level rows, each with five segments whose first four fail on one of their three criteria.

@@ -29,7 +29,7 @@ public class RubyPromotionPremiumWorthBenchmarks
     {
         var global = new GlobalUserDataContainer(new UserDataLoadTool());
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         var config = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), new GlobalConfigContainer(addressables, global, groups));
         var values = config.RubyPromotionRewardValuesConfig.RewardValues;
         values.Add(Value(UniversalRewardType.Gem, "", "1"));

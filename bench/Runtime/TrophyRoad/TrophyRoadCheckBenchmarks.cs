@@ -36,7 +36,7 @@ public class TrophyRoadCheckBenchmarks
         var global = new GlobalUserDataContainer(new UserDataLoadTool());
         global.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.B;
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         var configs = new GlobalConfigContainer(addressables, global, groups);
         var schedule = new TrophyRoadsConfig();
         // Every window lies in the future, so none opens.
@@ -53,7 +53,7 @@ public class TrophyRoadCheckBenchmarks
         }
         global.TrophyRoadData.ReadWrite.InfinityMigrationCompleted = true;
         var specific = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), configs);
-        var user = new UserDataContainer(specific, new UserDataPersistenceTool(new External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock)), global, configs);
+        var user = new UserDataContainer(specific, new UserDataPersistenceTool(new External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock)), global, configs, global::Runtime.Events.LoadedWorld.Current);
         var mechanics = new TrophyRoadMechanics(null, global, user);
         return new TrophyRoadService(global, configs, new SecondTickerService(global::Engine.Time.EngineTime.Clock), null, null, mechanics, null, static () => Now);
     }

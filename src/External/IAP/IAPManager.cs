@@ -27,12 +27,18 @@ public sealed partial class IAPManager
     {
     }
 
-    /// <param name="analytics">The analytics sink; the current <see cref="AnalyticsController.Instance"/> when null.</param>
+    /// <param name="analytics">The analytics sink; when null, <see cref="Analytics"/>'s controller.</param>
     public IAPManager(StoreController store, Func<AnalyticsController?>? analytics = null)
     {
         _store = store;
-        _analytics = analytics ?? (static () => AnalyticsController.Instance);
+        _analytics = analytics ?? (() => Analytics?.Controller);
     }
+
+    /// <summary>
+    /// Where events and errors go when no sink was given: the store is built before analytics, so its loader
+    /// sets this once analytics exists; nothing is reported before then.
+    /// </summary>
+    public IAnalyticsSource? Analytics { get; set; }
 
     /// <summary>Store purchases not yet processed, in arrival order, at most one per transaction id; memory only.</summary>
     public List<PurchaseData> PurchasesForProcessing => _purchasesForProcessing;

@@ -3,6 +3,8 @@ namespace External.Locale_;
 // What a word-form timer last put on the label, so an equal second call can leave the label as it is.
 public sealed partial class UILocale
 {
+    private static readonly (int, int)? NoCounts = null;
+
     private AliquotWords? _shownWords;
     private object?[]? _shownParameters;
     private string? _shownText;
@@ -11,6 +13,47 @@ public sealed partial class UILocale
     private bool _shownForcePreprocessing;
     private Locale? _shownLocale;
     private string? _shownLocaleCode;
+    private string? _shownLeadingText;
+    private (int, int)? _shownCounts;
+
+    /// <summary>
+    /// Shows the key with two arguments, a text and the word form of the seconds; while the key, the text and the
+    /// units shown with their numbers stay the same, a call leaves the label as it is.
+    /// </summary>
+    public void SetTextWithAliquotTimeWithWords(string token, string text, long second, int countDegrees)
+    {
+        var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
+        var shown = AliquotWords.Of(time, countDegrees);
+        if (IsShowingTimed(token, shown, text, NoCounts)) return;
+        ShowTimed(token, shown, text, NoCounts, [text, GetAliquotTimeWithWords(time, countDegrees, false)]);
+    }
+
+    /// <summary>
+    /// Shows the key with three arguments, the word form of the seconds and two counts; while the key, the counts and
+    /// the units shown with their numbers stay the same, a call leaves the label as it is.
+    /// </summary>
+    public void SetAliquotTimeWithWordsAndCounts(string token, long second, int countDegrees, int first, int last)
+    {
+        var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
+        var shown = AliquotWords.Of(time, countDegrees);
+        var counts = (first, last);
+        if (IsShowingTimed(token, shown, null, counts)) return;
+        ShowTimed(token, shown, null, counts, [GetAliquotTimeWithWords(time, countDegrees, false), first, last]);
+    }
+
+    private bool IsShowingTimed(string token, AliquotWords shown, string? leading, (int, int)? counts) =>
+        ReferenceEquals(token, Token) && ReferenceEquals(leading, _shownLeadingText) && counts == _shownCounts && IsShowing(shown);
+
+    private void ShowTimed(string token, AliquotWords shown, string? leading, (int, int)? counts, object?[] parameters)
+    {
+        if (!ReferenceEquals(token, Token)) SetNewToken(token);
+        _parameters = LocaleFormatter.Format(parameters, FormatType);
+        ShowWithParameters();
+        RememberShown(shown);
+        if (_shownWords == null) return;
+        _shownLeadingText = leading;
+        _shownCounts = counts;
+    }
 
     // Equal units and numbers, and nothing else about the label changed since: its arguments, its text, its
     // key and the language the unit words came from.
@@ -26,6 +69,8 @@ public sealed partial class UILocale
 
     private void RememberShown(AliquotWords words)
     {
+        _shownLeadingText = null;
+        _shownCounts = null;
         if (_parameters == null || _cachedText is not { Destroyed: false } label)
         {
             _shownWords = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace External.Locale_;
 
@@ -37,26 +38,27 @@ public sealed partial class UILocale
     public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
     {
         var shown = AliquotWords.Of(time, countDegrees);
-        var text = "";
+        // Timers write this every second: the pieces go into one buffer and make one string.
+        var text = new DefaultInterpolatedStringHandler(0, 0, null, stackalloc char[64]);
         var count = 0;
         if (shown.HasDays)
         {
-            text = Piece(text, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            Piece(ref text, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
             count++;
         }
         if (shown.HasHours)
         {
-            text = Piece(text, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            Piece(ref text, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
             count++;
         }
         if (shown.HasMinutes)
         {
-            text = Piece(text, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            Piece(ref text, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
             count++;
         }
         if (shown.HasSeconds)
-            text = Piece(text, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
-        return text;
+            Piece(ref text, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
+        return text.ToStringAndClear();
     }
 
     /// <summary>
@@ -139,6 +141,14 @@ public sealed partial class UILocale
     {
         var s = (long)seconds;
         return GetAliquotTimeWithWords(s, s % 3600 == 0 ? 1 : 2);
+    }
+
+    private static void Piece(ref DefaultInterpolatedStringHandler text, int number, string unit, bool twoDigits)
+    {
+        text.AppendLiteral(" ");
+        if (twoDigits) text.AppendFormatted(number, "00");
+        else text.AppendFormatted(number);
+        text.AppendFormatted(unit);
     }
 
     private static string Piece(string text, int number, string unit, bool twoDigits) =>

@@ -136,7 +136,7 @@ public sealed partial class ProjectContext
             }),
             Bind(() => EventInfoProvider = new EventInfoProvider(GlobalAppConfigsContainer, GlobalUserDataContainer)),
             Bind(() => EventsHistory = new EventsHistory(IICoolnessDataProvider, EventInfoProvider, WorldMode)),
-            Bind(() => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider, GlobalAppConfigsContainer)),
+            Bind(() => ConfigGroupProvider = new ConfigGroupProvider(IAbTestsDataProvider, GlobalAppConfigsContainer, WorldMode)),
             Bind(() => GlobalConfigContainer = new GlobalConfigContainer(AddressablesService, GlobalUserDataContainer, ConfigGroupProvider)),
             Bind(() => PiggyBankRuntimeDataInfo = new Meta.PiggyBank.PiggyBankRuntimeDataInfo(GlobalUserDataContainer, GlobalConfigContainer)),
             Bind(() => CampaignsService = new CampaignsService(GlobalConfigContainer, GlobalUserDataContainer, FirebaseRemoteConfigContainer)),
@@ -144,7 +144,7 @@ public sealed partial class ProjectContext
                 new SpecificConfigContainer(ConfigGroupProvider, SpecificConfigGetter, GlobalConfigContainer)), // roles: IPromotionParametersConfigProvider
             Bind(() =>
             {
-                UserDataContainer = new UserDataContainer(SpecificConfigContainer, UserDataPersistenceTool, GlobalUserDataContainer, GlobalConfigContainer);
+                UserDataContainer = new UserDataContainer(SpecificConfigContainer, UserDataPersistenceTool, GlobalUserDataContainer, GlobalConfigContainer, WorldMode);
                 IPromotionParametersDataProvider = UserDataContainer;
                 ISoftResourceProvider = UserDataContainer;
                 IConeResourceProvider = UserDataContainer;

@@ -227,7 +227,9 @@ public sealed partial class ProjectContext
     }
 
     // Started early, right after the schedule and the level validation, and awaited later by "eventsService".
-    private void StartEventsService() => _eventsServiceTask = EventsService.Initialize(new EventsServiceInitialArguments(ReloadService));
+    // The event record the balance decision read just before is handed over, so the file is read once.
+    private void StartEventsService() =>
+        _eventsServiceTask = EventsService.Initialize(new EventsServiceInitialArguments(ReloadService, BalanceVersionService.TakeStartEventRecord()));
 
     // The step takes the task started early once; a retry of a failed step runs the initialisation anew.
     private async Task AwaitEventsService()

@@ -3,9 +3,10 @@ using Platform.DebugConsole;
 namespace Runtime.Cheats;
 
 /// <summary>A thin wrapper over the platform's debug console.</summary>
-public sealed class DebugConsoleContainer : IDebugConsole
+/// <param name="console">The console, asked at each call: the platform makes a new one once the old is destroyed.</param>
+public sealed class DebugConsoleContainer(Func<DebugLogConsole> console) : IDebugConsole
 {
-    private static DebugLogConsole Console => DebugLogConsole.Instance;
+    private DebugLogConsole Console => console();
 
     public void Show() => Console.ShowLogWindow();
 

@@ -9,12 +9,14 @@ public sealed class DevOverlays : Behaviour
 {
     private readonly Func<ProjectContext?> _appRoot;
     private readonly Func<Installer.Game.GameContext?> _gameRoot;
+    private readonly Func<Platform.DebugConsole.DebugLogConsole> _console;
     private Camera? _overlayCamera;
 
-    private DevOverlays(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot)
+    private DevOverlays(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot, Func<Platform.DebugConsole.DebugLogConsole> console)
     {
         _appRoot = appRoot;
         _gameRoot = gameRoot;
+        _console = console;
     }
 
     public FpsCounterAndInfo? Panel { get; private set; }
@@ -24,11 +26,13 @@ public sealed class DevOverlays : Behaviour
     /// <summary>Adds the overlays' keeper to the running loop, kept across scene loads.</summary>
     /// <param name="appRoot">The game's app-level root once there is one.</param>
     /// <param name="gameRoot">The game-scene root while one is loaded.</param>
-    public static DevOverlays Install(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot)
+    /// <param name="console">The platform's debug console the panel's button opens.</param>
+    public static DevOverlays Install(Func<ProjectContext?> appRoot, Func<Installer.Game.GameContext?> gameRoot,
+        Func<Platform.DebugConsole.DebugLogConsole> console)
     {
         var host = new GameObject(nameof(DevOverlays));
         GameObject.DontDestroyOnLoad(host);
-        return host.AddComponent(new DevOverlays(appRoot, gameRoot));
+        return host.AddComponent(new DevOverlays(appRoot, gameRoot, console));
     }
 
     protected override void LateUpdate()
@@ -36,7 +40,7 @@ public sealed class DevOverlays : Behaviour
         var appRoot = _appRoot();
         if (Panel == null && appRoot is { IsInitialized: true, UIProvider: { } ui } root)
         {
-            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer(), root.ILocaleSource);
+            Panel = FpsCounterAndInfo.Create(ui.Canvas.RectTransform, new DebugConsoleContainer(_console), root.ILocaleSource);
             Service = new FpsCounterAndInfoService(root.ConnectionChecker!, root.GlobalUserDataContainer!, Panel, ui, root.CodeVersionConfig!, root.GlobalAppConfigsContainer!);
             Service.Initialize();
             Panel.MagicLevelButton.OnClick.AddListener(OpenMagicLevelWindow);

@@ -15,10 +15,12 @@ public class DailyTasksHammersService : Subscriber
     private readonly IHammerResourceProvider _hammers;
     private readonly IRewardSystem _rewardSystem;
     private readonly DailyTasksTimeService _dailyTasksTime;
+    private readonly IWorldMode _world;
 
     public DailyTasksHammersService(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, IHammerResourceProvider hammers,
-        IRewardSystem rewardSystem, DailyTasksTimeService dailyTasksTime)
+        IRewardSystem rewardSystem, DailyTasksTimeService dailyTasksTime, IWorldMode world)
     {
+        _world = world;
         _globalUserData = globalUserData;
         _globalConfig = globalConfig;
         _hammers = hammers;
@@ -38,7 +40,7 @@ public class DailyTasksHammersService : Subscriber
         if (Ladder.Count == 0) return false;
         var data = _globalUserData.DailyTasksData.ReadOnly;
         var reward = Ladder.GetDayConfig(data.CurrentWeek, data.HammerRewardDay);
-        return _hammers.HammerResource.ReadOnly.Value >= reward.Hammers && reward.CanClaimDailyTasksReward();
+        return _hammers.HammerResource.ReadOnly.Value >= reward.Hammers && reward.CanClaimDailyTasksReward(_world);
     }
 
     /// <summary>
@@ -54,7 +56,7 @@ public class DailyTasksHammersService : Subscriber
             var week = data.CurrentWeek;
             var index = data.HammerRewardDay;
             var reward = Ladder.GetDayConfig(week, index);
-            if (_hammers.HammerResource.ReadOnly.Value < reward.Hammers || !reward.CanClaimDailyTasksReward()) yield break;
+            if (_hammers.HammerResource.ReadOnly.Value < reward.Hammers || !reward.CanClaimDailyTasksReward(_world)) yield break;
             var isWeekReward = ReferenceEquals(reward, Ladder.GetWeekConfig(week));
             if (isWeekReward && data.WeekRewardClaimed) yield break;
             var universal = RewardSystem.ConvertToUniversal(reward, RewardSource, "");

@@ -28,11 +28,16 @@ public class DailyTasksService : Subscriber
     private readonly Subject<DailyTaskItemData> _taskHammerRewardCollected = new();
     private readonly Subject<Unit> _rewardsForPreviousDaysAreGiven = new();
     private bool _isClaiming;
+    private readonly IWorldMode _world;
+
+    /// <summary>Whether a task or hammer reward may be claimed in this game's world.</summary>
+    public bool CanClaimReward(ContentConfig reward) => reward.CanClaimDailyTasksReward(_world);
 
     public DailyTasksService(GlobalUserDataContainer globalUserData, GlobalConfigContainer globalConfig, DailyTasksFactory factory,
         DailyTasksTimeService dailyTasksTime, IRewardSystem rewardSystem, ResourceGiver resourceGiver, DailyTasksHammersService hammers,
-        DailyTasksUnlockService unlock)
+        DailyTasksUnlockService unlock, IWorldMode world)
     {
+        _world = world;
         _globalUserData = globalUserData;
         _globalConfig = globalConfig;
         _factory = factory;
@@ -153,7 +158,7 @@ public class DailyTasksService : Subscriber
         _isClaiming = true;
         try
         {
-            if (!task.Reward.CanClaimDailyTasksReward())
+            if (!CanClaimReward(task.Reward))
             {
                 Log.Error("DailyTasksService> Reward can be claimed only in main mode.");
             }
@@ -200,7 +205,7 @@ public class DailyTasksService : Subscriber
         if (!_dailyTasksTime.IsDayValid)
         {
             foreach (var task in DailyTasksDataReadOnly.Tasks.Values)
-                if (task.TaskState == DailyTaskState.Completed && task.Reward.CanClaimDailyTasksReward()) pending.Add(task);
+                if (task.TaskState == DailyTaskState.Completed && CanClaimReward(task.Reward)) pending.Add(task);
         }
         _dailyTasksTime.UpdateActiveState(false);
         foreach (var task in pending) await Claim(task);

@@ -96,8 +96,8 @@ public class EventData : DataWithDirtyFlag, ISavable, IMigratable
     /// The variant names of the event world's zones and shaft records: the stored variant's in an event world,
     /// else the default ones.
     /// </summary>
-    public ComplexitySpecificConfig GetComplexitySpecificConfig() =>
-        !EventsService.IsMainMode && Variant != null
+    public ComplexitySpecificConfig GetComplexitySpecificConfig(bool isMainMode) =>
+        !isMainMode && Variant != null
             ? new ComplexitySpecificConfig(Variant.ShaftAutomateConfigName, Variant.GatesOnLevelsConfigName, Variant.ShaftBonusLevelsConfigName)
             : ComplexitySpecificConfig.Default;
 

@@ -6,7 +6,8 @@ namespace Runtime.Events;
 /// The scene's view of the event leaderboard: a once-a-second copy of the rating client's rating, and its
 /// ranking and next placement passed through. Only the server leaderboard is supported.
 /// </summary>
-public sealed class EventRatingService(RealRatingService realRatingService, SecondTickerService secondTickerService, EventsService eventsService) : IInitializable, IDisposable
+public sealed class EventRatingService(RealRatingService realRatingService, SecondTickerService secondTickerService, EventsService eventsService,
+    IWorldMode world) : IInitializable, IDisposable
 {
     public const string NotSupportedMessage =
         "The original rating system is no longer supported. Please check and update the 'useRealRating' parameter in your configuration.";
@@ -14,6 +15,9 @@ public sealed class EventRatingService(RealRatingService realRatingService, Seco
     private readonly CompositeDisposable _disposable = new();
     private readonly ReactiveProperty<RatingData> _rating = new(RatingData.NotActive);
     private bool _isNotSupportedReported;
+
+    /// <summary>The world of the game this rating belongs to.</summary>
+    public IWorldMode World => world;
 
     /// <summary>The copied rating; it may lag the client's by up to a second, read the client's for the newest.</summary>
     public ReadOnlyReactiveProperty<RatingData> Rating => _rating;

@@ -7,7 +7,7 @@ public static class EventRatingServiceExtensions
 {
     /// <summary>The place in an event world while it can be shown; none in the main world.</summary>
     public static string? ToAnalyticsPlace(this EventRatingService eventRating) =>
-        EventsService.IsMainMode ? null : eventRating.ToAnalyticsPlaceIfRatingOk();
+        eventRating.World.IsMainMode ? null : eventRating.ToAnalyticsPlaceIfRatingOk();
 
     /// <summary>The place while it can be shown, in any world.</summary>
     public static string? ToAnalyticsPlaceIfRatingOk(this EventRatingService eventRating)

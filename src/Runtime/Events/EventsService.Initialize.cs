@@ -10,7 +10,8 @@ public partial class EventsService
     {
         _reloadService = initArguments?.ReloadService;
         _eventsConfig = _appConfig?.Events;
-        if (_persistenceTool != null) EventData = await _persistenceTool.Load(new EventData());
+        if (initArguments?.LoadedRecord is { } loaded) EventData = loaded;
+        else if (_persistenceTool != null) EventData = await _persistenceTool.Load(new EventData());
         ResetForeignRecord();
         await ClearEvent120IfRequired();
         TrimRatingHistory();

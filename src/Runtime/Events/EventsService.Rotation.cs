@@ -150,11 +150,11 @@ public partial class EventsService
     {
         var rotation = CurrentRotationID;
         if (EventData.Variant != null && EventData.IsSameRotationAndEventForVariant(AvailableEventId, rotation))
-            return EventData.GetComplexitySpecificConfig();
+            return EventData.GetComplexitySpecificConfig(IsMainMode);
         Log.Info("EventsService Recalculating Complexity AvailableEventId: " + AvailableEventId + " CurrentRotationID: " + rotation
                  + "EventData AvailableEventId: " + EventData.AvailableEventID + " CurrentRotationID: " + EventData.CurrentRotationID);
         UpdateRotationAndComplexity();
-        return EventData.GetComplexitySpecificConfig();
+        return EventData.GetComplexitySpecificConfig(IsMainMode);
     }
 
     /// <summary>Developer menu: restarts the offered event with the given rotation.</summary>

@@ -191,7 +191,8 @@ public class MysteryBarrelSpawner : IDisposable
                 if (config.WrappedEntityType is UniversalRewardType.Dynamite or UniversalRewardType.Worker && !isAds
                     && _specificConfigContainer.Parameters.UseDoubleCountedReward)
                 {
-                    Log.Info(string.Format("MysteryBarrelSpawner GetDoubleCountedEntity {0} {1} {2}", config.WrappedEntityType, value, value));
+                    if (Log.IsEnabled(LogLevel.Info))
+                        Log.Info(string.Format("MysteryBarrelSpawner GetDoubleCountedEntity {0} {1} {2}", config.WrappedEntityType, value, value));
                     return [CreateEntity(config.WrappedEntityType, value), CreateEntity(config.WrappedEntityType, value)];
                 }
                 value += addend;
@@ -213,7 +214,8 @@ public class MysteryBarrelSpawner : IDisposable
         };
         if (entity is Resource resource) resource.Value = value;
         else if (entity is LevelEntity level) level.Level = (int)value;
-        Log.Info(string.Format("MysteryBarrelSpawner FillEntityValue {0} {1}", entity.EntityType, value));
+        // Only formatted when it is written: a spawn is part of steady play.
+        if (Log.IsEnabled(LogLevel.Info)) Log.Info(string.Format("MysteryBarrelSpawner FillEntityValue {0} {1}", entity.EntityType, value));
         return entity;
     }
 }

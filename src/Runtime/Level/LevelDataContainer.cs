@@ -86,7 +86,7 @@ public sealed class LevelDataContainer(AddressablesService addressablesService, 
             if (levelIndex < 0 || levelIndex >= list.List.Count || list.List[levelIndex] is not { } reference)
                 throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex,
                     string.Format("Has no main level {0} for group {1}; the group has {2}", levelIndex, group, list.List.Count));
-            return Load<LevelData>(reference);
+            return Load<LevelData>(addressablesService, reference);
         }
         catch (Exception e)
         {
@@ -106,7 +106,7 @@ public sealed class LevelDataContainer(AddressablesService addressablesService, 
                 Log.Error(message);
                 throw new KeyNotFoundException(message);
             }
-            return Load<LevelData>(reference);
+            return Load<LevelData>(addressablesService, reference);
         }
         catch (Exception e)
         {
@@ -121,7 +121,7 @@ public sealed class LevelDataContainer(AddressablesService addressablesService, 
         {
             var provider = _mainProvider ?? throw new InvalidOperationException("No main level templates are loaded in this world.");
             var reference = provider.AdventureLevel ?? throw new KeyNotFoundException("Has no adventure level.");
-            return Load<AdventureLevelData>(reference);
+            return Load<AdventureLevelData>(addressablesService, reference);
         }
         catch (Exception e)
         {
@@ -156,9 +156,9 @@ public sealed class LevelDataContainer(AddressablesService addressablesService, 
     }
 
     // Each load holds its own handle, so several may be in flight; the asset is released whatever the parse gives.
-    internal static async Task<T> Load<T>(AssetReference reference) where T : class
+    internal static async Task<T> Load<T>(AddressablesService addressables, AssetReference reference) where T : class
     {
-        var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+        var content = addressables.AddressablesConfigsService.Content ?? throw new InvalidOperationException("No content system is running.");
         using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
         var text = asset.Result?.Text ?? throw new InvalidOperationException("The level template " + reference.Key + " has no text.");
         return JsonSerializerCache.Deserialize(text, typeof(T), GlobalSerializerSettings.WithType) as T

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Runtime.Level;
 
 /// <summary>Between a level record's per-kind lists and one sequence of entities.</summary>
@@ -10,13 +12,21 @@ public static class LevelDataExtensions
     public static LevelData WriteEntities(this LevelData levelData, IEnumerable<Entity> entities)
     {
         var all = levelData.All;
-        foreach (var entity in entities)
-        {
-            var list = all[entity.EntityType]
-                       ?? throw new InvalidOperationException($"The level record's list of {entity.EntityType} is null.");
-            list.Add(entity);
-        }
+        foreach (var entity in entities) Add(all, entity);
         return levelData;
+    }
+
+    /// <summary>Adds the entities to the record's lists as <see cref="LevelData.All"/> gave them, walked by index.</summary>
+    public static void WriteEntities(IReadOnlyDictionary<EntityType, IList?> lists, IReadOnlyList<Entity> entities)
+    {
+        for (var i = 0; i < entities.Count; i++) Add(lists, entities[i]);
+    }
+
+    private static void Add(IReadOnlyDictionary<EntityType, IList?> lists, Entity entity)
+    {
+        var list = lists[entity.EntityType]
+                   ?? throw new InvalidOperationException($"The level record's list of {entity.EntityType} is null.");
+        list.Add(entity);
     }
 
     /// <summary>Every entity of the record: the lists in the key order of <see cref="LevelData.All"/>, each in its own order.</summary>

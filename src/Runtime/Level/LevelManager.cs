@@ -1,3 +1,4 @@
+using System.Collections;
 using Runtime.Offerwalls;
 using Runtime.Meta.Surprise;
 
@@ -31,6 +32,9 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
     private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
     private readonly List<FilledEntity> _droppedFull = new();
     private IDisposable? _loadLogger;
+    private LevelData? _written;
+    private IReadOnlyDictionary<EntityType, IList?>? _writtenLists;
+    private IList?[] _writtenListArray = [];
 
     /// <summary>At the start of every load, before the field is filled.</summary>
     public Observable<int> BeforeLevelLoadStream => _beforeLevelLoadStream;
@@ -238,10 +242,28 @@ public class LevelManager(Field field, LevelDataContainer levelDataContainer, Us
     /// <summary>Makes a new record of what is on the field the world's level record; the persistence tool writes it at its next flush.</summary>
     public void WriteLevelToUserData()
     {
-        var data = new LevelData().WriteEntities(field.GetAll<Entity>());
+        // Every save-all writes the level: the record this manager wrote last, still the current one, is emptied
+        // and filled again rather than made anew with its forty lists and their map.
+        var current = userData.Level.ReadWrite;
+        if (_written == null || _writtenLists == null || !ReferenceEquals(current, _written))
+        {
+            var data = new LevelData();
+            _written = data;
+            _writtenLists = data.All;
+            _writtenListArray = _writtenLists.Values.ToArray();
+            FillWritten(data, _writtenLists);
+            userData.Level.ReadWrite = data;
+            return;
+        }
+        foreach (var list in _writtenListArray) list?.Clear();
+        FillWritten(_written, _writtenLists);
+    }
+
+    private void FillWritten(LevelData data, IReadOnlyDictionary<EntityType, IList?> lists)
+    {
+        LevelDataExtensions.WriteEntities(lists, field.EntityContainer.Cache.All);
         data.FieldSize = field.GridSize;
         data.LevelState = levelStateProvider.LevelState;
-        userData.Level.ReadWrite = data;
     }
 
     /// <summary>Takes every entity off the field, announcing the unload before and after.</summary>

@@ -68,7 +68,7 @@ public class LevelValidationManager(AddressablesService addressablesService, Use
             throw new KeyNotFoundException("Has no main levels of group A in " + version);
         if (levelIndex < 0 || levelIndex >= list.List.Count || list.List[levelIndex] is not { } reference)
             throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "Has no main level " + levelIndex + " in " + version);
-        return LevelDataContainer.Load<LevelData>(reference);
+        return LevelDataContainer.Load<LevelData>(addressablesService, reference);
     }
 
     private Task<LevelData> LoadEventLevelData(EventType eventType, string version, int levelIndex, string complexity)
@@ -82,7 +82,7 @@ public class LevelValidationManager(AddressablesService addressablesService, Use
             Log.Error(message);
             throw new KeyNotFoundException(message);
         }
-        return LevelDataContainer.Load<LevelData>(reference);
+        return LevelDataContainer.Load<LevelData>(addressablesService, reference);
     }
 
     private LevelDataProvider? GetMainLevelDataProvider(string version)

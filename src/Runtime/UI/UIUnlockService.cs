@@ -19,6 +19,7 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     private readonly PiggyBankService? _piggyBankService;
     private readonly IReloadService? _reloadService;
     private readonly EventsService _events;
+    private readonly IWorldMode _world;
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(UIButtons Button, bool Unlocked)> _checkSubject = new();
     private readonly ReactiveProperty<bool> _shop = new(false);
@@ -32,8 +33,9 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     private UIUnlockConfigs _currentUI = new();
 
     public UIUnlockService(TutorialService tutorialService, LevelManager? levelManager, UserDataContainer userData, SpecificConfigContainer configs,
-        PiggyBankService? piggyBankService, IReloadService? reloadService, EventsService events)
+        PiggyBankService? piggyBankService, IReloadService? reloadService, EventsService events, IWorldMode world)
     {
+        _world = world;
         _tutorialService = tutorialService;
         _levelManager = levelManager;
         _userData = userData;
@@ -60,7 +62,7 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     public ReadOnlyReactiveProperty<bool> Affiliative => _affiliative;
 
     /// <summary>The player's main-world level, counted from 1.</summary>
-    private int MainLevel => EventsService.IsMainMode
+    private int MainLevel => _world.IsMainMode
         ? _userData.Persistent.ReadOnly.Level + 1
         : (_events.EventData?.PlayerLevelInMain ?? 0) + 1;
 
@@ -118,7 +120,7 @@ public class UIUnlockService : IInitializable, IDisposable, IButtonUnlockLevels
     {
         _currentUI = _configs.UIUnlock ?? new UIUnlockConfigs();
         if (_currentUI.Count > 0) return;
-        if (EventsService.IsMainMode)
+        if (_world.IsMainMode)
         {
             Log.Error("UIUnlockConfigs for main mode is empty!");
             return;

@@ -236,10 +236,11 @@ public partial class WebShopService : Subscriber
         items.AddRange(_promotionsData.GetBundles());
         items.AddRange(_mapping.GetWebShopBundlesFromGemPromotions());
         AddIfPresent(items, _mapping.GetWebShopBundleFromPiggyBank());
-        AddIfPresent(items, _mapping.GetWebShopBundleFromChainPromotion());
-        AddIfPresent(items, _mapping.GetWebShopBundlesFromAdventurePass());
+        var isMainMode = _promotionsData.World.IsMainMode;
+        AddIfPresent(items, _mapping.GetWebShopBundleFromChainPromotion(isMainMode));
+        AddIfPresent(items, _mapping.GetWebShopBundlesFromAdventurePass(isMainMode));
         AddIfPresent(items, _mapping.GetWebShopBundleFromProgressPromotion());
-        AddIfPresent(items, _mapping.GetWebShopBundleFromBattlePassPremium());
+        AddIfPresent(items, _mapping.GetWebShopBundleFromBattlePassPremium(isMainMode));
         return items;
     }
 

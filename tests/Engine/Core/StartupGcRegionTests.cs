@@ -12,6 +12,40 @@ public sealed class StartupGcRegionTests : IDisposable
 
     private static bool InRegion => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
 
+    // The region is the process's, and a test process is not as quiet as a process's first line: the runner's threads
+    // allocate beside the test (reporting the tests before), and the runtime refuses a region or leaves it early for
+    // what the heap went through before (a collection still under way, large objects the tests before left). So each
+    // test starts from a collector at rest.
+    public StartupGcRegionTests() => Settle();
+
+    private static void Settle()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
+
+    /// <summary>
+    /// Begins a region and runs <paramref name="during"/> in it; once more after settling (three tries in all) when
+    /// the runtime refused the region or collected meanwhile, which is the rest of the process spending the budget,
+    /// not the code under test. True when a region was begun and held through <paramref name="during"/>.
+    /// </summary>
+    private static bool HeldThrough(Func<bool> begin, Action during)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (begin())
+            {
+                var collections = GC.CollectionCount(0);
+                during();
+                if (GC.CollectionCount(0) == collections) return true;
+            }
+            if (InRegion) GC.EndNoGCRegion();
+            Settle();
+        }
+        return false;
+    }
+
     // No test leaves the process without its collector.
     public void Dispose()
     {
@@ -23,13 +57,18 @@ public sealed class StartupGcRegionTests : IDisposable
     {
         var settled = false;
         using var runner = new HeadlessRunner();
-        var region = StartupGcRegion.Begin(Budget, () => settled);
-        runner.Loop.AddSystem(region);
-
-        runner.Frames(3);
-        Assert.True(region.Started);
+        StartupGcRegion? region = null;
+        Assert.True(HeldThrough(
+            () =>
+            {
+                if (region != null) runner.Loop.RemoveSystem(region);
+                region = StartupGcRegion.Begin(Budget, () => settled);
+                runner.Loop.AddSystem(region);
+                return region.Started;
+            },
+            () => runner.Frames(3)));
         Assert.True(InRegion);
-        Assert.False(region.Ended);
+        Assert.False(region!.Ended);
 
         settled = true;
         runner.Frames(1);
@@ -38,8 +77,7 @@ public sealed class StartupGcRegionTests : IDisposable
         Assert.False(InRegion);
 
         // A region begun later by someone else is not this one's to end.
-        Assert.True(GC.TryStartNoGCRegion(Budget));
-        runner.Frames(3);
+        Assert.True(HeldThrough(() => GC.TryStartNoGCRegion(Budget), () => runner.Frames(3)));
         Assert.True(InRegion);
     }
 
@@ -71,9 +109,9 @@ public sealed class StartupGcRegionTests : IDisposable
         Assert.Null(Record.Exception(tooLarge.End));
 
         // A host already in a region: the runtime refuses the second one (and ends the first as it does).
-        Assert.True(GC.TryStartNoGCRegion(Budget));
-        var second = StartupGcRegion.Begin(Budget, static () => true);
-        Assert.False(second.Started);
+        StartupGcRegion? second = null;
+        Assert.True(HeldThrough(() => GC.TryStartNoGCRegion(Budget), () => second = StartupGcRegion.Begin(Budget, static () => true)));
+        Assert.False(second!.Started);
         Assert.Null(Record.Exception(second.End));
     }
 }

@@ -20,9 +20,9 @@ public sealed class UILocaleTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         _f.Preferences.SetString("currentLocale", "en");
         _locale = Locale.Init(LocaleFixture.Table(
-            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken", "SimpleHours", "SimpleMinutes" },
-            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}", "h", "m" }),
-            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}", "ч", "м" })));
+            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken", "SimpleHours", "SimpleMinutes", "titled", "track" },
+            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}", "h", "m", "{0} -{1}", "{0} {1}/{2}" }),
+            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}", "ч", "м", "{0} -{1}", "{0} {1}/{2}" })));
     }
 
     public void Dispose()
@@ -114,6 +114,52 @@ public sealed class UILocaleTests : IDisposable
         _locale.SetLocale("ru", saveData: false);
         view.SetAliquotTimeWithWords(twoHoursFive - 4, 2);
         Assert.Equal(" 2ч 04м", label.Text);
+    }
+
+    [Fact]
+    public void A_titled_word_form_timer_keeps_its_text_while_its_key_title_and_units_read_the_same()
+    {
+        const long twoHoursFive = 2 * 3600 + 5 * 60;
+        var (view, label) = View("clock");
+        view.SetTextWithAliquotTimeWithWords("titled", "Sale", twoHoursFive + 30, 2);
+        var shown = label.Text;
+        Assert.Equal("Sale - 2h 05m", shown);
+
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => view.SetTextWithAliquotTimeWithWords("titled", "Sale", twoHoursFive + 29, 2)));
+        Assert.Same(shown, label.Text);
+        view.SetTextWithAliquotTimeWithWords("titled", "Offer", twoHoursFive + 28, 2);
+        Assert.Equal("Offer - 2h 05m", label.Text);
+        view.SetTextWithAliquotTimeWithWords("greeting", "Offer", twoHoursFive + 27, 2);
+        Assert.Equal("Hello, Offer!", label.Text);
+        view.SetTextWithAliquotTimeWithWords("titled", "Offer", twoHoursFive - 1, 2);
+        Assert.Equal("Offer - 2h 04m", label.Text);
+        view.SetParams("x", "y");
+        Assert.Equal("x -y", label.Text);
+        view.SetTextWithAliquotTimeWithWords("titled", "Offer", twoHoursFive - 3, 2);
+        Assert.Equal("Offer - 2h 04m", label.Text);
+        view.SetTextWithAliquotTimeWithWords("titled", "Offer", -5, 2);
+        Assert.StartsWith("Offer - 0", label.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_word_form_timer_with_counts_keeps_its_text_while_its_counts_and_units_read_the_same()
+    {
+        const long twoHoursFive = 2 * 3600 + 5 * 60;
+        var (view, label) = View("clock");
+        view.SetAliquotTimeWithWordsAndCounts("track", twoHoursFive + 30, 2, 1, 3);
+        var shown = label.Text;
+        Assert.Equal(" 2h 05m 1/3", shown);
+
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => view.SetAliquotTimeWithWordsAndCounts("track", twoHoursFive + 29, 2, 1, 3)));
+        Assert.Same(shown, label.Text);
+        view.SetAliquotTimeWithWordsAndCounts("track", twoHoursFive + 28, 2, 2, 3);
+        Assert.Equal(" 2h 05m 2/3", label.Text);
+        view.SetTextWithAliquotTimeWithWords("titled", "Sale", twoHoursFive + 27, 2);
+        view.SetAliquotTimeWithWordsAndCounts("track", twoHoursFive + 26, 2, 2, 3);
+        Assert.Equal(" 2h 05m 2/3", label.Text);
+        _locale.SetLocale("ru", saveData: false);
+        view.SetAliquotTimeWithWordsAndCounts("track", twoHoursFive + 25, 2, 2, 3);
+        Assert.Equal(" 2ч 05м 2/3", label.Text);
     }
 
     [Fact]

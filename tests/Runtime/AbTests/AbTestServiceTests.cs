@@ -37,7 +37,7 @@ public sealed class AbTestServiceTests : IDisposable
     {
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
-        _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs));
+        _globalConfigs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, _appConfigs, global::Runtime.Events.LoadedWorld.Current));
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         Assert.True(_remoteConfigs.Initialize(null).IsCompletedSuccessfully);
         _service = new AbTestService(_appConfigs, _userData, new CampaignsService(_globalConfigs, _userData, _remoteConfigs), _remoteConfigs,

@@ -33,7 +33,7 @@ public sealed class AdQualityServiceTests
         using var tool = new UserDataPersistenceTool(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
         var global = new GlobalUserDataContainer(tool);
         var config = SpecificConfigs.Empty(global).With(c => c.Parameters.AdQualityAppKey = key);
-        var user = new UserDataContainer(config, tool, global, Tests.Runtime.Data.Config.ConfigFixtures.GlobalConfigs(global));
+        var user = new UserDataContainer(config, tool, global, Tests.Runtime.Data.Config.ConfigFixtures.GlobalConfigs(global), global::Runtime.Events.LoadedWorld.Current);
         var sdk = new AdQualitySdk { Calls = new(new StringWriter()), Failure = failure is { } kind ? (kind, "offline") : null };
         using var log = new LogCapture();
 

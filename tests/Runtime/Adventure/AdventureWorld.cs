@@ -43,7 +43,7 @@ internal sealed class AdventureWorld : IDisposable
         var appConfigs = new GlobalAppConfigsContainer(Set.Service) { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.0" } };
         global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "1.0";
         var balance = new BalanceVersionService(Set.Configs, global, Player.Tool, appConfigs);
-        Levels = new LevelDataContainer(Set.Service, global, balance, new ConfigGroupProvider(global, appConfigs));
+        Levels = new LevelDataContainer(Set.Service, global, balance, new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         Set.Await(Levels.Reload());
 
         Player.GlobalConfig.AdventureZoneConfigs = new AdventureZoneConfigs();

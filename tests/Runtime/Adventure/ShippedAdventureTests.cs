@@ -32,7 +32,7 @@ public sealed class ShippedAdventureTests : ShippedContentTest
         using var persistence = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         var userData = new GlobalUserDataContainer(persistence);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs));
+        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         Run(addressables.Initialize(null));
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
@@ -40,7 +40,7 @@ public sealed class ShippedAdventureTests : ShippedContentTest
         var balance = new BalanceVersionService(versions, userData, persistence, appConfigs);
         Run(balance.Initialize(null));
         Run(globalConfigs.Reload());
-        var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs));
+        var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         Run(container.Initialize(null));
         var level = Await(container.LoadAdventureLevelData());
 

@@ -30,14 +30,14 @@ public sealed class LoadingWindowTests
         runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Clear();
         var canvas = Canvas.Create().RectTransform;
-        var first = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true);
+        var first = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true, new global::External.Locale_.CurrentLocale());
         var table = first.TakeBuiltInLocale();
         Assert.NotNull(table);
         Assert.Equal(Locale.Instance!.LocaleStorage.LocaleCodes, table.Locales.Select(l => l.Code));
         Assert.Null(first.TakeBuiltInLocale());
 
         // A window that finds the localisation started read nothing, so start-up reads the table itself.
-        var second = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true);
+        var second = MainLoadingWindowProvider.Create(canvas, "FirstLoadingWindow", isFirstLoading: true, new global::External.Locale_.CurrentLocale());
         Assert.Null(second.TakeBuiltInLocale());
     }
 
@@ -48,7 +48,7 @@ public sealed class LoadingWindowTests
         runner.Loop.Scenes.Register("0.Bootstrap", 0, _ => { });
         runner.Loop.Scenes.LoadSceneImmediate(0);
         Locale.Init(GameContent.LoadBuiltInLocale());
-        var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true);
+        var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true, new global::External.Locale_.CurrentLocale());
         var controller = new LoadingWindowController(EngineTime.Clock);
         controller.Initialize(UIProvider.Create(), window);
         Assert.Equal("0%", window.ProgressBarText);

@@ -49,8 +49,8 @@ public sealed class ApproveServiceTests : IDisposable
         _global = new GlobalUserDataContainer(_tool);
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var globalConfigs = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, appConfigs));
-        _user = new UserDataContainer(_configs, _tool, _global, globalConfigs);
+        var globalConfigs = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, appConfigs, global::Runtime.Events.LoadedWorld.Current));
+        _user = new UserDataContainer(_configs, _tool, _global, globalConfigs, global::Runtime.Events.LoadedWorld.Current);
         _drag = new Tests.Runtime.Field_.DragServices(_runner.Loop, _field, _configs, _global, _user).Drag;
         _service = new ApproveService(_configs, globalConfigs, _global, _events, _user, appConfigs);
         _configs.UIUnlock = new UIUnlockConfigs
@@ -61,7 +61,7 @@ public sealed class ApproveServiceTests : IDisposable
         };
         _events.SetEvents([new EventInfo("Event7", EventType.Desert, 3, 100, 200)]);
         _promotions = Tests.Runtime.Meta.Promotions.PromotionsWorld.Standalone(_configs, _user, _global, globalConfigs);
-        _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService());
+        _uiUnlock = new UIUnlockService(Tutorials.Idle(_user), null, _user, _configs, null, null, new EventsService(), global::Runtime.Events.LoadedWorld.Current);
     }
 
     private void HandOverScene() =>

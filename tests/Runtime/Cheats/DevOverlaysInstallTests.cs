@@ -13,7 +13,8 @@ public sealed class DevOverlaysInstallTests
     public void The_panel_comes_once_the_app_is_up_and_its_service_fills_it_every_30_frames()
     {
         using var game = new StartupHarness();
-        var overlays = DevOverlays.Install(() => game.Root, static () => global::Runtime.Installer.Game.GameContext.Instance);
+        var overlays = DevOverlays.Install(() => game.Root, static () => global::Runtime.Installer.Game.GameContext.Instance,
+            static () => global::Platform.DebugConsole.DebugLogConsole.Instance);
         game.Runner.Frames(1);
         Assert.NotNull(overlays.Watermark); // on a camera of its own while the game has none
         Assert.Null(overlays.Panel);

@@ -120,7 +120,7 @@ public sealed class DevOverlaysTests : IDisposable
     public void The_console_keeps_log_lines_and_runs_its_actions_as_buttons()
     {
         var console = DebugLogConsole.Instance;
-        var container = new DebugConsoleContainer();
+        var container = new DebugConsoleContainer(static () => DebugLogConsole.Instance);
         var opened = 0;
         container.ConsoleOpened = () => opened++;
         var ran = new List<string>();

@@ -53,8 +53,8 @@ public sealed class DailyTasksClaimTests
     public void An_event_world_pays_a_time_potion_task_but_not_a_gem_task()
     {
         using var world = new DailyTasksWorld(worldId: "Event120");
-        Assert.False(world.Task(DailyTaskType.MergeWorkers).Reward.CanClaimDailyTasksReward());
-        Assert.True(world.Task(DailyTaskType.GetJettons).Reward.CanClaimDailyTasksReward());
+        Assert.False(world.Tasks.CanClaimReward(world.Task(DailyTaskType.MergeWorkers).Reward));
+        Assert.True(world.Tasks.CanClaimReward(world.Task(DailyTaskType.GetJettons).Reward));
         var gems = Gems(world);
 
         MergeToCompletion(world);

@@ -75,17 +75,8 @@ public sealed class EventDataTests
     public void Only_an_event_world_with_a_stored_variant_takes_the_variants_names()
     {
         var data = new EventData { Variant = new EventVariantConfig { ShaftAutomateConfigName = "a", GatesOnLevelsConfigName = "z", ShaftBonusLevelsConfigName = "b" } };
-        try
-        {
-            Assert.Equal(ComplexitySpecificConfig.Default, data.GetComplexitySpecificConfig());
-
-            EventsService.SetEventId("Event3", EventType.Candy);
-            Assert.Equal(new ComplexitySpecificConfig("a", "z", "b"), data.GetComplexitySpecificConfig());
-            Assert.Equal(ComplexitySpecificConfig.Default, new EventData().GetComplexitySpecificConfig());
-        }
-        finally
-        {
-            EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
-        }
+        Assert.Equal(ComplexitySpecificConfig.Default, data.GetComplexitySpecificConfig(isMainMode: true));
+        Assert.Equal(new ComplexitySpecificConfig("a", "z", "b"), data.GetComplexitySpecificConfig(isMainMode: false));
+        Assert.Equal(ComplexitySpecificConfig.Default, new EventData().GetComplexitySpecificConfig(isMainMode: false));
     }
 }

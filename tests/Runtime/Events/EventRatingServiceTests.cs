@@ -23,7 +23,7 @@ public sealed class EventRatingServiceTests : IDisposable
     {
         _events.EventData.UseRealRating = true;
         _ticker.Initialize();
-        _service = new EventRatingService(_client, _ticker, _events);
+        _service = new EventRatingService(_client, _ticker, _events, LoadedWorld.Current);
     }
 
     public void Dispose()
@@ -98,7 +98,7 @@ public sealed class EventRatingServiceTests : IDisposable
         Assert.Equal(EventRatingService.NotSupportedMessage, failure.Message);
 
         // A new scene reports it again.
-        using var next = new EventRatingService(_client, _ticker, _events);
+        using var next = new EventRatingService(_client, _ticker, _events, LoadedWorld.Current);
         next.Initialize();
         Assert.Equal(2, NotSupportedErrors);
     }

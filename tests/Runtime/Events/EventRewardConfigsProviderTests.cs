@@ -30,7 +30,7 @@ public sealed class EventRewardConfigsProviderTests : IDisposable
             AdventureSwapConfig = { [EventRewardType.Compass] = new RewardSwapConfig { Type = EventRewardType.Gem, ConvertRatio = 2f } },
         };
         _provider = new EventRewardConfigsProvider(null, _events, _world.Global, _world.GlobalConfig,
-            new ConfigGroupProvider(_world.Global, ConfigFixtures.AppConfigs()), _adventure);
+            new ConfigGroupProvider(_world.Global, ConfigFixtures.AppConfigs(), global::Runtime.Events.LoadedWorld.Current), _adventure);
         UseTables(new()
         {
             [1] = new() { [1] = Line(EventRewardType.Gem, "5"), [2] = Line(EventRewardType.Compass, "3") },

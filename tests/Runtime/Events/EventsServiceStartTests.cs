@@ -145,4 +145,22 @@ public sealed class EventsServiceStartTests : IDisposable
 
         Assert.Equal(("Main", "Main", EventState.NoAvailableEvents), (Service.EventData.EventId, Service.AvailableEventId, Service.EventStateUpdatedStream.CurrentValue));
     }
+
+    [Fact]
+    public void A_record_start_up_has_already_read_is_taken_as_the_saved_one_and_a_reload_reads_the_file()
+    {
+        _world.SaveRecord(new EventData { EventId = "Main", RatingHistory = [new("E2", 2)] });
+        var read = new EventData { EventId = "Main", RatingHistory = [new("E1", 1)] };
+
+        _world.Runner.Loop.MakeCurrent();
+        _world.Run(Service.Initialize(new EventsServiceInitialArguments(null!, read)));
+
+        Assert.Same(read, Service.EventData);
+        Assert.Equal(["E1"], Service.EventData.RatingHistory.Select(p => p.Key));
+
+        _world.Run(Service.Reload());
+
+        Assert.NotSame(read, Service.EventData);
+        Assert.Equal(["E2"], Service.EventData.RatingHistory.Select(p => p.Key));
+    }
 }

@@ -45,7 +45,7 @@ public sealed class LevelDataContainerTests : IDisposable
         _userData = new GlobalUserDataContainer(_loadTool);
         _appConfigs = new GlobalAppConfigsContainer(_set.Service) { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "2.0" } };
         var balance = new BalanceVersionService(_set.Configs, _userData, _tool, _appConfigs);
-        _container = new LevelDataContainer(_set.Service, _userData, balance, new ConfigGroupProvider(_userData, _appConfigs));
+        _container = new LevelDataContainer(_set.Service, _userData, balance, new ConfigGroupProvider(_userData, _appConfigs, global::Runtime.Events.LoadedWorld.Current));
         var versionsRecord = _userData.BalanceVersionData.ReadWrite;
         versionsRecord.CurrentMainBalanceVersion.CurrentVersion = "1.0";
         versionsRecord.CurrentEventBalanceVersion.CurrentVersion = "1.0";

@@ -171,6 +171,36 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Writing_again_refills_the_record_it_wrote_without_allocating_but_never_one_put_in_its_place()
+    {
+        SaveLevel(new LevelData { FieldSize = default });
+        _scene.Complete(Manager.Initialize());
+        var first = LevelScene.At<Worker>(2, 3);
+        var second = LevelScene.At<Worker>(4, 3);
+        _scene.Field.AddToField(first);
+        Manager.WriteLevelToUserData();
+        var written = _scene.World.User.Level.ReadWrite;
+
+        _scene.Field.RemoveFromField(first, 0);
+        _scene.Field.AddToField(second);
+        Manager.WriteLevelToUserData();
+        Assert.Same(written, _scene.World.User.Level.ReadWrite);
+        Assert.Same(second, Assert.Single(written.Workers));
+        Assert.Equal(0, Allocations.Least(Manager.WriteLevelToUserData));
+        Assert.Same(second, Assert.Single(written.Workers));
+
+        var loaded = new LevelData();
+        _scene.World.User.Level.ReadWrite = loaded;
+        Manager.WriteLevelToUserData();
+        var made = _scene.World.User.Level.ReadWrite;
+        Assert.NotSame(loaded, made);
+        Assert.NotSame(written, made);
+        Assert.Empty(loaded.Workers);
+        Assert.Same(second, Assert.Single(made.Workers));
+        Assert.Same(second, Assert.Single(written.Workers));
+    }
+
+    [Fact]
     public void Unloading_takes_every_entity_off_and_a_late_subscriber_hears_every_load()
     {
         _scene.GiveMainTemplates(4);

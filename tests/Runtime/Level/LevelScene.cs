@@ -80,7 +80,7 @@ public sealed class LevelScene : IDisposable
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
-        return new LevelDataContainer(addressables, global, balance, new ConfigGroupProvider(global, appConfigs));
+        return new LevelDataContainer(addressables, global, balance, new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current));
     }
 
     /// <summary>Picks the templates of the world loaded now, after a test switched it.</summary>
@@ -132,7 +132,7 @@ public sealed class LevelScene : IDisposable
         World.Global.RotationData.ReadWrite.LastIssuedVariants[EventType.Candy] = "r1";
         var appConfigs = new GlobalAppConfigsContainer(_set.Service) { BalanceVersionConfig = new BalanceVersionConfig { CurrentVersion = "1.0" } };
         var balance = new BalanceVersionService(_set.Configs, World.Global, World.Tool, appConfigs);
-        _templates = new LevelDataContainer(_set.Service, World.Global, balance, new ConfigGroupProvider(World.Global, appConfigs));
+        _templates = new LevelDataContainer(_set.Service, World.Global, balance, new ConfigGroupProvider(World.Global, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         Complete(_templates.Reload());
         return new LevelManager(Field, _templates, World.User, World.Global, LevelState, Events, Reload, new SurpriseService(World.Config, World.User), LoadedWorld.Current);
     }

@@ -41,7 +41,7 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         Run(appConfigs.Initialize(null));
         var balance = new BalanceVersionService(versions, userData, _persistence, appConfigs);
         Run(balance.Initialize(null));
-        var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs));
+        var container = new LevelDataContainer(addressables, userData, balance, new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current));
 
         Run(container.Initialize(null));
         var mainCount = container.GetMainLevelsCount();

@@ -34,7 +34,7 @@ public sealed class UIUnlockServiceTests : IDisposable
         var global = new GlobalUserDataContainer(_tool);
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        _user = new UserDataContainer(_configs, _tool, global, new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, appConfigs)));
+        _user = new UserDataContainer(_configs, _tool, global, new GlobalConfigContainer(addressables, global, new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current)), global::Runtime.Events.LoadedWorld.Current);
         _tutorial = Tutorials.Idle(_user);
     }
 
@@ -147,7 +147,7 @@ public sealed class UIUnlockServiceTests : IDisposable
         Assert.Equal(8, published.Count);
     }
 
-    private UIUnlockService Create() => new(_tutorial, null, _user, _configs, null, null, _events);
+    private UIUnlockService Create() => new(_tutorial, null, _user, _configs, null, null, _events, LoadedWorld.Current);
 
     public void Dispose()
     {

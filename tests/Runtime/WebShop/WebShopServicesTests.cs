@@ -25,7 +25,7 @@ public sealed class WebShopServicesTests : IDisposable
     public WebShopServicesTests()
     {
         var user = _world.World.User;
-        var unlock = new UIUnlockService(Tutorials.Idle(user), null, user, _world.World.Config, null, null, new EventsService());
+        var unlock = new UIUnlockService(Tutorials.Idle(user), null, user, _world.World.Config, null, null, new EventsService(), global::Runtime.Events.LoadedWorld.Current);
         _availability = new WebShopAvailabilityService(_world.World.Global, user, _world.World.Config, _world.Remote, unlock, _world.Yandex,
             new EventsService(), LoadedWorld.Current);
     }

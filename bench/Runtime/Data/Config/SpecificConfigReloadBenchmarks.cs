@@ -32,7 +32,7 @@ public class SpecificConfigReloadBenchmarks
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         _tool = new UserDataLoadTool();
         var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         var globalConfigs = new GlobalConfigContainer(addressables, global, groups);
         _container = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfigs);
         Run(addressables.Initialize(null));

@@ -86,7 +86,8 @@ public class EconomyFrameBenchmarks
             new EntityDamageBoosterInfoProvider(config, user, cards), cards, items, new UniversalRewardFormulaInfo(engine, null), modifiers);
         var mobs = new MobService();
         mobs.SetLateDependencies(items);
-        _shafts = new ShaftCalculatedInfoProvider(new ShaftFormulaInfo(engine), cards, config, zones, user, mobs, global, LoadedWorld.Current);
+        _shafts = new ShaftCalculatedInfoProvider(new ShaftFormulaInfo(engine), cards, config, zones, user, mobs, global, LoadedWorld.Current,
+            new global::Runtime.Analytics.DizuravAnalyticsController(new External.Analytics.AnalyticsController()));
         _shafts.SetLateDependencies(items);
 
         for (var i = 0; i < BlockCount; i++)

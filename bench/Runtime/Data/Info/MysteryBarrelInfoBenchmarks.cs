@@ -81,7 +81,7 @@ public class MysteryBarrelInfoBenchmarks
             new AbTestsEvents(analytics, global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()),
             new ProgressAndAuthManager(null!, null!, null!, null!, null!, null!, null!, null!, null, null, null!, null), analytics, config);
         _info = new MysteryBarrelInfo(specific, user, field, workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null),
-            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock);
+            new ShaftWorkService(field, null, EngineTime.Clock), config, global, campaigns, null, null, new MysteryBarrelAdsTypeService(), EngineTime.Clock, LoadedWorld.Current);
         _info.Initialize();
     }
 

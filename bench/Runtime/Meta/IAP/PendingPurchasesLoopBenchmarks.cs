@@ -82,7 +82,7 @@ public class PendingPurchasesLoopBenchmarks
             new DizuravAnalyticsController(new External.Analytics.AnalyticsController()), new EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null), reload, config,
             gems, globalConfig, new WebCheckoutService(new global::Runtime.Server.TransactionSender(global::Engine.Time.EngineTime.Clock), null!, new global::Runtime.Server.ServerContext()), checkout, new YandexPayCheckoutService(null!, null!, null!, null!, null!, null!, null!), yandex,
             new ResourcesChangedTracker(new global::Runtime.Analytics.ResourcesChangedAnalytics(user, _global, new DizuravAnalyticsController(new External.Analytics.AnalyticsController()))),
-            new ResourceChangeReasonMapping(), _global, user);
+            new ResourceChangeReasonMapping(), _global, user, new DizuravAnalyticsController(new External.Analytics.AnalyticsController()));
 
         var cache = _global.IAPData.ReadWrite.PurchaseCache;
         for (var i = 0; i < Waiting; i++)
@@ -109,7 +109,7 @@ public class PendingPurchasesLoopBenchmarks
     {
         var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
-        var groups = new ConfigGroupProvider(global, appConfigs);
+        var groups = new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current);
         var levels = new LevelDataContainer(addressables, global, balance, groups);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,

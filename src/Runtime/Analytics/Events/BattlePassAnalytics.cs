@@ -118,7 +118,7 @@ public sealed class BattlePassAnalytics : AnalyticsEventBase
         var events = _events;
         info.With("str_id", string.Format(CultureInfo.InvariantCulture, "{0}#{1}", events.AvailableEventId, events.Visits))
             .With("segment", events.EventData.StartCoolness)
-            .With("event_duration", EventsService.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
+            .With("event_duration", _eventRating.World.IsMainMode ? null : (object)events.TotalTimeInCurrentEvent_Minutes)
             .With("place", _eventRating.ToAnalyticsPlace())
             .With("crown_current", _crowns.CrownResource.ReadOnly.Value)
             .With("key_current", _keys.KeyResource.ReadOnly.Value);

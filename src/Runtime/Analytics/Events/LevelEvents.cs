@@ -51,6 +51,7 @@ public sealed class LevelEvents : AnalyticsEventBase
     public readonly record struct LevelMessageWithChecks(string Name, Func<bool> Checks);
 
     private readonly IWorldMode _world;
+    private readonly IGameClock _clock;
 
     public LevelEvents(IAnalytics analyticsService,
         LevelManager levelManager,
@@ -71,10 +72,11 @@ public sealed class LevelEvents : AnalyticsEventBase
         RemoteActionsControlService? remoteActionsControlService,
         LevelEventsAppsFlyer? levelEventsAppsFlyer,
         FirebaseRemoteConfigContainer? remoteConfig,
-        NeftaService? neftaService, IWorldMode world)
+        NeftaService? neftaService, IWorldMode world, IGameClock clock)
         : base(analyticsService)
     {
         _world = world;
+        _clock = clock;
         _levelManager = levelManager ?? throw new ArgumentNullException(nameof(levelManager));
         _userData = userData ?? throw new ArgumentNullException(nameof(userData));
         _hardResource = hardResource;
@@ -171,7 +173,7 @@ public sealed class LevelEvents : AnalyticsEventBase
 
     private int SavedLevel => _userData.Persistent.ReadOnly.Level;
 
-    private long DurationMinutes => _statisticsData?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0;
+    private long DurationMinutes => _statisticsData?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes(_clock) ?? 0;
 
     private long? EventDuration => _world.IsMainMode || _eventsService == null ? null : _eventsService.TotalTimeInCurrentEvent_Minutes;
 

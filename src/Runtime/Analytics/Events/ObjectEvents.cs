@@ -24,12 +24,14 @@ public sealed class ObjectEvents : AnalyticsEventBase
     private readonly Action<IAutomatedEntity> _onShaftIsAutomatedChanged;
 
     private readonly IWorldMode _world;
+    private readonly IGameClock _clock;
 
-    public ObjectEvents(IAnalytics analyticsService, Field field, IWorldMode world, UserDataContainer? userData = null, IStatisticsDataProvider? statistics = null,
+    public ObjectEvents(IAnalytics analyticsService, Field field, IWorldMode world, IGameClock clock, UserDataContainer? userData = null, IStatisticsDataProvider? statistics = null,
         SpecificConfigContainer? config = null, CardInfoProvider? cardInfo = null, EventsService? eventsService = null,
         EventRatingService? eventRating = null) : base(analyticsService)
     {
         _world = world;
+        _clock = clock;
         _field = field ?? throw new ArgumentNullException(nameof(field));
         _userData = userData;
         _statistics = statistics;
@@ -90,7 +92,7 @@ public sealed class ObjectEvents : AnalyticsEventBase
             .With("soft_cummulative", _userData?.ElixirResourceCummulative.Value)
             .With("mirrok_level", _field.GetMaxWorkerLevel())
             .With("mirrok_min_level", _field.GetMinWorkerLevel())
-            .With("duration", (long)(_statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0));
+            .With("duration", (long)(_statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes(_clock) ?? 0));
         Send(WithPlace(info));
     }
 
@@ -112,7 +114,7 @@ public sealed class ObjectEvents : AnalyticsEventBase
             .With("obstacle_level", shaft.Level)
             .With("mirrok_level", _field.GetMaxWorkerLevel())
             .With("mirrok_min_level", _field.GetMinWorkerLevel())
-            .With("duration", (long)(_statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes ?? 0));
+            .With("duration", (long)(_statistics?.Statistics.ReadOnly.TotalTimeInGameCurrent_Minutes(_clock) ?? 0));
         Send(WithPlace(info));
     }
 

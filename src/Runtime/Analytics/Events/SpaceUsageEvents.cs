@@ -1,3 +1,5 @@
+using Engine.Time;
+
 namespace Runtime.Analytics.Events;
 
 /// <summary>
@@ -12,20 +14,22 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
     private readonly EventsService _eventsService;
 
     private readonly IWorldMode _world;
+    private readonly IGameClock _clock;
 
-    public SpaceUsageEvents(IAnalytics analyticsService, EventsService eventsService, IWorldMode world) : base(analyticsService)
+    public SpaceUsageEvents(IAnalytics analyticsService, EventsService eventsService, IWorldMode world, IGameClock clock) : base(analyticsService)
     {
         _world = world;
         _eventsService = eventsService;
+        _clock = clock;
     }
 
     /// <summary>Run once per process before the first scene loads: keeps the measurement of the save as the last run left it.</summary>
-    public static void BeforeSceneLoad()
+    public static void BeforeSceneLoad(IGameClock clock)
     {
         try
         {
             var ahead = Interlocked.Exchange(ref _bootstrapListing, null)?.GetAwaiter().GetResult();
-            _bootstrapState = ToEventInfo(ahead ?? Measure(null), "bootstrap");
+            _bootstrapState = ToEventInfo(ahead ?? Measure(null), "bootstrap", clock);
         }
         catch (Exception e)
         {
@@ -69,7 +73,7 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
     {
         try
         {
-            Send(GetAnalyticsEventInfo(source, _eventsService));
+            Send(GetAnalyticsEventInfo(source, _eventsService, _clock));
         }
         catch (Exception e)
         {
@@ -77,8 +81,8 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
         }
     }
 
-    public static AnalyticsEventInfo GetAnalyticsEventInfo(string source, EventsService? eventsService) =>
-        ToEventInfo(Measure(eventsService is { Visits: > 0 } ? eventsService.AvailableEventId : null), source);
+    public static AnalyticsEventInfo GetAnalyticsEventInfo(string source, EventsService? eventsService, IGameClock clock) =>
+        ToEventInfo(Measure(eventsService is { Visits: > 0 } ? eventsService.AvailableEventId : null), source, clock);
 
     // What the save folder holds: any thread.
     private sealed record Measurement(long Total, long Main, long InEvent, string? EventId, Dictionary<string, long> JsonFiles);
@@ -113,12 +117,12 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
     }
 
     // On the loop: the time since start-up is the moment of the event, not of the listing.
-    private static AnalyticsEventInfo ToEventInfo(Measurement measured, string source) =>
+    private static AnalyticsEventInfo ToEventInfo(Measurement measured, string source, IGameClock clock) =>
         new AnalyticsEventInfo("space_usage", AnalyticsEventInfo.NonAppMetricaAnalytics)
             .With("root_directory", measured.Total)
             .With("main_game", measured.Main)
             .With("event", measured.EventId == null ? 0 : (object)measured.InEvent)
             .With("source", source)
             .With("files", measured.JsonFiles)
-            .With("realtime_since_startup", Engine.Time.EngineTime.RealtimeSinceStartup);
+            .With("realtime_since_startup", clock.RealtimeSinceStartup);
 }

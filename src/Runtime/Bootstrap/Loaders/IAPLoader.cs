@@ -33,6 +33,7 @@ public sealed class IAPLoader(GlobalAppConfigsContainer appConfigs, IAPManager i
     {
         await PlatformServices.InitializeAsync();
         _dizuravAnalyticsController = arguments?.AnalyticsController;
+        iapManager.Analytics ??= _dizuravAnalyticsController;
         if (!_isSubscribed)
         {
             _isSubscribed = true;

@@ -19,8 +19,31 @@ public class BalanceVersionService(AddressablesConfigsService addressablesConfig
     private BalanceVersionConfig Config =>
         appConfig.BalanceVersionConfig ?? throw new InvalidOperationException("The balance version config is not loaded.");
 
+    // The event record read for the start-up decision, kept for the events service, which reads the same file next.
+    private EventData? _startEventRecord;
+
     /// <summary>The start-up decision; the argument is not used.</summary>
-    public virtual async Task Initialize(InitialArguments? arguments)
+    public virtual async Task Initialize(InitialArguments? arguments) => _startEventRecord = await DecideFromSavedEvent();
+
+    /// <summary>A reload decides from the file again and keeps nothing: by then the events service has saved its own record.</summary>
+    public virtual async Task Reload()
+    {
+        _startEventRecord = null;
+        await DecideFromSavedEvent();
+    }
+
+    /// <summary>
+    /// The event record the start-up decision read, once: the events service's first load takes it instead of
+    /// reading and parsing the file again. Null after it was taken, after a reload, or before the decision.
+    /// </summary>
+    public EventData? TakeStartEventRecord()
+    {
+        var record = _startEventRecord;
+        _startEventRecord = null;
+        return record;
+    }
+
+    private async Task<EventData> DecideFromSavedEvent()
     {
         var config = Config;
         var record = globalUserData.BalanceVersionData.ReadWrite;
@@ -30,9 +53,8 @@ public class BalanceVersionService(AddressablesConfigsService addressablesConfig
         if (!string.IsNullOrEmpty(eventData.EventId)) record.CurrentEventBalanceVersion.TriggerValue = eventData.EventId;
 
         Decide(config, record);
+        return eventData;
     }
-
-    public virtual Task Reload() => Initialize(null);
 
     private void Decide(BalanceVersionConfig config, BalanceVersionData record)
     {

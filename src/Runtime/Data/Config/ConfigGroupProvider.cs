@@ -6,7 +6,7 @@ namespace Runtime.Data.Config;
 /// Decides the A/B group whose variant a config loads, from the A/B test definitions and the player's saved
 /// groups; both are read at each call, so a change of either takes effect at the next load.
 /// </summary>
-public class ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, GlobalAppConfigsContainer appConfig)
+public class ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, GlobalAppConfigsContainer appConfig, IWorldMode world)
 {
     // These follow their A/B group also inside an event world.
     private readonly HashSet<string> _eventGlobalConfigsNameList = new HashSet<string>(StringComparer.Ordinal) { "eventCrownRewards", "eventKeyRewards" };
@@ -21,7 +21,7 @@ public class ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, Globa
         var test = FindTest(configName);
         if (test == null) return AbTestGroup.A;
 
-        if (_eventGlobalConfigsNameList.Contains(configName) || !test.IsOnlyForMainGame || EventsService.IsMainMode || isGlobalConfigBehavior)
+        if (_eventGlobalConfigsNameList.Contains(configName) || !test.IsOnlyForMainGame || world.IsMainMode || isGlobalConfigBehavior)
         {
             if (abTestsDataProvider.AbTestData.ReadOnly.Tests.TryGetValue(test.Id, out var group)) return group;
             Log.Warning("ABTEST => Has abTest config " + test.Id + ", but group not assigned!");

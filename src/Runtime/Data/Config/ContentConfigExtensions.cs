@@ -9,9 +9,9 @@ public static class ContentConfigExtensions
     public static readonly IReadOnlyList<UniversalRewardType> RewardsClaimableInEvents =
         [UniversalRewardType.Worker, UniversalRewardType.Dynamite, UniversalRewardType.TimePotion];
 
-    /// <summary>Whether a daily task or hammer reward may be claimed in the loaded world.</summary>
-    public static bool CanClaimDailyTasksReward(this ContentConfig reward) =>
-        EventsService.IsMainMode || RewardsClaimableInEvents.Contains(reward.RewardType);
+    /// <summary>Whether a daily task or hammer reward may be claimed in the given world.</summary>
+    public static bool CanClaimDailyTasksReward(this ContentConfig reward, IWorldMode world) =>
+        world.IsMainMode || RewardsClaimableInEvents.Contains(reward.RewardType);
 
     public static RewardViewInfoService.Input ToRewardViewInput(this ContentConfig config) => new()
     {

@@ -107,10 +107,10 @@ public static partial class UniversalRewardTypeExtensions
         _ => type.ToIconName(),
     };
 
-    /// <summary>The localisation token that formats the kind's amount, in the loaded world.</summary>
-    public static string ToFormatToken(this UniversalRewardType type)
+    /// <summary>The localisation token that formats the kind's amount, in the main world or an event world.</summary>
+    public static string ToFormatToken(this UniversalRewardType type, bool isMainMode)
     {
-        var main = EventsService.IsMainMode;
+        var main = isMainMode;
         return type switch
         {
             T.Gem => "RubyFormat",

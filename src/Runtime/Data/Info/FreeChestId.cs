@@ -4,14 +4,14 @@ namespace Runtime.Data.Info;
 /// Draws the chest kind of each new free chest: each kind's weight is a formula of how many chests were
 /// drawn since that kind last came, so a kind grows likelier the longer it stays away.
 /// </summary>
-public sealed class FreeChestId(SpecificConfigContainer configs, UserDataContainer userData, ChestFormulaInfo chestFormulas, Random? random = null)
+public sealed class FreeChestId(SpecificConfigContainer configs, UserDataContainer userData, ChestFormulaInfo chestFormulas, IWorldMode world, Random? random = null)
 {
     /// <summary>The kind of the next queued chest; the draw is recorded in the chest history.</summary>
     public string GetNextChestId()
     {
         var config = configs.FreeChest;
         // The first chest of a fresh queue in the main world is always the default one.
-        if (EventsService.IsMainMode && userData.Shop.ReadOnly.FreeChestQueueLength == 0) return config.DefaultChestId;
+        if (world.IsMainMode && userData.Shop.ReadOnly.FreeChestQueueLength == 0) return config.DefaultChestId;
         var counters = userData.ChestHistory.ReadOnly.FreeChestCounters;
         var weights = new Dictionary<string, float>();
         foreach (var (id, formula) in config.Formulas)

@@ -40,7 +40,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
         _chestContent = chestContent;
         _levelManager = levelManager;
         _reloadService = reloadService;
-        _freeChestId = new FreeChestId(configs, userData, chestFormulas);
+        _freeChestId = new FreeChestId(configs, userData, chestFormulas, world);
     }
 
     /// <summary>The head chest of the queue.</summary>

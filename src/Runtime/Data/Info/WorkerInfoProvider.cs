@@ -63,10 +63,11 @@ public sealed class WorkerInfoProvider
     {
         get
         {
-            var count = 0;
-            foreach (var _ in _field.GetAll<Worker>()) count++;
-            foreach (var barrel in _field.GetAll<Barrel>())
-                if (barrel.Entity is Worker) count++;
+            // Walked by index: asked on every change of the coins.
+            var count = _field.OfKind<Worker>().Count;
+            var barrels = _field.OfKind<Barrel>();
+            for (var i = 0; i < barrels.Count; i++)
+                if (barrels[i].Entity is Worker) count++;
             return count;
         }
     }

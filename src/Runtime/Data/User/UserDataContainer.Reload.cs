@@ -31,7 +31,7 @@ public sealed partial class UserDataContainer
         _firstEnter.ReadOnly.SetAsEvent();
 
         RepairTutorial();
-        if (EventsService.IsMainMode) RaiseAdsIncomeEnd();
+        if (_world.IsMainMode) RaiseAdsIncomeEnd();
         RepairConesLineId();
         // The repaired and newly made records go to the disk at once, but the frame does not wait for it.
         SaveOffFrame();
@@ -47,7 +47,7 @@ public sealed partial class UserDataContainer
     /// <summary>In the main world, copies its jetton amount into <see cref="JettonsCountOfMainMode"/>; elsewhere nothing.</summary>
     public void SetMainEventJettonValue()
     {
-        if (!EventsService.IsMainMode) return;
+        if (!_world.IsMainMode) return;
         var jettons = _resource.ReadOnly.Jettons.Value;
         if (_jettonsCountOfMainMode.Value != jettons) _jettonsCountOfMainMode.Value = jettons;
     }

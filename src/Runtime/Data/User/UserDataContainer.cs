@@ -28,6 +28,7 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     private readonly JettonResource _jettonsCountOfMainMode = new();
     private readonly Subject<InitialResourcesGrant> _initialResourcesGranted = new();
     private readonly SpecificConfigContainer _configContainer;
+    private readonly IWorldMode _world;
     private readonly GlobalUserDataContainer _globalUser;
     private readonly GlobalConfigContainer _globalConfig;
 
@@ -58,8 +59,9 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     private readonly UserDataProxy<Meta.EventBattlePass.BattlePassSegmentHistoryData, Meta.EventBattlePass.BattlePassSegmentHistoryData.ReadOnly> _bpSegmentHistory;
 
     public UserDataContainer(SpecificConfigContainer configContainer, UserDataPersistenceTool persistenceTool,
-        GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfig) : base(persistenceTool)
+        GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfig, IWorldMode world) : base(persistenceTool)
     {
+        _world = world;
         _configContainer = configContainer;
         _globalUser = globalUser;
         _globalConfig = globalConfig;

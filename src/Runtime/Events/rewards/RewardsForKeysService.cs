@@ -12,7 +12,7 @@ namespace Runtime.Events.rewards;
 /// </summary>
 public partial class RewardsForKeysService
 {
-    private const string KeyIconName = "game.header-panel.icon.key";
+    public const string KeyIconName = "game.header-panel.icon.key";
     private const int ClaimedBonusKeyOffset = 990000;
 
     private readonly AddressablesService? _addressables;

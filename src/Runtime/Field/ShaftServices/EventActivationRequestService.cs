@@ -11,12 +11,14 @@ public class EventActivationRequestService : ActivationRequestService
     private readonly UserDataContainer _userData;
     private readonly EventRewardConfigsProvider _eventRewardConfigsProvider;
     private readonly PopupController _popups;
+    private readonly IWorldMode _world;
 
     public EventActivationRequestService(Field field, EntityUiViewSpawner visualisation, ZonesService zonesService, LevelManager levelManager,
         PopupController popupController, IKeyResourceProvider keyResourceProvider, UserDataContainer userData,
-        EventRewardConfigsProvider eventRewardConfigsProvider, AddressablesService? addressables)
+        EventRewardConfigsProvider eventRewardConfigsProvider, AddressablesService? addressables, IWorldMode world)
         : base(field, visualisation, zonesService, levelManager, popupController, addressables)
     {
+        _world = world;
         _keyResourceProvider = keyResourceProvider;
         _userData = userData;
         _eventRewardConfigsProvider = eventRewardConfigsProvider;
@@ -25,7 +27,7 @@ public class EventActivationRequestService : ActivationRequestService
 
     protected override void ActivatePortal(Portal portal)
     {
-        if (!EventsService.IsMainMode)
+        if (!_world.IsMainMode)
         {
             var key = _userData.Persistent.ReadOnly.Level + 1;
             var required = _eventRewardConfigsProvider.EventKeyRewards.TryGetValue(key, out var rewards) ? rewards.Count : 0;

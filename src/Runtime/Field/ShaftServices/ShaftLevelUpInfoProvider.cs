@@ -49,7 +49,7 @@ public sealed partial class ShaftLevelUpInfoProvider
     internal bool TryGetBonusConfigs(Shaft shaft, out Data.Config.Shafts.ShaftBonusLevelConfig[] configs)
     {
         var gameLevel = _userDataContainer.Persistent.ReadOnly.Level + 1;
-        if (_configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(gameLevel, shaft.Type, out var found) && found != null)
+        if (_configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(gameLevel, shaft.Type, _analytics, out var found) && found != null)
         {
             configs = found;
             return true;

@@ -16,6 +16,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     private readonly CompositeDisposable _disposable = new();
     private readonly Dictionary<Shaft, LevelUpInfo> _levelUpInfos = new();
     private readonly Dictionary<Shaft, IDisposable> _clicks = new();
+    private readonly List<Shaft> _refreshBuffer = [];
+    private bool _refreshing;
     private readonly ShaftLevelUpInfoProvider _levelUpInfoProvider;
     private readonly Subject<(Shaft Shaft, LevelUpInfo Info)> _shaftLevelUp = new();
     private readonly EntityUiViewSpawner _entityUiViewSpawner;
@@ -60,10 +62,7 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         {
             if (entity is Shaft shaft) Refresh(shaft);
         }).AddTo(_disposable);
-        _userDataContainer.SoftReadOnly.RedrawStream.Subscribe(_ =>
-        {
-            foreach (var shaft in _levelUpInfos.Keys.ToArray()) Refresh(shaft);
-        }).AddTo(_disposable);
+        _userDataContainer.SoftReadOnly.RedrawStream.Subscribe(this, static (_, self) => self.RefreshAllOnCoins()).AddTo(_disposable);
         _popupController?.BeforePopupHideStreamObject.Subscribe(this, static (popup, self) =>
         {
             if (popup is AdsDoubledIncomePopupProvider { AdsBoostEnabledFromThisPopup: true }) self.PlayAdsBoost();
@@ -118,6 +117,30 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     {
         if (!Store(shaft)) return;
         if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) && view != null) UpdateShaftUi(shaft, view);
+    }
+
+    // The coins change with every collection; a button whose info stays the same keeps its texts as they are.
+    private void RefreshAllOnCoins()
+    {
+        // A refresh that sets off another one walks its own copy of the shafts.
+        var shafts = _refreshing ? new List<Shaft>() : _refreshBuffer;
+        _refreshing = true;
+        try
+        {
+            shafts.Clear();
+            shafts.AddRange(_levelUpInfos.Keys);
+            foreach (var shaft in shafts)
+            {
+                var info = _levelUpInfoProvider.GetLevelUpInfo(shaft);
+                if (info != null && _levelUpInfos.TryGetValue(shaft, out var shown) && shown == info.Value) continue;
+                Refresh(shaft);
+            }
+        }
+        finally
+        {
+            shafts.Clear();
+            if (ReferenceEquals(shafts, _refreshBuffer)) _refreshing = false;
+        }
     }
 
     private bool Store(Shaft shaft)

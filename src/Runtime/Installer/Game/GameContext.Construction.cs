@@ -64,7 +64,7 @@ public sealed partial class GameContext
             Bind(() => GameHudEvents = new UI.Window.GameHud.GameHudEvents()),
             Bind(() => YandexAvailabilityService = new YandexAvailabilityService(Parent.FirebaseRemoteConfigContainer,
                 Parent.IAPManager, Parent.GlobalAppConfigsContainer, Parent.IAPCheatDataProvider)),
-            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService)),
+            Bind(() => EventRatingService = new EventRatingService(Parent.RealRatingService, Parent.SecondTickerService, Parent.EventsService, WorldMode)),
             Bind(() => PortalRewardsService = new PortalRewardsService(SpecificConfigContainer, UserDataContainer)),
             Bind(() => RemoveProgressPopupManager = new UI.Popup.RemoveProgressPopupManager(
                 Parent.RemoveProgressService, PopupController)),
@@ -156,7 +156,7 @@ public sealed partial class GameContext
             Bind(() => ErrorLogEvents = new ErrorLogEvents(Parent.IAnalytics, Parent.LogHandler)),
             Bind(() => AuthorizationEventsFromUI = new AuthorizationEventsFromUI(Parent.IAnalytics, PopupController, Parent.RemoveProgressService)),
             Bind(() => StorageMiniGameEvents = new Analytics.Events.StorageMiniGameEvents(Parent.IAnalytics)),
-            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode)),
+            Bind(() => SpaceUsageEvents = new SpaceUsageEvents(Parent.IAnalytics, Parent.EventsService, WorldMode, GameClock)),
             // 81 to 100
             Bind(() => VersionEvents = new VersionEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer)),
             Bind(() => PiggyBankEvents = new PiggyBankEvents(Parent.IAnalytics, Parent.GlobalUserDataContainer, Parent.PiggyBankRuntimeDataInfo)),
@@ -181,7 +181,7 @@ public sealed partial class GameContext
             Bind(() => ShaftBonusLevelFormulaInfo = new ShaftBonusLevelFormulaInfo(FormulaEngine, Parent.SpecificConfigContainer,
                 Parent.UserDataContainer, CardInfoProvider, Field, ShaftAutomationInfoCalculator)),
             Bind(() => BubbleTutorialSpawner = new BubbleTutorialSpawner(BubbleFactory, Field, Parent.SpecificConfigContainer)),
-            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
+            Bind(() => ObjectEvents = new ObjectEvents(Parent.IAnalytics, Field, WorldMode, GameClock, Parent.UserDataContainer, Parent.IStatisticsDataProvider,
                 Parent.SpecificConfigContainer, CardInfoProvider, Parent.EventsService, EventRatingService)),
             Bind(() => NeighbourInfoService = new NeighbourInfoService(Field)),
             // 101 to 120
@@ -223,7 +223,7 @@ public sealed partial class GameContext
                 Parent.UserDataContainer, Parent.GlobalUserDataContainer, LevelManager, BubbleFactory, BubbleSpawnPositionCalculator,
                 BubbleComputationService, Parent.SecondTickerService, WorldMode)),
             Bind(() => UIUnlockService = new UIUnlockService(TutorialService, LevelManager, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService)),
+                Parent.SpecificConfigContainer, Parent.PiggyBankService, Parent.ReloadService, Parent.EventsService, WorldMode)),
             Bind(() => WebShopAvailabilityService = new WebShop.WebShopAvailabilityService(Parent.GlobalUserDataContainer,
                 Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.FirebaseRemoteConfigContainer, UIUnlockService, YandexAvailabilityService,
                 Parent.EventsService, WorldMode)),

@@ -30,7 +30,7 @@ public sealed partial class GameContext
 
     // An event world builds its popups from the main table too, and its doubled income is inert.
     [FactoryRow(typeof(AdsDoubledIncomePopupController))]
-    private object AdsDoubledIncomePopupRow(PopupControllerFactory factory, object? data) => EventsService.IsMainMode
+    private object AdsDoubledIncomePopupRow(PopupControllerFactory factory, object? data) => WorldMode.IsMainMode
         ? new AdsDoubledIncomePopupController(IAdsDoubleIncomeService, PopupController, IRewardedAdService, IAdShowService, INoAdsService,
             SecondTickerService, IImpressions, VIPIncomeMultiplierService, AdSkipSignal, ILocaleSource)
         : throw new InvalidOperationException("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.");

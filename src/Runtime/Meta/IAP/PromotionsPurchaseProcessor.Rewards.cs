@@ -25,7 +25,7 @@ public partial class PromotionsPurchaseProcessor
                 for (var i = 0; i < chest.Amount; i++)
                     chests.Add(_chestService.AddResources(chest.Id, ChestSource.Promotion, null));
 
-        using var popup = new IAPRewardPopupController(_popupController, null);
+        using var popup = new IAPRewardPopupController(_popupController, null, _addressables);
         await popup.ShowItems(CreateItems(display));
         foreach (var chest in chests) await popup.ShowChest(chest);
     }
@@ -238,7 +238,7 @@ public partial class PromotionsPurchaseProcessor
 
     private async Task ShowOneRewardPopupAsync(IReadOnlyList<RewardViewItem> items)
     {
-        using var popup = new IAPRewardPopupController(_popupController, null);
+        using var popup = new IAPRewardPopupController(_popupController, null, _addressables);
         await popup.ShowItems(items);
     }
 

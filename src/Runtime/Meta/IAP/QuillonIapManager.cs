@@ -38,6 +38,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     private readonly ResourceChangeReasonMapping _reasonMapping;
     private readonly UserDataContainerBase _globalRecords;
     private readonly UserDataContainerBase _worldRecords;
+    private readonly IAnalyticsSource _errors;
     private readonly Dictionary<string, IPurchaseProcessor> _processors = new(StringComparer.Ordinal);
     private readonly Subject<PurchaseInfo> _beforeProcessPurchase = new();
     private readonly Subject<Unit> _cacheDataChanged = new();
@@ -52,7 +53,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
         SpecificConfigContainer specificConfig, GemsInfoProvider gems, GlobalConfigContainer globalConfig, WebCheckoutService webCheckout,
         CheckoutOptionsService checkoutOptions, IYandexPayCheckout yandexPayCheckout, YandexAvailabilityService yandexAvailability,
         ResourcesChangedTracker resourcesTracker, ResourceChangeReasonMapping reasonMapping, UserDataContainerBase globalRecords,
-        UserDataContainerBase worldRecords)
+        UserDataContainerBase worldRecords, IAnalyticsSource errors)
     {
         _iap = iapManager;
         _popupController = popupController;
@@ -76,6 +77,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
         _reasonMapping = reasonMapping;
         _globalRecords = globalRecords;
         _worldRecords = worldRecords;
+        _errors = errors;
         _canProcessPredicate = CanProcessNow;
     }
 
@@ -338,5 +340,5 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     private void ShowNoInternet() => _popupController.CreateController<NoInternetPopupController>().Show().Forget();
 
     private void Report(string reason) =>
-        AnalyticsController.Instance?.ReportError(new ErrorData { Group = "IAP Processing", Reason = reason, StackTrace = Environment.StackTrace });
+        _errors.Controller?.ReportError(new ErrorData { Group = "IAP Processing", Reason = reason, StackTrace = Environment.StackTrace });
 }

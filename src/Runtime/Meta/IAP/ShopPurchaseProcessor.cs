@@ -40,7 +40,7 @@ public class ShopPurchaseProcessor(QuillonIapManager iapManager, ResourceGiver r
 
     private async Task ShowGems(long amount)
     {
-        using var popup = new IAPRewardPopupController(popupController, null);
+        using var popup = new IAPRewardPopupController(popupController, null, addressables);
         var creator = new RewardViewCreatorOld(null, addressables?.SpriteProviderOrNull, cardInfo);
         await popup.ShowItems([creator.CreateResourceItem(amount, "gem_openchest_icon", UniversalRewardType.Gem)]);
     }

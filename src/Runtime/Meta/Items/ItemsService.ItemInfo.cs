@@ -66,7 +66,7 @@ public partial class ItemsService
         {
             var bonus = GetBonusByGameMode();
             if (bonus <= Config.CutdownConfig.CutdownAfter || !IsCanBeCutdown()) return bonus;
-            var percent = Config.GetCutdownPercent(IsMotivated);
+            var percent = Config.GetCutdownPercent(IsMotivated, _world);
             var baseBonus = calculateWithDeltaMultiplier ? 1f : 0f;
             var result = baseBonus + (bonus - baseBonus) * percent;
             if (Config.Item == ItemType.ShortCoinBoost && percent < 1f) result /= bonus;
@@ -76,7 +76,7 @@ public partial class ItemsService
 
         /// <summary>The bonus is past the item's threshold and its cut-down percent really cuts.</summary>
         public bool IsNeedShaftBaseIncomeCutdown(float bonus) =>
-            bonus > Config.CutdownConfig.CutdownAfter && Config.GetCutdownPercent(IsMotivated) < 1f;
+            bonus > Config.CutdownConfig.CutdownAfter && Config.GetCutdownPercent(IsMotivated, _world) < 1f;
 
         /// <summary>The item's state, the crystals owned and the price of the next level (the last level's at the maximum).</summary>
         public ItemUpgradeInfo Upgrade()

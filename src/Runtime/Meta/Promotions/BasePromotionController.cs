@@ -18,10 +18,14 @@ public abstract class BasePromotionController : IDisposable
 
     protected IWorldMode World { get; }
 
+    /// <summary>The localisation whose keys name the offers; none for the controllers that name no offer.</summary>
+    protected ILocaleSource? Texts { get; }
+
     protected BasePromotionController(CampaignsService campaignsService, SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
-        GlobalUserDataContainer globalUserData, IWorldMode world)
+        GlobalUserDataContainer globalUserData, IWorldMode world, ILocaleSource? texts = null)
     {
         World = world;
+        Texts = texts;
         _campaignsService = campaignsService;
         ConfigContainer = specificConfigContainer;
         _userData = userData;
@@ -60,7 +64,7 @@ public abstract class BasePromotionController : IDisposable
     public string GetTitleLocaleKey(string promotionId)
     {
         var own = Constants.PromotionKeyPattern.GetDefault(promotionId);
-        var locale = Locale.Instance;
+        var locale = Texts?.Current;
         if (locale == null) return own;
         if (locale.HasLocale(own)) return own;
         var pool = GetMatchedKeys(World.IsMainMode);
@@ -122,7 +126,7 @@ public abstract class BasePromotionController : IDisposable
         var used = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in _userData.PromotionsData.ReadOnly.PromotionsTitleKeysData.Values) used.Add(entry.Key);
         var result = new List<string>();
-        var locale = Locale.Instance;
+        var locale = Texts?.Current;
         if (locale == null) return result;
         foreach (var key in locale.FindKeys(search))
             if (!used.Contains(key))

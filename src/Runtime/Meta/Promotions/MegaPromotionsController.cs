@@ -15,7 +15,7 @@ public partial class MegaPromotionsController(SpecificConfigContainer specificCo
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
         PromotionsController promotionsController, SpecialPromotionsController specialPromotionsController, PopupController popupController,
         PromotionsContentConvertService contentConvertService, IReloadService reloadService, GlobalUserDataContainer globalUserData,
-        CampaignsService campaignsService, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
+        CampaignsService campaignsService, IWorldMode world, ILocaleSource texts) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world, texts)
 {
     private readonly CompositeDisposable _disposable = new();
     protected readonly Subject<string> Activated = new();

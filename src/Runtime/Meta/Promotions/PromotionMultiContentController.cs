@@ -31,8 +31,8 @@ public class PromotionMultiContentController : BasePromotionController
         PromotionsStartEventHandler startEventHandler, PopupController popupController, UserDataContainer userData,
         IUniversalRewardFormulaInfo formulaInfo, IChestContentInfoService chestContentInfo, SpecificConfigContainer sameConfigContainer,
         MultiContentPromotionPurchaseProcessor purchaseProcessor, IRewardSystem rewardSystem, SecondTickerService secondTicker,
-        PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData, IWorldMode world)
-        : base(campaignsService, specificConfigContainer, userData, globalUserData, world)
+        PromotionsContentPriceInfoProvider priceInfo, GlobalUserDataContainer globalUserData, IWorldMode world, ILocaleSource texts)
+        : base(campaignsService, specificConfigContainer, userData, globalUserData, world, texts)
     {
         _ = sameConfigContainer;
         _startEventHandler = startEventHandler;

@@ -64,7 +64,7 @@ public partial class PromotionsController
         {
             var auto = Saved.AutoPromoData;
             var level = _userData.Persistent.ReadOnly.Level;
-            return EventsService.IsMainMode
+            return World.IsMainMode
                 ? auto.GetCountAutoPromoOnLevel(level) < Constants.PromoTriggers.MaxAutoPromoOnLevel
                 : auto.GetCountAutoPromoOnZone(level, zonesService.Index) < Constants.PromoTriggers.MaxAutoPromoOnZone;
         }

@@ -11,7 +11,7 @@ namespace Runtime.Meta.Promotions;
 public partial class PromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData, GlobalUserDataContainer globalUserData,
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, ZonesService zonesService,
         PromotionSegmentationController segmentation, IReloadService reloadService, CampaignsService campaignsService,
-        PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
+        PromotionsRuntimeMigrateService migrateService, PromotionsInfoProvider infoProvider, FirebaseRemoteConfigContainer remoteConfig, IWorldMode world, ILocaleSource texts) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world, texts)
 {
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly Subject<(string PromotionId, string ContentId)> _promotionActivated = new();

@@ -16,8 +16,8 @@ public class PromotionsRuntimeMigrateService : BasePromotionController
     private readonly Subject<string> _promotionClosed = new();
 
     public PromotionsRuntimeMigrateService(GlobalUserDataContainer globalUserData, UserDataContainer userData, SpecificConfigContainer configs,
-        PromotionSegmentationController segmentation, CampaignsService campaigns, YandexAvailabilityService yandex, VIPSubscriptionService vip, IWorldMode world)
-        : base(campaigns, configs, userData, globalUserData, world)
+        PromotionSegmentationController segmentation, CampaignsService campaigns, YandexAvailabilityService yandex, VIPSubscriptionService vip, IWorldMode world, ILocaleSource texts)
+        : base(campaigns, configs, userData, globalUserData, world, texts)
     {
         _segmentation = segmentation;
         _yandex = yandex;

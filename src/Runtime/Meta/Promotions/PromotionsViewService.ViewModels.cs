@@ -46,12 +46,12 @@ public sealed partial class PromotionsViewService
             || (!_segmentation.QueryContent(promotionId, out var result) && !_promotions.IsPromoWithMultiContent(promotionId, out _)))
         {
             Log.Error(string.Format(NotInConfigsError, promotionId));
-            return new PromotionViewData();
+            return new PromotionViewData { Texts = _texts };
         }
         if (result.ContentConfigs.Count == 0)
         {
             Log.Error(string.Format(NotInConfigsError, promotionId));
-            return new PromotionViewData();
+            return new PromotionViewData { Texts = _texts };
         }
         var content = result.ContentConfigs[0];
         var priceType = _priceInfo.GetPriceType(content);
@@ -64,6 +64,7 @@ public sealed partial class PromotionsViewService
             OfferId = content.OfferId ?? "",
             EndTimestamp = endTimestamp,
             TitleKey = _userData.PromotionsData.ReadOnly.GeTitleKey(promotionId),
+            Texts = _texts,
             BonusText = BonusText(promotionId, content),
             Background = string.IsNullOrEmpty(config.BackgroundImageName) ? null : sprites?.GetSpriteByKey(config.BackgroundImageName),
             MiniBackground = sprites?.GetSpriteByKey(!string.IsNullOrEmpty(miniName) && sprites.HasSprite(miniName)

@@ -40,6 +40,7 @@ public sealed partial class PromotionsViewService : IPromotionsViewService, IDis
     private readonly PromotionsContentPriceInfoProvider _priceInfo;
     private readonly WebShopButtonController _webShopButton;
     private readonly FirebaseRemoteConfigContainer _remoteConfigs;
+    private readonly ILocaleSource _texts;
     private readonly CompositeDisposable _disposables = new();
     private readonly PromotionChangePopupChecker _changeChecker;
 
@@ -48,8 +49,9 @@ public sealed partial class PromotionsViewService : IPromotionsViewService, IDis
         QuillonIapManager iap, GlobalAppConfigsContainer appConfigs, PromotionSegmentationController segmentation, PromotionRewardModelService rewardModels,
         PromotionsContentConvertService contentConvert, GlobalUserDataContainer globalUserData, VIPSubscriptionService vip,
         PromotionsRuntimeMigrateService migrate, PromotionsContentPriceInfoProvider priceInfo, WebShopButtonController webShopButton,
-        FirebaseRemoteConfigContainer remoteConfigs)
+        FirebaseRemoteConfigContainer remoteConfigs, ILocaleSource texts)
     {
+        _texts = texts;
         _userData = userData;
         _configs = configs;
         _addressables = addressables;

@@ -11,7 +11,7 @@ namespace Runtime.Meta.Promotions;
 public class SpecialPromotionsController(SpecificConfigContainer specificConfigContainer, UserDataContainer userData,
         PromotionsStartEventHandler promotionsStartEventHandler, SecondTickerService secondTickerService, PromotionSegmentationController segmentation,
         PopupController popupController, LevelManager levelManager, IReloadService reloadService, GlobalUserDataContainer globalUserData,
-        CampaignsService campaignsService, PortalActivationLogic portalActivationLogic, SpecialPromotionsInfoProvider infoProvider, IWorldMode world) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world)
+        CampaignsService campaignsService, PortalActivationLogic portalActivationLogic, SpecialPromotionsInfoProvider infoProvider, IWorldMode world, ILocaleSource texts) : BasePromotionController(campaignsService, specificConfigContainer, userData, globalUserData, world, texts)
 {
     private readonly CompositeDisposable _disposable = new();
     private readonly Subject<(string PromotionId, string ContentId)> _specialPromotionActivated = new();

@@ -65,7 +65,7 @@ public sealed partial class RewardSystem
         var controller = popupController.CreateController<ApplyTimePotionPopupController>();
         var portrait = new ShopItemPortraitView.ViewData
         {
-            Icon = addressablesService?.SpriteProviderOrNull?.GetSpriteByKey(GetTimePotionIconKey(UniversalRewardType.TimePotion)),
+            Icon = addressablesService?.SpriteProviderOrNull?.GetSpriteByKey(GetTimePotionIconKey(UniversalRewardType.TimePotion, _world.IsMainMode)),
             ShowTime = true,
             Time = acceleratedSeconds,
         };
@@ -85,7 +85,7 @@ public sealed partial class RewardSystem
         else
         {
             seconds = (long)timePotionSlotValue;
-            spriteKey = GetTimePotionIconKey(rewardConfig.Type);
+            spriteKey = GetTimePotionIconKey(rewardConfig.Type, _world.IsMainMode);
         }
         return ShowRewardPopupAsync(rewardCreator.CreateResourceItem(seconds, spriteKey, UniversalRewardType.TimePotion));
     }
@@ -93,9 +93,9 @@ public sealed partial class RewardSystem
     /// <summary>The picture of the potion of shop slot <paramref name="slotId"/>.</summary>
     public static string ShopSlotIconKey(string slotId) => "Shop.Slot.Icon." + slotId;
 
-    /// <summary>The big instant-potion icon of the reward's world.</summary>
-    public static string GetTimePotionIconKey(UniversalRewardType rewardType) =>
-        rewardType == UniversalRewardType.TimePotionMain || (rewardType != UniversalRewardType.TimePotionEvent && EventsService.IsMainMode)
+    /// <summary>The big instant-potion icon of the reward's world; a potion of no fixed world takes the loaded one's.</summary>
+    public static string GetTimePotionIconKey(UniversalRewardType rewardType, bool isMainMode) =>
+        rewardType == UniversalRewardType.TimePotionMain || (rewardType != UniversalRewardType.TimePotionEvent && isMainMode)
             ? "time_potion_instant_big"
             : "time_potion_instant_event_big";
 }

@@ -33,8 +33,11 @@ public sealed partial class RewardSystem(
     TimeAccelerationService timeAccelerationService,
     UserDataContainer userDataContainer,
     GlobalUserDataContainer globalUserDataContainer,
-    VIPIncomeMultiplierService? vipIncomeMultiplierService) : IRewardSystem
+    VIPIncomeMultiplierService? vipIncomeMultiplierService,
+    IWorldMode? world = null) : IRewardSystem
 {
+    // Stand-ins built without a root play the main world.
+    private readonly IWorldMode _world = world ?? new LoadedWorld();
     private bool _initialized;
 
 

@@ -113,10 +113,10 @@ public sealed partial class ResourceEmitterSender
         return false;
     }
 
-    private static string FullScreenText(UniversalRewardType plain, UniversalRewardType type, System.Numerics.BigInteger amount)
+    private string FullScreenText(UniversalRewardType plain, UniversalRewardType type, System.Numerics.BigInteger amount)
     {
         if (plain == UniversalRewardType.TimePotion) return UILocale.GetAliquotTimeWithWords((long)amount, 1);
-        if (type.HasLevel()) return Locale.Instance?.GetLocale("MiniGame_WorkerLevel", amount.ToReadable()) ?? amount.ToReadable();
+        if (type.HasLevel()) return _texts.Current?.GetLocale("MiniGame_WorkerLevel", amount.ToReadable()) ?? amount.ToReadable();
         if (plain == UniversalRewardType.Chest) return "";
         return "+" + amount.ToReadable();
     }

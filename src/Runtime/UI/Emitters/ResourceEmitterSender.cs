@@ -28,13 +28,15 @@ public sealed partial class ResourceEmitterSender : Subscriber, IResourceEmitter
     private readonly RewardViewCreator? _rewardViewCreator;
     private bool _disposed;
     private readonly IWorldMode _world;
+    private readonly ILocaleSource _texts;
 
     public ResourceEmitterSender(EmitterController emitterController, EntityWorldViewSpawner? worldViewSpawner, PiggyBankService? piggyBankService,
         IGameHudInterface? hud, WindowController windowController, SidebarsController? sidebarsController, UIBlockerService uiBlockerService,
         SpecificConfigContainer specificConfigs, ClearAndSafeUiCondition clearAndSafeUiCondition, RewardViewInfoService rewardViewInfoService,
-        RewardViewCreator? rewardViewCreator, IWorldMode world)
+        RewardViewCreator? rewardViewCreator, IWorldMode world, ILocaleSource texts)
     {
         _world = world;
+        _texts = texts;
         _emitterController = emitterController ?? throw new ArgumentNullException(nameof(emitterController));
         _worldViewSpawner = worldViewSpawner;
         _piggyBankService = piggyBankService;

@@ -39,6 +39,9 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     /// <summary>True for the first-load window, false for the main reload window; set before the window is added.</summary>
     public bool IsFirstLoading { get; init; } = true;
 
+    /// <summary>The localisation the first-load window starts on the built-in texts while it has none; the reload window needs none.</summary>
+    public ILocaleSource? Texts { get; init; }
+
     public Observable<Unit> HelpButtonClickStream => _helpClicks;
 
     /// <summary>
@@ -94,8 +97,8 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
     public bool IsVisible => GameObject is { ActiveInHierarchy: true } && !Destroyed;
 
     /// <summary>A window on a new node under <paramref name="parent"/>.</summary>
-    public static MainLoadingWindowProvider Create(RectTransform parent, string name, bool isFirstLoading) =>
-        UIFactory.Panel(parent, name).GameObject.AddComponent(new MainLoadingWindowProvider { IsFirstLoading = isFirstLoading });
+    public static MainLoadingWindowProvider Create(RectTransform parent, string name, bool isFirstLoading, ILocaleSource? texts = null) =>
+        UIFactory.Panel(parent, name).GameObject.AddComponent(new MainLoadingWindowProvider { IsFirstLoading = isFirstLoading, Texts = texts });
 
     /// <summary>Shows the bar at "0%" with the device, version and build lines; called when the controller takes the window over.</summary>
     public void Initialize()
@@ -162,7 +165,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         base.Awake();
         // The first-load window is up before start-up begins: it starts the localisation on the built-in texts
         // so that its first frame shows words, not keys. Start-up starts it again in its place.
-        if (IsFirstLoading && Locale.Instance == null) Locale.Init(_builtInLocale = GameContent.LoadBuiltInLocale());
+        if (IsFirstLoading && Texts is { Current: null }) Locale.Init(_builtInLocale = GameContent.LoadBuiltInLocale());
         BuildBase(IsFirstLoading ? "GameTitle" : "event_Main");
         var rt = RectTransform;
         var white = Color.White;

@@ -92,6 +92,7 @@ public sealed class FeedbackPopupController
                 popup.Dropdown.State.Skip(1).AsUnitObservable())
             .Subscribe(_ => CheckSendButtonState(popup)).RegisterTo(token);
 
+        popup.Dropdown.Texts = _locale;
         popup.Dropdown.SetOptions(_theme);
     }
 

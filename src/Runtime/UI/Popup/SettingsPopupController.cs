@@ -144,7 +144,11 @@ public class SettingsPopupController : ISettingsPopupController
     }
 
     /// <summary>Opens the invite friends popup.</summary>
-    public async Task OnFriendsClick() => await _popupController.ShowPopupOfType<InviteFriendsPopupProvider>();
+    public async Task OnFriendsClick()
+    {
+        var popup = await _popupController.ShowPopupOfType<InviteFriendsPopupProvider>();
+        popup.Texts = _locale;
+    }
 
     /// <summary>The log-out flow; the popup may close while it runs.</summary>
     public async Task LogOut()

@@ -82,7 +82,7 @@ public partial class WebShopMapping
     }
 
     /// <summary>The running chain promotion's current link, when it is sold for money. A link without items is left out with a warning.</summary>
-    public WebShopBundleItem? GetWebShopBundleFromChainPromotion()
+    public WebShopBundleItem? GetWebShopBundleFromChainPromotion(bool isMainMode)
     {
         var record = _userData.ChainPromotionData.ReadOnly;
         var link = record.CurrentLink;
@@ -100,11 +100,11 @@ public partial class WebShopMapping
             return null;
         }
         var items = new List<WebShopNestedItem>(link.Items.Count);
-        foreach (var item in link.Items) items.Add(ConvertToWebShopItem(item, EventsService.IsMainMode));
+        foreach (var item in link.Items) items.Add(ConvertToWebShopItem(item, isMainMode));
         var bundle = new WebShopBundleItem
         {
             SKU = GetChainPromotionSku(productId),
-            Name = Text(EventsService.IsMainMode ? "ChainWebShopTitle_Main" : "ChainWebShopTitle_Event"),
+            Name = Text(isMainMode ? "ChainWebShopTitle_Main" : "ChainWebShopTitle_Event"),
             ImageUrl = image,
             ImageUrlFeatured = image,
             NestedItems = MergeItemsIfPossible(items),
@@ -127,7 +127,7 @@ public partial class WebShopMapping
     }
 
     /// <summary>The advanced premium pass of the offered adventure zone. A zone without visual config is left out with a warning.</summary>
-    public WebShopBundleItem? GetWebShopBundlesFromAdventurePass()
+    public WebShopBundleItem? GetWebShopBundlesFromAdventurePass(bool isMainMode)
     {
         var passes = _adventurePass.GetPremiumPassesView();
         if (passes == null || passes.Count == 0)
@@ -157,7 +157,7 @@ public partial class WebShopMapping
             return null;
         }
         var items = new List<WebShopNestedItem>(pass.Content.Count);
-        foreach (var reward in pass.Content) items.Add(ConvertToWebShopItemParse(reward, EventsService.IsMainMode, pass.ZoneNumber));
+        foreach (var reward in pass.Content) items.Add(ConvertToWebShopItemParse(reward, isMainMode, pass.ZoneNumber));
         var image = pass.WebShopImageUrl ?? Constants.WebShop.DefaultWebShopImage;
         var bundle = new WebShopBundleItem
         {
@@ -177,9 +177,9 @@ public partial class WebShopMapping
     }
 
     /// <summary>The event battle pass's premium while the event is ready and the premium can be bought.</summary>
-    public WebShopBundleItem? GetWebShopBundleFromBattlePassPremium()
+    public WebShopBundleItem? GetWebShopBundleFromBattlePassPremium(bool isMainMode)
     {
-        if (!IsBattlePassEventContextReady() || !_battlePassAvailable.IsBattlePassUnlockedForPlayer() || !_battlePassAvailable.IsPremiumAvailableForPurchase())
+        if (!IsBattlePassEventContextReady(isMainMode) || !_battlePassAvailable.IsBattlePassUnlockedForPlayer() || !_battlePassAvailable.IsPremiumAvailableForPurchase())
             return null;
         var offer = _battlePassOffers.GetPremiumOffer();
         if (offer == null) return null;
@@ -211,9 +211,9 @@ public partial class WebShopMapping
     }
 
     /// <summary>In an event world always; in the main world only while an event is ready to play.</summary>
-    public bool IsBattlePassEventContextReady()
+    public bool IsBattlePassEventContextReady(bool isMainMode)
     {
-        if (!EventsService.IsMainMode) return true;
+        if (!isMainMode) return true;
         var id = _events.AvailableEventId;
         if (string.IsNullOrEmpty(id) || id == EventsService.MainEventId) return false;
         if (_events.AvailableEventType is EventType.Main or EventType.None) return false;

@@ -24,6 +24,9 @@ public class WebShopPromotionsDataService
 
     private readonly IWorldMode _world;
 
+    /// <summary>The world of the game whose offers this service sells.</summary>
+    public IWorldMode World => _world;
+
     public WebShopPromotionsDataService(CriteriaInfo criteria, GlobalUserDataContainer globalUserData, WebShopPromotionsMapping mapping,
         MegaPromotionsInfoProvider megaPromotions, PromotionsInfoProvider promotions, SpecialPromotionsInfoProvider specialPromotions,
         ConfigGroupProvider configGroups, SpecificConfigGetter configGetter, IUniversalRewardFormulaInfo formulas, EventsService events,

@@ -29,7 +29,7 @@ public sealed class MaxSdkBannerServiceTests : IDisposable
         Prefs.Store = new JsonPreferenceStore(_prefsPath);
         _world = new AdsWorld(fixedStep: 0.05);
         var config = SpecificConfigs.Empty(_world.Global).With(c => c.Parameters.MaxSdkKey = "key");
-        var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global));
+        var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global), global::Runtime.Events.LoadedWorld.Current);
         _initializer = new MaxSdkInitializer(user, _world.Global, config, _world.Remote.Connection, new AppTrackingTransparencyService(),
             _world.Logger, _world.AdUnitEvents, _world.Analytics, EngineTime.Clock, Sdk);
         _banner = new MaxSdkBannerService(_initializer, _world.Logger, Sdk);

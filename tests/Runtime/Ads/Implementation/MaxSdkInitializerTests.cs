@@ -27,7 +27,7 @@ public sealed class MaxSdkInitializerTests : IDisposable
     {
         _world = new AdsWorld(online, fixedStep: fixedStep);
         var config = SpecificConfigs.Empty(_world.Global).With(c => c.Parameters.MaxSdkKey = key);
-        var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global));
+        var user = new UserDataContainer(config, _world.Tool, _world.Global, ConfigFixtures.GlobalConfigs(_world.Global), global::Runtime.Events.LoadedWorld.Current);
         _initializer = new MaxSdkInitializer(user, _world.Global, config, _world.Remote.Connection, _tracking, _world.Logger,
             _world.AdUnitEvents, _world.Analytics, EngineTime.Clock, Sdk);
     }

@@ -33,7 +33,7 @@ public sealed class RewardedWorld : IDisposable
             c.Parameters.MaxSdkKey = "key";
             c.Parameters.AndroidRewardedAdUnitIdentifier = Unit;
         });
-        var user = new UserDataContainer(config, Ads.Tool, Ads.Global, ConfigFixtures.GlobalConfigs(Ads.Global));
+        var user = new UserDataContainer(config, Ads.Tool, Ads.Global, ConfigFixtures.GlobalConfigs(Ads.Global), global::Runtime.Events.LoadedWorld.Current);
         Initializer = new MaxSdkInitializer(user, Ads.Global, config, Ads.Remote.Connection, new AppTrackingTransparencyService(), Ads.Logger,
             Ads.AdUnitEvents, Ads.Analytics, EngineTime.Clock, Ads.Sdk);
         Rewarded = new MaxSdkRewardedAdsService(Ticker, Blocker, Ads.Logger, config, Initializer, AppEvents, Ads.Nefta, Ads.AdUnitEvents, Ads.Sdk);

@@ -77,7 +77,7 @@ public sealed class ApplicationOpenCheckServiceTests : IDisposable
     {
         var service = new ApplicationOpenCheckService(_appEvents, _ads,
             new QuillonIapManager(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!,
-                null!, null!, null!, null!, null!, null!),
+                null!, null!, null!, null!, null!, null!, null!),
             CampaignOnlyProgressAndAuthManager.Create(), _rateUs,
             new NotificationManager(_appEvents, null!, null!, null!, null!, null!, null!, null!, null!, new FixedLocale(), LoadedWorld.Current), _global);
         service.Initialize();

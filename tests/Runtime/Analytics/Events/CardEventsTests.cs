@@ -17,7 +17,7 @@ public sealed class CardEventsTests : IDisposable
 {
     private readonly PlayerDataWorld _world = new();
     private readonly Sent _sent = new();
-    private readonly EventRatingService _rating = new(new RealRatingService(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService());
+    private readonly EventRatingService _rating = new(new RealRatingService(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService(), LoadedWorld.Current);
     private readonly CardEvents _events;
 
     public CardEventsTests()

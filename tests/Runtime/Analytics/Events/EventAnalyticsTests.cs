@@ -44,7 +44,7 @@ public sealed class EventEventsTests : IDisposable
     {
         ProcessWideEventFlags.ResetForNewProcess();
         _events.EventData.UseRealRating = true;
-        _rating = new EventRatingService(_client, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _events);
+        _rating = new EventRatingService(_client, new SecondTickerService(global::Engine.Time.EngineTime.Clock), _events, LoadedWorld.Current);
         _eventEvents = new EventEvents(_sent, _events, _rating, null, null, _world.Global, _world.Global, _world.Global,
             _world.Global, _world.User, null, null, null, null);
     }
@@ -254,7 +254,7 @@ public sealed class BattlePassAnalyticsTests : IDisposable
     private readonly PlayerDataWorld _world = new();
     private readonly SentEvents _sent = new();
     private readonly global::Runtime.Meta.EventBattlePass.BattlePassAnalyticsSignals _signals = new();
-    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService());
+    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService(), LoadedWorld.Current);
     private readonly BattlePassAnalytics _events;
 
     public BattlePassAnalyticsTests()
@@ -317,7 +317,7 @@ public sealed class BattlePassOpenTests : IDisposable
     private readonly global::Tests.Runtime.Meta.IAP.PurchaseWorld _w = new();
     private readonly global::Tests.Runtime.Events.FixedRewardConfigsProvider _rewards = new();
     private readonly SentEvents _sent = new();
-    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService());
+    private readonly EventRatingService _rating = new(new FixedRating(), new SecondTickerService(global::Engine.Time.EngineTime.Clock), new EventsService(), LoadedWorld.Current);
     private readonly global::Runtime.Meta.EventBattlePass.BattlePassPurchaseProcessor _processor;
 
     public BattlePassOpenTests()

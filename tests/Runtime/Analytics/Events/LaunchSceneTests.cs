@@ -13,7 +13,7 @@ public sealed class LaunchSceneTests : IDisposable
     {
         ProcessWideEventFlags.ResetForNewProcess();
         // As the game's scene table does at start.
-        global::Engine.Core.ProcessHooks.BeforeFirstSceneLoad(SpaceUsageEvents.BeforeSceneLoad);
+        global::Engine.Core.ProcessHooks.BeforeFirstSceneLoad(() => SpaceUsageEvents.BeforeSceneLoad(global::Engine.Time.EngineTime.Clock));
     }
 
     public void Dispose() => ProcessWideEventFlags.ResetForNewProcess();

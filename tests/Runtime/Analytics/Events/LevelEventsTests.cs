@@ -61,7 +61,7 @@ public sealed class LevelEventsTests : IDisposable
         var world = _scene.World;
         _events = new LevelEvents(new Sent(_sent), _scene.Manager, world.User, world.Global, _scene.Field, null, null, null, world.Global,
             world.Global, _scene.Events, null, null, world.Global, new InstallTimeService(() => DateTimeOffset.UnixEpoch + _sinceInstall),
-            _connection, null, _relay, _ads.RemoteConfigs, _ads.Nefta, LoadedWorld.Current);
+            _connection, null, _relay, _ads.RemoteConfigs, _ads.Nefta, LoadedWorld.Current, global::Engine.Time.EngineTime.Clock);
         _events.Initialize();
         _scene.Complete(_scene.Manager.Initialize());
         return _events;

@@ -28,7 +28,7 @@ public sealed class ObjectEventsTests : IDisposable
         _world.Config.ShaftAutomateRequirements.Clear();
         foreach (var type in (ShaftType[])[ShaftType.First, ShaftType.Second])
             _world.Config.ShaftAutomateRequirements[type] = [new ShaftAutomateRequirementConfig { Rarity = RarityType.Common, Level = 1 }];
-        _events = new ObjectEvents(_sent, _field, LoadedWorld.Current, _world.User, _world.Global, _world.Config);
+        _events = new ObjectEvents(_sent, _field, LoadedWorld.Current, global::Engine.Time.EngineTime.Clock, _world.User, _world.Global, _world.Config);
         _events.Initialize();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Time;
 using Runtime.Common;
 using Runtime.Data.Config;
 using External.Analytics;
@@ -53,7 +54,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
 
     private void Scene()
     {
-        var events = new SpaceUsageEvents(_sent, _events, LoadedWorld.Current);
+        var events = new SpaceUsageEvents(_sent, _events, LoadedWorld.Current, EngineTime.Clock);
         events.Initialize();
         events.Dispose();
     }
@@ -61,7 +62,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
     [Fact]
     public void The_first_scene_sends_the_kept_bootstrap_measurement_then_start_and_later_scenes_their_world()
     {
-        SpaceUsageEvents.BeforeSceneLoad();
+        SpaceUsageEvents.BeforeSceneLoad(EngineTime.Clock);
         Write("Main/later.json", 5); // written after the bootstrap measurement
         var everything = Directory.GetFiles(_world.Root, "*", SearchOption.AllDirectories);
 
@@ -95,7 +96,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
         await SpaceUsageEvents.ReadAhead();
         var listed = Directory.GetFiles(_world.Root, "*", SearchOption.AllDirectories);
         Write("Main/later.json", 5); // written after the listing, before the scene loads
-        SpaceUsageEvents.BeforeSceneLoad();
+        SpaceUsageEvents.BeforeSceneLoad(EngineTime.Clock);
         Scene();
         var bootstrap = _sent.Events[0];
         Assert.Equal(("bootstrap", (object?)Sum(listed)), ((string)bootstrap["source"]!, bootstrap["root_directory"]));
@@ -106,7 +107,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
         Directory.Delete(_world.Root, recursive: true);
         await SpaceUsageEvents.ReadAhead();
         Write("global.json", 7);
-        SpaceUsageEvents.BeforeSceneLoad();
+        SpaceUsageEvents.BeforeSceneLoad(EngineTime.Clock);
         Scene();
         Assert.Equal(("bootstrap", (object?)7L), ((string)_sent.Events[0]["source"]!, _sent.Events[0]["root_directory"]));
     }
@@ -124,7 +125,7 @@ public sealed class SpaceUsageEventsTests : IDisposable
     public void A_measurement_that_fails_sends_nothing()
     {
         Directory.Delete(_world.Root, recursive: true);
-        new SpaceUsageEvents(_sent, _events, LoadedWorld.Current).SendEvent("main"); // reported as an error, never thrown
+        new SpaceUsageEvents(_sent, _events, LoadedWorld.Current, EngineTime.Clock).SendEvent("main"); // reported as an error, never thrown
         Assert.Empty(_sent.Events);
     }
 

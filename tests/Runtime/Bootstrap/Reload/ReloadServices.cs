@@ -36,7 +36,7 @@ internal static class ReloadServices
         var addressables = NewAddressables();
         var config = NewConfig(addressables, global);
         var specific = SpecificConfigs.Empty(global, addressables);
-        return Create(tool, global, new UserDataContainer(specific, tool, global, config), config, specific);
+        return Create(tool, global, new UserDataContainer(specific, tool, global, config, global::Runtime.Events.LoadedWorld.Current), config, specific);
     }
 
     public static ReloadService Create(UserDataPersistenceTool tool, GlobalUserDataContainer global, UserDataContainer user,
@@ -48,7 +48,7 @@ internal static class ReloadServices
         specific ??= SpecificConfigs.Empty(global, addressables);
         var approve = new ApproveService(specific, config, global, new EventInfoProvider(), user, appConfigs);
         var balance = new BalanceVersionService(addressables.AddressablesConfigsService, global, tool, appConfigs);
-        var groups = new ConfigGroupProvider(global, appConfigs);
+        var groups = new ConfigGroupProvider(global, appConfigs, global::Runtime.Events.LoadedWorld.Current);
         var levels = new LevelDataContainer(addressables, global, balance, groups);
         return new ReloadService(addressables, new LoadingScreenController(UIProvider.Create(), addressables), approve,
             config, global, balance,
@@ -60,5 +60,5 @@ internal static class ReloadServices
     private static AddressablesService NewAddressables() => new(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
 
     private static GlobalConfigContainer NewConfig(AddressablesService addressables, GlobalUserDataContainer global) =>
-        new(addressables, global, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)));
+        new(addressables, global, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current));
 }

@@ -43,7 +43,9 @@ public sealed class BalanceVersionServiceTests : IDisposable
     }
 
     // The saved event record is read from disk, so the decision may finish a few frames later.
-    private void Run() => FramePump.Complete(_packs.Set.Runner, _service.Initialize(null)).GetAwaiter().GetResult();
+    private void Run() => Run(_service.Initialize(null));
+
+    private void Run(Task decision) => FramePump.Complete(_packs.Set.Runner, decision).GetAwaiter().GetResult();
 
     private static void SaveEventData(EventData data) =>
         File.WriteAllText(Path.Combine(TestSaveRoot.Path_, "event.json"), JsonConvert.SerializeObject(data));
@@ -114,5 +116,26 @@ public sealed class BalanceVersionServiceTests : IDisposable
         Directory.CreateDirectory(Path.Combine(TestSaveRoot.Path_, "event.json"));
 
         Assert.ThrowsAny<Exception>(Run);
+    }
+
+    [Fact]
+    public void The_event_record_read_for_the_start_up_decision_is_handed_over_once_and_a_reload_keeps_none()
+    {
+        Returning("1.0.0", "3", "1.0.0", "Main");
+        SaveEventData(new EventData { EventId = "Event4" });
+        Assert.Null(_service.TakeStartEventRecord());
+
+        Run();
+        // What the taker gets is the record the decision read, not the file as it is now.
+        SaveEventData(new EventData { EventId = "Event7" });
+
+        Assert.Equal("Event4", _service.TakeStartEventRecord()?.EventId);
+        Assert.Null(_service.TakeStartEventRecord());
+
+        Run();
+        Run(_service.Reload());
+
+        Assert.Equal("Event7", Record.CurrentEventBalanceVersion.TriggerValue);
+        Assert.Null(_service.TakeStartEventRecord());
     }
 }

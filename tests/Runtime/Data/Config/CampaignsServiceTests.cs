@@ -26,7 +26,7 @@ public sealed class CampaignsServiceTests : IDisposable
     public CampaignsServiceTests()
     {
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        var configs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables)));
+        var configs = new GlobalConfigContainer(addressables, _userData, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current));
         configs.CampaignsConfig.Groups["paid"] = ["fb_1", "Paid"];
         _remoteConfigs = new FirebaseRemoteConfigContainer(_remote.Service);
         _service = new CampaignsService(configs, _userData, _remoteConfigs);

@@ -29,7 +29,7 @@ public sealed class ConfigContainerBaseTests : IDisposable
         var tests = new ABTestConfigs { ["rating_test"] = new() { Id = "rating_test", Groups = "A:1,C:1", TestedConfigsString = "rating, scores" } };
         tests.Initialize();
         appConfigs.AbTestConfigs = tests;
-        _container = new Container(new ConfigGroupProvider(_userData, appConfigs))
+        _container = new Container(new ConfigGroupProvider(_userData, appConfigs, global::Runtime.Events.LoadedWorld.Current))
         {
             ConfigProvider = JsonConvert.DeserializeObject<Provider>("""
                 {"name":"MainConfigs","configs":{

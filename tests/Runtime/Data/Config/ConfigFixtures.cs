@@ -19,6 +19,6 @@ public static class ConfigFixtures
     {
         var addressables = NoContent();
         userData ??= new GlobalUserDataContainer(new UserDataLoadTool());
-        return new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables)));
+        return new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current));
     }
 }

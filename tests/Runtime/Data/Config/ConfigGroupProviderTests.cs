@@ -19,7 +19,7 @@ public sealed class ConfigGroupProviderTests : IDisposable
     private readonly GlobalAppConfigsContainer _appConfigs = new(new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()));
     private readonly ConfigGroupProvider _provider;
 
-    public ConfigGroupProviderTests() => _provider = new ConfigGroupProvider(_userData, _appConfigs);
+    public ConfigGroupProviderTests() => _provider = new ConfigGroupProvider(_userData, _appConfigs, global::Runtime.Events.LoadedWorld.Current);
 
     public void Dispose()
     {

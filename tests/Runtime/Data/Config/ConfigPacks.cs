@@ -64,7 +64,7 @@ public sealed class ConfigPacks : IDisposable
     public Tests.Support.LogCapture Log => Set.Folder.Log;
 
     /// <summary>The global config container over these packs.</summary>
-    public GlobalConfigContainer GlobalConfigs() => new(Set.Service, UserData, new ConfigGroupProvider(UserData, AppConfigs));
+    public GlobalConfigContainer GlobalConfigs() => new(Set.Service, UserData, new ConfigGroupProvider(UserData, AppConfigs, global::Runtime.Events.LoadedWorld.Current));
 
     /// <summary>Points the player's main and event balances at versions.</summary>
     public void UseVersions(string current, string? upgrade = null, string? eventVersion = null)

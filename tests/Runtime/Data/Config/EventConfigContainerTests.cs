@@ -27,7 +27,7 @@ public sealed class EventConfigContainerTests : ShippedContentTest
         Run(versions.Initialize(null));
         _userData = new GlobalUserDataContainer(_tool);
         _userData.BalanceVersionData.ReadWrite.CurrentEventBalanceVersion.CurrentVersion = versions.Latest;
-        _container = new EventConfigContainer(addressables, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables)), _userData, _userData);
+        _container = new EventConfigContainer(addressables, new ConfigGroupProvider(_userData, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current), _userData, _userData);
         _container.OnInitialized.Subscribe(_ => _announced++);
     }
 

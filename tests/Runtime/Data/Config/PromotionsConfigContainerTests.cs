@@ -18,7 +18,7 @@ public sealed class PromotionsConfigContainerTests
 
     private static PromotionsConfigContainer Load(SpecificConfigWorld world)
     {
-        var container = new PromotionsConfigContainer(new ConfigGroupProvider(world.Global, new GlobalAppConfigsContainer(world.Packs.Service)), world.Getter);
+        var container = new PromotionsConfigContainer(new ConfigGroupProvider(world.Global, new GlobalAppConfigsContainer(world.Packs.Service), global::Runtime.Events.LoadedWorld.Current), world.Getter);
         var ordinary = container.PromotionParameters;
         var task = container.Reload(EventType.Main);
         world.Packs.Runner.Until(() => task.IsCompleted, 200);

@@ -27,7 +27,7 @@ public sealed class ShippedConfigsTests : ShippedContentTest
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs));
+        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         var notices = new List<string>();
         appConfigs.OnInitialized.Subscribe(_ => notices.Add("app"));
         globalConfigs.OnInitialized.Subscribe(_ => notices.Add("global"));

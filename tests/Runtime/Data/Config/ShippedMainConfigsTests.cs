@@ -42,7 +42,7 @@ public sealed class ShippedMainConfigsTests : ShippedContentTest
         var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(userData, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         Run(addressables.Initialize(null));
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));
@@ -87,7 +87,7 @@ public sealed class ShippedMainConfigsTests : ShippedContentTest
             Assert.True(config.BaseIncome > 0, shaft.ToString());
             var formula = _engine.ParseAsDelegate<Func<BigInteger, double, BigInteger, BigInteger, double, float, BigInteger>>(config.IncomeFormula, income);
             Assert.True(formula(config.BaseIncome, 1, 1, 1, 1, 1) > 0);
-            Assert.True(bonusLevels.TryGetShaftBonusLevelConfigs(1, shaft, out _));
+            Assert.True(bonusLevels.TryGetShaftBonusLevelConfigs(1, shaft, null, out _));
             Assert.NotEmpty(automation[shaft]);
             foreach (var text in dust.ShaftBonusLevelFormulas[shaft])
                 Assert.True(_engine.ParseAsDelegate<Func<int, BigInteger>>(text, ["shaftLevel"])(10) > 0);

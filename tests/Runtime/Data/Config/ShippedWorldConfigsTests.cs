@@ -38,7 +38,7 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
         Assert.True(versions.TryGetVersionConfigs(versions.Latest, out var provider));
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(new AddressablesService(versions, new()));
-        _container = new Container(new ConfigGroupProvider(userData, appConfigs)) { ConfigProvider = provider.MainGameConfigs };
+        _container = new Container(new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current)) { ConfigProvider = provider.MainGameConfigs };
     }
 
     private T Load<T>(string configName) where T : class, new()

@@ -26,7 +26,7 @@ public sealed class ShippedWorldReloadTests : ShippedContentTest
         var versions = new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default);
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var global = new GlobalUserDataContainer(_tool);
-        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables));
+        var groups = new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current);
         var globalConfigs = new GlobalConfigContainer(addressables, global, groups);
         var container = new SpecificConfigContainer(groups, new SpecificConfigGetter(addressables, global, global), globalConfigs);
         var initialized = 0;

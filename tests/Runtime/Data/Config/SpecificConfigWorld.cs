@@ -51,7 +51,7 @@ internal sealed class SpecificConfigWorld : IDisposable
         Global = new GlobalUserDataContainer(new UserDataLoadTool());
         Global.BalanceVersionData.ReadWrite.CurrentMainBalanceVersion.CurrentVersion = "1.0";
         Global.BalanceVersionData.ReadWrite.CurrentEventBalanceVersion.CurrentVersion = "1.0";
-        var groups = new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(Packs.Service));
+        var groups = new ConfigGroupProvider(Global, new GlobalAppConfigsContainer(Packs.Service), global::Runtime.Events.LoadedWorld.Current);
         Getter = new SpecificConfigGetter(Packs.Service, Global, Global);
         GlobalConfig = new GlobalConfigContainer(Packs.Service, Global, groups);
         Container = new SpecificConfigContainer(groups, Getter, GlobalConfig);

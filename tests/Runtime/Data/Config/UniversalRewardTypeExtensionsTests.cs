@@ -99,10 +99,8 @@ public sealed class UniversalRewardTypeExtensionsTests : IDisposable
     [InlineData((T)99, "SimpleText", "SimpleText")]
     public void Format_tokens_follow_the_loaded_world(T type, string main, string inEvent)
     {
-        LoadWorld(GameMode.Main);
-        Assert.Equal(main, type.ToFormatToken());
-        LoadWorld(GameMode.Event);
-        Assert.Equal(inEvent, type.ToFormatToken());
+        Assert.Equal(main, type.ToFormatToken(isMainMode: true));
+        Assert.Equal(inEvent, type.ToFormatToken(isMainMode: false));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class JournalWorld : IDisposable
         Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
         Config = ConfigFixtures.GlobalConfigs(Global);
-        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, Config);
+        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, Config, global::Runtime.Events.LoadedWorld.Current);
         Config.ResourceJournalConfig.TrackedResources.AddRange(tracked);
         Events = new EventsService();
         Events.MarkInitialized();

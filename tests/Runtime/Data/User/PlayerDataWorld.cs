@@ -29,7 +29,7 @@ public sealed class PlayerDataWorld : IDisposable
         Global = new GlobalUserDataContainer(Tool);
         GlobalConfig = ConfigFixtures.GlobalConfigs(Global);
         Config = SpecificConfigs.Empty(Global);
-        User = new UserDataContainer(Config, Tool, Global, GlobalConfig);
+        User = new UserDataContainer(Config, Tool, Global, GlobalConfig, global::Runtime.Events.LoadedWorld.Current);
     }
 
     public string Root { get; }

@@ -54,7 +54,7 @@ public sealed class ActivationRequestServiceTests : IDisposable
         new(_scene.Field, new EntityUiViewSpawner(), _zones, _scene.Manager, _popups, null);
 
     private EventActivationRequestService Event() =>
-        new(_scene.Field, new EntityUiViewSpawner(), _zones, _scene.Manager, _popups, _scene.World.Global, _scene.World.User, _rewards, null);
+        new(_scene.Field, new EntityUiViewSpawner(), _zones, _scene.Manager, _popups, _scene.World.Global, _scene.World.User, _rewards, null, LoadedWorld.Current);
 
     private T Add<T>(T entity, int x, int y) where T : Entity
     {

@@ -49,7 +49,7 @@ public sealed class ShaftAutomateServiceTests : IDisposable
         var calculator = new ShaftAutomationInfoCalculator(world.Config, world.User, new CardInfoProvider(world.Config, LoadedWorld.Current, world.User), world.Global);
         _popups.RegisterController<ShaftAutomatePopupController>(() => new RecordingAutomatePopup());
         _service = new ShaftAutomateService(_popups, world.User, _views, _states, _scene.Field, calculator, world.Global,
-            new UIUnlockService(Tutorials.Idle(world.User), null, world.User, world.Config, null, null, new EventsService()), _scene.Manager, LoadedWorld.Current);
+            new UIUnlockService(Tutorials.Idle(world.User), null, world.User, world.Config, null, null, new EventsService(), global::Runtime.Events.LoadedWorld.Current), _scene.Manager, LoadedWorld.Current);
         _states.EntityChangeStream.Subscribe(_changed.Add);
     }
 

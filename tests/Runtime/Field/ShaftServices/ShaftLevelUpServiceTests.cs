@@ -122,6 +122,19 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         Assert.Equal(7, _shaft.Level);
     }
 
+    [Fact]
+    public void A_coin_change_that_leaves_the_level_up_the_same_allocates_nothing_and_one_that_crosses_a_price_still_refreshes()
+    {
+        SetCoins(150);
+        _views.AddView(_shaft, _view);
+        var soft = _world.Journal.User.SoftResource;
+        soft.IncrementWithRedraw(1, withSound: false);
+        Assert.Equal(0, Allocations.Least(() => soft.IncrementWithRedraw(1, withSound: false)));
+        Assert.Equal(1, _service.LevelUpInfos[_shaft].AvailableLevels);
+        soft.IncrementWithRedraw(100, withSound: false);
+        Assert.Equal(2, _service.LevelUpInfos[_shaft].AvailableLevels);
+    }
+
     private sealed class Prices : IShaftInfoProvider
     {
         public BigInteger GetRewardFromShaft(Shaft shaft) => 1000;

@@ -171,7 +171,7 @@ internal sealed class PurchaseWorld : IDisposable
         Hub = new QuillonIapManager(Iap, Scene.Popups, Connection, AppConfigs, Blackout, World.Global, World.Global, World.Global,
             new global::Runtime.Analytics.DizuravAnalyticsController(Analytics), new EventServiceHelper(new EventsService(), null, null, null, new EventInfoProvider(), null), reload, World.Config,
             gems, World.GlobalConfig, WebCheckout, Checkout, YandexPay, Yandex, Tracker, new ResourceChangeReasonMapping(),
-            World.Global, World.User);
+            World.Global, World.User, new FixedAnalytics(Analytics));
         Processor = new RecordingProcessor(World);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ShippedPiggyBankConfigsTests : ShippedContentTest
         var addressables = new AddressablesService(versions, GameContent.LoadGlobalPack());
         var userData = new GlobalUserDataContainer(_tool);
         var appConfigs = new GlobalAppConfigsContainer(addressables);
-        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs));
+        var globalConfigs = new GlobalConfigContainer(addressables, userData, new ConfigGroupProvider(userData, appConfigs, global::Runtime.Events.LoadedWorld.Current));
         Run(addressables.Initialize(null));
         Run(addressables.LoadBundles());
         Run(versions.Initialize(null));

@@ -3,6 +3,8 @@ using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
 using Runtime.Data.User.Statistics;
 using Runtime.Meta.Promotions.Triggers;
+using External.Locale_;
+using Tests.External.Locale_;
 using Tests.Support;
 
 namespace Tests.Runtime.Meta.Promotions;
@@ -118,6 +120,20 @@ public sealed class PromotionsControllerTests : IDisposable
         var titles = _w.Saved.PromotionsTitleKeysData;
         Assert.Equal("promo_title_own", titles["own"].Key);
         Assert.Equal(["promo_core_1", "promo_core_2"], new[] { titles["a_1"].Key, titles["b_2"].Key }.Order());
+    }
+
+    [Fact]
+    public void Offer_titles_are_drawn_from_the_localisation_the_controller_was_given_not_the_process_s()
+    {
+        var handed = Locale.Init(LocaleFixture.Table(["promo_title_given", "promo_core_7"], ("en", ["Given", "Core"])));
+        // The process's localisation is gone: only the handed one has these keys.
+        Locale.Clear();
+        var controller = PromotionsWorld.Standalone(_w.World.Config, _w.World.User, _w.World.Global, _w.World.GlobalConfig, out _,
+            new FixedLocale(handed));
+
+        Assert.Equal("promo_title_given", controller.GetTitleLocaleKey("given"));
+        Assert.Equal("promo_core_7", controller.GetTitleLocaleKey("x_1"));
+        Assert.Equal("promo_title_x_1", _w.Controller.GetTitleLocaleKey("x_1"));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class PromotionsRuntimeMigrateServiceTests : IDisposable
         var segmentation = new PromotionSegmentationController(world.User, world.Config, criteria,
             new PromotionExtendedSegmentationController(world.User, world.Config, criteria, world.Global));
         _migrate = new PromotionsRuntimeMigrateService(world.Global, world.User, world.Config, segmentation,
-            new CampaignsService(world.GlobalConfig, world.Global, _w.Remote), _w.Yandex, new VIPSubscriptionService(world.Global), LoadedWorld.Current);
+            new CampaignsService(world.GlobalConfig, world.Global, _w.Remote), _w.Yandex, new VIPSubscriptionService(world.Global), LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
         _migrate.AnyPromotionClosed.Subscribe(_closed.Add);
     }
 

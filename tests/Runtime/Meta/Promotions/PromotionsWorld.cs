@@ -73,18 +73,20 @@ internal sealed class PromotionsWorld : IDisposable
     public static PromotionsController Standalone(SpecificConfigContainer config, UserDataContainer user, GlobalUserDataContainer global,
         GlobalConfigContainer globalConfig) => Standalone(config, user, global, globalConfig, out _);
 
+    /// <param name="texts">The localisation offers are named from; the process's by default.</param>
     public static PromotionsController Standalone(SpecificConfigContainer config, UserDataContainer user, GlobalUserDataContainer global,
-        GlobalConfigContainer globalConfig, out FirebaseRemoteConfigContainer remote)
+        GlobalConfigContainer globalConfig, out FirebaseRemoteConfigContainer remote, ILocaleSource? texts = null)
     {
+        texts ??= new CurrentLocale();
         var criteria = new CriteriaInfo(global, globalConfig, global, config, user);
         var segmentation = new PromotionSegmentationController(user, config, criteria, new PromotionExtendedSegmentationController(user, config, criteria, global));
         remote = new FirebaseRemoteConfigContainer(new RemoteConfigFixture().Service);
         var zones = new ZonesService(new Field(), new CardInfoProvider(config, LoadedWorld.Current, user), new EntityStateChanged(), config, user);
         var campaigns = new CampaignsService(globalConfig, global, remote);
         // Initialize, the migrator's only caller, is not run here.
-        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current);
+        var migrate = new PromotionsRuntimeMigrateService(global, user, config, segmentation, campaigns, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
         return new PromotionsController(config, user, global, null!, null!, zones, segmentation, null!, campaigns, migrate,
-            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current);
+            new PromotionsInfoProvider(config, user), remote, LoadedWorld.Current, texts);
     }
 
     public void Check(PromotionTriggerType trigger = PromotionTriggerType.Level, IPromotionTrigger? value = null) =>

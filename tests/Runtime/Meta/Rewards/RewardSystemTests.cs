@@ -34,6 +34,16 @@ public sealed class RewardSystemTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Theory]
+    [InlineData(UniversalRewardType.TimePotion, true, "time_potion_instant_big")]
+    [InlineData(UniversalRewardType.TimePotion, false, "time_potion_instant_event_big")]
+    [InlineData(UniversalRewardType.TimePotionMain, false, "time_potion_instant_big")]
+    [InlineData(UniversalRewardType.TimePotionEvent, true, "time_potion_instant_event_big")]
+    public void A_potion_of_a_fixed_world_keeps_its_icon_and_the_others_take_the_given_world_s(UniversalRewardType type, bool isMainMode, string key)
+    {
+        Assert.Equal(key, RewardSystem.GetTimePotionIconKey(type, isMainMode));
+    }
+
+    [Theory]
     [InlineData(UniversalRewardType.Coin, "7", 1.5f, false, 10)]
     [InlineData(UniversalRewardType.Coin, "7", 0.33f, false, 2)]
     [InlineData(UniversalRewardType.Chest, "1", 1.5f, true, 2)]

@@ -244,7 +244,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         var withConfigs = new TestConfigContainer();
         var global = new GlobalUserDataContainer(new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock)));
         var plain = new PlainContainer(new ConfigGroupProvider(global, new GlobalAppConfigsContainer(
-            new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack()))));
+            new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack())), global::Runtime.Events.LoadedWorld.Current));
         var service = new ServerRemoteConfigsService(_context, cache, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _remote.AppConfigs, _reload, [plain, withConfigs], LoadedWorld.Current);
         _started.Add(service);
         service.Initialize();
@@ -277,7 +277,7 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
     }
 
     // Counts the syncs it is asked for; the sync itself is the migrator's own test.
-    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
+    private sealed class CountingMigrator() : PromotionsRuntimeMigrateService(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale())
     {
         public int SyncCount { get; private set; }
 

@@ -55,7 +55,7 @@ public sealed class SessionWorld : IDisposable
     {
         Tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock));
         Global = new GlobalUserDataContainer(Tool);
-        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, ConfigFixtures.GlobalConfigs(Global));
+        User = new UserDataContainer(SpecificConfigs.Empty(Global), Tool, Global, ConfigFixtures.GlobalConfigs(Global), global::Runtime.Events.LoadedWorld.Current);
         Provider = new SessionClientDataProvider(Global, Global, User);
     }
 }

@@ -67,7 +67,7 @@ public sealed class GameActionActivityTests : IDisposable
     [Fact]
     public void Activating_the_smithy_automates_it_publishes_its_change_and_reports_it_and_a_field_without_one_fails()
     {
-        var missing = new ActivateSmithyActivity(new ActivateSmithyActivityData(), _field, _states, new ObjectEvents(new Recorder(_sent), _field, world: LoadedWorld.Current));
+        var missing = new ActivateSmithyActivity(new ActivateSmithyActivityData(), _field, _states, new ObjectEvents(new Recorder(_sent), _field, world: LoadedWorld.Current, clock: global::Engine.Time.EngineTime.Clock));
         Assert.Equal("Object of type Shaft not found", Assert.Throws<InvalidOperationException>(missing.Initialize).Message);
         Assert.Equal("Object of type Shaft not found", Assert.Throws<InvalidOperationException>(Pause(PauseSmithyType.Pause).Initialize).Message);
 

@@ -67,7 +67,8 @@ public sealed class ResourceEmitterSenderTests : IDisposable
         config.Chests = new ChestsConfig { ["chest_gold"] = new() { Id = "chest_gold", Type = ChestVisualType.Golden } };
         var info = new RewardViewInfoService(config, new DamageAndHealthRecordsTests.Formulas(), new CardInfoProvider(config, world: LoadedWorld.Current), _global);
         var clear = new ClearAndSafeUiCondition(_ui.Windows, _ui.Popups, _level.Manager, _reload);
-        _sender = new ResourceEmitterSender(_controller, null, _piggy, _ui.Hud, _ui.Windows, _sidebars, _ui.Blocker, config, clear, info, null, LoadedWorld.Current);
+        _sender = new ResourceEmitterSender(_controller, null, _piggy, _ui.Hud, _ui.Windows, _sidebars, _ui.Blocker, config, clear, info, null, LoadedWorld.Current,
+            new global::External.Locale_.CurrentLocale());
         _sender.Initialize();
         _ui.OnLoop();
         _ui.Windows.ShowWindowOfType<BottomHudComponentWindow>();

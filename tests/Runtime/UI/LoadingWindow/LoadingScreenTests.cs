@@ -55,7 +55,7 @@ public sealed class LoadingScreenTests : IDisposable
     private (LoadingWindowController Controller, MainLoadingWindowProvider Window, UIProvider Ui) FirstLoad()
     {
         var ui = UIProvider.Create();
-        var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true);
+        var window = MainLoadingWindowProvider.Create(Canvas.Create().RectTransform, "FirstLoadingWindow", isFirstLoading: true, new global::External.Locale_.CurrentLocale());
         _runner.Frames(1);
         var controller = new LoadingWindowController(EngineTime.Clock, _userData, _helpDesk, _appConfigs, _remoteConfigs);
         controller.Initialize(ui, window);

@@ -249,17 +249,17 @@ public sealed class WebShopMappingTests : IDisposable
             },
         ];
 
-        var bundle = _mapping.GetWebShopBundleFromChainPromotion()!;
+        var bundle = _mapping.GetWebShopBundleFromChainPromotion(LoadedWorld.Current.IsMainMode)!;
         Assert.Equal(("chain-promotion-chain_2", 199, "special-offers"), (bundle.SKU, bundle.Price, bundle.CategorySlugs![0]));
         Assert.Equal(new[] { ("Gem", 13), ("Coin-main", 5) }, bundle.NestedItems!.Select(static i => (i.SKU!, i.Quantity)));
         Assert.Equal(global::Runtime.Common.Constants.WebShop.DefaultWebShopImage, bundle.ImageUrl);
         Assert.Contains("WebShopMapping> No promotion parameters config for chain promotion 'chain_a'", _log.Warnings);
 
         chain.CurrentContentData[0].PriceType = ChainContentItemPriceType.Gems;
-        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion());
+        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion(LoadedWorld.Current.IsMainMode));
         chain.CurrentContentData[0].PriceType = ChainContentItemPriceType.Real;
         chain.CurrentContentData[0].Items!.Clear();
-        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion());
+        Assert.Null(_mapping.GetWebShopBundleFromChainPromotion(LoadedWorld.Current.IsMainMode));
     }
 
     [Fact]

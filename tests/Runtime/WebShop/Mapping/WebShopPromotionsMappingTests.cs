@@ -143,7 +143,7 @@ public sealed class WebShopPromotionsMappingTests : IDisposable
             ["PromotionsContentConfig"] = """{"M":{"id":"M","priceType":"Real","androidId":"promo_a","webShopImageUrl":"https://img.example/m.png","content":[{"rewardType":"Elixir","rewardAmount":"3"}]}}""",
         });
         var w = _promotions.World;
-        var service = Service(new ConfigGroupProvider(other.Global, new GlobalAppConfigsContainer(other.Packs.Service)), other.Getter);
+        var service = Service(new ConfigGroupProvider(other.Global, new GlobalAppConfigsContainer(other.Packs.Service), global::Runtime.Events.LoadedWorld.Current), other.Getter);
         EventsService.SetEventId("Candy_1", EventType.Candy);
 
         // The main world's files are read on the thread pool: wait for the read, however long it takes.

@@ -46,13 +46,13 @@ public class ItemConfig
     }
 
     /// <summary>
-    /// The cut-down factor of the player's group in the loaded world; only a value above 0 and at most 1 cuts,
+    /// The cut-down factor of the player's group in the given world; only a value above 0 and at most 1 cuts,
     /// anything else counts as 1.
     /// </summary>
-    public float GetCutdownPercent(bool isMotivated)
+    public float GetCutdownPercent(bool isMotivated, IWorldMode world)
     {
         var byMode = isMotivated ? CutdownConfig.CutdownMotivated : CutdownConfig.CutdownBase;
-        var value = EventsService.IsMainMode ? byMode.Main : byMode.Event;
+        var value = world.IsMainMode ? byMode.Main : byMode.Event;
         return value > 1f || value <= 0f ? 1f : value;
     }
 

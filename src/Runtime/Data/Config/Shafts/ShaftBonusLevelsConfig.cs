@@ -13,14 +13,14 @@ public class ShaftBonusLevelsConfig
     public Dictionary<int, Dictionary<ShaftType, ShaftBonusLevelConfig[]>> Levels = new();
 
     /// <summary>
-    /// The shaft's bonus levels on the game level; when that level lacks them, an error goes to analytics and
-    /// the first game level that has the shaft stands in. False only when no game level has it.
+    /// The shaft's bonus levels on the game level; when that level lacks them, an error goes to the caller's
+    /// analytics and the first game level that has the shaft stands in. False only when no game level has it.
     /// </summary>
-    public bool TryGetShaftBonusLevelConfigs(int gameLevelNum, ShaftType shaftType, out ShaftBonusLevelConfig[]? configs)
+    public bool TryGetShaftBonusLevelConfigs(int gameLevelNum, ShaftType shaftType, IAnalyticsSource? errors, out ShaftBonusLevelConfig[]? configs)
     {
         if (Levels.TryGetValue(gameLevelNum, out var shafts) && shafts.TryGetValue(shaftType, out configs)) return true;
 
-        AnalyticsController.Instance?.ReportError(new ErrorData
+        errors?.Controller?.ReportError(new ErrorData
         {
             Group = "ShaftBonusLevelConfig",
             Reason = string.Format(CultureInfo.InvariantCulture,

@@ -1,3 +1,5 @@
+using Runtime.Data.Config.Barrels;
+
 namespace Runtime.Data.Info.FormulaInfo;
 
 /// <summary>
@@ -20,6 +22,11 @@ public interface IMysteryBarrelFormulaInfo
 
     /// <summary>Lets the formula engine compile the kind formulas, the ad one in each of its texts, before they are first parsed.</summary>
     void CompileKindFormulasAhead(string emergency, IEnumerable<string> ads, string regular)
+    {
+    }
+
+    /// <summary>Lets the formula engine compile the reward rows' weight and value formulas before a barrel's draw first parses them.</summary>
+    void CompileRewardFormulasAhead(IEnumerable<MysteryBarrelRewardConfig?> rows)
     {
     }
 

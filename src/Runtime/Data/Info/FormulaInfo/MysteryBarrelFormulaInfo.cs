@@ -1,3 +1,4 @@
+using Runtime.Data.Config.Barrels;
 using Runtime.Formulas;
 
 namespace Runtime.Data.Info.FormulaInfo;
@@ -13,9 +14,11 @@ public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMystery
 
     private static readonly string[] EmergencyVariables = ["workerLevelDelta"];
     private static readonly string[] CountVariables = ["fourHourCount", "oneHourCount"];
+    private static readonly string[] WorkerCountVariables = ["minLevelOfFieldWorker", "levelOfPaidWorker"];
+    private static readonly string[] WeightVariables = ["historyLength", "givenCount", "workerDelta"];
 
     public Func<float, float, BigInteger> ParseWorkerCountFormula(string formula) =>
-        formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, ["minLevelOfFieldWorker", "levelOfPaidWorker"]);
+        formulas.ParseAsDelegate<Func<float, float, BigInteger>>(formula, WorkerCountVariables);
 
     public Func<float, float>? ParseIsEmergencyBarrelFormula(string formula) =>
         _isEmergencyBarrel.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float>>(f, EmergencyVariables));
@@ -35,11 +38,24 @@ public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMystery
         if (!string.IsNullOrEmpty(regular)) formulas.CompileAhead<Func<float, float, float>>(regular, CountVariables);
     }
 
+    public void CompileRewardFormulasAhead(IEnumerable<MysteryBarrelRewardConfig?> rows)
+    {
+        // A barrel's draw weighs every row and values the chosen one: compiled on the frame, that was the spawn's cost.
+        foreach (var row in rows)
+        {
+            if (row == null) continue;
+            if (!string.IsNullOrEmpty(row.WeightFormula)) formulas.CompileAhead<Func<float, float, float, float>>(row.WeightFormula, WeightVariables);
+            if (string.IsNullOrEmpty(row.ValueFormula)) continue;
+            if (row.Type == UniversalRewardType.Worker) formulas.CompileAhead<Func<float, float, BigInteger>>(row.ValueFormula, WorkerCountVariables);
+            else formulas.CompileAhead<Func<BigInteger>>(row.ValueFormula, []);
+        }
+    }
+
     public Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService) =>
         _trashRewardCoins.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));
 
     public Func<float, float, float, float>? ParseRewardWeightFormula(string formula) =>
-        _rewardWeight.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, ["historyLength", "givenCount", "workerDelta"]));
+        _rewardWeight.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, WeightVariables));
 
     public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float>>(f, []));
 }

@@ -68,10 +68,10 @@ public sealed partial class MysteryBarrelInfo
     private void TryOverrideConfigByCampaign(MysteryBarrelLevelConfig config)
     {
         var campaignConfigs = _globalConfig.MysteryBarrelFromCampaignOverrideConfigs;
-        if (EventsService.IsMainMode && PlayerLevel < (campaignConfigs?.MinMainModeLevel ?? 0)) return;
+        if (_world.IsMainMode && PlayerLevel < (campaignConfigs?.MinMainModeLevel ?? 0)) return;
         if (_currentOverrideConfig == null) return;
 
-        var overrides = EventsService.IsMainMode ? _currentOverrideConfig.OverridedConfigForMain : _currentOverrideConfig.OverridedConfigForEvent;
+        var overrides = _world.IsMainMode ? _currentOverrideConfig.OverridedConfigForMain : _currentOverrideConfig.OverridedConfigForEvent;
         if (overrides == null) return;
         _overrideConfigs = overrides;
         config.GenerationTime = overrides.GenerationTime;

@@ -42,13 +42,16 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     private MysteryBarrelCampaignOverridedConfig? _overrideConfigs;
 
     private readonly IGameClock _clock;
+    private readonly IWorldMode _world;
 
     public MysteryBarrelInfo(SpecificConfigContainer configContainer, UserDataContainer userData, Field field, WorkerInfoProvider workerInfo,
         IMysteryBarrelFormulaInfo formulaInfo, IUniversalRewardFormulaInfo rewardFormulaInfo, ShaftWorkService shaftWorkService,
         GlobalConfigContainer globalConfig, GlobalUserDataContainer globalUserData, CampaignManager campaignManager,
-        CampaignsService? campaignsService, FirebaseRemoteConfigContainer? firebaseRemoteConfig, MysteryBarrelAdsTypeService? adsTypeService, IGameClock clock)
+        CampaignsService? campaignsService, FirebaseRemoteConfigContainer? firebaseRemoteConfig, MysteryBarrelAdsTypeService? adsTypeService, IGameClock clock,
+        IWorldMode world)
     {
         _clock = clock;
+        _world = world;
         _configContainer = configContainer;
         _userData = userData;
         _field = field;
@@ -169,6 +172,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         _formulaInfo.CompileKindFormulasAhead(config.EmergencyWorkerChanceFormula,
             [config.AdsRewardWeightFormula, config.AdsRewardWeightFormulaLow, config.AdsRewardWeightFormulaHigh, config.AdsRewardWeightFormulaExtreme],
             config.RegularRewardChanceFormula);
+        _formulaInfo.CompileRewardFormulasAhead(config.InstantRewards.Concat(config.AdsRewards));
     }
 
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>

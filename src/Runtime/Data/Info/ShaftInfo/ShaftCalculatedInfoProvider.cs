@@ -9,7 +9,8 @@ namespace Runtime.Data.Info.ShaftInfo;
 /// mob in it. Results are kept by their inputs: the shaft services ask for them again and again.
 /// </summary>
 public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaInfo, CardInfoProvider cardInfoProvider, SpecificConfigContainer configs,
-        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData, IWorldMode world) : IShaftInfoProvider
+        ZonesService zonesService, UserDataContainer userData, MobService mobService, GlobalUserDataContainer globalUserData, IWorldMode world,
+        IAnalyticsSource analytics) : IShaftInfoProvider
 {
     public const string IncomeFailureGroup = "QUILLON2-4960";
     private ItemsService? _itemsService;
@@ -48,7 +49,7 @@ public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaIn
 
     private BigInteger CalculateRewardFromShaft(ShaftType shaftType, int shaftLevel, float mobBonus, float finalCoinBonus)
     {
-        if (!configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(GameLevel + 1, shaftType, out var bonusLevels) || bonusLevels == null)
+        if (!configs.ShaftBonusLevels.TryGetShaftBonusLevelConfigs(GameLevel + 1, shaftType, analytics, out var bonusLevels) || bonusLevels == null)
             return BigInteger.Zero;
 
         var record = configs.Shafts.GetConfig(shaftType, GameLevel);

@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Runtime.Data.Serialization;
@@ -41,6 +42,8 @@ internal sealed class RecordSnapshot
     private Copies? _taking;
     // What stood in each place of the objects being filled, read before they are overwritten.
     private readonly List<object?> _places = new();
+    // What the copy of the value being copied was chosen from, for the registration that follows at once.
+    private Pending _pending;
     private readonly Func<object?, object?> _copyItem;
     // The shared plans by resolver, then by type, for look-ups without the shared map's tuple key.
     private readonly Dictionary<IContractResolver, Dictionary<Type, Plan>> _plansByResolver = new(ReferenceEqualityComparer.Instance);
@@ -69,6 +72,7 @@ internal sealed class RecordSnapshot
         _taking = kept;
         try
         {
+            kept.Begin();
             var root = Copy(record, kept.LastRoot)!;
             kept.Taken(root);
             return root;
@@ -83,6 +87,7 @@ internal sealed class RecordSnapshot
         finally
         {
             _places.Clear();
+            _pending = default;
             _taking = null;
             _serializer = null;
         }
@@ -167,7 +172,9 @@ internal sealed class RecordSnapshot
         try
         {
             // Twice: the second fills the first copy's objects, as a record's later copies do.
+            copies.Begin();
             copies.Taken(snapshot.Copy(sample, null)!);
+            copies.Begin();
             snapshot.Copy(sample, copies.LastRoot);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -221,9 +228,29 @@ internal sealed class RecordSnapshot
         }
         if (value is string) return value;
         var taking = _taking ?? throw NotTaking();
-        if (taking.Next.TryGetValue(value, out var copied)) return copied;
-        if (!taking.Last.TryGetValue(value, out var earlier) || taking.Filled.Contains(earlier)) earlier = null;
-        if (earlier == null && hint != null && hint.GetType() == type && taking.LastObjects.Contains(hint) && !taking.Filled.Contains(hint)) earlier = hint;
+        // One look-up for the usual case, a live object the last copy copied too: its copy is taken for it at once.
+        object? earlier = null;
+        object? owner = null;
+        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, value);
+        if (!Unsafe.IsNullRef(ref slot))
+        {
+            if (slot.CopiedAt == taking.Take) return slot.Copy;
+            earlier = slot.Copy;
+            owner = value;
+            slot.CopiedAt = taking.Take;
+            taking.Copied++;
+        }
+        else if (hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
+        {
+            // Free while the live object it copied last time has not taken it back in this copy.
+            ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, hintOwner);
+            if (!Unsafe.IsNullRef(ref held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
+            {
+                earlier = hint;
+                owner = hintOwner;
+            }
+        }
+        _pending = new Pending(value, earlier, owner);
 
         var plans = _plans ?? throw NotTaking();
         var serializer = _serializer ?? throw NotTaking();
@@ -244,11 +271,27 @@ internal sealed class RecordSnapshot
         }
     }
 
+    // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
     private object Keep(object value, object copy)
     {
         var taking = _taking ?? throw NotTaking();
-        taking.Next[value] = copy;
-        taking.Filled.Add(copy);
+        var pending = _pending;
+        _pending = default;
+        var chosen = ReferenceEquals(pending.Value, value);
+        if (chosen && ReferenceEquals(pending.Owner, value))
+        {
+            // Its last copy was taken for it in Copy; only a copy made anew instead (an array of another length) is noted.
+            if (ReferenceEquals(copy, pending.Earlier)) return copy;
+            taking.ByCopy.Remove(pending.Earlier!);
+            taking.ByLive[value] = new Slot(copy, taking.Take);
+            taking.ByCopy[copy] = value;
+            return copy;
+        }
+        // The copy of another live object, standing where this one stands now, passes to this one.
+        if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier)) taking.ByLive.Remove(pending.Owner);
+        taking.ByLive[value] = new Slot(copy, taking.Take);
+        taking.ByCopy[copy] = value;
+        taking.Copied++;
         return copy;
     }
 
@@ -347,16 +390,21 @@ internal sealed class RecordSnapshot
     // Set: a collection of values, copied whole by its constructor in its order.
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, PlainQueue, Queue, Map, Object }
 
-    /// <summary>A record's copies: the objects of the last one and the map being filled by the next, swapped after each.</summary>
+    /// <summary>
+    /// A record's copies: each live object met by the last copy or by the one being taken, with its copy and the copy
+    /// that last filled it, and the same by copy, so an object of the last copy standing where a new live object now
+    /// stands can be filled for it. Objects the last copy met and this one did not are forgotten when it ends.
+    /// </summary>
     private sealed class Copies
     {
-        public Dictionary<object, object> Last { get; private set; } = new(ReferenceEqualityComparer.Instance);
-        public Dictionary<object, object> Next { get; private set; } = new(ReferenceEqualityComparer.Instance);
+        public Dictionary<object, Slot> ByLive { get; } = new(ReferenceEqualityComparer.Instance);
+        public Dictionary<object, object> ByCopy { get; } = new(ReferenceEqualityComparer.Instance);
 
-        // The objects of the last copy, and those this copy has filled: an object of the last copy in the same place as
-        // a live object that is new (a list made anew) is filled for it, once.
-        public HashSet<object> LastObjects { get; private set; } = new(ReferenceEqualityComparer.Instance);
-        public HashSet<object> Filled { get; private set; } = new(ReferenceEqualityComparer.Instance);
+        /// <summary>The number of the copy being taken.</summary>
+        public int Take { get; private set; }
+
+        /// <summary>The live objects this copy has copied so far.</summary>
+        public int Copied { get; set; }
 
         /// <summary>The copy in use, until given back.</summary>
         public object? Root { get; set; }
@@ -364,24 +412,41 @@ internal sealed class RecordSnapshot
         /// <summary>The last copy, filled again for a record made anew.</summary>
         public object? LastRoot { get; private set; }
 
+        public void Begin()
+        {
+            Take++;
+            Copied = 0;
+        }
+
         public void Taken(object root)
         {
             Root = LastRoot = root;
-            Last.Clear();
-            (Last, Next) = (Next, Last);
-            LastObjects.Clear();
-            (LastObjects, Filled) = (Filled, LastObjects);
+            if (ByLive.Count == Copied) return;
+            // Removing while walking is allowed for this map, and its enumerator is not boxed.
+            foreach (var (live, slot) in ByLive)
+            {
+                if (slot.CopiedAt == Take) continue;
+                ByLive.Remove(live);
+                if (ByCopy.TryGetValue(slot.Copy, out var owner) && ReferenceEquals(owner, live)) ByCopy.Remove(slot.Copy);
+            }
         }
 
         public void Forget()
         {
             Root = LastRoot = null;
-            Last.Clear();
-            Next.Clear();
-            LastObjects.Clear();
-            Filled.Clear();
+            ByLive.Clear();
+            ByCopy.Clear();
         }
     }
+
+    private struct Slot(object copy, int copiedAt)
+    {
+        public object Copy = copy;
+        public int CopiedAt = copiedAt;
+    }
+
+    /// <summary>A value being copied, the object of the last copy chosen for it, and the live object that object copied.</summary>
+    private readonly record struct Pending(object? Value, object? Earlier, object? Owner);
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
     private sealed class Member(string name, Type declared, IValueProvider provider, FieldInfo? field, JsonConverter? converter)

@@ -44,11 +44,11 @@ public partial class StatisticsData
         public IReadOnlyDictionary<string, int> VersionLevelHistory => Data.VersionLevelHistory;
         public long LastSendCustomLoginTime => Data.LastSendCustomLoginTime;
 
-        /// <summary>Total play time including the time since the last profile save.</summary>
-        public long TotalTimeInGameCurrent_Seconds => Data.TotalTimeInGame + SecondsSinceStartup - LastSavedTimeInSession;
+        /// <summary>Total play time including the time since the last profile save, by the clock the saves count on.</summary>
+        public long TotalTimeInGameCurrent_Seconds(IGameClock clock) => Data.TotalTimeInGame + SecondsSinceStartup(clock) - LastSavedTimeInSession;
 
         /// <summary><see cref="TotalTimeInGameCurrent_Seconds"/> in minutes, rounded up.</summary>
-        public int TotalTimeInGameCurrent_Minutes => (int)MathF.Ceiling(TotalTimeInGameCurrent_Seconds / 60f);
+        public int TotalTimeInGameCurrent_Minutes(IGameClock clock) => (int)MathF.Ceiling(TotalTimeInGameCurrent_Seconds(clock) / 60f);
 
         public long TotalTimeInCurrentEvent => Data.TotalTimeInCurrentEvent;
 
@@ -96,6 +96,6 @@ public partial class StatisticsData
         public bool IsLevelStartedOnVersionsBefore(int level) =>
             Data.MainLevelVersionHistory.TryGetValue(level, out var version) && CompareVersions(version, Application.Version) < 0;
 
-        private static long SecondsSinceStartup => (long)Math.Ceiling(EngineTime.RealtimeSinceStartup);
+        private static long SecondsSinceStartup(IGameClock clock) => (long)Math.Ceiling(clock.RealtimeSinceStartup);
     }
 }

@@ -85,7 +85,7 @@ public class DailyTasksPopupController
         try
         {
             if (!_dailyTasksService!.DailyTasksDataReadOnly.Tasks.TryGetValue(type, out var task)) return;
-            if (task.Reward.CanClaimDailyTasksReward()) await _dailyTasksService.TryClaimContent(type);
+            if (_dailyTasksService.CanClaimReward(task.Reward)) await _dailyTasksService.TryClaimContent(type);
             else _popup?.ShowCantClaimTaskRewardTooltip(type);
         }
         catch (Exception e)
@@ -126,7 +126,7 @@ public class DailyTasksPopupController
             panels.Add(new DailyTaskPanelViewData
             {
                 Type = task.TaskType,
-                CanClaimReward = task.Reward.CanClaimDailyTasksReward(),
+                CanClaimReward = _dailyTasksService.CanClaimReward(task.Reward),
                 HammerRewardAmountText = task.HammerRewardAmount.ToString(CultureInfo.InvariantCulture),
                 CurrentValue = task.CurrentValue,
                 RequirementValue = task.RequirementValue,
@@ -150,7 +150,7 @@ public class DailyTasksPopupController
                 DayReward = RewardView(day),
                 WeekRewardBubble = new DailyTasksWeekRewardBubbleView.ViewData { Progress = (Math.Min(hammers, week.Hammers), week.Hammers), Reward = RewardView(week) },
                 // The threshold is the step's; whether it can be claimed here is asked of the week reward.
-                IsRewardLocked = hammers >= day.Hammers && !week.CanClaimDailyTasksReward(),
+                IsRewardLocked = hammers >= day.Hammers && !_dailyTasksService.CanClaimReward(week),
                 WeekRewardClaimed = data.WeekRewardClaimed,
             },
             CountdownSeconds = (long)_time.TimeUntilNextDay.TotalSeconds,

@@ -15,10 +15,12 @@ public sealed class MainChestInfoPopupController
     private readonly IChestContentInfoService _chestContentInfoService;
     private readonly PopupController _popupController;
     private readonly MagicLevelInfoProvider _magicLevelInfoProvider;
+    private readonly ILocaleSource _texts;
 
     public MainChestInfoPopupController(SpecificConfigContainer config, IChestContentInfoService chestContentInfoService, PopupController popupController,
-        MagicLevelInfoProvider magicLevelInfoProvider)
+        MagicLevelInfoProvider magicLevelInfoProvider, ILocaleSource texts)
     {
+        _texts = texts;
         _config = config;
         _chestContentInfoService = chestContentInfoService;
         _popupController = popupController;
@@ -54,6 +56,7 @@ public sealed class MainChestInfoPopupController
             MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus,
             GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
             RandomInfo = random(state).ToList(),
+            Texts = _texts,
         };
         if (!popup.Destroyed) popup.SetChestData(data);
     }

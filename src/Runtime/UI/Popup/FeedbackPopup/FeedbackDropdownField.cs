@@ -28,6 +28,9 @@ public class FeedbackDropdownField : UIBehaviour
 
     public bool IsOpen => _list.GameObject.ActiveSelf;
 
+    /// <summary>The localisation of the labels, set by the controller that shows the form; without one the labels are the keys.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     /// <summary>Fills the list with the localised labels, in order, and chooses nothing.</summary>
     public void SetOptions(IEnumerable<KeyValuePair<string, string>> options)
     {
@@ -37,7 +40,7 @@ public class FeedbackDropdownField : UIBehaviour
         foreach (var (theme, labelKey) in options)
         {
             var index = _options.Count;
-            var button = UIFactory.Button(_list, "Option" + index, Locale.Instance?.GetLocale(labelKey) ?? labelKey, () => Choose(index), 40f);
+            var button = UIFactory.Button(_list, "Option" + index, Texts?.TextOrKey(labelKey) ?? labelKey, () => Choose(index), 40f);
             button.RectTransform.Place(Anchors.Top, new Vector2(0f, -OptionHeight * index), new Vector2(820f, OptionHeight - 6f));
             if (button.TargetGraphic is Image image) image.Color = new Color(80, 66, 58);
             _options.Add(button);

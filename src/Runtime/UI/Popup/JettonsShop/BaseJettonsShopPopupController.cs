@@ -81,6 +81,9 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
 
     public override Coin AdjustSource(Coin source) => Coin.JettonsShop;
 
+    /// <summary>Whether the game showing this shop has its main world loaded.</summary>
+    protected abstract bool IsMainMode { get; }
+
     public abstract void HandleCantBuySlot(UniversalRewardType priceType, BigInteger missingCount);
 
     public abstract Task BuySlot(JettonsShopClickEvent eventData, float delaySeconds);
@@ -128,7 +131,7 @@ public abstract class BaseJettonsShopPopupController<TView> : JettonsViewBasics 
                 ? Iap?.GetIAPPriceForItem(price.IapId) ?? ""
                 : price.Amount.ToString(CultureInfo.InvariantCulture);
             yield return new JettonsShopElement.ViewData(slot.SlotId, RewardOf(slot.Reward),
-                new ShopResourceView.ViewData { Text = priceText, Resource = price.Resource }, slot.Limit - bought, color,
+                new ShopResourceView.ViewData { Text = priceText, Resource = price.Resource, IsMainMode = IsMainMode }, slot.Limit - bought, color,
                 affordable ? ButtonSpriteSwitcher.ButtonState.Normal : ButtonSpriteSwitcher.ButtonState.Grayed);
         }
     }

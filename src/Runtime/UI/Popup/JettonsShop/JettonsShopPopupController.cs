@@ -31,6 +31,8 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
 
     private readonly IWorldMode _world;
 
+    protected override bool IsMainMode => _world.IsMainMode;
+
     public JettonsShopPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
         JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
         WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,

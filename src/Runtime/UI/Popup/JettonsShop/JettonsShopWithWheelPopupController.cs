@@ -35,6 +35,8 @@ public class JettonsShopWithWheelPopupController : BaseJettonsShopPopupControlle
 
     private readonly IWorldMode _world;
 
+    protected override bool IsMainMode => _world.IsMainMode;
+
     public JettonsShopWithWheelPopupController(PopupController popupController, SpecificConfigContainer configs, RewardViewInfoService rewardViewInfo,
         JettonsShopService jettonsShopService, UserDataContainer userData, QuillonIapManager? iap, IJettonsResourceProvider jettons, ILocaleInfo localeInfo,
         WindowController windowController, ShopUtilities shopUtilities, ResourceUtility resourceUtility, DailyJettonsInfoService dailyJettons,

@@ -50,8 +50,8 @@ public class MegaPromotionBonusRewardsStateProvider : UIBehaviour
             Text.SetNewToken(TimerNotExist);
             return;
         }
-        Text.SetNewToken(TimerExist);
-        Text.SetParams(UILocale.GetAliquotTimeWithWords(_data.BonusRewards[index].TimeToOpen, 2), meta.ClaimedCount, meta.TotalElementsCount);
+        // Called every second; the label changes only when the units shown or the counts do.
+        Text.SetAliquotTimeWithWordsAndCounts(TimerExist, _data.BonusRewards[index].TimeToOpen, 2, meta.ClaimedCount, meta.TotalElementsCount);
     }
 
     protected override void OnDestroy()

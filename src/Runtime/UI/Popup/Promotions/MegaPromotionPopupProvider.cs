@@ -22,6 +22,10 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
     public Image? Background { get; set; }
     public Button? LaterButton { get; set; }
     public int BaseTopOffset { get; set; } = 22;
+
+    private const float OffersHeight = 1330f;
+
+    private float OfferRoom => OffersHeight - BaseTopOffset;
     public int OnlyRewardsTopOffset { get; set; } = 470;
 
     /// <summary>The shown inner offers by promotion id.</summary>
@@ -114,6 +118,9 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
             return null;
         }
         copy.SetParent(Content.GameObject);
+        // An offer is built as tall as a popup of its own; here the first one keeps within the list's view, so its
+        // buy buttons show whole before any scroll.
+        if (RectTransform.Of(copy) is { } rt && rt.SizeDelta.Y > OfferRoom) rt.SizeDelta = rt.SizeDelta with { Y = OfferRoom };
         return view;
     }
 
@@ -140,7 +147,7 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
         view.Background = panel;
         SystemPopupLayout.Line(panel.RectTransform, "Title", TitleToken, new Vector2(0f, -40f), 68f, SystemPopupLayout.Title, 700f);
         var scroll = UIFactory.ScrollView(panel.RectTransform, "Offers");
-        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, 1330f), new Vector2(0.5f, 1f));
+        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, OffersHeight), new Vector2(0.5f, 1f));
         view.Content = scroll.Content;
         view.LayoutGroup = scroll.Content!.GameObject.AddComponent(new VerticalLayoutGroup
         {

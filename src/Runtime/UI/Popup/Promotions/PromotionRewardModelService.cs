@@ -9,7 +9,7 @@ namespace Runtime.UI.Popup.Promotions;
 /// that the card's reward items lead to.
 /// </summary>
 public class PromotionRewardModelService(SpecificConfigContainer configs, CardInfoProvider cards, AddressablesService? addressables, PopupController popups,
-        IChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics)
+        IChestContentInfoService chestContent, MagicLevelInfoProvider magicLevel, IMechanicsDataProvider mechanics, ILocaleSource texts)
 {
     public const string NoModelError = "No model created for type {0}. Fallback to default.";
     public const string CardInfoHeaderToken = "CardUpgradeProvider_RuneToken";
@@ -110,6 +110,7 @@ public class PromotionRewardModelService(SpecificConfigContainer configs, CardIn
                 MagicLevelChestBonus = magicLevel.ChestBonus,
                 GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
                 RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
+                Texts = texts,
             },
         };
         return popup;

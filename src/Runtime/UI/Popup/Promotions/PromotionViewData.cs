@@ -28,6 +28,9 @@ public record PromotionViewData
     /// <summary>The title's text or key.</summary>
     public string TitleKey { get; init; } = "";
 
+    /// <summary>The localisation the card words its title with; without one the title shows its key.</summary>
+    public ILocaleSource? Texts { get; init; }
+
     public string BonusText { get; init; } = "";
 
     /// <summary>The price in gems of a gem-priced offer.</summary>

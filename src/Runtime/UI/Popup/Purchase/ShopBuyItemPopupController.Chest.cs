@@ -67,7 +67,7 @@ public sealed partial class ShopBuyItemPopupController
         {
             CanBuy = CanBuy(_resourceUtility.GetResourceReadOnly(data.Resource),
                 value => new CanBuyData(data.IsFreeChest || value >= price, value, price), view),
-            Cost = new ShopResourceView.ViewData { Text = price.ToReadable(), Resource = data.Resource },
+            Cost = new ShopResourceView.ViewData { Text = price.ToReadable(), Resource = data.Resource, IsMainMode = _world.IsMainMode },
             ResourceNameToken = config?.ChestNameToken ?? "",
         };
         ChestUiView.ViewData? chest = null;
@@ -80,6 +80,7 @@ public sealed partial class ShopBuyItemPopupController
                 MagicLevelChestBonus = _magicLevel.ChestBonus,
                 RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
                 GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
+                Texts = _texts,
             };
         }
         view.SpecificValue = new BuyChestPopupProvider.SpecificData

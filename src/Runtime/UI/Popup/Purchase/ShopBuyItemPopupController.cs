@@ -47,6 +47,8 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
     private readonly AdSkipSignal _adSkipSignal;
     private readonly ShopUtilities _shopUtilities;
     private readonly ResourceUtility _resourceUtility;
+    private readonly ILocaleSource _texts;
+    private readonly IWorldMode _world;
     private readonly AdsData _adsData = new() { Amount = "1", AdSource = AdSource.Chest };
     private readonly Subject<Unit> _successfulPurchased = new();
     private bool _isChestBuying;
@@ -55,8 +57,9 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
         UserDataContainer userData, IHardResourceProvider gems, IChestContentInfoService chestContentInfoService, AddressablesService? addressables,
         FreeChestInfo freeChestInfo, IRewardedAdService rewardedAds, ExternalAds.IAdShowService<AdsData> adShowService, INoAdsService noAdsService,
         IImpressions impressions, MagicLevelInfoProvider magicLevel, GlobalUserDataContainer globalUserData, EventsHistoryUtil eventsHistoryUtil,
-        AdSkipSignal adSkipSignal, ShopUtilities shopUtilities, ResourceUtility resourceUtility)
+        AdSkipSignal adSkipSignal, ShopUtilities shopUtilities, ResourceUtility resourceUtility, ILocaleSource texts, IWorldMode world)
     {
+        _world = world;
         _popupController = popupController;
         _configs = configs;
         _purchaseController = purchaseController;
@@ -75,6 +78,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
         _adSkipSignal = adSkipSignal;
         _shopUtilities = shopUtilities;
         _resourceUtility = resourceUtility;
+        _texts = texts;
     }
 
     public Observable<Unit> SuccessfulPurchased => _successfulPurchased;
@@ -221,7 +225,7 @@ public sealed partial class ShopBuyItemPopupController : IShopBuyItemPopupContro
         view.Value = new BuyItemPopupProvider.ViewData
         {
             CanBuy = CanBuy(_resourceUtility.GetResourceReadOnly(data.PriceType), value => AtLeast(value, data.PriceAmount), view),
-            Cost = new ShopResourceView.ViewData { Text = data.PriceAmount.ToString(), Resource = data.PriceType },
+            Cost = new ShopResourceView.ViewData { Text = data.PriceAmount.ToString(), Resource = data.PriceType, IsMainMode = _world.IsMainMode },
             ResourceNameToken = reward.Label ?? "",
             Source = data.Source,
         };

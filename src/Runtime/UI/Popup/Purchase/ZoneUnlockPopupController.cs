@@ -84,7 +84,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
         {
             // The rest of the popup still tells what the zone brings.
             Log.Error($"ZoneUnlockPopup> Chest config not found. Chest: {chestId}");
-            return new ChestUiView.ViewData { MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus };
+            return new ChestUiView.ViewData { MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus, Texts = _locale };
         }
         var state = _chestContentInfoService.GetChestState(config);
         return new ChestUiView.ViewData
@@ -93,6 +93,7 @@ public sealed class ZoneUnlockPopupController : IZoneUnlockPopupController
             MagicLevelChestBonus = _magicLevelInfoProvider.ChestBonus,
             RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
             GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
+            Texts = _locale,
         };
     }
 

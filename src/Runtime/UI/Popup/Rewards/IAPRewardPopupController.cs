@@ -4,7 +4,8 @@ namespace Runtime.UI.Popup.Rewards;
 /// The generic reward popup: one view, opened by the first show, on which any number of item queues, chest
 /// openings and summaries play one after another until the caller disposes the controller.
 /// </summary>
-public sealed class IAPRewardPopupController(PopupController popupController, RewardViewCreator? rewardViewCreator) : IDisposable
+public sealed class IAPRewardPopupController(PopupController popupController, RewardViewCreator? rewardViewCreator, AddressablesService? addressables)
+    : IDisposable
 {
     private readonly PopupController _popupController = popupController ?? throw new ArgumentNullException(nameof(popupController));
     private IAPRewardsPopupProvider? _popup;
@@ -27,7 +28,7 @@ public sealed class IAPRewardPopupController(PopupController popupController, Re
         var views = new List<GameObject>(items.Count);
         foreach (var item in items)
             views.Add(rewardViewCreator?.CreateItemView(item)
-                ?? RewardViewItemViews.Create(item, AddressablesService.Instance?.SpriteProviderOrNull, AddressablesService.Instance));
+                ?? RewardViewItemViews.Create(item, addressables?.SpriteProviderOrNull, addressables));
         await RunItemQueue(popup, views);
     }
 

@@ -4,7 +4,8 @@ namespace Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>Shows a shaft's activation: its model, the chest it gives with its content and, once the shaft is filled, the activate button.</summary>
 public class ShaftActivatePopupController(PopupController popupController, SpecificConfigContainer configs, IChestContentInfoService chestContentInfoService,
-        UserDataContainer userData, MagicLevelInfoProvider magicLevel, ShaftActivationService activationLogic, AddressablesService addressables)
+        UserDataContainer userData, MagicLevelInfoProvider magicLevel, ShaftActivationService activationLogic, AddressablesService addressables,
+        ILocaleSource texts)
 {
     /// <summary>Shows the popup and wires its activate button; completes once it is up.</summary>
     public virtual async Task Show(Shaft shaft)
@@ -22,6 +23,7 @@ public class ShaftActivatePopupController(PopupController popupController, Speci
                 MagicLevelChestBonus = magicLevel.ChestBonus,
                 GuaranteedInfo = ChestContentInfoService.GetGuaranteedContent(state).ToList(),
                 RandomInfo = ChestContentInfoService.GetRandomContent(state).ToList(),
+                Texts = texts,
             },
             shaft.Type.LocaleToken(), shaft.IsFilled, shaft, worldViews?.ShaftUiModel, worldViews?.ShaftPotionSwitcher);
         var button = popup.ActivateButton;

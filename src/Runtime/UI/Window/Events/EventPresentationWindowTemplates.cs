@@ -16,7 +16,8 @@ public static class EventPresentationWindowTemplates
         var window = root.GameObject.AddComponent(new EventPresentationWindow());
         UIFactory.Image(root, "Backdrop", new Color(30, 22, 40)).RectTransform.Stretch();
         var background = UIFactory.Icon(root, "EventBackground");
-        background.RectTransform.Place(Anchors.Top, new Vector2(0f, -270f), new Vector2(1000f, 560f), new Vector2(0.5f, 1f));
+        // Ends above the countdown under it.
+        background.RectTransform.Place(Anchors.Top, new Vector2(0f, -270f), new Vector2(1000f, 490f), new Vector2(0.5f, 1f));
         background.PreserveAspect = true;
         background.RaycastTarget = false;
         window.EventBackground = background;
@@ -33,8 +34,16 @@ public static class EventPresentationWindowTemplates
         title.Rt().Place(Anchors.Top, new Vector2(0f, -1050f), new Vector2(700f, 60f), new Vector2(0.5f, 1f));
         window.SeparatorTitle = title;
         var keysIcon = UIFactory.Image(root, "KeysIcon", new Color(255, 214, 90));
-        keysIcon.Shape = ImageShape.Circle;
         keysIcon.RaycastTarget = false;
+        // The key the reward tiles show; a plain yellow disc stands in where the picture is not shipped.
+        var key = Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(Runtime.Events.rewards.RewardsForKeysService.KeyIconName);
+        if (key != null)
+        {
+            keysIcon.Sprite = key;
+            keysIcon.Color = Color.White;
+            keysIcon.PreserveAspect = true;
+        }
+        else keysIcon.Shape = ImageShape.Circle;
         keysIcon.RectTransform.Place(Anchors.Top, new Vector2(-380f, -1055f), new Vector2(50f, 50f), new Vector2(0.5f, 1f));
         window.ForKeysIcon = keysIcon.GameObject;
         var rewards = UIFactory.Node(root, "Rewards");

@@ -16,9 +16,33 @@ public sealed partial class GameHudMethods
         if (MiddleHud.Settings != null) MiddleHud.Settings.Value = _markers.Settings.CurrentValue;
     }
 
-    // Runs every second too, which keeps the bar's timer text current.
+    // The bar's contents change through the cones' own streams; each second moves its countdown. What it shows is
+    // rebuilt then only when something it is built from reads differently, so a second of nothing new makes nothing.
+    private void TickConesHud()
+    {
+        if (_conesShown != ConesShown())
+        {
+            UpdateConesHud();
+            return;
+        }
+        var bar = MiddleHud.ConesProgressbar;
+        if (bar != null && bar.GameObject.ActiveSelf) bar.UpdateTimer(0);
+    }
+
+    private ConesHudShown ConesShown()
+    {
+        var cones = _userData.ConesData.ReadOnly;
+        var active = cones.HasActiveLine;
+        return new ConesHudShown(ShouldDisplayCones(), _trophyRoad.IsTrophyRoadActive, active, active ? cones.Line.LineId : null,
+            active ? cones.Line.EndTimestamp : 0, active && cones.Line.IsPremiumActive, cones.IsPreFinalState, _userData.ConeResource.ReadOnly.Value);
+    }
+
+    private readonly record struct ConesHudShown(bool Displayed, bool TrophyRoad, bool LineActive, string? LineId, long End, bool Premium,
+        bool PreFinal, BigInteger Cones);
+
     private void UpdateConesHud()
     {
+        _conesShown = ConesShown();
         var bar = MiddleHud.ConesProgressbar;
         if (bar != null)
         {

@@ -81,6 +81,7 @@ public sealed partial class GameHudMethods
     private MiddleHudComponentWindow? _middleHud;
     private BottomHudComponentWindow? _bottomHud;
     private DizuravSidebars? _sidebars;
+    private ConesHudShown? _conesShown;
 
     private MiddleHudComponentWindow MiddleHud => _middleHud ?? throw NotGiven(nameof(MiddleHud));
     private BottomHudComponentWindow BottomHud => _bottomHud ?? throw NotGiven(nameof(BottomHud));
@@ -177,7 +178,8 @@ public sealed partial class GameHudMethods
         Subscribe(UpdateConesHud, disposable, _conesPremium.PurchasedStream.AsUnitObservable(), _conesSpawn.FirstSpawnStream.AsUnitObservable(),
             _conesRewards.RewardsIssuedStream.AsUnitObservable(), _conesRewards.LineActivated.AsUnitObservable(),
             _conesRewards.BeforeLineClosed.AsUnitObservable(), _conesRewards.TimerEnd, _conesRewards.LogicMigrated, _conesRewards.Redraw,
-            _userData.ConeResource.ReadOnly.RedrawStream, second);
+            _userData.ConeResource.ReadOnly.RedrawStream);
+        SubscribeWithoutInvoke(TickConesHud, disposable, second);
         Subscribe(UpdateChainPromotion, disposable, _chains.ActivatedStream.AsUnitObservable(), _chains.FinishedStream, Changes(_markers.Chain));
         Subscribe(UpdateDelayedRewards, disposable, _delayedRewards.PromotionActivated.AsUnitObservable(), _delayedRewards.PromotionPurchased,
             _delayedRewards.PromotionClosed, Changes(_markers.DelayedRewards));

@@ -378,8 +378,12 @@ public static class ShopWindowTemplates
         var availableText = available.GameObject.AddComponent(new UILocale { Token = "SimpleText" });
         available.GameObject.SetActive(false);
         var welcome = UIFactory.Label(rt, "Welcome", "", 30f, new Color(120, 230, 120));
-        // Clear of a name that takes two lines.
-        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -92f), new Vector2(150f, 44f));
+        // Clear of a name that takes two lines; on one line over the portrait's top, shrunk to fit a large bonus.
+        welcome.RectTransform.Place(Anchors.TopLeft, new Vector2(20f, -92f), new Vector2(260f, 44f));
+        welcome.Wrap = false;
+        welcome.BestFit = true;
+        welcome.MinFontSize = 18f;
+        welcome.MaxFontSize = 30f;
         welcome.RaycastTarget = false;
         var welcomeText = welcome.GameObject.AddComponent(new UILocale { Token = "ShopWindow_WelcomeBonus" });
         welcome.GameObject.SetActive(false);

@@ -43,7 +43,7 @@ public sealed class CampaignManagerTests : IDisposable
         _global = new GlobalUserDataContainer(_tool);
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         _appConfigs = new GlobalAppConfigsContainer(addressables);
-        _globalConfigs = new CountingConfigs(addressables, _global, new ConfigGroupProvider(_global, _appConfigs));
+        _globalConfigs = new CountingConfigs(addressables, _global, new ConfigGroupProvider(_global, _appConfigs, global::Runtime.Events.LoadedWorld.Current));
     }
 
     public void Dispose()

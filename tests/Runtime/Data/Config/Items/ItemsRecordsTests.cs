@@ -59,8 +59,9 @@ public sealed class ItemsRecordsTests : IDisposable
     {
         var item = Item(ItemType.CoinBonus);
         item.CutdownConfig.CutdownMotivated.Main = configured;
-        Assert.Equal(factor, item.GetCutdownPercent(isMotivated: true));
-        Assert.Equal(1f, item.GetCutdownPercent(isMotivated: false));
+        var main = new LoadedWorld();
+        Assert.Equal(factor, item.GetCutdownPercent(isMotivated: true, main));
+        Assert.Equal(1f, item.GetCutdownPercent(isMotivated: false, main));
     }
 
     [Fact]
@@ -69,9 +70,10 @@ public sealed class ItemsRecordsTests : IDisposable
         var item = Item(ItemType.CoinBonus);
         item.CutdownConfig.CutdownBase.Main = 0.8f;
         item.CutdownConfig.CutdownBase.Event = 0.3f;
-        Assert.Equal(0.8f, item.GetCutdownPercent(false));
-        EventsService.SetEventId("Event7", EventType.Candy);
-        Assert.Equal(0.3f, item.GetCutdownPercent(false));
+        var world = new LoadedWorld();
+        Assert.Equal(0.8f, item.GetCutdownPercent(false, world));
+        world.Set("Event7", EventType.Candy);
+        Assert.Equal(0.3f, item.GetCutdownPercent(false, world));
     }
 
     [Fact]

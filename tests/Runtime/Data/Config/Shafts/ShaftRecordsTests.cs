@@ -93,18 +93,19 @@ public sealed class ShaftRecordsTests
     public void A_game_level_without_bonus_levels_reports_each_time_and_takes_the_first_level_that_has_the_shaft()
     {
         using var analytics = new RecordingAnalytics();
+        var errors = new FixedAnalytics(analytics);
         var bonus = JsonConvert.DeserializeObject<ShaftBonusLevelsConfig>("""
             {"elixirRewardFormula":"5","levels":{"3":{"Second":[{"level":10,"bonus":2}]},"1":{"First":[{"level":25,"bonus":3}]},"7":{"First":[{"level":50,"bonus":4}]}}}
             """)!;
 
-        Assert.True(bonus.TryGetShaftBonusLevelConfigs(7, ShaftType.First, out var own));
+        Assert.True(bonus.TryGetShaftBonusLevelConfigs(7, ShaftType.First, errors, out var own));
         Assert.Equal(50, Assert.Single(own!).Level);
         Assert.Empty(analytics.Errors);
 
-        Assert.True(bonus.TryGetShaftBonusLevelConfigs(2, ShaftType.First, out var first));
+        Assert.True(bonus.TryGetShaftBonusLevelConfigs(2, ShaftType.First, errors, out var first));
         Assert.Equal(25, Assert.Single(first!).Level);
-        Assert.True(bonus.TryGetShaftBonusLevelConfigs(2, ShaftType.First, out _));
-        Assert.False(bonus.TryGetShaftBonusLevelConfigs(3, ShaftType.Smithy, out var none));
+        Assert.True(bonus.TryGetShaftBonusLevelConfigs(2, ShaftType.First, errors, out _));
+        Assert.False(bonus.TryGetShaftBonusLevelConfigs(3, ShaftType.Smithy, errors, out var none));
         Assert.Null(none);
 
         Assert.Equal(3, analytics.Errors.Count);

@@ -28,7 +28,7 @@ public class CoolnessServiceTests
     public CoolnessServiceTests()
     {
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        _config = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, new GlobalAppConfigsContainer(addressables)));
+        _config = new GlobalConfigContainer(addressables, _global, new ConfigGroupProvider(_global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current));
         _config.CoolnessConfig = new CoolnessConfig
         {
             AdCoolness = { [3] = new() { [0] = 0, [5] = 1, [10] = 2 } },

@@ -39,7 +39,7 @@ public sealed class EconomyAllocationTests : IDisposable
             new EntityDamageBoosterInfoProvider(config, _world.Data.User, _world.Cards), _world.Cards, _world.Items, _world.Formulas.Universal, _world.Formulas.Modifiers);
         var mobs = new MobService();
         mobs.SetLateDependencies(_world.Items);
-        var shafts = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, config, _world.Zones, _world.Data.User, mobs, _world.Data.Global, LoadedWorld.Current);
+        var shafts = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, config, _world.Zones, _world.Data.User, mobs, _world.Data.Global, LoadedWorld.Current, new FixedAnalytics());
         shafts.SetLateDependencies(_world.Items);
         var rocks = Enumerable.Range(0, 20).Select(static i => new Rock { Level = 1 + i % 2 }).ToArray();
         var worker = new Worker { Level = 3, IsBoostedByWizard = true };

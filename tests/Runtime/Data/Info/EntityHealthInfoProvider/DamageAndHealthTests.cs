@@ -113,7 +113,7 @@ public sealed class DamageAndHealthTests : IDisposable
     {
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
         var global = _world.Data.Global;
-        var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)), global, global);
+        var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current), global, global);
         events.DamageAndHealth = new EventDamageAndHealthConfig { KeyInRockHealth = [70], CrownInRockHealth = [90] };
         var provider = new EventEntityHealthInfoProvider(_world.Data.Config, _world.Zones, _world.Campaigns,
             new EntityDamageBoosterInfoProvider(_world.Data.Config, _world.Data.User, _world.Cards), _world.Cards, _world.Items,

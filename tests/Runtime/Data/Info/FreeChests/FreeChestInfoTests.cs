@@ -175,7 +175,7 @@ public sealed class FreeChestInfoTests : IDisposable
         counters["removed"] = 2;
         counters["wooden"] = 7;
 
-        var drawn = new FreeChestId(_scene.World.Config, _scene.World.User, _formulas).GetNextChestId();
+        var drawn = new FreeChestId(_scene.World.Config, _scene.World.User, _formulas, LoadedWorld.Current).GetNextChestId();
 
         Assert.Equal("wooden", drawn);
         Assert.Equal(new Dictionary<string, int> { ["iron"] = 5, ["removed"] = 3, ["wooden"] = 0 }, counters);

@@ -104,6 +104,28 @@ public sealed class MysteryBarrelInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_reward_rows_formulas_are_compiled_ahead_as_a_draw_parses_them()
+    {
+        _world.AddWorkers(2, 3);
+        Level.RegularRewardChanceFormula = "1";
+        Level.InstantRewards = [Row(UniversalRewardType.Gem, "givenCount == 0 ? 1 : 0", "5 + 2"), Row(UniversalRewardType.Worker, "0.5", "levelOfPaidWorker + 1")];
+        Level.AdsRewards = [Row(UniversalRewardType.Coin, "historyLength + 1", "40")];
+        var formulas = new RecordingFormulaEngine();
+        var info = _world.Create(formulas);
+
+        info.CompileFormulasAhead();
+        info.Initialize();
+        var parsedBefore = formulas.Parsed.Count;
+        for (var i = 0; i < 10; i++) info.GetReward(new Random(i));
+
+        Assert.Contains(formulas.Ahead, static ahead => ahead.Contains("levelOfPaidWorker + 1 [minLevelOfFieldWorker,levelOfPaidWorker]", StringComparison.Ordinal));
+        Assert.Contains(formulas.Ahead, static ahead => ahead.Contains("historyLength + 1 [historyLength,givenCount,workerDelta]", StringComparison.Ordinal));
+        Assert.Contains(formulas.Ahead, static ahead => ahead.Contains(" 40 []", StringComparison.Ordinal));
+        Assert.True(formulas.Parsed.Count > parsedBefore + 2);
+        Assert.All(formulas.Parsed, parsed => Assert.Contains(parsed, formulas.Ahead));
+    }
+
+    [Fact]
     public void The_chances_see_the_barrels_opened_within_four_and_one_hours()
     {
         var barrels = _world.World.User.MysteryBarrelData.ReadWrite;

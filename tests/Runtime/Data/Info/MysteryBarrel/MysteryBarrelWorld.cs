@@ -68,7 +68,7 @@ internal sealed class MysteryBarrelWorld : IDisposable
             new SessionEvents(analytics, EngineTime.Clock), World.Config, new AbTestsEvents(analytics, World.Global), new SdkProvider(new AppsFlyerSdkBridge(), new TapJoySdkBridge(), new BitLabsSdkBridgeMock()), Tests.Runtime.Managers.CampaignOnlyProgressAndAuthManager.Create(),
             new DizuravAnalyticsController(new AnalyticsController()), World.GlobalConfig);
         return new MysteryBarrelInfo(World.Config, World.User, Field, Workers, new MysteryBarrelFormulaInfo(engine), new UniversalRewardFormulaInfo(engine, null), new ShaftWorkService(Field, null, EngineTime.Clock),
-            World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType, EngineTime.Clock);
+            World.GlobalConfig, World.Global, campaignManager, _campaigns, RemoteConfigs, AdsType, EngineTime.Clock, LoadedWorld.Current);
     }
 
     public void AddWorkers(params int[] levels)

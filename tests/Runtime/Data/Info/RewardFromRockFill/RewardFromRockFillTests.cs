@@ -194,7 +194,7 @@ public sealed class RewardFromRockFillTests : IDisposable
     {
         var global = _world.Data.Global;
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables)), global, global)
+        var events = new EventConfigContainer(addressables, new ConfigGroupProvider(global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current), global, global)
         {
             RewardFromRockFill = new EventRewardFromRockFillConfig
             {

@@ -25,7 +25,7 @@ public sealed class ShaftCalculatedInfoProviderTests : IDisposable
         Record(ShaftType.First, new ShaftConfig { BaseIncome = 100, FillTime = 10, UpgradePrice = 1000, PriceIncrease = 1.5f, IncomeFormula = "baseIncome" });
         BonusLevels(ShaftType.First);
         _provider = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, _world.Data.Config, _world.Zones, _world.Data.User, _mobs,
-            _world.Data.Global, LoadedWorld.Current);
+            _world.Data.Global, LoadedWorld.Current, new FixedAnalytics(_analytics));
         _provider.SetLateDependencies(_world.Items);
         _mobs.SetLateDependencies(_world.Items);
     }
@@ -131,7 +131,7 @@ public sealed class ShaftCalculatedInfoProviderTests : IDisposable
         Record(ShaftType.Second, new ShaftConfig { BaseIncome = 100, IncomeFormula = "baseIncome * 9" }, level: 2);
         var formulas = new Tests.Support.RecordingFormulaEngine();
         var provider = new ShaftCalculatedInfoProvider(new global::Runtime.Data.Info.FormulaInfo.ShaftFormulaInfo(formulas), _world.Cards, _world.Data.Config,
-            _world.Zones, _world.Data.User, _mobs, _world.Data.Global, LoadedWorld.Current);
+            _world.Zones, _world.Data.User, _mobs, _world.Data.Global, LoadedWorld.Current, new FixedAnalytics(_analytics));
         provider.SetLateDependencies(_world.Items);
 
         provider.CompileFormulasAhead();

@@ -179,17 +179,17 @@ public sealed class QuillonSaveUserDataServiceTests
         scene.Service.RequestSaveAll("before");
         scene.FinishWrites();
         var statistics = scene.World.Global.Statistics;
-        var afterFirst = statistics.ReadOnly.TotalTimeInGameCurrent_Seconds;
+        var afterFirst = statistics.ReadOnly.TotalTimeInGameCurrent_Seconds(EngineTime.Clock);
         var inEvent = statistics.ReadOnly.TotalTimeInCurrentEvent;
 
         // The reload reads the records back from their files and replaces the views.
         scene.Complete(scene.World.Global.Reload());
-        Assert.Equal(afterFirst, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds);
+        Assert.Equal(afterFirst, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds(EngineTime.Clock));
         scene.Runner.Frames(899 - (int)EngineTime.FrameCount);
         scene.Events.SessionTimeInEvent_Seconds = 9;
         scene.Service.RequestSaveAll("after");
 
-        Assert.Equal(4, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds - afterFirst);
+        Assert.Equal(4, statistics.ReadOnly.TotalTimeInGameCurrent_Seconds(EngineTime.Clock) - afterFirst);
         Assert.Equal(2, statistics.ReadOnly.TotalTimeInCurrentEvent - inEvent);
     }
 

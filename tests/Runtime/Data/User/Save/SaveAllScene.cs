@@ -50,8 +50,8 @@ public sealed class SaveAllScene : IDisposable
         Zones = new ZonesService(ZonesField, new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User), EntityStates, _world.Config, _world.User);
         Zones.Initialize();
         // Only the controllers' close streams are heard here.
-        Promotions = new PromotionsController(_world.Config, _world.User, _world.Global, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current);
-        SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!, LoadedWorld.Current);
+        Promotions = new PromotionsController(_world.Config, _world.User, _world.Global, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
+        SpecialPromotions = new SpecialPromotionsController(_world.Config, _world.User, null!, null!, null!, null!, null!, null!, _world.Global, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale());
         var cards = new CardInfoProvider(_world.Config, LoadedWorld.Current, _world.User);
         var workers = new WorkerInfoProvider(new LevelStateProvider(), Field, Zones, _world.Config, _world.User, cards, LoadedWorld.Current);
         Wheel = new WheelInfoService(_world.User, _world.Config, new global::External.SecondTickerService_.SecondTickerService(global::Engine.Time.EngineTime.Clock),

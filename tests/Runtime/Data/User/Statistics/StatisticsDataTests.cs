@@ -1,3 +1,4 @@
+using Engine.Time;
 using Engine.Device;
 using Newtonsoft.Json;
 using Runtime.Data.Serialization;
@@ -143,14 +144,14 @@ public sealed class StatisticsDataTests : IDisposable
     public void Play_time_counts_the_time_since_the_last_save_in_rounded_up_minutes()
     {
         var view = new StatisticsData.ReadOnly { Data = new StatisticsData { TotalTimeInGame = 61 } };
-        Assert.Equal(61, view.TotalTimeInGameCurrent_Seconds);
-        Assert.Equal(2, view.TotalTimeInGameCurrent_Minutes);
+        Assert.Equal(61, view.TotalTimeInGameCurrent_Seconds(EngineTime.Clock));
+        Assert.Equal(2, view.TotalTimeInGameCurrent_Minutes(EngineTime.Clock));
 
         var copy = (StatisticsData.ReadOnly)view.Copy();
         view.LastSavedTimeInSession = -59;
-        Assert.Equal(120, view.TotalTimeInGameCurrent_Seconds);
-        Assert.Equal(2, view.TotalTimeInGameCurrent_Minutes);
-        Assert.Equal(61, copy.TotalTimeInGameCurrent_Seconds);
+        Assert.Equal(120, view.TotalTimeInGameCurrent_Seconds(EngineTime.Clock));
+        Assert.Equal(2, view.TotalTimeInGameCurrent_Minutes(EngineTime.Clock));
+        Assert.Equal(61, copy.TotalTimeInGameCurrent_Seconds(EngineTime.Clock));
     }
 
     [Fact]

@@ -93,6 +93,17 @@ public sealed class AdsDoubledIncomePopupTests : IDisposable
     }.Where(static e => e.Active).Select(static e => e.Name));
 
     [Fact]
+    public void The_factory_builds_the_popup_in_the_game_s_main_world_and_refuses_it_in_its_event_world()
+    {
+        var popups = _game.Game!.PopupController;
+        Assert.IsType<AdsDoubledIncomePopupController>(_game.Runner.Loop.OnLoop(() => popups.CreateController<IAdsDoubledIncomePopupController>()));
+
+        _game.Root!.World.Set("Event7", EventType.Candy);
+        var error = Assert.Throws<InvalidOperationException>(() => _game.OnLoop(() => popups.CreateController<IAdsDoubledIncomePopupController>()));
+        Assert.Equal("AdsDoubledIncomePopupController> The doubled-income popup is built in the main world only.", error.Message);
+    }
+
+    [Fact]
     public void Ten_hours_left_offer_two_more_and_a_watched_ad_fills_the_boost_to_twelve_then_no_more_can_be_added()
     {
         BoostLeft(10);

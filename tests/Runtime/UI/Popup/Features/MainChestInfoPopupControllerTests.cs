@@ -33,7 +33,7 @@ public sealed class MainChestInfoPopupControllerTests : IDisposable
         user.Persistent.ReadWrite.Level = 3;
         var probe = new LevelProbe(user, new EventsService { EventData = new EventData { PlayerLevelInMain = 12 } });
         var controller = new MainChestInfoPopupController(_scene.Level.World.Config, probe, _scene.Popups,
-            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig));
+            new MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), new global::External.Locale_.CurrentLocale());
         EventsService.SetEventId("event_1", EventType.Candy);
 
         controller.Show("iron");

@@ -27,6 +27,15 @@ public sealed class MegaPromotionPopupTests : IDisposable
             rt.GameObject.AddComponent(new PromotionViewDummy());
             return rt.GameObject;
         });
+        // As tall as an offer popup of its own, with its price button on its bottom edge.
+        _ui.Runner.Loop.Templates.Register("TallCard", static () =>
+        {
+            var rt = RectTransform.Create("TallCard");
+            rt.SizeDelta = new System.Numerics.Vector2(920f, 1390f);
+            rt.GameObject.AddComponent(new PromotionViewDummy());
+            UIFactory.Button(rt, "Price", "$1.99").RectTransform.Place(Anchors.Bottom, new System.Numerics.Vector2(0f, 40f), new System.Numerics.Vector2(380f, 130f), new System.Numerics.Vector2(0.5f, 0f));
+            return rt.GameObject;
+        });
         _ui.Popup<MegaPromotionPopupProvider>(static () => MegaPromotionPopupProvider.Create().GameObject);
         _ui.OnLoop();
     }
@@ -122,6 +131,19 @@ public sealed class MegaPromotionPopupTests : IDisposable
         Assert.Equal(470, popup.LayoutGroup.Padding.Top);
         popup.DestroyPromotion("starter_pack");
         Assert.Equal(470, popup.LayoutGroup.Padding.Top);
+    }
+
+    [Fact]
+    public void The_first_offers_price_button_shows_whole_in_the_offers_view_on_opening()
+    {
+        var data = Data(Open, Closed, Closed);
+        data.Promotions.Add(new("starter_pack", (new PromotionViewData { PromotionId = "starter_pack" }, new PromotionViewInstanceData { ViewTemplate = "TallCard" })));
+        var popup = Show(data);
+        _ui.Play(1.0);
+
+        var view = RectTransform.Of(popup.Content!.GameObject.Parent!)!.GetScreenRect();
+        var price = popup.Content.GameObject.FindChild("TallCard")!.FindChild("Price")!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(price.Y >= view.Y && price.Bottom <= view.Bottom, $"the price button {price} is cut by the offers' view {view}");
     }
 
     [Fact]

@@ -86,4 +86,17 @@ public sealed class BuyItemPopupProviderTests : IDisposable
         Assert.Equal([new BigInteger(7)], short_);
         Assert.Equal(1, bought);
     }
+
+    [Theory]
+    [InlineData(global::Runtime.Data.Config.UniversalRewardType.Jetton, true, "JettonsFormat")]
+    [InlineData(global::Runtime.Data.Config.UniversalRewardType.Jetton, false, "EventJettonsFormat")]
+    [InlineData(global::Runtime.Data.Config.UniversalRewardType.Gem, false, "RubyFormat")]
+    public void The_price_is_written_in_the_format_of_the_world_its_data_names(global::Runtime.Data.Config.UniversalRewardType resource, bool isMainMode, string token)
+    {
+        var (view, _, label) = Build(Source.Shop);
+
+        view.Price!.Value = new ShopResourceView.ViewData { Text = "12", Resource = resource, IsMainMode = isMainMode };
+
+        Assert.Equal(token, label.Token);
+    }
 }

@@ -45,7 +45,7 @@ public sealed class ShopBuyItemPopupTests : IDisposable
         return new ShopBuyItemPopupController(s.PopupController, p.SpecificConfigContainer!, s.PurchaseController, p.UserDataContainer!,
             p.GlobalUserDataContainer!, s.ChestContentInfoService, p.AddressablesService, s.FreeChestInfo, s.IRewardedAdService, _ads,
             s.INoAdsService, _impressions, s.MagicLevelInfoProvider, p.GlobalUserDataContainer!, _eventAds, s.AdSkipSignal, s.ShopUtilities,
-            s.ResourceUtility);
+            s.ResourceUtility, p.ILocaleSource, global::Runtime.Events.LoadedWorld.Current);
     }
 
     /// <summary>Sets which of the free-chest queue's chests are ready: the first <paramref name="ready"/>, the others in an hour.</summary>

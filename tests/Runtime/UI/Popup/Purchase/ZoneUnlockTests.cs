@@ -181,7 +181,7 @@ public sealed class ZoneUnlockTests : IDisposable
     private EventConfigContainer Events(string[] zoneCards)
     {
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        return new EventConfigContainer(addressables, new ConfigGroupProvider(_scene.Level.World.Global, new GlobalAppConfigsContainer(addressables)),
+        return new EventConfigContainer(addressables, new ConfigGroupProvider(_scene.Level.World.Global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current),
             _scene.Level.World.Global, _scene.Level.World.Global)
         {
             CardUnlock = new EventCardUnlockConfig { ZoneUnlockCards = { [1] = zoneCards } },

@@ -39,8 +39,8 @@ public sealed class RewardPopupPicturesTests : ShippedContentTest
             keys.Add(kind.GetScrollIcon());
             keys.Add(kind.GetScrollIconBig());
         }
-        keys.Add(RewardSystem.GetTimePotionIconKey(UniversalRewardType.TimePotionMain));
-        keys.Add(RewardSystem.GetTimePotionIconKey(UniversalRewardType.TimePotionEvent));
+        foreach (var main in new[] { true, false })
+            keys.Add(RewardSystem.GetTimePotionIconKey(UniversalRewardType.TimePotion, main));
         var slots = Directory.GetFiles(Texts, "*_ShopConfig_*.json")
             .SelectMany(f => ((JObject?)JObject.Parse(File.ReadAllText(f))["timeAccelerationPotion"])?.Properties().Select(p => p.Name) ?? []).ToList();
         foreach (var slot in slots) keys.Add(RewardSystem.ShopSlotIconKey(slot));

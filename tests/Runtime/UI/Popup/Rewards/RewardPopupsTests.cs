@@ -111,7 +111,7 @@ public sealed class RewardPopupsTests : IDisposable
     [Fact]
     public void One_generic_popup_shows_the_items_then_the_chest_and_once_closed_opens_nothing_more()
     {
-        using var controller = new IAPRewardPopupController(_ui.Popups, null);
+        using var controller = new IAPRewardPopupController(_ui.Popups, null, global::Runtime.Addressables_.AddressablesService.Instance);
         var items = controller.ShowItems([new RewardViewItem(5, "gem", UniversalRewardType.Gem)]);
         _ui.Play(0.2);
         Assert.True(_ui.Popups.TryGetPopupOfType<IAPRewardsPopupProvider>(out var popup));
@@ -141,7 +141,7 @@ public sealed class RewardPopupsTests : IDisposable
     [Fact]
     public void An_empty_item_run_completes_and_the_view_waits_for_dispose()
     {
-        var controller = new IAPRewardPopupController(_ui.Popups, null);
+        var controller = new IAPRewardPopupController(_ui.Popups, null, global::Runtime.Addressables_.AddressablesService.Instance);
         var items = controller.ShowItems(Array.Empty<RewardViewItem>());
         _ui.Play(0.2);
 

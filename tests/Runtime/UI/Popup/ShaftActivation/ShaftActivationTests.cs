@@ -30,7 +30,7 @@ public sealed class ShaftActivationTests : IDisposable
         var addressables = _scene.Level.Addressables;
         var global = _scene.Level.World.Global;
         return new global::Runtime.Data.Config.EventConfigContainer(addressables,
-            new global::Runtime.Data.Config.ConfigGroupProvider(global, new global::Runtime.Data.Config.GlobalAppConfigsContainer(addressables)), global, global)
+            new global::Runtime.Data.Config.ConfigGroupProvider(global, new global::Runtime.Data.Config.GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current), global, global)
         {
             CardUnlock = new EventCardUnlockConfig { ShaftUnlockCards = unlocks },
         };
@@ -41,7 +41,8 @@ public sealed class ShaftActivationTests : IDisposable
 
     private ShaftActivatePopupController Controller(ShaftActivationService service) =>
         new(_scene.Popups, _scene.Level.World.Config, new ShaftActivationScenes.NoContent(), _scene.Level.World.User,
-            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), service, _scene.Level.Addressables);
+            new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(_scene.Level.World.Global, _scene.Level.World.GlobalConfig), service, _scene.Level.Addressables,
+            new global::External.Locale_.CurrentLocale());
 
     private void Rewards(params (int Level, string Chest)[] chests)
     {

@@ -117,6 +117,28 @@ public sealed class EventPresentationWindowTests : IDisposable
         Assert.True(jettons.Bottom <= play.Y, $"the jettons block reaches {jettons.Bottom}, the play button starts at {play.Y}");
     }
 
+    [Fact]
+    public async Task The_countdown_and_the_start_time_stand_under_the_event_picture()
+    {
+        var (_, window) = await Open(EventState.NoAvailableEvents);
+        var countdown = window.RemainingTimeView!.DurationText!;
+        countdown.GameObject.SetActive(true);
+        countdown.SetNewToken("SimpleText");
+        countdown.SetParams("Candy Land ends in 17h 19m");
+        window.StartsInTimer!.GameObject.SetActive(true);
+        window.StartsInTimer.SetNewToken("SimpleText");
+        window.StartsInTimer.SetParams("Starts in 1d 4h");
+        _ui.Play(0.2);
+
+        var picture = window.EventBackground!.RectTransform.GetScreenRect();
+        foreach (var line in new[] { countdown, window.StartsInTimer })
+        {
+            var label = line.GetComponent<global::Engine.UI.Text.Label>()!;
+            var text = TextOnScreen.Of(label);
+            Assert.True(picture.Bottom <= text.Y, $"the picture reaches {picture.Bottom}, \"{label.Text}\" starts at {text.Y}");
+        }
+    }
+
     [Theory]
     [InlineData(true, 50, false, false)]
     [InlineData(false, 0, true, false)]

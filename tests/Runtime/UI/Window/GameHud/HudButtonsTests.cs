@@ -159,6 +159,23 @@ public sealed class HudButtonsTests : IDisposable
     }
 
     [Fact]
+    public void The_buy_button_set_again_with_what_it_shows_allocates_nothing_and_a_change_of_world_or_count_still_shows()
+    {
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        var view = BuyButton();
+        var data = new BuyWorkerHudButton.BuyWorkerButtonData(true, _hud.BuyWorkerClickedSubject, 1500, 3, 0.25f, 4, 10, true);
+        view.ViewData = data;
+        view.ViewData = data;
+        Assert.Equal(0, Allocations.Least(() => view.ViewData = data));
+
+        view.ViewData = data with { CurrentWorkersCount = 5 };
+        Assert.Contains("5/10", view.WorkersLimitLocale!.LocalizedValue);
+        EventsService.SetEventId("Candy", EventType.Candy);
+        view.ViewData = data with { CurrentWorkersCount = 5 };
+        Assert.Equal(BuyWorkerHudButton.EventPriceToken, view.GoldText!.Token);
+    }
+
+    [Fact]
     public void The_bottom_panel_swaps_its_buttons_for_the_go_back_panel_and_shows_received_event_jettons()
     {
         var window = BottomHudTemplate.Create();

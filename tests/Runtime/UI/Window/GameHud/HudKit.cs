@@ -282,7 +282,7 @@ internal sealed class FakeEvents : EventsService
     public override void RunMainEvent(LevelManager? levelManager) => Runs.Add("RunMainEvent");
 }
 
-internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
+internal sealed class FakeMegaPromotions() : MegaPromotionsController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale())
 {
     private readonly Dictionary<string, global::Runtime.Data.User.Promotions.ActivePromotionData> _active = new();
 
@@ -303,7 +303,7 @@ internal sealed class FakeMultiContent : MultiContentController
 {
 }
 
-internal class MultiContentController() : PromotionMultiContentController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
+internal class MultiContentController() : PromotionMultiContentController(null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current, new global::External.Locale_.CurrentLocale())
 {
     public bool Active { get; set; }
     public string? Id { get; set; }

@@ -5,6 +5,7 @@ using External.Locale_;
 using Runtime.Addressables_;
 using Runtime.Data;
 using Runtime.UI.Popup.Promotions;
+using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Tests.Engine.UI;
 using Tests.Support;
@@ -56,6 +57,28 @@ public sealed class SidebarButtonTests : IDisposable
 
         Assert.Same(sprite, button.Icon.Sprite);
         Assert.Equal("tag", button.AutoTestData);
+    }
+
+    // The side columns stand over the field: a caption hanging below its face runs into the labels of the field there.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_wheel_buttons_caption_keeps_within_its_face(string language)
+    {
+        Locale.Instance!.SetLocale(language, false);
+        var wheel = SidebarButtonFactory.Templates().Wheel!();
+        var face = wheel.Button!.RectTransform;
+        face.SetParent(_ui.Root);
+        _ui.Frame();
+        var rect = face.GetScreenRect();
+
+        foreach (var token in new[] { "WheelSpinButtonFree", "WheelSpinButtonRemainingSpins" })
+        {
+            wheel.Label!.Value = new HudButtonLabel.ViewData(true, token, [3, 3]);
+            _ui.Frame();
+            var text = TextOnScreen.Of(wheel.Label.LabelText!.GetComponent<global::Engine.UI.Text.Label>()!);
+            Assert.True(text.Y >= rect.Y && text.Bottom <= rect.Bottom, $"{token}: the caption {text} leaves the face {rect}");
+        }
     }
 
     private (SidebarButton Button, PromotionTimeView Timer, global::Engine.UI.Text.Label Text) Button()

@@ -53,10 +53,10 @@ public class PromotionConfigurableView : SingleContentPromotionView
     protected void WriteTitle(string timedToken, long now)
     {
         if (TitleLocale == null) return;
-        TitleLocale.SetNewToken(EndTimestamp > 0 ? timedToken : NoTimerToken);
         var key = Data?.TitleKey ?? "";
-        var title = Locale.Instance?.GetLocale(key) ?? key;
-        TitleLocale.SetParams(title, UILocale.GetAliquotTimeWithWords(Math.Max(0, EndTimestamp - now), 2));
+        var title = Data?.Texts?.TextOrKey(key) ?? key;
+        // Called every second; the label changes only when the units shown do.
+        TitleLocale.SetTextWithAliquotTimeWithWords(EndTimestamp > 0 ? timedToken : NoTimerToken, title, EndTimestamp - now, 2);
     }
 
     /// <summary>Single and double resources go after the other items (the compact card); else every item where it is met.</summary>

@@ -30,17 +30,20 @@ public class InviteFriendsPopupProvider : BasePopupProvider
     public Observable<Unit> CopyClickStream => _copy.OnClickAsObservable();
     public Observable<Unit> ShareClickStream => _share.OnClickAsObservable();
 
+    /// <summary>The localisation of the invitation, set by the settings popup that opens this one.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     protected override void Start()
     {
         base.Start();
         _version.SetParams(Application.Version);
         var token = DestroyCancellationToken;
-        SmsClickStream.Subscribe(static _ => InviteFriendsImplementation.Sms()).RegisterTo(token);
-        WatsappClickStream.Subscribe(static _ => InviteFriendsImplementation.Watsapp()).RegisterTo(token);
-        ShareClickStream.Subscribe(static _ => InviteFriendsImplementation.Share()).RegisterTo(token);
+        SmsClickStream.Subscribe(this, static (_, v) => InviteFriendsImplementation.Sms(v.Texts)).RegisterTo(token);
+        WatsappClickStream.Subscribe(this, static (_, v) => InviteFriendsImplementation.Watsapp(v.Texts)).RegisterTo(token);
+        ShareClickStream.Subscribe(this, static (_, v) => InviteFriendsImplementation.Share(v.Texts)).RegisterTo(token);
         CopyClickStream.Subscribe(this, static (_, v) =>
         {
-            Clipboard.SetText(InviteFriendsImplementation.Message);
+            Clipboard.SetText(InviteFriendsImplementation.Message(v.Texts));
             v.CopiedNote.Restart();
         }).RegisterTo(token);
     }

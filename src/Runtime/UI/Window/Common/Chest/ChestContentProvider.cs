@@ -35,6 +35,9 @@ public class ChestContentProvider : Behaviour
 
     public Runtime.UI.Tooltip.Tooltip? Tooltip { get; set; }
 
+    /// <summary>The localisation of the bonus line of the tooltip; without one it shows its key.</summary>
+    public ILocaleSource? Texts { get; set; }
+
     public virtual ViewData Value
     {
         set => Fill(value);
@@ -60,6 +63,5 @@ public class ChestContentProvider : Behaviour
         Tooltip.Prefix = data.MagicLevelBonus > 0 ? LocalizedBonus(data.MagicLevelBonus) + "<br>" : "";
     }
 
-    private static string LocalizedBonus(float bonus) =>
-        Locale.Instance?.GetLocale(InfoBubbleKey, bonus.ToPercent()) ?? InfoBubbleKey;
+    private string LocalizedBonus(float bonus) => Texts?.TextOrKey(InfoBubbleKey, bonus.ToPercent()) ?? InfoBubbleKey;
 }

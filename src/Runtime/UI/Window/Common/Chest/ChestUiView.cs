@@ -21,6 +21,9 @@ public class ChestUiView : Behaviour
         public IEnumerable<ChestContentProvider.ViewData> RandomInfo = [];
 
         public IEnumerable<ChestContentProvider.ViewData> GuaranteedInfo = [];
+
+        /// <summary>The localisation of the lines' bonus tooltips, from the controller that shows the screen.</summary>
+        public ILocaleSource? Texts;
     }
 
     public ChestThirdDRender? Chest { get; set; }
@@ -81,31 +84,33 @@ public class ChestUiView : Behaviour
         var firstRow = panelShown ? lines.Count : Math.Max(lines.Count / 2, 1);
         Row2Root.SetActive(!panelShown);
         GuaranteedPanel?.SetActive(panelShown);
-        for (var i = 0; i < lines.Count; i++) AddRandom(i < firstRow ? Row1Root : Row2Root, lines[i]);
+        for (var i = 0; i < lines.Count; i++) AddRandom(i < firstRow ? Row1Root : Row2Root, lines[i], data.Texts);
 
         MagicLevelMarker?.SetActive(data.MagicLevelChestBonus > 0);
 
         var split = guaranteed.Count > GuaranteedSplitAbove && GuaranteedRoot2 != null
             ? (guaranteed.Count + guaranteed.Count % 2) / 2
             : guaranteed.Count;
-        for (var i = 0; i < guaranteed.Count; i++) AddGuaranteed(i < split ? GuaranteedRoot : GuaranteedRoot2!, guaranteed[i]);
+        for (var i = 0; i < guaranteed.Count; i++) AddGuaranteed(i < split ? GuaranteedRoot : GuaranteedRoot2!, guaranteed[i], data.Texts);
 
         if (Balloon != null)
             Balloon.Value = new InfoButtonBalloon.ViewData { IsVisible = data.MagicLevelChestBonus > 0, LocaleParams = [data.MagicLevelChestBonus.ToPercent()] };
     }
 
-    private void AddRandom(GameObject parent, ChestContentProvider.ViewData line)
+    private void AddRandom(GameObject parent, ChestContentProvider.ViewData line, ILocaleSource? texts)
     {
         var widget = ChestRandomContentProvider();
         widget.GameObject.SetParent(parent);
+        widget.Texts = texts;
         widget.Value = line;
     }
 
-    private void AddGuaranteed(GameObject parent, ChestContentProvider.ViewData line)
+    private void AddGuaranteed(GameObject parent, ChestContentProvider.ViewData line, ILocaleSource? texts)
     {
         var widget = ChestGuaranteedContentProvider();
         widget.GameObject.SetParent(parent);
         _garanteedItems.Add(widget);
+        widget.Texts = texts;
         widget.Value = line;
     }
 }

@@ -34,19 +34,33 @@ public class BuyWorkerHudButton : HudButtonBase
     public float AlphaActiveState { get; set; } = 1f;
     public float AlphaNotActiveState { get; set; } = 0.6f;
 
+    private BuyWorkerButtonData? _shown;
+    private bool _shownMainMode;
+    private Locale? _shownLocale;
+    private string? _shownLanguage;
+
     public bool CanBuyWorker { get; private set; }
 
     public BuyWorkerButtonData ViewData
     {
         set
         {
+            // Set on every change of the coins: a view that would show the same leaves its texts as they are.
+            var mainMode = EventsService.IsMainMode;
+            var locale = Locale.Instance;
+            var language = locale?.GetCurrentLocale();
+            if (_shown == value && _shownMainMode == mainMode && ReferenceEquals(_shownLocale, locale) && ReferenceEquals(_shownLanguage, language)) return;
+            _shown = value;
+            _shownMainMode = mainMode;
+            _shownLocale = locale;
+            _shownLanguage = language;
             Clicked = value.Clicked;
             CanBuyWorker = value.CanBuyWorker;
             IsVisible = value.IsVisible;
             if (LevelProgress != null) LevelProgress.FillAmount = value.WorkerLevelProgress;
             var active = value.CanBuyWorker;
             var belowLimit = value.CurrentWorkersCount < value.MaxWorkerCount;
-            var priceToken = EventsService.IsMainMode ? MainPriceToken : EventPriceToken;
+            var priceToken = mainMode ? MainPriceToken : EventPriceToken;
             var price = value.BuyWorkerPrice.ToReadable();
             ActiveView?.SetActive(active);
             NotActiveView?.SetActive(!active);

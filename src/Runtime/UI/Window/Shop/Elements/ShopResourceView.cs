@@ -8,6 +8,8 @@ public sealed class ShopResourceView : UIBehaviour
         public string Text = "";
         public Color Color = Color.White;
         public UniversalRewardType Resource = UniversalRewardType.None;
+        // The world whose format the resource is written in; gems and money read the same in both.
+        public bool IsMainMode = true;
     }
 
     public UILocale? Label { get; set; }
@@ -18,7 +20,7 @@ public sealed class ShopResourceView : UIBehaviour
         {
             if (Label == null) return;
             Label.SetColor(value.Color);
-            Label.SetNewToken(value.Resource.ToFormatToken());
+            Label.SetNewToken(value.Resource.ToFormatToken(value.IsMainMode));
             Label.SetParams(value.Text);
         }
     }

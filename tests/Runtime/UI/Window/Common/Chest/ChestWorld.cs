@@ -25,7 +25,7 @@ public sealed class ChestWorld : IDisposable
         var player = Cards.Player;
         player.Global.MechanicsData.ReadWrite.IsMagicLevelLocked.Value = false;
         var addressables = new AddressablesService(new AddressablesConfigsService(static () => global::Engine.Content.ContentSystem.Default), new GlobalAddressablesPack());
-        EventConfig = new EventConfigContainer(addressables, new ConfigGroupProvider(player.Global, new GlobalAppConfigsContainer(addressables)),
+        EventConfig = new EventConfigContainer(addressables, new ConfigGroupProvider(player.Global, new GlobalAppConfigsContainer(addressables), global::Runtime.Events.LoadedWorld.Current),
             player.Global, player.Global);
         var rareItems = new RareItemsInfoProvider(player.Global, player.GlobalConfig, player.Global, player.Global, new FixedLocale());
         Scrolls = new ScrollsInfoProvider(new RandomScrollsFormulaInfo(Cards.Formulas), rareItems, player.Global, player.GlobalConfig, new Random(seed));

@@ -231,7 +231,8 @@ public static class SidebarButtonFactory
             background.Shape = ImageShape.Circle;
         }
         var caption = button.GameObject.GetComponentInChildren<Label>()!;
-        caption.RectTransform.Place(Anchors.Bottom, new Vector2(0f, -8f), new Vector2(ButtonSize + 20f, 40f));
+        // On the face's lower rim, where the countdowns stand: hung below the face it ran into the field's labels.
+        caption.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 26f), new Vector2(ButtonSize + 10f, 36f));
         caption.OutlineWidth = 0.08f;
         caption.BestFit = true;
         caption.MinFontSize = 16f;
