@@ -24,10 +24,7 @@ public static class OfferStates
         [typeof(GiftPopupProviderV1)] = One(static w => ShowGift(w, 1)),
         [typeof(GiftPopupProviderV2)] = One(static w => ShowGift(w, 2)),
         // The event presentation's "more" button, for a player the event's pass is open to.
-        [typeof(EventRatingBattlePassWindowProvider)] = One(static w =>
-        {
-            return w.WindowController!.CreateController<IEventRatingWindowController>().Show(false);
-        }),
+        [typeof(EventRatingBattlePassWindowProvider)] = One(static w => w.WindowController!.CreateController<IEventRatingWindowController>().Show(false)),
         // The road runs for the half of the players the trophy-road test puts on it: such a player, the road
         // started, taps its HUD button.
         [typeof(TrophyRoadPopupProvider)] = One(static w =>

@@ -66,6 +66,13 @@ public static class RewardStates
             var barrel = w.VipBarrelRewardsService!.GetVipBarrel(rewards?.FirstOrDefault()) ?? throw new InvalidOperationException("no VIP barrel reward is shipped");
             return w.PopupController!.CreateController<WatchVipRewardController>().Show(barrel, barrel.RewardType);
         }),
+        // On the map, the premium pass popup's info button, as its own handler opens the zone's pass information.
+        [typeof(AdventurePremiumPassInfoPopupProvider)] = One(static async w =>
+        {
+            await w.AdventureService!.RunAdventureModeAsync();
+            Runtime.Installer.Adventure_.AdventureContext.Instance!.AdventurePopupControllerFactory
+                .Construct<AdventurePremiumPassPopupController>()!.OnInfoClick();
+        }),
         // The map entered as its HUD button enters it; the first visit greets with compasses, which the player takes.
         [typeof(AdventureHudComponentWindow)] =
         [

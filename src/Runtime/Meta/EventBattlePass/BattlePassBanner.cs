@@ -12,6 +12,8 @@ public class BattlePassBanner : UIBehaviour
     {
         var root = RectTransform.Create(nameof(BattlePassBanner));
         root.SizeDelta = new Vector2(900f, 260f);
+        // Among the shop's items a layout sizes it: without its own height it would fold to nothing, its button over the block above.
+        root.GameObject.AddComponent(new LayoutElement { PreferredHeight = 260f, MinHeight = 260f });
         var banner = root.GameObject.AddComponent(new BattlePassBanner());
         var title = UIFactory.Label(root, "Title", "", 56f);
         title.RectTransform.Place(Anchors.Top, new Vector2(0f, -20f), new Vector2(860f, 90f));

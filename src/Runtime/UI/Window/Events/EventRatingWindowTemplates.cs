@@ -66,7 +66,8 @@ public static class EventRatingWindowTemplates
             bp.LeaderScrollContent = crownsScroll.GetComponent<RectTransform>();
             bp.LeaderScrollBottomNoBanner = 440f;
             var info = UIFactory.Button(root, "PassInfo", "?", null, 48f);
-            info.RectTransform.Place(Anchors.TopLeft, new Vector2(90f, -200f), new Vector2(100f, 100f));
+            // In the header's row, across from its close button: below it the countdown runs the window's width.
+            info.RectTransform.Place(Anchors.TopLeft, new Vector2(80f, -200f), new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
             bp.InfoButton = info;
         }
         else window.KeysSection = KeysSection<KeyRewardElement>(keysScroll.GameObject, Column(keysContent, "Free"));

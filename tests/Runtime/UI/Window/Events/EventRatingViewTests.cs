@@ -7,6 +7,8 @@ using Runtime.Data.Config.Events;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Runtime.UI.Window.Events;
+using ScreenAudit;
+using Tests.Runtime.UI;
 
 namespace Tests.Runtime.UI.Window.Events;
 
@@ -23,6 +25,22 @@ public sealed class EventRatingViewTests : IDisposable
     }
 
     public void Dispose() => _runner.Dispose();
+
+    // The pass window's info button stands in the header's row, clear of the title and of a countdown as long as the Russian one.
+    [Fact]
+    public void The_pass_info_button_keeps_clear_of_the_title_and_the_countdown()
+    {
+        using var scene = new UiScene([], []);
+        var window = EventRatingWindowTemplates.CreateBattlePassWindow();
+        window.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+        window.RemainingTimeView!.DurationText!.SetText("Конфетная страна закончится через 17ч 20м");
+        scene.Runner.Frames(2);
+
+        var inspector = new ScreenInspector("pass", scene.Ui.Canvas, scene.Runner.Backend.ScreenWidth, scene.Runner.Backend.ScreenHeight, AuditChecks.Layout);
+        inspector.Inspect(window.GameObject, "ru");
+
+        Assert.DoesNotContain(inspector.Findings, static f => f.ToString().Contains("PassInfo", StringComparison.Ordinal));
+    }
 
     private static EventRewardsForKeyData Key(int level, int keys, bool reached = false, EventRewardType type = EventRewardType.Gem) => new()
     {

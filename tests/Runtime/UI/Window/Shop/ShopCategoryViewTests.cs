@@ -73,6 +73,22 @@ public sealed class ShopCategoryViewTests : IDisposable
         Assert.Equal(ShopCategoryView.PromotionsTopPadding, view.MainShopCategoryLayoutGroup!.Padding.Top);
     }
 
+    [Fact]
+    public void The_battle_pass_banner_keeps_its_height_among_the_promotions_and_its_button_within_it()
+    {
+        var view = ShopWindowTemplates.PromotionsCategory(_content);
+        view.Value = new ShopCategoryView.ViewData { Type = ShopCategoryType.Promotions };
+        var banner = global::Runtime.Meta.EventBattlePass.BattlePassBanner.Create(false);
+        banner.GameObject.SetParent(view.ItemsRoot.GameObject);
+        _run.Frames(2);
+
+        var block = banner.RectTransform.GetScreenRect();
+        var button = banner.GameObject.GetComponentInChildren<global::Engine.UI.Controls.Button>()!.RectTransform.GetScreenRect();
+        Assert.Equal(260f, block.Height, 1);
+        Assert.InRange(button.Y, block.Y, block.Bottom);
+        Assert.InRange(button.Bottom, block.Y, block.Bottom);
+    }
+
     private sealed class Card : global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionView
     {
         public override void Fill(global::Runtime.UI.Popup.Promotions.PromotionViewData data)
