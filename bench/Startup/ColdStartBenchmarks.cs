@@ -35,7 +35,7 @@ public class ColdStartBenchmarks
     public void Setup()
     {
         _dll = Game == "build" ? StartedDataFolder.BuildGameDll : Path.Combine(Game, "Game.dll");
-        _started = StartedDataFolder.CreateStarted();
+        _started = StartedDataFolder.CreateStarted(_dll);
         _startedFrames = StartedDataFolder.FramesToSettle(_dll, () => Copy(_started));
         _freshFrames = StartedDataFolder.FramesToSettle(_dll, Empty);
     }

@@ -35,10 +35,16 @@ public static class StartedDataFolder
     }
 
     /// <summary>A folder in which the game has started and played <paramref name="frames"/> headless frames.</summary>
-    public static string CreateStarted(int frames = 120)
+    public static string CreateStarted(int frames = 120) => CreateStarted(GameDll, frames);
+
+    /// <summary>
+    /// A folder in which the game <paramref name="dll"/> has started: the start-up profiles a start leaves in its data
+    /// folder are checked against the build that wrote them, so a start is timed on a folder its own build made.
+    /// </summary>
+    public static string CreateStarted(string dll, int frames = 120)
     {
         var folder = Create();
-        var exit = RunGame(folder, frames, out var error);
+        var exit = RunGame(dll, folder, frames, out var error);
         if (exit != 0) throw new InvalidOperationException($"The game did not start in {folder} (exit {exit}): {error}");
         return folder;
     }

@@ -17,7 +17,7 @@ public static class StartupPairs
         var dll = Environment.GetEnvironmentVariable("GAME_PUBLISHED_DIR") is { Length: > 0 } published
             ? Path.Combine(published, "Game.dll")
             : StartedDataFolder.BuildGameDll;
-        var started = StartedDataFolder.CreateStarted();
+        var started = StartedDataFolder.CreateStarted(dll);
         try
         {
             var frames = StartedDataFolder.FramesToSettle(dll, () => ColdStartBenchmarks.Copy(started));
