@@ -9,7 +9,7 @@ namespace Screenshots;
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) from games run in
-/// this process; with --lessons only the lessons, with --shop only the shop.
+/// this process; with --lessons only the lessons, with --shop only the shop, with --wheel only the wheel.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -34,6 +34,11 @@ public static class Program
             if (args.Contains("--shop"))
             {
                 ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
+                return 0;
+            }
+            if (args.Contains("--wheel"))
+            {
+                WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
                 return 0;
             }
             if (args.Contains("--lessons"))

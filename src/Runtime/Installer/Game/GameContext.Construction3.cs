@@ -335,7 +335,7 @@ public sealed partial class GameContext
                 PromotionsController, Parent.SecondTickerService, INoAdsService, Parent.INoAdsDataProvider, Parent.AddressablesService, VIPSubscriptionService)),
             Bind(() => WatchAdRewardController = new WatchAdRewardController(PopupController, IRewardedAdService, IImpressions, Parent.AddressablesService,
                 INoAdsService, UIBlackoutService, Parent.WorkersAbTestService, PromotionsController, PromotionsViewService, VIPSubscriptionService,
-                VIPIncomeMultiplierService, Parent.GlobalUserDataContainer, EventsHistoryUtil, AdSkipSignal, IAdShowService)),
+                VIPIncomeMultiplierService, Parent.GlobalUserDataContainer, EventsHistoryUtil, AdSkipSignal, IAdShowService, WorldMode)),
             Bind(() => BattlePassOfferScreenController = new Meta.EventBattlePass.BattlePassOfferScreenController(PopupController,
                 BattlePassAvailableManager, BattlePassOfferCalculator, BattlePassPremiumPlusKeysCalculator, BattlePassPurchaseProcessor, QuillonIapManager,
                 Parent.EventInfoProvider, Parent.EventsService, WebShopButtonController, BattlePassAnalyticsSignals)),

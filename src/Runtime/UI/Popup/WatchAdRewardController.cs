@@ -34,6 +34,7 @@ public class WatchAdRewardController
     private readonly EventsHistoryUtil? _eventsHistory;
     private readonly AdSkipSignal? _adSkipSignal;
     private readonly IAdShowService<AdsData> _adShowService;
+    private readonly IWorldMode _world;
     private WatchAdRewardProvider? _popup;
     private bool _isAdShowed;
     private bool _isRewardCoins;
@@ -41,8 +42,10 @@ public class WatchAdRewardController
     public WatchAdRewardController(PopupController popups, IRewardedAdService adsService, IImpressions impressions, AddressablesService addressablesService,
         INoAdsService noAdsService, UIBlackoutService uiBlackoutService, WorkersAbTestService? workersAbTestService, PromotionsController? promotionsController,
         IPromotionsViewService? promotionsViewService, VIPSubscriptionService? vipSubscriptionService, VIPIncomeMultiplierService? vipIncomeMultiplierService,
-        GlobalUserDataContainer globalUserData, EventsHistoryUtil? eventsHistoryUtil, AdSkipSignal? adSkipSignal, IAdShowService<AdsData> adShowService)
+        GlobalUserDataContainer globalUserData, EventsHistoryUtil? eventsHistoryUtil, AdSkipSignal? adSkipSignal, IAdShowService<AdsData> adShowService,
+        IWorldMode world)
     {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
         _popups = popups ?? throw new ArgumentNullException(nameof(popups));
         _adsService = adsService ?? throw new ArgumentNullException(nameof(adsService));
         _impressions = impressions ?? throw new ArgumentNullException(nameof(impressions));
@@ -82,7 +85,7 @@ public class WatchAdRewardController
             c.UpdateView();
         }).RegisterTo(token);
         _adsService.IsRewardedAdLoadedStream.Subscribe(this, static (_, c) => c.UpdateView()).RegisterTo(token);
-        popup.RefreshButtonStates(_noAds.AreAdsDisabled, _adsService.IsRewardedAdLoadedStream.CurrentValue, _noAds.AreAdsDisabled && EventsService.IsMainMode);
+        popup.RefreshButtonStates(_noAds.AreAdsDisabled, _adsService.IsRewardedAdLoadedStream.CurrentValue, _noAds.AreAdsDisabled && _world.IsMainMode);
 
         // A barrel without content shows the empty display and reports empty ad data.
         var entity = mysteryBarrel.Entity.Count > 0 ? mysteryBarrel.Entity[0] : null;
@@ -123,7 +126,7 @@ public class WatchAdRewardController
     {
         if (_popup is not { Destroyed: false } popup) return;
         var loaded = _adsService.IsRewardedAdLoadedStream.CurrentValue;
-        popup.RefreshButtonStates(_isAdShowed, loaded, _noAds.AreAdsDisabled && EventsService.IsMainMode);
+        popup.RefreshButtonStates(_isAdShowed, loaded, _noAds.AreAdsDisabled && _world.IsMainMode);
         if (_isRewardCoins) popup.UpdateVipCoinsx2State(_vipIncome?.IsActive ?? false);
         else popup.VipCoinsx2Banner?.SetActive(false);
         _impressions.TryStart(_adsData);

@@ -37,12 +37,12 @@ public sealed class WatchAdRewardTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private WatchAdRewardProvider Open(MysteryBarrel barrel)
+    private WatchAdRewardProvider Open(MysteryBarrel barrel, IWorldMode? world = null)
     {
         var s = _game.Game!;
         var controller = new WatchAdRewardController(s.PopupController, _rewarded, _impressions, s.Parent.AddressablesService, _noAds, s.UIBlackoutService,
             s.WorkersAbTestService, s.PromotionsController, s.PromotionsViewService, s.VIPSubscriptionService, s.VIPIncomeMultiplierService,
-            s.Parent.GlobalUserDataContainer, _eventAds, _skip, _ads);
+            s.Parent.GlobalUserDataContainer, _eventAds, _skip, _ads, world ?? s.WorldMode);
         controller.AdShowedStream.Subscribe(_published.Add);
         _game.OnLoop(() => _ = controller.Show(barrel, barrel.RewardType));
         _game.RunUntil(() => controller.View is { Destroyed: false });
@@ -113,6 +113,22 @@ public sealed class WatchAdRewardTests : IDisposable
         Assert.True(popup.WatchAdRewardContainer!.RawRewardImage!.ActiveSelf);
         Assert.False(popup.WatchAdRewardContainer.Reward!.GameObject.ActiveSelf);
         Assert.False(popup.WatchAdRewardContainer.RewardValue!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_no_ads_the_no_ads_layout_shows_only_in_the_main_world_of_the_controller(bool mainWorld)
+    {
+        _noAds.AreAdsDisabled = true;
+        var world = new LoadedWorld();
+        if (!mainWorld) world.Set("Event7", global::Runtime.Common.EventType.Candy);
+
+        var popup = Open(Barrel(new Coin { Value = 10 }), world);
+
+        Assert.Equal(mainWorld, popup.WithNoAds!.ActiveSelf);
+        Assert.Equal(!mainWorld, popup.WithoutNoAds!.ActiveSelf);
+        CloseAndWait(popup);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Runtime.Data.User.Persistence;
 
@@ -18,6 +19,7 @@ internal static class CollectionMaker
     public static void Enqueue<T>(object queue, object? item) => ((Queue<T>)queue).Enqueue((T)item!);
 
     // The fills below walk the live collections with their own (unboxed) enumerators.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillList<T>(object source, object copy, Func<object?, object?>? copyItem)
     {
         var to = (List<T>)copy;
@@ -25,6 +27,7 @@ internal static class CollectionMaker
         to.AddRange((List<T>)source);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillSet<T>(object source, object copy, Func<object?, object?>? copyItem)
     {
         var to = (HashSet<T>)copy;
@@ -32,6 +35,7 @@ internal static class CollectionMaker
         foreach (var item in (HashSet<T>)source) to.Add(item);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillQueue<T>(object source, object copy, Func<object?, object?>? copyItem)
     {
         var to = (Queue<T>)copy;
@@ -39,6 +43,7 @@ internal static class CollectionMaker
         foreach (var item in (Queue<T>)source) to.Enqueue(copyItem == null ? item : (T)copyItem(item)!);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillMap<TKey, TValue>(object source, object copy, Func<object?, object?>? copyItem) where TKey : notnull
     {
         var to = (Dictionary<TKey, TValue>)copy;

@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Runtime.Data.Serialization;
@@ -21,7 +20,7 @@ namespace Runtime.Data.User.Persistence;
 /// The objects of a record's last copy are filled again by its next one once that copy is given back: a timed save
 /// allocates nothing on the frame once the record's shape has settled.
 /// </summary>
-internal sealed class RecordSnapshot
+internal sealed partial class RecordSnapshot
 {
     private static readonly ConcurrentDictionary<Type, bool> Refused = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainValues = new();
@@ -216,6 +215,9 @@ internal sealed class RecordSnapshot
 
     // A copy of the value; an object of the last copy is filled for it when it copied the same live object, or else
     // when it stood in the same place (given as the hint) and nothing else has filled it.
+    // The copy's hot methods are compiled optimised at once, on the pool thread that prepares a kind: they run a few
+    // times a minute, so the JIT's tiers would leave them unoptimised on the frame for the first minutes of play.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object? Copy(object? value, object? hint)
     {
         if (value == null) return null;
@@ -231,8 +233,7 @@ internal sealed class RecordSnapshot
         // One look-up for the usual case, a live object the last copy copied too: its copy is taken for it at once.
         object? earlier = null;
         object? owner = null;
-        ref var slot = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, value);
-        if (!Unsafe.IsNullRef(ref slot))
+        if (taking.ByLive.TryGetValue(value, out var slot))
         {
             if (slot.CopiedAt == taking.Take) return slot.Copy;
             earlier = slot.Copy;
@@ -243,8 +244,7 @@ internal sealed class RecordSnapshot
         else if (hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
         {
             // Free while the live object it copied last time has not taken it back in this copy.
-            ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(taking.ByLive, hintOwner);
-            if (!Unsafe.IsNullRef(ref held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
+            if (taking.ByLive.TryGetValue(hintOwner, out var held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
             {
                 earlier = hint;
                 owner = hintOwner;
@@ -272,6 +272,7 @@ internal sealed class RecordSnapshot
     }
 
     // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object Keep(object value, object copy)
     {
         var taking = _taking ?? throw NotTaking();
@@ -283,18 +284,21 @@ internal sealed class RecordSnapshot
             // Its last copy was taken for it in Copy; only a copy made anew instead (an array of another length) is noted.
             if (ReferenceEquals(copy, pending.Earlier)) return copy;
             taking.ByCopy.Remove(pending.Earlier!);
-            taking.ByLive[value] = new Slot(copy, taking.Take);
+            taking.ByLive[value].Copy = copy;
             taking.ByCopy[copy] = value;
             return copy;
         }
-        // The copy of another live object, standing where this one stands now, passes to this one.
-        if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier)) taking.ByLive.Remove(pending.Owner);
-        taking.ByLive[value] = new Slot(copy, taking.Take);
+        // The copy of another live object, standing where this one stands now, passes to this one with its slot.
+        if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier) && taking.ByLive.Remove(pending.Owner, out var passed))
+            passed.CopiedAt = taking.Take;
+        else passed = new Slot(copy, taking.Take);
+        taking.ByLive[value] = passed;
         taking.ByCopy[copy] = value;
         taking.Copied++;
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Array CopyWhole(Array array, Array? earlier)
     {
         if (earlier == null || earlier.Length != array.Length) earlier = (Array)array.Clone();
@@ -302,6 +306,7 @@ internal sealed class RecordSnapshot
         return (Array)Keep(array, earlier);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Array CopyArray(Array array, Array? earlier, Plan plan)
     {
         var reused = earlier != null && earlier.Length == array.Length;
@@ -315,6 +320,7 @@ internal sealed class RecordSnapshot
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private IList CopyList(IList list, Type type, object? earlier, Plan plan)
     {
         if (plan.PlainItems) return (IList)CopyFilled(list, earlier ?? (plan.Exact ? plan.NewList!(list.Count) : Activator.CreateInstance(type)!), plan, null);
@@ -331,6 +337,7 @@ internal sealed class RecordSnapshot
     }
 
     // A collection emptied and filled again from the live one by code bound to its item type, in the live one's order.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object CopyFilled(object value, object? earlier, Plan plan, Func<object?, object?>? copyItem)
     {
         if (earlier == null) return Keep(value, plan.CopyWhole!(value));
@@ -341,6 +348,7 @@ internal sealed class RecordSnapshot
 
     // The object's fields are copied as they are; each written member that is an object or a collection gets a copy of
     // its own, through the field behind it where there is one (a setter may tell others), else through its setter.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object CopyObject(object value, object? earlier, Plan plan)
     {
         object copy;
@@ -389,64 +397,6 @@ internal sealed class RecordSnapshot
 
     // Set: a collection of values, copied whole by its constructor in its order.
     private enum Kind { Refused, Same, Linq, Whole, Array, List, Set, PlainQueue, Queue, Map, Object }
-
-    /// <summary>
-    /// A record's copies: each live object met by the last copy or by the one being taken, with its copy and the copy
-    /// that last filled it, and the same by copy, so an object of the last copy standing where a new live object now
-    /// stands can be filled for it. Objects the last copy met and this one did not are forgotten when it ends.
-    /// </summary>
-    private sealed class Copies
-    {
-        public Dictionary<object, Slot> ByLive { get; } = new(ReferenceEqualityComparer.Instance);
-        public Dictionary<object, object> ByCopy { get; } = new(ReferenceEqualityComparer.Instance);
-
-        /// <summary>The number of the copy being taken.</summary>
-        public int Take { get; private set; }
-
-        /// <summary>The live objects this copy has copied so far.</summary>
-        public int Copied { get; set; }
-
-        /// <summary>The copy in use, until given back.</summary>
-        public object? Root { get; set; }
-
-        /// <summary>The last copy, filled again for a record made anew.</summary>
-        public object? LastRoot { get; private set; }
-
-        public void Begin()
-        {
-            Take++;
-            Copied = 0;
-        }
-
-        public void Taken(object root)
-        {
-            Root = LastRoot = root;
-            if (ByLive.Count == Copied) return;
-            // Removing while walking is allowed for this map, and its enumerator is not boxed.
-            foreach (var (live, slot) in ByLive)
-            {
-                if (slot.CopiedAt == Take) continue;
-                ByLive.Remove(live);
-                if (ByCopy.TryGetValue(slot.Copy, out var owner) && ReferenceEquals(owner, live)) ByCopy.Remove(slot.Copy);
-            }
-        }
-
-        public void Forget()
-        {
-            Root = LastRoot = null;
-            ByLive.Clear();
-            ByCopy.Clear();
-        }
-    }
-
-    private struct Slot(object copy, int copiedAt)
-    {
-        public object Copy = copy;
-        public int CopiedAt = copiedAt;
-    }
-
-    /// <summary>A value being copied, the object of the last copy chosen for it, and the live object that object copied.</summary>
-    private readonly record struct Pending(object? Value, object? Earlier, object? Owner);
 
     /// <summary>A written member that may hold an object or a collection, and where its copy goes.</summary>
     private sealed class Member(string name, Type declared, IValueProvider provider, FieldInfo? field, JsonConverter? converter)

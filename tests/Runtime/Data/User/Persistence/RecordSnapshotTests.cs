@@ -88,6 +88,36 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
+    public void A_new_object_in_the_place_of_an_old_one_is_filled_into_its_copy_and_the_old_one_moved_on_takes_the_next_place_s()
+    {
+        Leaf a = new() { Value = 1 }, b = new() { Value = 2 };
+        var record = new TwoLeaves(1) { Leaves = [a, b] };
+        var serializer = JsonSerializerCache.For(record.SerializerSettings);
+        var snapshot = new RecordSnapshot();
+        var first = Assert.IsType<TwoLeaves>(snapshot.TryTake(record, serializer));
+        var (copyOfA, copyOfB) = (first.Leaves[0], first.Leaves[1]);
+        snapshot.GiveBack(record, first);
+
+        record.Leaves.Insert(0, new Leaf { Value = 3 });
+        record.Leaves.RemoveAt(2);
+        a.Value = 4;
+        var again = Assert.IsType<TwoLeaves>(snapshot.TryTake(record, serializer));
+
+        Assert.Same(first, again);
+        Assert.Same(copyOfA, again.Leaves[0]);
+        Assert.Same(copyOfB, again.Leaves[1]);
+        Assert.Equal(Serialize(record, record), Serialize(record, again));
+
+        // Settled: each live leaf keeps the copy it took.
+        snapshot.GiveBack(record, again);
+        a.Value = 5;
+        var third = Assert.IsType<TwoLeaves>(snapshot.TryTake(record, serializer));
+        Assert.Same(copyOfA, third.Leaves[0]);
+        Assert.Same(copyOfB, third.Leaves[1]);
+        Assert.Equal(Serialize(record, record), Serialize(record, third));
+    }
+
+    [Fact]
     public void An_object_met_twice_is_copied_once_and_members_read_from_unwritten_fields_or_without_setters_are_kept()
     {
         var shared = new Leaf { Value = 3 };
