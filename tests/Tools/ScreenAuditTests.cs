@@ -282,6 +282,27 @@ public sealed class ScreenAuditTests
         Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
     }
 
+    // The texts a screen's controller fills in, of one part of the game at a time, each screen opened as the game opens it:
+    // none still shows the placeholder of an unset key.
+    [Theory]
+    [InlineData("account")]
+    [InlineData("daily-tasks")]
+    [InlineData("cards-and-items")]
+    [InlineData("shop-and-offers")]
+    [InlineData("field")]
+    [InlineData("mini-games")]
+    [InlineData("mail")]
+    [InlineData("hud")]
+    [InlineData("rewards")]
+    public void Every_screen_of_a_part_of_the_game_shows_its_texts_and_no_unset_key(string screens)
+    {
+        var (exit, output) = RunAudit("--checks", "placeholders", "--screens", screens);
+
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
+    }
+
     // A screen added to the game lands in a named part, so that part's layout test takes it.
     [Fact]
     public void Every_registered_screen_belongs_to_a_named_part_of_the_game()
