@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.RegularExpressions;
+using Microsoft.CodeAnalysis.CSharp;
 
 namespace Tests.Runtime.Structure;
 
@@ -14,9 +16,20 @@ internal static partial class AmbientState
     [GeneratedRegex(@"EventsService\.IsMainMode|LoadedWorld\.Current|EngineTime\.[A-Z]\w*|(ProjectContext|GameContext|AdventureContext|AddressablesService|AnalyticsController|AudioSystem|BalloonManager|Locale|VelkoAnalytics|DebugLogConsole)\.Instance|ContentSystem\.Default")]
     private static partial Regex Read();
 
-    /// <summary>The ambient names a source text reads, each once, in order of first use.</summary>
+    /// <summary>
+    /// The ambient names a source text reads, each once, in order of first use. Comments are left out: a
+    /// documentation reference to a facade reads nothing.
+    /// </summary>
     public static IReadOnlyList<string> NamesIn(string source) =>
-        Read().Matches(source).Select(static m => m.Value).Distinct(StringComparer.Ordinal).ToList();
+        Read().Matches(CodeOnly(source)).Select(static m => m.Value).Distinct(StringComparer.Ordinal).ToList();
+
+    // The source's tokens without their trivia, so comments and layout drop out and a member access reads as one run.
+    private static string CodeOnly(string source)
+    {
+        var code = new StringBuilder(source.Length);
+        foreach (var token in CSharpSyntaxTree.ParseText(source).GetRoot().DescendantTokens()) code.Append(token.Text);
+        return code.ToString();
+    }
 
     /// <summary>Every C# file under src (build output left out) that reads ambient state, by its path from the root, with the names it reads.</summary>
     public static SortedDictionary<string, IReadOnlyList<string>> Readers(string root)

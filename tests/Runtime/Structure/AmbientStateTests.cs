@@ -23,6 +23,8 @@ public sealed class AmbientStateTests
     [InlineData("var content = ContentSystem.Default;", "ContentSystem.Default")]
     [InlineData("Parent = ProjectContext.Instance;", "ProjectContext.Instance")]
     [InlineData("if (world.IsMainMode) return;", "")]
+    [InlineData("/// <see cref=\"EventsService.IsMainMode\"/> answers for the process\nbool Main => world.IsMainMode; // not EngineTime.Time", "")]
+    [InlineData("/* Locale.Instance */ var t = Locale\n    .Instance;", "Locale.Instance")]
     [InlineData("var clock = new LoopClock(); texts.Current?.GetLocale(key);", "")]
     [InlineData("_analytics?.Controller?.ReportError(e); var c = Content;", "")]
     public void A_read_is_the_static_facade_or_instance_never_a_value_handed_in(string source, string expected)
