@@ -32,6 +32,9 @@ public sealed class AuditGame : IDisposable
     public AuditGame(string dataDir, int width, int height, int levelIndex)
     {
         LevelStartSave.Write(dataDir, levelIndex);
+        // The trophy road is one side of a 50/50 test drawn at the first start: the audited player is on the road's
+        // side, so every run sees the same HUD and the road's popup opens in both worlds.
+        Tests.Runtime.Bootstrap.StartupHarness.SavedInAbTestGroup(dataDir, global::Runtime.TrophyRoad.TrophyRoadMechanics.AbTestId, global::Runtime.Data.Config.AbTestGroup.B);
         AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
         _logCapture = Log.Capture(OnLog);
