@@ -294,6 +294,7 @@ public sealed class ScreenAuditTests
     [InlineData("mail")]
     [InlineData("hud")]
     [InlineData("rewards")]
+    [InlineData("events")]
     public void Every_screen_of_a_part_of_the_game_shows_its_texts_and_no_unset_key(string screens)
     {
         var (exit, output) = RunAudit("--checks", "placeholders", "--screens", screens);

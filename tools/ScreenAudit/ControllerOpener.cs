@@ -170,6 +170,8 @@ public static class ControllerOpener
         // So is the player moved to either side of the trophy-road test: the cones' side, then the road's.
         [typeof(ConesRewardPopup)] = 8,
         [typeof(TrophyRoadPopupProvider)] = 8,
+        // And the player the event's pass is closed to.
+        [typeof(EventRatingWindowProvider)] = 8,
         // The map's own popups, from the level that opens the adventure, in a game whose field the map has not replaced.
         [typeof(Runtime.Adventure.AdventurePremiumPassInfoPopupProvider)] = 29,
     };

@@ -14,10 +14,12 @@ namespace ScreenAudit;
 /// <summary>
 /// The offer, gift and trophy-road popups as a player meets them: an offer as it starts at the level that starts
 /// it, the gift the player has running (else the first one shipped) in the layout the remote parameter names, and
-/// the road the player is on, each filled by its controller.
+/// the road the player is on, the event's rating window with and without its pass, each filled by its controller.
 /// </summary>
 public static class OfferStates
 {
+    private const string BattlePassTest = "Battle_pass_test";
+
     /// <summary>The screens, each opened through the game's controller.</summary>
     public static IReadOnlyDictionary<Type, ScreenState[]> All { get; } = new Dictionary<Type, ScreenState[]>
     {
@@ -25,6 +27,17 @@ public static class OfferStates
         [typeof(GiftPopupProviderV2)] = One(static w => ShowGift(w, 2)),
         // The event presentation's "more" button, for a player the event's pass is open to.
         [typeof(EventRatingBattlePassWindowProvider)] = One(static w => w.WindowController!.CreateController<IEventRatingWindowController>().Show(false)),
+        // The same button, for a player the pass test leaves out: the pass's decision for this event made anew, the
+        // plain window opens.
+        [typeof(EventRatingWindowProvider)] = One(static async w =>
+        {
+            w.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[BattlePassTest] = AbTestGroup.A;
+            w.Parent!.UserDataContainer!.BPSegmentHistory.ReadWrite.BattlePassFeatureCalculatedForEventId = "";
+            // The pass window is a rating window too, and would pass for this one unnoticed.
+            if (w.BattlePassAvailableManager!.IsBattlePassUnlockedForPlayer())
+                throw new InvalidOperationException("the event's pass is still open to the player, so the rating button opens the pass window");
+            await w.WindowController!.CreateController<IEventRatingWindowController>().Show(false);
+        }),
         // The road runs for the half of the players the trophy-road test puts on it: such a player, the road
         // started, taps its HUD button.
         [typeof(TrophyRoadPopupProvider)] = One(static w =>
