@@ -40,11 +40,17 @@ public static class OfferStates
         }),
         // The road runs for the half of the players the trophy-road test puts on it: such a player, the road
         // started, taps its HUD button.
-        [typeof(TrophyRoadPopupProvider)] = One(static w =>
+        [typeof(TrophyRoadPopupProvider)] = One(static async w =>
         {
             w.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.B;
-            w.TrophyRoadService!.OnSecond();
-            return w.PopupController!.CreateController<TrophyRoadPopupController>().Show();
+            // The HUD shows the road's button once the road runs; on a busy machine the world's start may still be
+            // on its way, so the player waits for the button as the road's second ticks start it.
+            await Frames.WaitUntil(() =>
+            {
+                w.TrophyRoadService!.OnSecond();
+                return w.TrophyRoadService.TrophyRoadDataReadOnly is { IsActive: true, Milestones.Count: > 0 };
+            });
+            await w.PopupController!.CreateController<TrophyRoadPopupController>().Show();
         }),
         [typeof(DelayedRewardsPromotionPopupProvider)] = One(static w => StartOffer<DelayedRewardsPromotionPopupProvider>(w, PromotionType.DelayedRewards,
             w.PromotionDelayedRewardsController!.HandlePromotionTriggerInvoked)),

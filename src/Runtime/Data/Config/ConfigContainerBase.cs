@@ -8,6 +8,9 @@ namespace Runtime.Data.Config;
 /// </summary>
 public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configGroupProvider) where TProvider : MappedNestedScriptableObject<AbTestGroup, string, TextAsset>
 {
+    /// <summary>The running content system the configs load from.</summary>
+    protected ContentSystem? Content => configGroupProvider.Content;
+
     /// <summary>The provider of the loaded balance version; the derived container sets it before loading.</summary>
     public TProvider? ConfigProvider { get; set; }
 
@@ -24,7 +27,7 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
     protected Task<object?> CreateConfigOfType(Type type, string configId)
     {
         var reference = FindReference(type, RequireProvider(ConfigProvider), configId, noLog: false);
-        return ConfigUtility.CreateConfigOfType(type, () => reference, noException: false);
+        return ConfigUtility.CreateConfigOfType(Content, type, () => reference, noException: false);
     }
 
     public Task<TConfig?> CreateConfigOfTypeAndHandleException<TConfig>(string configId, bool noLog) where TConfig : class, new() =>
@@ -54,7 +57,7 @@ public abstract class ConfigContainerBase<TProvider>(ConfigGroupProvider configG
             return Task.FromResult<object?>(Activator.CreateInstance(type));
         }
         if (reference == null) return Task.FromResult<object?>(Activator.CreateInstance(type));
-        return ConfigUtility.CreateConfigOfType(type, () => reference, noException: true);
+        return ConfigUtility.CreateConfigOfType(Content, type, () => reference, noException: true);
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ namespace Runtime.Data.Config;
 /// </summary>
 public class ConfigGroupProvider(IAbTestsDataProvider abTestsDataProvider, GlobalAppConfigsContainer appConfig, IWorldMode world)
 {
+    /// <summary>The running content system the containers choosing groups here load their configs from.</summary>
+    public ContentSystem? Content => appConfig.Content;
+
     // These follow their A/B group also inside an event world.
     private readonly HashSet<string> _eventGlobalConfigsNameList = new HashSet<string>(StringComparer.Ordinal) { "eventCrownRewards", "eventKeyRewards" };
 

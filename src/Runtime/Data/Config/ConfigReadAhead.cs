@@ -19,9 +19,12 @@ public sealed class ConfigReadAhead : IDisposable
     // A few workers take the reads in the order they were started, the order the loads take them in.
     private static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
     private bool _disposed;
+    private readonly ContentSystem? _content;
 
-    public ConfigReadAhead()
+    /// <summary>Reads ahead from <paramref name="content"/>; without one nothing is read ahead.</summary>
+    public ConfigReadAhead(ContentSystem? content)
     {
+        _content = content;
         lock (Gate) Open.Add(this);
     }
 
@@ -42,7 +45,7 @@ public sealed class ConfigReadAhead : IDisposable
     /// <inheritdoc cref="Start{T}"/>
     public void Start(Type type, AssetReference? reference, Func<object, object?>? derive = null)
     {
-        if (reference == null || !reference.RuntimeKeyIsValid() || ContentSystem.Default is not { } content) return;
+        if (reference == null || !reference.RuntimeKeyIsValid() || _content is not { } content) return;
         var key = (reference.Key, type);
         lock (Gate)
             if (_disposed || _entries.ContainsKey(key)) return;

@@ -11,18 +11,19 @@ public static class ConfigUtility
     /// The config the asset holds. Any failure (no reference, a load error, unreadable JSON) fails the task
     /// with "Addressable loading error. Type: ..." around the inner error.
     /// </summary>
-    public static async Task<T> CreateConfigOfType<T>(AssetReference? reference) where T : new() => (T)await CreateConfigOfType(typeof(T), reference);
+    public static async Task<T> CreateConfigOfType<T>(ContentSystem? content, AssetReference? reference) where T : new() =>
+        (T)await CreateConfigOfType(content, typeof(T), reference);
 
     /// <summary>
     /// The load for a config type named at run time. A world loads some forty config types at once: this path
     /// builds no generic instantiation per type, whose first use the runtime pays for on the calling thread.
     /// </summary>
-    public static async Task<object> CreateConfigOfType(Type type, AssetReference? reference)
+    public static async Task<object> CreateConfigOfType(ContentSystem? content, Type type, AssetReference? reference)
     {
         try
         {
             if (reference == null) throw new ArgumentNullException(nameof(reference), "The config has no asset reference.");
-            var content = ContentSystem.Default ?? throw new InvalidOperationException("No content system is running.");
+            if (content == null) throw new InvalidOperationException("No content system is running.");
             using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
             return ConfigReadAhead.TryTake(type, reference.Key, asset.Result, out var ahead) ? ahead : Read(type, asset.Result);
         }
@@ -33,15 +34,15 @@ public static class ConfigUtility
     }
 
     /// <summary>The same load, but any failure gives a new empty config and logs nothing.</summary>
-    public static async Task<T> CreateConfigOfTypeNoException<T>(AssetReference? reference) where T : new() =>
-        (T)await CreateConfigOfTypeNoException(typeof(T), reference);
+    public static async Task<T> CreateConfigOfTypeNoException<T>(ContentSystem? content, AssetReference? reference) where T : new() =>
+        (T)await CreateConfigOfTypeNoException(content, typeof(T), reference);
 
-    /// <inheritdoc cref="CreateConfigOfTypeNoException{T}(AssetReference?)"/>
-    public static async Task<object> CreateConfigOfTypeNoException(Type type, AssetReference? reference)
+    /// <inheritdoc cref="CreateConfigOfTypeNoException{T}(ContentSystem?, AssetReference?)"/>
+    public static async Task<object> CreateConfigOfTypeNoException(ContentSystem? content, Type type, AssetReference? reference)
     {
         try
         {
-            return await CreateConfigOfType(type, reference);
+            return await CreateConfigOfType(content, type, reference);
         }
         catch (ConfigLoadException)
         {
@@ -53,15 +54,15 @@ public static class ConfigUtility
     /// Asks <paramref name="accessor"/> for the reference once. No reference, or one whose key is not valid,
     /// gives no config without a log; otherwise the quiet or the failing load.
     /// </summary>
-    public static Task<T?> CreateConfigOfType<T>(Func<AssetReference?> accessor, bool noException) where T : class, new() =>
-        As<T>(CreateConfigOfType(typeof(T), accessor, noException));
+    public static Task<T?> CreateConfigOfType<T>(ContentSystem? content, Func<AssetReference?> accessor, bool noException) where T : class, new() =>
+        As<T>(CreateConfigOfType(content, typeof(T), accessor, noException));
 
-    /// <inheritdoc cref="CreateConfigOfType{T}(Func{AssetReference?}, bool)"/>
-    public static Task<object?> CreateConfigOfType(Type type, Func<AssetReference?> accessor, bool noException)
+    /// <inheritdoc cref="CreateConfigOfType{T}(ContentSystem?, Func{AssetReference?}, bool)"/>
+    public static Task<object?> CreateConfigOfType(ContentSystem? content, Type type, Func<AssetReference?> accessor, bool noException)
     {
         var reference = accessor();
         if (reference == null || !reference.RuntimeKeyIsValid()) return Task.FromResult<object?>(null);
-        return noException ? Nullable(CreateConfigOfTypeNoException(type, reference)) : Nullable(CreateConfigOfType(type, reference));
+        return noException ? Nullable(CreateConfigOfTypeNoException(content, type, reference)) : Nullable(CreateConfigOfType(content, type, reference));
     }
 
     private static async Task<object?> Nullable(Task<object> task) => await task;

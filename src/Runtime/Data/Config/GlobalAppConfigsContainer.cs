@@ -11,6 +11,9 @@ namespace Runtime.Data.Config;
 /// </summary>
 public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyncInitializable<InitialArguments>, IReloadable, IServerRemoteConfigContainer
 {
+    /// <summary>The running content system the configs load from: that of the configs service it was given.</summary>
+    public ContentSystem? Content => addressables.AddressablesConfigsService.Content;
+
     // The configs' own types, in their load order.
     private static readonly Type[] ConfigTypes =
         [typeof(AppConfig), typeof(EventsConfig), typeof(IAPConfig), typeof(BalanceVersionConfig), typeof(EventRatingParams), typeof(ABTestConfigs)];
@@ -50,7 +53,7 @@ public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyn
         _early?.Dispose();
         _early = null;
         if (addressables.GlobalAppConfigsOrNull is not { } provider) return;
-        var ahead = new ConfigReadAhead();
+        var ahead = new ConfigReadAhead(Content);
         foreach (var type in ConfigTypes) ahead.Start(type, provider.Map.GetValueOrDefault(type.Name));
         _early = ahead;
     }
@@ -81,7 +84,7 @@ public class GlobalAppConfigsContainer(AddressablesService addressables) : IAsyn
     public Task<T> CreateAppConfigOfType<T>() where T : new()
     {
         var reference = addressables.GlobalAppConfigs.Map.GetValueOrDefaultWithLog(typeof(T).Name);
-        return ConfigUtility.CreateConfigOfType<T>(reference);
+        return ConfigUtility.CreateConfigOfType<T>(Content, reference);
     }
 
     private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);

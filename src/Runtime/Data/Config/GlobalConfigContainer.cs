@@ -27,6 +27,9 @@ namespace Runtime.Data.Config;
 public class GlobalConfigContainer(AddressablesService addressablesService, GlobalUserDataContainer globalUserData, ConfigGroupProvider configGroupProvider) : IServerRemoteConfigContainer
 {
     private readonly Subject<Unit> _onInitializedSubject = new();
+
+    /// <summary>The running content system the configs load from: that of the configs service it was given.</summary>
+    public ContentSystem? Content => addressablesService.AddressablesConfigsService.Content;
     private GlobalConfigProvider? _globalConfigProvider;
 
     private AdventureRewardsConfig? _adventureRewardsConfig;
@@ -146,7 +149,7 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
         var current = _globalConfigProvider = currentVersion.GlobalConfigProvider;
         var upgrade = upgradeVersion.GlobalConfigProvider;
         // Every config is parsed on the thread pool first; the loads then take them in their own order.
-        using (var ahead = new ConfigReadAhead())
+        using (var ahead = new ConfigReadAhead(Content))
         {
             Loads(current, upgrade, ahead);
             await Task.WhenAll(Loads(current, upgrade, ahead: null));
@@ -253,7 +256,7 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     public Task<T> CreateConfigOfType<T>(GlobalConfigProvider provider, bool noException) where T : new()
     {
         var reference = provider.Map.GetValueOrDefaultWithLog(typeof(T).Name);
-        return noException ? ConfigUtility.CreateConfigOfTypeNoException<T>(reference) : ConfigUtility.CreateConfigOfType<T>(reference);
+        return noException ? ConfigUtility.CreateConfigOfTypeNoException<T>(Content, reference) : ConfigUtility.CreateConfigOfType<T>(Content, reference);
     }
 
     /// <summary>The A/B-tested config of the player's group, chosen as for a global container (also inside an event world).</summary>
@@ -285,7 +288,7 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
             if (!table.TryGetAssetReference(AbTestGroup.A, "", out asset))
                 throw new KeyNotFoundException(string.Format("Has no default group: {0} -  for config: {1} in {2}.", AbTestGroup.A, typeof(T).Name, provider));
         }
-        return await ConfigUtility.CreateConfigOfType<T>(() => asset, noException: false);
+        return await ConfigUtility.CreateConfigOfType<T>(Content, () => asset, noException: false);
     }
 
     private string ProviderName => _globalConfigProvider?.AssetName ?? nameof(GlobalConfigProvider);

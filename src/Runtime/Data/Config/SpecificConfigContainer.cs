@@ -114,7 +114,7 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
         ConfigProvider = provider ?? throw new InvalidOperationException("Has no SpecificConfigProvider for world " + eventType + ".");
         // Every record is parsed on the thread pool first (unless ReadAhead started that already); the loads below
         // then take them in their own order.
-        using (var ahead = early?.Ahead ?? new ConfigReadAhead())
+        using (var ahead = early?.Ahead ?? new ConfigReadAhead(Content))
         {
             _ahead = ahead;
             _aheadGlobalParameters = early?.GlobalParameters ?? globalConfig.Parameters;
@@ -155,7 +155,7 @@ public partial class SpecificConfigContainer(ConfigGroupProvider configGroupProv
             Log.EndHold(outer);
         }
         if (provider == null) return;
-        var ahead = new ConfigReadAhead();
+        var ahead = new ConfigReadAhead(Content);
         _early = new HeldReads(ahead, eventType, provider, globalConfig.Parameters);
         Fill(ahead, provider, eventType);
     }
