@@ -46,6 +46,24 @@ public static class RewardStates
                 _ = w.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null);
                 return Task.CompletedTask;
             }, static (_, view) => Done(TapToSummary(view.GameObject.GetComponentInChildren<ChestRewardWindow>()!))),
+            // A player with a magic level that gives chests a bonus, tapped on past the summary to the bonus items'.
+            new("bonus", static w =>
+            {
+                var zone = w.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null) ?? throw new InvalidOperationException("no zone with a chest");
+                var magic = Runtime.Bootstrap.ProjectContext.Instance!.GlobalUserDataContainer!.MagicLevelResource;
+                var formerLevel = magic.Level;
+                magic.Level = FirstBonusLevel();
+                try
+                {
+                    _ = w.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null);
+                }
+                finally
+                {
+                    // The chest's contents are drawn when it opens; the level goes back so the screens after stand as the save left them.
+                    magic.Level = formerLevel;
+                }
+                return Task.CompletedTask;
+            }, static (_, view) => Done(TapToBonus(view.GameObject.GetComponentInChildren<ChestRewardWindow>()!))),
         ],
         [typeof(UnlockPopupProvider)] = One(static w => w.PopupController!.CreateController<UnlockPopupController>().Show([NextCard(w)])),
         // An ad barrel holding what the barrel rules give at this level.
@@ -84,13 +102,26 @@ public static class RewardStates
 
     private static Func<bool> Done(Task task) => () => task.IsCompleted;
 
-    private static async Task TapToSummary(ChestRewardWindow chest)
+    private static Task TapToSummary(ChestRewardWindow chest) => TapUntilShown(chest, chest.SummaryView);
+
+    private static Task TapToBonus(ChestRewardWindow chest) => TapUntilShown(chest, chest.BonusView);
+
+    private static async Task TapUntilShown(ChestRewardWindow chest, Runtime.UI.Common.BonusRewardSummaryView? summary)
     {
-        for (var tap = 0; tap < MostTaps && chest.SummaryView?.FinishPanel is not { ActiveSelf: true }; tap++)
+        for (var tap = 0; tap < MostTaps && summary?.FinishPanel is not { ActiveSelf: true }; tap++)
         {
             chest.FullscreenButton!.OnClick.Invoke();
             await Frames.Delay(TapSeconds);
         }
+    }
+
+    // The lowest magic level whose chest bonus is above nothing.
+    private static int FirstBonusLevel()
+    {
+        var levels = Runtime.Bootstrap.ProjectContext.Instance!.GlobalConfigContainer!.MagicLevelsConfig;
+        for (var level = 1; level <= levels.MaxMagicLevel; level++)
+            if (levels.GetLevelSafe(level).ChestBonus > 0) return level;
+        throw new InvalidOperationException("no magic level gives chests a bonus");
     }
 
     private static async Task TakeCompasses(GameContext world)

@@ -155,6 +155,7 @@ public sealed class ChestRewardWindowTests : IDisposable
         _run.Frames(2);
         Assert.False(show.IsCompleted);
         Assert.True(_window.BonusView.GameObject.ActiveSelf);
+        Assert.False(_window.SummaryView!.FinalRoot!.GameObject.ActiveSelf);
         Assert.All(view.BonusItems, i => Assert.True(i.ActiveSelf));
         Tap();
         _run.Frames(1);

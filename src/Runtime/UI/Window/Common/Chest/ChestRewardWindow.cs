@@ -171,6 +171,8 @@ public partial class ChestRewardWindow : UIBehaviour
         await Summary.Show(_gameObjectQueue, button, canSkip: true, hideHeader: false);
 
         if (viewData.BonusItems.Count == 0 || BonusView == null) return;
+        // The bonus summary takes the base one's place: left showing, the two lay their items over each other.
+        Summary.Hide();
         _gameObjectQueue.Clear();
         _gameObjectQueue.AddRange(viewData.BonusItems);
         foreach (var item in _gameObjectQueue) ItemQueueRewardWindow.Reparent(item, QueueRoot);
