@@ -45,6 +45,16 @@ public static class ControllerOpener
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
     {
         [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
+        // The event's claim, for a player who has reached every key threshold: it pays, saves and opens the popup.
+        [typeof(EventRewardPopupProvider)] = static w =>
+        {
+            var keys = Runtime.Bootstrap.ProjectContext.Instance!.IKeyResourceProvider.KeyResource.ReadWrite;
+            foreach (var (level, thresholds) in w.EventRewardConfigsProvider!.EventKeyRewards)
+                foreach (var (threshold, _) in thresholds)
+                    if (!keys.KeysByLevel.TryGetValue(level, out var held) || held < threshold) keys.KeysByLevel[level] = threshold;
+            w.GiveEventRewardsService!.GiveRewards();
+            return Task.CompletedTask;
+        },
         [typeof(FeedbackPopupProvider)] = static w => w.PopupController!.CreateController<FeedbackPopupController>().Show(),
         [typeof(CardUpgradePopupProvider)] = static w =>
         {
@@ -172,6 +182,8 @@ public static class ControllerOpener
         [typeof(TrophyRoadPopupProvider)] = 8,
         // And the player the event's pass is closed to.
         [typeof(EventRatingWindowProvider)] = 8,
+        // And the player whose event rewards were claimed.
+        [typeof(EventRewardPopupProvider)] = 8,
         // The map's own popups, from the level that opens the adventure, in a game whose field the map has not replaced.
         [typeof(Runtime.Adventure.AdventurePremiumPassInfoPopupProvider)] = 29,
     };
