@@ -35,7 +35,17 @@ public sealed class GameObject
     /// </summary>
     internal int ChildrenVersion { get; private set; }
 
-    internal void ChildrenChanged() => ChildrenVersion++;
+    /// <summary>
+    /// Set on this object and every one above it when anything under it changed as <see cref="ChildrenVersion"/>
+    /// counts; a walk that has taken note clears it, and one that finds it clear may pass over the subtree.
+    /// </summary>
+    internal bool DescendantsChanged;
+
+    internal void ChildrenChanged()
+    {
+        ChildrenVersion++;
+        for (var o = this; o != null && !o.DescendantsChanged; o = o.Parent) o.DescendantsChanged = true;
+    }
 
     /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
     public object? Tag { get; set; }

@@ -8,9 +8,17 @@ public sealed partial class RectTransform
 
     private List<RectTransform>? _walked;
     private int _walkedChildrenVersion = -1;
+    // What the last layout walk of the children was made under: this node's frame, the screen and a turn above.
     private int _walkedFrameVersion = -1;
     private RectF _walkedScreen;
     private bool _walkedTurned;
+
+    /// <summary>
+    /// Whether the layout may pass over the subtree: nothing under this node changed since its children were
+    /// last walked, under the same frame of this node, the same screen and the same turn above.
+    /// </summary>
+    internal bool SubtreeUnchanged(RectF screen, bool turned) =>
+        !GameObject.DescendantsChanged && _walkedFrameVersion == _version && screen == _walkedScreen && turned == _walkedTurned;
 
     /// <summary>
     /// The children the last layout walked into and found on the screen, when nothing that decides which they are
@@ -23,9 +31,16 @@ public sealed partial class RectTransform
     internal List<RectTransform>? KeptWalk() =>
         _walked != null && _walkedChildrenVersion == GameObject.ChildrenVersion && _walkedFrameVersion == _version ? _walked : null;
 
-    /// <summary>Starts a full walk of the children: the list to add the ones found on the screen to, or null when this node keeps none.</summary>
-    internal List<RectTransform>? BeginWalk(RectF screen, bool turned)
+    /// <summary>
+    /// Starts a walk of the children; a change made during it is seen by the next one. Gives the list to add the
+    /// children found on the screen to when the walk is a full one of a node that keeps them, else null.
+    /// </summary>
+    internal List<RectTransform>? BeginWalk(bool full)
     {
+        GameObject.DescendantsChanged = false;
+        // Until the walk ends, a walk cut short by a failure leaves nothing to reuse.
+        _walkedFrameVersion = -1;
+        if (!full) return null;
         if (GameObject.Children.Count < KeptWalkFrom)
         {
             _walked = null;
@@ -34,14 +49,19 @@ public sealed partial class RectTransform
         _walked ??= new List<RectTransform>(GameObject.Children.Count);
         _walked.Clear();
         _walkedChildrenVersion = -1;
-        _walkedFrameVersion = _version;
-        _walkedScreen = screen;
-        _walkedTurned = turned;
         return _walked;
     }
 
-    /// <summary>Ends a full walk begun at <paramref name="childrenVersion"/>: a change during it leaves the list unused.</summary>
-    internal void EndWalk(int childrenVersion) => _walkedChildrenVersion = childrenVersion;
+    /// <summary>Ends a walk begun at <paramref name="frameVersion"/> and <paramref name="childrenVersion"/>.</summary>
+    internal void EndWalk(int frameVersion, int childrenVersion, RectF screen, bool turned, bool full)
+    {
+        _walkedFrameVersion = frameVersion;
+        _walkedScreen = screen;
+        _walkedTurned = turned;
+        if (full && _walked != null) _walkedChildrenVersion = childrenVersion;
+    }
+
+    internal int FrameVersion => _version;
 
     /// <summary>Lets the parent's walk know this node changed: it may have come onto the screen or gone off it.</summary>
     private void NoteChanged() => GameObject?.Parent?.ChildrenChanged();

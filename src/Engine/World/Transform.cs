@@ -275,6 +275,10 @@ public sealed class Transform : Behaviour
     {
         if (_stale) return;
         _stale = true;
+        var components = GameObject?.Components;
+        if (components != null)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Renderer renderer) renderer.OnPlacementChanged();
         MarkBelowStale();
     }
 

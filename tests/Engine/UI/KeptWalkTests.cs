@@ -136,4 +136,58 @@ public sealed class KeptWalkTests
     }
 
     private static Color LastDrawn(UiFixture ui) => ui.Recorder.Commands.ToArray().Last(c => c.Color == Target || c.Color == Filler).Color;
+
+    // Applies a change two nodes under an unchanged parent; gives how far the leaf's drawn rectangle moves and grows (pixels).
+    private static (float Dx, float Dw) ApplyDeep(string change, RectTransform middle, RectTransform leaf)
+    {
+        switch (change)
+        {
+            case "leaf moved":
+                leaf.AnchoredPosition += new Vector2(50f, 0f);
+                return (25f, 0f);
+            case "middle moved":
+                middle.AnchoredPosition += new Vector2(-100f, 0f);
+                return (-50f, 0f);
+            case "middle widened":
+                // The leaf stretches over the middle: it grows about its centre with it.
+                middle.SizeDelta += new Vector2(100f, 0f);
+                return (-25f, 50f);
+            case "middle switched off and on":
+                middle.GameObject.SetActive(false);
+                leaf.AnchoredPosition += new Vector2(50f, 0f);
+                middle.GameObject.SetActive(true);
+                return (25f, 0f);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+    }
+
+    [Theory]
+    [InlineData("leaf moved")]
+    [InlineData("middle moved")]
+    [InlineData("middle widened")]
+    [InlineData("middle switched off and on")]
+    public void A_change_deep_in_a_subtree_left_alone_for_frames_shows_in_the_next_picture(string change)
+    {
+        using var ui = new UiFixture();
+        var rows = new Rows(ui, Vector2.Zero);
+        var middle = UIFactory.Panel(rows.Target, "middle");
+        middle.Place(Anchors.Center, Vector2.Zero, new Vector2(200f, 100f));
+        var leaf = UIFactory.Image(middle, "leaf", Filler with { B = 99 });
+        leaf.RectTransform.Stretch(10f, 10f, 10f, 10f);
+        ui.Frame();
+        ui.Frame();
+        ui.Frame();
+        var before = DrawnRect(ui, leaf.Color);
+
+        var (dx, dw) = ApplyDeep(change, middle, leaf.RectTransform);
+        ui.Frame();
+
+        var after = DrawnRect(ui, leaf.Color);
+        Assert.Equal(before.X + dx, after.X, 3);
+        Assert.Equal(before.Width + dw, after.Width, 3);
+        Assert.Equal(before.Y, after.Y, 3);
+    }
+
+    private static RectF DrawnRect(UiFixture ui, Color color) => Assert.Single(ui.Recorder.Commands.ToArray(), c => c.Color == color).Rect;
 }

@@ -109,4 +109,72 @@ public sealed class TransformChangeTests
         Assert.True(Vector3.Distance(expected, drawn) < 1e-4f, $"{change}: drawn at {drawn}, expected {expected}");
         Assert.True(Vector3.Distance(expected, rig.Box.Position) < 1e-4f, $"{change}: at {rig.Box.Position}");
     }
+
+    // Applies a change to a box out of the camera's view (at x 40) that brings it into view.
+    private static void BringIntoView(string change, Transform box, Transform holder, Camera camera)
+    {
+        switch (change)
+        {
+            case "box moved":
+                box.LocalPosition = Vector3.Zero;
+                break;
+            case "holder moved":
+                holder.LocalPosition = new Vector3(-40f, 0f, 0f);
+                break;
+            case "box's centre moved":
+                box.GameObject.GetComponent<BoxRenderer>()!.Center = new Vector3(-40f, 0f, 0f);
+                break;
+            case "camera moved":
+                camera.GetComponent<Transform>()!.Position += new Vector3(40f, 0f, 0f);
+                break;
+            case "box switched off and on":
+                box.GameObject.SetActive(false);
+                box.LocalPosition = Vector3.Zero;
+                box.GameObject.SetActive(true);
+                break;
+            case "second camera looking at it":
+                LookingDown(new Vector3(40f, 0f, 0f));
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(change), change, null);
+        }
+    }
+
+    [Theory]
+    [InlineData("box moved")]
+    [InlineData("holder moved")]
+    [InlineData("box's centre moved")]
+    [InlineData("camera moved")]
+    [InlineData("box switched off and on")]
+    [InlineData("second camera looking at it")]
+    public void A_box_left_out_of_view_for_frames_is_drawn_once_it_comes_into_view(string change)
+    {
+        using var runner = NewRunner();
+        var camera = LookingDown(Vector3.Zero);
+        var holder = new GameObject("holder").AddComponent<Transform>();
+        var go = new GameObject("box");
+        var box = go.AddComponent<Transform>();
+        box.SetParent(holder);
+        box.LocalPosition = new Vector3(40f, 0f, 0f);
+        var renderer = go.AddComponent<BoxRenderer>();
+        renderer.Color = new Color(1, 2, 3, 255);
+        // A box in view beside it, so the frame draws something.
+        Box(Vector3.Zero, collider: false, renderer: true);
+        runner.Frames(3);
+        Assert.Equal(0, Drawn(runner, renderer.Color));
+
+        BringIntoView(change, box, holder, camera);
+        runner.Frames(1);
+
+        Assert.True(Drawn(runner, renderer.Color) >= 1, change);
+        Assert.Equal(2, global::Engine.World.WorldSystem.For(renderer).DrawLayer.RendererCount);
+    }
+
+    private static int Drawn(global::Engine.Testing.HeadlessRunner runner, Color color)
+    {
+        var n = 0;
+        foreach (var c in runner.Backend.Recorder.Commands)
+            if (c.Kind == DrawKind.Box && c.Color == color) n++;
+        return n;
+    }
 }
