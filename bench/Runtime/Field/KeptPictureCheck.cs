@@ -6,7 +6,8 @@ namespace Bench.Runtime.Field_;
 /// <summary>
 /// Plays the first level in a window and checks, on every frame redrawn in parts, that the picture kept for the
 /// next frame is the one the window shows: a part drawn in the window and not kept would show the old picture
-/// there from the next frame on. Needs a display: <c>xvfb-run -a dotnet bench/bin/Release/net10.0/Bench.dll --check-kept-picture</c>.
+/// there from the next frame on. Where the window's back buffer is the kept picture, it checks that the parts drawn
+/// over the last frame show what a whole redraw does. "GAME_KEPT_IN_WINDOW" picks the path. Needs a display: <c>xvfb-run -a dotnet bench/bin/Release/net10.0/Bench.dll --check-kept-picture</c>.
 /// </summary>
 public static class KeptPictureCheck
 {
@@ -28,7 +29,8 @@ public static class KeptPictureCheck
         for (var i = 0; i < Frames; i++) scene.Loop.Step();
         var checks = backend.KeptPictureChecks;
         var mismatches = backend.KeptPictureMismatches;
-        output.WriteLine($"kept picture: {checks} of {Frames} frames redrawn in parts, {mismatches} kept a picture unlike the window's");
+        var where = backend.KeptInWindow ? "in the window's back buffer" : "off-screen";
+        output.WriteLine($"kept picture ({where}): {checks} of {Frames} frames redrawn in parts, {mismatches} kept a picture unlike the window's");
         // The tutorial's hand moves on every frame of the first level: no frame redrawn in parts means the path went untested.
         return checks > 0 && mismatches == 0 ? 0 : 1;
     }
