@@ -15,6 +15,7 @@ public sealed class RaylibBackend : IBackend
     private readonly bool _skipsUnchanged;
     private PortraitFrame _frame;
     private PortraitFrame _lastFrame;
+    private (int Width, int Height) _lastWindow;
     private bool _drawn;
     private bool _open;
     private int _targetFps;
@@ -94,12 +95,17 @@ public sealed class RaylibBackend : IBackend
     // A tenth of a second between looks: a restored window is drawn again before a player sees it wait.
     private const double PausedRestSeconds = 0.1;
 
-    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
-    public void RestWhilePaused() => _pacer.Rest(static () =>
+    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile, and the first frame after is drawn whole.</summary>
+    public void RestWhilePaused()
     {
-        Raylib.WaitTime(PausedRestSeconds);
-        Raylib.PollInputEvents();
-    });
+        // A window back from being minimized may not have kept what it showed.
+        _drawn = false;
+        _pacer.Rest(static () =>
+        {
+            Raylib.WaitTime(PausedRestSeconds);
+            Raylib.PollInputEvents();
+        });
+    }
 
     public void PollInput(InputState state)
     {
@@ -135,7 +141,9 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw(string? screenshotPath)
     {
         _renderer.FinishFrame();
-        var full = !_drawn || _frame != _lastFrame || screenshotPath != null;
+        // A window of a new size has a new back buffer, even where the game's frame in it stays where it was.
+        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var full = !_drawn || _frame != _lastFrame || window != _lastWindow || screenshotPath != null;
         _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full);
         // The window already shows this frame: nothing is drawn or presented; the frame is paced and the events
         // polled as presenting would.
@@ -157,6 +165,7 @@ public sealed class RaylibBackend : IBackend
         _renderer.EndFrame();
         _drawn = true;
         _lastFrame = _frame;
+        _lastWindow = window;
         _pacer.Pace();
     }
 
