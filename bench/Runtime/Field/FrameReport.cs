@@ -136,7 +136,7 @@ public static class FrameReport
         output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
     }
 
-    private static void StartLevel(BenchGameScene scene, int level)
+    internal static void StartLevel(BenchGameScene scene, int level)
     {
         var start = scene.Root.LevelManager.StartLevel(level);
         var clock = Stopwatch.StartNew();
