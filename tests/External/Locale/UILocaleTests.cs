@@ -187,6 +187,7 @@ public sealed class UILocaleTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(" 1h 57m", plainLabel.Text);
+        Assert.Same(plain.Parameters[0], plainLabel.Text); // its key's text is the argument alone
         Assert.Equal("Sale - 1h 57m", titledLabel.Text);
         Assert.Equal(" 1h 57m 1/3", countedLabel.Text);
         // Per view the time's words and the label's text; the arguments, the counts and the drawn runs are kept.
