@@ -154,6 +154,12 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>How long the last timed batch held the frame: its listeners told, its records copied (or serialized), handed to the writer.</summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
 
+    /// <summary>
+    /// Bytes the timed batches' copies have made on the frame so far: the objects a copy holds for its writer, made
+    /// once per record kind and filled again by the later copies.
+    /// </summary>
+    public long SnapshotBytes { get; private set; }
+
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
     {
         WaitForWriteOnItsWay();
@@ -270,8 +276,10 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _batch.Clear();
             _batch.AddRange(_saveBuffer.Values);
+            var copying = System.GC.GetAllocatedBytesForCurrentThread();
             if (offFrame && IsOnFrameLoop && TakeSnapshots(_batch))
             {
+                SnapshotBytes += System.GC.GetAllocatedBytesForCurrentThread() - copying;
                 handedOff = true;
                 _saveBuffer.Clear();
                 StartWriting();
