@@ -11,6 +11,7 @@ using Runtime.UI.Popup.DailyTasks;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.FreecashOffers;
 using Runtime.UI.Popup.MagicLevel;
+using Runtime.UI.Popup.Promotions.PromotionsPopups;
 using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Cards;
@@ -60,6 +61,9 @@ public static class FeatureShows
         // A chest's info button, for the shop's first chest.
         [typeof(BasicChestInfoPopupProvider)] = static w => w.PopupController!.CreateController<MainChestInfoPopupController>()
             .Show(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId),
+        // An offer's chest info button, for the shop's first chest.
+        [typeof(PromotionChestInfoPopupProvider)] = static w => Done(() => w.PromotionRewardModelService!
+            .ShowChestInfoPopup(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId)),
         // The event HUD's way home.
         [typeof(ExitEventPopupProvider)] = static w => w.PopupController!.CreateController<IExitEventPopupController>().Show(),
     };
