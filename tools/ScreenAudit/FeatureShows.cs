@@ -1,6 +1,9 @@
 using Runtime.Adventure;
 using Runtime.Affiliative;
+using Runtime.Data.Config;
 using Runtime.Installer.Game;
+using Runtime.Meta.ResourcesNew;
+using Runtime.Meta.Rewards;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Affiliative;
 using Runtime.UI.Popup.Basic.Chest;
@@ -12,6 +15,7 @@ using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.FreecashOffers;
 using Runtime.UI.Popup.MagicLevel;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
+using Runtime.UI.Popup.Rewards;
 using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
 using Runtime.UI.Window;
 using Runtime.UI.Window.Cards;
@@ -61,6 +65,9 @@ public static class FeatureShows
         // A chest's info button, for the shop's first chest.
         [typeof(BasicChestInfoPopupProvider)] = static w => w.PopupController!.CreateController<MainChestInfoPopupController>()
             .Show(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId),
+        // The shop's first gem pack, bought.
+        [typeof(IAPRewardsPopupProvider)] = static w => w.PopupController!.CreateController<IAPRewardPopupController>()
+            .ShowItem(new Reward(UniversalRewardType.Gem, w.Parent!.SpecificConfigContainer!.Shop.Gems.Values.First().Amount, Source.Shop)),
         // An offer's chest info button, for the shop's first chest.
         [typeof(PromotionChestInfoPopupProvider)] = static w => Done(() => w.PromotionRewardModelService!
             .ShowChestInfoPopup(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId)),
