@@ -19,7 +19,6 @@ public static class BulldozerRun
     private const int RunPoints = 140;
 
     private static Task? _run;
-    private static int? _savedLevel;
 
     /// <summary>The countdown before the drive, over the run's window.</summary>
     public static ScreenState[] Countdown => [new("", static w => Start(w), After: Finish, GameCloses: true)];
@@ -41,11 +40,6 @@ public static class BulldozerRun
     private static Task Start(GameContext world)
     {
         world.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[BulldozerService.AbTestId] = AbTestGroup.B;
-        // A second game in one process reads the save folder of the first, whatever its own save holds: the
-        // player stands at this level for the run, and the save's level is put back after it.
-        var persistent = world.UserDataContainer.Persistent;
-        _savedLevel ??= persistent.ReadOnly.Level;
-        persistent.ReadWrite.Level = LevelIndex;
         var service = world.BulldozerService!;
         if (!service.IsAvailable) throw new InvalidOperationException($"the run does not play after the player's level (track {service.Level})");
         world.WorldCamera!.IsEnabled = false;
@@ -83,9 +77,6 @@ public static class BulldozerRun
         finally
         {
             world.WorldCamera!.IsEnabled = true;
-            if (_savedLevel is { } level) world.UserDataContainer.Persistent.ReadWrite.Level = level;
-            _savedLevel = null;
-            world.UserDataContainer.ForceSave();
         }
     }
 }
