@@ -277,10 +277,7 @@ public sealed class RecordSnapshotTests : IDisposable
 
         for (var tick = 0; tick < 2; tick++)
         {
-            note.IsDirty = true;
-            _tool.RequestSave(note);
-            runner.Loop.OnLoop(_tool.SaveTimedBatch);
-            FramePump.Until(runner, () => !_tool.IsWriting);
+            WriteTimedBatch(runner, note);
             Assert.Equal(1, _tool.PendingCount);
         }
         Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
@@ -304,11 +301,7 @@ public sealed class RecordSnapshotTests : IDisposable
         AfterStartWork.Shared.Hold();
         try
         {
-            note.IsDirty = true;
-            _tool.RequestSave(note);
-            Assert.True(RecordSnapshot.WaitsForStart(typeof(FrameNote)));
-            runner.Loop.OnLoop(_tool.SaveTimedBatch);
-            FramePump.Until(runner, () => !_tool.IsWriting);
+            WriteTimedBatch(runner, note, () => Assert.True(RecordSnapshot.WaitsForStart(typeof(FrameNote))));
             Assert.Equal(0, _tool.PendingCount);
             Assert.Contains("\"during start-up\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
         }
@@ -324,10 +317,7 @@ public sealed class RecordSnapshotTests : IDisposable
         try
         {
             note.Text = "played";
-            note.IsDirty = true;
-            _tool.RequestSave(note);
-            runner.Loop.OnLoop(_tool.SaveTimedBatch);
-            FramePump.Until(runner, () => !_tool.IsWriting);
+            WriteTimedBatch(runner, note);
             Assert.Equal(1, _tool.PendingCount);
             Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
         }
@@ -335,6 +325,16 @@ public sealed class RecordSnapshotTests : IDisposable
         {
             FrameNote.ReadOnlyOn(-1);
         }
+    }
+
+    // Asks for the record's save, runs one timed batch on the loop and waits for its write.
+    private void WriteTimedBatch(HeadlessRunner runner, ISavable record, Action? beforeBatch = null)
+    {
+        record.IsDirty = true;
+        _tool.RequestSave(record);
+        beforeBatch?.Invoke();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(runner, () => !_tool.IsWriting);
     }
 
     private abstract class TestRecord : DataWithDirtyFlag, ISavable
