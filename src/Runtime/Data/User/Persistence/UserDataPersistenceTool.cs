@@ -335,10 +335,14 @@ public class UserDataPersistenceTool : IUserDataTool
 
     private static bool IsOnFrameLoop => SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext;
 
-    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be copied.
+    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be
+    // copied or its kind's preparation for copies waits for the start to be over: that copy would work the kind out
+    // and compile its copying on the frame, which costs the frame more than serializing the batch here.
     private bool TakeSnapshots(List<ISavable> savables)
     {
         _snapshots.Clear();
+        foreach (var savable in savables)
+            if (RecordSnapshot.WaitsForStart(savable.GetType())) return false;
         foreach (var savable in savables)
         {
             var settings = savable.SerializerSettings;
