@@ -58,6 +58,15 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
         AddAll(data);
     }
 
+    /// <summary>An event with room for <paramref name="capacity"/> parameters before its map grows.</summary>
+    public AnalyticsEventInfo(string name, IReadOnlyList<AnalyticsName> analyticsToSend, int capacity)
+        : base(capacity, StringComparer.Ordinal)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        AnalyticsToSend = analyticsToSend;
+    }
+
     public AnalyticsEventInfo(string name, IReadOnlyList<AnalyticsName> analyticsToSend, IReadOnlyDictionary<string, object?> data)
         : this(name, analyticsToSend)
     {

@@ -124,7 +124,7 @@ public sealed partial class VelkoAnalyticsImpl : VelkoAnalyticsBase
         return new StorageRecord(parent.UtcNow(), json);
     }
 
-    internal static string Serialize(IReadOnlyDictionary<string, object?> messageParams) => JsonConvert.SerializeObject(messageParams, Formatting.None);
+    internal static string Serialize(IReadOnlyDictionary<string, object?> messageParams) => MessageJson.Write(messageParams);
 
     // The longest value by its text form, the later one on a tie, cut to its first 256 characters.
     private static void TruncateLongestMessageParam(OrderedDictionary<string, object?> messageParams)

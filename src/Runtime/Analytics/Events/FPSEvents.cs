@@ -20,6 +20,8 @@ public sealed class FPSEvents : AnalyticsEventBase
     private int _averageFpsInEstimatedTimeSegment = 60;
     private float _currentFps;
     private WindowController? _windowController;
+    private readonly Dictionary<Type, string> _windowNames = new();
+    private int _lastReportSize;
 
     private readonly IGameClock _clock;
 
@@ -83,18 +85,25 @@ public sealed class FPSEvents : AnalyticsEventBase
         _fpsTotalInEstimatedTimeSegment = 0;
     }
 
-    internal void Send(long type) =>
-        Send(new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics)
+    internal void Send(long type)
+    {
+        // Made at the size the last report reached once the controller added its common fields.
+        var report = new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize)
             .With("type", type.ToString(CultureInfo.InvariantCulture))
             .With("source", GetActiveWindow())
             .With("amount", _averageFpsInEstimatedTimeSegment.ToString(CultureInfo.InvariantCulture))
-            .With("amount_current", ((int)_currentFps).ToString(CultureInfo.InvariantCulture)));
+            .With("amount_current", ((int)_currentFps).ToString(CultureInfo.InvariantCulture));
+        Send(report);
+        _lastReportSize = Math.Max(_lastReportSize, report.Count);
+    }
 
     private string GetActiveWindow()
     {
         if (_windowController == null) return "LoadingScreen";
-        var nonClosable = _windowController.NonClosableWindows;
-        var open = _windowController.OpenWindows.Where(t => !nonClosable.Contains(t)).Distinct().ToList();
-        return open.Count == 0 ? "GameScreen" : open[^1].Name.Replace("Provider", "", StringComparison.Ordinal);
+        var window = _windowController.LastOpenClosableWindowType;
+        if (window == null) return "GameScreen";
+        if (!_windowNames.TryGetValue(window, out var name))
+            _windowNames.Add(window, name = window.Name.Replace("Provider", "", StringComparison.Ordinal));
+        return name;
     }
 }

@@ -71,6 +71,32 @@ public sealed class WindowController : IInitializable
 
     public IReadOnlyCollection<Type> NonClosableWindows => _nonClosableWindows;
 
+    /// <summary>
+    /// Of the distinct types of the open closable windows in opening order, the last (a type open twice counts at
+    /// its first opening); null when only non-closable windows are open. Walks the list without allocating.
+    /// </summary>
+    public Type? LastOpenClosableWindowType
+    {
+        get
+        {
+            Type? last = null;
+            for (var i = 0; i < _openedWindows.Count; i++)
+            {
+                var type = _openedWindows[i].GetType();
+                if (Array.IndexOf(_nonClosableWindows, type) >= 0 || OpenedBefore(type, i)) continue;
+                last = type;
+            }
+            return last;
+        }
+    }
+
+    private bool OpenedBefore(Type type, int index)
+    {
+        for (var j = 0; j < index; j++)
+            if (_openedWindows[j].GetType() == type) return true;
+        return false;
+    }
+
     // A plain loop: the tutorial's hint pointers ask this every frame.
     public bool IsOnlyNotClosableWindowsOpened
     {

@@ -3,6 +3,7 @@ using External.Analytics;
 using R3;
 using Runtime.Analytics.Events;
 using Runtime.UI;
+using Runtime.UI.Window;
 using Engine.Testing;
 using Tests.Support;
 
@@ -20,6 +21,30 @@ public sealed class FPSEventsTests : IDisposable
         public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => Events.Add(purchaseEventInfo);
         public Observable<Unit> AnaliticsInitilizedStream => Initialized;
     }
+
+    /// <summary>Adds common fields to each event as the analytics controller does, and counts the bytes that took.</summary>
+    private sealed class FillingSender : IAnalytics
+    {
+        private static readonly object Value = 1;
+        private static readonly string[] CommonKeys = Enumerable.Range(0, 17).Select(static i => "common_" + i).ToArray();
+        public readonly List<long> FillBytes = new();
+        public readonly List<AnalyticsEventInfo> Events = new();
+
+        public void SendEvent(AnalyticsEventInfo eventInfo)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var key in CommonKeys) eventInfo[key] = Value;
+            FillBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Events.Add(eventInfo);
+        }
+
+        public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
+        public Observable<Unit> AnaliticsInitilizedStream => Observable.Empty<Unit>();
+    }
+
+    private sealed class ShopWindowProvider : BaseWindow;
+
+    private sealed class MailWindow : BaseWindow;
 
     // Every headless frame lasts 1/32 s.
     private readonly HeadlessRunner _runner = new(fixedStep: 0.03125);
@@ -89,5 +114,49 @@ public sealed class FPSEventsTests : IDisposable
 
         Assert.True(events.IsWindowControllerSet());
         Assert.Equal(("180", "GameScreen"), (_sent.Events[^1]["type"], _sent.Events[^1]["source"]));
+    }
+
+    [Fact]
+    public void A_later_report_is_made_at_the_size_the_common_fields_brought_the_first_to()
+    {
+        var sender = new FillingSender();
+        var events = new FPSEvents(sender, UIProvider.Create(), EngineTime.Clock);
+
+        events.Send(60);
+        events.Send(180);
+        events.Send(300);
+
+        Assert.True(sender.FillBytes[0] > 0, "the first report grows as the common fields come in");
+        Assert.Equal([0, 0], sender.FillBytes.Skip(1));
+        Assert.Equal(["60", "180", "300"], sender.Events.Select(static e => e["type"]));
+        Assert.All(sender.Events, static e => Assert.Equal(21, e.Count));
+    }
+
+    [Fact]
+    public async Task The_source_is_the_last_closable_window_opened_named_without_its_provider_suffix()
+    {
+        using var ui = new global::Tests.Runtime.UI.UiScene([typeof(ShopWindowProvider), typeof(MailWindow)], []);
+        ui.Window<ShopWindowProvider>();
+        ui.Window<MailWindow>();
+        ui.OnLoop();
+        var events = new FPSEvents(_sent, ui.Ui, EngineTime.Clock);
+        events.SetWindowController(ui.Windows);
+
+        await ui.Windows.ShowWindowOfType<MailWindow>();
+        await ui.Windows.ShowWindowOfType<ShopWindowProvider>();
+        _sent.Events.Capacity = 64;
+        var onLoadingScreen = new FPSEvents(_sent, ui.Ui, EngineTime.Clock);
+        onLoadingScreen.Send(180);
+        events.Send(60);
+        var sources = _sent.Events.Select(static e => e["source"]).ToList();
+
+        // Once its name is known, a window costs a report nothing more than the loading screen's plain name.
+        var withWindows = Tests.Support.Allocations.Least(() => events.Send(180));
+        var laterSource = _sent.Events[^1]["source"];
+        var withoutWindows = Tests.Support.Allocations.Least(() => onLoadingScreen.Send(180));
+
+        Assert.Equal(["LoadingScreen", "ShopWindow"], sources);
+        Assert.Same(sources[1], laterSource);
+        Assert.Equal(withoutWindows, withWindows);
     }
 }

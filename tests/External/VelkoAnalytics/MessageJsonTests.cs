@@ -1,0 +1,50 @@
+using Newtonsoft.Json;
+using External.Analytics;
+using Tests.Support;
+using VelkoAnalyticsSDK;
+
+namespace Tests.External.VelkoAnalytics;
+
+public sealed class MessageJsonTests
+{
+    private static AnalyticsEventInfo Report()
+    {
+        var report = new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics)
+            .With("type", "60").With("source", "ShopWindow").With("amount", "58").With("amount_current", "60");
+        report["date"] = "12/30/2026 13:00:00";
+        report["origin_user_id"] = 12345;
+        report["session_index"] = 5L;
+        report["event_level"] = null;
+        report["current_build"] = "1.2.3";
+        return report;
+    }
+
+    public static TheoryData<Dictionary<string, object?>> Maps() => new()
+    {
+        new Dictionary<string, object?>(),
+        new Dictionary<string, object?> { ["quote\"and\\slash"] = "line\nbreak\ttab \u0001 привет", ["n"] = null },
+        new Dictionary<string, object?> { ["double"] = 0.1, ["float"] = 2.5f, ["big"] = long.MaxValue, ["flag"] = true, ["date"] = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc) },
+        new Dictionary<string, object?> { ["list"] = new[] { 1, 2 }, ["nested"] = new Dictionary<string, object?> { ["a"] = "b" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void A_message_reads_as_the_serializer_writes_it_with_the_default_settings(Dictionary<string, object?> map)
+    {
+        Assert.Equal(JsonConvert.SerializeObject(map, Formatting.None), VelkoAnalyticsImpl.Serialize(map));
+        Assert.Equal(JsonConvert.SerializeObject(map, Formatting.None), VelkoAnalyticsImpl.Serialize(map));
+    }
+
+    [Fact]
+    public void A_later_message_of_the_same_shape_makes_little_besides_its_own_text()
+    {
+        var report = Report();
+        var text = VelkoAnalyticsImpl.Serialize(report);
+        Assert.Equal(JsonConvert.SerializeObject(report, Formatting.None), text);
+
+        var made = Allocations.Least(() => VelkoAnalyticsImpl.Serialize(report));
+
+        var textBytes = 22 + 2L * text.Length;
+        Assert.True(made - textBytes < 600, $"{made} B for a text of {textBytes} B");
+    }
+}
