@@ -24,15 +24,21 @@ public sealed class StartupHarness : IDisposable
 {
     private readonly LogLevel _filter = Log.Filter;
     private readonly IDisposable _logCapture;
+    private readonly bool _ownFolder;
 
     public StartupHarness(Action<ProjectContext>? prepare = null, bool consentGiven = true, Action<string>? seedSave = null,
-        int windowWidth = 540, int windowHeight = 960, double frameStep = 1.0 / 60.0)
+        int windowWidth = 540, int windowHeight = 960, double frameStep = 1.0 / 60.0, global::Engine.Device.DataFolder? dataFolder = null)
     {
-        ResetProcessState();
-        seedSave?.Invoke(Tests.Runtime.Data.TestSaveRoot.Path_);
-        if (consentGiven) File.WriteAllText(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        _ownFolder = dataFolder != null;
+        ResetProcessState(_ownFolder);
+        var save = dataFolder?.Path ?? Tests.Runtime.Data.TestSaveRoot.Path_;
+        Directory.CreateDirectory(save);
+        seedSave?.Invoke(save);
+        if (consentGiven) File.WriteAllText(Path.Combine(save, "gdpr.json"), "{\"IsGdprAccepted\":true}");
         _logCapture = Log.Capture(OnLog);
         Runner = new HeadlessRunner(windowWidth, windowHeight, frameStep);
+        // A game given a folder of its own reads and writes there alone, whatever other game the process runs.
+        if (dataFolder != null) global::Engine.Device.AppPaths.UseForLoop(Runner.Loop, dataFolder);
         global::Game.Scenes.Register(Runner.Loop);
         if (prepare != null)
         {
@@ -157,11 +163,14 @@ public sealed class StartupHarness : IDisposable
         if (root != null) RootEntry.IfBuilt(() => root.DizuravInitializeAnalyticsController.Dispose());
         _logCapture.Dispose();
         Log.Filter = _filter;
-        ResetProcessState();
+        ResetProcessState(_ownFolder);
     }
 
-    private static void ResetProcessState()
+    private static void ResetProcessState(bool ownFolder)
     {
+        // A game in a folder of its own starts on a new loop, which has no root yet; what the process shares is left
+        // as it is, for another game may be running on it.
+        if (ownFolder) return;
         // Start-up loads the global records: each run starts from an empty save, as a new install.
         Tests.Runtime.Data.TestSaveRoot.Reset();
         ProjectContext.Instance = null;

@@ -17,15 +17,19 @@ namespace Screenshots;
 public sealed class ScreenShooter : IDisposable
 {
     private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(2);
+    private static int _games;
 
     /// <param name="adjustSave">Changes the written save before the game reads it.</param>
+    /// <param name="dataDir">Where this run's games keep their data: each game gets a new folder under it.</param>
     public ScreenShooter(string dataDir, int levelIndex, Action<string>? adjustSave = null)
     {
+        dataDir = Path.Combine(dataDir, "game-" + Interlocked.Increment(ref _games).ToString(System.Globalization.CultureInfo.InvariantCulture));
         LevelStartSave.Write(dataDir, levelIndex);
         adjustSave?.Invoke(dataDir);
-        AppPaths.PersistentDataPath = dataDir;
         Log.Filter = LogLevel.Warning;
         Loop = new GameLoop(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
+        // Each game in this process keeps to its own folder, whatever an earlier one read.
+        AppPaths.UseForLoop(Loop, new DataFolder(dataDir));
         global::Game.Scenes.Register(Loop);
         Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
     }

@@ -19,4 +19,10 @@ public sealed class PerLoop<T> where T : class
             else _outsideALoop = value;
         }
     }
+
+    /// <summary>The value of <paramref name="loop"/>, whichever loop runs now.</summary>
+    public T? ValueOf(GameLoop loop) => (T?)loop.GetSlot(this);
+
+    /// <summary>Sets the value of <paramref name="loop"/>, whichever loop runs now.</summary>
+    public void SetFor(GameLoop loop, T? value) => loop.SetSlot(this, value);
 }

@@ -71,12 +71,13 @@ public sealed class SdkCallLog
     {
         if (_fileName == null) return _writer!;
         // A data folder changed or emptied under a running process (a test's fresh root) gets a file of its own.
+        // So does a second game whose loop has a data folder of its own.
         var version = AppPaths.PersistentDataPathVersion;
-        if (_writer != null && version == _openVersion && File.Exists(_openPath)) return _writer;
+        var path = Path.Combine(AppPaths.PersistentDataPath, DirectoryName, _fileName);
+        if (_writer != null && version == _openVersion && path == _openPath && File.Exists(_openPath)) return _writer;
         _writer?.Dispose();
-        var directory = Path.Combine(AppPaths.PersistentDataPath, DirectoryName);
-        Directory.CreateDirectory(directory);
-        _openPath = Path.Combine(directory, _fileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _openPath = path;
         var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream);
         _openVersion = version;

@@ -30,8 +30,9 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
     {
     }
 
-    public DizuravInitializeAnalyticsController(ICommonFieldsFiller? commonFieldsFiller, AnalyticsAdaptersFactory analyticsAdaptersFactory)
-        : this(commonFieldsFiller, analyticsAdaptersFactory, AppPaths.Data(InitializeAnalyticsFileName), static () => Application.Version)
+    /// <param name="data">The game's data folder; none: the running game's.</param>
+    public DizuravInitializeAnalyticsController(ICommonFieldsFiller? commonFieldsFiller, AnalyticsAdaptersFactory analyticsAdaptersFactory, DataFolder? data = null)
+        : this(commonFieldsFiller, analyticsAdaptersFactory, (data ?? AppPaths.Folder).Combine(InitializeAnalyticsFileName), static () => Application.Version)
     {
     }
 

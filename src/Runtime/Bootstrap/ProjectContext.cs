@@ -63,8 +63,15 @@ public sealed partial class ProjectContext : Behaviour, IContext
             // The world and the clock start are read far more often than the root: each keeps its own slot.
             Events.LoadedWorld.MakeCurrent(value?.World);
             Data.GameStartupTime.MakeCurrent(value?.Clock);
+            AppPaths.UseForLoop(value?.DataFolder);
         }
     }
+
+    /// <summary>
+    /// Where this game keeps the player's files: the data folder of the loop it was made in (a second game in the
+    /// process has its own), else the process's.
+    /// </summary>
+    public DataFolder DataFolder { get; } = AppPaths.Folder;
 
     /// <summary>Which world this game has loaded; a new game starts in the main world.</summary>
     internal Events.LoadedWorld World { get; } = new();

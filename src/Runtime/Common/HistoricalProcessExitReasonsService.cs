@@ -7,7 +7,11 @@ public sealed class HistoricalProcessExitReasonsService
 {
     private const int MaxHistoryLength = 5;
 
+    private readonly Engine.Device.DataFolder? _folder;
     private Task<ProcessExitReasonsData?>? _reading;
+
+    /// <param name="folder">The game's data folder; none: the running game's.</param>
+    public HistoricalProcessExitReasonsService(Engine.Device.DataFolder? folder = null) => _folder = folder;
     private ProcessExitReasonsData? _data;
 
     /// <summary>The records, once read; the launch report asks for them long after start-up has read them.</summary>
@@ -35,7 +39,7 @@ public sealed class HistoricalProcessExitReasonsService
     /// </summary>
     public void Initialize()
     {
-        HistoricalProcessExitReasons.UseRunLogWhereNoPlatform(Engine.Device.AppPaths.PersistentDataPath);
+        HistoricalProcessExitReasons.UseRunLogWhereNoPlatform(_folder?.Path ?? Engine.Device.AppPaths.PersistentDataPath);
         var reasons = new HistoricalProcessExitReasons();
         _reading = Task.Run(() => reasons.Get(MaxHistoryLength));
     }

@@ -18,8 +18,9 @@ public sealed class AppConfigProvider
     // writes nothing (the flushed write was most of that step's frame time).
     private string? _copyText;
 
-    public AppConfigProvider()
-        : this(Path.Combine(DirectoryConstants.SaveDirectory, PersistentAppConfigDirectoryName), static () => ShippedResources.ReadText(ResourceName))
+    /// <param name="data">The game's data folder; none: the running game's.</param>
+    public AppConfigProvider(DataFolder? data = null)
+        : this(Path.Combine(data?.Path ?? DirectoryConstants.SaveDirectory, PersistentAppConfigDirectoryName), static () => ShippedResources.ReadText(ResourceName))
     {
     }
 

@@ -181,6 +181,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("yes", new JsonPreferenceStore(PrefsPath).GetString("quit"));
     }
 
+    [Fact]
+    public void The_default_store_follows_the_process_folder_and_keeps_what_the_last_folder_was_given()
+    {
+        var before = AppPaths.PersistentDataPath;
+        try
+        {
+            AppPaths.PersistentDataPath = _dir.File("first");
+            Prefs.Store = null;
+            Prefs.SetString("who", "first");
+
+            AppPaths.PersistentDataPath = _dir.File("second");
+            Assert.Equal("", Prefs.GetString("who"));
+            Prefs.SetString("who", "second");
+            Prefs.Save();
+
+            Assert.Equal("first", new JsonPreferenceStore(_dir.File("first", "prefs.json")).GetString("who"));
+            Assert.Equal("second", new JsonPreferenceStore(_dir.File("second", "prefs.json")).GetString("who"));
+        }
+        finally
+        {
+            AppPaths.PersistentDataPath = before;
+        }
+    }
+
     private sealed class QuitOnUpdate : Behaviour
     {
         protected override void Update() => Application.Quit();

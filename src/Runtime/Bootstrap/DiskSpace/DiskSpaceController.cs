@@ -6,7 +6,7 @@ namespace Runtime.Bootstrap.DiskSpace;
 /// Holds start-up while the storage of the saved files is nearly full: the popup asks the player to free
 /// space, and each close of it measures again.
 /// </summary>
-public sealed class DiskSpaceController(DiskSpacePopupProvider popup, UIProvider uiProvider, IDiskSpaceQuery? diskSpace = null) : IAsyncInitializable<InitialArguments>
+public sealed class DiskSpaceController(DiskSpacePopupProvider popup, UIProvider uiProvider, IDiskSpaceQuery? diskSpace = null, DataFolder? data = null) : IAsyncInitializable<InitialArguments>
 {
     /// <summary>The check passes with this many megabytes free or more.</summary>
     public const long MinimumFreeSpaceMb = 11;
@@ -15,7 +15,7 @@ public sealed class DiskSpaceController(DiskSpacePopupProvider popup, UIProvider
 
     private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(0.25);
     private readonly UIBlockerRoot _blackoutRoot = uiProvider.UIBlockerRoot;
-    private readonly IDiskSpaceQuery _diskSpace = diskSpace ?? new DiskSpaceQuery(DirectoryConstants.SaveDirectory);
+    private readonly IDiskSpaceQuery _diskSpace = diskSpace ?? new DiskSpaceQuery(data?.Path ?? DirectoryConstants.SaveDirectory);
 
     /// <summary>Completes once at least <see cref="MinimumFreeSpaceMb"/> megabytes are free; a failing query faults it.</summary>
     public async Task Initialize(InitialArguments? arguments)

@@ -12,6 +12,7 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
 {
     private readonly Func<DateTimeOffset> _utcNow;
     private readonly Func<long> _earliestRecordedUtc;
+    private readonly DataFolder? _data;
 
     public InstallTimeService()
         : this(static () => 0)
@@ -19,9 +20,11 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
     }
 
     /// <param name="earliestRecordedUtc">the earliest time the loaded records hold (UTC seconds), 0 for none</param>
-    public InstallTimeService(Func<long> earliestRecordedUtc)
+    /// <param name="data">The game's data folder; none: the running game's.</param>
+    public InstallTimeService(Func<long> earliestRecordedUtc, DataFolder? data = null)
         : this(static () => DateTimeOffset.UtcNow, earliestRecordedUtc)
     {
+        _data = data;
     }
 
     internal InstallTimeService(Func<DateTimeOffset> utcNow, Func<long>? earliestRecordedUtc = null)
@@ -33,7 +36,7 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
     /// <summary>The install time in Unix seconds; 0 until initialised.</summary>
     public long InstallTimeUtc { get; private set; }
 
-    public string InstallTimeFilePath => Path.Combine(DirectoryConstants.SaveDirectory, Constants.Paths.Data.InstallTimeData);
+    public string InstallTimeFilePath => Path.Combine(_data?.Path ?? DirectoryConstants.SaveDirectory, Constants.Paths.Data.InstallTimeData);
 
     /// <summary>The device's current UTC time less the install time; negative while the device clock is behind.</summary>
     public TimeSpan TimeSinceInstall => _utcNow() - DateTimeOffset.FromUnixTimeSeconds(InstallTimeUtc);

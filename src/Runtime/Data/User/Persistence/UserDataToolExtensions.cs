@@ -20,18 +20,19 @@ public static class UserDataToolExtensions
     public static string ServerCacheDirectoryPath => Path.Combine(DirectoryConstants.SaveDirectory, DirectoryConstants.CacheDirectory);
 
     // Joined and checked once per world and per folder and name: every batch asks for the path of each of its records.
-    // The save root never changes within a process, so neither does a path made from it.
+    // Each game in a process has its own save root, so a world's folder is kept per root.
     private const int MostPathsKept = 256;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> WorldFolders = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Root, string World), string> WorldFolders = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Folder, string Name), string> FilePaths = new();
 
     /// <summary>The folder of world <paramref name="eventId"/>; only world ids are accepted.</summary>
     public static string WorldDirectoryPath(string eventId)
     {
-        if (eventId != null && WorldFolders.TryGetValue(eventId, out var kept)) return kept;
-        var path = Path.Combine(DirectoryConstants.SaveDirectory, SaveNames.RequireWorldFolder(eventId));
+        var root = DirectoryConstants.SaveDirectory;
+        if (eventId != null && WorldFolders.TryGetValue((root, eventId), out var kept)) return kept;
+        var path = Path.Combine(root, SaveNames.RequireWorldFolder(eventId));
         if (WorldFolders.Count >= MostPathsKept) WorldFolders.Clear();
-        WorldFolders[eventId!] = path;
+        WorldFolders[(root, eventId!)] = path;
         return path;
     }
 

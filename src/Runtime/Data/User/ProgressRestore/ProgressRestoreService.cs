@@ -37,14 +37,14 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
     private bool _succeeded;
 
     public ProgressRestoreService(IUserDataTool persistenceTool, FirebaseRemoteConfigContainer configContainer,
-        CoroutineRunner coroutineRunner, DizuravInitializeAnalyticsController analyticsController)
-        : this(persistenceTool, configContainer, coroutineRunner, analyticsController, AppPaths.Content("resources"))
+        CoroutineRunner coroutineRunner, DizuravInitializeAnalyticsController analyticsController, DataFolder? data = null)
+        : this(persistenceTool, configContainer, coroutineRunner, analyticsController, AppPaths.Content("resources"), data)
     {
     }
 
     /// <param name="archiveFolder">Where the shipped archives are read from.</param>
     internal ProgressRestoreService(IUserDataTool persistenceTool, FirebaseRemoteConfigContainer configContainer,
-        CoroutineRunner coroutineRunner, DizuravInitializeAnalyticsController analyticsController, string archiveFolder)
+        CoroutineRunner coroutineRunner, DizuravInitializeAnalyticsController analyticsController, string archiveFolder, DataFolder? data = null)
     {
         _persistenceTool = persistenceTool ?? throw new ArgumentNullException(nameof(persistenceTool));
         _configContainer = configContainer ?? throw new ArgumentNullException(nameof(configContainer));
@@ -53,7 +53,7 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
         _archiveFolder = archiveFolder;
         // The device's identity and preferences are the platform's, not the save's: on a phone they lie
         // outside the data folder, so a prepared save neither removes nor replaces them.
-        _swap = new SaveRootSwap(DirectoryConstants.SaveDirectory,
+        _swap = new SaveRootSwap(data?.Path ?? DirectoryConstants.SaveDirectory,
             [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName]);
     }
 
