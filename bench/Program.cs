@@ -6,7 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["--check-kept-picture"]) return Runtime.Field_.KeptPictureCheck.Run(Console.Out);
+        if (args is ["--check-kept-picture"]) return Runtime.Field_.KeptPictureCheck.Run(Console.Out, 0);
+        if (args is ["--check-kept-picture", var checkedLevel])
+            return Runtime.Field_.KeptPictureCheck.Run(Console.Out, int.Parse(checkedLevel, System.Globalization.CultureInfo.InvariantCulture));
         if (args is ["--frame-report"]) return Runtime.Field_.FrameReport.Run(Console.Out);
         if (args is ["--frame-report-part", var kind, var level])
             return Runtime.Field_.FrameReport.RunPart(kind, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), Console.Out);

@@ -5,6 +5,7 @@ using System.Reflection.PortableExecutable;
 using System.Runtime;
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine.Async;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
@@ -45,6 +46,8 @@ public static partial class StartupReport
         var pauseStart = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
 
+        // As the game's start: the pool work it does without waits for the start to be over.
+        AfterStartWork.Shared.Hold();
         using var runner = new HeadlessRunner();
         runner.Loop.AddSystem(gcRegion);
         global::Game.Scenes.Register(runner.Loop);
@@ -60,6 +63,7 @@ public static partial class StartupReport
             frameTimes.Add((clock.Elapsed - before).TotalMilliseconds);
         }
         var toFirstFrame = clock.Elapsed;
+        AfterStartWork.Shared.Release();
 
         var contracts = ReflectionContractResolver.Built;
         var text = new StringBuilder();

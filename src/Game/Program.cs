@@ -21,6 +21,9 @@ public static class Program
     {
         // Before anything allocates: the collections a start would run otherwise pause it for over 100 ms.
         var gcRegion = StartupGcRegion.Begin(StartupGcBudget, StartupOver);
+        // Pool work the first frames do not need (the save copies' preparation) waits until start-up is over, so
+        // that it takes no cores from the start's own work on a busy machine.
+        Engine.Async.AfterStartWork.Shared.Hold();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -91,6 +94,7 @@ public static class Program
         // use up a counted run's frames before start-up has had its answers.
         loop.HoldsForWebCallsWhile = static () => !StartupSettled() && ProjectContext.Instance?.StartupFailure == null;
         loop.AddSystem(gcRegion);
+        loop.AddSystem(new OnceStartupOver(StartupOver, Engine.Async.AfterStartWork.Shared.Release));
         PlayableFrameMark.Watch(loop, StartupSettled, Console.Error);
         PrefsAutoSave.Install();
         CrashReporting.Install();

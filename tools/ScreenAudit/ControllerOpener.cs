@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runtime.Common;
 using Runtime.Entities;
+using Runtime.Meta.Bulldozer;
 using Runtime.Events;
 using Runtime.Field_.ShaftServices;
 using Runtime.Field_.View.Providers.UI;
@@ -42,9 +43,10 @@ public static class ControllerOpener
 {
     private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All));
 
-    private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new()
+    private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
     {
         [typeof(SettingsPopupProvider)] = static w => w.PopupController!.CreateController<ISettingsPopupController>().Show(),
+        [typeof(BasicPopupProvider)] = static w => w.PopupController!.CreateController<BasicPopupController>().Show(),
         // The event's claim, for a player who has reached every key threshold: it pays, saves and opens the popup.
         [typeof(EventRewardPopupProvider)] = static w =>
         {
@@ -165,8 +167,14 @@ public static class ControllerOpener
         [typeof(ShaftAutomatePopupProvider)] = static w => AutomatableShaft(w) != null,
         // Mega offers run in the main world only.
         [typeof(MegaPromotionPopupProvider)] = static w => w.MegaPromotionsController!.ActiveMegaPromotions.Count > 0,
-        // The cones run in the main world only.
+        // The cones and the bulldozer run in the main world only.
         [typeof(ConesRewardPopup)] = static _ => EventsService.IsMainMode,
+        [typeof(ConesPremiumPopup)] = static _ => EventsService.IsMainMode,
+        [typeof(BulldozerTimerPopup)] = static _ => EventsService.IsMainMode,
+        [typeof(BulldozerWindow)] = static _ => EventsService.IsMainMode,
+        [typeof(BulldozerEndPopup)] = static _ => EventsService.IsMainMode,
+        // The way home is the event world's.
+        [typeof(Runtime.UI.Popup.ExitEventPopup.ExitEventPopupProvider)] = static _ => !EventsService.IsMainMode,
     };
 
     // Screens a player first meets at a later level than the audit's save (as a level index): they open in a game
@@ -179,24 +187,21 @@ public static class ControllerOpener
         [typeof(MultiContentPromotionPopupProvider)] = 8,
         // So is the player moved to either side of the trophy-road test: the cones' side, then the road's.
         [typeof(ConesRewardPopup)] = 8,
+        [typeof(ConesPremiumPopup)] = 8,
         [typeof(TrophyRoadPopupProvider)] = 8,
         // And the player the event's pass is closed to.
         [typeof(EventRatingWindowProvider)] = 8,
         // And the player whose event rewards were claimed.
         [typeof(EventRewardPopupProvider)] = 8,
+        // The bulldozer's run, played as the level before the last track's ends, in a game whose field it puts away.
+        [typeof(BulldozerTimerPopup)] = BulldozerRun.LevelIndex,
+        [typeof(BulldozerWindow)] = BulldozerRun.LevelIndex,
+        [typeof(BulldozerEndPopup)] = BulldozerRun.LevelIndex,
         // The map's own popups, from the level that opens the adventure, in a game whose field the map has not replaced.
         [typeof(Runtime.Adventure.AdventurePremiumPassInfoPopupProvider)] = 29,
+        [typeof(Runtime.Adventure.AdventurePremiumPassPopupProvider)] = 29,
+        [typeof(Runtime.Adventure.AdventureCompassInfoPopupProvider)] = 29,
     };
-
-    // Screens the game registers and never opens, each with why: looked at, they would show only what no player meets.
-    private static readonly Dictionary<Type, string> NeverOpened = new()
-    {
-        [typeof(BasicPopupProvider)] = "nothing in the game asks for it, and its controller shows it with an empty header and body",
-        [typeof(ConesPremiumPopup)] = "no shipped cones line has a premium track, and its controller shows nothing without one",
-    };
-
-    /// <summary>Why the game never opens <paramref name="screen"/>; null for a screen it opens.</summary>
-    public static string? NeverOpenedBecause(Type screen) => NeverOpened.GetValueOrDefault(screen);
 
     /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
     public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;

@@ -21,9 +21,6 @@ namespace ScreenAudit;
 /// </summary>
 public static class MiniGameStates
 {
-    // The points of a run as its end popup shows them, three digits wide.
-    private const int RunPoints = 140;
-
     /// <summary>The mini-games' screens, each in the states it is met in, opened through the game's controllers.</summary>
     public static IReadOnlyDictionary<Type, ScreenState[]> All { get; } = new Dictionary<Type, ScreenState[]>
     {
@@ -32,7 +29,9 @@ public static class MiniGameStates
         [typeof(JettonsShopWithWheelPopupProvider)] = Wheel(static w => w.PopupController.CreateController<JettonsShopWithWheelPopupController>().Show(),
             static view => ((JettonsShopWithWheelPopupProvider)view).WheelUIComponent),
         [typeof(BulldozerStartPopup)] = BulldozerStart,
-        [typeof(BulldozerEndPopup)] = One(static w => w.PopupController.CreateController<BulldozerEndPopupController>().Show(RunPoints)),
+        [typeof(BulldozerTimerPopup)] = BulldozerRun.Countdown,
+        [typeof(BulldozerWindow)] = BulldozerRun.Driving,
+        [typeof(BulldozerEndPopup)] = BulldozerRun.End,
         [typeof(JettonsShopPopupProvider)] = One(static w => w.PopupController.CreateController<JettonsShopPopupController>().Show()),
         [typeof(JettonsShopHelpPopupProvider)] = One(static w => w.PopupController.CreateController<JettonsShopHelpPopupController>().Show()),
         [typeof(EventJettonsHelpPopupProvider)] = One(static w => w.PopupController.CreateController<EventJettonsHelpPopupController>().Show()),
@@ -46,6 +45,7 @@ public static class MiniGameStates
             w.ConesRewardsManager.TryStartNewLine();
             return w.ConesUiService.ShowRewardsPopup();
         }),
+        [typeof(ConesPremiumPopup)] = ConesPremiumLine.States,
         [typeof(MiniGameWindowProvider)] =
         [
             new("tokens", static w => w.WindowController.CreateController<IMiniGameWindowController>().Show()),

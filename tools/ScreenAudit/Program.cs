@@ -7,9 +7,8 @@ namespace ScreenAudit;
 /// Opens, headless, every window and popup that the main and the event worlds register, in English and in Russian,
 /// at a portrait and a landscape window size, and reports what a player would read or meet wrong on them:
 ///   dotnet run --project tools/ScreenAudit -c Release [-- [--group I/N] [--screens GROUP] [--size WxH] [--language CODE] [--checks words|layout|placeholders|pictures|all]]
-/// One line per finding (screen | element | what), one per registered screen the game never opens (with why, not a
-/// finding), then "screen-audit: visited N screens, M findings"; the exit code
-/// is 1 on any finding. --group I/N visits only every N-th screen from the I-th (0-based), for a run split in parts;
+/// One line per finding (screen | element | what), then "screen-audit: visited N screens, M findings"; the exit
+/// code is 1 on any finding. --group I/N visits only every N-th screen from the I-th (0-based), for a run split in parts;
 /// --screens GROUP visits only the screens of one part of the game (<see cref="ScreenGroups"/>); --checks limits the
 /// kinds of fault looked for (<see cref="AuditChecks"/>). Screens that fail to open or log errors
 /// are findings whatever the checks.
@@ -29,49 +28,51 @@ public static class Program
             return 2;
         }
         var findings = new List<Finding>();
-        var unopened = new List<string>();
         var dataDir = Path.Combine(Path.GetTempPath(), "screen-audit-" + Environment.ProcessId);
         int visited;
         try
         {
-            visited = Audit(dataDir, sizes, languages, checks, (group, groups, screens), findings, unopened);
+            visited = Audit(dataDir, sizes, languages, checks, (group, groups, screens), findings);
         }
         finally
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         foreach (var finding in findings) Console.WriteLine(finding);
-        foreach (var screen in unopened) Console.WriteLine(screen);
         Console.WriteLine($"screen-audit: visited {visited} screens, {findings.Count} findings");
         return findings.Count == 0 ? 0 : 1;
     }
 
-    // Screens a later level unlocks are visited in a second game started from a save made for that level, after the
-    // first game has gone, so that each shows what a player meets there first.
+    // Screens a later level unlocks, or that a player meets at another level, are visited in a game started from a
+    // save made for that level, after the first game has gone, so that each shows what a player meets there first.
     private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
-        (int Group, int Groups, string? Screens) part, List<Finding> findings, List<string> unopened)
+        (int Group, int Groups, string? Screens) part, List<Finding> findings)
     {
         var index = 0;
         bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
         var later = new SortedDictionary<int, HashSet<string>>();
-        var visited = VisitWorlds(dataDir, LevelIndex, sizes, languages, checks, (findings, unopened), (screen, levelOf) =>
+        var visited = VisitWorlds(dataDir, LevelIndex, true, sizes, languages, checks, findings, (screen, levelOf) =>
         {
             if (!Takes(screen)) return false;
             var level = levelOf(screen);
-            if (level <= LevelIndex) return true;
+            if (level == LevelIndex) return true;
             if (!later.TryGetValue(level, out var titles)) later[level] = titles = new HashSet<string>(StringComparer.Ordinal);
             titles.Add(screen.Title);
             return false;
         });
         foreach (var (level, titles) in later)
-            visited += VisitWorlds(dataDir, level, sizes, languages, checks, (findings, new List<string>()), (screen, _) => titles.Contains(screen.Title));
+        {
+            // A game whose screens are all the main world's does not go on into the event (its level may not open it).
+            var enterEvent = titles.Any(static t => t.StartsWith("event/", StringComparison.Ordinal));
+            visited += VisitWorlds(dataDir, level, enterEvent, sizes, languages, checks, findings, (screen, _) => titles.Contains(screen.Title));
+        }
         return visited;
     }
 
     // Starts the game from a save at level index <paramref name="level"/> and visits the screens of its main, then its
     // event world that <paramref name="takes"/> picks; it is told the level index that unlocks each screen.
-    private static int VisitWorlds(string dataDir, int level, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
-        AuditChecks checks, (List<Finding> Findings, List<string> Unopened) results, Func<Screen, Func<Screen, int>, bool> takes)
+    private static int VisitWorlds(string dataDir, int level, bool enterEvent, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages,
+        AuditChecks checks, List<Finding> findings, Func<Screen, Func<Screen, int>, bool> takes)
     {
         using var game = new AuditGame(Path.Combine(dataDir, "level-" + level), sizes[0].Width, sizes[0].Height, level);
         var main = game.WaitForWorld();
@@ -80,12 +81,12 @@ public static class Program
         var unlock = main.SpecificConfigContainer.UIUnlock;
         int LevelOf(Screen screen) => ControllerOpener.FirstLevel(screen.View) is { } first ? first
             : ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
-        var (findings, unopened) = results;
-        var visitor = new ScreenVisitor(game, languages, sizes, checks, unopened);
+        var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
             if (takes(screen, LevelOf)) visited += visitor.Visit(main, screen, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
+        if (!enterEvent) return visited;
         if (!game.EnterEvent(main))
         {
             findings.Add(new Finding("event", "EventPresentationWindow", "the event world cannot be entered from the main world"));

@@ -87,9 +87,20 @@ public static class RewardStates
         // On the map, the premium pass popup's info button, as its own handler opens the zone's pass information.
         [typeof(AdventurePremiumPassInfoPopupProvider)] = One(static async w =>
         {
-            await w.AdventureService!.RunAdventureModeAsync();
+            await EnterMap(w);
             Runtime.Installer.Adventure_.AdventureContext.Instance!.AdventurePopupControllerFactory
                 .Construct<AdventurePremiumPassPopupController>()!.OnInfoClick();
+        }),
+        // The map's compass and pass buttons.
+        [typeof(AdventureCompassInfoPopupProvider)] = One(static async w =>
+        {
+            await EnterMap(w);
+            await Runtime.Installer.Adventure_.AdventureContext.Instance!.AdventurePopupControllerFactory.Construct<AdventureCompassInfoPopupController>()!.Show();
+        }),
+        [typeof(AdventurePremiumPassPopupProvider)] = One(static async w =>
+        {
+            await EnterMap(w);
+            await Runtime.Installer.Adventure_.AdventureContext.Instance!.AdventurePopupControllerFactory.Construct<AdventurePremiumPassPopupController>()!.ShowAsync();
         }),
         // The map entered as its HUD button enters it; the first visit greets with compasses, which the player takes.
         [typeof(AdventureHudComponentWindow)] =
@@ -99,6 +110,10 @@ public static class RewardStates
     };
 
     private static ScreenState[] One(Func<GameContext, Task> show) => [new ScreenState("", show)];
+
+    // The map's popups are looked at one after another on the map entered once, as a player taps its buttons.
+    private static Task EnterMap(GameContext world) =>
+        world.AdventureService!.IsAdventureModeActive ? Task.CompletedTask : world.AdventureService.RunAdventureModeAsync();
 
     private static Func<bool> Done(Task task) => () => task.IsCompleted;
 

@@ -6,8 +6,12 @@ namespace ScreenAudit;
 /// <summary>
 /// One state a player meets a screen in: how the game opens it (null: as its template) and what the player does
 /// on it before it is looked at. <see cref="Then"/> starts that on the game's loop and returns when it is done.
+/// <see cref="After"/> is what the game goes on to once the screen is closed (a run played to its end, a config
+/// put back), waited for before the next screen opens. A screen the game closes itself (<see cref="GameCloses"/>:
+/// a run's window as the run ends) is left to it: <see cref="After"/> plays on to that point.
 /// </summary>
-public sealed record ScreenState(string Name, Func<GameContext, Task>? Show, Func<GameContext, Behaviour, Func<bool>>? Then = null)
+public sealed record ScreenState(string Name, Func<GameContext, Task>? Show, Func<GameContext, Behaviour, Func<bool>>? Then = null,
+    Func<GameContext, Task>? After = null, bool GameCloses = false)
 {
     /// <summary>A screen opened as its template, with nothing done on it.</summary>
     public static readonly ScreenState Template = new("", null);

@@ -14,8 +14,7 @@ public sealed record Screen(string World, string Name, Type View, bool IsPopup)
 }
 
 /// <summary>Opens each screen of a world through the game's own popup and window controllers and inspects it.</summary>
-public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks,
-    ICollection<string> unopened)
+public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks)
 {
     private static readonly MethodInfo ShowPopup = typeof(PopupController).GetMethod(nameof(PopupController.ShowPopupOfType))!;
     private static readonly MethodInfo ShowWindow = typeof(WindowController).GetMethod(nameof(WindowController.ShowWindowOfType))!;
@@ -39,15 +38,10 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// <summary>
     /// Opens <paramref name="screen"/> in each state a player meets it in, inspects it at each window size in each
     /// language and closes it; findings go to <paramref name="findings"/>. Returns the visits made: one for each
-    /// state at each size. A screen the game never opens is not visited: it goes to the unopened list with why.
+    /// state at each size.
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings)
     {
-        if (ControllerOpener.NeverOpenedBecause(screen.View) is { } reason)
-        {
-            unopened.Add($"{screen.Title} | not opened by the game: {reason}");
-            return 0;
-        }
         if (!ControllerOpener.OpensIn(world, screen.View)) return 0;
         var visits = 0;
         foreach (var state in ControllerOpener.StatesOf(screen.View))
@@ -102,10 +96,26 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         finally
         {
             backend.Resize(sizes[0].Width, sizes[0].Height);
-            if (opened && view != null) Close(world, view);
+            if (opened && view != null && !state.GameCloses) Close(world, view);
+            if (state.After != null) After(world, screen, state.After, general);
         }
         foreach (var error in game.TakeErrors()) general.Add(screen.Name, "logged an error: " + FirstLine(error));
         findings.AddRange(general.Findings);
+    }
+
+    private void After(GameContext world, Screen screen, Func<GameContext, Task> after, ScreenInspector general)
+    {
+        Task? task = null;
+        game.Runner.Loop.OnLoop(() => task = after(world));
+        try
+        {
+            game.Until(() => task is { IsCompleted: true }, 1200);
+            if (task!.IsFaulted) throw task.Exception!.InnerException ?? task.Exception;
+        }
+        catch (Exception e)
+        {
+            general.Add(screen.Name, $"the game could not go on after it: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private void DoOn(GameContext world, Behaviour view, Func<GameContext, Behaviour, Func<bool>> then)
@@ -120,7 +130,9 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         opened = false;
         // A window the world keeps open (the HUD, the resource bar) is looked at as the game put it up.
         if (!screen.IsPopup && IsOpen(world, screen.View)) return FindOpenWindow(world, screen.View);
-        if (state.Show != null && OpenThroughController(world, screen, state.Show, out opened) is { } shown) return shown;
+        if (state.Show != null)
+            return OpenThroughController(world, screen, state.Show, out opened)
+                ?? throw new InvalidOperationException("the game's own way of opening it did not bring it up");
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
             ? (Task)ShowPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, [])!
@@ -131,8 +143,8 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         return (Behaviour)task.GetType().GetProperty("Result")!.GetValue(task)!;
     }
 
-    // The controller's Show may wait for the player, so the popup's being open is what counts; a Show that ends
-    // without opening it (a guard of the controller's) leaves the popup to open as its template.
+    // The controller's Show may wait for the player, so the popup's being open is what counts; null when the Show
+    // ended without opening it.
     private Behaviour? OpenThroughController(GameContext world, Screen screen, Func<GameContext, Task> show, out bool opened)
     {
         opened = false;

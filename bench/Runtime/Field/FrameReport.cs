@@ -11,7 +11,8 @@ namespace Bench.Runtime.Field_;
 /// The frame figures of the first and the largest shipped main level, each measured in a process of its own (the
 /// game's loop and contexts are process-wide): the headless median frame, the windowed median frame against an
 /// empty engine loop (needs a display: run under <c>xvfb-run -a</c>), the draw calls, the bytes a frame allocates on
-/// average over five minutes of play with its saves, and the longest hold of a timed save batch on the main thread.
+/// average over five minutes of play with its saves (apart from the objects a save batch's copy holds for its writer,
+/// counted on their own), and the longest hold of a timed save batch on the main thread.
 /// </summary>
 public static class FrameReport
 {
@@ -49,7 +50,7 @@ public static class FrameReport
             hold = Math.Max(hold, part["save-hold-ms"]);
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
-            output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches"));
+            output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
             output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {string.Join(" ", Numbered(part, i => Invariant($"save-hold-{i}-ms")).Select(h => h.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             if (!hasDisplay) continue;
             var window = Part("windowed", level);
@@ -118,6 +119,7 @@ public static class FrameReport
         var hold = TimeSpan.Zero;
         var saves = 0;
         var last = tool.LastTimedBatchDuration;
+        var copies = tool.SnapshotBytes;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
@@ -129,14 +131,17 @@ public static class FrameReport
             saves++;
             if (duration > hold) hold = duration;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // What a batch's copy holds for its writer (made once, refilled by later batches) is counted apart from the frames'.
+        var held = tool.SnapshotBytes - copies;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - held;
         output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.00}"));
+        output.WriteLine(Invariant($"snapshot-bytes {held}"));
         output.WriteLine(Invariant($"window-frames {frames}"));
         output.WriteLine(Invariant($"saves {saves}"));
         output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
     }
 
-    private static void StartLevel(BenchGameScene scene, int level)
+    internal static void StartLevel(BenchGameScene scene, int level)
     {
         var start = scene.Root.LevelManager.StartLevel(level);
         var clock = Stopwatch.StartNew();

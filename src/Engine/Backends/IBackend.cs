@@ -71,15 +71,21 @@ public interface IBackend : IDisposable
 /// ("on" or "off"), else on where the frames are drawn on the processor, where it measured 1.7 to 2.5 × faster, and off
 /// on a graphics card. On needs a Linux window over GLX; elsewhere there is none.
 /// </param>
+/// <param name="KeptInWindow">
+/// With the kept picture on, whether the window's own back buffer is that picture, so a frame draws only what changed
+/// straight into it with no copy either way; null: the "GAME_KEPT_IN_WINDOW" setting ("on" or "off"), else where the
+/// window is found to keep its back buffer when it presents (a software rasteriser that presents by copying).
+/// </param>
 /// <param name="SkipsUnchangedFrames">
 /// A frame that shows nothing new is neither drawn nor presented (the window keeps showing it); off, every frame is
 /// presented, as a measure of the window's own cost a frame.
 /// </param>
 public sealed record BackendOptions(int Width = 540, int Height = 960, string Title = "Game", int TargetFps = 60,
-    bool? Multisampling = null, bool? KeptPicture = null, bool SkipsUnchangedFrames = true)
+    bool? Multisampling = null, bool? KeptPicture = null, bool SkipsUnchangedFrames = true, bool? KeptInWindow = null)
 {
     public const string MultisamplingSetting = "GAME_MULTISAMPLING";
     public const string KeptPictureSetting = "GAME_KEPT_PICTURE";
+    public const string KeptInWindowSetting = "GAME_KEPT_IN_WINDOW";
 
     /// <summary>An "on" or "off" setting; null when unset or neither (a warning says so).</summary>
     internal static bool? Switch(string name)

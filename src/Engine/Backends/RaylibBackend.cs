@@ -11,9 +11,11 @@ public sealed class RaylibBackend : IBackend
     private readonly DeferredRenderer _renderer;
     private readonly FrameDamage _damage = new();
     private readonly ScreenBuffer? _screen;
+    private readonly bool _keptInWindow;
     private readonly bool _skipsUnchanged;
     private PortraitFrame _frame;
     private PortraitFrame _lastFrame;
+    private (int Width, int Height) _lastWindow;
     private bool _drawn;
     private bool _open;
     private int _targetFps;
@@ -32,7 +34,10 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         _renderer = new DeferredRenderer(_device);
         var kept = options.KeptPicture ?? BackendOptions.Switch(BackendOptions.KeptPictureSetting) ?? ScreenBuffer.DrawsOnProcessor();
-        _screen = kept ? ScreenBuffer.TryCreate() : null;
+        // A window that keeps its back buffer across presents is the kept picture itself: the off-screen copy and
+        // its two copies a frame (the whole picture out, the changed parts back) are not needed.
+        _keptInWindow = kept && (options.KeptInWindow ?? BackendOptions.Switch(BackendOptions.KeptInWindowSetting) ?? PresentedPicture.SurvivesPresent());
+        _screen = kept && !_keptInWindow ? ScreenBuffer.TryCreate() : null;
         _skipsUnchanged = options.SkipsUnchangedFrames;
         TargetFrameRate = options.TargetFps;
         Raylib.InitAudioDevice();
@@ -90,12 +95,17 @@ public sealed class RaylibBackend : IBackend
     // A tenth of a second between looks: a restored window is drawn again before a player sees it wait.
     private const double PausedRestSeconds = 0.1;
 
-    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile.</summary>
-    public void RestWhilePaused() => _pacer.Rest(static () =>
+    /// <summary>Sleeps, then polls the window's events; nothing is drawn or presented meanwhile, and the first frame after is drawn whole.</summary>
+    public void RestWhilePaused()
     {
-        Raylib.WaitTime(PausedRestSeconds);
-        Raylib.PollInputEvents();
-    });
+        // A window back from being minimized may not have kept what it showed.
+        _drawn = false;
+        _pacer.Rest(static () =>
+        {
+            Raylib.WaitTime(PausedRestSeconds);
+            Raylib.PollInputEvents();
+        });
+    }
 
     public void PollInput(InputState state)
     {
@@ -123,15 +133,17 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Draws the recorded frame: its render-target passes, then the screen's picture, kept off-screen between
-    /// frames and copied to the window, which redraws only what changed. A first frame, a new size and a
-    /// screenshot are drawn whole into the picture; without the off-screen picture every frame is, straight into
-    /// the window.
+    /// Draws the recorded frame: its render-target passes, then the screen's picture, kept between frames (in the
+    /// window's own back buffer where it survives a present, else off-screen and copied to the window), of which
+    /// only what changed is redrawn. A first frame, a new size and a screenshot are drawn whole; without a kept
+    /// picture every frame is, straight into the window.
     /// </summary>
     public void EndDraw(string? screenshotPath)
     {
         _renderer.FinishFrame();
-        var full = !_drawn || _frame != _lastFrame || screenshotPath != null;
+        // A window of a new size has a new back buffer, even where the game's frame in it stays where it was.
+        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var full = !_drawn || _frame != _lastFrame || window != _lastWindow || screenshotPath != null;
         _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full);
         // The window already shows this frame: nothing is drawn or presented; the frame is paced and the events
         // polled as presenting would.
@@ -145,6 +157,28 @@ public sealed class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         _device.UseFrame();
         _renderer.ReplayTargets(_device);
+        if (_keptInWindow) DrawIntoWindow(full);
+        else DrawThroughBuffer(full);
+        if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        _lastPresent = Stopwatch.GetTimestamp();
+        _renderer.EndFrame();
+        _drawn = true;
+        _lastFrame = _frame;
+        _lastWindow = window;
+        _pacer.Pace();
+    }
+
+    /// <summary>The window still shows the last frame: only what changed is drawn, over it.</summary>
+    private void DrawIntoWindow(bool full)
+    {
+        if (full && !_damage.IsFull) _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+        DrawScreen();
+        if (VerifyKeptPicture && !_damage.IsFull) CompareKeptPicture(DrawWhole);
+    }
+
+    private void DrawThroughBuffer(bool full)
+    {
         var buffered = _screen is { Available: true };
         if (buffered && _screen!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) full = true;
         buffered = _screen is { Available: true };
@@ -160,13 +194,6 @@ public sealed class RaylibBackend : IBackend
                 if (!_screen!.End()) DrawWhole();
             }
         }
-        if (screenshotPath != null) SaveScreenshot(screenshotPath);
-        Raylib.EndDrawing();
-        _lastPresent = Stopwatch.GetTimestamp();
-        _renderer.EndFrame();
-        _drawn = true;
-        _lastFrame = _frame;
-        _pacer.Pace();
     }
 
     /// <summary>
@@ -190,7 +217,7 @@ public sealed class RaylibBackend : IBackend
             _device.ToFramebuffer(area, out var x, out var y, out var width, out var height);
             if (!_screen.Keep(x, y, width, height)) return;
         }
-        if (VerifyKeptPicture) CompareKeptPicture();
+        if (VerifyKeptPicture) CompareKeptPicture(() => _screen!.End());
     }
 
     private void DrawWhole()
@@ -199,7 +226,10 @@ public sealed class RaylibBackend : IBackend
         DrawScreen();
     }
 
-    /// <summary>Whether each frame redrawn in parts checks that the kept picture shows what the window does (slow; for checks).</summary>
+    /// <summary>
+    /// Whether each frame redrawn in parts checks that the kept picture shows what the window does, or, where the
+    /// window is the kept picture, that the parts drawn over the last frame show what a whole redraw does (slow; for checks).
+    /// </summary>
     internal bool VerifyKeptPicture { get; set; }
 
     /// <summary>Frames checked under <see cref="VerifyKeptPicture"/>, and those whose kept picture differed from the window.</summary>
@@ -207,10 +237,16 @@ public sealed class RaylibBackend : IBackend
 
     internal int KeptPictureMismatches { get; private set; }
 
-    private unsafe void CompareKeptPicture()
+    /// <summary>Whether the window's back buffer serves as the kept picture.</summary>
+    internal bool KeptInWindow => _keptInWindow;
+
+    // What the window shows against what it shows once the kept picture (or a whole redraw) is put in its place.
+    private unsafe void CompareKeptPicture(Action showKept)
     {
+        Rlgl.DrawRenderBatchActive();
         var shown = Raylib.LoadImageFromScreen();
-        _screen!.End();
+        showKept();
+        Rlgl.DrawRenderBatchActive();
         var kept = Raylib.LoadImageFromScreen();
         try
         {

@@ -137,6 +137,13 @@ public abstract class Behaviour
     protected virtual void OnApplicationQuit() { }
     protected virtual void OnDestroy() { }
 
+    // Hierarchy notices for components that cache what lies above or below them (transforms).
+    internal virtual void OnAttached() { }
+    internal virtual void OnDetached() { }
+
+    /// <summary>The objects above changed; true when this component has passed the notice on to its own subtree.</summary>
+    internal virtual bool OnAncestryChanged() => false;
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallOnDisable() => OnDisable();

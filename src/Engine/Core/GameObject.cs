@@ -28,6 +28,25 @@ public sealed class GameObject
     internal Scene? RootOf;
     internal int RootIndex = -1;
 
+    /// <summary>
+    /// Changes whenever a walk of the children would find something new: a child added, removed or moved among
+    /// its siblings, a child switched on or off or given or stripped of a component, or a change a child's own
+    /// component reports through <see cref="ChildrenChanged"/>. A walk that saw the same count may reuse what it found.
+    /// </summary>
+    internal int ChildrenVersion { get; private set; }
+
+    /// <summary>
+    /// Set on this object and every one above it when anything under it changed as <see cref="ChildrenVersion"/>
+    /// counts; a walk that has taken note clears it, and one that finds it clear may pass over the subtree.
+    /// </summary>
+    internal bool DescendantsChanged;
+
+    internal void ChildrenChanged()
+    {
+        ChildrenVersion++;
+        for (var o = this; o != null && !o.DescendantsChanged; o = o.Parent) o.DescendantsChanged = true;
+    }
+
     /// <summary>Free-form data a backend or subsystem may attach (transforms, rect transforms).</summary>
     public object? Tag { get; set; }
 
@@ -47,6 +66,7 @@ public sealed class GameObject
         if (_activeSelf == active) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        Parent?.ChildrenChanged();
         if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
     }
 
@@ -56,15 +76,21 @@ public sealed class GameObject
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new ArgumentException("Parenting would make a cycle.");
         var before = ActiveInHierarchy;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent.ChildrenChanged();
+        }
         else Scene?.RemoveRoot(this);
         Parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ChildrenChanged();
             if (Scene != parent.Scene) MoveToScene(parent.Scene);
         }
         else Scene?.AddRoot(this);
+        AncestryChanged();
         if (before != ActiveInHierarchy) Loop?.OnHierarchyActiveChanged(this);
     }
 
@@ -85,6 +111,7 @@ public sealed class GameObject
         if (current == index) return;
         list.RemoveAt(current);
         list.Insert(index, this);
+        Parent.ChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -108,6 +135,8 @@ public sealed class GameObject
         if (behaviour.GameObject != null) throw new InvalidOperationException("Behaviour already attached.");
         behaviour.GameObject = this;
         _components.Add(behaviour);
+        Parent?.ChildrenChanged();
+        behaviour.OnAttached();
         if (Loop != null) Loop.OnComponentAdded(behaviour);
         return behaviour;
     }
@@ -145,9 +174,28 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Behaviour b) => _components.Remove(b);
+    internal void RemoveComponent(Behaviour b)
+    {
+        if (!_components.Remove(b)) return;
+        Parent?.ChildrenChanged();
+        b.OnDetached();
+    }
 
-    internal void DetachChild(GameObject child) => _children.Remove(child);
+    internal void DetachChild(GameObject child)
+    {
+        if (_children.Remove(child)) ChildrenChanged();
+    }
+
+    /// <summary>
+    /// Tells the components of this subtree that what lies above them changed (a new parent, a component that
+    /// places its children added or removed above): the first component that answers for its subtree stops the walk.
+    /// </summary>
+    internal void AncestryChanged()
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i].OnAncestryChanged()) return;
+        for (var i = 0; i < _children.Count; i++) _children[i].AncestryChanged();
+    }
 
     // A parent destroys its children last to first and a destroy queue goes first to last: searching from both
     // ends finds either at once, so tearing down a big hierarchy is not quadratic.
@@ -155,8 +203,8 @@ public sealed class GameObject
     {
         for (int i = 0, j = _children.Count - 1; i <= j; i++, j--)
         {
-            if (_children[j] == child) { _children.RemoveAt(j); return; }
-            if (_children[i] == child) { _children.RemoveAt(i); return; }
+            if (_children[j] == child) { _children.RemoveAt(j); ChildrenChanged(); return; }
+            if (_children[i] == child) { _children.RemoveAt(i); ChildrenChanged(); return; }
         }
     }
 

@@ -299,23 +299,38 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
     }
 
     // A node that may be culled and lies wholly off the screen is laid out itself, but its subtree is left as it
-    // was until it comes back: a long level's far rows cost one node each. Under a turn nothing is culled, as
-    // when drawing.
+    // was until it comes back: a long level's far rows cost one node each, and nothing at all while they and their
+    // parent stay as they were. A subtree in which nothing changed is passed over whole. Under a turn nothing is
+    // culled, as when drawing.
     private static void ResolveTree(RectTransform node, RectTransform? parent, RectF screen, bool turned)
     {
         node.Resolve(parent);
         node.Culled = !turned && CanvasDrawer.IsOffScreen(node, screen);
         if (node.Culled) return;
         turned |= node.LocalRotationZ != 0f;
-        var children = node.GameObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        if (node.SubtreeUnchanged(screen, turned)) return;
+        var frameVersion = node.FrameVersion;
+        var childrenVersion = node.GameObject.ChildrenVersion;
+        var kept = node.KeptWalk(screen, turned);
+        var walked = node.BeginWalk(full: kept == null);
+        if (kept != null)
         {
-            var go = children[i];
-            if (!go.ActiveSelf) continue;
-            var child = RectTransform.Of(go);
-            if (child == null || child.OwnCanvas != null) continue;
-            ResolveTree(child, node, screen, turned);
+            for (var i = 0; i < kept.Count; i++) ResolveTree(kept[i], node, screen, turned);
         }
+        else
+        {
+            var children = node.GameObject.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var go = children[i];
+                if (!go.ActiveSelf) continue;
+                var child = RectTransform.Of(go);
+                if (child == null || child.OwnCanvas != null) continue;
+                ResolveTree(child, node, screen, turned);
+                if (walked != null && !child.Culled) walked.Add(child);
+            }
+        }
+        node.EndWalk(frameVersion, childrenVersion, screen, turned, full: kept == null);
     }
 
     private void DrawLetterbox(IRenderer r)

@@ -88,13 +88,22 @@ internal static class CanvasDrawer
             if (clip.Width <= 0 || clip.Height <= 0) return;
             r.PushClip(rect);
         }
-        for (var i = 0; i < children.Count; i++)
+        // The children the layout found on the screen, the culled ones left out, while nothing has changed since.
+        var kept = _turns == 0 ? node.KeptWalk() : null;
+        if (kept != null)
         {
-            var go = children[i];
-            if (!go.ActiveSelf) continue;
-            var child = RectTransform.Of(go);
-            if (child == null || child.OwnCanvas != null) continue;
-            DrawNode(child, r, alpha, clip);
+            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip);
+        }
+        else
+        {
+            for (var i = 0; i < children.Count; i++)
+            {
+                var go = children[i];
+                if (!go.ActiveSelf) continue;
+                var child = RectTransform.Of(go);
+                if (child == null || child.OwnCanvas != null) continue;
+                DrawNode(child, r, alpha, clip);
+            }
         }
         if (masking) r.PopClip();
     }

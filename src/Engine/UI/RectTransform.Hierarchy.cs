@@ -188,6 +188,7 @@ public sealed partial class RectTransform
     protected override void OnEnable()
     {
         _dirty = true;
+        NoteChanged();
         MarkParentLayoutDirty();
     }
 

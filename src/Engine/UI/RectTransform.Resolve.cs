@@ -17,8 +17,19 @@ public sealed partial class RectTransform
     private int _fittedSizeVersion = -1;
     private int _arrangedSizeVersion = -1;
 
+    private bool _layoutDirty = true;
+
     /// <summary>Set when what this node's fitter or layout group depends on may have changed.</summary>
-    internal bool LayoutDirty = true;
+    internal bool LayoutDirty
+    {
+        get => _layoutDirty;
+        set
+        {
+            _layoutDirty = value;
+            // Its fitter may resize it on the next layout, so its parent's walk has to reach it.
+            if (value) NoteChanged();
+        }
+    }
 
     internal Vector2 ResolvedSize => _size;
     internal Vector2 ResolvedScale => _scale;
@@ -136,6 +147,7 @@ public sealed partial class RectTransform
         _anchoredPosition = anchoredPosition;
         _sizeDelta = sizeDelta;
         _dirty = true;
+        NoteChanged();
     }
 
     /// <summary>Sets the size delta a fitter drives, without marking layouts dirty again.</summary>
@@ -144,6 +156,7 @@ public sealed partial class RectTransform
         if (_sizeDelta == sizeDelta) return;
         _sizeDelta = sizeDelta;
         _dirty = true;
+        NoteChanged();
     }
 
     internal Vector2 AnchorSpan(RectTransform? parent) => parent == null ? Vector2.Zero : (_anchorMax - _anchorMin) * parent._size;

@@ -66,7 +66,14 @@ public sealed partial class RectTransform : Behaviour
     public float LocalRotationZ
     {
         get => _localRotationZ;
-        set => _localRotationZ = value;
+        set
+        {
+            if (_localRotationZ == value) return;
+            _localRotationZ = value;
+            // Under a turn nothing is culled: what the walks kept of this node and of its parent no longer holds.
+            GameObject?.ChildrenChanged();
+            NoteChanged();
+        }
     }
 
     /// <summary>
@@ -74,7 +81,18 @@ public sealed partial class RectTransform : Behaviour
     /// a node whose rectangle so grown lies wholly off the screen is passed over with its subtree when the canvas
     /// lays out, draws and hit-tests. Negative (the default): the subtree is walked and each graphic is culled on its own.
     /// </summary>
-    public float CullMargin { get; set; } = -1f;
+    public float CullMargin
+    {
+        get => _cullMargin;
+        set
+        {
+            if (_cullMargin == value) return;
+            _cullMargin = value;
+            NoteChanged();
+        }
+    }
+
+    private float _cullMargin = -1f;
 
     /// <summary>
     /// Set by the last layout when the node lay wholly off the screen: its subtree was not laid out then, so its
@@ -245,6 +263,7 @@ public sealed partial class RectTransform : Behaviour
         if (field == value) return;
         field = value;
         _dirty = true;
+        NoteChanged();
         if (affectsParentLayout) MarkParentLayoutDirty();
     }
 }

@@ -25,6 +25,9 @@ public abstract class Renderer : Behaviour, ISlotted
     /// <summary>Order of registration, which breaks sorting ties so equal sprites do not flicker.</summary>
     internal int Serial;
 
+    /// <summary>Set while the draw layer leaves this renderer unvisited, found outside the view that has not changed since.</summary>
+    internal bool Parked;
+
     private protected Renderer()
     {
     }
@@ -71,7 +74,11 @@ public abstract class Renderer : Behaviour, ISlotted
     public int Layer
     {
         get => _renderLayer;
-        set => _renderLayer = Layers.Check(value);
+        set
+        {
+            _renderLayer = Layers.Check(value);
+            OnPlacementChanged();
+        }
     }
 
     /// <summary>Among transparent renderers, lower orders are drawn first (underneath).</summary>
@@ -158,7 +165,17 @@ public abstract class Renderer : Behaviour, ISlotted
     }
 
     /// <summary>Call when a shape property changed.</summary>
-    private protected void Invalidate() => _cachedVersion = -1;
+    private protected void Invalidate()
+    {
+        _cachedVersion = -1;
+        OnPlacementChanged();
+    }
+
+    /// <summary>Where the renderer lies may have changed: a parked one is looked at again.</summary>
+    internal void OnPlacementChanged()
+    {
+        if (Parked) _layer?.Unpark(this);
+    }
 
     private static float MaxScale(in Matrix4x4 m)
     {

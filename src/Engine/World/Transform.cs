@@ -4,7 +4,9 @@ namespace Engine.World;
 /// Where an object sits in the world: position, rotation and scale relative to the nearest ancestor
 /// object that has a transform. Right-handed with y up; an object faces its local -Z
 /// (<see cref="Forward"/>), so a camera pitched 50° down is rotated by -50° about x.
-/// The world matrix is cached and rebuilt only when this transform or one above it changed.
+/// The world matrix is cached and rebuilt only when this transform or one above it changed; every such change
+/// (a local value, a new parent, a transform added or removed above) marks the subtree below, so an unchanged
+/// transform answers at once, however deep it sits.
 /// </summary>
 public sealed class Transform : Behaviour
 {
@@ -18,6 +20,12 @@ public sealed class Transform : Behaviour
     private bool _localDirty = true;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
+    // Set when this transform or one above it may have changed since the world matrix was rebuilt. A stale
+    // transform has only stale ones below it (a rebuild goes from the top down), so marking stops at one already stale.
+    private bool _stale = true;
+    // Set when the objects above changed in a way the direct parent does not show (an object between moved, a
+    // transform added or removed above): the parent transform is looked for again.
+    private bool _relink;
     private int _version;
     private int _parentVersion;
     private GameObject? _parentObject;
@@ -34,6 +42,7 @@ public sealed class Transform : Behaviour
             if (value == _localPosition) return;
             _localPosition = value;
             _localDirty = true;
+            MarkStale();
         }
     }
 
@@ -48,6 +57,7 @@ public sealed class Transform : Behaviour
             if (value == _localRotation) return;
             _localRotation = value;
             _localDirty = true;
+            MarkStale();
         }
     }
 
@@ -59,6 +69,7 @@ public sealed class Transform : Behaviour
             if (value == _localScale) return;
             _localScale = value;
             _localDirty = true;
+            MarkStale();
         }
     }
 
@@ -208,6 +219,7 @@ public sealed class Transform : Behaviour
     /// <summary>Brings the cached world matrix up to date, walking up to the root.</summary>
     internal void EnsureWorld()
     {
+        if (!_stale) return;
         var p = ResolveParent();
         if (p != null)
         {
@@ -219,6 +231,7 @@ public sealed class Transform : Behaviour
             }
         }
         EnsureLocal();
+        _stale = false;
         if (!_worldDirty) return;
         if (p != null)
         {
@@ -246,17 +259,48 @@ public sealed class Transform : Behaviour
         _worldDirty = true;
     }
 
+    internal override bool OnAncestryChanged()
+    {
+        _relink = true;
+        MarkStale();
+        return true;
+    }
+
+    // The transforms below take this one as their parent now, or no longer.
+    internal override void OnAttached() => MarkBelowStale();
+
+    internal override void OnDetached() => MarkBelowStale();
+
+    private void MarkStale()
+    {
+        if (_stale) return;
+        _stale = true;
+        var components = GameObject?.Components;
+        if (components != null)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Renderer renderer) renderer.OnPlacementChanged();
+        MarkBelowStale();
+    }
+
+    private void MarkBelowStale()
+    {
+        var children = GameObject?.Children;
+        if (children == null) return;
+        for (var i = 0; i < children.Count; i++) children[i].AncestryChanged();
+    }
+
     private Transform? ResolveParent()
     {
         // Objects are parented through GameObject.SetParent; notice it here instead of keeping a second tree.
         var parentObject = GameObject?.Parent;
-        if (!ReferenceEquals(parentObject, _parentObject) || (_parent == null ? parentObject != null : _parent.IsDestroyed))
+        if (_relink || !ReferenceEquals(parentObject, _parentObject) || (_parent == null ? parentObject != null : _parent.IsDestroyed))
             Relink(parentObject);
         return _parent;
     }
 
     private void Relink(GameObject? parentObject)
     {
+        _relink = false;
         _parentObject = parentObject;
         Transform? found = null;
         for (var o = parentObject; o != null && found == null; o = o.Parent)

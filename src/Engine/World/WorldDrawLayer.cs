@@ -30,6 +30,12 @@ public sealed class WorldDrawLayer : IDrawLayer
     };
 
     private readonly SlotList<Renderer> _renderers = new(256);
+    // Renderers found outside the view of the main camera, in layers no other camera draws, left unvisited while
+    // neither they nor that view change: a long level's far rows cost nothing a frame.
+    private readonly SlotList<Renderer> _parked = new(256);
+    private Camera? _parkedFor;
+    private Matrix4x4 _parkedView;
+    private int _parkedOthersMask;
     private OpaqueEntry[] _opaque = new OpaqueEntry[256];
     private readonly SlotList<Camera> _cameras = new(4);
     private Camera[] _cameraOrder = new Camera[4];
@@ -43,7 +49,7 @@ public sealed class WorldDrawLayer : IDrawLayer
     public int DrawOrder => Order;
 
     /// <summary>Renderers registered right now.</summary>
-    public int RendererCount => _renderers.Count;
+    public int RendererCount => _renderers.Count + _parked.Count;
 
     public int CameraCount => _cameras.Count;
 
@@ -54,6 +60,17 @@ public sealed class WorldDrawLayer : IDrawLayer
     {
         DrawnLastFrame = 0;
         var count = SortCameras();
+        // The first screen camera parks what it cannot see, of the layers no other camera draws.
+        Camera? parking = null;
+        var othersMask = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _cameraOrder[i];
+            if (parking == null && c.TargetTexture == null) parking = c;
+            else othersMask |= c.CullingMask;
+        }
+        if (parking == null || othersMask != _parkedOthersMask) UnparkAll();
+        _parkedOthersMask = othersMask;
         for (var i = 0; i < count; i++)
         {
             var camera = _cameraOrder[i];
@@ -61,14 +78,14 @@ public sealed class WorldDrawLayer : IDrawLayer
             var target = camera.TargetTexture;
             if (target == null)
             {
-                DrawCamera(renderer, camera);
+                DrawCamera(renderer, camera, park: camera == parking);
                 continue;
             }
             if (target.IsReleased) continue;
             renderer.BeginRenderTarget(target, camera.Background);
             try
             {
-                DrawCamera(renderer, camera);
+                DrawCamera(renderer, camera, park: false);
             }
             finally
             {
@@ -96,13 +113,32 @@ public sealed class WorldDrawLayer : IDrawLayer
         _renderers.Add(r);
     }
 
-    internal void Remove(Renderer r) => _renderers.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        _renderers.Remove(r);
+        _parked.Remove(r);
+        r.Parked = false;
+    }
+
+    internal void Unpark(Renderer r)
+    {
+        if (!r.Parked) return;
+        _parked.Remove(r);
+        r.Parked = false;
+        _renderers.Add(r);
+    }
+
+    private void UnparkAll()
+    {
+        while (_parked.Count > 0) Unpark(_parked[_parked.Count - 1]);
+        _parkedFor = null;
+    }
 
     internal void Add(Camera c) => _cameras.Add(c);
 
     internal void Remove(Camera c) => _cameras.Remove(c);
 
-    private void DrawCamera(IRenderer renderer, Camera camera)
+    private void DrawCamera(IRenderer renderer, Camera camera, bool park)
     {
         CameraView view;
         try
@@ -118,6 +154,12 @@ public sealed class WorldDrawLayer : IDrawLayer
         if (camera.TargetTexture == null && camera.ClearFlags != CameraClearFlags.Nothing)
             renderer.ClearViewport(view.Viewport, camera.ClearFlags == CameraClearFlags.SolidColor ? camera.Background : null);
         var frustum = new Frustum(view.ViewProjection);
+        if (park && (_parkedFor != camera || view.ViewProjection != _parkedView))
+        {
+            UnparkAll();
+            _parkedFor = camera;
+            _parkedView = view.ViewProjection;
+        }
         var mask = camera.CullingMask;
         var transparent = 0;
         var opaque = 0;
@@ -129,7 +171,16 @@ public sealed class WorldDrawLayer : IDrawLayer
                 var r = _renderers[i];
                 if (!Layers.Contains(mask, r.Layer) || r.Color.A == 0 || !r.CanDraw) continue;
                 r.Refresh();
-                if (!frustum.Intersects(r.BoundsCenter, r.BoundsRadius)) continue;
+                if (!frustum.Intersects(r.BoundsCenter, r.BoundsRadius))
+                {
+                    if (!park || Layers.Contains(_parkedOthersMask, r.Layer)) continue;
+                    // The last renderer takes its slot: look at that slot again.
+                    _renderers.Remove(r);
+                    _parked.Add(r);
+                    r.Parked = true;
+                    i--;
+                    continue;
+                }
                 if (r.IsTransparent)
                 {
                     if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);

@@ -181,7 +181,10 @@ public sealed class Locale
         try
         {
             var s = MacrosProcessor.PreprocessString(text, args);
-            return hasArgs ? string.Format(s, args!) : s;
+            if (!hasArgs) return s;
+            // A text that is its argument alone shows that text itself, not a copy of it (counters, timers).
+            if (s == "{0}" && args![0] is string only) return only;
+            return string.Format(s, args!);
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or IndexOutOfRangeException or ArgumentException)
         {

@@ -15,6 +15,8 @@ public sealed partial class UILocale
     private string? _shownLocaleCode;
     private string? _shownLeadingText;
     private (int, int)? _shownCounts;
+    // The word-form timers' arguments, refilled at each tick that shows a new text: a countdown makes only its texts.
+    private object?[]? _timerArguments;
 
     /// <summary>
     /// Shows the key with two arguments, a text and the word form of the seconds; while the key, the text and the
@@ -25,7 +27,10 @@ public sealed partial class UILocale
         var time = TimeSpanExtensions.FromSeconds(Math.Max(0, second));
         var shown = AliquotWords.Of(time, countDegrees);
         if (IsShowingTimed(token, shown, text, NoCounts)) return;
-        ShowTimed(token, shown, text, NoCounts, [text, GetAliquotTimeWithWords(time, countDegrees, false)]);
+        var arguments = TimerArguments(2);
+        arguments[0] = text;
+        arguments[1] = GetAliquotTimeWithWords(time, countDegrees, false);
+        ShowTimed(token, shown, text, NoCounts, arguments);
     }
 
     /// <summary>
@@ -38,8 +43,18 @@ public sealed partial class UILocale
         var shown = AliquotWords.Of(time, countDegrees);
         var counts = (first, last);
         if (IsShowingTimed(token, shown, null, counts)) return;
-        ShowTimed(token, shown, null, counts, [GetAliquotTimeWithWords(time, countDegrees, false), first, last]);
+        var arguments = TimerArguments(3);
+        arguments[0] = GetAliquotTimeWithWords(time, countDegrees, false);
+        arguments[1] = Boxed(arguments[1], first);
+        arguments[2] = Boxed(arguments[2], last);
+        ShowTimed(token, shown, null, counts, arguments);
     }
+
+    private object?[] TimerArguments(int count) =>
+        _timerArguments is { } kept && kept.Length == count ? kept : _timerArguments = new object?[count];
+
+    // The count as the arguments already hold it, else boxed anew.
+    private static object Boxed(object? held, int value) => held is int boxed && boxed == value ? held : value;
 
     private bool IsShowingTimed(string token, AliquotWords shown, string? leading, (int, int)? counts) =>
         ReferenceEquals(token, Token) && ReferenceEquals(leading, _shownLeadingText) && counts == _shownCounts && IsShowing(shown);

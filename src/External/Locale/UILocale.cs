@@ -118,7 +118,9 @@ public sealed partial class UILocale : Behaviour
         var time = TimeSpanExtensions.FromSeconds(second);
         var shown = AliquotWords.Of(time, countDegrees);
         if (IsShowing(shown)) return;
-        _parameters = new object?[] { GetAliquotTimeWithWords(time, countDegrees, false) };
+        var arguments = TimerArguments(1);
+        arguments[0] = GetAliquotTimeWithWords(time, countDegrees, false);
+        _parameters = arguments;
         ShowWithParameters();
         RememberShown(shown);
     }

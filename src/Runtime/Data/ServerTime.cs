@@ -25,6 +25,9 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     private readonly TimeProvider _deviceClock;
     private ServerContext _serverContext = new();
     private bool _isFastSyncRunning;
+    // The one time request this clock sends, for the context it was made for.
+    private TimeTransaction? _timeTransaction;
+    private ServerTimeResponse? _unanswered;
 
     /// <summary>
     /// A clock for a root that builds no game-server client yet: it has no server to ask and no probe
@@ -109,7 +112,11 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
     }
 
     /// <summary>The server session context; set by the start-up root before the first <see cref="Initialize"/>.</summary>
-    public void SetDependencies(ServerContext serverContext) => _serverContext = serverContext;
+    public void SetDependencies(ServerContext serverContext)
+    {
+        _serverContext = serverContext;
+        _timeTransaction = null;
+    }
 
     /// <summary>Fixes the clock; without a server time, retries the server every 30 seconds. The arguments are ignored.</summary>
     public async Task Initialize(InitialArguments? arguments = null)
@@ -139,49 +146,36 @@ public class ServerTime : IAsyncInitializable<InitialArguments>, ITimeProvider, 
         _connectionChecker.InitializePingService(Constants.Server.PingTimeoutMilliseconds, Constants.Server.PingPeriodSeconds, sync.Result || ping.Result);
     }
 
-    private async Task<ServerTimeResponse> SyncTime()
+    private async ValueTask<ServerTimeResponse> SyncTime()
     {
-        var response = new ServerTimeResponse();
-        var stopwatch = Stopwatch.StartNew();
-        Task<TransactionResult<TimeResponse>> pending;
+        var started = Stopwatch.GetTimestamp();
+        TimeResponse? answer;
         try
         {
-            pending = _transactionSender.ExecuteTransaction(new TimeTransaction(_serverEntity, _serverContext), maxRetries: 0);
+            _timeTransaction ??= new TimeTransaction(_serverEntity, _serverContext);
+            (answer, _) = await _transactionSender.TryOnce(_timeTransaction);
         }
         catch (Exception)
         {
-            return response;
+            return new ServerTimeResponse();
         }
-
-        TransactionResult<TimeResponse> result;
-        try
-        {
-            result = await pending;
-        }
-        catch (Exception)
-        {
-            return response;
-        }
-        stopwatch.Stop();
 
         // One short line: the response is not filled in yet, so its text would only repeat the defaults every sync.
         if (Log.IsEnabled(LogLevel.Info)) Log.Info($"QUILLON2-5638 [{EngineTime.FrameCount}] SyncTime");
 
+        var response = answer != null ? new ServerTimeResponse() : Unanswered();
         var info = response.GetServerTimeInfo;
-        if (result.Success && result.Response != null)
-        {
-            info.IsServerTimeReceived = true;
-            response.Timestamp = result.Response.Time;
-        }
-        else
-        {
-            info.IsServerTimeReceived = false;
-            response.Timestamp = 0;
-        }
-        info.ResponseTimeMilliseconds = stopwatch.ElapsedMilliseconds;
+        info.IsServerTimeReceived = answer != null;
+        response.Timestamp = answer?.Time ?? 0;
+        info.ResponseTimeMilliseconds = (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         info.DeviceTimeUtc = DeviceUtcSeconds;
         return response;
     }
+
+    // A sync without an answer refills the last one's response while that is still the one published: offline, one
+    // comes every 30 seconds.
+    private ServerTimeResponse Unanswered() =>
+        _unanswered != null && ReferenceEquals(_unanswered, ServerTimeResponse) ? _unanswered : _unanswered = new ServerTimeResponse();
 
     private async Task<bool> SyncServerTime()
     {

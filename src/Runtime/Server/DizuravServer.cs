@@ -75,7 +75,7 @@ public class DizuravServer : IDisposable
     public async Task<TResponse> Send<TResponse>(DizuravServerRequest request, string? authToken, long sessionId)
         where TResponse : DizuravServerResponse
     {
-        if (Refusal() is { } refused) throw refused;
+        if (Refusal() is { } refused) throw Thrown(refused);
         return await SendAccepted<TResponse>(request, authToken, sessionId);
     }
 
@@ -85,11 +85,21 @@ public class DizuravServer : IDisposable
     /// </summary>
     internal Exception? Refusal()
     {
-        if (!_connectionChecker.IsInternetReachable) return new NoInternetException("No Internet connection");
-        if (_cancellationTokenSource.IsCancellationRequested) return new OperationCanceledException("Request is canceled");
-        if (DizuravServerUri == null) return new NoInternetException("No game server is set");
+        // One object per reason: an offline game is refused every few seconds, and a refusal carries no state of its own.
+        if (!_connectionChecker.IsInternetReachable) return _offline ??= new NoInternetException("No Internet connection");
+        if (_cancellationTokenSource.IsCancellationRequested) return _cancelled ??= new OperationCanceledException("Request is canceled");
+        if (DizuravServerUri == null) return _noServer ??= new NoInternetException("No game server is set");
         return null;
     }
+
+    /// <summary>A refusal of its own to throw: the shared one goes only to callers that take it as a value.</summary>
+    internal static Exception Thrown(Exception refusal) => refusal is OperationCanceledException
+        ? new OperationCanceledException(refusal.Message)
+        : new NoInternetException(refusal.Message);
+
+    private Exception? _offline;
+    private Exception? _cancelled;
+    private Exception? _noServer;
 
     /// <summary><see cref="Send{TResponse}"/> once <see cref="Refusal"/> has found nothing against it.</summary>
     internal async Task<TResponse> SendAccepted<TResponse>(DizuravServerRequest request, string? authToken, long sessionId)

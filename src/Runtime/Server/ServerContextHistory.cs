@@ -13,19 +13,26 @@ public sealed class ServerContextHistory
 
     private readonly ICrownResourceProvider? _crowns;
     private readonly IMiscDataProvider? _misc;
-    private readonly List<HistoryRecord> _records = new(Capacity + 1);
+    // A ring of records made once: a new record takes the place and the object of the oldest, so a game that keeps
+    // calling (an offline retry every 30 seconds) records without allocating.
+    private readonly HistoryRecord[] _ring = new HistoryRecord[Capacity];
+    private readonly RecordsView _records;
+    private int _oldest;
+    private int _count;
     private int _nextIndex = 1;
 
     public ServerContextHistory(ICrownResourceProvider? crowns = null, IMiscDataProvider? misc = null)
     {
         _crowns = crowns;
         _misc = misc;
+        _records = new RecordsView(this);
+        for (var i = 0; i < Capacity; i++) _ring[i] = new HistoryRecord();
     }
 
-    /// <summary>The records, oldest first.</summary>
+    /// <summary>The records, oldest first; a record's object is filled again once it is the oldest and a new one comes.</summary>
     public IReadOnlyList<HistoryRecord> Records => _records;
 
-    public int Count => _records.Count;
+    public int Count => _count;
 
     /// <summary>Records a request before it is sent.</summary>
     public void AddRequest(DizuravServerRequest request) => AddRecord(request.GetType(), request);
@@ -57,7 +64,7 @@ public sealed class ServerContextHistory
     public JArray ToJson()
     {
         var array = new JArray();
-        foreach (var record in _records)
+        foreach (var record in Records)
             array.Add(new JObject
             {
                 ["Index"] = record.Index,
@@ -72,10 +79,52 @@ public sealed class ServerContextHistory
     private void AddRecord(Type type, object? data)
     {
         var crowns = _crowns == null ? 0 : _crowns.CrownResource.ReadOnly.Value.ClampToInt();
-        _records.Add(new HistoryRecord(_nextIndex++, DateTime.UtcNow.ToString("O"), type.Name, crowns, data));
-        while (_records.Count > Capacity) _records.RemoveAt(0);
+        HistoryRecord record;
+        if (_count < Capacity) record = _ring[(_oldest + _count++) % Capacity];
+        else
+        {
+            record = _ring[_oldest];
+            _oldest = (_oldest + 1) % Capacity;
+        }
+        record.Fill(_nextIndex++, DateTime.UtcNow, type.Name, crowns, data);
     }
 
     /// <summary>One recorded request, answer or change.</summary>
-    public sealed record HistoryRecord(int Index, string Time, string Type, int Crowns, object? Data);
+    public sealed class HistoryRecord
+    {
+        private DateTime _timeUtc;
+
+        public int Index { get; private set; }
+
+        /// <summary>When it was recorded, UTC in the round-trip form.</summary>
+        public string Time => _timeUtc.ToString("O");
+
+        public string Type { get; private set; } = "";
+        public int Crowns { get; private set; }
+        public object? Data { get; private set; }
+
+        internal void Fill(int index, DateTime timeUtc, string type, int crowns, object? data)
+        {
+            Index = index;
+            _timeUtc = timeUtc;
+            Type = type;
+            Crowns = crowns;
+            Data = data;
+        }
+    }
+
+    private sealed class RecordsView(ServerContextHistory history) : IReadOnlyList<HistoryRecord>
+    {
+        public int Count => history._count;
+
+        public HistoryRecord this[int index] =>
+            (uint)index < (uint)history._count ? history._ring[(history._oldest + index) % Capacity] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<HistoryRecord> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

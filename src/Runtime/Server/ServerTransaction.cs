@@ -23,15 +23,19 @@ public abstract class ServerTransaction<TRequest, TResponse>(DizuravServer serve
     public async Task<TResponse> Send()
     {
         var (response, refused) = await SendOrRefuse();
-        return refused == null ? response! : throw refused;
+        if (refused == null) return response!;
+        var thrown = DizuravServer.Thrown(refused);
+        thrown.Data["Context"] = context.Diagnostics;
+        throw thrown;
     }
 
     /// <summary>
     /// As <see cref="Send()"/>, but a call the server refuses before sending anything (offline, no server) ends
     /// with that exception returned rather than thrown; an offline start refuses every call, and a throw through
-    /// each await costs far more than the call. Any other failure is thrown.
+    /// each await costs far more than the call. The refusal returned is the server's shared one for its reason.
+    /// Any other failure is thrown.
     /// </summary>
-    internal async Task<(TResponse? Response, Exception? Refused)> SendOrRefuse()
+    internal async ValueTask<(TResponse? Response, Exception? Refused)> SendOrRefuse()
     {
         try
         {

@@ -78,17 +78,8 @@ public class TransactionSender(IGameClock clock) : IDisposable
         while (true)
         {
             if (ct.IsCancellationRequested) return Cancelled<TResponse>(ct);
-            Exception failure;
-            try
-            {
-                var (response, refused) = await transaction.SendOrRefuse();
-                if (refused == null) return new TransactionResult<TResponse> { Success = true, Response = response };
-                failure = refused;
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
+            var (response, failure) = await Attempt(transaction);
+            if (failure == null) return new TransactionResult<TResponse> { Success = true, Response = response };
             attempt++;
             if (attempt > maxRetries || !IsRetryableException(failure))
             {
@@ -103,6 +94,33 @@ public class TransactionSender(IGameClock clock) : IDisposable
             {
                 return Cancelled<TResponse>(ct);
             }
+        }
+    }
+
+    /// <summary>
+    /// One try without retries, its failure handled as <see cref="ExecuteTransaction{TRequest,TResponse}"/> handles its
+    /// last: the response, or the failure; never fails. A try the server refuses at once (offline) allocates nothing.
+    /// </summary>
+    public async ValueTask<(TResponse? Response, Exception? Failure)> TryOnce<TRequest, TResponse>(ServerTransaction<TRequest, TResponse> transaction)
+        where TRequest : DizuravServerRequest
+        where TResponse : DizuravServerResponse
+    {
+        var (response, failure) = await Attempt(transaction);
+        if (failure != null) HandleTransactionException(failure);
+        return (response, failure);
+    }
+
+    private static async ValueTask<(TResponse? Response, Exception? Failure)> Attempt<TRequest, TResponse>(ServerTransaction<TRequest, TResponse> transaction)
+        where TRequest : DizuravServerRequest
+        where TResponse : DizuravServerResponse
+    {
+        try
+        {
+            return await transaction.SendOrRefuse();
+        }
+        catch (Exception e)
+        {
+            return (null, e);
         }
     }
 

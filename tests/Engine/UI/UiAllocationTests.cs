@@ -58,4 +58,48 @@ public sealed class UiAllocationTests
         });
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void A_label_draws_the_text_it_was_given_and_laid_out_again_makes_no_new_strings()
+    {
+        using var ui = new UiFixture();
+        var timer = UIFactory.Label(ui.Root, "timer", "00:00", 40);
+        timer.RectTransform.SizeDelta = new Vector2(300, 80);
+        var rich = UIFactory.Label(ui.Root, "rich", "<b>Шахта</b> <color=#FFD700>12 500</color> coins, and some more words", 40);
+        rich.RectTransform.SizeDelta = new Vector2(300, 200);
+        string[] texts = ["04:59", "04:58"];
+        var loop = ui.Runner.Loop;
+        void Show(int width)
+        {
+            foreach (var text in texts)
+            {
+                timer.Text = text;
+                rich.RectTransform.SizeDelta = new Vector2(width, 200);
+                loop.Step();
+            }
+        }
+        Show(300);
+        Show(290);
+
+        // Each width lays the words out in the same lines as the other.
+        var allocated = Tests.Support.Allocations.Least(() =>
+        {
+            Show(300);
+            Show(290);
+        });
+
+        Assert.Equal(0, allocated);
+        var drawn = DrawnTexts(ui);
+        Assert.Contains(drawn, t => ReferenceEquals(t, texts[1]));
+        // Wrapped: each line a run of its own, each reading as the label shows it.
+        Assert.Contains("coins,", string.Join("|", drawn));
+        Assert.True(rich.LineCount > 1);
+    }
+
+    private static List<string> DrawnTexts(UiFixture ui)
+    {
+        var texts = new List<string>();
+        foreach (var command in ui.Recorder.Commands)
+            if (command.Kind == DrawKind.Text && command.Text != null) texts.Add(command.Text);
+        return texts;
+    }
 }

@@ -163,6 +163,53 @@ public sealed class UILocaleTests : IDisposable
     }
 
     [Fact]
+    public void A_countdown_tick_that_shows_new_units_makes_its_texts_and_nothing_else_through_to_the_drawn_frame()
+    {
+        var (plain, plainLabel) = View("clock");
+        var (titled, titledLabel) = View("clock");
+        var (counted, countedLabel) = View("clock");
+        // Wide enough for one line each: a wrapped text's lines are new strings whenever the words change.
+        foreach (var label in new[] { plainLabel, titledLabel, countedLabel }) label.RectTransform.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var seconds = 2 * 3600L;
+        void Tick()
+        {
+            seconds -= 60;
+            plain.SetAliquotTimeWithWords(seconds, 2);
+            titled.SetTextWithAliquotTimeWithWords("titled", "Sale", seconds, 2);
+            counted.SetAliquotTimeWithWordsAndCounts("track", seconds, 2, 1, 3);
+            _runner.Frames(1);
+        }
+        Tick();
+        Tick();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(" 1h 57m", plainLabel.Text);
+        Assert.Same(plain.Parameters[0], plainLabel.Text); // its key's text is the argument alone
+        Assert.Equal("Sale - 1h 57m", titledLabel.Text);
+        Assert.Equal(" 1h 57m 1/3", countedLabel.Text);
+        // Per view the time's words and the label's text; the arguments, the counts and the drawn runs are kept.
+        var texts = 0L;
+        foreach (var (view, label) in new[] { (plain, plainLabel), (titled, titledLabel), (counted, countedLabel) })
+        {
+            var time = (string)view.Parameters[view == titled ? 1 : 0]!;
+            texts += StringBytes(time.Length) + (ReferenceEquals(time, label.Text) ? 0 : StringBytes(label.Text.Length));
+        }
+        Assert.Equal(texts, allocated);
+    }
+
+    private static long StringBytes(int length)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var made = new string(' ', length);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(made);
+        return bytes;
+    }
+
+    [Fact]
     public void Forced_macros_run_without_arguments_and_a_text_that_cannot_be_formatted_is_shown_raw()
     {
         var (view, label) = View("broken");

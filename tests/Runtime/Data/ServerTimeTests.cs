@@ -21,6 +21,7 @@ public sealed class ServerTimeTests : IDisposable
     private readonly ManualClock _deviceClock = new(Device);
     private readonly GameServerHarness _server;
     private readonly ServerTime _clock;
+    private readonly ServerContext _context = new();
     private readonly UserDataPersistenceTool _tool = new(new AnrManager(global::Engine.Time.EngineTime.Clock));
     private int _received;
 
@@ -29,7 +30,7 @@ public sealed class ServerTimeTests : IDisposable
         _server = new GameServerHarness(_runner);
         NoServerTime();
         _clock = new ServerTime(_server.Connection, _tool, _server.Dizurav, new TransactionSender(global::Engine.Time.EngineTime.Clock), _deviceClock);
-        _clock.SetDependencies(new ServerContext());
+        _clock.SetDependencies(_context);
         _clock.ServerTimeReceivedStream.Subscribe(_ => _received++);
         _runner.Seconds(2.5); // the sync happens 2 whole seconds after start-up
     }
@@ -96,6 +97,33 @@ public sealed class ServerTimeTests : IDisposable
         Seconds(30);
         Assert.Equal(3, Calls);
         Assert.Equal(expectedStartup + 62, ServerTime.CurrentUtc);
+    }
+
+    [Fact]
+    public void Offline_each_retry_is_refused_and_recorded_without_allocating()
+    {
+        // As the game runs: its log passes warnings and errors only.
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
+        _server.Online = false;
+        InitializeAtFixedTime();
+        // The history fills: from then on each refused try takes the oldest record's place.
+        Seconds(30 * ServerContextHistory.Capacity);
+        var recorded = _context.History.Records[^1].Index;
+
+        // Offline nothing is in flight: the frames are stepped without the exchange waits of the server's harness.
+        Assert.Equal(0, Allocations.Least(() => _runner.Seconds(30), runs: 2));
+        Assert.InRange(_context.History.Records[^1].Index - recorded, 1, 2);
+        Assert.Equal(nameof(TimeRequest), _context.History.Records[^1].Type);
+        Assert.Equal(ServerContextHistory.Capacity, _context.History.Count);
+        Assert.Equal(0, Calls);
+        Assert.False(_clock.HasServerTime);
+        Assert.False(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
+
+        _server.Online = true;
+        ServerTimeIs(Device + 500);
+        Seconds(31);
+        Assert.True(_clock.HasServerTime);
+        Assert.True(_clock.ServerTimeResponse.GetServerTimeInfo.IsServerTimeReceived);
     }
 
     [Fact]

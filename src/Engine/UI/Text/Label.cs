@@ -277,7 +277,7 @@ public sealed class Label : Graphic, ILayoutSource
         if (regular == null) return false;
         var bold = _boldFont ?? (_font != null ? _font : UIFonts.Bold) ?? regular;
         var text = _richText && !string.IsNullOrEmpty(_textStyle) ? "<style=" + _textStyle + ">" + _text + "</style>" : _text;
-        _layout.Parse(text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize);
+        _layout.Parse(text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize, _text);
         _parseDirty = false;
         return true;
     }

@@ -14,6 +14,9 @@ internal sealed class TextLayout
     private readonly List<TextStyle> _styles = new();
     private readonly List<TextLine> _lines = new();
     private char[] _chars = new char[16];
+    // The text as the label holds it, and the run texts of the last build: a run that reads the same takes one of them.
+    private string _source = "";
+    private readonly List<string> _lastTexts = new();
 
     public readonly List<TextRun> Runs = new();
 
@@ -35,8 +38,10 @@ internal sealed class TextLayout
 
     public bool IsEmpty => _glyphs.Count == 0;
 
-    public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size)
+    /// <summary>Parses <paramref name="text"/>; <paramref name="shown"/> is the label's own text when it differs (a style wrapped round it).</summary>
+    public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size, string? shown = null)
     {
+        _source = shown ?? text;
         _parser.Parse(text, rich, regular, bold, startBold, size, _glyphs, _styles);
         if (_chars.Length < _glyphs.Count) _chars = new char[Math.Max(_glyphs.Count, _chars.Length * 2)];
         for (var i = 0; i < _glyphs.Count; i++) _chars[i] = _glyphs[i].Char;
@@ -114,6 +119,9 @@ internal sealed class TextLayout
     public void Build(float width, float height, float fontSize, bool wrap, TextOverflow overflow, bool bestFit,
         float minSize, float maxSize, float lineSpacing, TextAnchor alignment)
     {
+        _lastTexts.Clear();
+        foreach (var run in Runs)
+            if (run.Text.Length > 0) _lastTexts.Add(run.Text);
         Runs.Clear();
         var scale = 1f;
         if (bestFit && fontSize > 0 && _glyphs.Count > 0)
@@ -264,13 +272,25 @@ internal sealed class TextLayout
                 w += _glyphs[i].Advance * scale;
                 i++;
             }
-            var text = new string(_chars, start, i - start);
-            if (line.Ellipsis && i == line.End) text += EllipsisText;
+            var text = RunText(start, i - start, line.Ellipsis && i == line.End);
             Runs.Add(new TextRun(text, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material));
             x += w;
         }
         if (line.Ellipsis && line.End == line.Start && _glyphs.Count > 0)
             AddEllipsis(StyleAt(line.Start), x, baseline, scale);
+    }
+
+    // The run's characters as a string: the label's own text when the run is the whole of it, or a run text of the
+    // last build that reads the same, so a label laid out again or given a text it showed before makes no new string.
+    private string RunText(int start, int length, bool ellipsis)
+    {
+        var chars = _chars.AsSpan(start, length);
+        if (!ellipsis && chars.SequenceEqual(_source)) return _source;
+        var shown = length + (ellipsis ? EllipsisText.Length : 0);
+        foreach (var old in _lastTexts)
+            if (old.Length == shown && chars.SequenceEqual(old.AsSpan(0, length)) && (!ellipsis || old.AsSpan(length).SequenceEqual(EllipsisText)))
+                return old;
+        return ellipsis ? string.Concat(chars, EllipsisText) : new string(chars);
     }
 
     private void AddEllipsis(in TextStyle s, float x, float baseline, float scale)

@@ -11,16 +11,21 @@ public class BasicPopupProvider : BasePopupProvider
     /// <summary>The OK button; the same button as <see cref="BasePopupProvider.CloseButton"/>.</summary>
     public Button? OkButton => CloseButton;
 
+    /// <summary>Shows the header's text; an empty key shows no header.</summary>
     public BasicPopupProvider SetHeader(string token, params object[] parameters)
     {
         _headerProvider.SetHeader(token).SetHeaderParams(parameters);
+        // The locale reads an empty key as "Key is undefined": a popup given no text shows none instead.
+        _headerProvider.GameObject.SetActive(!string.IsNullOrEmpty(token));
         return this;
     }
 
+    /// <summary>Shows the body's text; an empty key shows no body.</summary>
     public BasicPopupProvider SetBody(string token, params object[] parameters)
     {
         _bodyText.SetNewToken(token);
         _bodyText.SetParams(parameters);
+        _bodyText.GameObject.SetActive(!string.IsNullOrEmpty(token));
         return this;
     }
 

@@ -133,6 +133,22 @@ public sealed class RewardWindowsTests : IDisposable
         Near(Centre(end), Centre(RectTransform.Of(items[1])!));
     }
 
+    // A reward popup opens scaled to nothing and grows: the first item's flight starts while it is still that small.
+    [Fact]
+    public void The_first_item_reaches_the_centre_when_its_popup_is_still_scaling_in_from_nothing()
+    {
+        _run.Loop.MakeCurrent();
+        var (window, centre, _) = Queue();
+        var content = RectTransform.Of(window.GameObject)!;
+        content.LocalScale = System.Numerics.Vector2.Zero;
+        global::Engine.Tweens.Tween.To(() => content.LocalScale, v => content.LocalScale = v, System.Numerics.Vector2.One, 0.3f);
+        var items = Items(1);
+        _ = window.Show(items);
+        _run.Seconds(1);
+
+        Near(Centre(centre), Centre(RectTransform.Of(items[0])!));
+    }
+
     [Fact]
     public void A_queue_destroyed_mid_run_ends_without_error_when_its_tap_wait_still_completes()
     {

@@ -6,6 +6,8 @@ using R3;
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup;
 using Tests.Support;
+using External.Locale_;
+using Tests.External.Locale_;
 
 namespace Tests.Runtime.UI.Popup;
 
@@ -197,12 +199,24 @@ public sealed class PopupControllerTests : IDisposable
     [Fact]
     public void The_basic_popup_shows_an_empty_header_and_body_and_ends_at_the_first_ok()
     {
+        using var device = new LocaleFixture();
+        device.Preferences.SetString("currentLocale", "en");
+        Locale.Init(LocaleFixture.Table(["ok"], ("en", ["OK"]), ("ru", ["ОК"])));
         _ui.OnLoop();
         var popup = new BasicPopupController(Popups);
         var show = popup.Show();
         _ui.Runner.Frames(1);
         Assert.True(Popups.TryGetPopupOfType<BasicPopupProvider>(out var view));
         Assert.False(show.IsCompleted);
+        foreach (var language in new[] { "en", "ru" })
+        {
+            Locale.Instance!.SetLocale(language, false);
+            _ui.Runner.Frames(1);
+            var labels = new List<global::Engine.UI.Text.Label>();
+            view!.GameObject.GetComponentsInChildren(labels);
+            var shown = labels.Where(static l => l.GameObject.ActiveInHierarchy).Select(static l => l.Text).ToList();
+            Assert.Equal([language == "en" ? "OK" : "ОК"], shown);
+        }
 
         view!.OkButton!.OnClick.Invoke();
         _ui.Runner.Frames(2);

@@ -24,7 +24,8 @@ internal sealed partial class RecordSnapshot
 {
     private static readonly ConcurrentDictionary<Type, bool> Refused = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainValues = new();
-    private static readonly ConcurrentDictionary<Type, bool> Prepared = new();
+    // Per kind asked for: whether its preparation is queued, waits for the start to be over, or is done.
+    private static readonly ConcurrentDictionary<Type, Preparation> Prepared = new();
     private static readonly ConcurrentDictionary<(IContractResolver, Type), Plan> Plans = new();
     private static readonly MethodInfo ContainsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
     private static readonly Func<object, object> CloneFields = typeof(object)
@@ -100,14 +101,31 @@ internal sealed partial class RecordSnapshot
 
     /// <summary>
     /// Works out on a pool thread how a record's kind and the kinds its members declare are copied, so that the first
-    /// batch holding it does not; a kind already prepared costs a look-up.
+    /// batch holding it does not; a kind already prepared costs a look-up. During a start it waits for the first
+    /// playable frame: the methods it makes and compiles would take cores from the start's own work.
     /// </summary>
     public static void Prepare(ISavable record)
     {
         var type = record.GetType();
-        if (Prepared.ContainsKey(type) || !Prepared.TryAdd(type, true)) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static state => PrepareNow(state.type, state.serializer),
-            (type, serializer: JsonSerializerCache.For(record.SerializerSettings)), preferLocal: false);
+        if (Prepared.ContainsKey(type) || !Prepared.TryAdd(type, Preparation.Queued)) return;
+        var held = Engine.Async.AfterStartWork.Shared.Queue(static state =>
+        {
+            var (type, serializer) = ((Type, JsonSerializer))state!;
+            PrepareNow(type, serializer);
+            Prepared[type] = Preparation.Done;
+        }, (type, JsonSerializerCache.For(record.SerializerSettings)));
+        // Unless it has already run.
+        if (held) Prepared.TryUpdate(type, Preparation.AfterStart, Preparation.Queued);
+    }
+
+    /// <summary>True while the preparation of <paramref name="type"/> waits for the start to be over or runs after it.</summary>
+    public static bool WaitsForStart(Type type) => Prepared.TryGetValue(type, out var state) && state == Preparation.AfterStart;
+
+    private enum Preparation : byte
+    {
+        Queued,
+        AfterStart,
+        Done,
     }
 
     /// <summary>

@@ -154,6 +154,12 @@ public class UserDataPersistenceTool : IUserDataTool
     /// <summary>How long the last timed batch held the frame: its listeners told, its records copied (or serialized), handed to the writer.</summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
 
+    /// <summary>
+    /// Bytes the timed batches' copies have made on the frame so far: the objects a copy holds for its writer, made
+    /// once per record kind and filled again by the later copies.
+    /// </summary>
+    public long SnapshotBytes { get; private set; }
+
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
     {
         WaitForWriteOnItsWay();
@@ -270,8 +276,10 @@ public class UserDataPersistenceTool : IUserDataTool
         {
             _batch.Clear();
             _batch.AddRange(_saveBuffer.Values);
+            var copying = System.GC.GetAllocatedBytesForCurrentThread();
             if (offFrame && IsOnFrameLoop && TakeSnapshots(_batch))
             {
+                SnapshotBytes += System.GC.GetAllocatedBytesForCurrentThread() - copying;
                 handedOff = true;
                 _saveBuffer.Clear();
                 StartWriting();
@@ -327,10 +335,14 @@ public class UserDataPersistenceTool : IUserDataTool
 
     private static bool IsOnFrameLoop => SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext;
 
-    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be copied.
+    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be
+    // copied or its kind's preparation for copies waits for the start to be over: that copy would work the kind out
+    // and compile its copying on the frame, which costs the frame more than serializing the batch here.
     private bool TakeSnapshots(List<ISavable> savables)
     {
         _snapshots.Clear();
+        foreach (var savable in savables)
+            if (RecordSnapshot.WaitsForStart(savable.GetType())) return false;
         foreach (var savable in savables)
         {
             var settings = savable.SerializerSettings;

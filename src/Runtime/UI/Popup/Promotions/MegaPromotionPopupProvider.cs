@@ -24,6 +24,8 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
     public int BaseTopOffset { get; set; } = 22;
 
     private const float OffersHeight = 1330f;
+    // Canvas units an offer's or the track's badges and outlines may reach past their card.
+    private const float CardCullMargin = 100f;
 
     private float OfferRoom => OffersHeight - BaseTopOffset;
     public int OnlyRewardsTopOffset { get; set; } = 470;
@@ -118,6 +120,8 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
             return null;
         }
         copy.SetParent(Content.GameObject);
+        // An offer draws within its card: one scrolled out of the list's view costs the frame nothing.
+        if (RectTransform.Of(copy) is { } card) card.CullMargin = CardCullMargin;
         // An offer is built as tall as a popup of its own; here the first one keeps within the list's view, so its
         // buy buttons show whole before any scroll.
         if (RectTransform.Of(copy) is { } rt && rt.SizeDelta.Y > OfferRoom) rt.SizeDelta = rt.SizeDelta with { Y = OfferRoom };
@@ -155,6 +159,7 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
             ChildForceExpandWidth = false, ChildForceExpandHeight = false, Padding = new Padding(0f, 22f, 0f, 20f),
         });
         view.BonusRewards = MegaPromotionBonusRewardsProvider.Create(scroll.Content);
+        view.BonusRewards.RectTransform.CullMargin = CardCullMargin;
         view.LaterButton = SystemPopupLayout.Button(panel.RectTransform, "LaterButton", LaterToken, 40f);
         view.SafeAreaContent = root;
         view.SetUp(SystemPopupLayout.CloseCross(panel.RectTransform), panel.RectTransform);

@@ -252,6 +252,42 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_timed_batch_counts_the_bytes_its_copies_make_and_a_later_copy_of_the_same_records_makes_none()
+    {
+        using var runner = new HeadlessRunner();
+        Note("warm").ForceSave(); // the one byte-order mark of the tool's life goes here
+        var note = Note("a note");
+        var level = new LevelNote { Text = "level" };
+        // As in the game, which takes a level save's stack only now and then.
+        _tool.LevelSaveStacksWanted = static () => false;
+        long TimedBatch(string text)
+        {
+            note.ReadWrite.Text = text;
+            note.RequestSave();
+            level.IsDirty = true;
+            _tool.RequestSave(level);
+            long allocated = 0;
+            runner.Loop.OnLoop(() =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _tool.SaveTimedBatch();
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            FramePump.Until(runner, () => !_tool.IsWriting);
+            Assert.Contains(text, Read("note.json"));
+            return allocated;
+        }
+
+        var first = TimedBatch("first");
+        var made = _tool.SnapshotBytes;
+        Assert.InRange(made, 1, first);
+        TimedBatch("second");
+        var third = TimedBatch("third");
+        Assert.Equal(made, _tool.SnapshotBytes);
+        Assert.Equal(0, third);
+    }
+
+    [Fact]
     public void A_write_that_a_forced_save_waited_for_does_not_end_the_next_one_when_its_completion_comes_late()
     {
         using var runner = new HeadlessRunner();

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 using System.Text;
+using Engine.Async;
 using Engine.Device;
 using Engine.Testing;
 using External.ANR;
@@ -276,10 +277,7 @@ public sealed class RecordSnapshotTests : IDisposable
 
         for (var tick = 0; tick < 2; tick++)
         {
-            note.IsDirty = true;
-            _tool.RequestSave(note);
-            runner.Loop.OnLoop(_tool.SaveTimedBatch);
-            FramePump.Until(runner, () => !_tool.IsWriting);
+            WriteTimedBatch(runner, note);
             Assert.Equal(1, _tool.PendingCount);
         }
         Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
@@ -290,6 +288,53 @@ public sealed class RecordSnapshotTests : IDisposable
         FramePump.Until(runner, () => !_tool.IsWriting);
         Assert.Equal(0, _tool.PendingCount);
         Assert.Contains("\"first\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+    }
+
+    [Fact]
+    public void A_batch_meeting_a_kind_still_being_prepared_through_a_start_is_serialized_on_the_frame_and_once_prepared_off_it()
+    {
+        using var analytics = new RecordingAnalytics();
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var note = new FrameNote { Text = "during start-up" };
+        FrameNote.ReadOnlyOn(Environment.CurrentManagedThreadId);
+        AfterStartWork.Shared.Hold();
+        try
+        {
+            WriteTimedBatch(runner, note, () => Assert.True(RecordSnapshot.WaitsForStart(typeof(FrameNote))));
+            Assert.Equal(0, _tool.PendingCount);
+            Assert.Contains("\"during start-up\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+        }
+        finally
+        {
+            FrameNote.ReadOnlyOn(-1);
+            AfterStartWork.Shared.Release();
+        }
+        Assert.True(SpinWait.SpinUntil(() => !RecordSnapshot.WaitsForStart(typeof(FrameNote)), TimeSpan.FromSeconds(10)));
+
+        // Prepared, its copy is serialized on the writer's thread, where this kind's text cannot be read.
+        FrameNote.ReadOnlyOn(Environment.CurrentManagedThreadId);
+        try
+        {
+            note.Text = "played";
+            WriteTimedBatch(runner, note);
+            Assert.Equal(1, _tool.PendingCount);
+            Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
+        }
+        finally
+        {
+            FrameNote.ReadOnlyOn(-1);
+        }
+    }
+
+    // Asks for the record's save, runs one timed batch on the loop and waits for its write.
+    private void WriteTimedBatch(HeadlessRunner runner, ISavable record, Action? beforeBatch = null)
+    {
+        record.IsDirty = true;
+        _tool.RequestSave(record);
+        beforeBatch?.Invoke();
+        runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(runner, () => !_tool.IsWriting);
     }
 
     private abstract class TestRecord : DataWithDirtyFlag, ISavable
@@ -421,5 +466,27 @@ public sealed class RecordSnapshotTests : IDisposable
             Volatile.Write(ref _fail, false);
             Gate.Set();
         }
+    }
+
+    // Its text can be read only on the given thread, when one is given.
+    private sealed class FrameNote : TestRecord
+    {
+        private static int _thread = -1;
+        private string _text = "";
+
+        public override string FileName => "frame-note.json";
+
+        [JsonProperty("text")]
+        public string Text
+        {
+            get
+            {
+                var only = Volatile.Read(ref _thread);
+                return only == -1 || only == Environment.CurrentManagedThreadId ? _text : throw new InvalidOperationException("read off the frame");
+            }
+            set => _text = value;
+        }
+
+        public static void ReadOnlyOn(int thread) => Volatile.Write(ref _thread, thread);
     }
 }

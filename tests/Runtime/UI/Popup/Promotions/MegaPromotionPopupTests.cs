@@ -147,6 +147,33 @@ public sealed class MegaPromotionPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_track_below_two_tall_offers_is_drawn_only_once_the_list_scrolls_to_it()
+    {
+        var data = Data(Open, Closed, Closed);
+        foreach (var id in new[] { "starter_pack", "second_pack" })
+            data.Promotions.Add(new(id, (new PromotionViewData { PromotionId = id }, new PromotionViewInstanceData { ViewTemplate = "TallCard" })));
+        var popup = Show(data);
+        _ui.Play(1.0);
+        var back = new global::Engine.Rendering.Color(40, 24, 60, 220);
+        var trackNode = RectTransform.Of(popup.BonusRewards!.GameObject)!;
+        // Below the screen: passed over whole by the layout, drawing and pointers.
+        Assert.True(trackNode.Culled);
+        Assert.Equal(0, Drawn(back));
+
+        var scroll = popup.Content!.GameObject.Parent!.Parent!.GetComponent<global::Engine.UI.Controls.ScrollRect>()!;
+        scroll.VerticalNormalizedPosition = 0f;
+        _ui.Play(0.1);
+
+        Assert.False(trackNode.Culled);
+        Assert.True(Drawn(back) > 0);
+        var track = trackNode.GetScreenRect();
+        var view = RectTransform.Of(popup.Content.GameObject.Parent!)!.GetScreenRect();
+        Assert.True(track.Y >= view.Y && track.Y < view.Bottom, $"the track {track} is in the list's view {view}");
+    }
+
+    private int Drawn(global::Engine.Rendering.Color color) => _ui.Runner.Backend.Recorder.Commands.ToArray().Count(c => c.Color == color);
+
+    [Fact]
     public void The_close_cross_sits_whole_on_the_screen_below_the_resource_bar()
     {
         var popup = Shown(Open, Closed, Closed);

@@ -1,0 +1,49 @@
+namespace Engine.Async;
+
+/// <summary>
+/// Pool work a start can do without, such as preparing for the first save: while held (from the program's start to
+/// its first playable frame) it waits, so that it takes no core from the work the first frame needs; released, what
+/// waited goes to the pool, as what comes later does at once.
+/// </summary>
+public sealed class AfterStartWork
+{
+    /// <summary>The process's own: the program holds it from its start and releases it once the start has settled.</summary>
+    public static AfterStartWork Shared { get; } = new();
+
+    private readonly object _gate = new();
+    private List<(Action<object?> Work, object? State)>? _held;
+
+    /// <summary>Holds the work queued from now on; holding again while held does nothing.</summary>
+    public void Hold()
+    {
+        lock (_gate) _held ??= new List<(Action<object?>, object?)>();
+    }
+
+    /// <summary>Runs <paramref name="work"/> on the pool, at once or, while held, after the release; true when held.</summary>
+    public bool Queue(Action<object?> work, object? state)
+    {
+        lock (_gate)
+        {
+            if (_held != null)
+            {
+                _held.Add((work, state));
+                return true;
+            }
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(work, state, preferLocal: false);
+        return false;
+    }
+
+    /// <summary>Lets the held work run on the pool, in the order it was queued; does nothing when not held.</summary>
+    public void Release()
+    {
+        List<(Action<object?> Work, object? State)>? held;
+        lock (_gate)
+        {
+            held = _held;
+            _held = null;
+        }
+        if (held == null) return;
+        foreach (var (work, state) in held) ThreadPool.UnsafeQueueUserWorkItem(work, state, preferLocal: false);
+    }
+}

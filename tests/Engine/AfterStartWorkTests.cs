@@ -1,0 +1,52 @@
+using System.Collections.Concurrent;
+using Engine.Async;
+
+namespace Tests.Engine;
+
+public sealed class AfterStartWorkTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public void Held_work_waits_for_the_release_and_then_runs_as_later_work_does_at_once()
+    {
+        var work = new AfterStartWork();
+        var ran = new ConcurrentQueue<int>();
+        using var all = new CountdownEvent(3);
+        void Add(object? item)
+        {
+            ran.Enqueue((int)item!);
+            all.Signal();
+        }
+
+        work.Hold();
+        work.Hold();
+        Assert.True(work.Queue(Add, 1));
+        Assert.True(work.Queue(Add, 2));
+        Assert.False(all.Wait(TimeSpan.FromMilliseconds(200)));
+        Assert.Empty(ran);
+
+        work.Release();
+        Assert.True(SpinWait.SpinUntil(() => ran.Count == 2, Patience));
+        Assert.False(work.Queue(Add, 3));
+        Assert.True(all.Wait(Patience));
+
+        Assert.Equal([1, 2, 3], ran.Order());
+    }
+
+    [Fact]
+    public void Work_that_is_never_held_runs_on_the_pool_and_a_release_without_a_hold_does_nothing()
+    {
+        var work = new AfterStartWork();
+        work.Release();
+        using var done = new ManualResetEventSlim();
+        var onPool = false;
+        Assert.False(work.Queue(_ =>
+        {
+            onPool = Thread.CurrentThread.IsThreadPoolThread;
+            done.Set();
+        }, null));
+        Assert.True(done.Wait(Patience));
+        Assert.True(onPool);
+    }
+}
