@@ -119,6 +119,28 @@ public sealed class ScreenAuditTests
         Assert.DoesNotContain(found, static f => f.Contains("Line", StringComparison.Ordinal) || f.Contains("BuyBelow", StringComparison.Ordinal));
     }
 
+    // A task panel that claims on a tap: its button's picture is the panel's background, drawn under the panel's texts.
+    [Fact]
+    public void Texts_drawn_on_the_face_of_their_panels_button_lie_on_it_but_a_text_the_button_is_drawn_over_does_not()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var panel = UIFactory.Node(screen, "Panel");
+        panel.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 300f));
+        var under = Text(panel, "Under", "Drawn first", new Vector2(0f, 90f));
+        var claim = UIFactory.Button(panel, "Claim", "");
+        claim.RectTransform.Stretch();
+        var onFace = Text(panel, "OnFace", "Open chests", new Vector2(0f, -60f));
+        under.RaycastTarget = false;
+        onFace.RaycastTarget = false;
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Where(static f => f.What.Contains("lies over the button", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal("Panel/Under/Caption", Assert.Single(found).Element);
+    }
+
     [Fact]
     public void A_key_shown_as_its_text_is_found_unless_the_language_spells_it_the_same()
     {

@@ -191,6 +191,8 @@ public static class ControllerOpener
         [typeof(TrophyRoadPopupProvider)] = 8,
         // And the player the event's pass is closed to.
         [typeof(EventRatingWindowProvider)] = 8,
+        // And the player who took the level's surprise gifts.
+        [typeof(Runtime.UI.Popup.Surprise.SurprisePopupProvider)] = 8,
         // And the player whose event rewards were claimed.
         [typeof(EventRewardPopupProvider)] = 8,
         // The bulldozer's run, played as the level before the last track's ends, in a game whose field it puts away.

@@ -38,6 +38,12 @@ public static class FeatureShows
         [typeof(ItemsWindowProvider)] = static w => w.WindowController!.CreateController<ItemsWindowController>().Show(),
         [typeof(MagicLevelWindowProvider)] = static w => Done(() => w.WindowController!.CreateController<MagicLevelWindowController>().Show()),
         [typeof(UpgradeMagicLevelProvider)] = static w => Done(() => w.PopupController!.CreateController<UpgradeMagicLevelController>().Show()),
+        // Its first open puts the rules over it; they are a screen of their own, so the player here has read them.
+        [typeof(DailyTasksPopupProvider)] = static w =>
+        {
+            w.DailyTasksService!.CompleteIntroTutorial();
+            return w.PopupController!.CreateController<DailyTasksPopupController>().Show();
+        },
         [typeof(DailyTasksInfoPopupProvider)] = static w => w.PopupController!.CreateController<DailyTasksInfoPopupController>().Show(),
         // The settings' language and invite buttons.
         [typeof(LanguageSelectionPopupProvider)] = static w => Settings(w).ShowLanguageSelection(),

@@ -57,7 +57,7 @@ public static class MiniGameStates
         ],
     };
 
-    /// <summary>The screens that open with a HUD button a later level unlocks: the jettons shop's and the storage game's.</summary>
+    /// <summary>The screens that open with a HUD button a later level unlocks: the jettons shop's, the storage game's and the daily tasks'.</summary>
     public static IReadOnlyDictionary<Type, UIButtons> UnlockedBy { get; } = new Dictionary<Type, UIButtons>
     {
         [typeof(JettonsShopPopupProvider)] = UIButtons.JettonsShop,
@@ -65,6 +65,7 @@ public static class MiniGameStates
         [typeof(JettonsShopHelpPopupProvider)] = UIButtons.JettonsShop,
         [typeof(MiniGameWindowProvider)] = UIButtons.MiniGameRight,
         [typeof(StorageInfoPopupProvider)] = UIButtons.MiniGameRight,
+        [typeof(Runtime.UI.Popup.DailyTasks.DailyTasksPopupProvider)] = UIButtons.DailyTasks,
     };
 
     private static ScreenState[] One(Func<GameContext, Task> show) => [new("", show)];

@@ -91,6 +91,7 @@ public static class RewardStates
             Runtime.Installer.Adventure_.AdventureContext.Instance!.AdventurePopupControllerFactory
                 .Construct<AdventurePremiumPassPopupController>()!.OnInfoClick();
         }),
+        [typeof(Runtime.UI.Popup.Surprise.SurprisePopupProvider)] = SurpriseGifts.States,
         // The map's compass and pass buttons.
         [typeof(AdventureCompassInfoPopupProvider)] = One(static async w =>
         {

@@ -152,7 +152,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         foreach (var text in texts)
         foreach (var button in buttons)
         {
-            if (IsWithin(text.Label.GameObject, button.GameObject)) continue;
+            if (IsWithin(text.Label.GameObject, button.GameObject) || IsFaceOf(button, text.Label, text.Bounds)) continue;
             if (Overlap(Visible(text.Label.RectTransform, text.Bounds), VisibleRect(button.RectTransform)))
                 Add(text.Path, $"text \"{Short(text.Label.Text)}\" lies over the button {PathOf(button.GameObject, root)} ({language})");
         }
@@ -201,6 +201,31 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: < 0.05f }) return false;
         return true;
     }
+
+    // A button whose picture is its panel's background (a whole task panel that claims on a tap): the panel's texts
+    // are drawn on its face. Such a button shows no caption of its own; a text on it lies wholly on the button, in the
+    // panel the button belongs to, and comes after the button there, so it is drawn over the face and lets the tap
+    // through. A text laid over a button that has its own caption is still over it.
+    private static bool IsFaceOf(Button button, Label text, RectF bounds)
+    {
+        if (text.RaycastTarget || button.GameObject.Parent is not { } panel || !IsWithin(text.GameObject, panel)) return false;
+        var captions = new List<Label>();
+        button.GameObject.GetComponentsInChildren(captions);
+        if (captions.Exists(static c => c.GameObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(c.Text))) return false;
+        if (!Contains(button.RectTransform.GetScreenRect(), bounds)) return false;
+        var children = panel.Children;
+        var branch = text.GameObject;
+        while (!ReferenceEquals(branch.Parent, panel)) branch = branch.Parent!;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], button.GameObject)) return true;
+            if (ReferenceEquals(children[i], branch)) return false;
+        }
+        return false;
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
 
     private static bool IsWithin(GameObject inner, GameObject outer)
     {
