@@ -3,8 +3,9 @@ using System.Globalization;
 namespace TestRunner;
 
 /// <summary>
-/// The suite cut into test processes by test class. The game's loop, log and reactive providers are
-/// process-wide, so tests within a process run one at a time; the processes run side by side. The classes are
+/// The suite cut into test processes by test class; the processes run side by side. Within a process most of
+/// the time goes to the tests that share its data folder and run one at a time, so more processes, not more
+/// threads, shorten the run. The classes are
 /// dealt out by their measured run times (<see cref="TimesPath"/>), the longest first, each to the group with the
 /// least time so far; a class not measured yet counts as <see cref="UnmeasuredSeconds"/>. The groups run longest
 /// first, so a short one fills the gap a long one leaves.

@@ -7,6 +7,8 @@ using static Tests.Support.SdkStandIns;
 
 namespace Tests.External.SdkBridges;
 
+// The stand-ins point the attribution SDK's call log, one for the process as the SDK is, at this test's memory.
+[Collection(ProcessWideState.Name)]
 public sealed class AppsFlyerSdkBridgeTests : IDisposable
 {
     private readonly SdkStandIns _sdk = new();

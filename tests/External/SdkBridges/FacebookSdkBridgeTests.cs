@@ -4,6 +4,8 @@ using Tests.Support;
 
 namespace Tests.External.SdkBridges;
 
+// The stand-ins point the attribution SDK's call log, one for the process as the SDK is, at this test's memory.
+[Collection(ProcessWideState.Name)]
 public sealed class FacebookSdkBridgeTests : IDisposable
 {
     private readonly SdkStandIns _sdk = new();

@@ -5,6 +5,8 @@ using static Tests.Support.SdkStandIns;
 
 namespace Tests.External.SdkBridges;
 
+// The stand-ins point the attribution SDK's call log, one for the process as the SDK is, at this test's memory.
+[Collection(ProcessWideState.Name)]
 public sealed class SdkProviderTests : IDisposable
 {
     // The stand-in SDKs answer on the next frame when a frame loop is current on the thread: the test owns one, so

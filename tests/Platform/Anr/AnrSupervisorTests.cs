@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Engine.Testing;
 using Platform.Anr;
+using Tests.Support;
 
 namespace Tests.Platform.Anr;
 
@@ -18,11 +19,15 @@ public sealed class AnrSupervisorTests : IDisposable
         _runner.Dispose();
     }
 
+    // The game starts the supervisor on its loop, so the pings go to the loop. Started under the test framework's
+    // context instead, a ping sent while the test returns is work the framework waits for, and no frame ever runs it.
+    private void StartOnLoop() => _runner.Loop.OnLoop(_supervisor.Start);
+
     [Fact]
     public void A_main_loop_that_answers_leaves_no_report_and_one_that_blocks_leaves_one_until_it_is_acknowledged()
     {
         _supervisor.Create(timeoutCheckDuration: 1000, checkInterval: 50, falsePositiveCheckDelay: 50, maxReportSendWaitDuration: 100);
-        _supervisor.Start();
+        StartOnLoop();
 
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < 1500)
@@ -51,7 +56,7 @@ public sealed class AnrSupervisorTests : IDisposable
     public void A_disabled_supervisor_reports_no_block()
     {
         _supervisor.Create(timeoutCheckDuration: 100, checkInterval: 20, falsePositiveCheckDelay: 20, maxReportSendWaitDuration: 100);
-        _supervisor.Start();
+        StartOnLoop();
         _supervisor.Disable();
 
         Thread.Sleep(600);

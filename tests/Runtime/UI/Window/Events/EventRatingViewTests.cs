@@ -9,10 +9,13 @@ using Runtime.Events.leaderboard;
 using Runtime.UI.Window.Events;
 using ScreenAudit;
 using Tests.Runtime.UI;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.Events;
 
 /// <summary>The rating window's views as its templates build them: the keys and crowns tabs and the bottom bar.</summary>
+// The views load from the pack folder it makes the process's content system.
+[Collection(ProcessWideState.Name)]
 public sealed class EventRatingViewTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
