@@ -41,7 +41,7 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All));
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All).Concat(PromotionStates.All));
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
     {
@@ -185,6 +185,7 @@ public static class ControllerOpener
         // An offer started for the audit is kept to a game of its own, so the HUD the other screens stand over stays as the save left it.
         [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
         [typeof(MultiContentPromotionPopupProvider)] = 8,
+        [typeof(PromotionPopupProvider)] = PromotionStates.LevelIndex,
         // So is the player moved to either side of the trophy-road test: the cones' side, then the road's.
         [typeof(ConesRewardPopup)] = 8,
         [typeof(ConesPremiumPopup)] = 8,

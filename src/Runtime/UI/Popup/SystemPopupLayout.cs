@@ -12,7 +12,7 @@ public static class SystemPopupLayout
     public static readonly Color Accept = new(90, 170, 70);
 
     // The widest a centred title can be and stay clear of the close cross in a panel's corner.
-    private const float TitleBesideCloseWidth = 660f;
+    public const float TitleBesideCloseWidth = 660f;
 
     /// <summary>A full-screen popup node under <paramref name="parent"/>; returns the panel that holds the content.</summary>
     public static RectTransform Build(RectTransform popup, string titleToken, float panelHeight = 900f)

@@ -30,7 +30,9 @@ public static class PromotionViewTemplates
     {
         var root = Root(view, name);
         view.Background = Backdrop(root);
-        view.TitleLocale = Text(root, "Title", PromotionConfigurableView.HeaderToken, new Vector2(0f, -40f), new Vector2(700f, 150f), 50f, Gold);
+        // The offer popup's close cross sits in the card's top corner: the title stays clear of it.
+        view.TitleLocale = Text(root, "Title", PromotionConfigurableView.HeaderToken, new Vector2(0f, -40f),
+            new Vector2(SystemPopupLayout.TitleBesideCloseWidth, 150f), 50f, Gold);
         // The title and its countdown read as one line; best fit makes a long one smaller instead of breaking it.
         view.TitleLocale.GetComponent<Label>()!.Wrap = false;
         var badge = UIFactory.Image(root, "PromotionBonus", new Color(225, 60, 50));
