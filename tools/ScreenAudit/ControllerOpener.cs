@@ -41,7 +41,10 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All).Concat(PromotionStates.All));
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All).Concat(PromotionStates.All))
+    {
+        [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
+    };
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
     {
