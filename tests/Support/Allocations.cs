@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Reflection;
+
 namespace Tests.Support;
 
 internal static class Allocations
@@ -19,4 +22,11 @@ internal static class Allocations
         }
         return least;
     }
+
+    /// <summary>
+    /// Whether the assembly holding <paramref name="underTest"/> was compiled optimised: a Debug build keeps async
+    /// state machines as classes and its paths allocate where the shipped build's do not.
+    /// </summary>
+    public static bool Optimized(Type underTest) =>
+        underTest.Assembly.GetCustomAttribute<DebuggableAttribute>() is not { IsJITOptimizerDisabled: true };
 }

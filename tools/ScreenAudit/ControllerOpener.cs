@@ -41,7 +41,8 @@ namespace ScreenAudit;
 /// </summary>
 public static class ControllerOpener
 {
-    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All).Concat(PromotionStates.All))
+    private static readonly Dictionary<Type, ScreenState[]> States = new(MiniGameStates.All.Concat(RewardStates.All).Concat(OfferStates.All)
+        .Concat(AccountStates.All).Concat(PromotionStates.All))
     {
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
     };
@@ -176,6 +177,8 @@ public static class ControllerOpener
         [typeof(BulldozerTimerPopup)] = static _ => EventsService.IsMainMode,
         [typeof(BulldozerWindow)] = static _ => EventsService.IsMainMode,
         [typeof(BulldozerEndPopup)] = static _ => EventsService.IsMainMode,
+        // The audit's event world never lets the start pass reach its popup: there it waits for a clear screen with no lesson running.
+        [typeof(Runtime.UI.Popup.SuperCoolRewards.SuperCoolRewardsPopup)] = static _ => EventsService.IsMainMode,
         // The way home is the event world's.
         [typeof(Runtime.UI.Popup.ExitEventPopup.ExitEventPopupProvider)] = static _ => !EventsService.IsMainMode,
     };
@@ -199,6 +202,8 @@ public static class ControllerOpener
         [typeof(Runtime.UI.Popup.Surprise.SurprisePopupProvider)] = 8,
         // And the player whose event rewards were claimed.
         [typeof(EventRewardPopupProvider)] = 8,
+        // And the player paid the rewards buffered while away.
+        [typeof(Runtime.UI.Popup.SuperCoolRewards.SuperCoolRewardsPopup)] = 8,
         // The bulldozer's run, played as the level before the last track's ends, in a game whose field it puts away.
         [typeof(BulldozerTimerPopup)] = BulldozerRun.LevelIndex,
         [typeof(BulldozerWindow)] = BulldozerRun.LevelIndex,

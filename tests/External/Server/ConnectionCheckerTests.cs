@@ -1,8 +1,8 @@
-using System.Reflection;
 using System.Net;
 using Engine.Testing;
 using External.Server;
 using R3;
+using Tests.Support;
 
 namespace Tests.External.Server;
 
@@ -142,7 +142,7 @@ public sealed class ConnectionCheckerTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // A Debug build makes each async method's state machine an object, so there the probe's synchronous
         // answer on the frame allocates; the shipped build's does not.
-        if (JitOptimized) Assert.Equal(0, allocated);
+        if (Allocations.Optimized(typeof(ConnectionChecker))) Assert.Equal(0, allocated);
 
         Volatile.Write(ref networkUp, false);
         runner.Seconds(15);
@@ -155,7 +155,4 @@ public sealed class ConnectionCheckerTests
         }
         checker.Dispose();
     }
-
-    private static bool JitOptimized =>
-        typeof(ConnectionChecker).Assembly.GetCustomAttribute<System.Diagnostics.DebuggableAttribute>() is not { IsJITOptimizerDisabled: true };
 }

@@ -111,7 +111,8 @@ public sealed class ServerTimeTests : IDisposable
         var recorded = _context.History.Records[^1].Index;
 
         // Offline nothing is in flight: the frames are stepped without the exchange waits of the server's harness.
-        Assert.Equal(0, Allocations.Least(() => _runner.Seconds(30), runs: 2));
+        var allocated = Allocations.Least(() => _runner.Seconds(30), runs: 2);
+        if (Allocations.Optimized(typeof(ServerTime))) Assert.Equal(0, allocated);
         Assert.InRange(_context.History.Records[^1].Index - recorded, 1, 2);
         Assert.Equal(nameof(TimeRequest), _context.History.Records[^1].Type);
         Assert.Equal(ServerContextHistory.Capacity, _context.History.Count);
