@@ -90,6 +90,7 @@ public static class ChainStart
         record.Checkpoints[SpeedUpGroup] = [.. SpeedUpCheckpoints];
         world.UserDataContainer.TutorialData.RequestSave();
         var tutorial = world.TutorialService!;
+        if (!tutorial.IsEnabled) return;
         tutorial.IsEnabled = false;
         tutorial.IsEnabled = true;
     }
