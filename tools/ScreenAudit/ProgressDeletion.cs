@@ -23,8 +23,9 @@ public static class ProgressDeletion
 {
     public const string ScreenName = nameof(CancelRemoveProgressPopupProvider);
 
-    // The game's clock stands still at the audit's day; the server's stands there too, so the deletion falls a week ahead.
+    // The background sign-in retries after 2, 4, 8 ... seconds: the player is signed in again within its first attempts.
     private const double SignInAgainSeconds = 300;
+    private const double WithdrawalSeconds = 30;
 
     /// <summary>Looked at once the game's start has put the popup up; withdrawn after, through its own button.</summary>
     public static ScreenState[] States => [new("", static w => Frames.WaitUntil(() => Popup(w) != null), After: Withdraw, GameCloses: true)];
@@ -41,6 +42,7 @@ public static class ProgressDeletion
         var server = Task.Run(() => LocalGameServer.StartAsync(startSecret: secret)).GetAwaiter().GetResult();
         try
         {
+            // The server's clock stands at the audit's day as the game's does, so the deletion it sets falls a week ahead of the game's.
             server.Store.SetSetting("time", AuditGame.InShippedEvent.ToString(CultureInfo.InvariantCulture));
             var dir = Path.Combine(dataDir, "deletion");
             void Prepare(ProjectContext context) => OnServer(context, server.ApiUri, secret);
@@ -57,6 +59,8 @@ public static class ProgressDeletion
                 return 0;
             }
             var world = game.Game!;
+            // The visit reads the errors from its opening on; a start held by a pending deletion must log none either.
+            foreach (var error in game.TakeErrors()) findings.Add(new Finding("main/" + ScreenName, ScreenName, "logged an error at the start: " + error));
             var screen = ScreenVisitor.ScreensOf(world, "main").First(static s => s.Name == ScreenName);
             return new ScreenVisitor(game, languages, sizes, checks).Visit(world, screen, findings);
         }
@@ -134,22 +138,26 @@ public static class ProgressDeletion
         var popup = Popup(world) ?? throw new InvalidOperationException("the popup was gone before its withdrawal");
         popup.CancelButton!.OnClick.Invoke();
         var loop = GameLoop.Current!;
-        await Frames.WaitUntil(() => popup.Destroyed || loop.QuitRequested);
+        await Within(WithdrawalSeconds, () => popup.Destroyed || loop.QuitRequested, "the withdrawal did not close the popup");
         if (loop.QuitRequested) throw new InvalidOperationException("the game quit at the withdrawal");
-        await Frames.WaitUntil(() => world.IsInitialized && world.LevelManager!.IsLevelLoaded.CurrentValue);
+        await Within(WithdrawalSeconds, () => world.IsInitialized && world.LevelManager!.IsLevelLoaded.CurrentValue, "the game's start did not go on after the withdrawal");
         var root = ProjectContext.Instance!;
         if (root.RemoveProgressService.UserRemoveProgressState != UserRemoveProgressState.NotRequested)
             throw new InvalidOperationException("the withdrawal left the deletion pending");
-        var waited = 0.0;
-        while (!root.AuthorizationService.AuthorizationState.CurrentValue)
-        {
-            if (waited >= SignInAgainSeconds) throw new InvalidOperationException("the player was not signed in again after the withdrawal");
-            await Frames.Delay(1);
-            waited++;
-        }
+        await Within(SignInAgainSeconds, () => root.AuthorizationService.AuthorizationState.CurrentValue, "the player was not signed in again after the withdrawal");
         // The popup's ticker would quit a second after it; the game must still be running well after that.
         await Frames.Delay(3);
         if (loop.QuitRequested) throw new InvalidOperationException("the game quit after the withdrawal");
         if (world.PopupController!.IsPopupOpenedOfType<CancelRemoveProgressPopupProvider>()) throw new InvalidOperationException("the popup opened again after the withdrawal");
+    }
+
+    // Waits, in game time, for the condition; fails with the message when it has not held by then.
+    private static async Task Within(double seconds, Func<bool> condition, string message)
+    {
+        for (var waited = 0.0; !condition(); waited += 0.25)
+        {
+            if (waited >= seconds) throw new InvalidOperationException(message);
+            await Frames.Delay(0.25);
+        }
     }
 }
