@@ -30,7 +30,7 @@ public class PromotionConfigurableView : SingleContentPromotionView
     /// <summary>The offer's end, UTC seconds.</summary>
     public long EndTimestamp { get; protected set; }
 
-    // The title is handed to its line as a text, not a key: a language change writes it anew.
+    // The title is handed to its line as a text, not a key: a change of the language its texts come from writes it anew.
     private Locale? _language;
     private Action? _onLanguageChanged;
 
@@ -55,7 +55,7 @@ public class PromotionConfigurableView : SingleContentPromotionView
 
     private void FollowLanguage()
     {
-        var locale = Locale.Instance;
+        var locale = Data?.Texts?.Current;
         if (ReferenceEquals(locale, _language)) return;
         _onLanguageChanged ??= () => UpdateTimer(ServerTime.CurrentUtc);
         if (_language != null) _language.OnChangeLocale -= _onLanguageChanged;
