@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Globalization;
 
 namespace External.Locale_;
 
@@ -37,28 +37,42 @@ public sealed partial class UILocale
     /// </summary>
     public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
     {
+        Span<char> kept = stackalloc char[128];
+        var buffer = kept;
+        int length;
+        // Unit words are a letter or a few; a table with long ones takes a larger buffer.
+        while (!TryWriteAliquotTimeWithWords(buffer, time, countDegrees, withoutZeroPrefix, out length)) buffer = new char[buffer.Length * 4];
+        return new string(buffer[..length]);
+    }
+
+    /// <summary>
+    /// Writes the word form of <see cref="GetAliquotTimeWithWords(TimeSpan, int, bool)"/> into
+    /// <paramref name="destination"/>; false when it has no room.
+    /// </summary>
+    public static bool TryWriteAliquotTimeWithWords(Span<char> destination, TimeSpan time, int countDegrees, bool withoutZeroPrefix,
+        out int written)
+    {
         var shown = AliquotWords.Of(time, countDegrees);
-        // Timers write this every second: the pieces go into one buffer and make one string.
-        var text = new DefaultInterpolatedStringHandler(0, 0, null, stackalloc char[64]);
+        written = 0;
         var count = 0;
         if (shown.HasDays)
         {
-            Piece(ref text, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            if (!Piece(destination, ref written, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false)) return false;
             count++;
         }
         if (shown.HasHours)
         {
-            Piece(ref text, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            if (!Piece(destination, ref written, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false)) return false;
             count++;
         }
         if (shown.HasMinutes)
         {
-            Piece(ref text, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            if (!Piece(destination, ref written, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix))
+                return false;
             count++;
         }
-        if (shown.HasSeconds)
-            Piece(ref text, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
-        return text.ToStringAndClear();
+        return !shown.HasSeconds
+               || Piece(destination, ref written, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
     }
 
     /// <summary>
@@ -143,12 +157,16 @@ public sealed partial class UILocale
         return GetAliquotTimeWithWords(s, s % 3600 == 0 ? 1 : 2);
     }
 
-    private static void Piece(ref DefaultInterpolatedStringHandler text, int number, string unit, bool twoDigits)
+    // " 5h", " 05m": a space, the number (two digits after a first unit) and the unit's word.
+    private static bool Piece(Span<char> destination, ref int written, int number, string unit, bool twoDigits)
     {
-        text.AppendLiteral(" ");
-        if (twoDigits) text.AppendFormatted(number, "00");
-        else text.AppendFormatted(number);
-        text.AppendFormatted(unit);
+        var rest = destination[written..];
+        if (rest.Length == 0) return false;
+        rest[0] = ' ';
+        if (!number.TryFormat(rest[1..], out var digits, twoDigits ? "00" : default, CultureInfo.CurrentCulture)) return false;
+        if (!unit.TryCopyTo(rest[(1 + digits)..])) return false;
+        written += 1 + digits + unit.Length;
+        return true;
     }
 
     private static string Piece(string text, int number, string unit, bool twoDigits) =>
