@@ -56,7 +56,7 @@ public struct DrawCommand
     public int First;
 
     /// <summary>The characters of a text command, however it was drawn.</summary>
-    public readonly ReadOnlySpan<char> TextChars => Text != null ? Text.AsSpan() : Chars.AsSpan(First, (int)B);
+    public readonly ReadOnlySpan<char> TextChars => Text != null ? Text.AsSpan() : Chars != null ? Chars.AsSpan(First, (int)B) : default;
 
     /// <summary>The text of a text command as a string (made anew for one drawn from characters).</summary>
     public readonly string? TextString => Text ?? (Chars != null ? new string(Chars, First, (int)B) : null);
