@@ -55,12 +55,24 @@ public sealed partial class UILocale
         ShowTimed(token, shown, null, counts, arguments);
     }
 
-    private TextArgument TimeWords(TimeSpan time, int countDegrees)
+    /// <summary>
+    /// Shows the key with the rounded word form of the seconds (<see cref="GetAliquotTimeWithWordsAndRounding(long, int, bool)"/>)
+    /// as its one argument, written as characters: a field timer changing every second makes no strings.
+    /// </summary>
+    public void SetAliquotTimeWithWordsAndRounding(long seconds, int countDegrees, bool withoutZeroPrefix)
+    {
+        var arguments = TimerArguments(1);
+        arguments[0] = TimeWords(TimeSpanExtensions.FromSeconds(seconds), countDegrees, withoutZeroPrefix, rounded: true);
+        _parameters = LocaleFormatter.Format(arguments, FormatType);
+        ShowWithParameters();
+    }
+
+    private TextArgument TimeWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix = false, bool rounded = false)
     {
         var words = _timeWords ??= new TextArgument();
         var buffer = words.Buffer(32);
         int length;
-        while (!TryWriteAliquotTimeWithWords(buffer, time, countDegrees, false, out length)) buffer = words.Buffer(buffer.Length * 2);
+        while (!TryWrite(buffer, time, countDegrees, withoutZeroPrefix, rounded, out length)) buffer = words.Buffer(buffer.Length * 2);
         words.Commit(length);
         return words;
     }

@@ -169,7 +169,8 @@ public sealed class UILocaleTests : IDisposable
         var (plain, plainLabel) = View("clock");
         var (titled, titledLabel) = View("clock");
         var (counted, countedLabel) = View("clock");
-        foreach (var label in new[] { plainLabel, titledLabel, countedLabel }) label.RectTransform.SizeDelta = new System.Numerics.Vector2(400, 100);
+        var (rounded, roundedLabel) = View("clock");
+        foreach (var label in new[] { plainLabel, titledLabel, countedLabel, roundedLabel }) label.RectTransform.SizeDelta = new System.Numerics.Vector2(400, 100);
         var seconds = 2 * 3600L;
         void Tick()
         {
@@ -177,6 +178,8 @@ public sealed class UILocaleTests : IDisposable
             plain.SetAliquotTimeWithWords(seconds, 3);
             titled.SetTextWithAliquotTimeWithWords("titled", "Sale", seconds, 3);
             counted.SetAliquotTimeWithWordsAndCounts("track", seconds, 3, 1, 3);
+            // A field timer under a minute: the rounded form shows the seconds alone.
+            rounded.SetAliquotTimeWithWordsAndRounding(seconds % 60, 1, withoutZeroPrefix: true);
             _runner.Frames(1);
         }
         for (var i = 0; i < 5; i++) Tick();
@@ -191,6 +194,7 @@ public sealed class UILocaleTests : IDisposable
         Assert.Equal(shown, plainLabel.Text);
         Assert.Equal("Sale -" + shown, titledLabel.Text);
         Assert.Equal(shown + " 1/3", countedLabel.Text);
+        Assert.Equal($" {seconds % 60}s", roundedLabel.Text);
         Assert.True(((RecordingRenderer)_runner.Loop.Renderer).DrewText("Sale -" + shown));
         if (Allocations.Optimized(typeof(UILocale))) Assert.Equal(0, allocated);
     }
@@ -217,11 +221,14 @@ public sealed class UILocaleTests : IDisposable
         plain.SetAliquotTimeWithWords(seconds, degrees);
         titled.SetTextWithAliquotTimeWithWords("titled", "Акция", seconds, degrees);
         counted.SetAliquotTimeWithWordsAndCounts("track", seconds, degrees, 2, 5);
+        var (rounded, roundedLabel) = View("clock");
+        rounded.SetAliquotTimeWithWordsAndRounding(seconds, degrees, withoutZeroPrefix: degrees % 2 == 0);
 
         var words = UILocale.GetAliquotTimeWithWords(seconds, degrees);
         Assert.Equal(_locale.GetLocale("clock", words), plainLabel.Text);
         Assert.Equal(_locale.GetLocale("titled", "Акция", words), titledLabel.Text);
         Assert.Equal(_locale.GetLocale("track", words, 2, 5), countedLabel.Text);
+        Assert.Equal(_locale.GetLocale("clock", UILocale.GetAliquotTimeWithWordsAndRounding(seconds, degrees, degrees % 2 == 0)), roundedLabel.Text);
         Assert.Equal(words, plain.Parameters[0]!.ToString());
     }
 
