@@ -63,6 +63,9 @@ public sealed class DeferredRenderer : IRenderer
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) =>
         Calls.DrawText(font, text, position, fontSize, color);
 
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
+        Calls.DrawText(font, text, position, fontSize, color);
+
     public void PushClip(RectF rect) => Calls.PushClip(rect);
 
     public void PopClip() => Calls.PopClip();
@@ -291,7 +294,10 @@ public sealed class DeferredRenderer : IRenderer
             case DrawKind.RectOutline: d.DrawRectOutline(c.Rect, c.A, c.Color); break;
             case DrawKind.Texture: d.DrawTexture(c.Texture!, c.Source, c.Rect, c.Color); break;
             case DrawKind.CircleSector: d.FillCircleSector(c.Point, c.A, c.B, c.C, c.Color); break;
-            case DrawKind.Text: d.DrawText(c.Font!, c.Text!, c.Point, c.A, c.Color); break;
+            case DrawKind.Text:
+                if (c.Text != null) d.DrawText(c.Font!, c.Text, c.Point, c.A, c.Color);
+                else d.DrawText(c.Font!, c.TextChars, c.Point, c.A, c.Color);
+                break;
             case DrawKind.PushClip: d.PushClip(c.Rect); break;
             case DrawKind.PopClip: d.PopClip(); break;
             case DrawKind.TriangleFan: d.DrawTriangleFan(frame.Points(c), frame.Uvs(c), c.Texture, c.Color); break;

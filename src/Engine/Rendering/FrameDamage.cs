@@ -168,7 +168,7 @@ public sealed class FrameDamage
             || a.A != b.A || a.B != b.B || a.C != b.C || a.Transform != b.Transform
             || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Font, b.Font)
             || !ReferenceEquals(a.Mesh, b.Mesh) || !ReferenceEquals(a.Target, b.Target)
-            || !string.Equals(a.Text, b.Text, StringComparison.Ordinal))
+            || (a.Kind == DrawKind.Text && !a.TextChars.SequenceEqual(b.TextChars)))
             return false;
         return a.Kind switch
         {
@@ -304,7 +304,7 @@ public sealed class FrameDamage
             case DrawKind.CircleSector:
                 return new RectF(c.Point.X - c.A, c.Point.Y - c.A, 2 * c.A, 2 * c.A);
             case DrawKind.Text:
-                return TextBounds(c.Font!, c.Text!, c.Point, c.A);
+                return TextBounds(c.Font!, c.TextChars, c.Point, c.A);
             case DrawKind.RectOutline:
                 var r = Normalised(c.Rect);
                 return new RectF(r.X - c.A, r.Y - c.A, r.Width + 2 * c.A, r.Height + 2 * c.A);
@@ -317,7 +317,7 @@ public sealed class FrameDamage
     /// Generous bounds of a text run: glyph boxes carry padding past their advances and reach a little above
     /// and below the size, and lines break at '\n'.
     /// </summary>
-    internal static RectF TextBounds(Font font, string text, Vector2 position, float size)
+    internal static RectF TextBounds(Font font, ReadOnlySpan<char> text, Vector2 position, float size)
     {
         var lines = 1;
         var widest = 0f;
@@ -325,7 +325,7 @@ public sealed class FrameDamage
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, font.MeasureWidth(text.AsSpan(start, i - start), size));
+            widest = MathF.Max(widest, font.MeasureWidth(text.Slice(start, i - start), size));
             if (i < text.Length) lines++;
             start = i + 1;
         }
