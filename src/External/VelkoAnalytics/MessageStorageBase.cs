@@ -114,6 +114,53 @@ public abstract class MessageStorageBase : IDisposable
         return kept;
     }
 
+    /// <summary>
+    /// Whether the in stream holds more than <paramref name="limit"/> records, walked by their lengths without reading
+    /// a message; null when a record is cut short, which only a full read can mend. The stream is left at its end.
+    /// </summary>
+    protected bool? InputHoldsMoreThan(int limit)
+    {
+        lock (lockObject)
+        {
+            var stream = _writeStream;
+            if (!IsInitialised || stream == null) return false;
+            try
+            {
+                var length = stream.Length;
+                long at = 0;
+                var count = 0;
+                while (at < length && count <= limit)
+                {
+                    stream.Position = at + sizeof(long);
+                    var size = ReadSevenBitLength(stream);
+                    if (size < 0) return null;
+                    at = stream.Position + size;
+                    if (at > length) return null;
+                    count++;
+                }
+                return count > limit;
+            }
+            finally
+            {
+                if (stream.CanSeek) stream.SeekEnd();
+            }
+        }
+    }
+
+    // The message's byte count as the record's writer encodes it; -1 past the stream's end or when malformed.
+    private static int ReadSevenBitLength(Stream stream)
+    {
+        var size = 0;
+        for (var shift = 0; shift < 35; shift += 7)
+        {
+            var b = stream.ReadByte();
+            if (b < 0) return -1;
+            size |= (b & 0x7F) << shift;
+            if ((b & 0x80) == 0) return size < 0 ? -1 : size;
+        }
+        return -1;
+    }
+
     /// <summary>When the out stream is empty, the in stream's records become the out stream's.</summary>
     public void TrySwap()
     {
