@@ -59,6 +59,47 @@ public abstract class MessageStorageBase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Appends one record of the message given as its UTF-8 bytes and flushes it: the same bytes as
+    /// <see cref="Push(StorageRecord)"/> writes for its text, with no text or writer made.
+    /// </summary>
+    public bool Push(DateTime utcTime, ReadOnlySpan<byte> utf8Message)
+    {
+        if (!IsInitialised)
+        {
+            Log.Error("VelkoAnalytics> Event Store not initialised");
+            return false;
+        }
+        Span<byte> head = stackalloc byte[sizeof(long) + 5];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(head, utcTime.ToTimestamp());
+        var used = sizeof(long);
+        for (var size = (uint)utf8Message.Length; ; size >>= 7)
+        {
+            if (size < 0x80)
+            {
+                head[used++] = (byte)size;
+                break;
+            }
+            head[used++] = (byte)(size | 0x80);
+        }
+        try
+        {
+            lock (lockObject)
+            {
+                var stream = _writeStream!;
+                stream.Write(head[..used]);
+                stream.Write(utf8Message);
+                stream.Flush();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("VelkoAnalytics> Problem writing events: " + e.Message);
+            return false;
+        }
+    }
+
     public List<StorageRecord> ReadOutput() => ReadStream(_readStream);
 
     public List<StorageRecord> ReadInput() => ReadStream(_writeStream);

@@ -47,4 +47,40 @@ public sealed class MessageJsonTests
         var textBytes = 22 + 2L * text.Length;
         Assert.True(made - textBytes < 600, $"{made} B for a text of {textBytes} B");
     }
+
+    // Each map with whether it is flat enough to be written as bytes straight away.
+    public static TheoryData<IReadOnlyDictionary<string, object?>, bool> FlatOrNot() => new()
+    {
+        { Report(), true },
+        { new AnalyticsEventInfo("plain"), true },
+        { new Dictionary<string, object?> { ["min"] = int.MinValue, ["big"] = long.MaxValue, ["u"] = uint.MaxValue, ["s"] = (short)-7, ["b"] = (byte)200, ["no"] = false, ["yes"] = true }, true },
+        { new Dictionary<string, object?> { ["ключ"] = "привет 🌍 ' < > & \u007f", ["lone"] = "\ud800" }, true },
+        { new Dictionary<string, object?> { ["quote"] = "a\"b" }, false },
+        { new Dictionary<string, object?> { ["line"] = "a\nb" }, false },
+        { new Dictionary<string, object?> { ["sep\u2028"] = "x" }, false },
+        { new Dictionary<string, object?> { ["double"] = 1.0 }, false },
+        { new Dictionary<string, object?> { ["nested"] = new Dictionary<string, object?>() }, false },
+        { new SortedDictionary<string, object?> { ["a"] = "b" }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlatOrNot))]
+    public void A_flat_message_s_bytes_are_the_utf8_of_the_serializer_s_text_and_any_other_is_left_to_it(IReadOnlyDictionary<string, object?> map, bool flat)
+    {
+        var text = JsonConvert.SerializeObject(map, Formatting.None);
+
+        Assert.Equal(flat, FlatMessageJson.TryWrite(map, out var utf8, out var length));
+        if (!flat) return;
+        Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes(text), utf8.ToArray());
+        Assert.Equal(text.Length, length);
+    }
+
+    [Fact]
+    public void A_flat_message_longer_than_the_kept_buffer_is_written_whole()
+    {
+        var map = Enumerable.Range(0, 3000).ToDictionary(static i => "key_" + i, static i => (object?)("value " + i));
+
+        Assert.True(FlatMessageJson.TryWrite(map, out var utf8, out _));
+        Assert.Equal(JsonConvert.SerializeObject(map, Formatting.None), System.Text.Encoding.UTF8.GetString(utf8));
+    }
 }
