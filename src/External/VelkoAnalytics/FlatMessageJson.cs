@@ -19,13 +19,20 @@ internal static class FlatMessageJson
 
     /// <summary>
     /// The message's bytes and its length in characters, valid until this thread's next call; false when the map
-    /// is not a flat one or the serializer's settings were replaced.
+    /// is not a flat one or the serializer's settings write such a map otherwise.
     /// </summary>
     public static bool TryWrite(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<byte> utf8, out int length)
     {
         utf8 = default;
         length = 0;
-        if (JsonConvert.DefaultSettings != null) return false;
+        if (!WritesAsTheSerializer()) return false;
+        return TryWriteUnchecked(parameters, out utf8, out length);
+    }
+
+    private static bool TryWriteUnchecked(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<byte> utf8, out int length)
+    {
+        utf8 = default;
+        length = 0;
         var chars = _chars ??= new char[1024];
         int at;
         while (!TryWriteChars(parameters, chars, out at))
@@ -45,6 +52,37 @@ internal static class FlatMessageJson
         utf8 = bytes.AsSpan(0, Utf8.GetBytes(text, bytes));
         length = at;
         return true;
+    }
+
+    private sealed record Verdict(Func<JsonSerializerSettings>? Defaults, bool Alike);
+
+    private static volatile Verdict _verdict = new(null, true);
+
+    // Settings put in place of the defaults (the game's shared contract resolver, for one) are taken once they are
+    // seen to write a map of every kind of value this writer takes as it does; checked again whenever replaced.
+    private static bool WritesAsTheSerializer()
+    {
+        var defaults = JsonConvert.DefaultSettings;
+        var verdict = _verdict;
+        if (ReferenceEquals(verdict.Defaults, defaults)) return verdict.Alike;
+        var alike = WritesAlike(defaults);
+        _verdict = new Verdict(defaults, alike);
+        return alike;
+    }
+
+    /// <summary>Whether a serializer made with <paramref name="defaults"/> writes a flat map as this writer does.</summary>
+    internal static bool WritesAlike(Func<JsonSerializerSettings>? defaults)
+    {
+        var probe = new Dictionary<string, object?>
+        {
+            ["Key_One"] = "text é <&'> 🌍", ["Int"] = -12, ["Long"] = 1234567890123L, ["Short"] = (short)3, ["Byte"] = (byte)4,
+            ["UInt"] = 5u, ["Yes"] = true, ["No"] = false, ["Nothing"] = null,
+        };
+        var serializer = JsonSerializer.Create(defaults?.Invoke());
+        serializer.Formatting = Formatting.None;
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None }) serializer.Serialize(writer, probe);
+        return TryWriteUnchecked(probe, out var utf8, out _) && Utf8.GetString(utf8) == text.ToString();
     }
 
     // False with at -1 for a map this writer does not take, with at 0 when the buffer is too short.

@@ -83,4 +83,20 @@ public sealed class MessageJsonTests
         Assert.True(FlatMessageJson.TryWrite(map, out var utf8, out _));
         Assert.Equal(JsonConvert.SerializeObject(map, Formatting.None), System.Text.Encoding.UTF8.GetString(utf8));
     }
+
+    [Fact]
+    public void Settings_put_in_place_of_the_defaults_are_taken_only_when_they_write_a_flat_map_alike()
+    {
+        Assert.True(FlatMessageJson.WritesAlike(null));
+        Assert.True(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { ContractResolver = new Newtonsoft.Json.Serialization.DefaultContractResolver() }));
+        // The game's own shared resolver, which start-up makes the default.
+        Assert.True(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { ContractResolver = global::Runtime.Data.Serialization.ReflectionContractResolver.Shared }));
+        var camel = new Newtonsoft.Json.Serialization.DefaultContractResolver
+        {
+            NamingStrategy = new Newtonsoft.Json.Serialization.CamelCaseNamingStrategy { ProcessDictionaryKeys = true },
+        };
+        Assert.False(FlatMessageJson.WritesAlike(() => new JsonSerializerSettings { ContractResolver = camel }));
+        Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeNonAscii }));
+        Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeHtml }));
+    }
 }
