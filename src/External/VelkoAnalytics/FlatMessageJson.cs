@@ -29,19 +29,22 @@ internal static class FlatMessageJson
         return TryWriteUnchecked(parameters, out utf8, out length);
     }
 
+    /// <summary>The message's text, the one object made; false as <see cref="TryWrite"/>.</summary>
+    public static bool TryWriteText(IReadOnlyDictionary<string, object?> parameters, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        text = null;
+        if (!WritesAsTheSerializer()) return false;
+        if (!TryWriteChars(parameters, out var chars)) return false;
+        text = new string(chars);
+        return true;
+    }
+
     private static bool TryWriteUnchecked(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<byte> utf8, out int length)
     {
         utf8 = default;
         length = 0;
-        var chars = _chars ??= new char[1024];
-        int at;
-        while (!TryWriteChars(parameters, chars, out at))
-        {
-            if (at < 0) return false;
-            chars = new char[chars.Length * 2];
-            if (chars.Length <= KeptChars) _chars = chars;
-        }
-        var text = chars.AsSpan(0, at);
+        if (!TryWriteChars(parameters, out var text)) return false;
+        var at = text.Length;
         var bytes = _bytes;
         var needed = Utf8.GetMaxByteCount(at);
         if (bytes == null || bytes.Length < needed)
@@ -51,6 +54,22 @@ internal static class FlatMessageJson
         }
         utf8 = bytes.AsSpan(0, Utf8.GetBytes(text, bytes));
         length = at;
+        return true;
+    }
+
+    // The message's characters in this thread's buffer, grown as needed.
+    private static bool TryWriteChars(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<char> text)
+    {
+        text = default;
+        var chars = _chars ??= new char[1024];
+        int at;
+        while (!TryWriteChars(parameters, chars, out at))
+        {
+            if (at < 0) return false;
+            chars = new char[chars.Length * 2];
+            if (chars.Length <= KeptChars) _chars = chars;
+        }
+        text = chars.AsSpan(0, at);
         return true;
     }
 

@@ -61,6 +61,7 @@ public sealed class MessageJsonTests
         { new Dictionary<string, object?> { ["double"] = 1.0 }, false },
         { new Dictionary<string, object?> { ["nested"] = new Dictionary<string, object?>() }, false },
         { new SortedDictionary<string, object?> { ["a"] = "b" }, false },
+        { new AnalyticsEventInfo("mixed").With("price", 1.5).With("line", "a\nb").With("n", 3), false },
     };
 
     [Theory]
@@ -69,6 +70,9 @@ public sealed class MessageJsonTests
     {
         var text = JsonConvert.SerializeObject(map, Formatting.None);
 
+        if (map is AnalyticsEventInfo info) Assert.Equal(text, info.ToString());
+        Assert.Equal(flat, FlatMessageJson.TryWriteText(map, out var written));
+        if (flat) Assert.Equal(text, written);
         Assert.Equal(flat, FlatMessageJson.TryWrite(map, out var utf8, out var length));
         if (!flat) return;
         Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes(text), utf8.ToArray());
@@ -98,5 +102,17 @@ public sealed class MessageJsonTests
         Assert.False(FlatMessageJson.WritesAlike(() => new JsonSerializerSettings { ContractResolver = camel }));
         Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeNonAscii }));
         Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeHtml }));
+    }
+
+    [Fact]
+    public void A_flat_event_s_text_form_makes_its_text_and_nothing_else()
+    {
+        var report = Report();
+        var text = report.ToString();
+        Assert.Equal(JsonConvert.SerializeObject(report, Formatting.None), text);
+
+        var made = Allocations.Least(() => report.ToString());
+
+        if (Allocations.Optimized(typeof(AnalyticsEventInfo))) Assert.Equal((22 + 2L * text.Length + 7) / 8 * 8, made);
     }
 }
