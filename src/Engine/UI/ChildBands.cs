@@ -25,12 +25,14 @@ internal sealed class ChildBands
     /// <summary>The children a walk by the bands reached, for the walk's own use.</summary>
     public List<RectTransform> Reached { get; } = new();
 
-    /// <summary>The node's children version, scale and size the bands were built under.</summary>
+    /// <summary>The node's children version, scale, size and pivot the bands were built under.</summary>
     public int ChildrenVersion { get; private set; } = -1;
 
     public Vector2 Scale { get; private set; }
 
     public Vector2 Size { get; private set; }
+
+    public Vector2 Pivot { get; private set; }
 
     public void Build(RectTransform node)
     {
@@ -70,6 +72,7 @@ internal sealed class ChildBands
         ChildrenVersion = node.GameObject.ChildrenVersion;
         Scale = node.ResolvedScale;
         Size = node.ResolvedSize;
+        Pivot = node.Pivot;
     }
 
     /// <summary>Fills <see cref="Found"/> with the children that may overlap <paramref name="screen"/> with the node's origin at <paramref name="origin"/>.</summary>

@@ -82,7 +82,8 @@ public sealed partial class RectTransform
         var children = GameObject.Children;
         if (children.Count < BandsFrom || _walkedChildrenVersion != GameObject.ChildrenVersion) return null;
         _bands ??= new ChildBands();
-        if (_bands.ChildrenVersion != GameObject.ChildrenVersion || _bands.Scale != _scale || _bands.Size != _size) _bands.Build(this);
+        if (_bands.ChildrenVersion != GameObject.ChildrenVersion || _bands.Scale != _scale || _bands.Size != _size || _bands.Pivot != _pivot)
+            _bands.Build(this);
         return _bands;
     }
 

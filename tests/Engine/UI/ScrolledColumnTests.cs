@@ -87,6 +87,10 @@ public sealed class ScrolledColumnTests
                 column.Node.AnchoredPosition += new Vector2(0f, -47f);
                 if (i == 4) column.Node.LocalScale = new Vector2(0.6f, 0.6f);
                 break;
+            case "scrolled with the column's pivot moved":
+                column.Node.AnchoredPosition += new Vector2(0f, -47f);
+                if (i == 4) column.Node.Pivot = new Vector2(0.5f, 0f);
+                break;
             case "a row moved while scrolling":
                 column.Node.AnchoredPosition += new Vector2(0f, -47f);
                 if (i % 5 != 0) break;
@@ -108,6 +112,7 @@ public sealed class ScrolledColumnTests
     [InlineData("scrolled by whole screens")]
     [InlineData("scrolled sideways and back")]
     [InlineData("scrolled and scaled")]
+    [InlineData("scrolled with the column's pivot moved")]
     [InlineData("a row moved while scrolling")]
     [InlineData("the screen resized while scrolling")]
     public void Each_step_of_a_scroll_draws_and_hits_the_rows_where_they_truly_are(string kind)
