@@ -23,6 +23,10 @@ public partial class UserDataPersistenceTool
     private long _sliceFrame;
     private int _slices;
     private TimeSpan _longestSlice;
+    private bool _handOffWaited;
+    // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
+    private readonly Dictionary<string, long> _copyTicks = new();
+    private long _handOffTicks;
 
     /// <summary>
     /// How long one frame's share of copying a timed batch may take before the rest waits for the next frame; at least
@@ -33,48 +37,77 @@ public partial class UserDataPersistenceTool
     /// <summary>Frames the last timed batch was taken in.</summary>
     public int LastTimedBatchSlices { get; private set; }
 
-    // Copies the records still without a copy, within the budget when sliced; hands the batch to the writer once all
-    // have one. False, with every copy given back, when one cannot be copied or its kind's preparation for copies waits
-    // for the start to be over: that copy would work the kind out and compile its copying on the frame, which costs the
-    // frame more than serializing the batch here.
+    // Copies the records still without a copy, then those changed since their copy, within the budget when sliced;
+    // hands the batch to the writer once all have a copy as they are now. A record whose last copy took longer than
+    // what is left of the budget waits for the next frame, unless it is the frame's first. False, with every copy given
+    // back, when one cannot be copied or its kind's preparation for copies waits for the start to be over: that copy
+    // would work the kind out and compile its copying on the frame, which costs the frame more than serializing the
+    // batch here.
     private bool TakeSlice(long started, bool sliced)
     {
         var copying = GC.GetAllocatedBytesForCurrentThread();
         var whole = !sliced || _slices + 1 >= MaxSlices;
-        var budget = SliceBudget;
+        var deadline = whole ? long.MaxValue : started + (long)(SliceBudget.TotalSeconds * Stopwatch.Frequency);
         var copied = false;
-        var complete = true;
-        foreach (var (path, savable) in _saveBuffer)
-        {
-            // A record changed since its copy (marked dirty, asked to be saved or not) is copied again.
-            var taken = _taken.ContainsKey(path);
-            if (taken && !savable.IsDirty) continue;
-            if (copied && !whole && Stopwatch.GetElapsedTime(started) >= budget)
-            {
-                complete = false;
-                break;
-            }
-            if (taken) GiveBackTaken(path);
-            // Its copy holds every change made so far: a save asked for later has nothing new to write.
-            savable.IsDirty = false;
-            var settings = savable.SerializerSettings;
-            var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
-            if (state == null)
-            {
-                DropTaken();
-                return false;
-            }
-            _taken[path] = new Snapshot(savable, path, settings, state);
-            copied = true;
-        }
+        // A record changed every frame is copied again only once the others have theirs, so it cannot hold them back.
+        var taken = TakeCopies(again: false, deadline, ref copied);
+        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, ref copied);
         SnapshotBytes += GC.GetAllocatedBytesForCurrentThread() - copying;
-        if (!complete)
+        if (taken == Taking.Refused)
+        {
+            DropTaken();
+            return false;
+        }
+        // Handing the batch over costs a share of its own: past the budget, it waits for the next frame once.
+        if (taken == Taking.Done && copied && !_handOffWaited && Stopwatch.GetTimestamp() + _handOffTicks > deadline)
+        {
+            _handOffWaited = true;
+            taken = Taking.OutOfBudget;
+        }
+        if (taken == Taking.OutOfBudget)
         {
             _slicing = true;
             EndSlice(started);
             PostSlice();
             return true;
         }
+        HandOffTaken();
+        EndSlice(started);
+        return true;
+    }
+
+    private enum Taking : byte
+    {
+        Done,
+        OutOfBudget,
+        Refused,
+    }
+
+    // Copies the records without a copy, or those changed since theirs (marked dirty, asked to be saved again or not).
+    private Taking TakeCopies(bool again, long deadline, ref bool copied)
+    {
+        foreach (var (path, savable) in _saveBuffer)
+        {
+            if (_taken.ContainsKey(path) != again || again && !savable.IsDirty) continue;
+            var at = Stopwatch.GetTimestamp();
+            if (copied && at + _copyTicks.GetValueOrDefault(path) > deadline) return Taking.OutOfBudget;
+            if (again) GiveBackTaken(path);
+            // Its copy holds every change made so far: a save asked for later has nothing new to write.
+            savable.IsDirty = false;
+            var settings = savable.SerializerSettings;
+            var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
+            if (state == null) return Taking.Refused;
+            _taken[path] = new Snapshot(savable, path, settings, state);
+            _copyTicks[path] = Stopwatch.GetTimestamp() - at;
+            copied = true;
+        }
+        return Taking.Done;
+    }
+
+    // Every record of the buffer has its copy: the batch goes to the writer.
+    private void HandOffTaken()
+    {
+        var at = Stopwatch.GetTimestamp();
         _slicing = false;
         _batch.Clear();
         _snapshots.Clear();
@@ -86,8 +119,7 @@ public partial class UserDataPersistenceTool
         _taken.Clear();
         _saveBuffer.Clear();
         StartWriting();
-        EndSlice(started);
-        return true;
+        _handOffTicks = Stopwatch.GetTimestamp() - at;
     }
 
     // Counts a frame's share of the batch.
@@ -131,6 +163,8 @@ public partial class UserDataPersistenceTool
 
     // The rest of the batch being taken copied now and handed to the writer.
     private void CompleteTaken() => RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+
+    private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);
 
     private void GiveBackTaken(string path)
     {

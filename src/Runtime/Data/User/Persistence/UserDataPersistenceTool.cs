@@ -271,9 +271,11 @@ public partial class UserDataPersistenceTool : IUserDataTool
     {
         if (!savable.IsDirty || _isSaveFunctionalLocked) return;
         var path = UserDataToolExtensions.FilePathOf(savable);
+        // Copied already in the batch being taken: left dirty, so it is copied again before the batch is handed over.
+        if (_slicing && IsTaken(path, savable)) return;
         savable.IsDirty = false;
         _saveBuffer[path] = savable;
-        // Changed since its copy in the batch being taken: copied again, so the batch holds what it is now.
+        // Another record for a file already copied: its copy is made from the new one.
         if (_slicing) GiveBackTaken(path);
         RecordSnapshot.Prepare(savable);
     }
@@ -299,6 +301,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
             LastTimedBatchTotal = TimeSpan.Zero;
             _longestSlice = TimeSpan.Zero;
             _slices = 0;
+            _handOffWaited = false;
         }
         RunBatch(started, offFrame, sliced: true);
     }

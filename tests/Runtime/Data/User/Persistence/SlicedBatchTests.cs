@@ -132,11 +132,30 @@ public sealed class SlicedBatchTests : IDisposable
     }
 
     [Fact]
-    public void A_batch_whose_record_changes_every_frame_is_still_written_within_its_slices_with_the_latest_change()
+    public void A_batch_whose_records_change_every_frame_is_still_written_within_its_slices_with_the_latest_changes()
     {
         Change("2");
         _runner.Loop.OnLoop(_tool.SaveTimedBatch);
-        // Each change drops the note's copy, which is taken first again: only the limit on slices ends the batch.
+        // Two records changed every frame, one copied a frame: only the limit on slices ends the batch.
+        var frame = 0;
+        while (_tool.PendingCount > 0 && frame < UserDataPersistenceTool.MaxSlices * 3)
+        {
+            frame++;
+            Change(_note, "note frame " + frame);
+            Change(_other, "other frame " + frame);
+            _runner.Frames(1);
+        }
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        Assert.InRange(frame, 1, UserDataPersistenceTool.MaxSlices);
+        Assert.Equal(UserDataPersistenceTool.MaxSlices, _tool.LastTimedBatchSlices);
+        AssertOnDisk("note frame " + frame, "other frame " + frame, "level 2");
+    }
+
+    [Fact]
+    public void A_record_asked_to_be_saved_every_frame_is_copied_again_after_the_others_and_does_not_hold_them_back()
+    {
+        Change("2");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
         var frame = 0;
         while (_tool.PendingCount > 0 && frame < UserDataPersistenceTool.MaxSlices * 3)
         {
@@ -144,8 +163,7 @@ public sealed class SlicedBatchTests : IDisposable
             _runner.Frames(1);
         }
         FramePump.Until(_runner, () => !_tool.IsWriting);
-        Assert.InRange(frame, 1, UserDataPersistenceTool.MaxSlices);
-        Assert.Equal(UserDataPersistenceTool.MaxSlices, _tool.LastTimedBatchSlices);
+        Assert.InRange(_tool.LastTimedBatchSlices, 3, UserDataPersistenceTool.MaxSlices / 2);
         AssertOnDisk("note frame " + frame, "other 2", "level 2");
     }
 
