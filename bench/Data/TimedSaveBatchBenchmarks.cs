@@ -83,7 +83,9 @@ public class TimedSaveBatchBenchmarks
     public void WaitForTheWrite()
     {
         if (!_tool.IsWriting) throw new InvalidOperationException("The batch was written on the frame");
-        // The batch's later shares and the write's completion run as the loop drains.
+        // The batch's later shares and the write's completion run as the loop drains, on the loop.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_loop);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (_tool.IsWriting && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
@@ -91,6 +93,7 @@ public class TimedSaveBatchBenchmarks
             _loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
             _loop.AcceptBackgroundResults();
         }
+        SynchronizationContext.SetSynchronizationContext(previous);
         if (_tool.IsWriting) throw new InvalidOperationException("The batch was not written within 10 s");
     }
 }

@@ -5,8 +5,8 @@ namespace Runtime.Data.User.Persistence;
 /// <summary>
 /// A timed batch's copies taken over several frames, each frame's share within <see cref="SliceBudget"/>: the copies
 /// wait until every record in the buffer has one, and a record changed meanwhile (marked dirty, or asked to be saved
-/// again) is copied again, so the batch handed to the writer is every record as it stood at one moment. Nothing is written before that, so a
-/// batch cut short leaves the last complete save on disk.
+/// again) is copied again, so the batch handed to the writer is every record as it stood at one moment. Nothing is
+/// written before that, so a batch cut short leaves the last complete save on disk.
 /// </summary>
 public partial class UserDataPersistenceTool
 {
