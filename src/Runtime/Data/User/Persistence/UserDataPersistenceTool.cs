@@ -45,6 +45,9 @@ public class UserDataPersistenceTool : IUserDataTool
     private int _writesStarted;
     private int _writesCompleted;
     private bool _isSaveFunctionalLocked;
+    private bool _waitingForPreparations;
+    private bool _waitForWriteWhenPrepared;
+    private bool _disposed;
     private bool _initialized;
 
     public UserDataPersistenceTool(AnrManager anrManager)
@@ -141,8 +144,46 @@ public class UserDataPersistenceTool : IUserDataTool
     /// </summary>
     public void SaveOffFrame()
     {
+        if (IsOnFrameLoop && WaitsForPreparations(waitForWrite: true)) return;
         FinishWriting();
         SaveBuffer(offFrame: true);
+    }
+
+    /// <summary>True while a batch asked for off the frame is held back until its kinds are prepared for copies.</summary>
+    public bool IsWaitingForPreparations => _waitingForPreparations;
+
+    // A batch meeting a kind whose preparation for copies waits for the start to be over would be serialized on the
+    // frame, and the start's own saves come in its busiest frames, the first playable one among them: such a batch
+    // keeps its records in the buffer and is taken off the frame once its kinds are prepared. A forced save, the
+    // quit's among them, still writes them at once.
+    private bool WaitsForPreparations(bool waitForWrite)
+    {
+        if (!AnyWaitsForStart()) return false;
+        _waitForWriteWhenPrepared |= waitForWrite;
+        if (!_waitingForPreparations)
+        {
+            _waitingForPreparations = true;
+            SaveOncePrepared().Forget();
+        }
+        return true;
+    }
+
+    private bool AnyWaitsForStart()
+    {
+        foreach (var savable in _saveBuffer.Values)
+            if (RecordSnapshot.WaitsForStart(savable.GetType())) return true;
+        return false;
+    }
+
+    private async Task SaveOncePrepared()
+    {
+        while (AnyWaitsForStart() && !_disposed) await Engine.Async.Frames.NextFrame();
+        _waitingForPreparations = false;
+        if (_disposed) return;
+        var waitForWrite = _waitForWriteWhenPrepared;
+        _waitForWriteWhenPrepared = false;
+        if (waitForWrite) SaveOffFrame();
+        else SaveBuffer(offFrame: true);
     }
 
     /// <summary>What the save tick runs: on the frame loop its records are copied here and serialized and written off the frame.</summary>
@@ -219,6 +260,7 @@ public class UserDataPersistenceTool : IUserDataTool
 
     public void Dispose()
     {
+        _disposed = true;
         FinishWriting();
         _saverUtil.Dispose();
         _disposable.Dispose();
@@ -259,6 +301,7 @@ public class UserDataPersistenceTool : IUserDataTool
         if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || _anrManager.HadAnrRecently) return;
         // The previous batch is still on its way to the disk: this one waits for the next tick.
         if (_writing) return;
+        if (offFrame && IsOnFrameLoop && WaitsForPreparations(waitForWrite: false)) return;
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
@@ -336,13 +379,10 @@ public class UserDataPersistenceTool : IUserDataTool
     private static bool IsOnFrameLoop => SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext;
 
     // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be
-    // copied or its kind's preparation for copies waits for the start to be over: that copy would work the kind out
-    // and compile its copying on the frame, which costs the frame more than serializing the batch here.
+    // copied. A batch with a kind whose preparation waits for the start never comes here: it waits for that first.
     private bool TakeSnapshots(List<ISavable> savables)
     {
         _snapshots.Clear();
-        foreach (var savable in savables)
-            if (RecordSnapshot.WaitsForStart(savable.GetType())) return false;
         foreach (var savable in savables)
         {
             var settings = savable.SerializerSettings;
