@@ -166,6 +166,33 @@ public sealed class ScreenAuditTests
         Assert.StartsWith("shows its key \"RewardsSummary\"", found.What, StringComparison.Ordinal);
     }
 
+    // A view given no key shows the table's stand-in: a fault on a screen its controller filled, not on a bare template.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_text_view_given_no_key_is_found_on_a_filled_screen(bool asTemplate, int expected)
+    {
+        using var device = new LocaleFixture();
+        device.Preferences.SetString("currentLocale", "ru");
+        using var ui = new UiFixture();
+        Locale.Init(LocaleFixture.Table([UILocale.DefaultToken, "Word"], ("en", ["Text", "Text"]), ("ru", ["Текст", "Текст"])));
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        Text(screen, "Unset", "", new Vector2(0f, 300f)).GameObject.AddComponent(new UILocale());
+        // The same word under a key of its own is that key's text, not a stand-in.
+        Text(screen, "Set", "", new Vector2(0f, -300f)).GameObject.AddComponent(new UILocale { Token = "Word" });
+        ui.Frame();
+
+        var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight, AuditChecks.Placeholders)
+        {
+            OpenedAsTemplate = asTemplate,
+        };
+        inspector.Inspect(screen.GameObject, "ru");
+
+        Assert.Equal(expected, inspector.Findings.Count);
+        if (expected == 1) Assert.Equal(("Unset/Caption", "shows the stand-in text \"Текст\" of a view given no key (ru)"), (inspector.Findings[0].Element, inspector.Findings[0].What));
+    }
+
     [Fact]
     public void A_button_a_lesson_locks_is_not_covered_unless_something_is_drawn_over_it()
     {

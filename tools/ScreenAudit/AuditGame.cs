@@ -29,9 +29,11 @@ public sealed class AuditGame : IDisposable
     private readonly List<string> _errors = new();
     private readonly IDisposable _logCapture;
 
-    public AuditGame(string dataDir, int width, int height, int levelIndex)
+    /// <param name="prepare">changes the app root's services before it builds them (a game server of its own)</param>
+    /// <param name="writeSave">false to start from what the last game in <paramref name="dataDir"/> left there</param>
+    public AuditGame(string dataDir, int width, int height, int levelIndex, Action<ProjectContext>? prepare = null, bool writeSave = true)
     {
-        LevelStartSave.Write(dataDir, levelIndex);
+        if (writeSave) LevelStartSave.Write(dataDir, levelIndex);
         // The trophy road is one side of a 50/50 test drawn at the first start: the audited player is on the road's
         // side, so every run sees the same HUD and the road's popup opens in both worlds.
         Tests.Runtime.Bootstrap.StartupHarness.SavedInAbTestGroup(dataDir, global::Runtime.TrophyRoad.TrophyRoadMechanics.AbTestId, global::Runtime.Data.Config.AbTestGroup.B);
@@ -40,7 +42,7 @@ public sealed class AuditGame : IDisposable
         _logCapture = Log.Capture(OnLog);
         Runner = new HeadlessRunner(width, height);
         global::Game.Scenes.Register(Runner.Loop);
-        Runner.Loop.Templates.Register(EntryPoint.ProjectContextTemplate, static () =>
+        Runner.Loop.Templates.Register(EntryPoint.ProjectContextTemplate, () =>
         {
             var root = new GameObject(nameof(ProjectContext));
             var context = root.AddComponent(new ProjectContext());
@@ -52,6 +54,7 @@ public sealed class AuditGame : IDisposable
             StartupHarness.Rebind(context, nameof(ProjectContext.FirebaseRemoteConfigsService), () => new FirebaseRemoteConfigsService(
                 Online(), context.ApplicationEventsService, context.AppConfigProvider,
                 new LocalRemoteConfigService(new JsonFileRemoteConfigSource(AppPaths.Content("remote-config", "mail.json")), new FixedClock(InShippedEvent))));
+            prepare?.Invoke(context);
             return root;
         });
         Runner.Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);

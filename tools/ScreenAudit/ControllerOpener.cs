@@ -35,7 +35,7 @@ namespace ScreenAudit;
 /// Opens a popup the way the game does: through its own controller's Show, which fills the template with the
 /// player's data and picks the one state of it that applies (signed in or not, a form ready to send or not).
 /// Only popups listed here are opened so; the others open as their templates. A controller's Show can do more
-/// than draw (a deletion countdown quits the game), so each is listed by hand once its Show is known to be safe.
+/// than draw, so each is listed by hand once its Show is known to be safe.
 /// A screen a player meets in states that never show at once (a wheel before its spin and with its result) is
 /// listed once for each state.
 /// </summary>
@@ -45,6 +45,7 @@ public static class ControllerOpener
         .Concat(AccountStates.All).Concat(PromotionStates.All))
     {
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
+        [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
     };
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
@@ -179,6 +180,8 @@ public static class ControllerOpener
         [typeof(BulldozerEndPopup)] = static _ => EventsService.IsMainMode,
         // The audit's event world never lets the start pass reach its popup: there it waits for a clear screen with no lesson running.
         [typeof(Runtime.UI.Popup.SuperCoolRewards.SuperCoolRewardsPopup)] = static _ => EventsService.IsMainMode,
+        // A deletion is requested from the main world's settings, and the start it holds is the main world's.
+        [typeof(CancelRemoveProgressPopupProvider)] = static _ => EventsService.IsMainMode,
         // The way home is the event world's.
         [typeof(Runtime.UI.Popup.ExitEventPopup.ExitEventPopupProvider)] = static _ => !EventsService.IsMainMode,
     };

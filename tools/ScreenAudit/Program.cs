@@ -51,9 +51,16 @@ public static class Program
         var index = 0;
         bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
         var later = new SortedDictionary<int, HashSet<string>>();
+        var deletion = false;
         var visited = VisitWorlds(dataDir, LevelIndex, true, sizes, languages, checks, findings, (screen, levelOf) =>
         {
             if (!Takes(screen)) return false;
+            // Met only after an accepted deletion request, at the next start: in a game of its own, with a server.
+            if (screen is { World: "main", Name: ProgressDeletion.ScreenName })
+            {
+                deletion = true;
+                return false;
+            }
             var level = levelOf(screen);
             if (level == LevelIndex) return true;
             if (!later.TryGetValue(level, out var titles)) later[level] = titles = new HashSet<string>(StringComparer.Ordinal);
@@ -66,6 +73,7 @@ public static class Program
             var enterEvent = titles.Any(static t => t.StartsWith("event/", StringComparison.Ordinal));
             visited += VisitWorlds(dataDir, level, enterEvent, sizes, languages, checks, findings, (screen, _) => titles.Contains(screen.Title));
         }
+        if (deletion) visited += ProgressDeletion.Visit(dataDir, sizes, languages, checks, findings);
         return visited;
     }
 

@@ -25,6 +25,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
 
     public IReadOnlyList<Finding> Findings => _findings;
 
+    /// <summary>The screen is its bare template, which keeps the stand-ins its controller would fill in.</summary>
+    public bool OpenedAsTemplate { get; init; }
+
     /// <summary>Inspects the shown part of <paramref name="root"/>; <paramref name="language"/> names the findings' language.</summary>
     public void Inspect(GameObject root, string language)
     {
@@ -65,8 +68,12 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     {
         var shown = Plain(label.Text).Trim();
         if (checks.HasFlag(AuditChecks.Placeholders) && shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
-        if (!checks.HasFlag(AuditChecks.Words)) return;
         var locale = label.GameObject.GetComponent<UILocale>();
+        // A view whose key was never given shows the table's stand-in ("Text") however the view was filled.
+        if (checks.HasFlag(AuditChecks.Placeholders) && !OpenedAsTemplate && locale?.Token == UILocale.DefaultToken
+            && Locale.Instance?.LocaleStorage is { } stand && stand.HasKey(UILocale.DefaultToken) && shown == Plain(stand[UILocale.DefaultToken]).Trim())
+            Add(path, $"shows the stand-in text \"{shown}\" of a view given no key ({language})");
+        if (!checks.HasFlag(AuditChecks.Words)) return;
         var token = locale?.Token;
         // A token with no letters ("{0}") is a format of its parameters, not a key.
         if (locale != null && !string.IsNullOrEmpty(token) && token != UILocale.DefaultToken && token.Any(char.IsLetter))

@@ -76,7 +76,10 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
             {
                 backend.Resize(width, height);
                 game.Runner.Frames(2);
-                var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks);
+                var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks)
+                {
+                    OpenedAsTemplate = state.Show == null,
+                };
                 if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(screen.Name, "closed or hid itself before it could be seen");
                 else
                     foreach (var language in languages)

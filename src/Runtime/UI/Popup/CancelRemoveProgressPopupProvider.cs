@@ -10,6 +10,7 @@ public class CancelRemoveProgressPopupProvider : BasePopupProvider
 {
     public const string HeaderKey = "CancelRemoveProgressPopup_Header";
     public const string DescriptionKey = "CancelRemoveProgressPopup_Description";
+    public const string TimeLeftKey = "CancelRemoveProgressPopup_TimeLeft";
 
     public Button? CancelButton { get; private set; }
     public Button? FeedbackButton { get; private set; }
@@ -32,7 +33,9 @@ public class CancelRemoveProgressPopupProvider : BasePopupProvider
         var view = root.GameObject.AddComponent(new CancelRemoveProgressPopupProvider());
         var panel = SystemPopupLayout.Build(root, HeaderKey);
         SystemPopupLayout.Body(panel, DescriptionKey, 260f);
-        view.TimeLeftText = SystemPopupLayout.Body(panel, UILocale.DefaultToken, 90f);
+        view.TimeLeftText = SystemPopupLayout.Body(panel, TimeLeftKey, 90f);
+        // Blank until the first second's tick puts the time in.
+        view.TimeLeftText.SetParams("");
         view.TimeLeftText.GetComponent<RectTransform>()!.Place(Anchors.Top, new System.Numerics.Vector2(0f, -470f), new System.Numerics.Vector2(820f, 90f));
         view.CancelButton = SystemPopupLayout.Button(panel, "CancelButton", "CancelRemoveProgressPopup_Cancel", 200f, SystemPopupLayout.Accept);
         view.FeedbackButton = SystemPopupLayout.Button(panel, "FeedbackButton", "CancelRemoveProgressPopup_Feedback", 60f);

@@ -1,4 +1,6 @@
 using External.ANR;
+using External.Locale_;
+using Tests.External.Locale_;
 using External.SecondTickerService_;
 using R3;
 using Runtime.Authorization.RemoveProgress;
@@ -80,6 +82,29 @@ public sealed class RemoveProgressPopupsTests : IDisposable
 
         Assert.Equal(1, _quits);
         Assert.False(show.IsCompleted);
+    }
+
+    // The shipped texts: the line under the description shows the time left itself, blank until the first tick.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_pending_deletion_popup_shows_the_time_left_in_the_players_language(string language)
+    {
+        using var device = new LocaleFixture();
+        device.Preferences.SetString("currentLocale", language);
+        Locale.Init(global::Runtime.Addressables_.GameContent.LoadBuiltInLocale());
+        _ui.OnLoop();
+        Pending().Show();
+        _ui.Runner.Frames(3);
+        Assert.True(_ui.Popups.TryGetPopupOfType<CancelRemoveProgressPopupProvider>(out var view));
+        var label = view!.TimeLeftText!.GetComponent<global::Engine.UI.Text.Label>()!;
+        Assert.Equal("", label.Text.Trim());
+
+        _ui.Play(1.1);
+
+        var time = TimeLeft(view).Trim();
+        Assert.Matches(@"^1\D+ 3\d\D+$", time);
+        Assert.Equal(time, label.Text.Trim());
     }
 
     [Fact]
