@@ -8,7 +8,8 @@ using Runtime.Data.User.Persistence;
 namespace Bench.Data;
 
 /// <summary>
-/// What a timed save batch costs the frame: its records serialized and the bytes handed to the writer, which
+/// What a timed save batch costs the frame it starts on: its records copied within the frame's budget (the rest on
+/// the next frames, outside the measurement) and, once all are copied, handed to the writer, which serializes and
 /// writes them on a pool thread (waited for outside the measurement). A typical tick holds a few small records
 /// (the player statistics are about 3 KB); a tick after a change of the field adds the level file (about 36 KB
 /// in a started game). The frame budget of a batch is 2 ms.
@@ -82,10 +83,17 @@ public class TimedSaveBatchBenchmarks
     public void WaitForTheWrite()
     {
         if (!_tool.IsWriting) throw new InvalidOperationException("The batch was written on the frame");
-        // A forced save with nothing waiting only waits for the write; the completions posted meanwhile are run.
-        _tool.ForceSave();
-        _loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
-        _loop.AcceptBackgroundResults();
-        _loop.Drain();
+        // The batch's later shares and the write's completion run as the loop drains, on the loop.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_loop);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_tool.IsWriting && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _loop.Drain();
+            _loop.WaitForBackgroundWork(TimeSpan.FromSeconds(10));
+            _loop.AcceptBackgroundResults();
+        }
+        SynchronizationContext.SetSynchronizationContext(previous);
+        if (_tool.IsWriting) throw new InvalidOperationException("The batch was not written within 10 s");
     }
 }

@@ -51,7 +51,9 @@ public static class FrameReport
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
-            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {string.Join(" ", Numbered(part, i => Invariant($"save-hold-{i}-ms")).Select(h => h.ToString("0.000", CultureInfo.InvariantCulture)))})"));
+            output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-hold-{i}-ms"), "0.000")})"));
+            // A batch's copies are taken over as many frames as their budget needs: what each batch took in all, and in how many frames.
+            output.WriteLine(Invariant($"frame-report: {name} save batches in all {Listed(part, i => Invariant($"save-total-{i}-ms"), "0.000")} ms over {Listed(part, i => Invariant($"save-slices-{i}"), "0")} frames"));
             if (!hasDisplay) continue;
             var window = Part("windowed", level);
             output.WriteLine(Invariant($"frame-report: {name} windowed median frame {window["median-ms"]:0.000} ms"));
@@ -128,6 +130,8 @@ public static class FrameReport
             if (duration == last) continue;
             last = duration;
             output.WriteLine(Invariant($"save-hold-{saves}-ms {duration.TotalMilliseconds:0.0000}"));
+            output.WriteLine(Invariant($"save-total-{saves}-ms {tool.LastTimedBatchTotal.TotalMilliseconds:0.0000}"));
+            output.WriteLine(Invariant($"save-slices-{saves} {tool.LastTimedBatchSlices}"));
             saves++;
             if (duration > hold) hold = duration;
         }
@@ -205,6 +209,9 @@ public static class FrameReport
     private static IEnumerable<double> Windows(Dictionary<string, double> part) => Numbered(part, i => Invariant($"window-{i}-median-ms"));
 
     // The figures a part wrote under numbered names, in their order.
+    private static string Listed(Dictionary<string, double> part, Func<int, string> name, string format) =>
+        string.Join(" ", Numbered(part, name).Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
+
     private static IEnumerable<double> Numbered(Dictionary<string, double> part, Func<int, string> name)
     {
         for (var i = 0; part.TryGetValue(name(i), out var value); i++) yield return value;

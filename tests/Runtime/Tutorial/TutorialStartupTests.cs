@@ -114,10 +114,12 @@ public sealed class TutorialStartupTests
         TapAnywhere(game);
         game.RunUntil(() => !scene.TutorialService.IsActive);
 
-        game.RunUntil(() => (int?)JObject.Parse(File.ReadAllText(TutorialFile))["tutorialProgress"]![Shipped] == 2);
+        // The welcome's end is saved too, so the finished tutorial stays finished; a save taken while the welcome still
+        // showed may hold its step without the end.
+        game.RunUntil(() => JObject.Parse(File.ReadAllText(TutorialFile))["checkpoints"]!["Tutorial 1 Group"]!.Values<string>().Contains(Completed));
         var saved = JObject.Parse(File.ReadAllText(TutorialFile));
-        // The welcome's end is saved too, so the finished tutorial stays finished.
         Assert.Equal(new[] { Checkpoint, Completed }, saved["checkpoints"]!["Tutorial 1 Group"]!.Values<string>());
+        Assert.Equal(2, (int?)saved["tutorialProgress"]![Shipped]);
         Assert.True(scene.TutorialService.IsEnabled);
         Assert.False(game.Root.UIProvider.TutorialView.BlackHoleMultiple.IsShown);
         Assert.Null(Bubble(game));

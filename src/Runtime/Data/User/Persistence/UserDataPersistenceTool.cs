@@ -11,7 +11,7 @@ namespace Runtime.Data.User.Persistence;
 /// as its backup (".bak") for a load that finds the file damaged. A batch that a kill cut short is
 /// finished when the next tool is made, before any record loads.
 /// </summary>
-public class UserDataPersistenceTool : IUserDataTool
+public partial class UserDataPersistenceTool : IUserDataTool
 {
     private const string DiskFullGroup = "Disk full";
     private static readonly TimeSpan NotFoundRetryDelay = TimeSpan.FromMilliseconds(16);
@@ -136,23 +136,37 @@ public class UserDataPersistenceTool : IUserDataTool
     }
 
     /// <summary>
-    /// Writes what waits now, after any batch still being written: taken here, in one consistent state, and on the
-    /// frame loop serialized and written off the frame like a timed batch, whose commit leaves every file old or new.
+    /// Writes what waits now, after any batch still being written. On the frame loop it is a timed batch: copied from
+    /// here on within each frame's budget as one consistent state, serialized and written off the frame, its commit
+    /// leaving every file old or new; a batch already being copied takes what waits with it.
     /// </summary>
     public void SaveOffFrame()
     {
+        if (_slicing) return;
         FinishWriting();
         SaveBuffer(offFrame: true);
     }
 
-    /// <summary>What the save tick runs: on the frame loop its records are copied here and serialized and written off the frame.</summary>
-    internal void SaveTimedBatch() => SaveBuffer(offFrame: true);
+    /// <summary>
+    /// What the save tick runs: on the frame loop its records are copied over as many frames as their copies need
+    /// within <see cref="SliceBudget"/> each, then serialized and written off the frame.
+    /// </summary>
+    internal void SaveTimedBatch()
+    {
+        if (!_slicing) SaveBuffer(offFrame: true);
+    }
 
-    /// <summary>True while a timed batch is being written off the frame.</summary>
-    public bool IsWriting => _writing;
+    /// <summary>True while a timed batch is being copied or written off the frame.</summary>
+    public bool IsWriting => _writing || _slicing;
 
-    /// <summary>How long the last timed batch held the frame: its listeners told, its records copied (or serialized), handed to the writer.</summary>
+    /// <summary>
+    /// The longest the last timed batch held the frame in one go: its listeners told, its records copied (or
+    /// serialized), handed to the writer.
+    /// </summary>
     public TimeSpan LastTimedBatchDuration { get; private set; }
+
+    /// <summary>The frame time the last timed batch took in all, over every frame its copies were taken in.</summary>
+    public TimeSpan LastTimedBatchTotal { get; private set; }
 
     /// <summary>
     /// Bytes the timed batches' copies have made on the frame so far: the objects a copy holds for its writer, made
@@ -188,6 +202,8 @@ public class UserDataPersistenceTool : IUserDataTool
     // load waits for its bytes (its end is still reported on the loop).
     private void WaitForWriteOnItsWay()
     {
+        // A batch being copied is handed to the writer at once, so the load finds it on the disk.
+        if (_slicing && IsOnFrameLoop) CompleteTaken();
         if (Volatile.Read(ref _writing)) _writer.Wait();
     }
 
@@ -220,6 +236,7 @@ public class UserDataPersistenceTool : IUserDataTool
     public void Dispose()
     {
         FinishWriting();
+        DropTaken();
         _saverUtil.Dispose();
         _disposable.Dispose();
     }
@@ -228,13 +245,18 @@ public class UserDataPersistenceTool : IUserDataTool
     public void LockSaveFunctional()
     {
         _isSaveFunctionalLocked = true;
+        DropTaken();
         _saveBuffer.Clear();
     }
 
     public void UnLockSaveFunctional() => _isSaveFunctionalLocked = false;
 
     /// <summary>Empties the buffer without writing and without locking.</summary>
-    public void CleanBuffer() => _saveBuffer.Clear();
+    public void CleanBuffer()
+    {
+        DropTaken();
+        _saveBuffer.Clear();
+    }
 
     /// <summary>Deletes the saved folder of an event world; the main world's folder is never deleted.</summary>
     public void DeleteDirectory(string eventId)
@@ -249,8 +271,12 @@ public class UserDataPersistenceTool : IUserDataTool
     {
         if (!savable.IsDirty || _isSaveFunctionalLocked) return;
         var path = UserDataToolExtensions.FilePathOf(savable);
+        // Copied already in the batch being taken: left dirty, so it is copied again before the batch is handed over.
+        if (_slicing && IsTaken(path, savable)) return;
         savable.IsDirty = false;
         _saveBuffer[path] = savable;
+        // Another record for a file already copied: its copy is made from the new one.
+        if (_slicing) GiveBackTaken(path);
         RecordSnapshot.Prepare(savable);
     }
 
@@ -270,22 +296,31 @@ public class UserDataPersistenceTool : IUserDataTool
             e.LogDizuravException();
         }
 
+        if (offFrame)
+        {
+            LastTimedBatchTotal = TimeSpan.Zero;
+            _longestSlice = TimeSpan.Zero;
+            _slices = 0;
+            _handOffWaited = false;
+        }
+        RunBatch(started, offFrame, sliced: true);
+    }
+
+    // The batch's work on this frame: copies taken (all of them, or a slice within the budget when sliced), handed to
+    // the writer once complete; or, where copies cannot be taken, the whole batch serialized here.
+    private void RunBatch(long started, bool offFrame, bool sliced)
+    {
         _anrManager.PauseANRSupervisor();
         var handedOff = false;
         try
         {
-            _batch.Clear();
-            _batch.AddRange(_saveBuffer.Values);
-            var copying = System.GC.GetAllocatedBytesForCurrentThread();
-            if (offFrame && IsOnFrameLoop && TakeSnapshots(_batch))
+            if (offFrame && IsOnFrameLoop && TakeSlice(started, sliced))
             {
-                SnapshotBytes += System.GC.GetAllocatedBytesForCurrentThread() - copying;
                 handedOff = true;
-                _saveBuffer.Clear();
-                StartWriting();
-                LastTimedBatchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(started);
                 return;
             }
+            _batch.Clear();
+            _batch.AddRange(_saveBuffer.Values);
             var files = Serialize(_batch);
             if (offFrame && files.Count > 0 && StartWriting())
             {
@@ -293,7 +328,7 @@ public class UserDataPersistenceTool : IUserDataTool
                 // Out of the buffer while on their way; a failed write puts them back for the next tick.
                 _saveBuffer.Clear();
                 RequeueUnserializable();
-                LastTimedBatchDuration = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                EndSlice(started);
                 return;
             }
             WriteFiles(files, _levelSaveTrigger, BatchStep);
@@ -334,29 +369,6 @@ public class UserDataPersistenceTool : IUserDataTool
     }
 
     private static bool IsOnFrameLoop => SynchronizationContext.Current is Engine.Async.FrameSynchronizationContext;
-
-    // Copies every record of the batch with its path and settings read now; false, with none kept, when one cannot be
-    // copied or its kind's preparation for copies waits for the start to be over: that copy would work the kind out
-    // and compile its copying on the frame, which costs the frame more than serializing the batch here.
-    private bool TakeSnapshots(List<ISavable> savables)
-    {
-        _snapshots.Clear();
-        foreach (var savable in savables)
-            if (RecordSnapshot.WaitsForStart(savable.GetType())) return false;
-        foreach (var savable in savables)
-        {
-            var settings = savable.SerializerSettings;
-            var state = _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
-            if (state == null)
-            {
-                foreach (var taken in _snapshots) _snapshot.GiveBack(taken.Record, taken.State);
-                _snapshots.Clear();
-                return false;
-            }
-            _snapshots.Add(new Snapshot(savable, UserDataToolExtensions.FilePathOf(savable), settings, state));
-        }
-        return true;
-    }
 
     // Hands the batch, serialized or as copies, to the writer; false off the frame loop, where the batch is written at once.
     private bool StartWriting()
@@ -426,6 +438,8 @@ public class UserDataPersistenceTool : IUserDataTool
 
     private void FinishWriting()
     {
+        // A batch still being copied is dropped: its records wait in the buffer for the caller's save.
+        DropTaken();
         if (!_writing) return;
         _writer.Wait();
         EndWriting();
@@ -646,7 +660,7 @@ public class UserDataPersistenceTool : IUserDataTool
                         foreach (var method in type.GetMethods(all))
                             if (!method.IsAbstract && !method.ContainsGenericParameters)
                                 System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    foreach (var name in new[] { nameof(TakeSnapshots), nameof(StartWriting), nameof(OnWriteCompleted), nameof(EndWriting), nameof(EndSnapshots), nameof(RequeueUnserializable) })
+                    foreach (var name in new[] { nameof(TakeSlice), nameof(ContinueBatch), nameof(StartWriting), nameof(OnWriteCompleted), nameof(EndWriting), nameof(EndSnapshots), nameof(RequeueUnserializable) })
                         System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(typeof(UserDataPersistenceTool).GetMethod(name, all)!.MethodHandle);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)

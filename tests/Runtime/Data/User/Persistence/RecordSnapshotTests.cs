@@ -257,8 +257,9 @@ public sealed class RecordSnapshotTests : IDisposable
 
         runner.Loop.OnLoop(_tool.SaveTimedBatch);
 
-        // The frame has ended while the writer is still held inside the record's serialization.
-        Assert.True(GatedNote.Entered.Wait(TimeSpan.FromSeconds(10)), "the copy was not serialized off the frame");
+        // Handed to the writer on this frame or, past the frame's budget, on the next; the frames end while the writer
+        // is still held inside the record's serialization.
+        FramePump.Until(runner, () => GatedNote.Entered.IsSet);
         Assert.True(_tool.IsWriting);
         note.Text = "changed after the batch was taken";
         GatedNote.Release();

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+
+namespace Runtime.Data.User.Persistence;
+
+/// <summary>
+/// A timed batch's copies taken over several frames, each frame's share within <see cref="SliceBudget"/>: the copies
+/// wait until every record in the buffer has one, and a record changed meanwhile (marked dirty, or asked to be saved
+/// again) is copied again, so the batch handed to the writer is every record as it stood at one moment. Nothing is
+/// written before that, so a batch cut short leaves the last complete save on disk.
+/// </summary>
+public partial class UserDataPersistenceTool
+{
+    // Frames a batch is sliced over before the rest is copied at once: records that change every frame would otherwise
+    // keep it from ever being complete.
+    internal const int MaxSlices = 30;
+
+    private static readonly SendOrPostCallback ContinueBatchOnLoop = static tool => ((UserDataPersistenceTool)tool!).ContinueBatch();
+
+    // The copies of the batch being taken, by file.
+    private readonly Dictionary<string, Snapshot> _taken = new();
+    private bool _slicing;
+    private bool _slicePosted;
+    private long _sliceFrame;
+    private int _slices;
+    private TimeSpan _longestSlice;
+    private bool _handOffWaited;
+    // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
+    private readonly Dictionary<string, long> _copyTicks = new();
+    private long _handOffTicks;
+
+    /// <summary>
+    /// How long one frame's share of copying a timed batch may take before the rest waits for the next frame; at least
+    /// one record is copied each frame.
+    /// </summary>
+    internal TimeSpan SliceBudget { get; set; } = TimeSpan.FromMilliseconds(0.2);
+
+    /// <summary>Frames the last timed batch was taken in.</summary>
+    public int LastTimedBatchSlices { get; private set; }
+
+    // Copies the records still without a copy, then those changed since their copy, within the budget when sliced;
+    // hands the batch to the writer once all have a copy as they are now. A record whose last copy took longer than
+    // what is left of the budget waits for the next frame, unless it is the frame's first. False, with every copy given
+    // back, when one cannot be copied or its kind's preparation for copies waits for the start to be over: that copy
+    // would work the kind out and compile its copying on the frame, which costs the frame more than serializing the
+    // batch here.
+    private bool TakeSlice(long started, bool sliced)
+    {
+        var copying = GC.GetAllocatedBytesForCurrentThread();
+        var whole = !sliced || _slices + 1 >= MaxSlices;
+        var deadline = whole ? long.MaxValue : started + (long)(SliceBudget.TotalSeconds * Stopwatch.Frequency);
+        var copied = false;
+        // A record changed every frame is copied again only once the others have theirs, so it cannot hold them back.
+        var taken = TakeCopies(again: false, deadline, ref copied);
+        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, ref copied);
+        SnapshotBytes += GC.GetAllocatedBytesForCurrentThread() - copying;
+        if (taken == Taking.Refused)
+        {
+            DropTaken();
+            return false;
+        }
+        // Handing the batch over costs a share of its own: past the budget, it waits for the next frame once.
+        if (taken == Taking.Done && copied && !_handOffWaited && Stopwatch.GetTimestamp() + _handOffTicks > deadline)
+        {
+            _handOffWaited = true;
+            taken = Taking.OutOfBudget;
+        }
+        if (taken == Taking.OutOfBudget)
+        {
+            _slicing = true;
+            EndSlice(started);
+            PostSlice();
+            return true;
+        }
+        HandOffTaken();
+        EndSlice(started);
+        return true;
+    }
+
+    private enum Taking : byte
+    {
+        Done,
+        OutOfBudget,
+        Refused,
+    }
+
+    // Copies the records without a copy, or those changed since theirs (marked dirty, asked to be saved again or not).
+    private Taking TakeCopies(bool again, long deadline, ref bool copied)
+    {
+        foreach (var (path, savable) in _saveBuffer)
+        {
+            if (_taken.ContainsKey(path) != again || again && !savable.IsDirty) continue;
+            var at = Stopwatch.GetTimestamp();
+            if (copied && at + _copyTicks.GetValueOrDefault(path) > deadline) return Taking.OutOfBudget;
+            if (again) GiveBackTaken(path);
+            // Its copy holds every change made so far: a save asked for later has nothing new to write.
+            savable.IsDirty = false;
+            var settings = savable.SerializerSettings;
+            var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
+            if (state == null) return Taking.Refused;
+            _taken[path] = new Snapshot(savable, path, settings, state);
+            _copyTicks[path] = Stopwatch.GetTimestamp() - at;
+            copied = true;
+        }
+        return Taking.Done;
+    }
+
+    // Every record of the buffer has its copy: the batch goes to the writer.
+    private void HandOffTaken()
+    {
+        var at = Stopwatch.GetTimestamp();
+        _slicing = false;
+        _batch.Clear();
+        _snapshots.Clear();
+        foreach (var (path, savable) in _saveBuffer)
+        {
+            _batch.Add(savable);
+            _snapshots.Add(_taken[path]);
+        }
+        _taken.Clear();
+        _saveBuffer.Clear();
+        StartWriting();
+        _handOffTicks = Stopwatch.GetTimestamp() - at;
+    }
+
+    // Counts a frame's share of the batch.
+    private void EndSlice(long started)
+    {
+        var held = Stopwatch.GetElapsedTime(started);
+        _slices++;
+        LastTimedBatchTotal += held;
+        if (held > _longestSlice) _longestSlice = held;
+        if (_slicing) return;
+        LastTimedBatchSlices = _slices;
+        LastTimedBatchDuration = _longestSlice;
+    }
+
+    private void PostSlice()
+    {
+        _sliceFrame = Engine.Time.EngineTime.FrameCount;
+        if (_slicePosted) return;
+        _slicePosted = true;
+        SynchronizationContext.Current!.Post(ContinueBatchOnLoop, this);
+    }
+
+    // The next frame's share of the batch being taken.
+    private void ContinueBatch()
+    {
+        _slicePosted = false;
+        if (!_slicing) return;
+        if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || !IsOnFrameLoop)
+        {
+            DropTaken();
+            return;
+        }
+        // Posted work can run twice in a frame; a batch takes one share of each.
+        if (Engine.Core.GameLoop.Current != null && Engine.Time.EngineTime.FrameCount == _sliceFrame)
+        {
+            PostSlice();
+            return;
+        }
+        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: true);
+    }
+
+    // The rest of the batch being taken copied now and handed to the writer.
+    private void CompleteTaken() => RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+
+    private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);
+
+    private void GiveBackTaken(string path)
+    {
+        if (_taken.Remove(path, out var taken)) _snapshot.GiveBack(taken.Record, taken.State);
+    }
+
+    // Ends the batch being taken without writing it: its records stay in the buffer.
+    private void DropTaken()
+    {
+        foreach (var taken in _taken.Values) _snapshot.GiveBack(taken.Record, taken.State);
+        _taken.Clear();
+        _slicing = false;
+    }
+}
