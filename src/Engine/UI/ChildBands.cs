@@ -2,9 +2,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// The children of a node with very many, by where each would lie (grown by its cull margin) relative to the
-/// node's origin, sorted by their top edge. While the children and the node's scale and size stay as they are,
-/// only the node's origin moves them (a scrolled field), and the few that may be on the screen are found by a
-/// search instead of a walk of them all. Built once per change of the children; allocates nothing once grown.
+/// node's origin, sorted by their top edge. While the children and the node's scale, size and pivot stay as they
+/// are, only the node's origin moves them (a scrolled field), and the few that may be on the screen are found by a
+/// search instead of a walk of them all. Built once per change of those; allocates nothing once grown.
 /// </summary>
 internal sealed class ChildBands
 {
