@@ -23,6 +23,9 @@ public sealed class FromCannonSpawner : IDisposable
     private readonly EntityWorldViewSpawner? _worldViews;
     private readonly WindowController? _windowController;
     private readonly IVibrationController? _vibrationController;
+    private readonly Action _onTurned;
+    private Entity? _turningFor;
+    private AirshipEntityWorldView? _turningAirship;
 
     /// <param name="isReloading">Whether a soft restart is under way; nothing is dequeued then.</param>
     /// <param name="worldViews">The field's views: the airship that turns and the spawns that fly; without them spawns just lie.</param>
@@ -37,6 +40,7 @@ public sealed class FromCannonSpawner : IDisposable
         _isReloading = isReloading;
         _worldViews = worldViews;
         _windowController = windowController;
+        _onTurned = OnTurned;
     }
 
     /// <summary>Each barrel spawn: the new barrel and the entity it holds.</summary>
@@ -88,7 +92,7 @@ public sealed class FromCannonSpawner : IDisposable
     public void Tick()
     {
         if (IsAnimating || _isReloading?.Invoke() == true) return;
-        if (_queue.TryDequeue(out var entity)) SpawnTask(entity).Forget();
+        if (_queue.TryDequeue(out var entity)) StartSpawn(entity);
     }
 
     public void Dispose()
@@ -118,26 +122,42 @@ public sealed class FromCannonSpawner : IDisposable
     }
 
     // The cannon is held only while the airship turns toward the spawn; the flights of successive spawns may overlap.
+    // The queued spawns of steady play take this path, driven by the turn's own end so that a spawn makes no task.
+    private void StartSpawn(Entity entity)
+    {
+        if (!TryGetAirship(out var airship)) return;
+        IsAnimating = true;
+        _turningFor = entity;
+        _turningAirship = airship;
+        airship.RotateToTarget(entity.WorldPosition, _onTurned);
+    }
+
+    private void OnTurned()
+    {
+        var entity = _turningFor;
+        var airship = _turningAirship;
+        _turningFor = null;
+        _turningAirship = null;
+        try
+        {
+            // Gone with the scene while the airship turned: nothing is shot.
+            if (entity != null && airship != null && !_cancellationToken.IsCancellationRequested) Launch(entity, airship);
+        }
+        finally
+        {
+            IsAnimating = false;
+        }
+    }
+
     private async Task SpawnTask(Entity entity)
     {
         IsAnimating = true;
         try
         {
-            if (_worldViews == null || !_field.TryGet<Cannon>(out var cannon) || !_worldViews.TryGet<AirshipEntityWorldView>(cannon, out var airship))
-                return;
+            if (!TryGetAirship(out var airship)) return;
             var turn = airship.RotateToTarget(entity.WorldPosition);
             await turn.WaitAsync(_cancellationToken.Token);
-            if (_windowController?.IsOnlyNotClosableWindowsOpened != false)
-            {
-                var isVip = entity is VipBarrel;
-                AudioSystem.Instance?.Sound.StopAndPlay(isVip ? SoundType.VipBarrelSpawn : SoundType.BarrelSpawn);
-                if (isVip) _vibrationController?.Vibrate(VibrationActions.VipBarrelSpawn);
-            }
-            if (_worldViews.TryGet<ISpawnAnimationObject>(entity, out var flying) && !airship.Destroyed)
-            {
-                flying.IsVisible = true;
-                flying.MoveToTarget(airship.BarrelShootStartPoint);
-            }
+            Launch(entity, airship);
         }
         catch (OperationCanceledException)
         {
@@ -146,6 +166,27 @@ public sealed class FromCannonSpawner : IDisposable
         finally
         {
             IsAnimating = false;
+        }
+    }
+
+    private bool TryGetAirship([NotNullWhen(true)] out AirshipEntityWorldView? airship)
+    {
+        airship = null;
+        return _worldViews != null && _field.TryGet<Cannon>(out var cannon) && _worldViews.TryGet(cannon, out airship);
+    }
+
+    private void Launch(Entity entity, AirshipEntityWorldView airship)
+    {
+        if (_windowController?.IsOnlyNotClosableWindowsOpened != false)
+        {
+            var isVip = entity is VipBarrel;
+            AudioSystem.Instance?.Sound.StopAndPlay(isVip ? SoundType.VipBarrelSpawn : SoundType.BarrelSpawn);
+            if (isVip) _vibrationController?.Vibrate(VibrationActions.VipBarrelSpawn);
+        }
+        if (_worldViews!.TryGet<ISpawnAnimationObject>(entity, out var flying) && !airship.Destroyed)
+        {
+            flying.IsVisible = true;
+            flying.MoveToTarget(airship.BarrelShootStartPoint);
         }
     }
 }

@@ -100,4 +100,55 @@ public sealed class CannonSpawnAnimationTests : IDisposable
         Assert.Equal([global::External.AudioSystem.SoundType.BarrelSpawn, global::External.AudioSystem.SoundType.VipBarrelSpawn], audio.Played);
         Assert.Equal([global::Runtime.Vibration.VibrationActions.VipBarrelSpawn], vibrations.Asked);
     }
+
+    [Fact]
+    public void A_queued_shot_after_the_first_makes_no_new_objects_while_the_airship_turns()
+    {
+        if (!Allocations.Optimized(typeof(FromCannonSpawner))) return;
+        var cannon = _f.Field.GetAll<Cannon>().Single();
+        var airship = _f.Spawner.Get<AirshipEntityWorldView>(cannon)!;
+        // A worker's view does not fly, so the shot is the turn alone; the two cells make every turn a real one.
+        var left = _f.Put<Worker>(1, 3);
+        var right = _f.Put<Worker>(9, 3);
+        void Shoot(Entity target)
+        {
+            _spawner.AddToAnimationQueue(target);
+            _spawner.Tick();
+            Assert.True(_spawner.IsAnimating);
+            for (var i = 0; i < 60 && _spawner.IsAnimating; i++) _f.Runner.Frames(1);
+            Assert.False(_spawner.IsAnimating);
+        }
+        Shoot(left);
+        Shoot(right);
+
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            Shoot(left);
+            Shoot(right);
+        }));
+        var forward = Vector3.Transform(-Vector3.UnitZ, airship.ModelRoot.Rotation);
+        var toRight = Vector3.Normalize((right.WorldPosition - airship.ModelRoot.Position) with { Y = 0 });
+        Assert.True(Vector3.Dot(forward, toRight) > 0.99f, "the kept turn still ends facing its latest target");
+    }
+
+    [Fact]
+    public void A_newer_turn_ends_the_older_one_and_a_gone_airship_ends_its_turn_at_once()
+    {
+        var airship = _f.Spawner.Get<AirshipEntityWorldView>(_f.Field.GetAll<Cannon>().Single())!;
+        var ends = new List<string>();
+        airship.RotateToTarget(airship.ModelRoot.Position + new Vector3(3, 0, 0), () => ends.Add("first"));
+        airship.RotateToTarget(airship.ModelRoot.Position - new Vector3(3, 0, 0), () => ends.Add("second"));
+        Assert.Equal(["first"], ends);
+        Assert.True(airship.IsTurning);
+        _f.Runner.Frames(10);
+        Assert.Equal(["first", "second"], ends);
+        Assert.False(airship.IsTurning);
+
+        airship.RotateToTarget(airship.ModelRoot.Position + new Vector3(0, 0, 3), () => ends.Add("cut"));
+        GameObject.Destroy(airship.GameObject);
+        _f.Runner.Frames(2);
+        Assert.Equal(["first", "second", "cut"], ends);
+        airship.RotateToTarget(Vector3.Zero, () => ends.Add("after"));
+        Assert.Equal(["first", "second", "cut", "after"], ends);
+    }
 }

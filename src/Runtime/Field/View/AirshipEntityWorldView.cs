@@ -11,7 +11,10 @@ public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
 {
     public const float RotateSeconds = 0.05f;
 
-    private Tween? _tween;
+    private Tweener<float>? _turn;
+    private Quaternion _turnFrom;
+    private Quaternion _turnTo;
+    private Action? _turned;
     private Sequence? _flowSequence;
     private Tween? _propellerSequence;
 
@@ -29,26 +32,55 @@ public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
     /// <summary>Where the objects the airship launches start their flight.</summary>
     public Transform BarrelShootStartPoint => PartTransform("BarrelShootStartPoint") ?? ModelRoot;
 
-    public bool IsTurning => _tween is { IsActive: true };
+    public bool IsTurning => _turn is { IsPlaying: true };
 
     /// <summary>Turns the model toward <paramref name="targetPosition"/> in 0.05 s; ends when the turn ends, completed or killed.</summary>
-    public async Task RotateToTarget(Vector3 targetPosition)
+    public Task RotateToTarget(Vector3 targetPosition)
     {
+        var ended = new TaskCompletionSource();
+        RotateToTarget(targetPosition, () => ended.TrySetResult());
+        return ended.Task;
+    }
+
+    /// <summary>
+    /// Turns the model toward <paramref name="targetPosition"/> in 0.05 s and calls <paramref name="turned"/> once
+    /// when the turn ends: completed, taken over by a newer turn, or cut short by the view going. The turn is one
+    /// kept tween played again, so turning makes no new objects.
+    /// </summary>
+    public void RotateToTarget(Vector3 targetPosition, Action turned)
+    {
+        ArgumentNullException.ThrowIfNull(turned);
+        EndTurn();
+        if (Destroyed)
+        {
+            turned();
+            return;
+        }
         var root = ModelRoot;
-        var d = targetPosition - root.Position;
-        var yaw = YawOf(d, Transform.Up);
-        _tween?.Kill();
-        var tween = TurnTo(root, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), RotateSeconds).SetLink(this);
-        _tween = tween;
-        try
-        {
-            await tween.AsTask();
-        }
-        catch (OperationCanceledException)
-        {
-            // Killed (the view went, or a newer turn took over): the wait ends all the same.
-        }
-        if (ReferenceEquals(_tween, tween)) _tween = null;
+        var yaw = YawOf(targetPosition - root.Position, Transform.Up);
+        _turnFrom = root.Rotation;
+        _turnTo = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        _turned = turned;
+        if (_turn == null) _turn = MakeTurn(root);
+        else _turn.Restart();
+    }
+
+    private Tweener<float> MakeTurn(Transform root) =>
+        Tween.To(static () => 0f, v => root.Rotation = v >= 1f ? _turnTo : Quaternion.Slerp(_turnFrom, _turnTo, v), 1f, RotateSeconds)
+            .SetAutoKill(false)
+            .OnComplete(EndTurn)
+            .OnKill(() =>
+            {
+                _turn = null;
+                EndTurn();
+            })
+            .SetLink(this);
+
+    private void EndTurn()
+    {
+        var turned = _turned;
+        _turned = null;
+        turned?.Invoke();
     }
 
     /// <summary>The Y Euler angle, 0 to 360 degrees, of the look rotation along <paramref name="direction"/>.</summary>
@@ -88,10 +120,11 @@ public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
+        _turn?.Kill();
         _flowSequence?.Kill();
         _propellerSequence?.Kill();
-        _tween = null;
+        _turn = null;
+        EndTurn();
         _flowSequence = null;
         _propellerSequence = null;
     }
@@ -101,14 +134,4 @@ public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
     private static Tweener<float> MoveY(Transform transform, float to, float duration) =>
         Tween.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, to, duration)
             .SetEase(Ease.Linear);
-
-    private static Tweener<float> TurnTo(Transform transform, Quaternion end, float duration)
-    {
-        var start = new Quaternion[1];
-        return Tween.To(() =>
-        {
-            start[0] = transform.Rotation;
-            return 0f;
-        }, v => transform.Rotation = v >= 1f ? end : Quaternion.Slerp(start[0], end, v), 1f, duration);
-    }
 }
