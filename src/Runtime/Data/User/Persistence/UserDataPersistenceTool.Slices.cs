@@ -26,6 +26,9 @@ public partial class UserDataPersistenceTool
     private bool _handOffWaited;
     // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
     private readonly Dictionary<string, long> _copyTicks = new();
+    // The files whose record was marked dirty when copied: marked again once the batch is handed over or dropped, as
+    // a batch taken at once leaves them, so a change made later through a reference held since is saved by the next request.
+    private readonly HashSet<string> _dirtyAtCopy = new();
     private long _handOffTicks;
 
     /// <summary>
@@ -92,7 +95,9 @@ public partial class UserDataPersistenceTool
             var at = Stopwatch.GetTimestamp();
             if (copied && at + _copyTicks.GetValueOrDefault(path) > deadline) return Taking.OutOfBudget;
             if (again) GiveBackTaken(path);
-            // Its copy holds every change made so far: a save asked for later has nothing new to write.
+            // Cleared while the batch is taken, so a change made after this copy shows.
+            if (savable.IsDirty) _dirtyAtCopy.Add(path);
+            else _dirtyAtCopy.Remove(path);
             savable.IsDirty = false;
             var settings = savable.SerializerSettings;
             var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
@@ -116,6 +121,7 @@ public partial class UserDataPersistenceTool
             _batch.Add(savable);
             _snapshots.Add(_taken[path]);
         }
+        MarkDirtyAtCopy();
         _taken.Clear();
         _saveBuffer.Clear();
         StartWriting();
@@ -168,12 +174,22 @@ public partial class UserDataPersistenceTool
 
     private void GiveBackTaken(string path)
     {
-        if (_taken.Remove(path, out var taken)) _snapshot.GiveBack(taken.Record, taken.State);
+        if (!_taken.Remove(path, out var taken)) return;
+        _snapshot.GiveBack(taken.Record, taken.State);
+        _dirtyAtCopy.Remove(path);
+    }
+
+    private void MarkDirtyAtCopy()
+    {
+        foreach (var path in _dirtyAtCopy)
+            if (_taken.TryGetValue(path, out var taken)) taken.Record.IsDirty = true;
+        _dirtyAtCopy.Clear();
     }
 
     // Ends the batch being taken without writing it: its records stay in the buffer.
     private void DropTaken()
     {
+        MarkDirtyAtCopy();
         foreach (var taken in _taken.Values) _snapshot.GiveBack(taken.Record, taken.State);
         _taken.Clear();
         _slicing = false;

@@ -168,6 +168,22 @@ public sealed class SlicedBatchTests : IDisposable
     }
 
     [Fact]
+    public void A_record_marked_dirty_before_its_copy_stays_marked_so_a_later_change_through_a_held_reference_is_saved()
+    {
+        Change("2");
+        // Marked again after its request, as a write access does, before the batch copies it.
+        _note.IsDirty = true;
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        AssertOnDisk(Texts("2"));
+
+        _note.Text = "note 3";
+        _tool.RequestSave(_note);
+        _tool.ForceSave();
+        AssertOnDisk("note 3", "other 2", "level 2");
+    }
+
+    [Fact]
     public void A_batch_cut_short_by_a_locked_save_writes_nothing()
     {
         Change("2");
