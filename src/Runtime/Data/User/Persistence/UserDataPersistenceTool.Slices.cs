@@ -18,6 +18,7 @@ public partial class UserDataPersistenceTool
 
     // The copies of the batch being taken, by file.
     private readonly Dictionary<string, Snapshot> _taken = new();
+    private readonly Engine.Time.IGameClock? _clock;
     private bool _slicing;
     private bool _slicePosted;
     private long _sliceFrame;
@@ -142,7 +143,7 @@ public partial class UserDataPersistenceTool
 
     private void PostSlice()
     {
-        _sliceFrame = Engine.Time.EngineTime.FrameCount;
+        _sliceFrame = _clock?.FrameCount ?? 0;
         if (_slicePosted) return;
         _slicePosted = true;
         SynchronizationContext.Current!.Post(ContinueBatchOnLoop, this);
@@ -159,7 +160,7 @@ public partial class UserDataPersistenceTool
             return;
         }
         // Posted work can run twice in a frame; a batch takes one share of each.
-        if (Engine.Core.GameLoop.Current != null && Engine.Time.EngineTime.FrameCount == _sliceFrame)
+        if (_clock != null && _clock.FrameCount == _sliceFrame)
         {
             PostSlice();
             return;
@@ -167,8 +168,13 @@ public partial class UserDataPersistenceTool
         RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: true);
     }
 
-    // The rest of the batch being taken copied now and handed to the writer.
-    private void CompleteTaken() => RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+    // The rest of the batch being taken copied now and handed to the writer; off the loop, the batch is serialized from
+    // the records and written here.
+    private void CompleteTaken()
+    {
+        if (!IsOnFrameLoop) DropTaken();
+        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+    }
 
     private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);
 

@@ -19,7 +19,8 @@ public sealed class SlicedBatchTests : IDisposable
 
     public SlicedBatchTests()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock, new RecordingSupervisor()));
+        var clock = global::Engine.Time.EngineTime.Clock;
+        _tool = new UserDataPersistenceTool(new AnrManager(clock, new RecordingSupervisor()), clock);
         // Each frame copies a single record.
         _tool.SliceBudget = TimeSpan.Zero;
         Change("1");
@@ -180,6 +181,20 @@ public sealed class SlicedBatchTests : IDisposable
         _note.Text = "note 3";
         _tool.RequestSave(_note);
         _tool.ForceSave();
+        AssertOnDisk("note 3", "other 2", "level 2");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tool_disposed_while_a_batch_is_copied_writes_the_whole_batch_first(bool onTheLoop)
+    {
+        Change("2");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Change(_note, "note 3");
+        if (onTheLoop) _runner.Loop.OnLoop(_tool.Dispose);
+        else _tool.Dispose();
+        Assert.False(_tool.IsWriting);
         AssertOnDisk("note 3", "other 2", "level 2");
     }
 

@@ -119,7 +119,8 @@ public sealed class SettingsPopupInGameTests : IDisposable
         Assert.False(_game.Root!.VibrationController.IsVibrationEnabled);
 
         var record = Path.Combine(TestSaveRoot.Path_, "audioVibroData.json");
-        _game.RunUntil(() => File.Exists(record) && File.ReadAllText(record).Contains("\"IsMusicEnabled\":false"), 300);
+        // Both choices, which a save taken between the two clicks holds only in part.
+        _game.RunUntil(() => File.Exists(record) && File.ReadAllText(record) is var text && text.Contains("\"IsMusicEnabled\":false") && text.Contains("\"IsVibrationEnabled\":false"), 900);
         var saved = File.ReadAllText(record);
         _game.Dispose();
         _game = Start(saved);
