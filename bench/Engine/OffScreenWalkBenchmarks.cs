@@ -11,7 +11,8 @@ namespace Bench.Engine;
 /// <summary>
 /// A long level's frame where most of it lies off the screen: a column of 2,000 UI views of which about twenty are
 /// on the screen, and 10,000 boxes of which about a hundred are in view. Steady, what is off the screen should cost
-/// next to nothing; scrolling the column walks it all again.
+/// next to nothing; scrolling the column visits only the views near the screen, and panning the camera only
+/// tests the boxes out of view against its new view.
 /// </summary>
 [MemoryDiagnoser]
 public class OffScreenWalkBenchmarks
@@ -24,6 +25,8 @@ public class OffScreenWalkBenchmarks
     private RectTransform _column = null!;
     private WorldDrawLayer _layer = null!;
     private float _scroll;
+    private float _pan;
+    private Transform _camera = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +51,7 @@ public class OffScreenWalkBenchmarks
         var t = cameraObject.AddComponent<Transform>();
         t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * MathF.PI / 180f);
         t.Position = new Vector3(5f, 50f, 5f);
+        _camera = t;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         camera.FarClip = 200f;
@@ -74,6 +78,14 @@ public class OffScreenWalkBenchmarks
         _scroll = _scroll > 50f ? 0f : _scroll + 1f;
         _column.AnchoredPosition = new Vector2(0f, -_scroll);
         return DrawCanvas();
+    }
+
+    [Benchmark(Description = "World, camera panning")]
+    public int DrawWorldPanning()
+    {
+        _pan = _pan > 50f ? 0f : _pan + 0.25f;
+        _camera.Position = new Vector3(5f + _pan, 50f, 5f + _pan);
+        return DrawWorldMostlyOutOfView();
     }
 
     [Benchmark(Description = "World, most boxes out of view")]

@@ -45,6 +45,7 @@ public static class ControllerOpener
         .Concat(AccountStates.All).Concat(PromotionStates.All))
     {
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
+        [typeof(ChainPromotionPopupProvider)] = ChainStart.States,
         [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
     };
 
@@ -195,6 +196,8 @@ public static class ControllerOpener
         [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
         [typeof(MultiContentPromotionPopupProvider)] = 8,
         [typeof(PromotionPopupProvider)] = PromotionStates.LevelIndex,
+        // A chain runs in a game of its own: its HUD button and its popup's wait for a clear screen would meet other screens.
+        [typeof(ChainPromotionPopupProvider)] = ChainStart.LevelIndex,
         // So is the player moved to either side of the trophy-road test: the cones' side, then the road's.
         [typeof(ConesRewardPopup)] = 8,
         [typeof(ConesPremiumPopup)] = 8,

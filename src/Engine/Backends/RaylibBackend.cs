@@ -301,12 +301,42 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public Texture LoadTexture(string path)
+    /// <summary>Loads the picture and notes where it is opaque, so what it hides on the screen need not be drawn.</summary>
+    public unsafe Texture LoadTexture(string path)
     {
-        var tex = Raylib.LoadTexture(path);
-        if (tex.Id == 0) throw new InvalidDataException($"Cannot load texture '{path}'.");
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        return new Texture(Path.GetFileNameWithoutExtension(path), tex.Width, tex.Height, tex);
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var tex = image.Data != null ? Raylib.LoadTextureFromImage(image) : default;
+            if (tex.Id == 0) throw new InvalidDataException($"Cannot load texture '{path}'.");
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return new Texture(Path.GetFileNameWithoutExtension(path), tex.Width, tex.Height, tex) { Opaque = OpaqueParts(image) };
+        }
+        finally
+        {
+            if (image.Data != null) Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe OpaqueMap? OpaqueParts(Image image)
+    {
+        if (image.Mipmaps != 1 || image.Width <= 0 || image.Height <= 0) return null;
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8)
+            return OpaqueMap.FromRgba(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        if (image.Format is not (PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR5G5B5A1 or PixelFormat.UncompressedR4G4B4A4
+            or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5)) return null;
+        var copy = Raylib.ImageCopy(image);
+        try
+        {
+            Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
+            return copy.Format == PixelFormat.UncompressedR8G8B8A8
+                ? OpaqueMap.FromRgba(new ReadOnlySpan<byte>(copy.Data, copy.Width * copy.Height * 4), copy.Width, copy.Height)
+                : null;
+        }
+        finally
+        {
+            Raylib.UnloadImage(copy);
+        }
     }
 
     public void Dispose()

@@ -63,6 +63,9 @@ public sealed class DeferredRenderer : IRenderer
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) =>
         Calls.DrawText(font, text, position, fontSize, color);
 
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
+        Calls.DrawText(font, text, position, fontSize, color);
+
     public void PushClip(RectF rect) => Calls.PushClip(rect);
 
     public void PopClip() => Calls.PopClip();
@@ -210,18 +213,29 @@ public sealed class DeferredRenderer : IRenderer
 
     /// <summary>
     /// Draws the frame's screen commands, in order: all of them without <paramref name="area"/>, else the
-    /// state changes and the draws whose bounds (from <see cref="FrameDamage"/>) meet it.
+    /// state changes and the draws whose bounds (from <see cref="FrameDamage"/>) meet it, from the last draw
+    /// that hides the whole area under opaque colour on: what it hides would only be painted over.
     /// </summary>
     public void ReplayScreen(IRenderer device, RectF? area)
     {
         var commands = _current.Commands;
         var info = _current.Info;
+        var from = area is { } part ? HiddenUpTo(part) : 0;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.BeginRenderTarget)
             {
                 while (i < commands.Length && commands[i].Kind != DrawKind.EndRenderTarget) i++;
+                continue;
+            }
+            if (i < from)
+            {
+                // Under the cover only the clips and turns in force at it matter; a world pass there is skipped whole.
+                if (c.Kind == DrawKind.BeginWorld)
+                    while (i < from && commands[i].Kind != DrawKind.EndWorld) i++;
+                else if (c.Kind is DrawKind.PushClip or DrawKind.PopClip or DrawKind.PushRotation or DrawKind.PopRotation)
+                    Replay(device, _current, c);
                 continue;
             }
             if (area is { } a)
@@ -233,6 +247,29 @@ public sealed class DeferredRenderer : IRenderer
             Replay(device, _current, c);
         }
     }
+
+    /// <summary>
+    /// The last draw hiding all of the area, where drawing may start; 0 when none does, or when a world pass
+    /// after it would test its depth against what the skipped draws, and a skipped clear, left there.
+    /// </summary>
+    private int HiddenUpTo(RectF area)
+    {
+        var commands = _current.Commands;
+        var cover = FrameDamage.LastCover(_current, area, commands.Length);
+        if (cover <= 0) return 0;
+        var cleared = default(RectF);
+        for (var i = cover; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.ClearViewport) cleared = c.Rect;
+            else if (c.Kind == DrawKind.BeginWorld && !Holds(cleared, _current.Camera(c).Viewport.Intersect(area))) return 0;
+        }
+        return cover;
+    }
+
+    private static bool Holds(RectF outer, RectF inner) =>
+        !(inner.Width > 0 && inner.Height > 0)
+        || (outer.X <= inner.X && outer.Y <= inner.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom);
 
     /// <summary>
     /// Whether the screen's first command (past any render-target passes) is a clear, with no clip yet in force:
@@ -291,7 +328,10 @@ public sealed class DeferredRenderer : IRenderer
             case DrawKind.RectOutline: d.DrawRectOutline(c.Rect, c.A, c.Color); break;
             case DrawKind.Texture: d.DrawTexture(c.Texture!, c.Source, c.Rect, c.Color); break;
             case DrawKind.CircleSector: d.FillCircleSector(c.Point, c.A, c.B, c.C, c.Color); break;
-            case DrawKind.Text: d.DrawText(c.Font!, c.Text!, c.Point, c.A, c.Color); break;
+            case DrawKind.Text:
+                if (c.Text != null) d.DrawText(c.Font!, c.Text, c.Point, c.A, c.Color);
+                else d.DrawText(c.Font!, c.TextChars, c.Point, c.A, c.Color);
+                break;
             case DrawKind.PushClip: d.PushClip(c.Rect); break;
             case DrawKind.PopClip: d.PopClip(); break;
             case DrawKind.TriangleFan: d.DrawTriangleFan(frame.Points(c), frame.Uvs(c), c.Texture, c.Color); break;

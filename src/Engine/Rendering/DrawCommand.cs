@@ -42,7 +42,11 @@ public struct DrawCommand
     public float B;
     public float C;
     public Matrix4x4 Transform;
+    /// <summary>A text drawn from a string; null for one drawn from characters, kept in <see cref="Chars"/>.</summary>
     public string? Text;
+
+    /// <summary>The recording renderer's buffer of a text drawn from characters: they start at <see cref="First"/>, B holds how many.</summary>
+    public char[]? Chars;
     public Texture? Texture;
     public Font? Font;
     public Mesh? Mesh;
@@ -50,6 +54,12 @@ public struct DrawCommand
 
     /// <summary>Where a renderer that keeps a command's variable-length data (fan points, holes, cameras) put it in its side buffers.</summary>
     public int First;
+
+    /// <summary>The characters of a text command, however it was drawn.</summary>
+    public readonly ReadOnlySpan<char> TextChars => Text != null ? Text.AsSpan() : Chars != null ? Chars.AsSpan(First, (int)B) : default;
+
+    /// <summary>The text of a text command as a string (made anew for one drawn from characters).</summary>
+    public readonly string? TextString => Text ?? (Chars != null ? new string(Chars, First, (int)B) : null);
 
     /// <summary>The box around <paramref name="points"/>.</summary>
     public static RectF Bounds(ReadOnlySpan<Vector2> points)

@@ -11,6 +11,9 @@ public sealed class DrawList : IRenderer2D
 {
     private Entry[] _commands = new Entry[16];
     private int _count;
+    // Texts drawn from characters, copied here: entries hold where theirs start.
+    private char[] _chars = new char[64];
+    private int _charCount;
     private Vector2 _origin;
     private float _minX, _minY, _maxX, _maxY;
 
@@ -35,6 +38,7 @@ public sealed class DrawList : IRenderer2D
     {
         Array.Clear(_commands, 0, _count);
         _count = 0;
+        _charCount = 0;
         Unsupported = false;
         ContentHash = 0;
         _origin = Vector2.Zero;
@@ -82,7 +86,7 @@ public sealed class DrawList : IRenderer2D
             hash = Mix(hash, Bits(c.A));
             hash = Mix(hash, Bits(c.B));
             hash = Mix(hash, Bits(c.C));
-            if (c.Text != null) hash = Mix(hash, (uint)c.Text.GetHashCode());
+            if (c.Kind == DrawKind.Text) hash = Mix(hash, (uint)string.GetHashCode(TextOf(c)));
         }
         ContentHash = (int)hash;
     }
@@ -135,6 +139,22 @@ public sealed class DrawList : IRenderer2D
         c.A = Size(fontSize);
     }
 
+    /// <summary>Copies the characters: the caller may refill its own.</summary>
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        ref var c = ref Add(DrawKind.Text, color);
+        c.Font = font;
+        if (_charCount + text.Length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _charCount + text.Length));
+        text.CopyTo(_chars.AsSpan(_charCount));
+        c.First = _charCount;
+        c.Length = text.Length;
+        _charCount += text.Length;
+        c.Point = position;
+        c.A = Size(fontSize);
+    }
+
+    private ReadOnlySpan<char> TextOf(in Entry c) => c.Text != null ? c.Text.AsSpan() : _chars.AsSpan(c.First, c.Length);
+
     public void DrawTriangleFan(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Texture? texture, Color color) => Unsupported = true;
 
     public void PushClip(RectF rect) => Unsupported = true;
@@ -156,7 +176,7 @@ public sealed class DrawList : IRenderer2D
     {
         if (other._count != _count || other.ContentHash != ContentHash || other.Width != Width || other.Height != Height) return false;
         for (var i = 0; i < _count; i++)
-            if (!Same(_commands[i], other._commands[i])) return false;
+            if (!Same(_commands[i], other, other._commands[i])) return false;
         return true;
     }
 
@@ -167,6 +187,9 @@ public sealed class DrawList : IRenderer2D
         if (_commands.Length < other._count) _commands = new Entry[other._commands.Length];
         Array.Copy(other._commands, _commands, other._count);
         _count = other._count;
+        if (_chars.Length < other._charCount) _chars = new char[other._chars.Length];
+        Array.Copy(other._chars, _chars, other._charCount);
+        _charCount = other._charCount;
         _origin = other._origin;
         _minX = other._minX;
         _minY = other._minY;
@@ -197,7 +220,8 @@ public sealed class DrawList : IRenderer2D
                     r.FillCircleSector(at + c.Point * scale, c.A * scale, c.B, c.C, c.Color);
                     break;
                 case DrawKind.Text:
-                    r.DrawText(c.Font!, c.Text!, at + c.Point * scale, c.A * scale, c.Color);
+                    if (c.Text != null) r.DrawText(c.Font!, c.Text, at + c.Point * scale, c.A * scale, c.Color);
+                    else r.DrawText(c.Font!, TextOf(c), at + c.Point * scale, c.A * scale, c.Color);
                     break;
             }
         }
@@ -205,10 +229,10 @@ public sealed class DrawList : IRenderer2D
 
     private static RectF Scaled(RectF r, Vector2 at, float scale) => new(at.X + r.X * scale, at.Y + r.Y * scale, r.Width * scale, r.Height * scale);
 
-    private static bool Same(in Entry a, in Entry b) =>
+    private bool Same(in Entry a, DrawList other, in Entry b) =>
         a.Kind == b.Kind && a.Rect == b.Rect && a.Source == b.Source && a.Color == b.Color && a.Point == b.Point
         && a.A == b.A && a.B == b.B && a.C == b.C && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Font, b.Font)
-        && string.Equals(a.Text, b.Text, StringComparison.Ordinal);
+        && (a.Kind != DrawKind.Text || TextOf(a).SequenceEqual(other.TextOf(b)));
 
     private ref Entry Add(DrawKind kind, Color color)
     {
@@ -242,5 +266,7 @@ public sealed class DrawList : IRenderer2D
         public Texture? Texture;
         public Font? Font;
         public string? Text;
+        public int First;
+        public int Length;
     }
 }

@@ -137,7 +137,7 @@ public sealed class FrameDamage
         return (1, 1);
     }
 
-    // Adds what one unmatched command covers; false when that is the whole screen.
+    // Adds what one unmatched command covers, unless a draw after it in its own frame hides all of it; false when that is the whole screen.
     private bool Damage(RecordedFrame frame, int index)
     {
         ref readonly var info = ref frame.Info[index];
@@ -147,14 +147,75 @@ public sealed class FrameDamage
             case DrawKind.Clear or DrawKind.BeginWorld or DrawKind.EndWorld:
                 return false;
             case DrawKind.DepthWrite:
-                Add(info.Pass.Intersect(info.Clip));
+                var pass = info.Pass.Intersect(info.Clip);
+                if (!HiddenAfter(frame, index, pass)) Add(pass);
                 return Area() <= FullShare * _width * _height;
             default:
-                Add(info.Bounds);
+                if (!HiddenAfter(frame, index, info.Bounds)) Add(info.Bounds);
                 // Past the share that redraws everything, the rest of the comparison cannot change the answer.
                 return Area() <= FullShare * _width * _height;
         }
     }
+
+    private static bool HiddenAfter(RecordedFrame frame, int index, RectF bounds)
+    {
+        if (!(bounds.Width > 0 && bounds.Height > 0)) return false;
+        var covers = frame.Covers;
+        for (var k = covers.Length - 1; k >= 0 && covers[k] > index; k--)
+            if (Covers(frame, covers[k], bounds)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The last of the frame's draws that hides all of <paramref name="area"/> (a pixel's margin round it
+    /// included) under opaque colour, before <paramref name="before"/>; -1 when none does.
+    /// </summary>
+    internal static int LastCover(RecordedFrame frame, RectF area, int before)
+    {
+        var covers = frame.Covers;
+        for (var k = covers.Length - 1; k >= 0; k--)
+            if (covers[k] < before && Covers(frame, covers[k], area)) return covers[k];
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether the command, a cover found as the frame was annotated, paints every pixel of the area (a pixel's
+    /// margin round it, and another for the clip's rounding to whole pixels) with opaque colour: an untinted-alpha
+    /// fill, or a texture where every texel its sampling reaches is opaque.
+    /// </summary>
+    internal static bool Covers(RecordedFrame frame, int index, RectF area)
+    {
+        ref readonly var c = ref frame.Commands[index];
+        ref readonly var info = ref frame.Info[index];
+        var need = new RectF(area.X - 2, area.Y - 2, area.Width + 4, area.Height + 4);
+        if (!Inside(need, info.Clip)) return false;
+        if (c.Kind == DrawKind.FillRect) return Inside(need, Normalised(c.Rect));
+        var dest = c.Rect;
+        if (!Inside(need, dest)) return false;
+        var sx = c.Source.Width / dest.Width;
+        var sy = c.Source.Height / dest.Height;
+        var texels = new RectF(c.Source.X + (need.X - dest.X) * sx, c.Source.Y + (need.Y - dest.Y) * sy, need.Width * sx, need.Height * sy);
+        return c.Texture!.Opaque!.IsOpaque(texels);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    // A screen draw of opaque colour, straight and big enough to be worth asking whether it hides something.
+    private static bool MayCover(in DrawCommand c, in DrawInfo info)
+    {
+        if (info.Offscreen || info.Pass.Width > 0 || !info.Turn.IsIdentity || c.Color.A != 255) return false;
+        if (info.Bounds.Width < MinCover || info.Bounds.Height < MinCover) return false;
+        return c.Kind switch
+        {
+            DrawKind.FillRect => c.Rect.Width > 0 && c.Rect.Height > 0,
+            DrawKind.Texture => c.Texture?.Opaque != null && c.Rect.Width > 0 && c.Rect.Height > 0 && c.Source.Width > 0 && c.Source.Height > 0,
+            _ => false,
+        };
+    }
+
+    // The smallest cover looked at, each way, in pixels: a smaller one hides too little to pay for the asking.
+    private const float MinCover = 16f;
 
     private bool Same(RecordedFrame previous, int i, RecordedFrame current, int j)
     {
@@ -168,7 +229,7 @@ public sealed class FrameDamage
             || a.A != b.A || a.B != b.B || a.C != b.C || a.Transform != b.Transform
             || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Font, b.Font)
             || !ReferenceEquals(a.Mesh, b.Mesh) || !ReferenceEquals(a.Target, b.Target)
-            || !string.Equals(a.Text, b.Text, StringComparison.Ordinal))
+            || (a.Kind == DrawKind.Text && !a.TextChars.SequenceEqual(b.TextChars)))
             return false;
         return a.Kind switch
         {
@@ -184,6 +245,7 @@ public sealed class FrameDamage
     {
         var commands = frame.Commands;
         var infos = frame.EnsureInfo();
+        frame.ClearCovers();
         CollectWritten(frame);
         var clipDepth = 0;
         var turnDepth = 0;
@@ -255,6 +317,7 @@ public sealed class FrameDamage
                 DrawKind.Billboard => ProjectBillboard(camera, c).Intersect(clip),
                 _ => Turned(Flat(c), turn).Intersect(clip),
             };
+            if (MayCover(c, info)) frame.AddCover(i);
         }
     }
 
@@ -304,7 +367,7 @@ public sealed class FrameDamage
             case DrawKind.CircleSector:
                 return new RectF(c.Point.X - c.A, c.Point.Y - c.A, 2 * c.A, 2 * c.A);
             case DrawKind.Text:
-                return TextBounds(c.Font!, c.Text!, c.Point, c.A);
+                return TextBounds(c.Font!, c.TextChars, c.Point, c.A);
             case DrawKind.RectOutline:
                 var r = Normalised(c.Rect);
                 return new RectF(r.X - c.A, r.Y - c.A, r.Width + 2 * c.A, r.Height + 2 * c.A);
@@ -317,7 +380,7 @@ public sealed class FrameDamage
     /// Generous bounds of a text run: glyph boxes carry padding past their advances and reach a little above
     /// and below the size, and lines break at '\n'.
     /// </summary>
-    internal static RectF TextBounds(Font font, string text, Vector2 position, float size)
+    internal static RectF TextBounds(Font font, ReadOnlySpan<char> text, Vector2 position, float size)
     {
         var lines = 1;
         var widest = 0f;
@@ -325,7 +388,7 @@ public sealed class FrameDamage
         for (var i = 0; i <= text.Length; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, font.MeasureWidth(text.AsSpan(start, i - start), size));
+            widest = MathF.Max(widest, font.MeasureWidth(text.Slice(start, i - start), size));
             if (i < text.Length) lines++;
             start = i + 1;
         }

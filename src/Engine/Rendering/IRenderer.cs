@@ -22,6 +22,13 @@ public interface IRenderer2D
     /// <summary>Draws one run of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(Font font, string text, Vector2 position, float fontSize, Color color);
 
+    /// <summary>
+    /// Draws one run of text given as characters the caller may change once the call returns; a renderer that
+    /// keeps calls copies them.
+    /// </summary>
+    void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
+        DrawText(font, text.ToString(), position, fontSize, color);
+
     /// <summary>Restricts drawing to the intersection of <paramref name="rect"/> and the current clip.</summary>
     void PushClip(RectF rect);
 

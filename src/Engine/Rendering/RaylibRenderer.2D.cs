@@ -84,11 +84,26 @@ public sealed partial class RaylibRenderer
         Rlgl.Vertex2f(points[i].X, points[i].Y);
     }
 
+    private byte[] _utf8 = new byte[256];
+
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
         var native = NativeFont(font);
         StraightAlpha();
         Raylib.DrawTextEx(native, text, position, fontSize, 0f, ToRl(color));
+        ShareShapesWith(font, native);
+    }
+
+    public unsafe void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        var native = NativeFont(font);
+        StraightAlpha();
+        // The characters as the null-ended UTF-8 the library reads, in a kept buffer.
+        var length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < length) _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
+        var written = System.Text.Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        fixed (byte* bytes = _utf8) Raylib.DrawTextEx(native, (sbyte*)bytes, position, fontSize, 0f, ToRl(color));
         ShareShapesWith(font, native);
     }
 

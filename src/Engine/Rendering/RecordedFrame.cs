@@ -16,6 +16,8 @@ public sealed class RecordedFrame
     private Texture?[] _resized = new Texture?[4];
     private int _resizedCount;
     internal DrawInfo[] Info = new DrawInfo[256];
+    private int[] _covers = new int[16];
+    private int _coverCount;
 
     internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
 
@@ -35,10 +37,21 @@ public sealed class RecordedFrame
 
     internal ref readonly CameraView Camera(in DrawCommand begin) => ref _cameras[begin.First];
 
+    /// <summary>The screen draws, in order, that may hide what lies under them (see <see cref="FrameDamage.Covers"/>).</summary>
+    internal ReadOnlySpan<int> Covers => _covers.AsSpan(0, _coverCount);
+
+    internal void ClearCovers() => _coverCount = 0;
+
+    internal void AddCover(int index)
+    {
+        if (_coverCount == _covers.Length) Array.Resize(ref _covers, _covers.Length * 2);
+        _covers[_coverCount++] = index;
+    }
+
     internal void Begin()
     {
         Calls.BeginFrame();
-        _pointCount = _holeCount = _cameraCount = 0;
+        _pointCount = _holeCount = _cameraCount = _coverCount = 0;
         Array.Clear(_resized, 0, _resizedCount);
         _resizedCount = 0;
     }

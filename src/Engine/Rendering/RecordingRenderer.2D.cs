@@ -54,6 +54,21 @@ public sealed partial class RecordingRenderer
         ref var c = ref Add(DrawKind.Text);
         c.Font = font;
         c.Text = text;
+        c.B = text.Length;
+        c.Point = position;
+        c.A = fontSize;
+        c.Color = color;
+    }
+
+    /// <summary>Copies the characters into the frame's text buffer: the caller may refill its own.</summary>
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    {
+        _shapesFont = font;
+        ref var c = ref Add(DrawKind.Text);
+        c.Font = font;
+        c.First = AddChars(text);
+        c.Chars = _chars;
+        c.B = text.Length;
         c.Point = position;
         c.A = fontSize;
         c.Color = color;

@@ -9,6 +9,8 @@ public sealed partial class RecordingRenderer : IRenderer
     private DrawCommand[] _commands = new DrawCommand[256];
     private int _count;
     private int _clipDepth;
+    private char[] _chars = new char[256];
+    private int _charCount;
 
     public RecordingRenderer(int width, int height)
     {
@@ -36,6 +38,17 @@ public sealed partial class RecordingRenderer : IRenderer
         _frameStartShapes = _shapesFont;
         _count = 0;
         _clipDepth = 0;
+        _charCount = 0;
+    }
+
+    // Commands recorded before the buffer grows keep the old one, whose characters stay as they were.
+    private int AddChars(ReadOnlySpan<char> text)
+    {
+        if (_charCount + text.Length > _chars.Length) _chars = new char[Math.Max(_chars.Length * 2, _charCount + text.Length)];
+        var first = _charCount;
+        text.CopyTo(_chars.AsSpan(first));
+        _charCount += text.Length;
+        return first;
     }
 
     // Entries past the count are always cleared (a frame clears what the last one used, growth adds cleared
@@ -72,7 +85,7 @@ public sealed partial class RecordingRenderer : IRenderer
     public bool DrewText(string fragment)
     {
         foreach (ref readonly var c in Commands)
-            if (c.Kind == DrawKind.Text && c.Text != null && c.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+            if (c.Kind == DrawKind.Text && c.TextChars.Contains(fragment, StringComparison.Ordinal)) return true;
         return false;
     }
 }

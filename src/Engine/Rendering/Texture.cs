@@ -18,6 +18,9 @@ public sealed class Texture
     public int Width { get; internal set; }
     public int Height { get; internal set; }
 
+    /// <summary>Where the texture is wholly opaque, when its pixels were known as it loaded; null: nowhere known.</summary>
+    public OpaqueMap? Opaque { get; internal set; }
+
     /// <summary>The backend's own handle.</summary>
     public object? Native { get; internal set; }
 

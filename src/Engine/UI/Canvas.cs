@@ -312,6 +312,11 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         var frameVersion = node.FrameVersion;
         var childrenVersion = node.GameObject.ChildrenVersion;
         var kept = node.KeptWalk(screen, turned);
+        if (kept == null && node.BandsToWalk(turned) is { } bands)
+        {
+            ResolveByBands(node, bands, screen, frameVersion, childrenVersion);
+            return;
+        }
         var walked = node.BeginWalk(full: kept == null);
         if (kept != null)
         {
@@ -331,6 +336,27 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
             }
         }
         node.EndWalk(frameVersion, childrenVersion, screen, turned, full: kept == null);
+    }
+
+    // Only the node moved (or the screen changed): the children that may be on the screen now are looked up, the
+    // rest lie off it with their frames left as they were, as culled nodes' subtrees are.
+    private static void ResolveByBands(RectTransform node, ChildBands bands, RectF screen, int frameVersion, int childrenVersion)
+    {
+        var walked = node.BeginBandWalk();
+        bands.Find(screen, node.ResolvedOrigin);
+        var found = bands.Found;
+        var children = node.GameObject.Children;
+        var reached = bands.Reached;
+        reached.Clear();
+        for (var i = 0; i < found.Count; i++)
+        {
+            var child = RectTransform.Of(children[found[i]])!;
+            ResolveTree(child, node, screen, turned: false);
+            reached.Add(child);
+            if (!child.Culled) walked.Add(child);
+        }
+        node.EndBandWalk(reached, frameVersion, childrenVersion, screen);
+        reached.Clear();
     }
 
     private void DrawLetterbox(IRenderer r)

@@ -37,15 +37,7 @@ public sealed partial class RectTransform
     internal int SizeVersion => _sizeVersion;
 
     /// <summary>The resolved rectangle in window pixels.</summary>
-    internal RectF ScreenRect
-    {
-        get
-        {
-            var a = _origin + _scale * (-_pivot * _size);
-            var b = _origin + _scale * ((Vector2.One - _pivot) * _size);
-            return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-        }
-    }
+    internal RectF ScreenRect => FrameRect(_origin, _scale, _pivot, _size);
 
     /// <summary>
     /// Marks this node's layout for a rebuild: its fitter and group run again, and so do the layout groups
@@ -113,12 +105,38 @@ public sealed partial class RectTransform
             SetFrame(_anchoredPosition, new Vector2(_localScale.X, -_localScale.Y), Vector2.Max(_sizeDelta, Vector2.Zero));
             return;
         }
+        var pivotPos = PivotIn(parent, out var size);
+        SetFrame(parent._origin + parent._scale * pivotPos, parent._scale * _localScale, size);
+    }
+
+    // Where the pivot lies in the parent's local units, from the parent's pivot, and the size this node takes there.
+    private Vector2 PivotIn(RectTransform parent, out Vector2 size)
+    {
         var parentMin = -parent._pivot * parent._size;
         var anchorMin = parentMin + parent._size * _anchorMin;
         var anchorMax = parentMin + parent._size * _anchorMax;
-        var size = Vector2.Max(anchorMax - anchorMin + _sizeDelta, Vector2.Zero);
-        var pivotPos = anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition;
-        SetFrame(parent._origin + parent._scale * pivotPos, parent._scale * _localScale, size);
+        size = Vector2.Max(anchorMax - anchorMin + _sizeDelta, Vector2.Zero);
+        return anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition;
+    }
+
+    /// <summary>
+    /// The window-pixel rectangle this node would be laid out at under <paramref name="parent"/>'s current frame,
+    /// less the parent's origin, grown by its cull margin: it stays the same while the parent only moves.
+    /// </summary>
+    internal RectF CullRectUnder(RectTransform parent)
+    {
+        var pivotPos = PivotIn(parent, out var size);
+        var scale = parent._scale * _localScale;
+        var rect = FrameRect(parent._scale * pivotPos, scale, _pivot, size);
+        var by = _cullMargin * Vector2.Abs(scale);
+        return new RectF(rect.X - by.X, rect.Y - by.Y, rect.Width + 2f * by.X, rect.Height + 2f * by.Y);
+    }
+
+    private static RectF FrameRect(Vector2 origin, Vector2 scale, Vector2 pivot, Vector2 size)
+    {
+        var a = origin + scale * (-pivot * size);
+        var b = origin + scale * ((Vector2.One - pivot) * size);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     internal void SetRootFrame(Vector2 origin, Vector2 scale, Vector2 size)

@@ -63,6 +63,55 @@ public sealed partial class RectTransform
 
     internal int FrameVersion => _version;
 
+    // A node with this many children or more finds the ones a move of its own may have brought onto the screen
+    // in an index of where they lie, instead of laying them all out again.
+    private const int BandsFrom = 32;
+
+    private ChildBands? _bands;
+    private List<RectTransform>? _walkedBefore;
+    // Set on a child while its parent's walk by the index is running, once reached.
+    private bool _reached;
+
+    /// <summary>
+    /// The index to walk the children by when the last walk saw these very children and only this node's frame or
+    /// the screen changed since (the children's frames follow the node's origin); null: walk them all.
+    /// </summary>
+    internal ChildBands? BandsToWalk(bool turned)
+    {
+        if (turned || _walkedTurned || _walked == null || _walkedFrameVersion == -1) return null;
+        var children = GameObject.Children;
+        if (children.Count < BandsFrom || _walkedChildrenVersion != GameObject.ChildrenVersion) return null;
+        _bands ??= new ChildBands();
+        if (_bands.ChildrenVersion != GameObject.ChildrenVersion || _bands.Scale != _scale || _bands.Size != _size || _bands.Pivot != _pivot)
+            _bands.Build(this);
+        return _bands;
+    }
+
+    /// <summary>Starts a walk by the index: gives the list to add the children found on the screen to.</summary>
+    internal List<RectTransform> BeginBandWalk()
+    {
+        GameObject.DescendantsChanged = false;
+        _walkedFrameVersion = -1;
+        (_walkedBefore, _walked) = (_walked, _walkedBefore ?? new List<RectTransform>(_walked!.Count));
+        _walked!.Clear();
+        return _walked;
+    }
+
+    /// <summary>
+    /// Ends a walk by the index that reached <paramref name="reached"/>: a child the last walk found on the screen
+    /// and this one did not reach lies off it now, so it is culled as a full walk would have found it.
+    /// </summary>
+    internal void EndBandWalk(IReadOnlyList<RectTransform> reached, int frameVersion, int childrenVersion, RectF screen)
+    {
+        for (var i = 0; i < reached.Count; i++) reached[i]._reached = true;
+        var before = _walkedBefore!;
+        for (var i = 0; i < before.Count; i++)
+            if (!before[i]._reached) before[i].Culled = true;
+        for (var i = 0; i < reached.Count; i++) reached[i]._reached = false;
+        before.Clear();
+        EndWalk(frameVersion, childrenVersion, screen, turned: false, full: true);
+    }
+
     /// <summary>Lets the parent's walk know this node changed: it may have come onto the screen or gone off it.</summary>
     private void NoteChanged() => GameObject?.Parent?.ChildrenChanged();
 }

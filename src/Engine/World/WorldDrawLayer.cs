@@ -134,6 +134,16 @@ public sealed class WorldDrawLayer : IDrawLayer
         _parkedFor = null;
     }
 
+    private void UnparkInView(in Frustum frustum)
+    {
+        // Unparking moves the last parked into the gap: from the end, each is looked at once.
+        for (var i = _parked.Count - 1; i >= 0; i--)
+        {
+            var r = _parked[i];
+            if (frustum.Intersects(r.BoundsCenter, r.BoundsRadius)) Unpark(r);
+        }
+    }
+
     internal void Add(Camera c) => _cameras.Add(c);
 
     internal void Remove(Camera c) => _cameras.Remove(c);
@@ -156,7 +166,10 @@ public sealed class WorldDrawLayer : IDrawLayer
         var frustum = new Frustum(view.ViewProjection);
         if (park && (_parkedFor != camera || view.ViewProjection != _parkedView))
         {
-            UnparkAll();
+            // The same camera looking elsewhere (a scroll): the parked keep the bounds they were parked with, since
+            // any change to one of them unparks it, so only those the new view reaches come back.
+            if (_parkedFor == camera) UnparkInView(frustum);
+            else UnparkAll();
             _parkedFor = camera;
             _parkedView = view.ViewProjection;
         }

@@ -95,7 +95,8 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
     public T? GetValueOrDefault<T>(string key) => TryGetValue(key, out var value) ? (T?)value : default;
 
     /// <summary>The parameters as one compact JSON object, in insertion order.</summary>
-    public override string ToString() => ToJson(this);
+    // A flat event's text is written straight from a kept buffer: the text is all it makes.
+    public override string ToString() => VelkoAnalyticsSDK.FlatMessageJson.TryWriteText(this, out var text) ? text : ToJson(this);
 
     /// <summary>Compact JSON of a parameter map, as the event's text form writes it.</summary>
     public static string ToJson(IEnumerable<KeyValuePair<string, object?>> parameters)

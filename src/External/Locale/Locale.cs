@@ -192,4 +192,34 @@ public sealed class Locale
             return text;
         }
     }
+
+    /// <summary>
+    /// Writes what <see cref="Format"/> gives into <paramref name="buffer"/> (grown when short), without a new string.
+    /// False where only the string path can make the text exactly: macros, a placeholder with an alignment, an argument
+    /// that cannot write itself as characters, or a text that cannot be formatted (the string path logs it).
+    /// </summary>
+    public static bool TryFormat(string text, object?[]? args, bool forceMacros, ref char[] buffer, out int length)
+    {
+        length = 0;
+        var hasArgs = args is { Length: > 0 };
+        if ((hasArgs || forceMacros) && text.Contains(MacrosProcessor.OpenMarker, StringComparison.Ordinal)) return false;
+        if (!hasArgs)
+        {
+            if (buffer.Length < text.Length) buffer = new char[text.Length];
+            text.CopyTo(buffer);
+            length = text.Length;
+            return true;
+        }
+        while (true)
+        {
+            switch (CompositeText.TryWrite(text, args!, buffer, out length))
+            {
+                case CompositeText.Result.Written: return true;
+                case CompositeText.Result.NoRoom when buffer.Length < 1 << 16:
+                    buffer = new char[buffer.Length * 2 + text.Length];
+                    continue;
+                default: return false;
+            }
+        }
+    }
 }

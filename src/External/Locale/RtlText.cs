@@ -7,9 +7,10 @@ namespace External.Locale_;
 /// </summary>
 public static class RtlText
 {
-    public static bool IsRightToLeftInput(string? text)
+    public static bool IsRightToLeftInput(string? text) => IsRightToLeftInput(text.AsSpan());
+
+    public static bool IsRightToLeftInput(ReadOnlySpan<char> text)
     {
-        if (string.IsNullOrEmpty(text)) return false;
         foreach (var c in text)
             if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return true;
         return false;

@@ -1,3 +1,5 @@
+using Engine.UI.Text;
+
 namespace External.Locale_;
 
 // What a word-form timer last put on the label, so an equal second call can leave the label as it is.
@@ -7,7 +9,8 @@ public sealed partial class UILocale
 
     private AliquotWords? _shownWords;
     private object?[]? _shownParameters;
-    private string? _shownText;
+    private Label? _shownLabel;
+    private int _shownTextVersion;
     private string? _shownToken;
     private string? _shownTokenValue;
     private bool _shownForcePreprocessing;
@@ -17,6 +20,8 @@ public sealed partial class UILocale
     private (int, int)? _shownCounts;
     // The word-form timers' arguments, refilled at each tick that shows a new text: a countdown makes only its texts.
     private object?[]? _timerArguments;
+    // The word-form timers' time, refilled in place.
+    private TextArgument? _timeWords;
 
     /// <summary>
     /// Shows the key with two arguments, a text and the word form of the seconds; while the key, the text and the
@@ -29,7 +34,7 @@ public sealed partial class UILocale
         if (IsShowingTimed(token, shown, text, NoCounts)) return;
         var arguments = TimerArguments(2);
         arguments[0] = text;
-        arguments[1] = GetAliquotTimeWithWords(time, countDegrees, false);
+        arguments[1] = TimeWords(time, countDegrees);
         ShowTimed(token, shown, text, NoCounts, arguments);
     }
 
@@ -44,10 +49,32 @@ public sealed partial class UILocale
         var counts = (first, last);
         if (IsShowingTimed(token, shown, null, counts)) return;
         var arguments = TimerArguments(3);
-        arguments[0] = GetAliquotTimeWithWords(time, countDegrees, false);
+        arguments[0] = TimeWords(time, countDegrees);
         arguments[1] = Boxed(arguments[1], first);
         arguments[2] = Boxed(arguments[2], last);
         ShowTimed(token, shown, null, counts, arguments);
+    }
+
+    /// <summary>
+    /// Shows the key with the rounded word form of the seconds (<see cref="GetAliquotTimeWithWordsAndRounding(long, int, bool)"/>)
+    /// as its one argument, written as characters: a field timer changing every second makes no strings.
+    /// </summary>
+    public void SetAliquotTimeWithWordsAndRounding(long seconds, int countDegrees, bool withoutZeroPrefix)
+    {
+        var arguments = TimerArguments(1);
+        arguments[0] = TimeWords(TimeSpanExtensions.FromSeconds(seconds), countDegrees, withoutZeroPrefix, rounded: true);
+        _parameters = LocaleFormatter.Format(arguments, FormatType);
+        ShowWithParameters();
+    }
+
+    private TextArgument TimeWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix = false, bool rounded = false)
+    {
+        var words = _timeWords ??= new TextArgument();
+        var buffer = words.Buffer(32);
+        int length;
+        while (!TryWrite(buffer, time, countDegrees, withoutZeroPrefix, rounded, out length)) buffer = words.Buffer(buffer.Length * 2);
+        words.Commit(length);
+        return words;
     }
 
     private object?[] TimerArguments(int count) =>
@@ -77,7 +104,7 @@ public sealed partial class UILocale
         if (_shownWords is not { } shown || _isDestroed || !shown.Equals(words)) return false;
         var locale = Locale_.Locale.Instance;
         return ReferenceEquals(_parameters, _shownParameters) && _cachedText is { Destroyed: false } label
-            && ReferenceEquals(label.Text, _shownText) && ReferenceEquals(Token, _shownToken) && ReferenceEquals(_cachedTokenValue, _shownTokenValue)
+            && ReferenceEquals(label, _shownLabel) && label.TextVersion == _shownTextVersion && ReferenceEquals(Token, _shownToken) && ReferenceEquals(_cachedTokenValue, _shownTokenValue)
             && ForcePreprocessing == _shownForcePreprocessing && ReferenceEquals(locale, _shownLocale)
             && ReferenceEquals(locale?.GetCurrentLocale(), _shownLocaleCode);
     }
@@ -94,7 +121,8 @@ public sealed partial class UILocale
         var locale = Locale_.Locale.Instance;
         _shownWords = words;
         _shownParameters = _parameters;
-        _shownText = label.Text;
+        _shownLabel = label;
+        _shownTextVersion = label.TextVersion;
         _shownToken = Token;
         _shownTokenValue = _cachedTokenValue;
         _shownForcePreprocessing = ForcePreprocessing;

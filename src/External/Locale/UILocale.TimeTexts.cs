@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using System.Globalization;
 
 namespace External.Locale_;
 
@@ -35,30 +35,52 @@ public sealed partial class UILocale
     /// Word form: up to <paramref name="countDegrees"/> non-zero units from the days down (the seconds
     /// always when there is room), each after a space: " 1h 02m".
     /// </summary>
-    public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
+    public static string GetAliquotTimeWithWords(TimeSpan time, int countDegrees, bool withoutZeroPrefix) =>
+        Written(time, countDegrees, withoutZeroPrefix, rounded: false);
+
+    // The word form made as a string from the writer: unit words are a letter or a few, a table with long ones takes a larger buffer.
+    private static string Written(TimeSpan time, int countDegrees, bool withoutZeroPrefix, bool rounded)
+    {
+        Span<char> kept = stackalloc char[128];
+        var buffer = kept;
+        int length;
+        while (!TryWrite(buffer, time, countDegrees, withoutZeroPrefix, rounded, out length)) buffer = new char[buffer.Length * 4];
+        return new string(buffer[..length]);
+    }
+
+    private static bool TryWrite(Span<char> destination, TimeSpan time, int countDegrees, bool withoutZeroPrefix, bool rounded, out int written) =>
+        rounded
+            ? TryWriteAliquotTimeWithWordsAndRounding(destination, time, countDegrees, withoutZeroPrefix, out written)
+            : TryWriteAliquotTimeWithWords(destination, time, countDegrees, withoutZeroPrefix, out written);
+
+    /// <summary>
+    /// Writes the word form of <see cref="GetAliquotTimeWithWords(TimeSpan, int, bool)"/> into
+    /// <paramref name="destination"/>; false when it has no room.
+    /// </summary>
+    public static bool TryWriteAliquotTimeWithWords(Span<char> destination, TimeSpan time, int countDegrees, bool withoutZeroPrefix,
+        out int written)
     {
         var shown = AliquotWords.Of(time, countDegrees);
-        // Timers write this every second: the pieces go into one buffer and make one string.
-        var text = new DefaultInterpolatedStringHandler(0, 0, null, stackalloc char[64]);
+        written = 0;
         var count = 0;
         if (shown.HasDays)
         {
-            Piece(ref text, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            if (!Piece(destination, ref written, shown.Days, UnitWord(LocaleConstants.Days), twoDigits: false)) return false;
             count++;
         }
         if (shown.HasHours)
         {
-            Piece(ref text, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            if (!Piece(destination, ref written, shown.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false)) return false;
             count++;
         }
         if (shown.HasMinutes)
         {
-            Piece(ref text, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
+            if (!Piece(destination, ref written, shown.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix))
+                return false;
             count++;
         }
-        if (shown.HasSeconds)
-            Piece(ref text, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
-        return text.ToStringAndClear();
+        return !shown.HasSeconds
+               || Piece(destination, ref written, shown.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: count != 0 && !withoutZeroPrefix);
     }
 
     /// <summary>
@@ -91,9 +113,17 @@ public sealed partial class UILocale
     /// Rounded word form: at most two units (days and hours, hours and minutes, minutes, or seconds below a
     /// minute), the last one rounded from the unit below it.
     /// </summary>
-    public static string GetAliquotTimeWithWordsAndRounding(TimeSpan time, int countDegrees, bool withoutZeroPrefix)
+    public static string GetAliquotTimeWithWordsAndRounding(TimeSpan time, int countDegrees, bool withoutZeroPrefix) =>
+        Written(time, countDegrees, withoutZeroPrefix, rounded: true);
+
+    /// <summary>
+    /// Writes the rounded word form of <see cref="GetAliquotTimeWithWordsAndRounding(TimeSpan, int, bool)"/> into
+    /// <paramref name="destination"/>; false when it has no room.
+    /// </summary>
+    public static bool TryWriteAliquotTimeWithWordsAndRounding(Span<char> destination, TimeSpan time, int countDegrees, bool withoutZeroPrefix,
+        out int written)
     {
-        var text = "";
+        written = 0;
         var count = 0;
         var t = time;
         var daysAppended = false;
@@ -101,39 +131,29 @@ public sealed partial class UILocale
         if (t.Days != 0 && countDegrees >= 1)
         {
             if (countDegrees == 1) t = t.RoundDays();
-            text = Piece(text, t.Days, UnitWord(LocaleConstants.Days), twoDigits: false);
+            if (!Piece(destination, ref written, t.Days, UnitWord(LocaleConstants.Days), twoDigits: false)) return false;
             daysAppended = true;
-            if (t.Days > TimeSpanExtensions.MaxDayInTimeSpan - 1) return text;
+            if (t.Days > TimeSpanExtensions.MaxDayInTimeSpan - 1) return true;
             count = 1;
         }
 
-        if (t.Hours != 0 && count < countDegrees)
+        if ((t.Hours != 0 && count < countDegrees) || (t.Hours == 0 && daysAppended && count < countDegrees && t.RoundHours().Hours != 0))
         {
             count++;
             if (count == countDegrees) t = t.RoundHours();
-            text = Piece(text, t.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
-        }
-        else if (t.Hours == 0 && daysAppended && count < countDegrees && t.RoundHours().Hours != 0)
-        {
-            count++;
-            if (count == countDegrees) t = t.RoundHours();
-            text = Piece(text, t.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false);
+            if (!Piece(destination, ref written, t.Hours, UnitWord(LocaleConstants.Hours), twoDigits: false)) return false;
         }
 
         var minutesConsidered = t.Minutes != 0 || (count >= 1 && t.RoundMinutes().Minutes != 0);
         if (minutesConsidered)
         {
-            if (count < countDegrees && t.Days == 0)
-            {
-                if (count + 1 == countDegrees) t = t.RoundMinutes();
-                text = Piece(text, t.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
-            }
-            return text;
+            if (count >= countDegrees || t.Days != 0) return true;
+            if (count + 1 == countDegrees) t = t.RoundMinutes();
+            return Piece(destination, ref written, t.Minutes, UnitWord(LocaleConstants.Minutes), twoDigits: count != 0 && !withoutZeroPrefix);
         }
 
-        if (text.Length == 0 && countDegrees >= 1)
-            text = Piece(text, t.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: false);
-        return text;
+        return written != 0 || countDegrees < 1
+               || Piece(destination, ref written, t.Seconds, UnitWord(LocaleConstants.Seconds), twoDigits: false);
     }
 
     /// <summary>A potion's duration: whole hours alone, else hours and minutes.</summary>
@@ -143,16 +163,18 @@ public sealed partial class UILocale
         return GetAliquotTimeWithWords(s, s % 3600 == 0 ? 1 : 2);
     }
 
-    private static void Piece(ref DefaultInterpolatedStringHandler text, int number, string unit, bool twoDigits)
+    // " 5h", " 05m": a space, the number (two digits after a first unit) and the unit's word.
+    private static bool Piece(Span<char> destination, ref int written, int number, string unit, bool twoDigits)
     {
-        text.AppendLiteral(" ");
-        if (twoDigits) text.AppendFormatted(number, "00");
-        else text.AppendFormatted(number);
-        text.AppendFormatted(unit);
+        var rest = destination[written..];
+        if (rest.Length == 0) return false;
+        rest[0] = ' ';
+        if (!number.TryFormat(rest[1..], out var digits, twoDigits ? "00" : default, CultureInfo.CurrentCulture)) return false;
+        if (!unit.TryCopyTo(rest[(1 + digits)..])) return false;
+        written += 1 + digits + unit.Length;
+        return true;
     }
 
-    private static string Piece(string text, int number, string unit, bool twoDigits) =>
-        twoDigits ? string.Format("{2} {0:00}{1}", number, unit, text) : string.Format("{2} {0}{1}", number, unit, text);
 
     private static string UnitWord(string key) => Locale_.Locale.Instance?.GetLocale(key) ?? key;
 }

@@ -25,6 +25,7 @@ public sealed partial class UILocale : Behaviour
     private bool _isDestroed;
     private string _gameObjectName = "";
     private string? _cachedTokenValue;
+    private char[] _shownChars = new char[64];
     private Locale? _subscribedTo;
 
     public UILocale() => _onChangeLocale = OnChangeLocale;
@@ -72,8 +73,9 @@ public sealed partial class UILocale : Behaviour
         UpdateText();
     }
 
-    /// <summary>The arguments shown last, as the display style made them.</summary>
-    public IReadOnlyList<object?> Parameters => _parameters ?? [];
+    /// <summary>The arguments shown last, as the display style made them; words kept as characters read as their string.</summary>
+    public IReadOnlyList<object?> Parameters =>
+        _parameters == null ? [] : HoldsTextArgument() ? Array.ConvertAll(_parameters, p => p is TextArgument t ? t.ToString() : p) : _parameters;
 
     /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
     public void SetParams(params object?[] param)
@@ -119,7 +121,7 @@ public sealed partial class UILocale : Behaviour
         var shown = AliquotWords.Of(time, countDegrees);
         if (IsShowing(shown)) return;
         var arguments = TimerArguments(1);
-        arguments[0] = GetAliquotTimeWithWords(time, countDegrees, false);
+        arguments[0] = TimeWords(time, countDegrees);
         _parameters = arguments;
         ShowWithParameters();
         RememberShown(shown);
@@ -208,8 +210,28 @@ public sealed partial class UILocale : Behaviour
             return;
         }
         var text = _cachedTokenValue ?? CurrentText(Token);
+        if (HoldsTextArgument() && TryShowCharacters(text)) return;
         // A text that cannot be formatted is logged and shown as it stands in the table.
         SetText(Locale_.Locale.Format(Token, text, _parameters, ForcePreprocessing));
+    }
+
+    // Timers give their words as characters: the text they make goes to the label as characters too.
+    private bool HoldsTextArgument()
+    {
+        if (_parameters == null) return false;
+        foreach (var p in _parameters)
+            if (p is TextArgument) return true;
+        return false;
+    }
+
+    private bool TryShowCharacters(string text)
+    {
+        if (!Locale_.Locale.TryFormat(text, _parameters, ForcePreprocessing, ref _shownChars, out var length)) return false;
+        var shown = _shownChars.AsSpan(0, length);
+        if (RtlText.IsRightToLeftInput(shown)) return false;
+        IsRightToLeft = false;
+        _cachedText!.SetText(shown);
+        return true;
     }
 
     private Label? FindText()

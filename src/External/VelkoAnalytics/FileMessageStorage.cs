@@ -30,6 +30,12 @@ public sealed class FileMessageStorage : MessageStorageBase
     public override void RemoveInvalidEventsFromStorage()
     {
         if (!IsInitialised) return;
+        // Counted first: the in file is read whole, every message a new string, only when it must be cut.
+        if (InputHoldsMoreThan(EventStorageCount) == false)
+        {
+            Log.Info("VelkoAnalytics> Events cache is valid");
+            return;
+        }
         var records = ReadInput();
         if (records.Count <= EventStorageCount)
         {

@@ -59,6 +59,47 @@ public abstract class MessageStorageBase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Appends one record of the message given as its UTF-8 bytes and flushes it: the same bytes as
+    /// <see cref="Push(StorageRecord)"/> writes for its text, with no text or writer made.
+    /// </summary>
+    public bool Push(DateTime utcTime, ReadOnlySpan<byte> utf8Message)
+    {
+        if (!IsInitialised)
+        {
+            Log.Error("VelkoAnalytics> Event Store not initialised");
+            return false;
+        }
+        Span<byte> head = stackalloc byte[sizeof(long) + 5];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(head, utcTime.ToTimestamp());
+        var used = sizeof(long);
+        for (var size = (uint)utf8Message.Length; ; size >>= 7)
+        {
+            if (size < 0x80)
+            {
+                head[used++] = (byte)size;
+                break;
+            }
+            head[used++] = (byte)(size | 0x80);
+        }
+        try
+        {
+            lock (lockObject)
+            {
+                var stream = _writeStream!;
+                stream.Write(head[..used]);
+                stream.Write(utf8Message);
+                stream.Flush();
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("VelkoAnalytics> Problem writing events: " + e.Message);
+            return false;
+        }
+    }
+
     public List<StorageRecord> ReadOutput() => ReadStream(_readStream);
 
     public List<StorageRecord> ReadInput() => ReadStream(_writeStream);
@@ -112,6 +153,53 @@ public abstract class MessageStorageBase : IDisposable
             kept += "; " + cut.Message;
         }
         return kept;
+    }
+
+    /// <summary>
+    /// Whether the in stream holds more than <paramref name="limit"/> records, walked by their lengths without reading
+    /// a message; null when a record is cut short, which only a full read can mend. The stream is left at its end.
+    /// </summary>
+    protected bool? InputHoldsMoreThan(int limit)
+    {
+        lock (lockObject)
+        {
+            var stream = _writeStream;
+            if (!IsInitialised || stream == null) return false;
+            try
+            {
+                var length = stream.Length;
+                long at = 0;
+                var count = 0;
+                while (at < length && count <= limit)
+                {
+                    stream.Position = at + sizeof(long);
+                    var size = ReadSevenBitLength(stream);
+                    if (size < 0) return null;
+                    at = stream.Position + size;
+                    if (at > length) return null;
+                    count++;
+                }
+                return count > limit;
+            }
+            finally
+            {
+                if (stream.CanSeek) stream.SeekEnd();
+            }
+        }
+    }
+
+    // The message's byte count as the record's writer encodes it; -1 past the stream's end or when malformed.
+    private static int ReadSevenBitLength(Stream stream)
+    {
+        var size = 0;
+        for (var shift = 0; shift < 35; shift += 7)
+        {
+            var b = stream.ReadByte();
+            if (b < 0) return -1;
+            size |= (b & 0x7F) << shift;
+            if ((b & 0x80) == 0) return size < 0 ? -1 : size;
+        }
+        return -1;
     }
 
     /// <summary>When the out stream is empty, the in stream's records become the out stream's.</summary>

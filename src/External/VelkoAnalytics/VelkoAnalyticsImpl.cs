@@ -93,6 +93,12 @@ public sealed partial class VelkoAnalyticsImpl : VelkoAnalyticsBase
     public override void PushMessage(IReadOnlyDictionary<string, object?> messageParams)
     {
         if (!HasStarted) throw new InvalidOperationException(NotStarted);
+        // A flat message goes to the store as bytes, with no text made on the way; any other as a record.
+        if (MessageStorage is { } storage && FlatMessageJson.TryWrite(messageParams, out var utf8, out var length) && length <= MessageLengthMax)
+        {
+            if (!storage.Push(parent.UtcNow(), utf8)) Log.Error("VelkoAnalytics> Fail push message to storage, skip message");
+            return;
+        }
         StorageRecord record;
         try
         {

@@ -27,6 +27,27 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
     private int _originUserId;
     private int _uid;
     private readonly IWorldMode _world;
+    // Every event's map takes its numbers boxed and its times as texts: each keeps the last one made while it reads
+    // the same, so an event costs little more than its own index.
+    private readonly object?[] _boxes = new object?[(int)Box.Count];
+    private Stamp _date = new(long.MinValue, "");
+    private Stamp _deviceTime = new(long.MinValue, "");
+
+    // Replaced whole, so a report from another thread never reads one second's key with another's text.
+    private sealed record Stamp(long Key, string Text);
+
+    private enum Box
+    {
+        OriginUserId,
+        Uid,
+        SessionIndex,
+        EventType,
+        Level,
+        EventLevel,
+        ServerTimeOk,
+        AuthorizationOk,
+        Count,
+    }
 
     public DizuravAnalyticsFillCommonFields(GlobalUserDataContainer globalUserData, UserDataPersistenceTool userDataPersistenceTool, IWorldMode world)
         : this(null, null, globalUserData, null, userDataPersistenceTool, null, null, world)
@@ -96,21 +117,39 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
         var level = _userData?.Persistent.ReadOnly.Level ?? 0;
         data["platform_type"] = GetPlatformType();
         data["event_name"] = data.Name;
-        data["date"] = FormatDate(DateTimeOffset.FromUnixTimeSeconds(_currentUtc()).UtcDateTime);
-        data["device_time"] = FormatDate(_deviceUtc());
-        data["origin_user_id"] = GetOriginUserId();
-        data["uid"] = GetUid();
+        var seconds = _currentUtc();
+        var date = _date;
+        if (date.Key != seconds) _date = date = new Stamp(seconds, FormatDate(DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime));
+        data["date"] = date.Text;
+        // The text shows whole seconds: a device time within the same second reads the same.
+        var device = _deviceUtc();
+        var deviceSecond = device.Ticks - device.Ticks % TimeSpan.TicksPerSecond;
+        var deviceTime = _deviceTime;
+        if (deviceTime.Key != deviceSecond) _deviceTime = deviceTime = new Stamp(deviceSecond, FormatDate(device));
+        data["device_time"] = deviceTime.Text;
+        data["origin_user_id"] = Boxed(Box.OriginUserId, GetOriginUserId());
+        data["uid"] = Boxed(Box.Uid, GetUid());
         data["device_id"] = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();
-        data["session_index"] = _currentSession;
+        data["session_index"] = Boxed(Box.SessionIndex, _currentSession);
         data["event_index"] = ++_eventIndex;
-        data.TryAdd("event_type", isMain ? 1 : 2);
+        data.TryAdd("event_type", Boxed(Box.EventType, isMain ? 1 : 2));
         data["current_build"] = Application.Version;
-        data["core_balance_version"] = balance.CurrentMainBalanceVersion.CurrentVersion;
-        data["event_balance_version"] = balance.CurrentEventBalanceVersion.CurrentVersion;
-        data["level"] = (isMain ? level : _eventsService?.PlayerLevelWhenEventStarted ?? 0) + 1;
-        data["event_level"] = isMain ? null : level + 1;
-        data["server_time_ok"] = _serverTime is { HasServerTime: true } ? 1 : 0;
-        data["authorization_ok"] = _authorization is { IsGameStartSucceeded: true } ? 1 : 0;
+        data["core_balance_version"] = balance.CurrentMainVersion;
+        data["event_balance_version"] = balance.CurrentEventVersion;
+        data["level"] = Boxed(Box.Level, (isMain ? level : _eventsService?.PlayerLevelWhenEventStarted ?? 0) + 1);
+        data["event_level"] = isMain ? null : Boxed(Box.EventLevel, level + 1);
+        data["server_time_ok"] = Boxed(Box.ServerTimeOk, _serverTime is { HasServerTime: true } ? 1 : 0);
+        data["authorization_ok"] = Boxed(Box.AuthorizationOk, _authorization is { IsGameStartSucceeded: true } ? 1 : 0);
+    }
+
+    // A box is never written into, so one map may share it with the next.
+    private object Boxed<T>(Box slot, T value) where T : struct, IEquatable<T>
+    {
+        var box = _boxes[(int)slot];
+        if (box is T kept && kept.Equals(value)) return box;
+        box = value;
+        _boxes[(int)slot] = box;
+        return box;
     }
 
     private static string FormatDate(DateTime utc) => utc.ToString(DateFormat, CultureInfo.InvariantCulture);

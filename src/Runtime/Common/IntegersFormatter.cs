@@ -4,7 +4,7 @@ namespace Runtime.Common;
 
 /// <summary>
 /// The short text of an amount: plain below 100000, otherwise the leading digits, up to two truncated
-/// decimals and a suffix (123.45K, 2.14B, 1AA). Main thread only: one text builder is shared.
+/// decimals and a suffix (123.45K, 2.14B, 1AA). Main thread only: the suffix table is built on first use.
 /// </summary>
 public static class IntegersFormatter
 {
@@ -15,7 +15,6 @@ public static class IntegersFormatter
     private const int MaxSuffixedDigits = SuffixCount * 3;
 
     private static string[]? _suffixes;
-    private static StringBuilder? _builder;
 
     /// <summary>How many amounts took the suffixed form; lets tests see that small ones never did.</summary>
     internal static long ConversionCount { get; private set; }
@@ -31,14 +30,13 @@ public static class IntegersFormatter
     public static string ToString(BigInteger bigInteger)
     {
         if (bigInteger < PlainLimit) return bigInteger.ToString(CultureInfo.InvariantCulture);
-        // An upper bound of the decimal digits: 8 bits of magnitude give at most 2.41 digits.
-        var capacity = (int)(bigInteger.GetByteCount(isUnsigned: true) * 2.41) + 2;
+        var capacity = DigitCapacity(bigInteger);
         char[]? rented = null;
-        Span<char> digits = capacity <= 1024 ? stackalloc char[capacity] : (rented = ArrayPool<char>.Shared.Rent(capacity));
+        Span<char> text = capacity <= 1024 ? stackalloc char[capacity] : (rented = ArrayPool<char>.Shared.Rent(capacity));
         try
         {
-            bigInteger.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
-            return Convert(digits[..written]);
+            TryWrite(bigInteger, text, out var written);
+            return new string(text[..written]);
         }
         finally
         {
@@ -46,12 +44,40 @@ public static class IntegersFormatter
         }
     }
 
-    /// <summary>The short form of a digit text of at least six digits.</summary>
+    /// <summary>An upper bound of the characters <see cref="TryWrite"/> writes for <paramref name="value"/>.</summary>
+    public static int DigitCapacity(BigInteger value) => (int)(value.GetByteCount() * 2.41) + 4;
+
+    /// <summary>Writes the text <see cref="ToString(BigInteger)"/> gives, without making it; false when it has no room.</summary>
+    public static bool TryWrite(BigInteger value, Span<char> destination, out int written)
+    {
+        if (value < PlainLimit) return value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        // An upper bound of the decimal digits: 8 bits of magnitude give at most 2.41 digits.
+        var capacity = DigitCapacity(value);
+        char[]? rented = null;
+        Span<char> digits = capacity <= 1024 ? stackalloc char[capacity] : (rented = ArrayPool<char>.Shared.Rent(capacity));
+        try
+        {
+            value.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+            return Convert(digits[..count], destination, out written);
+        }
+        finally
+        {
+            if (rented != null) ArrayPool<char>.Shared.Return(rented);
+        }
+    }
+
     private static string Convert(ReadOnlySpan<char> digits)
+    {
+        Span<char> text = stackalloc char[digits.Length + 4];
+        Convert(digits, text, out var written);
+        return new string(text[..written]);
+    }
+
+    /// <summary>The short form of a digit text of at least six digits.</summary>
+    private static bool Convert(ReadOnlySpan<char> digits, Span<char> destination, out int written)
     {
         ConversionCount++;
         var suffixes = _suffixes ??= BuildSuffixes();
-        var builder = _builder ??= new StringBuilder(16);
         var n = digits.Length;
         int lead, index;
         if (n > MaxSuffixedDigits)
@@ -65,14 +91,26 @@ public static class IntegersFormatter
             index = (n - lead) / 3;
         }
 
-        builder.Clear();
-        builder.Append(digits[..lead]);
         var d1 = digits[lead];
         var d2 = digits[lead + 1];
-        if (d2 != '0') builder.Append('.').Append(d1).Append(d2);
-        else if (d1 != '0') builder.Append('.').Append(d1);
-        builder.Append(suffixes[index]);
-        return builder.ToString();
+        var decimals = d2 != '0' ? 2 : d1 != '0' ? 1 : 0;
+        var suffix = suffixes[index];
+        written = lead + (decimals > 0 ? 1 + decimals : 0) + suffix.Length;
+        if (written > destination.Length)
+        {
+            written = 0;
+            return false;
+        }
+        digits[..lead].CopyTo(destination);
+        var at = lead;
+        if (decimals > 0)
+        {
+            destination[at++] = '.';
+            destination[at++] = d1;
+            if (decimals == 2) destination[at++] = d2;
+        }
+        suffix.CopyTo(destination[at..]);
+        return true;
     }
 
     private static string[] BuildSuffixes()

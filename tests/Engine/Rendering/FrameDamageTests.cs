@@ -536,9 +536,13 @@ public sealed class FrameDamageTests
         RectF[] holes = [new(100, 100, 50, 50)];
         var y = 500f;
         var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        var countdown = new char[8];
         void Frame()
         {
             var r = frames.Renderer;
+            // A text refilled in place each frame, as a countdown's is.
+            ((int)y).TryFormat(countdown, out var length);
+            r.DrawText(Face, countdown.AsSpan(0, length), new Vector2(300, 20), 24, Color.White);
             r.BeginRenderTargetRegion(atlas, new RectF(0, 0, 32, 32));
             r.FillRect(new RectF(0, 0, 32, 32), Color.White);
             r.EndRenderTarget();
@@ -563,6 +567,37 @@ public sealed class FrameDamageTests
         }));
     }
 
+    [Fact]
+    public void A_text_drawn_from_characters_keeps_them_as_drawn_and_compares_by_them()
+    {
+        var frames = new Frames();
+        var buffer = "0:59".ToCharArray();
+        var at = new Vector2(200, 300);
+        var where = new RectF(200, 300, 40, 24);
+        void Chars(IRenderer r) => r.DrawText(Face, buffer, at, 24, Color.White);
+        frames.Step(Chars);
+
+        "0:58".CopyTo(buffer);
+        var changed = frames.Renderer;
+        Chars(changed);
+        changed.FinishFrame();
+        frames.Damage.Compute(changed.Previous, changed.Current, W, H, false);
+        // The caller's buffer changed under the last frame's command: the recording kept its own copy.
+        Assert.Equal("0:59", changed.Previous.Commands[0].TextString);
+        Assert.Equal("0:58", changed.Current.Commands[0].TextString);
+        Assert.True(Meets(frames.Damage, where));
+        var replayed = new RecordingRenderer(W, H);
+        changed.ReplayScreen(replayed, null);
+        Assert.Equal("0:58", replayed.Commands[0].TextString);
+        changed.EndFrame();
+
+        Assert.Equal(0, frames.Step(Chars).Rects.Length);
+        // The same characters given as a string are the same picture, and another one is not.
+        Assert.Equal(0, frames.Step(r => r.DrawText(Face, "0:58", at, 24, Color.White)).Rects.Length);
+        Assert.True(Meets(frames.Step(r => r.DrawText(Face, "0:57", at, 24, Color.White)), where));
+        Assert.Equal(0, frames.Step(r => r.DrawText(Face, "0:57".AsSpan(), at, 24, Color.White)).Rects.Length);
+    }
+
     private static string Describe(DrawCommand c) =>
-        $"{c.Kind} {c.Rect} {c.Source} {c.Color} {c.Point} {c.A} {c.B} {c.C} {c.Transform} {c.Text} {c.Texture?.Name} {c.Target?.Name}";
+        $"{c.Kind} {c.Rect} {c.Source} {c.Color} {c.Point} {c.A} {c.B} {c.C} {c.Transform} {c.TextString} {c.Texture?.Name} {c.Target?.Name}";
 }

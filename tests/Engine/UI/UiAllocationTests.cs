@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 using Tests.Support;
 
 namespace Tests.Engine.UI;
@@ -93,6 +94,57 @@ public sealed class UiAllocationTests
         // Wrapped: each line a run of its own, each reading as the label shows it.
         Assert.Contains("coins,", string.Join("|", drawn));
         Assert.True(rich.LineCount > 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_given_characters_draws_what_the_string_draws_and_refills_without_allocating(bool cut)
+    {
+        using var ui = new UiFixture();
+        Label Make(string name)
+        {
+            var label = UIFactory.Label(ui.Root, name, "", 40);
+            label.RectTransform.SizeDelta = new Vector2(cut ? 150 : 400, cut ? 50 : 200);
+            label.Overflow = cut ? TextOverflow.Ellipsis : TextOverflow.Overflow;
+            return label;
+        }
+        var plain = Make("plain");
+        var chars = Make("chars");
+        string[] texts = ["Ends in 1h 05m", "<b>7</b> days <color=#FFD700>12 500</color> coins and more words", "0:09", ""];
+        foreach (var text in texts)
+        {
+            plain.Text = text;
+            chars.SetText(text.ToCharArray());
+            ui.Runner.Loop.Step();
+            Assert.Equal(text, chars.Text);
+            // Both labels sit at the same place: the second half of the runs must repeat the first.
+            var drawn = ui.Recorder.Commands.ToArray().Where(c => c.Kind == DrawKind.Text)
+                .Select(c => $"{c.TextString} {c.Point} {c.A} {c.Color}").ToList();
+            Assert.Equal(drawn[..(drawn.Count / 2)], drawn[(drawn.Count / 2)..]);
+            if (text.Length > 0) Assert.NotEmpty(drawn);
+        }
+
+        var buffer = new char[32];
+        var seconds = 600;
+        void Tick()
+        {
+            // Refilled in place, as a countdown refills its text each second.
+            "Ends in ".CopyTo(buffer);
+            seconds--;
+            seconds.TryFormat(buffer.AsSpan(8), out var length);
+            chars.SetText(buffer.AsSpan(0, 8 + length));
+            ui.Runner.Loop.Step();
+        }
+        for (var i = 0; i < 20; i++) Tick();
+        var version = chars.TextVersion;
+        Assert.Equal(0, Tests.Support.Allocations.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) Tick();
+        }));
+        Assert.True(chars.TextVersion > version);
+        Assert.Equal(cut, chars.IsCut);
+        Assert.True(ui.Recorder.DrewText(cut ? "\u2026" : $"Ends in {seconds}"));
     }
 
     private static List<string> DrawnTexts(UiFixture ui)

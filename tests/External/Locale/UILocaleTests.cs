@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Engine.UI.Text;
@@ -20,9 +21,9 @@ public sealed class UILocaleTests : IDisposable
         _runner.Loop.Scenes.LoadSceneImmediate(0);
         _f.Preferences.SetString("currentLocale", "en");
         _locale = Locale.Init(LocaleFixture.Table(
-            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken", "SimpleHours", "SimpleMinutes", "titled", "track" },
-            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}", "h", "m", "{0} -{1}", "{0} {1}/{2}" }),
-            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}", "ч", "м", "{0} -{1}", "{0} {1}/{2}" })));
+            new[] { "greeting", "clock", "count", "DEBUG_JUST_TEXT", "arabic", "broken", "SimpleHours", "SimpleMinutes", "titled", "track", "SimpleDays", "SimpleSeconds" },
+            ("en", new[] { "Hello, {0}!", "{0}", "%%count,0,item,items%%", "Text", "مرحبا 42", "Oops {1}", "h", "m", "{0} -{1}", "{0} {1}/{2}", "d", "s" }),
+            ("ru", new[] { "Привет, {0}!", "{0}", "%%count,0,штука,штуки,штук%%", "Текст", "مرحبا 42", "Ой {1}", "ч", "м", "{0} -{1}", "{0} {1}/{2}", "д", "с" })));
     }
 
     public void Dispose()
@@ -163,50 +164,93 @@ public sealed class UILocaleTests : IDisposable
     }
 
     [Fact]
-    public void A_countdown_tick_that_shows_new_units_makes_its_texts_and_nothing_else_through_to_the_drawn_frame()
+    public void A_countdown_tick_that_shows_new_units_allocates_nothing_through_to_the_drawn_frame()
     {
         var (plain, plainLabel) = View("clock");
         var (titled, titledLabel) = View("clock");
         var (counted, countedLabel) = View("clock");
-        // Wide enough for one line each: a wrapped text's lines are new strings whenever the words change.
-        foreach (var label in new[] { plainLabel, titledLabel, countedLabel }) label.RectTransform.SizeDelta = new System.Numerics.Vector2(2000, 100);
+        var (rounded, roundedLabel) = View("clock");
+        foreach (var label in new[] { plainLabel, titledLabel, countedLabel, roundedLabel }) label.RectTransform.SizeDelta = new System.Numerics.Vector2(400, 100);
         var seconds = 2 * 3600L;
         void Tick()
         {
-            seconds -= 60;
-            plain.SetAliquotTimeWithWords(seconds, 2);
-            titled.SetTextWithAliquotTimeWithWords("titled", "Sale", seconds, 2);
-            counted.SetAliquotTimeWithWordsAndCounts("track", seconds, 2, 1, 3);
+            seconds -= 1;
+            plain.SetAliquotTimeWithWords(seconds, 3);
+            titled.SetTextWithAliquotTimeWithWords("titled", "Sale", seconds, 3);
+            counted.SetAliquotTimeWithWordsAndCounts("track", seconds, 3, 1, 3);
+            // A field timer under a minute: the rounded form shows the seconds alone.
+            rounded.SetAliquotTimeWithWordsAndRounding(seconds % 60, 1, withoutZeroPrefix: true);
             _runner.Frames(1);
         }
-        Tick();
-        Tick();
+        for (var i = 0; i < 5; i++) Tick();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Tick();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(" 1h 57m", plainLabel.Text);
-        Assert.Same(plain.Parameters[0], plainLabel.Text); // its key's text is the argument alone
-        Assert.Equal("Sale - 1h 57m", titledLabel.Text);
-        Assert.Equal(" 1h 57m 1/3", countedLabel.Text);
-        // Per view the time's words and the label's text; the arguments, the counts and the drawn runs are kept.
-        var texts = 0L;
-        foreach (var (view, label) in new[] { (plain, plainLabel), (titled, titledLabel), (counted, countedLabel) })
+        var allocated = Allocations.Least(() =>
         {
-            var time = (string)view.Parameters[view == titled ? 1 : 0]!;
-            texts += StringBytes(time.Length) + (ReferenceEquals(time, label.Text) ? 0 : StringBytes(label.Text.Length));
-        }
-        Assert.Equal(texts, allocated);
+            for (var i = 0; i < 10; i++) Tick();
+        });
+
+        // Each tick showed new seconds; the minutes stay at 59 for the ticks made.
+        var shown = $" 1h 59m {seconds % 60:00}s";
+        Assert.Equal(shown, plainLabel.Text);
+        Assert.Equal("Sale -" + shown, titledLabel.Text);
+        Assert.Equal(shown + " 1/3", countedLabel.Text);
+        Assert.Equal($" {seconds % 60}s", roundedLabel.Text);
+        Assert.True(((RecordingRenderer)_runner.Loop.Renderer).DrewText("Sale -" + shown));
+        if (Allocations.Optimized(typeof(UILocale))) Assert.Equal(0, allocated);
     }
 
-    private static long StringBytes(int length)
+    public static TheoryData<string, long, int> Durations()
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var made = new string(' ', length);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        GC.KeepAlive(made);
-        return bytes;
+        var data = new TheoryData<string, long, int>();
+        long[] seconds = [0, 9, 59, 60, 61, 600, 3599, 3600, 3661, 7325, 86399, 86400, 90061, 12 * 86400 + 5, 400L * 86400 + 3599];
+        foreach (var language in new[] { "en", "ru" })
+        foreach (var s in seconds)
+        foreach (var degrees in new[] { 1, 2, 3, 4 })
+            data.Add(language, s, degrees);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void A_timer_shown_as_characters_reads_as_the_string_formatting_of_its_key_would(string language, long seconds, int degrees)
+    {
+        _locale.SetLocale(language, saveData: false);
+        var (plain, plainLabel) = View("clock");
+        var (titled, titledLabel) = View("clock");
+        var (counted, countedLabel) = View("clock");
+        plain.SetAliquotTimeWithWords(seconds, degrees);
+        titled.SetTextWithAliquotTimeWithWords("titled", "Акция", seconds, degrees);
+        counted.SetAliquotTimeWithWordsAndCounts("track", seconds, degrees, 2, 5);
+        var (rounded, roundedLabel) = View("clock");
+        rounded.SetAliquotTimeWithWordsAndRounding(seconds, degrees, withoutZeroPrefix: degrees % 2 == 0);
+
+        var words = UILocale.GetAliquotTimeWithWords(seconds, degrees);
+        Assert.Equal(_locale.GetLocale("clock", words), plainLabel.Text);
+        Assert.Equal(_locale.GetLocale("titled", "Акция", words), titledLabel.Text);
+        Assert.Equal(_locale.GetLocale("track", words, 2, 5), countedLabel.Text);
+        Assert.Equal(_locale.GetLocale("clock", UILocale.GetAliquotTimeWithWordsAndRounding(seconds, degrees, degrees % 2 == 0)), roundedLabel.Text);
+        Assert.Equal(words, plain.Parameters[0]!.ToString());
+    }
+
+    [Theory]
+    [InlineData("{0} left", true)]
+    [InlineData("{{{0}}} {1:00}/{2}", true)]
+    [InlineData("{1:D3} {0}", true)]
+    [InlineData("no arguments in it", true)]
+    [InlineData("{0,8}", false)] // alignment: left to string formatting
+    [InlineData("Oops {3}", false)] // a missing argument: the string path logs it
+    [InlineData("a } alone {0}", false)]
+    [InlineData("%%count,1,item,items%% {0}", false)]
+    public void Characters_are_written_where_they_read_as_string_formatting_and_refused_elsewhere(string text, bool written)
+    {
+        var words = new TextArgument();
+        " 5h 07m".CopyTo(words.Buffer(8));
+        words.Commit(7);
+        object?[] args = [words, 7, 12];
+        var buffer = new char[4];
+
+        Assert.Equal(written, Locale.TryFormat(text, args, false, ref buffer, out var length));
+        if (written) Assert.Equal(Locale.Format(null, text, args, false), new string(buffer, 0, length));
     }
 
     [Fact]

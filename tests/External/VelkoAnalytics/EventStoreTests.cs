@@ -46,6 +46,22 @@ public sealed class EventStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_later_check_of_an_in_file_within_the_cap_reads_no_message_and_leaves_it_whole()
+    {
+        using (var store = _world.OpenStore())
+            store.Push(Enumerable.Range(0, 500).Select(static i => new StorageRecord(VelkoWorld.At(i), "{\"n\":" + i + "}")).ToList());
+        var bytes = File.ReadAllBytes(FileOf("A"));
+        using var reopened = _world.OpenStore();
+        reopened.RemoveInvalidEventsFromStorage();
+
+        if (Tests.Support.Allocations.Optimized(typeof(FileMessageStorage)))
+            Assert.Equal(0, Tests.Support.Allocations.Least(reopened.RemoveInvalidEventsFromStorage));
+        Assert.Equal(bytes, File.ReadAllBytes(FileOf("A")));
+        reopened.Push(new StorageRecord(VelkoWorld.At(500), "{}"));
+        Assert.Equal((501, "{}"), (reopened.ReadInput().Count, reopened.ReadInput()[^1].Message));
+    }
+
+    [Fact]
     public void Role_keys_naming_one_file_are_an_error_and_the_roles_go_back_to_a_in_and_b_out()
     {
         Prefs.SetString(FileMessageStorage.PF_KEY_IN_FILE, "B");

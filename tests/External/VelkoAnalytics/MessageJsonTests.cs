@@ -47,4 +47,72 @@ public sealed class MessageJsonTests
         var textBytes = 22 + 2L * text.Length;
         Assert.True(made - textBytes < 600, $"{made} B for a text of {textBytes} B");
     }
+
+    // Each map with whether it is flat enough to be written as bytes straight away.
+    public static TheoryData<IReadOnlyDictionary<string, object?>, bool> FlatOrNot() => new()
+    {
+        { Report(), true },
+        { new AnalyticsEventInfo("plain"), true },
+        { new Dictionary<string, object?> { ["min"] = int.MinValue, ["big"] = long.MaxValue, ["u"] = uint.MaxValue, ["s"] = (short)-7, ["b"] = (byte)200, ["no"] = false, ["yes"] = true }, true },
+        { new Dictionary<string, object?> { ["ключ"] = "привет 🌍 ' < > & \u007f", ["lone"] = "\ud800" }, true },
+        { new Dictionary<string, object?> { ["quote"] = "a\"b" }, false },
+        { new Dictionary<string, object?> { ["line"] = "a\nb" }, false },
+        { new Dictionary<string, object?> { ["sep\u2028"] = "x" }, false },
+        { new Dictionary<string, object?> { ["double"] = 1.0 }, false },
+        { new Dictionary<string, object?> { ["nested"] = new Dictionary<string, object?>() }, false },
+        { new SortedDictionary<string, object?> { ["a"] = "b" }, false },
+        { new AnalyticsEventInfo("mixed").With("price", 1.5).With("line", "a\nb").With("n", 3), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlatOrNot))]
+    public void A_flat_message_s_bytes_are_the_utf8_of_the_serializer_s_text_and_any_other_is_left_to_it(IReadOnlyDictionary<string, object?> map, bool flat)
+    {
+        var text = JsonConvert.SerializeObject(map, Formatting.None);
+
+        if (map is AnalyticsEventInfo info) Assert.Equal(text, info.ToString());
+        Assert.Equal(flat, FlatMessageJson.TryWriteText(map, out var written));
+        if (flat) Assert.Equal(text, written);
+        Assert.Equal(flat, FlatMessageJson.TryWrite(map, out var utf8, out var length));
+        if (!flat) return;
+        Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes(text), utf8.ToArray());
+        Assert.Equal(text.Length, length);
+    }
+
+    [Fact]
+    public void A_flat_message_longer_than_the_kept_buffer_is_written_whole()
+    {
+        var map = Enumerable.Range(0, 3000).ToDictionary(static i => "key_" + i, static i => (object?)("value " + i));
+
+        Assert.True(FlatMessageJson.TryWrite(map, out var utf8, out _));
+        Assert.Equal(JsonConvert.SerializeObject(map, Formatting.None), System.Text.Encoding.UTF8.GetString(utf8));
+    }
+
+    [Fact]
+    public void Settings_put_in_place_of_the_defaults_are_taken_only_when_they_write_a_flat_map_alike()
+    {
+        Assert.True(FlatMessageJson.WritesAlike(null));
+        Assert.True(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { ContractResolver = new Newtonsoft.Json.Serialization.DefaultContractResolver() }));
+        // The game's own shared resolver, which start-up makes the default.
+        Assert.True(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { ContractResolver = global::Runtime.Data.Serialization.ReflectionContractResolver.Shared }));
+        var camel = new Newtonsoft.Json.Serialization.DefaultContractResolver
+        {
+            NamingStrategy = new Newtonsoft.Json.Serialization.CamelCaseNamingStrategy { ProcessDictionaryKeys = true },
+        };
+        Assert.False(FlatMessageJson.WritesAlike(() => new JsonSerializerSettings { ContractResolver = camel }));
+        Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeNonAscii }));
+        Assert.False(FlatMessageJson.WritesAlike(static () => new JsonSerializerSettings { StringEscapeHandling = StringEscapeHandling.EscapeHtml }));
+    }
+
+    [Fact]
+    public void A_flat_event_s_text_form_makes_its_text_and_nothing_else()
+    {
+        var report = Report();
+        var text = report.ToString();
+        Assert.Equal(JsonConvert.SerializeObject(report, Formatting.None), text);
+
+        var made = Allocations.Least(() => report.ToString());
+
+        if (Allocations.Optimized(typeof(AnalyticsEventInfo))) Assert.Equal((22 + 2L * text.Length + 7) / 8 * 8, made);
+    }
 }

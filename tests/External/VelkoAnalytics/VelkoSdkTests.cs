@@ -83,6 +83,33 @@ public sealed class VelkoSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_flat_event_is_stored_as_the_record_of_its_text_and_a_later_one_allocates_nothing()
+    {
+        var sdk = Make();
+        sdk.StartSdk("");
+        var report = new global::External.Analytics.AnalyticsEventInfo("fps_check")
+            .With("type", "60").With("source", "Экран").With("amount", "58").With("session_index", 5L).With("event_level", null)
+            .With("pad", new string('p', 200));
+        var text = VelkoAnalyticsImpl.Serialize(report);
+        var before = new FileInfo(Path.Combine(_world.StorePath, "A")).Length;
+
+        sdk.PushEvent("fps_check", report);
+        var made = Tests.Support.Allocations.Least(() => sdk.PushEvent("fps_check", report));
+
+        if (Tests.Support.Allocations.Optimized(typeof(Sdk))) Assert.Equal(0, made);
+        var stored = sdk.MessageStorage!.ReadInput();
+        Assert.True(stored.Count >= 2);
+        Assert.All(stored, r => Assert.Equal((text, _now), (r.Message, r.UtcTime)));
+        // The same bytes as a record of the text: its length takes two bytes here.
+        using var expected = new MemoryStream();
+        using (var writer = new BinaryWriter(expected, new System.Text.UTF8Encoding(false), leaveOpen: true))
+            MessageStorageBase.WriteRecord(writer, new StorageRecord(_now, text));
+        var bytes = File.ReadAllBytes(Path.Combine(_world.StorePath, "A"));
+        Assert.Equal(expected.ToArray(), bytes[(int)before..(int)(before + expected.Length)]);
+        Assert.Empty(_world.Log.Errors);
+    }
+
+    [Fact]
     public void Uploading_asked_before_the_start_warns_and_no_later_ask_starts_the_timer()
     {
         var sdk = Make();

@@ -68,6 +68,29 @@ public sealed class CommonFieldsTests : IDisposable
     }
 
     [Fact]
+    public void A_later_event_in_the_same_second_makes_only_its_index_and_a_changed_number_reads_anew()
+    {
+        var first = new AnalyticsEventInfo("first", AnalyticsEventInfo.AllAnalytics, 20);
+        var second = new AnalyticsEventInfo("second", AnalyticsEventInfo.AllAnalytics, 20);
+        _filler.FillCommonFields(first);
+        _filler.FillCommonFields(second);
+        Assert.Equal((1, 2), (first["event_index"], second["event_index"]));
+
+        var made = Allocations.Least(() => _filler.FillCommonFields(second));
+
+        // The event index's box, 24 bytes, is all a steady event makes.
+        if (Allocations.Optimized(typeof(DizuravAnalyticsFillCommonFields))) Assert.Equal(24, made);
+        static bool Shared(KeyValuePair<string, object?> p) => p.Key is not ("event_name" or "event_index");
+        Assert.Equal(first.Where(Shared), second.Where(Shared));
+        _world.User.Persistent.ReadWrite.Level = 9;
+        _serverTime.HasServerTime = true;
+        var later = new AnalyticsEventInfo("later");
+        _filler.FillCommonFields(later);
+        Assert.Equal((10, 1, "01/31/2024 13:05:09"), (later["level"], later["server_time_ok"], later["date"]));
+        Assert.Equal((5, 0), (first["level"], first["server_time_ok"]));
+    }
+
+    [Fact]
     public void An_own_event_type_stays_and_an_own_level_or_date_is_replaced_where_it_stands()
     {
         var info = new AnalyticsEventInfo("e").With("level", 99).With("event_type", 7).With("date", "yesterday");

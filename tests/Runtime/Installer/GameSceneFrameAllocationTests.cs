@@ -35,15 +35,21 @@ public sealed class GameSceneFrameAllocationTests
         game.Game.WindowController!.TryGetOpenedWindowOfType<MiddleHudComponentWindow>(out var hud);
         var bar = hud!.ConesProgressbar!;
         Assert.True(bar.GameObject.ActiveSelf);
-        var shown = bar.TimerText!.Parameters[0];
+        var shown = bar.TimerText!.Parameters[0]?.ToString();
 
         Assert.Equal(0, Allocations.Least(() => game.Runner.Seconds(2)));
         // Under an hour the countdown shows its seconds: a new end is taken up and each tick writes the text.
         game.OnLoop(() => user.ConesData.ReadWrite.Line.EndTimestamp = global::Runtime.Data.ServerTime.CurrentUtc + 600);
         game.Runner.Seconds(2);
-        var near = bar.TimerText.Parameters[0];
-        game.Runner.Seconds(2);
+        var near = bar.TimerText.Parameters[0]?.ToString();
+        var label = bar.TimerText.GetComponent<global::Engine.UI.Text.Label>()!;
+        var drawnBefore = label.TextVersion;
+        // A new text each second, drawn each frame: its characters are refilled, not made anew.
+        var allocated = Allocations.Least(() => game.Runner.Seconds(2));
         Assert.NotEqual(shown, near);
-        Assert.NotEqual(near, bar.TimerText.Parameters[0]);
+        Assert.NotEqual(near, bar.TimerText.Parameters[0]?.ToString());
+        Assert.True(label.TextVersion > drawnBefore);
+        Assert.EndsWith(bar.TimerText.Parameters[0]!.ToString()!, label.Text, StringComparison.Ordinal);
+        if (Allocations.Optimized(typeof(global::External.Locale_.UILocale))) Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 
@@ -13,7 +14,12 @@ namespace Engine.UI.Text;
 public sealed class Label : Graphic, ILayoutSource
 {
     private readonly TextLayout _layout = new();
-    private string _text = "";
+    // The text as a string, or as characters refilled in place (null until a string is asked for).
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _holdsChars;
+    private char[] _styled = [];
     private Font? _font;
     private Font? _boldFont;
     private float _fontSize = 48f;
@@ -42,16 +48,46 @@ public sealed class Label : Graphic, ILayoutSource
         RaycastTarget = false;
     }
 
+    /// <summary>The text shown. A label given characters makes their string when this is first read after a change.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (ShowsText(value)) return;
             _text = value;
-            ContentChanged();
+            _holdsChars = false;
+            TextChanged();
         }
+    }
+
+    /// <summary>
+    /// Shows a copy of <paramref name="text"/>, kept in a buffer of the label's own that later calls refill: a text
+    /// that changes every second (a countdown, a counter) is drawn without a new string for each change.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (ShowsText(text)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        _holdsChars = true;
+        TextChanged();
+    }
+
+    /// <summary>Changes each time the shown text does, so a caller can tell its text is still on the label without reading it.</summary>
+    public int TextVersion { get; private set; }
+
+    private ReadOnlySpan<char> Shown => _holdsChars ? _chars.AsSpan(0, _charCount) : _text;
+
+    private bool ShowsText(ReadOnlySpan<char> text) => text.SequenceEqual(Shown);
+
+    private void TextChanged()
+    {
+        TextVersion++;
+        ContentChanged();
     }
 
     /// <summary>The regular face; null for <see cref="UIFonts.Regular"/>.</summary>
@@ -237,20 +273,29 @@ public sealed class Label : Graphic, ILayoutSource
             var outlineWidth = material?.OutlineWidth ?? OutlineWidth;
             var outlineColor = material?.OutlineColor ?? OutlineColor;
             if (outlineWidth > 0f) DrawOutline(r, run.Font, run.Text, position, size, outlineWidth, outlineColor.WithAlpha(color.A / 255f));
-            r.DrawText(run.Font, run.Text, position, size, color);
+            DrawRun(r, run.Font, run.Text, position, size, color);
         }
     }
 
     // The text drawn shifted around itself: eight copies make an even outline at small widths.
-    private static void DrawOutline(IRenderer2D r, Font font, string text, Vector2 position, float size, float width, Color color)
+    private static void DrawOutline(IRenderer2D r, Font font, ReadOnlyMemory<char> text, Vector2 position, float size, float width, Color color)
     {
         var d = MathF.Max(1f, MathF.Round(width * size * 0.5f));
         for (var dy = -1; dy <= 1; dy++)
         for (var dx = -1; dx <= 1; dx++)
         {
             if (dx == 0 && dy == 0) continue;
-            r.DrawText(font, text, position + new Vector2(dx * d, dy * d), size, color);
+            DrawRun(r, font, text, position + new Vector2(dx * d, dy * d), size, color);
         }
+    }
+
+    // A run that is a whole string is drawn as that string; characters go to the renderer to copy.
+    private static void DrawRun(IRenderer2D r, Font font, ReadOnlyMemory<char> text, Vector2 position, float size, Color color)
+    {
+        if (MemoryMarshal.TryGetString(text, out var whole, out var start, out var length) && start == 0 && length == whole.Length)
+            r.DrawText(font, whole, position, size, color);
+        else
+            r.DrawText(font, text.Span, position, size, color);
     }
 
     private void EnsureBuilt(bool resolve = false)
@@ -276,10 +321,25 @@ public sealed class Label : Graphic, ILayoutSource
         var regular = _font ?? UIFonts.Regular;
         if (regular == null) return false;
         var bold = _boldFont ?? (_font != null ? _font : UIFonts.Bold) ?? regular;
-        var text = _richText && !string.IsNullOrEmpty(_textStyle) ? "<style=" + _textStyle + ">" + _text + "</style>" : _text;
-        _layout.Parse(text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize, _text);
+        var text = _richText && !string.IsNullOrEmpty(_textStyle) ? Styled(_textStyle, Shown) : Shown;
+        _layout.Parse(text, _richText, regular, bold, _fontStyle == FontStyle.Bold, _fontSize, _holdsChars ? null : _text);
         _parseDirty = false;
         return true;
+    }
+
+    // The text wrapped in its style's tags, in a kept buffer.
+    private ReadOnlySpan<char> Styled(string style, ReadOnlySpan<char> text)
+    {
+        const string open = "<style=", close = "</style>";
+        var length = open.Length + style.Length + 1 + text.Length + close.Length;
+        if (_styled.Length < length) _styled = new char[Math.Max(length, _styled.Length * 2)];
+        var at = _styled.AsSpan();
+        open.CopyTo(at);
+        style.CopyTo(at[open.Length..]);
+        at[open.Length + style.Length] = '>';
+        text.CopyTo(at[(open.Length + style.Length + 1)..]);
+        close.CopyTo(at[(length - close.Length)..]);
+        return _styled.AsSpan(0, length);
     }
 
     private void ContentChanged()

@@ -22,11 +22,12 @@ internal sealed class RichTextParser
     private readonly List<Font> _fonts = new();
     private readonly List<FontMaterial> _materials = new();
     private readonly List<TextStyleEntry> _openStyles = new();
-    private readonly System.Text.StringBuilder _expanded = new();
+    private char[] _expanded = new char[64];
+    private int _expandedLength;
     private Sprite? _sprite;
     private bool _lineBreak;
 
-    public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size,
+    public void Parse(ReadOnlySpan<char> text, bool rich, Font regular, Font bold, bool startBold, float size,
         List<TextGlyph> glyphs, List<TextStyle> styles)
     {
         glyphs.Clear();
@@ -79,11 +80,12 @@ internal sealed class RichTextParser
         }
     }
 
-    private bool TryTag(string text, int open, ref int boldDepth, float baseSize, out int end)
+    private bool TryTag(ReadOnlySpan<char> text, int open, ref int boldDepth, float baseSize, out int end)
     {
-        end = text.IndexOf('>', open + 1);
+        end = text[(open + 1)..].IndexOf('>');
         if (end < 0) return false;
-        var tag = text.AsSpan(open + 1, end - open - 1);
+        end += open + 1;
+        var tag = text.Slice(open + 1, end - open - 1);
         switch (tag)
         {
             case "b":
@@ -144,45 +146,56 @@ internal sealed class RichTextParser
         return false;
     }
 
-    // Style tags become the tags of their style; a closing tag closes the style opened last.
-    private string ExpandStyles(string text)
+    // Style tags become the tags of their style; a closing tag closes the style opened last. The expanded text
+    // goes into a kept buffer, so a styled label parsed again makes nothing.
+    private ReadOnlySpan<char> ExpandStyles(ReadOnlySpan<char> text)
     {
         var sheet = TextAssets.DefaultStyleSheet;
         if (sheet == null || !text.Contains("style", StringComparison.OrdinalIgnoreCase)) return text;
-        _expanded.Clear();
+        _expandedLength = 0;
         _openStyles.Clear();
         var changed = false;
         var i = 0;
         while (i < text.Length)
         {
-            var open = text.IndexOf('<', i);
-            var end = open < 0 ? -1 : text.IndexOf('>', open + 1);
+            var open = text[i..].IndexOf('<');
+            if (open >= 0) open += i;
+            var end = open < 0 ? -1 : text[(open + 1)..].IndexOf('>');
             if (end < 0)
             {
-                _expanded.Append(text, i, text.Length - i);
+                Expand(text[i..]);
                 break;
             }
-            _expanded.Append(text, i, open - i);
-            var tag = text.AsSpan(open + 1, end - open - 1);
+            end += open + 1;
+            Expand(text[i..open]);
+            var tag = text.Slice(open + 1, end - open - 1);
             if (tag.StartsWith("style=", StringComparison.OrdinalIgnoreCase) && sheet.GetStyle(Unquote(tag[6..])) is { } style)
             {
                 _openStyles.Add(style);
-                _expanded.Append(style.OpeningDefinition);
+                Expand(style.OpeningDefinition);
                 changed = true;
             }
             else if (tag.Equals("/style", StringComparison.OrdinalIgnoreCase) && _openStyles.Count > 0)
             {
-                _expanded.Append(_openStyles[^1].ClosingDefinition);
+                Expand(_openStyles[^1].ClosingDefinition);
                 _openStyles.RemoveAt(_openStyles.Count - 1);
                 changed = true;
             }
             else
             {
-                _expanded.Append(text, open, end - open + 1);
+                Expand(text.Slice(open, end - open + 1));
             }
             i = end + 1;
         }
-        return changed ? _expanded.ToString() : text;
+        return changed ? _expanded.AsSpan(0, _expandedLength) : text;
+    }
+
+    private void Expand(ReadOnlySpan<char> part)
+    {
+        if (_expandedLength + part.Length > _expanded.Length)
+            Array.Resize(ref _expanded, Math.Max(_expanded.Length * 2, _expandedLength + part.Length));
+        part.CopyTo(_expanded.AsSpan(_expandedLength));
+        _expandedLength += part.Length;
     }
 
     // "=N" (the place in the sheet) or " name=Name" (quotes optional).

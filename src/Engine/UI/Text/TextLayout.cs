@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.UI.Text;
 
 /// <summary>
@@ -15,8 +17,11 @@ internal sealed class TextLayout
     private readonly List<TextLine> _lines = new();
     private char[] _chars = new char[16];
     // The text as the label holds it, and the run texts of the last build: a run that reads the same takes one of them.
-    private string _source = "";
+    // A label given characters has no string: its runs read a kept buffer refilled at each build.
+    private string? _source = "";
     private readonly List<string> _lastTexts = new();
+    private char[] _runChars = new char[16];
+    private int _runCharCount;
 
     public readonly List<TextRun> Runs = new();
 
@@ -38,10 +43,13 @@ internal sealed class TextLayout
 
     public bool IsEmpty => _glyphs.Count == 0;
 
-    /// <summary>Parses <paramref name="text"/>; <paramref name="shown"/> is the label's own text when it differs (a style wrapped round it).</summary>
-    public void Parse(string text, bool rich, Font regular, Font bold, bool startBold, float size, string? shown = null)
+    /// <summary>
+    /// Parses <paramref name="text"/>; <paramref name="shown"/> is the label's own text as a string (a style may be
+    /// wrapped round it in <paramref name="text"/>), or null when the label holds characters rather than a string.
+    /// </summary>
+    public void Parse(ReadOnlySpan<char> text, bool rich, Font regular, Font bold, bool startBold, float size, string? shown)
     {
-        _source = shown ?? text;
+        _source = shown;
         _parser.Parse(text, rich, regular, bold, startBold, size, _glyphs, _styles);
         if (_chars.Length < _glyphs.Count) _chars = new char[Math.Max(_glyphs.Count, _chars.Length * 2)];
         for (var i = 0; i < _glyphs.Count; i++) _chars[i] = _glyphs[i].Char;
@@ -121,8 +129,9 @@ internal sealed class TextLayout
     {
         _lastTexts.Clear();
         foreach (var run in Runs)
-            if (run.Text.Length > 0) _lastTexts.Add(run.Text);
+            if (run.Text.Length > 0 && MemoryMarshal.TryGetString(run.Text, out var text, out _, out _)) _lastTexts.Add(text);
         Runs.Clear();
+        _runCharCount = 0;
         var scale = 1f;
         if (bestFit && fontSize > 0 && _glyphs.Count > 0)
         {
@@ -262,7 +271,7 @@ internal sealed class TextLayout
                 // A sprite sits on the baseline like a capital, its height the font size.
                 w = _glyphs[i].Advance * scale;
                 i++;
-                Runs.Add(new TextRun("", s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material, s.Sprite, w));
+                Runs.Add(new TextRun(default, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material, s.Sprite, w));
                 x += w;
                 if (line.Ellipsis && i == line.End) AddEllipsis(s, x, baseline, scale);
                 continue;
@@ -282,20 +291,34 @@ internal sealed class TextLayout
 
     // The run's characters as a string: the label's own text when the run is the whole of it, or a run text of the
     // last build that reads the same, so a label laid out again or given a text it showed before makes no new string.
-    private string RunText(int start, int length, bool ellipsis)
+    // A label holding characters gets them copied into the run buffer instead.
+    private ReadOnlyMemory<char> RunText(int start, int length, bool ellipsis)
     {
         var chars = _chars.AsSpan(start, length);
-        if (!ellipsis && chars.SequenceEqual(_source)) return _source;
+        if (_source == null) return RunChars(chars, ellipsis);
+        if (!ellipsis && chars.SequenceEqual(_source)) return _source.AsMemory();
         var shown = length + (ellipsis ? EllipsisText.Length : 0);
         foreach (var old in _lastTexts)
             if (old.Length == shown && chars.SequenceEqual(old.AsSpan(0, length)) && (!ellipsis || old.AsSpan(length).SequenceEqual(EllipsisText)))
-                return old;
-        return ellipsis ? string.Concat(chars, EllipsisText) : new string(chars);
+                return old.AsMemory();
+        return (ellipsis ? string.Concat(chars, EllipsisText) : new string(chars)).AsMemory();
+    }
+
+    private ReadOnlyMemory<char> RunChars(ReadOnlySpan<char> chars, bool ellipsis)
+    {
+        var length = chars.Length + (ellipsis ? EllipsisText.Length : 0);
+        // Runs of this build keep the old buffer when it grows; the next build starts on the new one.
+        if (_runCharCount + length > _runChars.Length) _runChars = new char[Math.Max(_runChars.Length * 2, _runCharCount + length)];
+        var start = _runCharCount;
+        chars.CopyTo(_runChars.AsSpan(start));
+        if (ellipsis) EllipsisText.CopyTo(_runChars.AsSpan(start + chars.Length));
+        _runCharCount += length;
+        return _runChars.AsMemory(start, length);
     }
 
     private void AddEllipsis(in TextStyle s, float x, float baseline, float scale)
     {
         var size = s.Size * scale;
-        Runs.Add(new TextRun(EllipsisText, s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material));
+        Runs.Add(new TextRun(EllipsisText.AsMemory(), s.Font, size, s.HasColor, s.Color, x, baseline - size * s.Font.Ascent, s.Material));
     }
 }

@@ -30,7 +30,7 @@ internal struct TextLine
 
 /// <summary>
 /// A drawn run: text in one style, or one sprite <paramref name="Width"/> wide, at an offset (canvas units)
-/// from the rectangle's top-left corner, y down.
+/// from the rectangle's top-left corner, y down. The text is a string, or characters of the layout's run buffer.
 /// </summary>
-internal readonly record struct TextRun(string Text, Font Font, float Size, bool HasColor, Color Color, float X, float Y,
+internal readonly record struct TextRun(ReadOnlyMemory<char> Text, Font Font, float Size, bool HasColor, Color Color, float X, float Y,
     FontMaterial? Material = null, Sprite? Sprite = null, float Width = 0f);

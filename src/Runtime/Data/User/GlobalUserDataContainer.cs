@@ -222,8 +222,8 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     }
 
     /// <summary>The version text of the main balance in use.</summary>
-    public string GetCurrentCoreBalanceVersion() => _balanceVersionData.ReadOnly.CurrentMainBalanceVersion.CurrentVersion;
+    public string GetCurrentCoreBalanceVersion() => _balanceVersionData.ReadOnly.CurrentMainVersion;
 
     /// <summary>The version text of the event balance in use.</summary>
-    public string GetCurrentEventBalanceVersion() => _balanceVersionData.ReadOnly.CurrentEventBalanceVersion.CurrentVersion;
+    public string GetCurrentEventBalanceVersion() => _balanceVersionData.ReadOnly.CurrentEventVersion;
 }

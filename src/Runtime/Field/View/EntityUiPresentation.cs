@@ -208,8 +208,7 @@ public sealed class EntityUiPresentation : IDisposable
     {
         if (!_visualisation.TryGet<IRemainingTimeUiProvider>(entity, out var remaining)) return;
         var seconds = entity.RemainingTime.GetTotalSeconds();
-        var text = UILocale.GetAliquotTimeWithWordsAndRounding(seconds, seconds < 3600 ? 1 : 2, withoutZeroPrefix: true);
-        remaining.RemainingTimeText(entity.AsVisualState()).SetParams(text);
+        remaining.RemainingTimeText(entity.AsVisualState()).SetAliquotTimeWithWordsAndRounding(seconds, seconds < 3600 ? 1 : 2, withoutZeroPrefix: true);
     }
 
     private void OnBeingMinedStateChanged(FilledEntity entity)

@@ -63,7 +63,8 @@ public class VipBarrelConditionService : IDisposable
         PremuimBarrelReward? reward = null;
         if (TotalCondition(out var tier)) TryRandomize(tier, out reward);
         var data = reward != null ? new VipBarrelConditionData(true, _vipBarrelRewards.GetVipBarrel(reward)) : new VipBarrelConditionData(false, null);
-        Log.Info(string.Format("VIPBarrel> CanSpawn: {0} Reward: {1}", data.CanSpawn, reward?.Id ?? ""));
+        // Only formatted when it is written: the check runs every minute of play.
+        if (Log.IsEnabled(LogLevel.Info)) Log.Info(string.Format("VIPBarrel> CanSpawn: {0} Reward: {1}", data.CanSpawn, reward?.Id ?? ""));
         _data.Value = data;
     }
 

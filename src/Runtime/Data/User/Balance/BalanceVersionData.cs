@@ -28,5 +28,11 @@ public class BalanceVersionData : DataWithDirtyFlag, IMigratable, ISavable
 
         /// <summary>A new view on each call.</summary>
         public BalanceVersioningDataBase.ReadOnly CurrentMainBalanceVersion => new() { Data = Data.CurrentMainBalanceVersion };
+
+        /// <summary>The main balance's version text, read without making a view.</summary>
+        public string CurrentMainVersion => Data.CurrentMainBalanceVersion.CurrentVersion;
+
+        /// <summary>The event balance's version text, read without making a view.</summary>
+        public string CurrentEventVersion => Data.CurrentEventBalanceVersion.CurrentVersion;
     }
 }

@@ -45,6 +45,9 @@ public partial class UserDataPersistenceTool : IUserDataTool
     private int _writesStarted;
     private int _writesCompleted;
     private bool _isSaveFunctionalLocked;
+    private bool _waitingForPreparations;
+    private bool _waitForWriteWhenPrepared;
+    private bool _disposed;
     private bool _initialized;
 
     /// <param name="clock">The loop's clock, so a batch taken over several frames takes one share a frame; without it a
@@ -146,8 +149,46 @@ public partial class UserDataPersistenceTool : IUserDataTool
     public void SaveOffFrame()
     {
         if (_slicing) return;
+        if (IsOnFrameLoop && WaitsForPreparations(waitForWrite: true)) return;
         FinishWriting();
         SaveBuffer(offFrame: true);
+    }
+
+    /// <summary>True while a batch asked for off the frame is held back until its kinds are prepared for copies.</summary>
+    public bool IsWaitingForPreparations => _waitingForPreparations;
+
+    // A batch meeting a kind whose preparation for copies waits for the start to be over would be serialized on the
+    // frame, and the start's own saves come in its busiest frames, the first playable one among them: such a batch
+    // keeps its records in the buffer and is taken off the frame once its kinds are prepared. A forced save, the
+    // quit's among them, still writes them at once.
+    private bool WaitsForPreparations(bool waitForWrite)
+    {
+        if (!AnyWaitsForStart()) return false;
+        _waitForWriteWhenPrepared |= waitForWrite;
+        if (!_waitingForPreparations)
+        {
+            _waitingForPreparations = true;
+            SaveOncePrepared().Forget();
+        }
+        return true;
+    }
+
+    private bool AnyWaitsForStart()
+    {
+        foreach (var savable in _saveBuffer.Values)
+            if (RecordSnapshot.WaitsForStart(savable.GetType())) return true;
+        return false;
+    }
+
+    private async Task SaveOncePrepared()
+    {
+        while (AnyWaitsForStart() && !_disposed) await Engine.Async.Frames.NextFrame();
+        _waitingForPreparations = false;
+        if (_disposed) return;
+        var waitForWrite = _waitForWriteWhenPrepared;
+        _waitForWriteWhenPrepared = false;
+        if (waitForWrite) SaveOffFrame();
+        else SaveTimedBatch();
     }
 
     /// <summary>
@@ -238,6 +279,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
 
     public void Dispose()
     {
+        _disposed = true;
         // A batch still being copied is written whole before the tool goes.
         if (_slicing) CompleteTaken();
         FinishWriting();
@@ -289,6 +331,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
         if (_isSaveFunctionalLocked || _saveBuffer.Count == 0 || _anrManager.HadAnrRecently) return;
         // The previous batch is still on its way to the disk: this one waits for the next tick.
         if (_writing) return;
+        if (offFrame && IsOnFrameLoop && WaitsForPreparations(waitForWrite: false)) return;
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try

@@ -34,6 +34,12 @@ public abstract class AbstractResourceWindowProvider : BaseWindow, IWithControll
     public void UpdateCrystalCount(string text) => CrystalsView?.UpdateCounter(text);
     public void UpdatePagesCount(string text) => PagesView?.UpdateCounter(text);
 
+    public void UpdateCoinsCount(BigInteger amount) => CoinsView?.UpdateCounter(amount);
+    public void UpdateElixirsCount(BigInteger amount) => ElixirsView?.UpdateCounter(amount);
+    public void UpdateGemsCount(BigInteger amount) => GemsView?.UpdateCounter(amount);
+    public void UpdateCrystalCount(BigInteger amount) => CrystalsView?.UpdateCounter(amount);
+    public void UpdatePagesCount(BigInteger amount) => PagesView?.UpdateCounter(amount);
+
     /// <summary>The counter of a collected resource: coins, elixir or gems.</summary>
     /// <exception cref="InvalidOperationException">"Unsupported resource {0}": the bar has no counter for the resource's class.</exception>
     public virtual IEmitterTarget GetResourceEmitterTarget(Resource resource) => resource switch

@@ -96,11 +96,11 @@ public sealed class EventResourceWindowController : IResourceWindowController
         UpdatePages(_pages.MysteryPageReadOnly.Value);
     }
 
-    private void UpdateCoins() => _window?.UpdateCoinsCount(_soft.SoftReadOnly.Value.ToReadable());
-    private void UpdateElixirs() => _window?.UpdateElixirsCount(_elixir.ElixirReadOnly.Value.ToReadable());
-    private void UpdateGems() => _window?.UpdateGemsCount(_hard.HardResource.ReadOnly.Value.ToReadable());
-    private void UpdateCrystals(System.Numerics.BigInteger value) => _window?.UpdateCrystalCount(value.ToReadable());
-    private void UpdatePages(System.Numerics.BigInteger value) => _window?.UpdatePagesCount(value.ToReadable());
+    private void UpdateCoins() => _window?.UpdateCoinsCount(_soft.SoftReadOnly.Value);
+    private void UpdateElixirs() => _window?.UpdateElixirsCount(_elixir.ElixirReadOnly.Value);
+    private void UpdateGems() => _window?.UpdateGemsCount(_hard.HardResource.ReadOnly.Value);
+    private void UpdateCrystals(System.Numerics.BigInteger value) => _window?.UpdateCrystalCount(value);
+    private void UpdatePages(System.Numerics.BigInteger value) => _window?.UpdatePagesCount(value);
 
     // The key panel and the rating show only while no popup and no window beyond the HUD's own is open.
     private void ApplyEventVisibility()

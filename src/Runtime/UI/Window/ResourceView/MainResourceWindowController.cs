@@ -62,9 +62,9 @@ public sealed class MainResourceWindowController : IResourceWindowController
         UpdatePages();
     }
 
-    private void UpdateCoins() => _window?.UpdateCoinsCount(_soft.SoftReadOnly.Value.ToReadable());
-    private void UpdateElixirs() => _window?.UpdateElixirsCount(_elixir.ElixirReadOnly.Value.ToReadable());
-    private void UpdateGems() => _window?.UpdateGemsCount(_hard.HardResource.ReadOnly.Value.ToReadable());
-    private void UpdateCrystals() => _window?.UpdateCrystalCount(_crystal.CrystalResource.Value.ToReadable());
-    private void UpdatePages() => _window?.UpdatePagesCount(_pages.MysteryPageResource.Value.ToReadable());
+    private void UpdateCoins() => _window?.UpdateCoinsCount(_soft.SoftReadOnly.Value);
+    private void UpdateElixirs() => _window?.UpdateElixirsCount(_elixir.ElixirReadOnly.Value);
+    private void UpdateGems() => _window?.UpdateGemsCount(_hard.HardResource.ReadOnly.Value);
+    private void UpdateCrystals() => _window?.UpdateCrystalCount(_crystal.CrystalResource.Value);
+    private void UpdatePages() => _window?.UpdatePagesCount(_pages.MysteryPageResource.Value);
 }

@@ -9,6 +9,8 @@ namespace Runtime.UI.Window.ResourceView;
 public class ResourceUiWindowProvider : UIBehaviour, IEmitterTarget
 {
     private readonly object?[] _param = new object?[1];
+    private TextArgument? _amountText;
+    private string? _counterText;
     private bool _isDestroyed;
 
     public UILocale? ResourceCounter { get; set; }
@@ -32,12 +34,24 @@ public class ResourceUiWindowProvider : UIBehaviour, IEmitterTarget
     }
 
     /// <summary>The last text written, for checks.</summary>
-    public string? CounterText { get; private set; }
+    public string? CounterText => _counterText ??= _amountText?.ToString();
 
     public void UpdateCounter(string text)
     {
         if (_isDestroyed || ResourceCounter == null) return;
-        CounterText = text;
+        _counterText = text;
+        _param[0] = text;
+        ResourceCounter.SetParams(_param);
+    }
+
+    /// <summary>Shows an amount in its short form, written as characters: a counter that changes often makes no strings.</summary>
+    public void UpdateCounter(BigInteger amount)
+    {
+        if (_isDestroyed || ResourceCounter == null) return;
+        var text = _amountText ??= new TextArgument();
+        IntegersFormatter.TryWrite(amount, text.Buffer(IntegersFormatter.DigitCapacity(amount)), out var length);
+        text.Commit(length);
+        _counterText = null;
         _param[0] = text;
         ResourceCounter.SetParams(_param);
     }

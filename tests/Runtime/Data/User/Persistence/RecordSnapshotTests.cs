@@ -292,23 +292,27 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     [Fact]
-    public void A_batch_meeting_a_kind_still_being_prepared_through_a_start_is_serialized_on_the_frame_and_once_prepared_off_it()
+    public void A_batch_meeting_a_kind_prepared_after_the_start_waits_for_that_and_is_then_copied_off_the_frame()
     {
         using var analytics = new RecordingAnalytics();
         using var runner = new HeadlessRunner();
         runner.Loop.HoldsForBackgroundWork = false;
         var note = new FrameNote { Text = "during start-up" };
-        FrameNote.ReadOnlyOn(Environment.CurrentManagedThreadId);
+        var path = Path.Combine(_root, note.FileName);
         AfterStartWork.Shared.Hold();
         try
         {
+            // Neither the timed batch nor a save asked for off the frame serializes it on the frame while it waits.
             WriteTimedBatch(runner, note, () => Assert.True(RecordSnapshot.WaitsForStart(typeof(FrameNote))));
-            Assert.Equal(0, _tool.PendingCount);
-            Assert.Contains("\"during start-up\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+            runner.Loop.OnLoop(_tool.SaveOffFrame);
+            for (var i = 0; i < 5; i++) runner.Loop.Step();
+            Assert.True(_tool.IsWaitingForPreparations);
+            Assert.Equal(1, _tool.PendingCount);
+            Assert.False(File.Exists(path));
+            note.Text = "played";
         }
         finally
         {
-            FrameNote.ReadOnlyOn(-1);
             AfterStartWork.Shared.Release();
         }
         Assert.True(SpinWait.SpinUntil(() => !RecordSnapshot.WaitsForStart(typeof(FrameNote)), TimeSpan.FromSeconds(10)));
@@ -317,15 +321,43 @@ public sealed class RecordSnapshotTests : IDisposable
         FrameNote.ReadOnlyOn(Environment.CurrentManagedThreadId);
         try
         {
-            note.Text = "played";
-            WriteTimedBatch(runner, note);
-            Assert.Equal(1, _tool.PendingCount);
+            FramePump.Until(runner, () => !_tool.IsWaitingForPreparations && !_tool.IsWriting, maxFrames: 6000);
+            Assert.False(_tool.IsWaitingForPreparations);
             Assert.Contains("read off the frame", Assert.Single(analytics.Errors).Reason);
         }
         finally
         {
             FrameNote.ReadOnlyOn(-1);
         }
+        // The failed write put it back; the next batch writes what the player has now.
+        WriteTimedBatch(runner, note);
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"played\"", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_forced_save_writes_at_once_what_waits_for_the_preparations()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var note = new HeldNote { Text = "before the quit" };
+        AfterStartWork.Shared.Hold();
+        try
+        {
+            WriteTimedBatch(runner, note, () => Assert.True(RecordSnapshot.WaitsForStart(typeof(HeldNote))));
+            Assert.True(_tool.IsWaitingForPreparations);
+            runner.Loop.OnLoop(_tool.ForceSave);
+            FramePump.Until(runner, () => _tool.PendingCount == 0);
+            Assert.Contains("\"before the quit\"", File.ReadAllText(Path.Combine(_root, note.FileName)));
+        }
+        finally
+        {
+            AfterStartWork.Shared.Release();
+        }
+        // With nothing left in the buffer the wait ends without a batch.
+        FramePump.Until(runner, () => !_tool.IsWaitingForPreparations, maxFrames: 6000);
+        Assert.False(_tool.IsWaitingForPreparations);
+        Assert.Equal(0, _tool.PendingCount);
     }
 
     // Asks for the record's save, runs one timed batch on the loop and waits for its write.
@@ -470,6 +502,13 @@ public sealed class RecordSnapshotTests : IDisposable
     }
 
     // Its text can be read only on the given thread, when one is given.
+    private sealed class HeldNote : TestRecord
+    {
+        public override string FileName => "held-note.json";
+
+        [JsonProperty("text")] public string Text { get; set; } = "";
+    }
+
     private sealed class FrameNote : TestRecord
     {
         private static int _thread = -1;

@@ -7,6 +7,10 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionRewardsView;
 using Runtime.UI.Popup.Promotions.PromotionsView;
+using External.Locale_;
+using Runtime.Data;
+using Tests.Engine.UI;
+using Tests.External.Locale_;
 using Tests.Support;
 
 namespace Tests.Runtime.UI.Popup.Promotions;
@@ -228,6 +232,35 @@ public sealed class PromotionCardTests
         Assert.True(temporary.DoubleIncome!.GameObject.ActiveSelf);
         Assert.Equal(["single"], Row(temporary));
         Assert.True(temporary.BuyButtonsGroup.PriceButton.IsActive);
+    }
+
+    // The title reaches its line as a text read from its key, so the card itself has to read it again.
+    [Fact]
+    public void A_language_change_while_the_card_is_shown_writes_its_title_and_countdown_in_the_new_language()
+    {
+        using var locale = new LocaleFixture();
+        locale.Preferences.SetString("currentLocale", "en");
+        Locale.Init(LocaleFixture.Table(["welcome_offer", PromotionConfigurableView.HeaderToken, "SimpleDays", "SimpleHours", "SimpleMinutes", "SimpleSeconds"],
+            ("en", ["Welcome offer", "{0} · ends in{1}", "d", "h", "m", "s"]),
+            ("ru", ["Приветственное предложение", "{0} · ещё{1}", "д", "ч", "м", "с"])));
+        using var ui = new UiFixture();
+        var view = Card<PromotionConfigurableView>();
+        view.GameObject.SetParent(ui.Root.GameObject);
+        ui.Frame();
+        view.Fill(new PromotionViewData { TitleKey = "welcome_offer", EndTimestamp = ServerTime.CurrentUtc + 2 * 3600 + 5 * 60 + 10, Texts = new CurrentLocale() });
+        var title = view.TitleLocale!.GetComponent<global::Engine.UI.Text.Label>()!;
+        Assert.Equal("Welcome offer · ends in 2h 05m", title.Text);
+
+        Locale.Instance!.SetLocale("ru", saveData: false);
+        Assert.Equal("Приветственное предложение · ещё 2ч 05м", title.Text);
+        ui.Frame();
+        Assert.Equal("Приветственное предложение · ещё 2ч 05м", title.Text);
+
+        // A card gone stops listening.
+        GameObject.Destroy(view.GameObject);
+        ui.Frame();
+        Locale.Instance.SetLocale("en", saveData: false);
+        Assert.Empty(locale.Log.Errors);
     }
 }
 

@@ -119,8 +119,8 @@ public sealed class SettingsPopupInGameTests : IDisposable
         Assert.False(_game.Root!.VibrationController.IsVibrationEnabled);
 
         var record = Path.Combine(TestSaveRoot.Path_, "audioVibroData.json");
-        // Both choices, which a save taken between the two clicks holds only in part.
-        _game.RunUntil(() => File.Exists(record) && File.ReadAllText(record) is var text && text.Contains("\"IsMusicEnabled\":false") && text.Contains("\"IsVibrationEnabled\":false"), 900);
+        // Both choices were made on different frames: a batch may have written the first alone.
+        _game.RunUntil(() => File.Exists(record) && File.ReadAllText(record) is var text && text.Contains("\"IsMusicEnabled\":false") && text.Contains("\"IsVibrationEnabled\":false"), 600);
         var saved = File.ReadAllText(record);
         _game.Dispose();
         _game = Start(saved);

@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Testing;
 using External.Locale_;
 using Runtime.Addressables_;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Entities;
 using Runtime.Events.leaderboard;
 using Runtime.UI.Window.ResourceView;
+using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.ResourceView;
 
@@ -107,5 +109,38 @@ public sealed class ResourceBarTests : IDisposable
         _runner.Frames(1);
         bar.UpdateGemsCount("13");
         Assert.Equal("12", bar.GemsView.CounterText);
+    }
+
+    [Fact]
+    public void The_coin_counter_shows_each_amount_s_short_form_and_counts_up_without_allocating()
+    {
+        var bar = ResourceBarTemplate.CreateMain();
+        var label = bar.CoinsView!.ResourceCounter!.GetComponent<global::Engine.UI.Text.Label>()!;
+        BigInteger[] amounts = [0, 7, 99_999, 100_000, 123_456, 1_000_000, 2_140_000_000, BigInteger.Pow(10, 20) + 5, BigInteger.Pow(10, 400) * 3, -42];
+        foreach (var amount in amounts)
+        {
+            bar.UpdateCoinsCount(amount);
+            _runner.Frames(1);
+            Assert.Equal(amount.ToReadable(), label.Text);
+            Assert.Equal(amount.ToReadable(), bar.CoinsView.CounterText);
+        }
+
+        // Coins flying in: the counter steps up each frame, past the short form's switch.
+        var coins = new BigInteger(99_000);
+        void Step()
+        {
+            coins += 37;
+            bar.UpdateCoinsCount(coins);
+            _runner.Frames(1);
+        }
+        for (var i = 0; i < 40; i++) Step();
+        var version = label.TextVersion;
+        var allocated = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) Step();
+        });
+        Assert.True(label.TextVersion >= version + 20);
+        Assert.Equal(coins.ToReadable(), label.Text);
+        if (Allocations.Optimized(typeof(ResourceUiWindowProvider))) Assert.Equal(0, allocated);
     }
 }

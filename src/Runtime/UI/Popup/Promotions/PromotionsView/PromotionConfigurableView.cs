@@ -30,6 +30,10 @@ public class PromotionConfigurableView : SingleContentPromotionView
     /// <summary>The offer's end, UTC seconds.</summary>
     public long EndTimestamp { get; protected set; }
 
+    // The title is handed to its line as a text, not a key: a change of the language its texts come from writes it anew.
+    private Locale? _language;
+    private Action? _onLanguageChanged;
+
     public override void Fill(PromotionViewData data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -45,7 +49,25 @@ public class PromotionConfigurableView : SingleContentPromotionView
             price.SetTextColor(data.PriceType == PriceType.Gems && data.GemPriceInt > data.GemsCurrent ? PriceTooHigh : PriceAffordable);
         EndTimestamp = data.EndTimestamp;
         UpdateTimer(ServerTime.CurrentUtc);
+        FollowLanguage();
         SetupRewards(data);
+    }
+
+    private void FollowLanguage()
+    {
+        var locale = Data?.Texts?.Current;
+        if (ReferenceEquals(locale, _language)) return;
+        _onLanguageChanged ??= () => UpdateTimer(ServerTime.CurrentUtc);
+        if (_language != null) _language.OnChangeLocale -= _onLanguageChanged;
+        _language = locale;
+        if (locale != null) locale.OnChangeLocale += _onLanguageChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_language != null) _language.OnChangeLocale -= _onLanguageChanged;
+        _language = null;
+        base.OnDestroy();
     }
 
     public override void UpdateTimer(long currentTimestamp) => WriteTitle(HeaderToken, currentTimestamp);
