@@ -96,6 +96,8 @@ public class AirshipEntityWorldView : WorldViewBase, ITransformProvider
 
     protected override void Start()
     {
+        // Made with the scene, held until the first turn, so that no shot of play makes it.
+        _turn ??= MakeTurn(ModelRoot).Pause();
         if (PartTransform("Airship") is { } hull)
         {
             var y0 = hull.LocalPosition.Y;
