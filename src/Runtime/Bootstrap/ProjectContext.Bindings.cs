@@ -66,7 +66,7 @@ public sealed partial class ProjectContext
             Bind(() => SdkProvider = new SdkProvider(AppsFlyerSdkBridge, ITapJoySdk, IBitLabsSdk)),
             Bind(() => AnrManager = new AnrManager(GameClock)),
             Bind(() => AnalyticsAdaptersFactory = new AnalyticsAdaptersFactory(DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier)),
-            Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager)),
+            Bind(() => UserDataTool = UserDataPersistenceTool = new UserDataPersistenceTool(AnrManager, GameClock)),
             Bind(() => ResourceJournalStore = new ResourceJournalStore()),
             Bind(() => PlayerProgressIssueDebuggingService = new PlayerProgressIssueDebuggingService()),
             Bind(() => AppMetricaSessionDataController = new AppMetricaSessionDataController(UserDataPersistenceTool)),

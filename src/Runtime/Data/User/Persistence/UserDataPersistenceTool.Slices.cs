@@ -18,6 +18,7 @@ public partial class UserDataPersistenceTool
 
     // The copies of the batch being taken, by file.
     private readonly Dictionary<string, Snapshot> _taken = new();
+    private readonly Engine.Time.IGameClock? _clock;
     private bool _slicing;
     private bool _slicePosted;
     private long _sliceFrame;
@@ -26,6 +27,9 @@ public partial class UserDataPersistenceTool
     private bool _handOffWaited;
     // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
     private readonly Dictionary<string, long> _copyTicks = new();
+    // The files whose record was marked dirty when copied: marked again once the batch is handed over or dropped, as
+    // a batch taken at once leaves them, so a change made later through a reference held since is saved by the next request.
+    private readonly HashSet<string> _dirtyAtCopy = new();
     private long _handOffTicks;
 
     /// <summary>
@@ -92,7 +96,9 @@ public partial class UserDataPersistenceTool
             var at = Stopwatch.GetTimestamp();
             if (copied && at + _copyTicks.GetValueOrDefault(path) > deadline) return Taking.OutOfBudget;
             if (again) GiveBackTaken(path);
-            // Its copy holds every change made so far: a save asked for later has nothing new to write.
+            // Cleared while the batch is taken, so a change made after this copy shows.
+            if (savable.IsDirty) _dirtyAtCopy.Add(path);
+            else _dirtyAtCopy.Remove(path);
             savable.IsDirty = false;
             var settings = savable.SerializerSettings;
             var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
@@ -116,6 +122,7 @@ public partial class UserDataPersistenceTool
             _batch.Add(savable);
             _snapshots.Add(_taken[path]);
         }
+        MarkDirtyAtCopy();
         _taken.Clear();
         _saveBuffer.Clear();
         StartWriting();
@@ -136,7 +143,7 @@ public partial class UserDataPersistenceTool
 
     private void PostSlice()
     {
-        _sliceFrame = Engine.Time.EngineTime.FrameCount;
+        _sliceFrame = _clock?.FrameCount ?? 0;
         if (_slicePosted) return;
         _slicePosted = true;
         SynchronizationContext.Current!.Post(ContinueBatchOnLoop, this);
@@ -153,7 +160,7 @@ public partial class UserDataPersistenceTool
             return;
         }
         // Posted work can run twice in a frame; a batch takes one share of each.
-        if (Engine.Core.GameLoop.Current != null && Engine.Time.EngineTime.FrameCount == _sliceFrame)
+        if (_clock != null && _clock.FrameCount == _sliceFrame)
         {
             PostSlice();
             return;
@@ -161,19 +168,34 @@ public partial class UserDataPersistenceTool
         RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: true);
     }
 
-    // The rest of the batch being taken copied now and handed to the writer.
-    private void CompleteTaken() => RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+    // The rest of the batch being taken copied now and handed to the writer; off the loop, the batch is serialized from
+    // the records and written here.
+    private void CompleteTaken()
+    {
+        if (!IsOnFrameLoop) DropTaken();
+        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+    }
 
     private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);
 
     private void GiveBackTaken(string path)
     {
-        if (_taken.Remove(path, out var taken)) _snapshot.GiveBack(taken.Record, taken.State);
+        if (!_taken.Remove(path, out var taken)) return;
+        _snapshot.GiveBack(taken.Record, taken.State);
+        _dirtyAtCopy.Remove(path);
+    }
+
+    private void MarkDirtyAtCopy()
+    {
+        foreach (var path in _dirtyAtCopy)
+            if (_taken.TryGetValue(path, out var taken)) taken.Record.IsDirty = true;
+        _dirtyAtCopy.Clear();
     }
 
     // Ends the batch being taken without writing it: its records stay in the buffer.
     private void DropTaken()
     {
+        MarkDirtyAtCopy();
         foreach (var taken in _taken.Values) _snapshot.GiveBack(taken.Record, taken.State);
         _taken.Clear();
         _slicing = false;

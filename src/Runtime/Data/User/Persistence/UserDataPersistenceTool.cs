@@ -50,9 +50,12 @@ public partial class UserDataPersistenceTool : IUserDataTool
     private bool _disposed;
     private bool _initialized;
 
-    public UserDataPersistenceTool(AnrManager anrManager)
+    /// <param name="clock">The loop's clock, so a batch taken over several frames takes one share a frame; without it a
+    /// share may follow another within a frame.</param>
+    public UserDataPersistenceTool(AnrManager anrManager, Engine.Time.IGameClock? clock = null)
     {
         _anrManager = anrManager;
+        _clock = clock;
         _saverUtil = new UserDataSaverUtil();
         _saverTimer = new UserDataSaverTimer();
         _writer = new BatchWriter(this);
@@ -277,8 +280,9 @@ public partial class UserDataPersistenceTool : IUserDataTool
     public void Dispose()
     {
         _disposed = true;
+        // A batch still being copied is written whole before the tool goes.
+        if (_slicing) CompleteTaken();
         FinishWriting();
-        DropTaken();
         _saverUtil.Dispose();
         _disposable.Dispose();
     }

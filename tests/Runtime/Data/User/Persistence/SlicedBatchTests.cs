@@ -19,7 +19,8 @@ public sealed class SlicedBatchTests : IDisposable
 
     public SlicedBatchTests()
     {
-        _tool = new UserDataPersistenceTool(new AnrManager(global::Engine.Time.EngineTime.Clock, new RecordingSupervisor()));
+        var clock = global::Engine.Time.EngineTime.Clock;
+        _tool = new UserDataPersistenceTool(new AnrManager(clock, new RecordingSupervisor()), clock);
         // Each frame copies a single record.
         _tool.SliceBudget = TimeSpan.Zero;
         Change("1");
@@ -165,6 +166,36 @@ public sealed class SlicedBatchTests : IDisposable
         FramePump.Until(_runner, () => !_tool.IsWriting);
         Assert.InRange(_tool.LastTimedBatchSlices, 3, UserDataPersistenceTool.MaxSlices / 2);
         AssertOnDisk("note frame " + frame, "other 2", "level 2");
+    }
+
+    [Fact]
+    public void A_record_marked_dirty_before_its_copy_stays_marked_so_a_later_change_through_a_held_reference_is_saved()
+    {
+        Change("2");
+        // Marked again after its request, as a write access does, before the batch copies it.
+        _note.IsDirty = true;
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        AssertOnDisk(Texts("2"));
+
+        _note.Text = "note 3";
+        _tool.RequestSave(_note);
+        _tool.ForceSave();
+        AssertOnDisk("note 3", "other 2", "level 2");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tool_disposed_while_a_batch_is_copied_writes_the_whole_batch_first(bool onTheLoop)
+    {
+        Change("2");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        Change(_note, "note 3");
+        if (onTheLoop) _runner.Loop.OnLoop(_tool.Dispose);
+        else _tool.Dispose();
+        Assert.False(_tool.IsWriting);
+        AssertOnDisk("note 3", "other 2", "level 2");
     }
 
     [Fact]
