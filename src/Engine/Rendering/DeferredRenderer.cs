@@ -205,7 +205,7 @@ public sealed class DeferredRenderer : IRenderer
             var end = i + 1;
             while (end < commands.Length && commands[end].Kind != DrawKind.EndRenderTarget) end++;
             // A target released in this frame is gone before anything could show it.
-            if (!c.Target!.IsReleased && !_releasedTargets.Contains(c.Target))
+            if (!c.Target!.IsReleased && !_releasedTargets.Contains(c.Target) && !_current.KeptPasses.Contains(i))
                 for (var k = i; k <= end && k < commands.Length; k++) Replay(device, _current, commands[k]);
             i = end;
         }

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// A changed camera or clear colour damages everything; so does damage over most of the screen, which is
 /// then cheaper to draw whole. Draws from a texture drawn into this frame count as changed.
 /// </summary>
-public sealed class FrameDamage
+public sealed partial class FrameDamage
 {
     /// <summary>Stands for no clip, and for what a full-screen clear covers.</summary>
     public static readonly RectF Everywhere = new(-1e7f, -1e7f, 2e7f, 2e7f);
@@ -58,8 +58,8 @@ public sealed class FrameDamage
     public bool IsFull { get; private set; }
 
     /// <summary>
-    /// Whether the frame shows nothing the last one did not: no part of the screen changed and nothing was drawn
-    /// into a texture (such a pass has to run, whether or not the screen shows it yet).
+    /// Whether the frame shows nothing the last one did not: no part of the screen changed and nothing new was
+    /// drawn into a texture (such a pass has to run, whether or not the screen shows it yet).
     /// </summary>
     public bool ShowsNothingNew => !IsFull && _rectCount == 0 && _writtenCount == 0;
 
@@ -78,6 +78,8 @@ public sealed class FrameDamage
         _height = height;
         _rectCount = 0;
         Annotate(current);
+        current.ClearKeptPasses();
+        if (!full && previous.Commands.Length != 0) KeepUnchangedPasses(previous, current);
         IsFull = full || previous.Commands.Length == 0 || !Compare(previous, current);
         if (IsFull) _rectCount = 0;
     }

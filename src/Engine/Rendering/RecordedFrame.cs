@@ -18,6 +18,8 @@ public sealed class RecordedFrame
     internal DrawInfo[] Info = new DrawInfo[256];
     private int[] _covers = new int[16];
     private int _coverCount;
+    private int[] _kept = new int[4];
+    private int _keptCount;
 
     internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
 
@@ -48,10 +50,24 @@ public sealed class RecordedFrame
         _covers[_coverCount++] = index;
     }
 
+    /// <summary>
+    /// The render-target passes (by their first command) that draw exactly what the same target's pass drew the
+    /// frame before: the target still holds that picture, so they need not run.
+    /// </summary>
+    internal ReadOnlySpan<int> KeptPasses => _kept.AsSpan(0, _keptCount);
+
+    internal void ClearKeptPasses() => _keptCount = 0;
+
+    internal void AddKeptPass(int index)
+    {
+        if (_keptCount == _kept.Length) Array.Resize(ref _kept, _kept.Length * 2);
+        _kept[_keptCount++] = index;
+    }
+
     internal void Begin()
     {
         Calls.BeginFrame();
-        _pointCount = _holeCount = _cameraCount = _coverCount = 0;
+        _pointCount = _holeCount = _cameraCount = _coverCount = _keptCount = 0;
         Array.Clear(_resized, 0, _resizedCount);
         _resizedCount = 0;
     }

@@ -242,6 +242,43 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void A_model_pass_that_draws_what_it_drew_last_frame_is_not_run_again_nor_damages_where_it_is_shown()
+    {
+        var frames = new Frames();
+        var model = frames.Renderer.CreateRenderTarget("model", 64, 64);
+        var dest = new RectF(200, 400, 120, 120);
+        (FrameDamage Damage, int Passes) Frame(float turn, bool full = false)
+        {
+            var r = frames.Renderer;
+            r.BeginRenderTarget(model, Color.Clear);
+            r.BeginWorld(TopDown(new RectF(0, 0, 64, 64)));
+            r.DrawBox(Matrix4x4.CreateRotationY(turn), Color.Red);
+            r.EndWorld();
+            r.EndRenderTarget();
+            Scene(r);
+            r.DrawTexture(model.Texture, new RectF(0, 0, 64, 64), dest, Color.White);
+            r.FinishFrame();
+            frames.Damage.Compute(r.Previous, r.Current, W, H, full);
+            frames.Device.BeginFrame();
+            r.ReplayTargets(frames.Device);
+            r.EndFrame();
+            return (frames.Damage, frames.Device.Count(DrawKind.BeginRenderTarget));
+        }
+
+        Assert.Equal(1, Frame(0f).Passes);
+        var still = Frame(0f);
+        Assert.Equal(0, still.Passes);
+        Assert.True(still.Damage.ShowsNothingNew);
+        // A turned model is drawn again, and so is where it is shown.
+        var turned = Frame(0.5f);
+        Assert.Equal(1, turned.Passes);
+        Assert.True(Covers(turned.Damage, dest));
+        Assert.Equal(0, Frame(0.5f).Passes);
+        // A whole redraw (a first frame, a new size) draws every pass.
+        Assert.Equal(1, Frame(0.5f, full: true).Passes);
+    }
+
+    [Fact]
     public void Clips_cut_the_damage_and_turns_move_it()
     {
         void Clipped(IRenderer r, float x)
