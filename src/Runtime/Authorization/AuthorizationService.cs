@@ -124,9 +124,15 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         return new LoginResult { Success = false, Exception = new InvalidOperationException(GameStartSecret.Variable + " is not set") };
     }
 
-    /// <summary>Retries <see cref="Authorize"/> at most 8 times, waiting 2, 4 ... 256 seconds; a success goes to <see cref="AuthorizationStream"/>.</summary>
+    /// <summary>
+    /// Retries <see cref="Authorize"/> at most 8 times, waiting 2, 4 ... 256 seconds; a success goes to <see cref="AuthorizationStream"/>.
+    /// A device start that cannot be signed is not retried.
+    /// </summary>
     public async Task TryAuthorizeInBackground(GameStartType gameStartType, AuthorizationType authorizationType, int originUserId)
     {
+        // A device start without the secret is never sent, so no later try could succeed: retrying would only
+        // wake every few seconds to fail again (the build's note about the secret is already in the log).
+        if (gameStartType == GameStartType.Mobile && _gameStartSecret == null) return;
         Log.Info(Prefix + "TryAuthorizeInBackground Start");
         var retryCount = 1;
         while (retryCount < BackgroundAttemptsLimit)

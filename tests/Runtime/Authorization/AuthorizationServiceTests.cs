@@ -235,6 +235,14 @@ public sealed class AuthorizationServiceTests : IDisposable
         Assert.Empty(Starts);
         Assert.Empty(_log.Errors);
         Assert.Single(_log.Infos, static t => t.Contains("GAME_START_SECRET is not set", StringComparison.Ordinal));
+
+        // Nor is one retried in the background: no try could be sent, so none waits or wakes to fail.
+        var retry = service.TryAuthorizeInBackground(GameStartType.Mobile, AuthorizationType.None, 0);
+        Assert.True(retry.IsCompletedSuccessfully);
+        var made = Tests.Support.Allocations.Least(() => service.TryAuthorizeInBackground(GameStartType.Mobile, AuthorizationType.None, 0));
+        if (Tests.Support.Allocations.Optimized(typeof(AuthorizationService))) Assert.Equal(0, made);
+        Assert.Empty(Starts);
+        Assert.DoesNotContain(_log.Infos, static t => t.Contains("TryAuthorizeInBackground", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -51,8 +51,11 @@ public sealed class GoldenGloryBonusProvider
     {
         var sum = 0f;
         var cards = _userData.CardContainer;
-        foreach (var config in _config.Cards.GetCardsByType(CardType.GoldenGlory))
+        // Walked by index: the bonus is read at every save, and a boxed enumerator would be made each time.
+        var configs = _config.Cards.GetCardsByType(CardType.GoldenGlory);
+        for (var i = 0; i < configs.Count; i++)
         {
+            var config = configs[i];
             if (!cards.TryGetValue(config.Id, out var card) || card.State != LockingState.Found || card.Level < 1) continue;
             if (card.Level - 1 < config.Parameters.Length) sum += config.Parameters[card.Level - 1];
         }

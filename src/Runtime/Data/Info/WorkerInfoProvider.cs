@@ -89,7 +89,8 @@ public sealed class WorkerInfoProvider
         get
         {
             var max = -1;
-            foreach (var worker in _field.GetAll<Worker>()) max = Math.Max(max, worker.Level);
+            var workers = _field.OfKind<Worker>();
+            for (var i = 0; i < workers.Count; i++) max = Math.Max(max, workers[i].Level);
             return max < 0 ? LevelOfFreeWorker : max;
         }
     }

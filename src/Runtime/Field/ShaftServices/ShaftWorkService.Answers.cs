@@ -34,8 +34,9 @@ public sealed partial class ShaftWorkService
         get
         {
             var count = 0;
-            foreach (var shaft in _field.GetAll<Shaft>())
-                if (shaft.IsActivated && shaft.Type != ShaftType.Smithy) count++;
+            var shafts = _field.OfKind<Shaft>();
+            for (var i = 0; i < shafts.Count; i++)
+                if (shafts[i].IsActivated && shafts[i].Type != ShaftType.Smithy) count++;
             return count;
         }
     }
@@ -54,6 +55,25 @@ public sealed partial class ShaftWorkService
             }
             return list;
         }
+    }
+
+    /// <summary>True when <paramref name="list"/> holds, in order, the entries <see cref="ShaftsWorkData"/> would make now.</summary>
+    public bool IsCurrentShaftsWorkData(List<ShaftWorkData> list)
+    {
+        var i = 0;
+        if (_shaftInfoProvider != null)
+        {
+            var shafts = _field.OfKind<Shaft>();
+            for (var s = 0; s < shafts.Count; s++)
+            {
+                var shaft = shafts[s];
+                if (!shaft.IsAutomated) continue;
+                if (i == list.Count) return false;
+                var entry = list[i++];
+                if (entry.FillTime != _shaftInfoProvider.GetFillTime(shaft) || entry.RewardFromShaft != _shaftInfoProvider.GetRewardFromShaft(shaft)) return false;
+            }
+        }
+        return i == list.Count;
     }
 
     /// <summary>One cycle of every automated shaft, without multipliers.</summary>

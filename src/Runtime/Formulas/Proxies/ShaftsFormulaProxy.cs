@@ -34,6 +34,7 @@ public sealed class ShaftsFormulaProxy : BaseFormulaProxy<ShaftsFormulaProxyData
     protected override void UpdateOverrideData(ShaftsFormulaProxyData data)
     {
         data.ActivatedShaftsCount = _shaftWork.ActivatedShaftsCount;
-        data.ShaftsWorkData = _shaftWork.ShaftsWorkData;
+        // Kept while it still matches: a save every minute need not make the same list anew.
+        if (!_shaftWork.IsCurrentShaftsWorkData(data.ShaftsWorkData)) data.ShaftsWorkData = _shaftWork.ShaftsWorkData;
     }
 }

@@ -273,6 +273,36 @@ public sealed class ShaftWorkServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_work_list_is_current_only_while_it_matches_every_automated_shaft_in_order_and_checking_allocates_nothing()
+    {
+        var first = _world.AddShaft(ShaftType.First, automated: true);
+        _world.AddShaft(ShaftType.Second, automated: false, x: 5);
+        var list = Service.ShaftsWorkData;
+
+        Assert.True(Service.IsCurrentShaftsWorkData(list));
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => Service.IsCurrentShaftsWorkData(list)));
+        Assert.Equal(0, Tests.Support.Allocations.Least(() => _ = Service.ActivatedShaftsCount));
+
+        _world.Income.Reward = 101;
+        Assert.False(Service.IsCurrentShaftsWorkData(list));
+        _world.Income.Reward = 100;
+        _world.Income.FillTime = 9;
+        Assert.False(Service.IsCurrentShaftsWorkData(list));
+        _world.Income.FillTime = 10;
+        Assert.True(Service.IsCurrentShaftsWorkData(list));
+
+        var second = _world.AddShaft(ShaftType.Third, automated: true, x: 7);
+        Assert.False(Service.IsCurrentShaftsWorkData(list));
+        var both = Service.ShaftsWorkData;
+        Assert.True(Service.IsCurrentShaftsWorkData(both));
+        first.IsAutomated = false;
+        Assert.False(Service.IsCurrentShaftsWorkData(both));
+        second.IsAutomated = false;
+        Assert.True(Service.IsCurrentShaftsWorkData([]));
+        Assert.False(Service.IsCurrentShaftsWorkData(list));
+    }
+
+    [Fact]
     public void The_frame_with_twenty_working_shafts_allocates_nothing()
     {
         Service.Initialize();

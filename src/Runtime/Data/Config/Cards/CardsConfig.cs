@@ -31,7 +31,7 @@ public class CardsConfig : Dictionary<string, CardConfig>
     }
 
     /// <summary>The cards of a type, in the configuration's order.</summary>
-    public IEnumerable<CardConfig> GetCardsByType(CardType cardType)
+    public IReadOnlyList<CardConfig> GetCardsByType(CardType cardType)
     {
         _cacheByType ??= Group<CardType>(static card => card.Type);
         return _cacheByType.TryGetValue(cardType, out var cards) ? cards : [];

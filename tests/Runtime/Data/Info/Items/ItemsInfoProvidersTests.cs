@@ -149,6 +149,8 @@ public sealed class ItemsInfoProvidersTests : IDisposable
         _world.User.CardContainer["glory_far"] = new CardResource { Level = 3 };
         var glory = new GoldenGloryBonusProvider(_world.User, _world.Config, LoadedWorld.Current);
         Assert.Equal(0.2f, glory.RatingRewardBonus);
+        var made = Tests.Support.Allocations.Least(() => _ = glory.RatingRewardBonus);
+        if (Tests.Support.Allocations.Optimized(typeof(GoldenGloryBonusProvider))) Assert.Equal(0, made);
         glory.CacheCurrentBonus();
 
         EventsService.SetEventId("Event7", EventType.Candy);
