@@ -115,8 +115,9 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
 
     private void Refresh(Shaft shaft)
     {
+        LevelUpInfo? shown = _levelUpInfos.TryGetValue(shaft, out var held) ? held : null;
         if (!Store(shaft)) return;
-        if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) && view != null) UpdateShaftUi(shaft, view);
+        if (_entityUiViewSpawner.TryGet<ShaftEntityUiView>(shaft, out var view) && view != null) UpdateShaftUi(shaft, view, shown);
     }
 
     // The coins change with every collection; a button whose info stays the same keeps its texts as they are.
@@ -155,19 +156,24 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         return true;
     }
 
-    private void UpdateShaftUi(Shaft shaft, ShaftEntityUiView view)
+    /// <summary>
+    /// Shows the stored info on the shaft's button. Given the info the button <paramref name="shown"/> before, texts
+    /// whose numbers stay the same are left as they are: the fill moves with every coin, the texts seldom.
+    /// </summary>
+    private void UpdateShaftUi(Shaft shaft, ShaftEntityUiView view, LevelUpInfo? shown = null)
     {
         if (!_levelUpInfos.TryGetValue(shaft, out var info)) return;
         if (view.ShaftLevelUpButtonView is { } button)
         {
-            button.CurrentLevelText?.SetParams(info.CurrentLevel);
-            button.PlusLevelText?.SetParams(Math.Max(info.AvailableLevels, 1));
+            if (shown?.CurrentLevel != info.CurrentLevel) button.CurrentLevelText?.SetParams(info.CurrentLevel);
+            var plus = Math.Max(info.AvailableLevels, 1);
+            if (shown is not { } was || Math.Max(was.AvailableLevels, 1) != plus) button.PlusLevelText?.SetParams(plus);
             if (button.PossibleLevelFill != null) button.PossibleLevelFill.FillAmount = info.AvailableLevelFill;
             if (button.CurrentLevelFill != null) button.CurrentLevelFill.FillAmount = info.CurrentLevelFill;
-            if (button.PriceText != null)
+            if (button.PriceText is { } price && (shown?.UpgradePrice != info.UpgradePrice || price.Token != PriceKey))
             {
-                button.PriceText.SetNewToken(PriceKey);
-                button.PriceText.SetParams(info.UpgradePrice.ToReadable());
+                price.SetNewToken(PriceKey);
+                price.SetParams(info.UpgradePrice.ToReadable());
             }
             var bonus = info.IsBonusLevelAvailable;
             button.UpdateLevelUpButtonView(info.AvailableLevels > 0, bonus);

@@ -1,6 +1,8 @@
 using Runtime.Events;
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
+using External.Locale_;
 using Runtime.Common;
 using Runtime.Data.Config.Shafts;
 using Runtime.Data.Info.AdsDoubledIncome;
@@ -134,6 +136,44 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         soft.IncrementWithRedraw(100, withSound: false);
         Assert.Equal(2, _service.LevelUpInfos[_shaft].AvailableLevels);
     }
+
+    [Fact]
+    public void Texts_kept_across_refreshes_read_as_those_of_a_button_shown_afresh()
+    {
+        SetCoins(150);
+        var kept = new ShaftEntityUiView { ShaftLevelUpButtonView = TextedButton() };
+        _views.AddView(_shaft, kept);
+        var soft = _world.Journal.User.SoftResource;
+        var steps = new (string Step, Action Act)[]
+        {
+            ("crossing a price", () => soft.IncrementWithRedraw(100, withSound: false)),
+            ("coins within the price", () => soft.IncrementWithRedraw(10, withSound: false)),
+            ("buying the levels", () => kept.ShaftLevelUpButtonView!.Button.OnClick.Invoke()),
+            ("coins gone", () => SetCoins(0)),
+            ("coins back", () => SetCoins(350)),
+        };
+        foreach (var (step, act) in steps)
+        {
+            act();
+            var fresh = new ShaftEntityUiView { ShaftLevelUpButtonView = TextedButton() };
+            var other = new Shaft { Type = _shaft.Type, Level = _shaft.Level };
+            _views.AddView(other, fresh);
+            var (expected, actual) = (Shown(fresh.ShaftLevelUpButtonView!), Shown(kept.ShaftLevelUpButtonView!));
+            Assert.True(expected == actual, $"{step}: shown {actual}, afresh {expected}");
+            _views.RemoveView(other);
+        }
+    }
+
+    private static ShaftLevelUpButtonView TextedButton()
+    {
+        var root = Canvas.Create().RectTransform;
+        UILocale Text(string name) => UIFactory.Label(root, name, "").GameObject.AddComponent(new UILocale { Token = "SimpleText" });
+        return new ShaftLevelUpButtonView { CurrentLevelText = Text("Level"), PlusLevelText = Text("Plus"), PriceText = Text("Price") };
+    }
+
+    private static (string Level, string Plus, string PriceKey, string Price) Shown(ShaftLevelUpButtonView button) =>
+        (string.Join("|", button.CurrentLevelText!.Parameters), string.Join("|", button.PlusLevelText!.Parameters),
+            button.PriceText!.TokenValue, string.Join("|", button.PriceText.Parameters));
 
     private sealed class Prices : IShaftInfoProvider
     {
