@@ -36,11 +36,10 @@ public sealed partial class ShaftLevelUpInfoProvider
     public ShaftLevelUpService.LevelUpInfo? GetLevelUpInfo(Shaft shaft)
     {
         var coins = _userDataContainer.SoftReadOnly.Value;
-        if (_levelUpInfoCache.TryGetValue(shaft, out var cached) && cached != null && IsValid(cached, shaft, coins))
-            return cached.LevelUpInfo;
+        if (_levelUpInfoCache.TryGetValue(shaft, out var cached) && cached is { } held && IsValid(held, shaft, coins))
+            return held.LevelUpInfo;
 
-        var fresh = GetLevelUpInfoCache(shaft, coins);
-        if (fresh == null) return null;
+        if (GetLevelUpInfoCache(shaft, coins) is not { } fresh) return null;
         _levelUpInfoCache[shaft] = fresh;
         return fresh.LevelUpInfo;
     }
@@ -58,7 +57,7 @@ public sealed partial class ShaftLevelUpInfoProvider
         return false;
     }
 
-    private static bool IsValid(ShaftLevelUpCache cache, Shaft shaft, BigInteger coins) =>
+    private static bool IsValid(in ShaftLevelUpCache cache, Shaft shaft, BigInteger coins) =>
         cache.CoinsLimitMin <= coins && (cache.IsBonusLevel || coins < cache.CoinsLimitMax) && shaft.Level == cache.ShaftLevel;
 
     private ShaftLevelUpCache? GetLevelUpInfoCache(Shaft shaft, BigInteger coins)

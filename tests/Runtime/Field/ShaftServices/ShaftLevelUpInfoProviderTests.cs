@@ -72,6 +72,25 @@ public sealed class ShaftLevelUpInfoProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_recount_when_the_coins_cross_a_price_allocates_nothing()
+    {
+        if (!Allocations.Optimized(typeof(ShaftLevelUpInfoProvider))) return;
+        _provider.RegisterShaft(_shaft);
+        var soft = _world.User.SoftResource;
+        int above = 0, below = 0;
+        void Cross()
+        {
+            soft.ResetWithRedraw(250);
+            above = _provider.GetLevelUpInfo(_shaft)!.Value.AvailableLevels;
+            soft.ResetWithRedraw(150);
+            below = _provider.GetLevelUpInfo(_shaft)!.Value.AvailableLevels;
+        }
+        Cross();
+        Assert.Equal(0, Allocations.Least(Cross));
+        Assert.Equal((2, 1), (above, below));
+    }
+
+    [Fact]
     public void Past_the_last_bonus_level_only_the_coins_limit_the_count()
     {
         _shaft.Level = 25;
