@@ -11,6 +11,8 @@ public sealed class FirebaseAnalytics
     /// <summary>The device's SDK.</summary>
     public static FirebaseAnalytics Default { get; } = new(new SdkCallLog("firebase_analytics.jsonl"));
 
+    private readonly List<KeyValuePair<string, object?>> _map = [];
+
     public FirebaseAnalytics(SdkCallLog calls)
     {
         Calls = calls ?? throw new ArgumentNullException(nameof(calls));
@@ -39,8 +41,13 @@ public sealed class FirebaseAnalytics
     public void LogEvent(string name, IReadOnlyList<FirebaseParameter> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        var map = new KeyValuePair<string, object?>[parameters.Count];
-        for (var i = 0; i < map.Length; i++) map[i] = new KeyValuePair<string, object?>(parameters[i].Name, parameters[i].Value);
-        Calls.Write("logEvent", ("name", name), ("parameters", map));
+        // The line is written before this returns, so one kept map serves every call.
+        lock (_map)
+        {
+            _map.Clear();
+            for (var i = 0; i < parameters.Count; i++) _map.Add(new KeyValuePair<string, object?>(parameters[i].Name, parameters[i].Value));
+            Calls.Write("logEvent", ("name", name), ("parameters", _map));
+            _map.Clear();
+        }
     }
 }

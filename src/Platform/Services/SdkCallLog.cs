@@ -22,21 +22,25 @@ public sealed class SdkCallLog
     private readonly object _gate = new();
     private readonly string? _fileName;
     private readonly StringWriter _line = new(CultureInfo.InvariantCulture);
+    private readonly JsonTextWriter _json;
     private TextWriter? _writer;
     private int _openVersion = -1;
     private string _openPath = "";
+    private string _openRoot = "";
 
     /// <summary>A log to the file of that name under the data folder's "sdk_calls".</summary>
     public SdkCallLog(string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         _fileName = fileName;
+        _json = LineWriter(_line);
     }
 
     /// <summary>A log to the given writer: memory for tests and benchmarks.</summary>
     public SdkCallLog(TextWriter writer)
     {
         _writer = writer ?? throw new ArgumentNullException(nameof(writer));
+        _json = LineWriter(_line);
     }
 
     /// <summary>The file of this log under the current data folder; null for a writer log.</summary>
@@ -52,14 +56,14 @@ public sealed class SdkCallLog
         {
             var sb = _line.GetStringBuilder();
             sb.Clear();
-            using (var json = new JsonTextWriter(_line) { CloseOutput = false, Formatting = Formatting.None })
-            {
-                json.WriteStartObject();
-                json.WritePropertyName("call");
-                json.WriteValue(call);
-                foreach (var (key, value) in arguments) WriteProperty(json, key, value);
-                json.WriteEndObject();
-            }
+            // One kept writer: a finished top-level object leaves it ready for the next line.
+            var json = _json;
+            json.WriteStartObject();
+            json.WritePropertyName("call");
+            json.WriteValue(call);
+            foreach (var (key, value) in arguments) WriteProperty(json, key, value);
+            json.WriteEndObject();
+            json.Flush();
             var writer = Writer();
             writer.WriteLine(sb);
             writer.Flush();
@@ -73,16 +77,20 @@ public sealed class SdkCallLog
         // A data folder changed or emptied under a running process (a test's fresh root) gets a file of its own.
         // So does a second game whose loop has a data folder of its own.
         var version = AppPaths.PersistentDataPathVersion;
-        var path = Path.Combine(AppPaths.PersistentDataPath, DirectoryName, _fileName);
-        if (_writer != null && version == _openVersion && path == _openPath && File.Exists(_openPath)) return _writer;
+        var root = AppPaths.PersistentDataPath;
+        if (_writer != null && version == _openVersion && root == _openRoot && File.Exists(_openPath)) return _writer;
+        var path = Path.Combine(root, DirectoryName, _fileName);
         _writer?.Dispose();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         _openPath = path;
+        _openRoot = root;
         var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream);
         _openVersion = version;
         return _writer;
     }
+
+    private static JsonTextWriter LineWriter(TextWriter line) => new(line) { CloseOutput = false, Formatting = Formatting.None };
 
     private static bool IsRedacted(string key) =>
         string.Equals(key, "receipt", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "api_key", StringComparison.OrdinalIgnoreCase)
@@ -113,6 +121,12 @@ public sealed class SdkCallLog
                 break;
             case JToken token:
                 WriteToken(json, token);
+                break;
+            case List<KeyValuePair<string, object?>> pairs:
+                // By index: a kept list walked as an interface would box its enumerator on every line.
+                json.WriteStartObject();
+                for (var i = 0; i < pairs.Count; i++) WriteProperty(json, pairs[i].Key, pairs[i].Value);
+                json.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, string>> texts:
                 json.WriteStartObject();

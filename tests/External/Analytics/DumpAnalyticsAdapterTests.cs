@@ -74,6 +74,44 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
     }
 
     [Fact]
+    public async Task Reused_parameter_copies_carry_only_their_own_event_even_past_the_spare_limit()
+    {
+        using var dump = Make();
+        await dump.Initialize();
+        dump.SendEvent(new AnalyticsEventInfo("dump_a").With("n", 1).With("s", "x"));
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        // More events in flight than there are spares, of the same size and of another.
+        for (var i = 2; i <= 20; i++)
+            dump.SendEvent(i % 3 == 0 ? new AnalyticsEventInfo("dump_b").With("n", i) : new AnalyticsEventInfo("dump_a").With("n", i).With("s", null));
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+
+        var expected = new List<string> { "{\"n\":1,\"s\":\"x\"}" };
+        for (var i = 2; i <= 20; i++) expected.Add(i % 3 == 0 ? $"{{\"n\":{i}}}" : $"{{\"n\":{i},\"s\":null}}");
+        Assert.Equal(expected, File.ReadAllLines(dump.FilePath!));
+    }
+
+    [Fact]
+    public async Task Sending_an_event_allocates_nothing_once_its_copy_has_come_back()
+    {
+        if (!Allocations.Optimized(typeof(DumpAnalyticsAdapter))) return;
+        using var dump = Make();
+        await dump.Initialize();
+        var report = new AnalyticsEventInfo("dump_fps").With("avg", 60).With("min", 58).With("max", 61).With("session_index", 1L);
+        void SendAndDrain()
+        {
+            dump.SendEvent(report);
+            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        }
+        for (var i = 0; i < 5; i++) SendAndDrain();
+
+        Assert.Equal(0, Allocations.Least(SendAndDrain));
+        var lines = File.ReadAllLines(dump.FilePath!);
+        Assert.True(lines.Length >= 6);
+        Assert.All(lines, static l => Assert.Equal("{\"avg\":60,\"min\":58,\"max\":61,\"session_index\":1}", l));
+    }
+
+    [Fact]
     public async Task The_store_receipt_is_written_redacted_while_the_event_keeps_it()
     {
         using var dump = Make();

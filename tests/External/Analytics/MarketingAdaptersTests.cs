@@ -2,6 +2,8 @@ using Engine.Device;
 using External.Analytics;
 using External.Analytics.Adapters;
 using Newtonsoft.Json.Linq;
+using Platform.Firebase;
+using Platform.Services;
 using Tests.Support;
 using static Tests.Support.SdkStandIns;
 
@@ -52,6 +54,33 @@ public sealed class MarketingAdaptersTests : IDisposable
         Assert.Equal(["session_start", "tutorial_completion", "chest_open", "plain"], logged.Select(static l => (string?)l["name"]));
         Assert.All(logged.Where(static l => (string?)l["name"] != "chest_open"), static l => Assert.Null(l["parameters"]));
         Assert.Equal(JObject.Parse("""{"count":"5","gone":null,"price":"1.5"}"""), logged[2]["parameters"]);
+    }
+
+    [Fact]
+    public void Firebase_event_lines_stay_exact_call_after_call()
+    {
+        using var firebase = _sdk.NewFirebase();
+        var report = Event("fps_x", ("avg", 60), ("date", "2026-12-30 10:00:00"), ("gone", null), ("price", 1.5), ("receipt", "signed"));
+
+        for (var i = 0; i < 3; i++) firebase.SendEvent(report);
+        firebase.SendEvent(Event("fps_y", ("n", 2)));
+
+        const string Line = """{"call":"logEvent","name":"fps_x","parameters":{"avg":"60","date":"2026-12-30 10:00:00","gone":null,"price":"1.5","receipt":"<redacted>"}}""";
+        var nl = Environment.NewLine;
+        Assert.Equal(Line + nl + Line + nl + Line + nl + """{"call":"logEvent","name":"fps_y","parameters":{"n":"2"}}""" + nl, _sdk.FirebaseLines.ToString());
+    }
+
+    [Fact]
+    public void A_Firebase_event_of_texts_allocates_nothing_after_the_first()
+    {
+        if (!Allocations.Optimized(typeof(FirebaseAnalyticsAdapter)) || !Allocations.Optimized(typeof(FirebaseAnalytics))) return;
+        var analytics = new FirebaseAnalytics(new SdkCallLog(TextWriter.Null));
+        using var firebase = new FirebaseAnalyticsAdapter(_sdk.Config, static () => DeviceId, analytics, _sdk.Crashlytics);
+        var report = Event("fps_x", ("date", "2026-12-30 10:00:00"), ("end_date", "2026-12-30 10:05:00"), ("gone", null));
+        firebase.SendEvent(report);
+
+        Assert.Equal(0, Allocations.Least(() => firebase.SendEvent(report)));
+        Assert.True(analytics.Calls.Count >= 2);
     }
 
     [Fact]

@@ -22,12 +22,16 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
     private const string ReceiptKey = "receipt";
     private const string AllLabel = "(All)";
 
+    // Parameter copies the worker hands back for reuse; bounded, and an empty pool only means a new copy.
+    private const int SpareCount = 8;
+
     private static readonly Dictionary<IReadOnlyList<AnalyticsName>, string> SharedLabels = CreateSharedLabels();
 
     private readonly Channel<Entry> _events = Channel.CreateUnbounded<Entry>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _cancellationToken = new();
     private readonly Subject<Unit> _analiticsInitilized = new();
     private readonly object _fileGate = new();
+    private readonly KeyValuePair<string, object?>[]?[] _spares = new KeyValuePair<string, object?>[]?[SpareCount];
     private readonly Func<string> _dataFolder;
     private readonly Func<long> _utcSeconds;
     private readonly Action _onQuitting;
@@ -124,7 +128,7 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
     private void Enqueue(AnalyticsEventInfo eventInfo)
     {
         if (_isDisposed) return;
-        var parameters = new KeyValuePair<string, object?>[eventInfo.Count];
+        var parameters = RentParameters(eventInfo.Count);
         var i = 0;
         foreach (var pair in eventInfo)
             parameters[i++] = string.Equals(pair.Key, ReceiptKey, StringComparison.Ordinal) && pair.Value != null
@@ -152,6 +156,7 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
                     }
                     finally
                     {
+                        ReturnParameters(entry.Parameters);
                         Interlocked.Decrement(ref _queueDepth);
                     }
                 }
@@ -160,6 +165,34 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
             // Disposed: the loop ends at its next check.
+        }
+    }
+
+    private KeyValuePair<string, object?>[] RentParameters(int count)
+    {
+        if (count == 0) return [];
+        lock (_spares)
+        {
+            for (var i = 0; i < _spares.Length; i++)
+            {
+                var spare = _spares[i];
+                if (spare == null || spare.Length != count) continue;
+                _spares[i] = null;
+                return spare;
+            }
+        }
+        return new KeyValuePair<string, object?>[count];
+    }
+
+    private void ReturnParameters(KeyValuePair<string, object?>[] parameters)
+    {
+        if (parameters.Length == 0) return;
+        // A spare keeps no event's values alive.
+        Array.Clear(parameters);
+        lock (_spares)
+        {
+            var free = Array.IndexOf(_spares, null);
+            if (free >= 0) _spares[free] = parameters;
         }
     }
 

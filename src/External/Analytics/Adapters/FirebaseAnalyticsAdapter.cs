@@ -16,6 +16,7 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
     private readonly FirebaseCrashlytics _crashlytics;
     private readonly Func<string> _deviceUniqueIdentifier;
     private readonly Subject<Unit> _analiticsInitilized = new();
+    private readonly List<FirebaseParameter> _parameters = [];
 
     public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier)
         : this(config, deviceUniqueIdentifier, FirebaseAnalytics.Default, FirebaseCrashlytics.Default)
@@ -62,11 +63,16 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
             _analytics.LogEvent(eventInfo.Name);
             return;
         }
-        var parameters = new FirebaseParameter[eventInfo.Count];
-        var i = 0;
-        foreach (var (key, value) in eventInfo)
-            parameters[i++] = new FirebaseParameter(key, value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture));
-        _analytics.LogEvent(eventInfo.Name, parameters);
+        // The SDK takes its own copy before it returns, so one kept list serves every event.
+        var parameters = _parameters;
+        lock (parameters)
+        {
+            parameters.Clear();
+            foreach (var (key, value) in eventInfo)
+                parameters.Add(new FirebaseParameter(key, value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture)));
+            _analytics.LogEvent(eventInfo.Name, parameters);
+            parameters.Clear();
+        }
     }
 
     /// <summary>Purchases do not go to Firebase.</summary>
