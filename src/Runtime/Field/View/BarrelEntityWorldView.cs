@@ -93,6 +93,15 @@ public class BarrelEntityWorldView : BurstWorldView, ISpawnAnimationObject
             model.ActiveSelf, Collider?.Enabled ?? false, attention);
     }
 
+    /// <summary>Makes now what the first flight, landing and opening would make: the flight and the bursts' sprites.</summary>
+    internal void Prepare()
+    {
+        (_flight ??= new KeptSpawnFlight(this, Mover, Landed)).Prepare();
+        FastFellEffect?.Prepare(withChildren: true);
+        SlowFellEffect?.Prepare(withChildren: true);
+        OpenEffect?.ParticleSystem?.Prepare(withChildren: true);
+    }
+
     /// <summary>Puts the view away once its barrel has gone: nothing of it runs, shows or answers a tap.</summary>
     internal void PutAway()
     {

@@ -11,7 +11,8 @@ namespace Runtime.Field_.View;
 /// Creates the world view of every entity the field adds and destroys it when the field removes it; the
 /// map from entity to view through which the rest of the game finds a view, and the news of views added
 /// and removed. A mystery barrel's view is put away instead and handed, as new, to the next mystery barrel
-/// of its template, so the barrels that keep coming make no views; the put-away views go with the scene.
+/// of its template, so the barrels that keep coming make no views; one is made ready with the field's first
+/// entity, so the first barrel of play makes none either. The put-away views go with the scene.
 /// </summary>
 public class EntityWorldViewSpawner : IDisposable
 {
@@ -36,6 +37,7 @@ public class EntityWorldViewSpawner : IDisposable
     // The bubble service's SaveDataAndStartCooldown, or none.
     private readonly Action<bool, bool, BubbleEventParameters?, int>? _saveBubbleResult;
     private readonly CompositeDisposable _compositeDisposable = new();
+    private bool _barrelPrepared;
 
     /// <summary>A spawner without a field: views are recorded by hand (tests and tools).</summary>
     public EntityWorldViewSpawner()
@@ -134,6 +136,7 @@ public class EntityWorldViewSpawner : IDisposable
     private void EntityAdded(Entity entity)
     {
         var provider = _provider() ?? throw new InvalidOperationException("No world-view provider is loaded for this world.");
+        if (!_barrelPrepared) PrepareBarrelView(provider.MysteryBarrel);
         if (entity is MysteryBarrel && TryTakeKept(provider.MysteryBarrel, out var kept))
         {
             kept.Reuse(entity.WorldPosition);
@@ -145,6 +148,25 @@ public class EntityWorldViewSpawner : IDisposable
             _environmentOptimizations, _configs?.Chests);
         if (entity is MysteryBarrel && view is BarrelEntityWorldView barrel) barrel.RecordFreshState();
         Register(entity, view);
+    }
+
+    // Made while the level loads, with its flight and bursts, so that no frame of play builds one.
+    private void PrepareBarrelView(WorldViewTemplate? template)
+    {
+        _barrelPrepared = true;
+        if (template == null) return;
+        var parent = _worldEntityContainer != null ? _worldEntityContainer.CommonContainer : null;
+        var view = EntityWorldViewProviderExtensions.InstantiateView<BarrelEntityWorldView>(template, Vector3.Zero, parent);
+        view.RecordFreshState();
+        if (!view.CanBeKept)
+        {
+            GameObject.Destroy(view.GameObject);
+            return;
+        }
+        view.Prepare();
+        view.PutAway();
+        _kept[template] = new Stack<BarrelEntityWorldView>(KeptPerTemplate);
+        _kept[template].Push(view);
     }
 
     private bool TryTakeKept(WorldViewTemplate? template, [NotNullWhen(true)] out BarrelEntityWorldView? view)

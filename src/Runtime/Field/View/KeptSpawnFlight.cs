@@ -41,9 +41,15 @@ internal sealed class KeptSpawnFlight
         _fromRotation = mover.LocalRotation;
         _fromScale = mover.LocalScale;
         if (_tween is { IsActive: true }) _tween.RestartAsNew();
-        else _tween = Tween.To(static () => 0f, _show, 1f, SpawnFlight.Seconds).SetAutoKill(false).SetLink(_owner).OnComplete(_landed);
+        else _tween = Make();
         return _tween;
     }
+
+    /// <summary>Makes the flight now, held, so that the first shot makes nothing.</summary>
+    public void Prepare() => _tween ??= Make().Pause();
+
+    private Tweener<float> Make() =>
+        Tween.To(static () => 0f, _show, 1f, SpawnFlight.Seconds).SetAutoKill(false).SetLink(_owner).OnComplete(_landed);
 
     /// <summary>Holds the flight where it is; it lands only when played again to its end.</summary>
     public void Stop() => _tween?.Pause();

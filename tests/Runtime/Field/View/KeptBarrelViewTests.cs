@@ -94,8 +94,10 @@ public sealed class KeptBarrelViewTests : IDisposable
 
     private void Collect(MysteryBarrel barrel)
     {
+        var view = ViewOf(barrel);
         _f.Field.RemoveFromField(barrel, 0);
-        for (var i = 0; i < 120 && _f.Spawner.KeptCount == 0; i++) Step();
+        for (var i = 0; i < 120 && view.GameObject.ActiveSelf; i++) Step();
+        Assert.False(view.GameObject.ActiveSelf);
     }
 
     /// <summary>Every part of the view as made: the pieces a played burst adds must all be hidden.</summary>
@@ -155,7 +157,11 @@ public sealed class KeptBarrelViewTests : IDisposable
     [Fact]
     public void A_barrel_after_a_collected_one_wears_its_view_as_new_flies_alike_and_taps_reach_it()
     {
+        // One view stands ready from the field's first entity: the first barrel takes it.
+        Assert.Equal(1, _f.Spawner.KeptCount);
         var first = Add(3, 4);
+        Assert.Equal(0, _f.Spawner.KeptCount);
+        AssertLooksNew(Add(1, 6), first);
         var firstView = ViewOf(first);
         Shoot(first);
         _f.Runner.Seconds(11); // the attention bounce is playing
@@ -238,7 +244,7 @@ public sealed class KeptBarrelViewTests : IDisposable
     }
 
     [Fact]
-    public void A_later_barrel_takes_its_view_flies_and_lands_without_allocating()
+    public void A_barrel_takes_a_ready_view_flies_and_lands_without_allocating()
     {
         if (!Allocations.Optimized(typeof(EntityWorldViewSpawner))) return;
         var least = long.MaxValue;
@@ -250,8 +256,7 @@ public sealed class KeptBarrelViewTests : IDisposable
             _cannon.AddToAnimationQueue(barrel);
             for (var i = 0; i < 90; i++) Step();
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The first run makes the view, the flight and the dust; only later ones are measured.
-            if (run > 0) least = Math.Min(least, spent);
+            least = Math.Min(least, spent);
             Assert.True(ViewOf(barrel).FastFellEffect!.ParticleCount == 0 && ViewOf(barrel).Flight == null);
             Collect(barrel);
         }
