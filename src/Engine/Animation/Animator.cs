@@ -17,6 +17,8 @@ public sealed class Animator : Behaviour
     private readonly AnimationEventCalls _events = new("Animator");
     private LayerState[] _layers = [];
     private AnimatorController? _controller;
+    // Counts every change of a flag, float or trigger: a transition's conditions read nothing else.
+    private int _parameters;
 
     /// <summary>Raised with the flag's name and new value when a flag changes.</summary>
     public event Action<string, bool>? BoolChanged;
@@ -46,13 +48,18 @@ public sealed class Animator : Behaviour
     {
         if (GetBool(name) == value) return;
         _bools[name] = value;
+        _parameters++;
         BoolChanged?.Invoke(name, value);
     }
 
     /// <summary>An unset float reads 0.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        _parameters++;
+    }
 
     /// <summary>Raised with the trigger's name each time a trigger is set.</summary>
     public event Action<string>? TriggerSet;
@@ -65,11 +72,15 @@ public sealed class Animator : Behaviour
     {
         ArgumentNullException.ThrowIfNull(name);
         _triggers.Add(name);
+        _parameters++;
         TriggerCount++;
         TriggerSet?.Invoke(name);
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        if (_triggers.Remove(name)) _parameters++;
+    }
 
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
@@ -77,6 +88,7 @@ public sealed class Animator : Behaviour
     public void Rebind()
     {
         _triggers.Clear();
+        _parameters++;
         for (var i = 0; i < _layers.Length; i++) _layers[i] = new LayerState(_layers[i].Layer);
     }
 
@@ -177,19 +189,33 @@ public sealed class Animator : Behaviour
     {
         var left = layer.State;
         layer.State = state;
+        layer.Settled = false;
         if (left != null) StateExited?.Invoke(index, left.Name);
         layer.Time = (state.Clip?.Length ?? 0f) * normalizedTime;
         // Events at the very start of a clip fire as it is entered.
         if (state.Clip is { } clip && layer.Time == 0f) _events.FireAt(GameObject, clip, 0f);
     }
 
+    // A layer whose transitions all failed stays put until a parameter changes or it plays another state, unless
+    // one of them waits for an exit time, which the clip's own progress can reach.
     private void TakeTransition(ref LayerState layer, int index)
     {
+        if (layer.Settled && layer.SettledAt == _parameters && ReferenceEquals(layer.SettledIn, layer.State)) return;
+        var timed = false;
         foreach (var t in layer.Layer.AnyStateTransitions)
+        {
             if (TryTake(ref layer, index, t)) return;
-        if (layer.State == null) return;
-        foreach (var t in layer.State.Transitions)
-            if (TryTake(ref layer, index, t)) return;
+            timed |= t.ExitTime.HasValue;
+        }
+        if (layer.State != null)
+            foreach (var t in layer.State.Transitions)
+            {
+                if (TryTake(ref layer, index, t)) return;
+                timed |= t.ExitTime.HasValue;
+            }
+        layer.Settled = !timed;
+        layer.SettledAt = _parameters;
+        layer.SettledIn = layer.State;
     }
 
     private bool TryTake(ref LayerState layer, int index, AnimatorTransition transition)
@@ -209,7 +235,7 @@ public sealed class Animator : Behaviour
             if (!holds) return false;
         }
         foreach (var c in transition.Conditions)
-            if (c.Mode == ConditionMode.Trigger) _triggers.Remove(c.Parameter);
+            if (c.Mode == ConditionMode.Trigger && _triggers.Remove(c.Parameter)) _parameters++;
         var to = layer.Layer.Find(transition.To) ?? throw new InvalidOperationException($"A transition leads to the missing state '{transition.To}'.");
         Enter(ref layer, index, to, 0f);
         return true;
@@ -262,5 +288,9 @@ public sealed class Animator : Behaviour
         public AnimatorState? State;
         public float Time;
         public float Weight = layer.DefaultWeight;
+        // Set when every transition failed at parameter count SettledAt in state SettledIn, none waiting on an exit time.
+        public bool Settled;
+        public int SettledAt;
+        public AnimatorState? SettledIn;
     }
 }

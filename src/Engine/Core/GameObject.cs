@@ -27,6 +27,8 @@ public sealed class GameObject
     internal bool DestroyQueued;
     internal Scene? RootOf;
     internal int RootIndex = -1;
+    // The object's rectangle once asked for: the canvas asks for each node's several times a frame.
+    internal UI.RectTransform? RectCache;
 
     /// <summary>
     /// Changes whenever a walk of the children would find something new: a child added, removed or moved among
@@ -177,6 +179,7 @@ public sealed class GameObject
     internal void RemoveComponent(Behaviour b)
     {
         if (!_components.Remove(b)) return;
+        if (ReferenceEquals(RectCache, b)) RectCache = null;
         Parent?.ChildrenChanged();
         b.OnDetached();
     }
@@ -247,6 +250,7 @@ public sealed class GameObject
         if (Parent != null) Parent.RemoveChildNearEnds(this);
         else Scene?.RemoveRoot(this);
         _components.Clear();
+        RectCache = null;
     }
 
     public override string ToString() => Name;

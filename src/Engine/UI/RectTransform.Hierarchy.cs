@@ -24,10 +24,13 @@ public sealed partial class RectTransform
     public static RectTransform? Of(GameObject? obj)
     {
         if (obj == null) return null;
+        // Components join at the end, so the first live rectangle stays the first until it goes.
+        var cached = obj.RectCache;
+        if (cached != null && !cached.Destroyed) return cached;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is RectTransform rt && !rt.Destroyed) return rt;
-        return null;
+            if (comps[i] is RectTransform rt && !rt.Destroyed) return obj.RectCache = rt;
+        return obj.RectCache = null;
     }
 
     /// <summary>The rectangle of an object, added when missing.</summary>

@@ -23,12 +23,6 @@ public sealed class WorldDrawLayer : IDrawLayer
         return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     };
 
-    private static readonly Comparison<OpaqueEntry> ByBatch = static (a, b) =>
-    {
-        var c = a.Batch.CompareTo(b.Batch);
-        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-    };
-
     private readonly SlotList<Renderer> _renderers = new(256);
     // Renderers found outside the view of the main camera, in layers no other camera draws, left unvisited while
     // neither they nor that view change: a long level's far rows cost nothing a frame.
@@ -36,7 +30,10 @@ public sealed class WorldDrawLayer : IDrawLayer
     private Camera? _parkedFor;
     private Matrix4x4 _parkedView;
     private int _parkedOthersMask;
-    private OpaqueEntry[] _opaque = new OpaqueEntry[256];
+    private Renderer?[] _opaque = new Renderer?[256];
+    // Each opaque renderer's place in the draw order: its batch, then the order it was added in (unique, so the
+    // order is the same whatever the sort); a sort of plain numbers, without a comparison called per pair.
+    private long[] _opaqueOrder = new long[256];
     private readonly SlotList<Camera> _cameras = new(4);
     private Camera[] _cameraOrder = new Camera[4];
     private TransparentEntry[] _transparent = new TransparentEntry[64];
@@ -201,16 +198,21 @@ public sealed class WorldDrawLayer : IDrawLayer
                         System.Numerics.Vector3.Dot(r.BoundsCenter - view.Position, view.Forward), r.Serial);
                     continue;
                 }
-                if (opaque == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
-                _opaque[opaque++] = new OpaqueEntry(r, r.BatchKey is { } key ? RuntimeHelpers.GetHashCode(key) : 0, r.Serial);
+                if (opaque == _opaque.Length)
+                {
+                    Array.Resize(ref _opaque, _opaque.Length * 2);
+                    Array.Resize(ref _opaqueOrder, _opaque.Length);
+                }
+                _opaqueOrder[opaque] = DrawOrderOf(r.BatchKey is { } key ? RuntimeHelpers.GetHashCode(key) : 0, r.Serial);
+                _opaque[opaque++] = r;
             }
             if (opaque > 0)
             {
-                _opaque.AsSpan(0, opaque).Sort(ByBatch);
+                _opaqueOrder.AsSpan(0, opaque).Sort(_opaque.AsSpan(0, opaque));
                 for (var i = 0; i < opaque; i++)
                 {
-                    _opaque[i].Renderer.Draw(renderer);
-                    _opaque[i] = default;
+                    _opaque[i]!.Draw(renderer);
+                    _opaque[i] = null;
                 }
                 DrawnLastFrame += opaque;
             }
@@ -279,7 +281,8 @@ public sealed class WorldDrawLayer : IDrawLayer
         }
     }
 
-    private readonly record struct OpaqueEntry(Renderer Renderer, int Batch, int Serial);
+    // By batch, then by serial, both as signed numbers: the serial's sign bit flipped sorts it so in the low half.
+    internal static long DrawOrderOf(int batch, int serial) => ((long)batch << 32) | ((uint)serial ^ 0x8000_0000u);
 
     private readonly record struct TransparentEntry(Renderer Renderer, int SortingOrder, float Depth, int Serial);
 }

@@ -101,4 +101,58 @@ public sealed class AnimatedModelTests : IDisposable
         Assert.Equal(["begin", "strike", "begin"], events.Calls.Take(3));
         Assert.Equal("swing", animator.GetCurrentAnimatorStateInfo(0).Name);
     }
+
+    // A layer left waiting in "rest" for many frames, then given what its way out needs: it leaves on the next step.
+    public static TheoryData<string> WaysOut => ["bool", "float", "trigger", "exit time", "bool after a reset trigger", "bool after a rebind"];
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void A_layer_waiting_in_a_state_leaves_it_on_the_step_after_its_condition_comes_to_hold(string way)
+    {
+        var controller = new AnimatorController();
+        var layer = controller.Layer("Base");
+        var rest = layer.State("rest", new AnimationClip("rest", 3f));
+        layer.State("run", new AnimationClip("run", 1f, loop: true));
+        rest.Transitions.Add(new AnimatorTransition("run") { Conditions = { new AnimatorCondition("moving", ConditionMode.If, 0) } });
+        rest.Transitions.Add(new AnimatorTransition("run") { Conditions = { new AnimatorCondition("speed", ConditionMode.Greater, 0.5f) } });
+        rest.Transitions.Add(new AnimatorTransition("run") { Conditions = { new AnimatorCondition("kick", ConditionMode.Trigger, 0) } });
+        if (way == "exit time") rest.Transitions.Add(new AnimatorTransition("run") { ExitTime = 0.78f });
+        var animator = new GameObject("Runner").AddComponent(new Animator { Controller = controller });
+        animator.SetFloat("speed", 0.2f);
+        for (var i = 0; i < 20; i++) animator.Step(0.1f);
+        Assert.Equal("rest", animator.GetCurrentStateName(0));
+
+        switch (way)
+        {
+            case "bool": animator.SetBool("moving", true); break;
+            case "float": animator.SetFloat("speed", 0.8f); break;
+            case "trigger": animator.SetTrigger("kick"); break;
+            case "exit time": break;
+            case "bool after a reset trigger":
+                animator.SetTrigger("kick");
+                animator.ResetTrigger("kick");
+                animator.Step(0.1f);
+                Assert.Equal("rest", animator.GetCurrentStateName(0));
+                animator.SetBool("moving", true);
+                break;
+            case "bool after a rebind":
+                animator.SetBool("moving", true);
+                animator.Step(0.1f);
+                animator.Rebind();
+                animator.SetBool("moving", false);
+                animator.Step(0.1f);
+                Assert.Equal("rest", animator.GetCurrentStateName(0));
+                animator.SetBool("moving", true);
+                break;
+        }
+        animator.Step(0.1f);
+        if (way == "exit time")
+        {
+            // 2.1 of the 2.34 seconds it waits for: it goes only once the clip's own time gets there.
+            for (var i = 0; i < 3; i++) animator.Step(0.1f);
+            Assert.Equal("rest", animator.GetCurrentStateName(0));
+            animator.Step(0.1f);
+        }
+        Assert.Equal("run", animator.GetCurrentStateName(0));
+    }
 }

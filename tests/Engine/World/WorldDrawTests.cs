@@ -246,4 +246,16 @@ public sealed class WorldDrawTests
         for (var i = 0; i < commands.Length; i++) kinds[i] = commands[i].Kind;
         return kinds;
     }
+
+    [Fact]
+    public void Opaque_renderers_are_ordered_by_batch_then_by_the_order_they_came_in_whatever_the_signs()
+    {
+        int[] values = [int.MinValue, int.MinValue + 1, -70_000, -1, 0, 1, 70_000, int.MaxValue - 1, int.MaxValue];
+        var pairs = values.SelectMany(b => values.Select(s => (Batch: b, Serial: s))).ToArray();
+        var expected = pairs.OrderBy(p => p.Batch).ThenBy(p => p.Serial).ToArray();
+        var shuffled = pairs.OrderBy(p => HashCode.Combine(p.Serial, p.Batch, 7)).ToArray();
+        var keys = shuffled.Select(p => WorldDrawLayer.DrawOrderOf(p.Batch, p.Serial)).ToArray();
+        keys.AsSpan().Sort(shuffled.AsSpan());
+        Assert.Equal(expected, shuffled);
+    }
 }
