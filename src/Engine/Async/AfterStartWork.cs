@@ -34,6 +34,21 @@ public sealed class AfterStartWork
         return false;
     }
 
+    /// <summary>
+    /// Completes once held work is let go: at once when nothing is held, else at the release, its awaits resuming
+    /// where they began (on the frame loop for a loop await).
+    /// </summary>
+    public Task WhenReleased()
+    {
+        lock (_gate)
+        {
+            if (_held == null) return Task.CompletedTask;
+            var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _held.Add((static state => ((TaskCompletionSource)state!).TrySetResult(), released));
+            return released.Task;
+        }
+    }
+
     /// <summary>Lets the held work run on the pool, in the order it was queued; does nothing when not held.</summary>
     public void Release()
     {
