@@ -29,7 +29,7 @@ public sealed class AfterStartWorkTests
         Assert.False(released.IsCompleted);
 
         work.Release();
-        Assert.True(released.Wait(Patience));
+        Assert.True(SpinWait.SpinUntil(() => released.IsCompleted, Patience));
         Assert.True(SpinWait.SpinUntil(() => ran.Count == 2, Patience));
         Assert.False(work.Queue(Add, 3));
         Assert.True(work.WhenReleased().IsCompleted);

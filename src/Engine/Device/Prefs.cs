@@ -5,7 +5,8 @@ namespace Engine.Device;
 /// <summary>
 /// Static access to the game's preference store. The default store is "prefs.json" in the
 /// persistent-data folder, opened on first use (so set <see cref="AppPaths.PersistentDataPath"/> first); a loop
-/// with a data folder of its own opens its own there. Tests replace it with a store of their own. Main thread only.
+/// with a data folder of its own opens its own there. Tests replace it with a store of their own. Main thread only
+/// (the program's start may read the default store on a worker, see <see cref="OpenAhead"/>).
 /// </summary>
 public static class Prefs
 {
@@ -31,15 +32,58 @@ public static class Prefs
             if (_default == null)
             {
                 _defaultVersion = AppPaths.PersistentDataPathVersion;
-                _default = JsonPreferenceStore.OpenDefault();
+                _default = TakeOpenedAhead(_defaultVersion) ?? JsonPreferenceStore.OpenDefault();
             }
             return _default;
         }
         set
         {
             _set = value;
-            if (value == null) _default = null;
+            if (value != null) return;
+            _default = null;
+            _openedAhead = null;
         }
+    }
+
+    private static Task<(int Version, JsonPreferenceStore Store, List<Logging.LogMessage> Lines)>? _openedAhead;
+
+    /// <summary>
+    /// Reads the default store on a worker, for its first use to take: the first read of the file (and the JSON
+    /// reader's first use in the process) held the main thread for several milliseconds as the first scene was
+    /// built. A store read for a folder that has moved since is not taken; it is read anew, as before.
+    /// </summary>
+    public static Task OpenAhead()
+    {
+        if (_set != null || _default != null || AppPaths.LoopHasOwnFolder) return Task.CompletedTask;
+        var version = AppPaths.PersistentDataPathVersion;
+        var path = AppPaths.Data(JsonPreferenceStore.DefaultFileName);
+        var read = Task.Run(() =>
+        {
+            // What the read logs comes out where the store is taken, as if it were read there.
+            var lines = new List<Logging.LogMessage>();
+            var outer = Logging.Log.BeginHold(lines);
+            try
+            {
+                return (version, new JsonPreferenceStore(path), lines);
+            }
+            finally
+            {
+                Logging.Log.EndHold(outer);
+            }
+        });
+        Volatile.Write(ref _openedAhead, read);
+        return read;
+    }
+
+    // The store read ahead for this folder, once read; a failure of the read is thrown here, as the read's own would be.
+    private static JsonPreferenceStore? TakeOpenedAhead(int version)
+    {
+        var ahead = Interlocked.Exchange(ref _openedAhead, null);
+        if (ahead == null) return null;
+        var (readFor, store, lines) = ahead.GetAwaiter().GetResult();
+        if (readFor != version) return null;
+        Logging.Log.Replay(lines);
+        return store;
     }
 
     /// <summary>True once the store has been opened or set.</summary>
