@@ -12,6 +12,7 @@ public sealed class AfterStartWork
 
     private readonly object _gate = new();
     private List<(Action<object?> Work, object? State)>? _held;
+    private List<TaskCompletionSource>? _waiters;
 
     /// <summary>Holds the work queued from now on; holding again while held does nothing.</summary>
     public void Hold()
@@ -44,7 +45,7 @@ public sealed class AfterStartWork
         {
             if (_held == null) return Task.CompletedTask;
             var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            _held.Add((static state => ((TaskCompletionSource)state!).TrySetResult(), released));
+            (_waiters ??= new List<TaskCompletionSource>()).Add(released);
             return released.Task;
         }
     }
@@ -53,11 +54,17 @@ public sealed class AfterStartWork
     public void Release()
     {
         List<(Action<object?> Work, object? State)>? held;
+        List<TaskCompletionSource>? waiters;
         lock (_gate)
         {
             held = _held;
             _held = null;
+            waiters = _waiters;
+            _waiters = null;
         }
+        // Their awaits resume where they began, not on this thread.
+        if (waiters != null)
+            foreach (var waiter in waiters) waiter.TrySetResult();
         if (held == null) return;
         foreach (var (work, state) in held) ThreadPool.UnsafeQueueUserWorkItem(work, state, preferLocal: false);
     }

@@ -94,9 +94,10 @@ public sealed class AddressablesLocalizationServiceTests : IDisposable
         Assert.False(storage.HasLanguageStrings("de"));
 
         startOver.Release();
-        _runner.Until(() => storage.HasLanguageStrings("en"), 10);
+        // The reads are decoded on the pool, which a busy machine may keep waiting for many quick frames.
+        _runner.Until(() => storage.HasLanguageStrings("en"));
         Assert.False(storage.HasLanguageStrings("de"));
-        _runner.Until(() => service.Preloading!.IsCompleted, 10);
+        _runner.Until(() => service.Preloading!.IsCompleted);
         Assert.True(storage.HasLanguageStrings("de"));
         Assert.Same(storage, Locale.Instance.LocaleStorage);
     }
