@@ -88,6 +88,18 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
         for (var i = 0; i < children.Count; i++) children[i].PlaySelf();
     }
 
+    /// <summary>
+    /// Makes the burst's sprites and tween now, and those of the child effects with <paramref name="withChildren"/>,
+    /// so that a first play makes nothing; shows nothing.
+    /// </summary>
+    public void Prepare(bool withChildren = true)
+    {
+        PrepareSelf();
+        if (!withChildren) return;
+        var children = ChildEffects();
+        for (var i = 0; i < children.Count; i++) children[i].PrepareSelf();
+    }
+
     /// <summary>Ends a running burst at once and hides its sprites, and those of the child effects with <paramref name="withChildren"/>.</summary>
     public void Stop(bool withChildren = true)
     {
@@ -217,10 +229,7 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
     private void PlaySelf()
     {
         StopSelf();
-        EnsureSprites();
-        var length = Duration + Math.Max(0f, StartLifetime);
-        if (_burst is not { IsActive: true } || _burst.Duration != length) MakeBurst(length);
-        if (_ends.Length < _sprites.Count) _ends = new Vector3[_sprites.Count];
+        PrepareSelf();
         for (var i = 0; i < _sprites.Count; i++)
         {
             var sprite = _sprites[i];
@@ -235,6 +244,14 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
         _burstTint = Tint;
         _bursting = true;
         _burst!.Restart();
+    }
+
+    private void PrepareSelf()
+    {
+        EnsureSprites();
+        var length = Duration + Math.Max(0f, StartLifetime);
+        if (_burst is not { IsActive: true } || _burst.Duration != length) MakeBurst(length);
+        if (_ends.Length < _sprites.Count) _ends = new Vector3[_sprites.Count];
     }
 
     private void MakeBurst(float length)

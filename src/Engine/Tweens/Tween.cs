@@ -129,6 +129,17 @@ public abstract partial class Tween
     }
 
     /// <summary>
+    /// Plays again from the start as a tween made now would: its first step is the manager's next one, even
+    /// when called from within a step (a restart from another tween's callback is otherwise stepped in the same
+    /// step when it stands later in the manager's list).
+    /// </summary>
+    public void RestartAsNew()
+    {
+        Restart();
+        if (!_killed) Manager?.Requeue(this);
+    }
+
+    /// <summary>
     /// Jumps to the end, firing the callbacks on the way, and kills the tween unless auto-kill is off.
     /// A tween that loops for ever has no end and is left as it is.
     /// </summary>

@@ -121,6 +121,16 @@ public sealed class TweenManager : IFrameSystem, IDisposable
         _live++;
     }
 
+    /// <summary>Moves a live tween to the end of the list, to be stepped from the next step as a newly made one is.</summary>
+    internal void Requeue(Tween tween)
+    {
+        if (tween.Manager != this || tween.Slot < 0) return;
+        _active[tween.Slot] = null;
+        tween.Slot = -1;
+        _holes++;
+        _added.Add(tween);
+    }
+
     /// <summary>Takes a tween out of the manager's hands: it went into a sequence, or was killed.</summary>
     internal void Detach(Tween tween)
     {

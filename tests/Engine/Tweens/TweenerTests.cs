@@ -161,6 +161,29 @@ public sealed class TweenerTests : IDisposable
     }
 
     [Fact]
+    public void Restarted_as_new_from_an_earlier_tweens_end_a_kept_tween_first_steps_with_the_next_step_as_a_made_one()
+    {
+        float kept = -1f, made = -1f;
+        var trigger = Tween.To(static () => 0f, static _ => { }, 1f, 0.125f).SetEase(Ease.Linear).SetAutoKill(false);
+        var keptTween = Tween.To(() => 0f, x => kept = x, 8f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        keptTween.Complete();
+        trigger.OnComplete(() =>
+        {
+            keptTween.RestartAsNew();
+            Tween.To(() => 0f, x => made = x, 8f, 1f).SetEase(Ease.Linear);
+        });
+        _run.Frames(1);
+        Assert.Equal(0f, kept);
+        Assert.Equal(-1f, made);
+        _run.Frames(1);
+        Assert.Equal(1f, made);
+        Assert.Equal(made, kept);
+        _run.Frames(7);
+        Assert.Equal(8f, kept);
+        Assert.True(keptTween.IsComplete && keptTween.IsActive);
+    }
+
+    [Fact]
     public void Zero_duration_tween_sets_its_end_on_the_first_step()
     {
         var v = 0f;

@@ -130,6 +130,8 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     public ElixirResourceCummulative ElixirResourceCummulative => _resource.ReadWrite.ElixirsCummulative;
     public CardContainer CardContainer => _resource.ReadWrite.Cards;
     public JettonResource JettonResource => _resource.ReadWrite.Jettons;
+    /// <summary>The live card container, for reads: unlike <see cref="CardContainer"/> it leaves "resource.json" unmarked.</summary>
+    public CardContainer CardsToRead => ((ResourceData)_resource.SaveData).Cards;
     public IReadOnlyResource SoftReadOnly => _resource.ReadOnly.Soft;
     public IReadOnlyResource ElixirReadOnly => _resource.ReadOnly.Elixirs;
     public CardContainer.ReadOnly CardReadOnly => _resource.ReadOnly.Cards;

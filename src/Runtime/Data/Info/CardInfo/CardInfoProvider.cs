@@ -37,10 +37,12 @@ public sealed class CardInfoProvider
 
     private CardsUpgradeCostsConfig UpgradeCosts => _configContainer.CardsUpgradeCosts;
 
+    // Read every frame (card parameters, costs): reading leaves the resource record unmarked, so a save does not copy
+    // it again for nothing. What is handed out to be changed comes from the writable accessors.
     private Dictionary<string, CardResource> Cards =>
-        _userData?.CardContainer ?? throw new InvalidOperationException("This card info provider has no player cards.");
+        _userData?.CardsToRead ?? throw new InvalidOperationException("This card info provider has no player cards.");
 
-    private BigInteger Elixir => _userData?.ElixirResource.Value ?? BigInteger.Zero;
+    private BigInteger Elixir => _userData?.ElixirReadOnly.Value ?? BigInteger.Zero;
 
     /// <summary>The summed parameter of the found cards of the type.</summary>
     public float CalculateParameter(CardType cardType) => CalculateParameter(CardsConfig.GetCardsByType(cardType));
@@ -276,7 +278,7 @@ public sealed class CardInfoProvider
         var result = new Dictionary<ResourceBase, BigInteger>();
         var view = GetCardViewModel(id)!;
         var cards = view.ResourceTarget - view.ResourceCurrent;
-        if (cards > 0) result[Cards[id]] = cards;
+        if (cards > 0) result[_userData!.CardContainer[id]] = cards;
         var elixir = view.ElixirTarget - Elixir;
         if (elixir > 0) result[_userData!.ElixirResource] = elixir;
         return result;

@@ -40,7 +40,9 @@ public sealed partial class MysteryBarrelInfo
     {
         var skipWorkers = _workerInfo.IsWorkerCountMax;
         var workerDelta = WorkerLevelDelta;
-        var weights = new Dictionary<MysteryBarrelRewardConfig, float>(ReferenceEqualityComparer.Instance);
+        // The table of the info's own generator is kept: each barrel's draw refills it rather than making one.
+        var bag = random == _random ? _drawTable : new WeightedBag<MysteryBarrelRewardConfig>(new Dictionary<MysteryBarrelRewardConfig, float>(), random);
+        bag.Clear();
         foreach (var row in rewards)
         {
             if (row == null || (skipWorkers && row.Type == UniversalRewardType.Worker)) continue;
@@ -48,10 +50,9 @@ public sealed partial class MysteryBarrelInfo
             foreach (var type in history)
                 if (type == row.Type) given++;
             var weight = _formulaInfo.ParseRewardWeightFormula(row.WeightFormula)?.Invoke(history.Count, given, workerDelta) ?? 0f;
-            weights.TryAdd(row, weight);
+            bag.TryAdd(row, weight);
         }
 
-        var bag = new WeightedBag<MysteryBarrelRewardConfig>(weights, random);
         if (!bag.GetFromBag(out var chosen) || chosen == null)
             throw new InvalidOperationException("Mystery barrel random reward error. Rewards:" + string.Join(",", rewards));
         return new MysteryBarrelRewardData(chosen.Type, GetValue(chosen, isAdsConfig));

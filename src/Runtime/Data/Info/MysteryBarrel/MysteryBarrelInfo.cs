@@ -31,6 +31,8 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     private readonly float _configUpdateInterval = 1.5f;
     private readonly CompositeDisposable _disposables = new();
     private readonly Random _random = new();
+    // The reward draw's table, drawing with _random.
+    private readonly WeightedBag<MysteryBarrelRewardConfig> _drawTable;
     private readonly Dictionary<int, int> _workersByLevel = new();
 
     private MysteryBarrelFromCampaignOverrideConfig? _currentOverrideConfig;
@@ -50,6 +52,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
         CampaignsService? campaignsService, FirebaseRemoteConfigContainer? firebaseRemoteConfig, MysteryBarrelAdsTypeService? adsTypeService, IGameClock clock,
         IWorldMode world)
     {
+        _drawTable = new WeightedBag<MysteryBarrelRewardConfig>(new Dictionary<MysteryBarrelRewardConfig, float>(), _random);
         _clock = clock;
         _world = world;
         _configContainer = configContainer;

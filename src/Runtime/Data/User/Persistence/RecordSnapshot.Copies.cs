@@ -56,8 +56,21 @@ internal sealed partial class RecordSnapshot
     {
         public object Copy = copy;
         public int CopiedAt = copiedAt;
+        // How the live object's kind is copied, and the plans it was taken from: a later copy with the same plans skips
+        // looking the kind up.
+        public Plan? Plan;
+        public Dictionary<Type, Plan>? Plans;
+
+        public void Keep(Plan? plan, Dictionary<Type, Plan>? plans)
+        {
+            Plan = plan;
+            Plans = plans;
+        }
     }
 
-    /// <summary>A value being copied, the object of the last copy chosen for it, and the live object that object copied.</summary>
-    private readonly record struct Pending(object? Value, object? Earlier, object? Owner);
+    /// <summary>
+    /// A value being copied, the object of the last copy chosen for it, the live object that object copied, and how the
+    /// value's kind is copied (from which plans).
+    /// </summary>
+    private readonly record struct Pending(object? Value, object? Earlier, object? Owner, Plan? Plan, Dictionary<Type, Plan>? Plans);
 }

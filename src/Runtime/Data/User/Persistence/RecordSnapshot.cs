@@ -239,18 +239,14 @@ internal sealed partial class RecordSnapshot
     private object? Copy(object? value, object? hint)
     {
         if (value == null) return null;
-        var type = value.GetType();
-        if (type.IsValueType)
-        {
-            // The boxed value is already a copy, unless it holds references the game can still change.
-            if (IsPlainValue(type)) return value;
-            throw new NotSupportedException(type.Name + " is a value holding references");
-        }
         if (value is string) return value;
         var taking = _taking ?? throw NotTaking();
-        // One look-up for the usual case, a live object the last copy copied too: its copy is taken for it at once.
+        var plans = _plans ?? throw NotTaking();
+        // One look-up for the usual case, a live object the last copy copied too: its copy is taken for it at once,
+        // and how its kind is copied is kept with it. A boxed value is never found: each box is an object of its own.
         object? earlier = null;
         object? owner = null;
+        Plan? plan = null;
         if (taking.ByLive.TryGetValue(value, out var slot))
         {
             if (slot.CopiedAt == taking.Take) return slot.Copy;
@@ -258,22 +254,31 @@ internal sealed partial class RecordSnapshot
             owner = value;
             slot.CopiedAt = taking.Take;
             taking.Copied++;
+            if (ReferenceEquals(slot.Plans, plans)) plan = slot.Plan;
         }
-        else if (hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
+        var type = value.GetType();
+        if (plan == null)
         {
-            // Free while the live object it copied last time has not taken it back in this copy.
-            if (taking.ByLive.TryGetValue(hintOwner, out var held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
+            if (type.IsValueType)
             {
-                earlier = hint;
-                owner = hintOwner;
+                // The boxed value is already a copy, unless it holds references the game can still change.
+                if (IsPlainValue(type)) return value;
+                throw new NotSupportedException(type.Name + " is a value holding references");
             }
+            if (owner == null && hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
+            {
+                // Free while the live object it copied last time has not taken it back in this copy.
+                if (taking.ByLive.TryGetValue(hintOwner, out var held) && held.CopiedAt != taking.Take && ReferenceEquals(held.Copy, hint))
+                {
+                    earlier = hint;
+                    owner = hintOwner;
+                }
+            }
+            var serializer = _serializer ?? throw NotTaking();
+            if (!plans.TryGetValue(type, out plan))
+                plans[type] = plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
         }
-        _pending = new Pending(value, earlier, owner);
-
-        var plans = _plans ?? throw NotTaking();
-        var serializer = _serializer ?? throw NotTaking();
-        if (!plans.TryGetValue(type, out var plan))
-            plans[type] = plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
+        _pending = new Pending(value, earlier, owner, plan, plans);
         switch (plan.Kind)
         {
             case Kind.Refused: throw new NotSupportedException(plan.Refusal);
@@ -302,7 +307,9 @@ internal sealed partial class RecordSnapshot
             // Its last copy was taken for it in Copy; only a copy made anew instead (an array of another length) is noted.
             if (ReferenceEquals(copy, pending.Earlier)) return copy;
             taking.ByCopy.Remove(pending.Earlier!);
-            taking.ByLive[value].Copy = copy;
+            var own = taking.ByLive[value];
+            own.Copy = copy;
+            own.Keep(pending.Plan, pending.Plans);
             taking.ByCopy[copy] = value;
             return copy;
         }
@@ -310,6 +317,7 @@ internal sealed partial class RecordSnapshot
         if (chosen && pending.Owner != null && ReferenceEquals(copy, pending.Earlier) && taking.ByLive.Remove(pending.Owner, out var passed))
             passed.CopiedAt = taking.Take;
         else passed = new Slot(copy, taking.Take);
+        if (chosen) passed.Keep(pending.Plan, pending.Plans);
         taking.ByLive[value] = passed;
         taking.ByCopy[copy] = value;
         taking.Copied++;

@@ -51,11 +51,14 @@ public partial class UserDataPersistenceTool
     {
         var copying = GC.GetAllocatedBytesForCurrentThread();
         var whole = !sliced || _slices + 1 >= MaxSlices;
-        var deadline = whole ? long.MaxValue : started + (long)(SliceBudget.TotalSeconds * Stopwatch.Frequency);
-        var copied = false;
+        var budget = (long)(SliceBudget.TotalSeconds * Stopwatch.Frequency);
+        var deadline = whole ? long.MaxValue : started + budget;
+        // The first share's listeners, where they took a good part of the budget, count as its work done: a record joins
+        // them only where its copy fits what they left, else the copies start next frame.
+        var copied = _slices == 0 && budget > 0 && (Stopwatch.GetTimestamp() - started) * 4 >= budget;
         // A record changed every frame is copied again only once the others have theirs, so it cannot hold them back.
-        var taken = TakeCopies(again: false, deadline, ref copied);
-        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, ref copied);
+        var taken = TakeCopies(again: false, deadline, budget, ref copied);
+        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, budget, ref copied);
         SnapshotBytes += GC.GetAllocatedBytesForCurrentThread() - copying;
         if (taken == Taking.Refused)
         {
@@ -88,13 +91,15 @@ public partial class UserDataPersistenceTool
     }
 
     // Copies the records without a copy, or those changed since theirs (marked dirty, asked to be saved again or not).
-    private Taking TakeCopies(bool again, long deadline, ref bool copied)
+    // A file not copied before is expected to take the whole budget: its first copy makes the objects later ones
+    // refill, and its cost is not known yet, so it does not join a share already under way.
+    private Taking TakeCopies(bool again, long deadline, long budget, ref bool copied)
     {
         foreach (var (path, savable) in _saveBuffer)
         {
             if (_taken.ContainsKey(path) != again || again && !savable.IsDirty) continue;
             var at = Stopwatch.GetTimestamp();
-            if (copied && at + _copyTicks.GetValueOrDefault(path) > deadline) return Taking.OutOfBudget;
+            if (copied && at + _copyTicks.GetValueOrDefault(path, budget) > deadline) return Taking.OutOfBudget;
             if (again) GiveBackTaken(path);
             // Cleared while the batch is taken, so a change made after this copy shows.
             if (savable.IsDirty) _dirtyAtCopy.Add(path);

@@ -14,10 +14,26 @@ public class BarrelInactionAnimationController : Behaviour
     /// <summary>Game time of the last tap on the object, or of its first run.</summary>
     public float TapTime { get; private set; }
 
-    protected override void Start() => TapTime = (float)LoopTime.Time;
+    private bool _rearmed;
+
+    protected override void Start() => Arm();
+
+    /// <summary>Starts the wait over, as on a first run, from the next frame: the object is handed to a new owner.</summary>
+    public void Rearm()
+    {
+        Animation?.Stop();
+        _rearmed = true;
+    }
+
+    private void Arm() => TapTime = (float)LoopTime.Time;
 
     protected override void Update()
     {
+        if (_rearmed)
+        {
+            _rearmed = false;
+            Arm();
+        }
         var input = GameLoop.Current?.Input;
         if (input != null && input.TouchCount > 0)
         {

@@ -71,6 +71,25 @@ public sealed class CardInfoProviderTests : IDisposable
     }
 
     [Fact]
+    public void Reading_cards_and_elixir_leaves_the_resource_record_unmarked_for_saving()
+    {
+        Card("c", CardType.WorkerLimit, RarityType.Common, 1, copies: 1);
+        var record = _world.User.Resource.ReadWrite;
+        record.IsDirty = false;
+
+        Assert.Equal(0.1f, _cards.CalculateParameter(CardType.WorkerLimit), 5);
+        Assert.True(_cards.IsAnyCardOfTypeFound(CardType.WorkerLimit));
+        Assert.Equal(1, _cards.GetCardViewModel("c")!.Level);
+        Assert.False(_cards.HasEnoughCardToUpgrade("c", 2));
+        Assert.False(_cards.HasEnoughElixirsToUpgrade("c", 2));
+        Assert.False(record.IsDirty);
+
+        // What is handed out to be topped up is the writable record's.
+        Assert.Contains(_world.User.CardContainer["c"], _cards.GetAbsentResourcesForCardUpgrade("c").Keys);
+        Assert.True(record.IsDirty);
+    }
+
+    [Fact]
     public void A_card_the_player_lacks_is_logged_and_adds_nothing()
     {
         Card("held", CardType.WorkerLimit, RarityType.Common, 1);

@@ -174,6 +174,23 @@ public sealed class MysteryBarrelInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_kept_draw_table_holds_only_the_rows_of_the_present_draw()
+    {
+        Level.RegularRewardChanceFormula = "1";
+        // The gem's row weighs nothing until a barrel has been opened, so the first draw is the worker's.
+        Level.InstantRewards = [Row(UniversalRewardType.Worker, "1000"), Row(UniversalRewardType.Gem, "historyLength", "5")];
+        _world.World.Config.Parameters.BaseMaxNumberOfWorkers = 2;
+        var info = Start();
+        Assert.Equal(UniversalRewardType.Worker, info.GetReward()!.WrappedEntityType);
+
+        // At the maximum the worker row drops out of the table the first draw filled.
+        _world.World.User.MysteryBarrelData.ReadWrite.AddToNonAdMysteryBarrelHistory(UniversalRewardType.Worker);
+        _world.AddWorkers(1, 1);
+        for (var i = 0; i < 50; i++)
+            Assert.Equal(UniversalRewardType.Gem, info.GetReward()!.WrappedEntityType);
+    }
+
+    [Fact]
     public void At_the_worker_maximum_worker_rows_never_win_a_draw()
     {
         Level.RegularRewardChanceFormula = "1";

@@ -260,13 +260,15 @@ public sealed class PersistenceToolTests : IDisposable
         var level = new LevelNote { Text = "level" };
         // As in the game, which takes a level save's stack only now and then.
         _tool.LevelSaveStacksWanted = static () => false;
-        long TimedBatch(string text)
+        // What the batch's first frame allocated, and what the whole batch did (a first copy takes a frame of its own).
+        (long First, long Whole) TimedBatch(string text)
         {
             note.ReadWrite.Text = text;
             note.RequestSave();
             level.IsDirty = true;
             _tool.RequestSave(level);
             long allocated = 0;
+            var started = GC.GetAllocatedBytesForCurrentThread();
             runner.Loop.OnLoop(() =>
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -274,17 +276,18 @@ public sealed class PersistenceToolTests : IDisposable
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             });
             FramePump.Until(runner, () => !_tool.IsWriting);
+            var whole = GC.GetAllocatedBytesForCurrentThread() - started;
             Assert.Contains(text, Read("note.json"));
-            return allocated;
+            return (allocated, whole);
         }
 
         var first = TimedBatch("first");
         var made = _tool.SnapshotBytes;
-        Assert.InRange(made, 1, first);
+        Assert.InRange(made, 1, first.Whole);
         TimedBatch("second");
         var third = TimedBatch("third");
         Assert.Equal(made, _tool.SnapshotBytes);
-        Assert.Equal(0, third);
+        Assert.Equal(0, third.First);
     }
 
     [Fact]

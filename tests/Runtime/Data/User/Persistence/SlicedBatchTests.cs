@@ -1,3 +1,4 @@
+using R3;
 using Engine.Testing;
 using External.ANR;
 using Runtime.Data.User.Persistence;
@@ -85,6 +86,45 @@ public sealed class SlicedBatchTests : IDisposable
         Assert.Equal(0, _tool.PendingCount);
         Assert.True(_tool.LastTimedBatchSlices >= 4, "the note copied twice and the others once: " + _tool.LastTimedBatchSlices);
         Assert.InRange(_tool.LastTimedBatchDuration, TimeSpan.FromTicks(1), _tool.LastTimedBatchTotal);
+    }
+
+    [Fact]
+    public void A_file_copied_for_the_first_time_takes_a_frame_s_share_of_its_own_and_later_copies_share_one_within_the_budget()
+    {
+        _tool.SliceBudget = TimeSpan.FromSeconds(1);
+        Change("2");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        AssertOnDisk(Texts("2"));
+        Assert.Equal(3, _tool.LastTimedBatchSlices);
+
+        Change("3");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        AssertOnDisk(Texts("3"));
+        Assert.Equal(1, _tool.LastTimedBatchSlices);
+    }
+
+    [Fact]
+    public void Copies_wait_for_the_next_frame_when_the_listeners_before_a_batch_have_spent_its_budget()
+    {
+        _tool.SliceBudget = TimeSpan.FromMilliseconds(50);
+        Change("2");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+
+        using var slow = _tool.BeforeSave.Subscribe(_ =>
+        {
+            var spin = System.Diagnostics.Stopwatch.StartNew();
+            while (spin.ElapsedMilliseconds < 60) Thread.SpinWait(100);
+        });
+        Change("3");
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        // Changed after the listeners' frame without a mark: only a copy taken after that frame holds it.
+        _note.Text = "note 4";
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+        AssertOnDisk("note 4", "other 3", "level 3");
+        Assert.Equal(2, _tool.LastTimedBatchSlices);
     }
 
     [Fact]
