@@ -54,6 +54,7 @@ public static class Program
             }
             AppPaths.PersistentDataPath = options.DataDir;
         }
+        Prefs.OpenAhead();
         StartProfiles(AppPaths.PersistentDataPath);
         if (options.RemoteConfig != null)
         {

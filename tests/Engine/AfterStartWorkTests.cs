@@ -8,7 +8,7 @@ public sealed class AfterStartWorkTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     [Fact]
-    public void Held_work_waits_for_the_release_and_then_runs_as_later_work_does_at_once()
+    public void Held_work_and_its_waiters_wait_for_the_release_and_then_run_as_later_work_does_at_once()
     {
         var work = new AfterStartWork();
         var ran = new ConcurrentQueue<int>();
@@ -23,12 +23,16 @@ public sealed class AfterStartWorkTests
         work.Hold();
         Assert.True(work.Queue(Add, 1));
         Assert.True(work.Queue(Add, 2));
+        var released = work.WhenReleased();
         Assert.False(all.Wait(TimeSpan.FromMilliseconds(200)));
         Assert.Empty(ran);
+        Assert.False(released.IsCompleted);
 
         work.Release();
+        Assert.True(SpinWait.SpinUntil(() => released.IsCompleted, Patience));
         Assert.True(SpinWait.SpinUntil(() => ran.Count == 2, Patience));
         Assert.False(work.Queue(Add, 3));
+        Assert.True(work.WhenReleased().IsCompleted);
         Assert.True(all.Wait(Patience));
 
         Assert.Equal([1, 2, 3], ran.Order());
@@ -38,6 +42,7 @@ public sealed class AfterStartWorkTests
     public void Work_that_is_never_held_runs_on_the_pool_and_a_release_without_a_hold_does_nothing()
     {
         var work = new AfterStartWork();
+        Assert.True(work.WhenReleased().IsCompleted);
         work.Release();
         using var done = new ManualResetEventSlim();
         var onPool = false;

@@ -20,7 +20,8 @@ public static class KeptPictureCheck
             output.WriteLine("kept picture: no display; run it under xvfb-run");
             return 2;
         }
-        var backend = new RaylibBackend(new BackendOptions(Title: "Kept picture check", KeptPicture: true));
+        // Every frame presented, so each is checked: one that shows nothing new would otherwise not be.
+        var backend = new RaylibBackend(new BackendOptions(Title: "Kept picture check", KeptPicture: true, SkipsUnchangedFrames: false));
         using var scene = new BenchGameScene(backend);
         if (GameContext.Instance is { } root) root.Enabled = true;
         scene.Loop.MakeCurrent();

@@ -12,6 +12,7 @@ public sealed class AfterStartWork
 
     private readonly object _gate = new();
     private List<(Action<object?> Work, object? State)>? _held;
+    private List<TaskCompletionSource>? _waiters;
 
     /// <summary>Holds the work queued from now on; holding again while held does nothing.</summary>
     public void Hold()
@@ -34,15 +35,36 @@ public sealed class AfterStartWork
         return false;
     }
 
+    /// <summary>
+    /// Completes once held work is let go: at once when nothing is held, else at the release, its awaits resuming
+    /// where they began (on the frame loop for a loop await).
+    /// </summary>
+    public Task WhenReleased()
+    {
+        lock (_gate)
+        {
+            if (_held == null) return Task.CompletedTask;
+            var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            (_waiters ??= new List<TaskCompletionSource>()).Add(released);
+            return released.Task;
+        }
+    }
+
     /// <summary>Lets the held work run on the pool, in the order it was queued; does nothing when not held.</summary>
     public void Release()
     {
         List<(Action<object?> Work, object? State)>? held;
+        List<TaskCompletionSource>? waiters;
         lock (_gate)
         {
             held = _held;
             _held = null;
+            waiters = _waiters;
+            _waiters = null;
         }
+        // Their awaits resume where they began, not on this thread.
+        if (waiters != null)
+            foreach (var waiter in waiters) waiter.TrySetResult();
         if (held == null) return;
         foreach (var (work, state) in held) ThreadPool.UnsafeQueueUserWorkItem(work, state, preferLocal: false);
     }

@@ -36,6 +36,8 @@ public sealed class RaylibBackend : IBackend
         var kept = options.KeptPicture ?? BackendOptions.Switch(BackendOptions.KeptPictureSetting) ?? ScreenBuffer.DrawsOnProcessor();
         // A window that keeps its back buffer across presents is the kept picture itself: the off-screen copy and
         // its two copies a frame (the whole picture out, the changed parts back) are not needed.
+        // What a hidden pass would draw is left out only where frames are drawn in parts; elsewhere nothing changes.
+        _damage.LeavesOutUnseenPasses = kept;
         _keptInWindow = kept && (options.KeptInWindow ?? BackendOptions.Switch(BackendOptions.KeptInWindowSetting) ?? PresentedPicture.SurvivesPresent());
         _screen = kept && !_keptInWindow ? ScreenBuffer.TryCreate() : null;
         _skipsUnchanged = options.SkipsUnchangedFrames;
@@ -145,10 +147,19 @@ public sealed class RaylibBackend : IBackend
         var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var full = !_drawn || _frame != _lastFrame || window != _lastWindow || screenshotPath != null;
         _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, full);
-        // The window already shows this frame: nothing is drawn or presented; the frame is paced and the events
-        // polled as presenting would.
-        if (_skipsUnchanged && _damage.ShowsNothingNew && Stopwatch.GetElapsedTime(_lastPresent) < KeepAlivePresent)
+        // The window already shows this frame: nothing is presented (and on the screen nothing drawn); the frame is
+        // paced and the events polled as presenting would. Under a software rasteriser a present costs as much as
+        // the rest of the frame, so one whose changes all lie under a cover or off the screen is not presented either.
+        var unchanged = _damage.LeavesOutUnseenPasses ? _damage.ScreenUnchanged : _damage.ShowsNothingNew;
+        if (_skipsUnchanged && unchanged && Stopwatch.GetElapsedTime(_lastPresent) < KeepAlivePresent)
         {
+            // Pictures drawn into textures the screen does not show yet are drawn all the same, for a later frame.
+            if (!_damage.ShowsNothingNew)
+            {
+                _device.UseFrame();
+                _renderer.ReplayTargets(_device);
+                Rlgl.DrawRenderBatchActive();
+            }
             _renderer.EndFrame();
             _pacer.Pace();
             Raylib.PollInputEvents();
@@ -172,7 +183,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>The window still shows the last frame: only what changed is drawn, over it.</summary>
     private void DrawIntoWindow(bool full)
     {
-        if (full && !_damage.IsFull) _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+        if (full) _damage.MakeFull();
         DrawScreen();
         if (VerifyKeptPicture && !_damage.IsFull) CompareKeptPicture(DrawWhole);
     }
@@ -182,7 +193,7 @@ public sealed class RaylibBackend : IBackend
         var buffered = _screen is { Available: true };
         if (buffered && _screen!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) full = true;
         buffered = _screen is { Available: true };
-        if ((full || !buffered) && !_damage.IsFull) _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+        if (full || !buffered) _damage.MakeFull();
         if (buffered && !_damage.IsFull) DrawChanges();
         else
         {
@@ -222,7 +233,7 @@ public sealed class RaylibBackend : IBackend
 
     private void DrawWhole()
     {
-        _damage.Compute(_renderer.Previous, _renderer.Current, _frame.Width, _frame.Height, true);
+        _damage.MakeFull();
         DrawScreen();
     }
 

@@ -131,7 +131,11 @@ public sealed class DeferredRenderer : IRenderer
     public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint) => Calls.DrawMesh(mesh, transform, texture, tint);
 
     /// <summary>Waits for the frame's replay, which may still draw the mesh.</summary>
-    public void ReleaseMesh(Mesh mesh) => _releasedMeshes.Add(mesh);
+    public void ReleaseMesh(Mesh mesh)
+    {
+        _releasedMeshes.Add(mesh);
+        _current.Releases = true;
+    }
 
     public void SetDepthWrite(bool enabled) => Calls.SetDepthWrite(enabled);
 
@@ -152,6 +156,7 @@ public sealed class DeferredRenderer : IRenderer
         if (target.IsReleased || _releasedTargets.Contains(target)) return;
         if (target == _activeTarget) throw new InvalidOperationException($"Render target '{target.Name}' is being drawn into.");
         _releasedTargets.Add(target);
+        _current.Releases = true;
     }
 
     public void BeginRenderTarget(RenderTarget target, Color clear)
@@ -194,21 +199,37 @@ public sealed class DeferredRenderer : IRenderer
         while (_rotations > 0) PopRotation();
     }
 
-    /// <summary>Draws the frame's render-target passes, in order; the screen's picture reads them after.</summary>
+    /// <summary>
+    /// Draws the frame's render-target passes, in order, after the last frame's passes into the targets it left
+    /// stale and this frame shows; the screen's picture reads them after. Passes that repeat the target's picture
+    /// or that nothing shows are left out (see <see cref="FrameDamage"/>).
+    /// </summary>
     public void ReplayTargets(IRenderer device)
     {
+        foreach (var target in _current.CatchUps)
+        {
+            if (target!.IsReleased || _releasedTargets.Contains(target)) continue;
+            var begin = FrameDamage.SolePass(_previous.Commands, target);
+            if (begin >= 0) ReplayPass(device, _previous, begin);
+        }
         var commands = _current.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind != DrawKind.BeginRenderTarget) continue;
-            var end = i + 1;
-            while (end < commands.Length && commands[end].Kind != DrawKind.EndRenderTarget) end++;
             // A target released in this frame is gone before anything could show it.
-            if (!c.Target!.IsReleased && !_releasedTargets.Contains(c.Target) && !_current.KeptPasses.Contains(i))
-                for (var k = i; k <= end && k < commands.Length; k++) Replay(device, _current, commands[k]);
-            i = end;
+            if (!c.Target!.IsReleased && !_releasedTargets.Contains(c.Target) && !_current.KeptPasses.Contains(i)
+                && !_current.UnseenPasses.Contains(i))
+                ReplayPass(device, _current, i);
+            i = FrameDamage.PassEnd(commands, i);
         }
+    }
+
+    private static void ReplayPass(IRenderer device, RecordedFrame frame, int begin)
+    {
+        var commands = frame.Commands;
+        var end = FrameDamage.PassEnd(commands, begin);
+        for (var k = begin; k <= end && k < commands.Length; k++) Replay(device, frame, commands[k]);
     }
 
     /// <summary>
@@ -302,6 +323,10 @@ public sealed class DeferredRenderer : IRenderer
     /// <summary>Ends the frame after its replay: releases what waited for it and keeps the recording to compare the next one with.</summary>
     public void EndFrame()
     {
+        // What left-out region passes would have drawn is not there: their owners draw it again when it is wanted.
+        var commands = _current.Commands;
+        foreach (var pass in _current.UnseenPasses)
+            if (commands[pass].B != 0f) commands[pass].Target!.RegionDropped?.Invoke(commands[pass].Rect);
         foreach (var t in _releasedTargets) _device.ReleaseRenderTarget(t);
         _releasedTargets.Clear();
         foreach (var m in _releasedMeshes) _device.ReleaseMesh(m);

@@ -54,6 +54,12 @@ public sealed partial class FrameDamage
     private int _width;
     private int _height;
 
+    /// <summary>
+    /// Whether a render-target pass whose picture nothing redrawn shows is left out (see
+    /// <see cref="RecordedFrame.UnseenPasses"/>); where frames are drawn whole it would save little.
+    /// </summary>
+    public bool LeavesOutUnseenPasses { get; set; } = true;
+
     /// <summary>Whether the whole screen is to be redrawn.</summary>
     public bool IsFull { get; private set; }
 
@@ -62,6 +68,22 @@ public sealed partial class FrameDamage
     /// drawn into a texture (such a pass has to run, whether or not the screen shows it yet).
     /// </summary>
     public bool ShowsNothingNew => !IsFull && _rectCount == 0 && _writtenCount == 0;
+
+    /// <summary>
+    /// Whether the screen shows what it showed, though textures may have been drawn into: whatever shows those
+    /// lies where nothing is redrawn (under a cover, off the screen), so their passes can run without a present.
+    /// </summary>
+    public bool ScreenUnchanged => !IsFull && _rectCount == 0;
+
+    /// <summary>
+    /// Makes the frame worked out last one to redraw whole after all (a kept picture made anew, a refused copy),
+    /// keeping what was chosen about its render-target passes: they may have been replayed already.
+    /// </summary>
+    public void MakeFull()
+    {
+        IsFull = true;
+        _rectCount = 0;
+    }
 
     /// <summary>The screen rectangles to redraw when not <see cref="IsFull"/>: whole pixels, none when nothing changed.</summary>
     public ReadOnlySpan<RectF> Rects => _rects.AsSpan(0, _rectCount);
@@ -78,10 +100,13 @@ public sealed partial class FrameDamage
         _height = height;
         _rectCount = 0;
         Annotate(current);
-        current.ClearKeptPasses();
-        if (!full && previous.Commands.Length != 0) KeepUnchangedPasses(previous, current);
+        current.ClearPassChoices();
+        var rewritten = CatchUpStale(previous, current);
+        if (!full && previous.Commands.Length != 0) rewritten |= KeepUnchangedPasses(previous, current);
+        if (rewritten) MarkReadsOfWritten(current);
         IsFull = full || previous.Commands.Length == 0 || !Compare(previous, current);
         if (IsFull) _rectCount = 0;
+        else if (LeavesOutUnseenPasses && !current.Releases) LeaveOutUnseenPasses(current);
     }
 
     // Walks both frames in step; where they part, finds the nearest place they line up again. False when the change is everything.
@@ -343,19 +368,19 @@ public sealed partial class FrameDamage
         _writtenAreas[_writtenCount++] = area;
     }
 
-    // Whether the command samples a part of a texture drawn into this frame; where it samples is unknown for fans and meshes.
+    // Whether the command samples a part of a texture drawn into this frame.
     private bool ReadsWritten(in DrawCommand c)
     {
         if (_writtenCount == 0 || c.Texture == null || c.Kind is DrawKind.BeginRenderTarget) return false;
-        var knownSource = c.Kind is DrawKind.Texture or DrawKind.PremultipliedTexture or DrawKind.Billboard or DrawKind.Quad;
-        var source = Normalised(c.Source);
         for (var k = 0; k < _writtenCount; k++)
-        {
-            if (!ReferenceEquals(_written[k], c.Texture)) continue;
-            if (!knownSource || Overlaps(source, _writtenAreas[k])) return true;
-        }
+            if (ReferenceEquals(_written[k], c.Texture) && Samples(c, _writtenAreas[k])) return true;
         return false;
     }
+
+    // Whether the command's sampling of its texture may reach the area (texels); where it samples is unknown for fans and meshes.
+    private static bool Samples(in DrawCommand c, RectF area) =>
+        c.Kind is not (DrawKind.Texture or DrawKind.PremultipliedTexture or DrawKind.Billboard or DrawKind.Quad)
+        || Overlaps(Normalised(c.Source), area);
 
     // Sampling reaches a texel past the edge of the source under bilinear filtering.
     private static bool Overlaps(RectF a, RectF b) =>

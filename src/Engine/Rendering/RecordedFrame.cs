@@ -20,6 +20,12 @@ public sealed class RecordedFrame
     private int _coverCount;
     private int[] _kept = new int[4];
     private int _keptCount;
+    private int[] _unseen = new int[4];
+    private int _unseenCount;
+    private RenderTarget?[] _stale = new RenderTarget?[4];
+    private int _staleCount;
+    private RenderTarget?[] _catchUps = new RenderTarget?[4];
+    private int _catchUpCount;
 
     internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
 
@@ -56,7 +62,33 @@ public sealed class RecordedFrame
     /// </summary>
     internal ReadOnlySpan<int> KeptPasses => _kept.AsSpan(0, _keptCount);
 
-    internal void ClearKeptPasses() => _keptCount = 0;
+    /// <summary>
+    /// The render-target passes (by their first command) left out because nothing drawn this frame shows their
+    /// picture: a whole target keeps an older picture (see <see cref="Stale"/>) until a frame shows it again; a
+    /// region's owner hears that the region was dropped (<see cref="RenderTarget.RegionDropped"/>).
+    /// </summary>
+    internal ReadOnlySpan<int> UnseenPasses => _unseen.AsSpan(0, _unseenCount);
+
+    /// <summary>The targets that, once this frame is drawn, hold an older picture than this frame's pass into them.</summary>
+    internal ReadOnlySpan<RenderTarget?> Stale => _stale.AsSpan(0, _staleCount);
+
+    /// <summary>
+    /// The targets left stale by the frame before whose pass (the last frame's) is drawn before this frame's
+    /// passes: this frame draws none into them, or reads them before it does.
+    /// </summary>
+    internal ReadOnlySpan<RenderTarget?> CatchUps => _catchUps.AsSpan(0, _catchUpCount);
+
+    /// <summary>Whether a mesh or a render target was let go during the frame, which a later catch-up could no longer draw.</summary>
+    internal bool Releases { get; set; }
+
+    /// <summary>Forgets which passes are kept, left out or caught up, before the frame is looked at again.</summary>
+    internal void ClearPassChoices()
+    {
+        _keptCount = _unseenCount = 0;
+        Array.Clear(_stale, 0, _staleCount);
+        Array.Clear(_catchUps, 0, _catchUpCount);
+        _staleCount = _catchUpCount = 0;
+    }
 
     internal void AddKeptPass(int index)
     {
@@ -64,10 +96,35 @@ public sealed class RecordedFrame
         _kept[_keptCount++] = index;
     }
 
+    /// <summary>Lists a pass left out; a whole-target pass leaves its target stale, a region pass's owner is told instead.</summary>
+    internal void AddUnseenPass(int index, RenderTarget? stale)
+    {
+        if (_unseenCount == _unseen.Length) Array.Resize(ref _unseen, _unseen.Length * 2);
+        _unseen[_unseenCount++] = index;
+        if (stale == null) return;
+        if (_staleCount == _stale.Length) Array.Resize(ref _stale, _stale.Length * 2);
+        _stale[_staleCount++] = stale;
+    }
+
+    internal void AddCatchUp(RenderTarget target)
+    {
+        if (_catchUpCount == _catchUps.Length) Array.Resize(ref _catchUps, _catchUps.Length * 2);
+        _catchUps[_catchUpCount++] = target;
+    }
+
+    internal bool IsStale(RenderTarget target)
+    {
+        foreach (var t in Stale)
+            if (ReferenceEquals(t, target)) return true;
+        return false;
+    }
+
     internal void Begin()
     {
         Calls.BeginFrame();
-        _pointCount = _holeCount = _cameraCount = _coverCount = _keptCount = 0;
+        ClearPassChoices();
+        Releases = false;
+        _pointCount = _holeCount = _cameraCount = _coverCount = 0;
         Array.Clear(_resized, 0, _resizedCount);
         _resizedCount = 0;
     }

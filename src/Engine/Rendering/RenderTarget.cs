@@ -22,6 +22,13 @@ public sealed class RenderTarget
 
     public bool IsReleased { get; internal set; }
 
+    /// <summary>
+    /// Set by an owner that draws the target in regions and can draw any of them again: a region pass whose
+    /// picture nothing on the screen shows may then be left out, and the owner is told that the region no
+    /// longer holds what it drew there.
+    /// </summary>
+    public Action<RectF>? RegionDropped { get; set; }
+
     /// <summary>The backend's own handle.</summary>
     internal object? Native { get; set; }
 

@@ -90,6 +90,17 @@ internal sealed class DrawCacheAtlas
         }
     }
 
+    // A cell whose drawing was left out (nothing showed it) holds nothing: its picture is drawn again when next shown.
+    private void Forget(RectF region)
+    {
+        for (var i = 0; i < _cells.Length; i++)
+        {
+            var slot = Slot(i);
+            if (slot.X < region.Right && region.X < slot.Right && slot.Y < region.Bottom && region.Y < slot.Bottom)
+                _cells[i].InUse = false;
+        }
+    }
+
     private int Find(DrawList picture)
     {
         for (var i = 0; i < _cells.Length; i++)
@@ -120,7 +131,11 @@ internal sealed class DrawCacheAtlas
 
     private void Build(int cell, DrawList picture)
     {
-        _target ??= _renderer.CreateRenderTarget("UI draw cache", Columns * CellSize, Rows * CellSize);
+        if (_target == null)
+        {
+            _target = _renderer.CreateRenderTarget("UI draw cache", Columns * CellSize, Rows * CellSize);
+            _target.RegionDropped = Forget;
+        }
         var slot = Slot(cell);
         _renderer.BeginRenderTargetRegion(_target, slot);
         try

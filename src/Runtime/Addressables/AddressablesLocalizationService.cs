@@ -3,9 +3,12 @@ namespace Runtime.Addressables_;
 /// <summary>
 /// Loads the texts from the content packs and hands them to <see cref="Locale"/>: the split layout
 /// (an index and one asset per language, the current language first and the others one per frame)
-/// when the packs have it, else the single table. Without either the built-in texts stay.
+/// when the packs have it, else the single table. Without either the built-in texts stay. The other languages
+/// wait for the start's held work to be let go, when given that: no one can pick another language before the
+/// field plays, and their reads would take a core from the start.
 /// </summary>
-public sealed class AddressablesLocalizationService(Func<ContentSystem?> content) : AddressablesServiceBase<LocaleData>(content)
+public sealed class AddressablesLocalizationService(Func<ContentSystem?> content, Engine.Async.AfterStartWork? startOver = null)
+    : AddressablesServiceBase<LocaleData>(content)
 {
     public const string IndexKey = "LocalisationIndex";
     public const string LanguageKeyPrefix = "Locale_";
@@ -49,6 +52,7 @@ public sealed class AddressablesLocalizationService(Func<ContentSystem?> content
 
     private async Task PreloadOtherLanguages(IReadOnlyList<string> codes, string currentCode)
     {
+        if (startOver != null) await startOver.WhenReleased();
         foreach (var code in codes.ToArray())
         {
             if (code == currentCode) continue;

@@ -81,7 +81,7 @@ public sealed partial class ProjectContext
             Bind(() => AddressablesConfigsService = new AddressablesConfigsService(() => Content)),
             Bind(() => AddressablesService = new AddressablesService(AddressablesConfigsService, GlobalAddressablesPack)), // roles: IAudioDataLoader
             Bind(() => GlobalAppConfigsContainer = new GlobalAppConfigsContainer(AddressablesService)),
-            Bind(() => AddressablesLocalizationService = new AddressablesLocalizationService(() => Content)),
+            Bind(() => AddressablesLocalizationService = new AddressablesLocalizationService(() => Content, Engine.Async.AfterStartWork.Shared)),
             Bind(() => FirebaseRemoteConfigsService = new FirebaseRemoteConfigsService(ConnectionChecker, ApplicationEventsService, AppConfigProvider, RemoteConfigPlatform.CreateService(ObservableSystem.DefaultTimeProvider))),
             Bind(() => FirebaseRemoteConfigContainer = new FirebaseRemoteConfigContainer(FirebaseRemoteConfigsService)),
             Bind(() => SecondTickerService = new SecondTickerService(GameClock)),

@@ -205,6 +205,65 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_read_ahead_is_what_the_first_use_finds_unless_the_folder_moved_since(bool moved)
+    {
+        var before = AppPaths.PersistentDataPath;
+        try
+        {
+            AppPaths.PersistentDataPath = _dir.File("first");
+            Prefs.Store = null;
+            File.WriteAllText(Folder("first"), "{\"strings\":{\"who\":\"read ahead\"}}");
+            var read = Prefs.OpenAhead();
+            Assert.True(SpinWait.SpinUntil(() => read.IsCompleted, TimeSpan.FromSeconds(10)));
+            // Written after the read: only a store read now would see it.
+            File.WriteAllText(Folder("first"), "{\"strings\":{\"who\":\"read now\"}}");
+            if (moved)
+            {
+                AppPaths.PersistentDataPath = _dir.File("second");
+                File.WriteAllText(Folder("second"), "{\"strings\":{\"who\":\"second\"}}");
+            }
+
+            Assert.Equal(moved ? "second" : "read ahead", Prefs.GetString("who"));
+            Prefs.Store = null;
+            Assert.Equal(moved ? "second" : "read now", Prefs.GetString("who"));
+        }
+        finally
+        {
+            AppPaths.PersistentDataPath = before;
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_read_ahead_is_reported_when_the_store_is_first_used()
+    {
+        var before = AppPaths.PersistentDataPath;
+        try
+        {
+            AppPaths.PersistentDataPath = _dir.File("ahead");
+            Prefs.Store = null;
+            File.WriteAllText(Folder("ahead"), "{ damaged");
+            using var log = new LogCapture();
+
+            var read = Prefs.OpenAhead();
+            Assert.True(SpinWait.SpinUntil(() => read.IsCompleted, TimeSpan.FromSeconds(10)));
+            Assert.Empty(log.Warnings);
+            Assert.Equal(0, Prefs.GetInt("coins"));
+
+            Assert.Single(log.Warnings, w => w.StartsWith("Prefs>", StringComparison.Ordinal) && w.Contains("is damaged", StringComparison.Ordinal));
+            Assert.True(File.Exists(_dir.File("ahead", "prefs.json") + JsonPreferenceStore.BadSuffix));
+        }
+        finally
+        {
+            AppPaths.PersistentDataPath = before;
+        }
+    }
+
+    // The prefs file of a data folder under the test's own, the folder made.
+    private string Folder(string name) => Path.Combine(Directory.CreateDirectory(_dir.File(name)).FullName, "prefs.json");
+
     private sealed class QuitOnUpdate : Behaviour
     {
         protected override void Update() => Application.Quit();

@@ -238,7 +238,10 @@ public sealed class FrameDamageTests
         var other = frames.Step(r => Show(r, new RectF(128, 128, 64, 64)));
         Assert.Equal(0, other.Rects.Length);
         Assert.False(other.ShowsNothingNew);
+        // The screen shows what it did, so the pass can run without a present.
+        Assert.True(other.ScreenUnchanged);
         Assert.True(frames.Step(r => Show(r, null)).ShowsNothingNew);
+        Assert.False(frames.Step(r => Show(r, shown)).ScreenUnchanged);
     }
 
     [Fact]

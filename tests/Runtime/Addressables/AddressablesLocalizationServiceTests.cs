@@ -43,10 +43,10 @@ public sealed class AddressablesLocalizationServiceTests : IDisposable
         locales = new[] { new { code = "en", localizedStrings = new[] { "Hello (single)" } }, new { code = "ru", localizedStrings = new[] { "Привет (single)" } } },
     });
 
-    private AddressablesLocalizationService Run()
+    private AddressablesLocalizationService Run(global::Engine.Async.AfterStartWork? startOver = null)
     {
         _f.Start();
-        var service = new AddressablesLocalizationService(static () => global::Engine.Content.ContentSystem.Default);
+        var service = new AddressablesLocalizationService(static () => global::Engine.Content.ContentSystem.Default, startOver);
         var start = service.Initialize(null);
         _runner.Until(() => start.IsCompleted, 20);
         start.GetAwaiter().GetResult();
@@ -72,6 +72,34 @@ public sealed class AddressablesLocalizationServiceTests : IDisposable
         Assert.True(locale.LocaleStorage.HasLanguageStrings("en"));
         Assert.True(locale.LocaleStorage.HasLanguageStrings("de"));
         Assert.Null(service.Pack);
+    }
+
+    [Fact]
+    public void The_other_languages_wait_while_the_start_holds_its_work_and_then_arrive_one_per_frame()
+    {
+        Index("ru", "en", "de");
+        Language("ru", "Привет");
+        Language("en", "Hello");
+        Language("de", "Hallo");
+        var startOver = new global::Engine.Async.AfterStartWork();
+        startOver.Hold();
+
+        var service = Run(startOver);
+        var storage = Locale.Instance!.LocaleStorage;
+        _runner.Frames(20);
+
+        Assert.Equal("Привет", Locale.Instance.GetLocale("hello"));
+        Assert.False(service.Preloading!.IsCompleted);
+        Assert.False(storage.HasLanguageStrings("en"));
+        Assert.False(storage.HasLanguageStrings("de"));
+
+        startOver.Release();
+        // The reads are decoded on the pool, which a busy machine may keep waiting for many quick frames.
+        _runner.Until(() => storage.HasLanguageStrings("en"));
+        Assert.False(storage.HasLanguageStrings("de"));
+        _runner.Until(() => service.Preloading!.IsCompleted);
+        Assert.True(storage.HasLanguageStrings("de"));
+        Assert.Same(storage, Locale.Instance.LocaleStorage);
     }
 
     [Fact]

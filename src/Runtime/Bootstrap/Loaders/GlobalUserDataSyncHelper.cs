@@ -9,23 +9,23 @@ public sealed class GlobalUserDataSyncHelper(GlobalUserDataContainer globalUserD
     public void Sync()
     {
         var resources = globalUserData.GlobalResources.ReadWrite;
-        CheckIntegrity(resources.LegendaryItemsContainer, globalConfig.LegendaryItemsConfig.Keys, "legendary items");
-        CheckIntegrity(resources.RareItemsContainer, globalConfig.RareItemsConfig.Keys, "rare items");
-        CheckIntegrity(resources.ItemsContainer, globalConfig.ItemsConfig.Items.Keys, "items");
+        // Each container is called through its own type, so the precompiled image holds the check for each kind
+        // of key; reached through a helper generic over the item type, it was compiled on the main thread at start.
+        var legendary = globalConfig.LegendaryItemsConfig.Keys;
+        if (AnyKinds(legendary, "legendary items")) resources.LegendaryItemsContainer.CheckIntegrity(legendary);
+        var rare = globalConfig.RareItemsConfig.Keys;
+        if (AnyKinds(rare, "rare items")) resources.RareItemsContainer.CheckIntegrity(rare);
+        var items = globalConfig.ItemsConfig.Items.Keys;
+        if (AnyKinds(items, "items")) resources.ItemsContainer.CheckIntegrity(items);
         globalUserData.RequestSave();
     }
 
-    private static void CheckIntegrity<TKey, TItem>(ItemsContainerBase<TKey, TItem> container, IReadOnlyCollection<TKey> kinds, string family)
-        where TKey : struct, Enum
-        where TItem : ResourceWithLevelBase, new()
+    // No kind at all means the config did not load, not that every kind was retired: dropping the player's items on
+    // that would lose them for good.
+    private static bool AnyKinds<TKey>(IReadOnlyCollection<TKey> kinds, string family)
     {
-        // No kind at all means the config did not load, not that every kind was retired: dropping the
-        // player's items on that would lose them for good.
-        if (kinds.Count == 0)
-        {
-            Log.Warning($"GlobalUserDataSyncHelper> No {family} in the global config; the saved ones are kept");
-            return;
-        }
-        container.CheckIntegrity(kinds);
+        if (kinds.Count > 0) return true;
+        Log.Warning($"GlobalUserDataSyncHelper> No {family} in the global config; the saved ones are kept");
+        return false;
     }
 }

@@ -2,6 +2,6 @@ namespace Runtime.Data.User.Items;
 
 /// <summary>The player's legendary items by kind; written as an array of {"Key", "Value"} entries.</summary>
 [JsonArray]
-public class LegendaryItemsContainer : ItemsContainerBase<LegendaryItemType, LegendaryItemResource>
+public sealed class LegendaryItemsContainer : ItemsContainerBase<LegendaryItemType, LegendaryItemResource>
 {
 }

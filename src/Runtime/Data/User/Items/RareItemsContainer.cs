@@ -2,7 +2,7 @@ namespace Runtime.Data.User.Items;
 
 /// <summary>The player's rare items (scrolls) by kind; written as an array of {"Key", "Value"} entries.</summary>
 [JsonArray]
-public class RareItemsContainer : ItemsContainerBase<RareItemType, RareItemResource>
+public sealed class RareItemsContainer : ItemsContainerBase<RareItemType, RareItemResource>
 {
     /// <summary>Scrolls were added: kind, amount and the source text.</summary>
     public event Action<RareItemType, BigInteger, string>? ScrollsAdded;
