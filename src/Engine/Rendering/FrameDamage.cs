@@ -44,6 +44,7 @@ public sealed partial class FrameDamage
     private readonly RectF[] _clips = new RectF[32];
     private readonly Matrix3x2[] _turns = new Matrix3x2[32];
     private readonly Vector3[] _corners = new Vector3[8];
+    private readonly TextExtents _textExtents = new();
     private Texture?[] _written = new Texture?[8];
     private RectF[] _writtenAreas = new RectF[8];
     private int _writtenCount;
@@ -387,14 +388,15 @@ public sealed partial class FrameDamage
         a.X - 1 < b.Right && b.X < a.Right + 1 && a.Y - 1 < b.Bottom && b.Y < a.Bottom + 1;
 
     // The untransformed screen box of a 2D command.
-    private static RectF Flat(in DrawCommand c)
+    private RectF Flat(in DrawCommand c)
     {
         switch (c.Kind)
         {
             case DrawKind.CircleSector:
                 return new RectF(c.Point.X - c.A, c.Point.Y - c.A, 2 * c.A, 2 * c.A);
             case DrawKind.Text:
-                return TextBounds(c.Font!, c.TextChars, c.Point, c.A);
+                _textExtents.Measure(c.Font!, c.TextChars, c.A, out var widest, out var lines);
+                return TextBounds(widest, lines, c.Point, c.A);
             case DrawKind.RectOutline:
                 var r = Normalised(c.Rect);
                 return new RectF(r.X - c.A, r.Y - c.A, r.Width + 2 * c.A, r.Height + 2 * c.A);
@@ -409,16 +411,12 @@ public sealed partial class FrameDamage
     /// </summary>
     internal static RectF TextBounds(Font font, ReadOnlySpan<char> text, Vector2 position, float size)
     {
-        var lines = 1;
-        var widest = 0f;
-        var start = 0;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, font.MeasureWidth(text.Slice(start, i - start), size));
-            if (i < text.Length) lines++;
-            start = i + 1;
-        }
+        TextExtents.Measured(font, text, size, out var widest, out var lines);
+        return TextBounds(widest, lines, position, size);
+    }
+
+    private static RectF TextBounds(float widest, int lines, Vector2 position, float size)
+    {
         var pad = size * 0.5f + 2f;
         return new RectF(position.X - pad, position.Y - pad, widest * 1.1f + 2 * pad, lines * (size + 2f) + 2 * pad);
     }
