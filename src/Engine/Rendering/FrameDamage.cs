@@ -100,7 +100,7 @@ public sealed partial class FrameDamage
         _width = width;
         _height = height;
         _rectCount = 0;
-        Annotate(current);
+        Annotate(previous, current);
         current.ClearPassChoices();
         var rewritten = CatchUpStale(previous, current);
         if (!full && previous.Commands.Length != 0) rewritten |= KeepUnchangedPasses(previous, current);
@@ -269,9 +269,11 @@ public sealed partial class FrameDamage
     }
 
     // Where each command lands: its clip, its turn, its screen bounds, and whether it reads a texture drawn into this frame.
-    private void Annotate(RecordedFrame frame)
+    private void Annotate(RecordedFrame previous, RecordedFrame frame)
     {
         var commands = frame.Commands;
+        frame.Annotated = 0;
+        _sameCameraOld = _sameCameraNow = 0;
         var infos = frame.EnsureInfo();
         frame.ClearCovers();
         CollectWritten(frame);
@@ -283,6 +285,7 @@ public sealed partial class FrameDamage
         var screenClip = Everywhere;
         CameraView camera = default;
         var inWorld = false;
+        var world = 0;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -317,6 +320,7 @@ public sealed partial class FrameDamage
                     break;
                 case DrawKind.BeginWorld:
                     camera = frame.Camera(c);
+                    world = c.First + 1;
                     inWorld = true;
                     break;
                 case DrawKind.EndWorld:
@@ -327,6 +331,7 @@ public sealed partial class FrameDamage
             info.Turn = turn;
             info.Offscreen = offscreen;
             info.Pass = inWorld ? camera.Viewport : default;
+            info.World = inWorld ? world : 0;
             if (c.Kind == DrawKind.EndRenderTarget)
             {
                 offscreen = false;
@@ -334,7 +339,9 @@ public sealed partial class FrameDamage
             }
             info.Dirty = ReadsWritten(c);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
-            info.Bounds = c.Kind switch
+            if (IsWorldDraw(c.Kind) && SameAsBefore(previous, i, frame, c, info))
+                info.Bounds = previous.Info[i].Bounds;
+            else info.Bounds = c.Kind switch
             {
                 DrawKind.Clear => Everywhere,
                 DrawKind.ClearViewport => c.Rect,
@@ -347,6 +354,40 @@ public sealed partial class FrameDamage
             };
             if (MayCover(c, info)) frame.AddCover(i);
         }
+        frame.Annotated = commands.Length;
+    }
+
+    private static bool IsWorldDraw(DrawKind kind) =>
+        kind is DrawKind.Box or DrawKind.Cylinder or DrawKind.Quad or DrawKind.Mesh or DrawKind.Billboard;
+
+    // A world draw at the same place in the last frame, with the same shape, placing, clip and camera, lands where it did:
+    // its projection is not worked out again.
+    private bool SameAsBefore(RecordedFrame previous, int i, RecordedFrame frame, in DrawCommand c, in DrawInfo info)
+    {
+        if (i >= previous.Annotated || info.World == 0) return false;
+        ref readonly var p = ref previous.Commands[i];
+        ref readonly var pi = ref previous.Info[i];
+        if (p.Kind != c.Kind || pi.World == 0 || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform
+            || !ReferenceEquals(p.Mesh, c.Mesh))
+            return false;
+        if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        return SameCamera(previous, pi.World, frame, info.World);
+    }
+
+    // The last pair of cameras asked about, each by its slot one up (the answer one up as well, 0 when not asked).
+    private int _sameCameraOld;
+    private int _sameCameraNow;
+    private bool _sameCamera;
+
+    private bool SameCamera(RecordedFrame previous, int old, RecordedFrame frame, int now)
+    {
+        if (old != _sameCameraOld || now != _sameCameraNow)
+        {
+            _sameCameraOld = old;
+            _sameCameraNow = now;
+            _sameCamera = previous.CameraAt(old - 1) == frame.CameraAt(now - 1);
+        }
+        return _sameCamera;
     }
 
     private void CollectWritten(RecordedFrame frame)
