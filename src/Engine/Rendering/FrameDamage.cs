@@ -44,6 +44,7 @@ public sealed partial class FrameDamage
     private readonly RectF[] _clips = new RectF[32];
     private readonly Matrix3x2[] _turns = new Matrix3x2[32];
     private readonly Vector3[] _corners = new Vector3[8];
+    private readonly TextExtents _textExtents = new();
     private Texture?[] _written = new Texture?[8];
     private RectF[] _writtenAreas = new RectF[8];
     private int _writtenCount;
@@ -99,7 +100,7 @@ public sealed partial class FrameDamage
         _width = width;
         _height = height;
         _rectCount = 0;
-        Annotate(current);
+        Annotate(previous, current);
         current.ClearPassChoices();
         var rewritten = CatchUpStale(previous, current);
         if (!full && previous.Commands.Length != 0) rewritten |= KeepUnchangedPasses(previous, current);
@@ -268,9 +269,11 @@ public sealed partial class FrameDamage
     }
 
     // Where each command lands: its clip, its turn, its screen bounds, and whether it reads a texture drawn into this frame.
-    private void Annotate(RecordedFrame frame)
+    private void Annotate(RecordedFrame previous, RecordedFrame frame)
     {
         var commands = frame.Commands;
+        frame.Annotated = 0;
+        _sameCameraOld = _sameCameraNow = 0;
         var infos = frame.EnsureInfo();
         frame.ClearCovers();
         CollectWritten(frame);
@@ -282,6 +285,7 @@ public sealed partial class FrameDamage
         var screenClip = Everywhere;
         CameraView camera = default;
         var inWorld = false;
+        var world = 0;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -316,6 +320,7 @@ public sealed partial class FrameDamage
                     break;
                 case DrawKind.BeginWorld:
                     camera = frame.Camera(c);
+                    world = c.First + 1;
                     inWorld = true;
                     break;
                 case DrawKind.EndWorld:
@@ -326,6 +331,7 @@ public sealed partial class FrameDamage
             info.Turn = turn;
             info.Offscreen = offscreen;
             info.Pass = inWorld ? camera.Viewport : default;
+            info.World = inWorld ? world : 0;
             if (c.Kind == DrawKind.EndRenderTarget)
             {
                 offscreen = false;
@@ -333,7 +339,9 @@ public sealed partial class FrameDamage
             }
             info.Dirty = ReadsWritten(c);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
-            info.Bounds = c.Kind switch
+            if (IsWorldDraw(c.Kind) && SameAsBefore(previous, i, frame, c, info))
+                info.Bounds = previous.Info[i].Bounds;
+            else info.Bounds = c.Kind switch
             {
                 DrawKind.Clear => Everywhere,
                 DrawKind.ClearViewport => c.Rect,
@@ -346,6 +354,40 @@ public sealed partial class FrameDamage
             };
             if (MayCover(c, info)) frame.AddCover(i);
         }
+        frame.Annotated = commands.Length;
+    }
+
+    private static bool IsWorldDraw(DrawKind kind) =>
+        kind is DrawKind.Box or DrawKind.Cylinder or DrawKind.Quad or DrawKind.Mesh or DrawKind.Billboard;
+
+    // A world draw at the same place in the last frame, with the same shape, placing, clip and camera, lands where it did:
+    // its projection is not worked out again.
+    private bool SameAsBefore(RecordedFrame previous, int i, RecordedFrame frame, in DrawCommand c, in DrawInfo info)
+    {
+        if (i >= previous.Annotated || info.World == 0) return false;
+        ref readonly var p = ref previous.Commands[i];
+        ref readonly var pi = ref previous.Info[i];
+        if (p.Kind != c.Kind || pi.World == 0 || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform
+            || !ReferenceEquals(p.Mesh, c.Mesh))
+            return false;
+        if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        return SameCamera(previous, pi.World, frame, info.World);
+    }
+
+    // The last pair of cameras asked about, each by its slot one up (the answer one up as well, 0 when not asked).
+    private int _sameCameraOld;
+    private int _sameCameraNow;
+    private bool _sameCamera;
+
+    private bool SameCamera(RecordedFrame previous, int old, RecordedFrame frame, int now)
+    {
+        if (old != _sameCameraOld || now != _sameCameraNow)
+        {
+            _sameCameraOld = old;
+            _sameCameraNow = now;
+            _sameCamera = previous.CameraAt(old - 1) == frame.CameraAt(now - 1);
+        }
+        return _sameCamera;
     }
 
     private void CollectWritten(RecordedFrame frame)
@@ -387,14 +429,15 @@ public sealed partial class FrameDamage
         a.X - 1 < b.Right && b.X < a.Right + 1 && a.Y - 1 < b.Bottom && b.Y < a.Bottom + 1;
 
     // The untransformed screen box of a 2D command.
-    private static RectF Flat(in DrawCommand c)
+    private RectF Flat(in DrawCommand c)
     {
         switch (c.Kind)
         {
             case DrawKind.CircleSector:
                 return new RectF(c.Point.X - c.A, c.Point.Y - c.A, 2 * c.A, 2 * c.A);
             case DrawKind.Text:
-                return TextBounds(c.Font!, c.TextChars, c.Point, c.A);
+                _textExtents.Measure(c.Font!, c.TextChars, c.A, out var widest, out var lines);
+                return TextBounds(widest, lines, c.Point, c.A);
             case DrawKind.RectOutline:
                 var r = Normalised(c.Rect);
                 return new RectF(r.X - c.A, r.Y - c.A, r.Width + 2 * c.A, r.Height + 2 * c.A);
@@ -409,16 +452,12 @@ public sealed partial class FrameDamage
     /// </summary>
     internal static RectF TextBounds(Font font, ReadOnlySpan<char> text, Vector2 position, float size)
     {
-        var lines = 1;
-        var widest = 0f;
-        var start = 0;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            if (i < text.Length && text[i] != '\n') continue;
-            widest = MathF.Max(widest, font.MeasureWidth(text.Slice(start, i - start), size));
-            if (i < text.Length) lines++;
-            start = i + 1;
-        }
+        TextExtents.Measured(font, text, size, out var widest, out var lines);
+        return TextBounds(widest, lines, position, size);
+    }
+
+    private static RectF TextBounds(float widest, int lines, Vector2 position, float size)
+    {
         var pad = size * 0.5f + 2f;
         return new RectF(position.X - pad, position.Y - pad, widest * 1.1f + 2 * pad, lines * (size + 2f) + 2 * pad);
     }

@@ -45,6 +45,8 @@ public sealed class RecordedFrame
 
     internal ref readonly CameraView Camera(in DrawCommand begin) => ref _cameras[begin.First];
 
+    internal ref readonly CameraView CameraAt(int slot) => ref _cameras[slot];
+
     /// <summary>The screen draws, in order, that may hide what lies under them (see <see cref="FrameDamage.Covers"/>).</summary>
     internal ReadOnlySpan<int> Covers => _covers.AsSpan(0, _coverCount);
 
@@ -77,6 +79,9 @@ public sealed class RecordedFrame
     /// passes: this frame draws none into them, or reads them before it does.
     /// </summary>
     internal ReadOnlySpan<RenderTarget?> CatchUps => _catchUps.AsSpan(0, _catchUpCount);
+
+    /// <summary>How many of the commands <see cref="FrameDamage"/> has worked out <see cref="Info"/> for; none until it looks at the frame.</summary>
+    internal int Annotated { get; set; }
 
     /// <summary>Whether a mesh or a render target was let go during the frame, which a later catch-up could no longer draw.</summary>
     internal bool Releases { get; set; }
@@ -122,6 +127,7 @@ public sealed class RecordedFrame
     internal void Begin()
     {
         Calls.BeginFrame();
+        Annotated = 0;
         ClearPassChoices();
         Releases = false;
         _pointCount = _holeCount = _cameraCount = _coverCount = 0;
@@ -185,6 +191,9 @@ internal struct DrawInfo
 
     /// <summary>The viewport of the world pass the command lies in.</summary>
     public RectF Pass;
+
+    /// <summary>The world pass's camera (its slot in the frame, one up), or 0 outside a world pass.</summary>
+    public int World;
 
     /// <summary>Drawn into a render target rather than the screen.</summary>
     public bool Offscreen;
