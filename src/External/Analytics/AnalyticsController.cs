@@ -123,8 +123,11 @@ public class AnalyticsController : IAnalyticsModule, IErrorAnalytics
         ArgumentNullException.ThrowIfNull(eventInfo);
         if (_isShuttingDown) return;
         _commonFieldsFiller?.FillCommonFields(eventInfo);
-        foreach (var name in eventInfo.AnalyticsToSend)
+        // By index: walked as an interface, the routing list would box its enumerator for every event.
+        var routing = eventInfo.AnalyticsToSend;
+        for (var i = 0; i < routing.Count; i++)
         {
+            var name = routing[i];
             if (!_adapters.TryGetValue(name, out var adapter)) continue;
             try
             {
@@ -135,6 +138,8 @@ public class AnalyticsController : IAnalyticsModule, IErrorAnalytics
                 WarnFailure(name, "SendEvent", eventInfo.Name, e);
             }
         }
+        // Every back-end is done with it: none keeps the event past its call.
+        eventInfo.HandBack();
     }
 
     public virtual void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo)

@@ -83,6 +83,25 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// Whether the analytics controller has handed this event back: every back-end took what it needs during the send
+    /// (the developer dump a copy of its pairs), so its maker may <see cref="Refill"/> it for its next report. An event
+    /// given to any other sender is never handed back: that sender may keep it.
+    /// </summary>
+    public bool IsHandedBack { get; private set; }
+
+    internal void HandBack() => IsHandedBack = true;
+
+    /// <summary>Empties a handed-back event, keeping its room, to be filled and sent again; returns this event.</summary>
+    /// <exception cref="InvalidOperationException">The event was not handed back.</exception>
+    public AnalyticsEventInfo Refill()
+    {
+        if (!IsHandedBack) throw new InvalidOperationException("Analytics event " + Name + " is still with its sender");
+        IsHandedBack = false;
+        Clear();
+        return this;
+    }
+
     /// <summary>Adds or replaces a parameter (a replaced one keeps its place); returns this event.</summary>
     public AnalyticsEventInfo With(string key, object? value)
     {

@@ -147,6 +147,23 @@ public sealed class UiAllocationTests
         Assert.True(ui.Recorder.DrewText(cut ? "\u2026" : $"Ends in {seconds}"));
     }
 
+    [Fact]
+    public void A_counter_given_characters_that_gains_a_digit_at_a_time_is_not_regrown()
+    {
+        using var ui = new UiFixture();
+        var label = UIFactory.Label(ui.Root, "counter", "", 40);
+        var digits = "1234567890123456".ToCharArray();
+        label.SetText(digits.AsSpan(0, 1));
+        ui.Runner.Loop.Step();
+        // One run: each length is set once, as a counter passes through it once.
+        var length = 1;
+        Assert.Equal(0, Tests.Support.Allocations.Least(() =>
+        {
+            while (length < digits.Length) label.SetText(digits.AsSpan(0, ++length));
+        }, runs: 1));
+        Assert.Equal("1234567890123456", label.Text);
+    }
+
     private static List<string> DrawnTexts(UiFixture ui)
     {
         var texts = new List<string>();

@@ -64,19 +64,27 @@ public sealed class MarketingAdaptersTests : IDisposable
 
         for (var i = 0; i < 3; i++) firebase.SendEvent(report);
         firebase.SendEvent(Event("fps_y", ("n", 2)));
+        // Numbers in boxes of their own under the same keys: each reads its own text, not the last one's.
+        firebase.SendEvent(Event("fps_x", ("avg", 61), ("price", 1.5), ("id", -1L), ("ok", true)));
+        firebase.SendEvent(Event("fps_x", ("avg", 60), ("price", 2.25f), ("id", 1234567L), ("ok", false)));
 
         const string Line = """{"call":"logEvent","name":"fps_x","parameters":{"avg":"60","date":"2026-12-30 10:00:00","gone":null,"price":"1.5","receipt":"<redacted>"}}""";
         var nl = Environment.NewLine;
-        Assert.Equal(Line + nl + Line + nl + Line + nl + """{"call":"logEvent","name":"fps_y","parameters":{"n":"2"}}""" + nl, _sdk.FirebaseLines.ToString());
+        Assert.Equal(Line + nl + Line + nl + Line + nl + """{"call":"logEvent","name":"fps_y","parameters":{"n":"2"}}""" + nl
+            + """{"call":"logEvent","name":"fps_x","parameters":{"avg":"61","price":"1.5","id":"-1","ok":"True"}}""" + nl
+            + """{"call":"logEvent","name":"fps_x","parameters":{"avg":"60","price":"2.25","id":"1234567","ok":"False"}}""" + nl,
+            _sdk.FirebaseLines.ToString());
     }
 
     [Fact]
-    public void A_Firebase_event_of_texts_allocates_nothing_after_the_first()
+    public void A_Firebase_event_of_texts_and_kept_numbers_allocates_nothing_after_the_first()
     {
         if (!Allocations.Optimized(typeof(FirebaseAnalyticsAdapter)) || !Allocations.Optimized(typeof(FirebaseAnalytics))) return;
         var analytics = new FirebaseAnalytics(new SdkCallLog(TextWriter.Null));
         using var firebase = new FirebaseAnalyticsAdapter(_sdk.Config, static () => DeviceId, analytics, _sdk.Crashlytics);
-        var report = Event("fps_x", ("date", "2026-12-30 10:00:00"), ("end_date", "2026-12-30 10:05:00"), ("gone", null));
+        // The ids and the session index as the common fields give them: boxes kept while the number stays.
+        var report = Event("fps_x", ("date", "2026-12-30 10:00:00"), ("end_date", "2026-12-30 10:05:00"), ("gone", null),
+            ("uid", 1234567), ("session_index", -1L), ("level", 312));
         firebase.SendEvent(report);
 
         Assert.Equal(0, Allocations.Least(() => firebase.SendEvent(report)));

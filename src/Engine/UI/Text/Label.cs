@@ -16,6 +16,7 @@ public sealed class Label : Graphic, ILayoutSource
     private readonly TextLayout _layout = new();
     // The text as a string, or as characters refilled in place (null until a string is asked for).
     private string? _text = "";
+    private const int MinCharBuffer = 16;
     private char[] _chars = [];
     private int _charCount;
     private bool _holdsChars;
@@ -69,7 +70,8 @@ public sealed class Label : Graphic, ILayoutSource
     public void SetText(ReadOnlySpan<char> text)
     {
         if (ShowsText(text)) return;
-        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        // Counters grow a digit at a time: the first buffer has room for a short text's growth, so a steady one is not regrown.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, _chars.Length * 2), MinCharBuffer)];
         text.CopyTo(_chars);
         _charCount = text.Length;
         _text = null;

@@ -17,6 +17,9 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
     private readonly Func<string> _deviceUniqueIdentifier;
     private readonly Subject<Unit> _analiticsInitilized = new();
     private readonly List<FirebaseParameter> _parameters = [];
+    // The last text of each parameter's number, by the box it came in: the common fields hand the same box while the
+    // number stays, so an id or a level is not formatted again for every event.
+    private readonly Dictionary<string, (object Box, string Text)> _numberTexts = new(StringComparer.Ordinal);
 
     public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier)
         : this(config, deviceUniqueIdentifier, FirebaseAnalytics.Default, FirebaseCrashlytics.Default)
@@ -69,9 +72,29 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
         {
             parameters.Clear();
             foreach (var (key, value) in eventInfo)
-                parameters.Add(new FirebaseParameter(key, value == null ? null : Convert.ToString(value, CultureInfo.InvariantCulture)));
+                parameters.Add(new FirebaseParameter(key, Text(key, value)));
             _analytics.LogEvent(eventInfo.Name, parameters);
             parameters.Clear();
+        }
+    }
+
+    // Called under the parameter list's lock.
+    private string? Text(string key, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string text:
+                return text;
+            // A box of a number is never written into: the same box reads the same text.
+            case int or long or double or float or bool or short or byte or uint or ulong or decimal:
+                if (_numberTexts.TryGetValue(key, out var kept) && ReferenceEquals(kept.Box, value)) return kept.Text;
+                var made = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+                _numberTexts[key] = (value, made);
+                return made;
+            default:
+                return Convert.ToString(value, CultureInfo.InvariantCulture);
         }
     }
 

@@ -12,6 +12,8 @@ public sealed class FPSEvents : AnalyticsEventBase
 {
     public const float EstimatedTimeSegment = 30.0f;
     private static readonly long[] ReportDelays = [60, 180, 300];
+    // Made once: 300 is past the numbers whose texts the runtime keeps.
+    private static readonly string[] ReportDelayTexts = Array.ConvertAll(ReportDelays, static d => d.ToString(CultureInfo.InvariantCulture));
 
     private readonly UIProvider _uiProvider;
     private readonly CancellationTokenSource _tokenSource = new();
@@ -22,6 +24,8 @@ public sealed class FPSEvents : AnalyticsEventBase
     private WindowController? _windowController;
     private readonly Dictionary<Type, string> _windowNames = new();
     private int _lastReportSize;
+    // Filled again once the controller hands it back, so a steady report makes no new map.
+    private AnalyticsEventInfo? _report;
 
     private readonly IGameClock _clock;
 
@@ -88,13 +92,21 @@ public sealed class FPSEvents : AnalyticsEventBase
     internal void Send(long type)
     {
         // Made at the size the last report reached once the controller added its common fields.
-        var report = new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize)
-            .With("type", type.ToString(CultureInfo.InvariantCulture))
+        var report = _report is { IsHandedBack: true } kept
+            ? kept.Refill()
+            : _report = new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
+        report.With("type", TypeText(type))
             .With("source", GetActiveWindow())
             .With("amount", _averageFpsInEstimatedTimeSegment.ToString(CultureInfo.InvariantCulture))
             .With("amount_current", ((int)_currentFps).ToString(CultureInfo.InvariantCulture));
         Send(report);
         _lastReportSize = Math.Max(_lastReportSize, report.Count);
+    }
+
+    private static string TypeText(long type)
+    {
+        var i = Array.IndexOf(ReportDelays, type);
+        return i >= 0 ? ReportDelayTexts[i] : type.ToString(CultureInfo.InvariantCulture);
     }
 
     private string GetActiveWindow()

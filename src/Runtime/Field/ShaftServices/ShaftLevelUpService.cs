@@ -165,16 +165,13 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         if (!_levelUpInfos.TryGetValue(shaft, out var info)) return;
         if (view.ShaftLevelUpButtonView is { } button)
         {
-            if (shown?.CurrentLevel != info.CurrentLevel) button.CurrentLevelText?.SetParams(info.CurrentLevel);
+            if (shown?.CurrentLevel != info.CurrentLevel) button.ShowCurrentLevel(info.CurrentLevel);
             var plus = Math.Max(info.AvailableLevels, 1);
-            if (shown is not { } was || Math.Max(was.AvailableLevels, 1) != plus) button.PlusLevelText?.SetParams(plus);
+            if (shown is not { } was || Math.Max(was.AvailableLevels, 1) != plus) button.ShowPlusLevels(plus);
             if (button.PossibleLevelFill != null) button.PossibleLevelFill.FillAmount = info.AvailableLevelFill;
             if (button.CurrentLevelFill != null) button.CurrentLevelFill.FillAmount = info.CurrentLevelFill;
             if (button.PriceText is { } price && (shown?.UpgradePrice != info.UpgradePrice || price.Token != PriceKey))
-            {
-                price.SetNewToken(PriceKey);
-                price.SetParams(info.UpgradePrice.ToReadable());
-            }
+                button.ShowPrice(PriceKey, info.UpgradePrice);
             var bonus = info.IsBonusLevelAvailable;
             button.UpdateLevelUpButtonView(info.AvailableLevels > 0, bonus);
             button.UpdateBonusLevelEffectVisibility(bonus);

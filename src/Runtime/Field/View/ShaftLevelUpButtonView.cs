@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Runtime.Field_.View;
 
 /// <summary>
@@ -62,6 +64,23 @@ public sealed class ShaftLevelUpButtonView : Behaviour, IEmitterOrigin, IEmitter
     public bool IsBonusEffectVisible => BonusLevelEffect?.ActiveSelf ?? _bonusEffectVisible;
 
     private bool _bonusEffectVisible;
+
+    // The numbers change as coins cross prices: each text is kept as characters and refilled, so a change makes no string.
+    private readonly ShownNumber _currentLevel = new();
+    private readonly ShownNumber _plusLevels = new();
+    private readonly ShownNumber _price = new();
+
+    public void ShowCurrentLevel(int level) => _currentLevel.Show(CurrentLevelText, level);
+
+    public void ShowPlusLevels(int levels) => _plusLevels.Show(PlusLevelText, levels);
+
+    /// <summary>Shows the price in its short form ("123.45K") under the given key.</summary>
+    public void ShowPrice(string key, BigInteger price)
+    {
+        if (PriceText is not { } text) return;
+        if (text.Token != key) text.SetNewToken(key);
+        _price.Show(text, price);
+    }
 
     public void UpdateLevelUpButtonView(bool isLevelUpAvailable, bool hasBonusLevel)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Time;
 using External.Analytics;
 using R3;
@@ -130,6 +131,42 @@ public sealed class FPSEventsTests : IDisposable
         Assert.Equal([0, 0], sender.FillBytes.Skip(1));
         Assert.Equal(["60", "180", "300"], sender.Events.Select(static e => e["type"]));
         Assert.All(sender.Events, static e => Assert.Equal(21, e.Count));
+    }
+
+    [Fact]
+    public async Task A_report_the_controller_hands_back_is_filled_again_writes_as_a_new_one_and_allocates_nothing()
+    {
+        var lines = new StringWriter(new System.Text.StringBuilder(1 << 16), CultureInfo.InvariantCulture);
+        var firebase = new global::External.Analytics.Adapters.FirebaseAnalyticsAdapter(new AnalyticsConfig(), static () => "device",
+            new global::Platform.Firebase.FirebaseAnalytics(new global::Platform.Services.SdkCallLog(lines)),
+            new global::Platform.Firebase.FirebaseCrashlytics(new global::Platform.Services.SdkCallLog(TextWriter.Null)));
+        var early = new Started { [AnalyticsName.Firebase] = firebase };
+        using var controller = new AnalyticsController(new AnalyticsConfig { OnInitializeEnabledAnalytics = [AnalyticsName.Firebase] },
+            null, early, [], null, null, null, null, null, static () => "device");
+        await controller.Initialize();
+        var events = new FPSEvents(new global::Runtime.Analytics.DizuravAnalyticsController(controller), UIProvider.Create(), EngineTime.Clock);
+        try
+        {
+            foreach (var type in new long[] { 60, 180, 300, 180 }) events.Send(type);
+
+            static string Line(string type) =>
+                """{"call":"logEvent","name":"fps_check","parameters":{"type":""" + "\"" + type + "\"" + ""","source":"LoadingScreen","amount":"60","amount_current":"0"}}""";
+            var nl = Environment.NewLine;
+            Assert.Equal(Line("60") + nl + Line("180") + nl + Line("300") + nl + Line("180") + nl, lines.ToString());
+            if (Allocations.Optimized(typeof(FPSEvents)) && Allocations.Optimized(typeof(AnalyticsController)))
+                Assert.Equal(0, Allocations.Least(() => events.Send(300)));
+            Assert.EndsWith(Line("300") + nl, lines.ToString());
+        }
+        finally
+        {
+            AnalyticsController.ResetInstance();
+        }
+    }
+
+    private sealed class Started : Dictionary<AnalyticsName, IAnalyticsModule>, IInitializeAnalyticsController
+    {
+        public IReadOnlyDictionary<AnalyticsName, IAnalyticsModule> EnabledModules => this;
+        public global::External.Analytics.Adapters.AppMetricaProfileIdType AppMetricaProfileIdType => default;
     }
 
     [Fact]

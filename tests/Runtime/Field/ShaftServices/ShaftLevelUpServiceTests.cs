@@ -164,6 +164,26 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Crossing_a_price_up_and_down_with_texts_shown_allocates_nothing()
+    {
+        if (!Allocations.Optimized(typeof(ShaftLevelUpService))) return;
+        SetCoins(150);
+        var view = new ShaftEntityUiView { ShaftLevelUpButtonView = TextedButton() };
+        _views.AddView(_shaft, view);
+        var soft = _world.Journal.User.SoftResource;
+        void Cross()
+        {
+            soft.IncrementWithRedraw(100, withSound: false);
+            soft.DecrementWithRedraw(100, withSound: false);
+        }
+        Cross();
+        Assert.Equal(0, Allocations.Least(Cross));
+        Assert.Equal("1", string.Join("|", view.ShaftLevelUpButtonView!.PlusLevelText!.Parameters));
+        soft.IncrementWithRedraw(100, withSound: false);
+        Assert.Equal("2", string.Join("|", view.ShaftLevelUpButtonView.PlusLevelText.Parameters));
+    }
+
     private static ShaftLevelUpButtonView TextedButton()
     {
         var root = Canvas.Create().RectTransform;

@@ -35,6 +35,9 @@ public class ShaftsConfig : List<ShaftsConfigLeveled>
     {
         if (Count == 0) return null;
         var level = levelIndex + 1;
-        return Find(set => set.Level == level) ?? this[^1];
+        // By index: a price asked for the first time looks its set up, and a predicate would make a closure each time.
+        for (var i = 0; i < Count; i++)
+            if (this[i].Level == level) return this[i];
+        return this[^1];
     }
 }

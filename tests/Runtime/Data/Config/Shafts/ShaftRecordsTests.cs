@@ -44,6 +44,12 @@ public sealed class ShaftRecordsTests
         Assert.Equal(new BigInteger(5), shafts.GetConfig(ShaftType.First, 2).BaseIncome);
         Assert.Equal(new BigInteger(5), shafts.GetConfig(ShaftType.First, 4).BaseIncome);
         Assert.Empty(log.Errors);
+        if (Allocations.Optimized(typeof(ShaftsConfig)))
+            Assert.Equal(0, Allocations.Least(() =>
+            {
+                shafts.GetConfig(ShaftType.First, 2);
+                shafts.GetConfig(ShaftType.First, 4);
+            }));
 
         Assert.Equal(new BigInteger(2), shafts.GetConfig(ShaftType.Second, 4).BaseIncome);
         Assert.Equal(BigInteger.Zero, shafts.GetConfig(ShaftType.Third, 0).BaseIncome);

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Runtime.Field_.View;
+
+/// <summary>
+/// A number shown as the only argument of a text, written as characters into a kept buffer: it reads as the
+/// number's string would. A text with a display style of its own is given the number itself.
+/// </summary>
+internal sealed class ShownNumber
+{
+    private readonly TextArgument _chars = new();
+    private readonly object?[] _argument = new object?[1];
+
+    public void Show(UILocale? text, int value)
+    {
+        if (text == null) return;
+        if (text.FormatType != ParamsFormatType.Default)
+        {
+            text.SetParams(value);
+            return;
+        }
+        // Room for the sign and every digit of an int.
+        value.TryFormat(_chars.Buffer(11), out var length, default, CultureInfo.CurrentCulture);
+        Commit(text, length);
+    }
+
+    /// <summary>The short form of an amount, as <see cref="IntegersFormatter.ToString(BigInteger)"/> writes it.</summary>
+    public void Show(UILocale? text, BigInteger value)
+    {
+        if (text == null) return;
+        if (text.FormatType != ParamsFormatType.Default)
+        {
+            text.SetParams(IntegersFormatter.ToString(value));
+            return;
+        }
+        IntegersFormatter.TryWrite(value, _chars.Buffer(IntegersFormatter.DigitCapacity(value)), out var length);
+        Commit(text, length);
+    }
+
+    private void Commit(UILocale text, int length)
+    {
+        _chars.Commit(length);
+        _argument[0] = _chars;
+        text.SetParams(_argument);
+    }
+}
