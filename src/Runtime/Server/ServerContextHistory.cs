@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Newtonsoft.Json.Linq;
 using Runtime.Server.Models;
 
@@ -10,6 +11,11 @@ namespace Runtime.Server;
 public sealed class ServerContextHistory
 {
     public const int Capacity = 30;
+
+    // The runtime's cache behind Type.Name may be dropped by a collection and remade on the next read: an offline
+    // retry every 30 seconds would then pay for it in play.
+    private static readonly ConcurrentDictionary<Type, string> TypeNames = new();
+    private static readonly Func<Type, string> NameOf = static type => type.Name;
 
     private readonly ICrownResourceProvider? _crowns;
     private readonly IMiscDataProvider? _misc;
@@ -86,7 +92,7 @@ public sealed class ServerContextHistory
             record = _ring[_oldest];
             _oldest = (_oldest + 1) % Capacity;
         }
-        record.Fill(_nextIndex++, DateTime.UtcNow, type.Name, crowns, data);
+        record.Fill(_nextIndex++, DateTime.UtcNow, TypeNames.GetOrAdd(type, NameOf), crowns, data);
     }
 
     /// <summary>One recorded request, answer or change.</summary>

@@ -14,6 +14,25 @@ public sealed class ServerContextHistoryTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
+    public void A_request_recorded_again_after_a_full_collection_allocates_nothing_and_keeps_its_name()
+    {
+        var history = new ServerContextHistory();
+        history.AddRefusedRequest(typeof(TimeRequest));
+        history.AddRequest(new TimeRequest());
+
+        // The runtime's own cache of a type's name may go with a collection; a record must not make it again.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        history.AddRefusedRequest(typeof(TimeRequest));
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["TimeRequest", "TimeRequest", "TimeRequest"], history.Records.Select(static r => r.Type));
+        if (Allocations.Optimized(typeof(ServerContextHistory))) Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void An_event_start_answer_keeps_its_bot_group_and_score_segment_even_without_an_id()
     {
         _world.Global.CrownResource.ReadWrite.Value = 12;

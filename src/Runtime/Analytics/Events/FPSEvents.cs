@@ -23,9 +23,12 @@ public sealed class FPSEvents : AnalyticsEventBase
     private float _currentFps;
     private WindowController? _windowController;
     private readonly Dictionary<Type, string> _windowNames = new();
-    private int _lastReportSize;
-    // Filled again once the controller hands it back, so a steady report makes no new map.
-    private AnalyticsEventInfo? _report;
+    // Room for the four own fields and the controller's common fields (seventeen), so the first report is not regrown.
+    private int _lastReportSize = 24;
+    // Filled again once the controller hands it back, so a steady report makes no new map. The first one is made with
+    // this object, at start-up, rather than in the frame it is due.
+    private AnalyticsEventInfo _report;
+    private bool _isReportUnsent = true;
 
     private readonly IGameClock _clock;
 
@@ -33,6 +36,7 @@ public sealed class FPSEvents : AnalyticsEventBase
     {
         _clock = clock;
         _uiProvider = uiProvider ?? throw new ArgumentNullException(nameof(uiProvider));
+        _report = NewReport();
     }
 
     /// <summary>Attaches the window manager of the game scene now running, asked for the screen name.</summary>
@@ -92,9 +96,8 @@ public sealed class FPSEvents : AnalyticsEventBase
     internal void Send(long type)
     {
         // Made at the size the last report reached once the controller added its common fields.
-        var report = _report is { IsHandedBack: true } kept
-            ? kept.Refill()
-            : _report = new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
+        var report = _isReportUnsent ? _report : _report.IsHandedBack ? _report.Refill() : _report = NewReport();
+        _isReportUnsent = false;
         report.With("type", TypeText(type))
             .With("source", GetActiveWindow())
             .With("amount", _averageFpsInEstimatedTimeSegment.ToString(CultureInfo.InvariantCulture))
@@ -102,6 +105,8 @@ public sealed class FPSEvents : AnalyticsEventBase
         Send(report);
         _lastReportSize = Math.Max(_lastReportSize, report.Count);
     }
+
+    private AnalyticsEventInfo NewReport() => new("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
 
     private static string TypeText(long type)
     {

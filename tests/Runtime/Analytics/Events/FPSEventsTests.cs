@@ -28,8 +28,8 @@ public sealed class FPSEventsTests : IDisposable
     {
         private static readonly object Value = 1;
         private static readonly string[] CommonKeys = Enumerable.Range(0, 17).Select(static i => "common_" + i).ToArray();
-        public readonly List<long> FillBytes = new();
-        public readonly List<AnalyticsEventInfo> Events = new();
+        public readonly List<long> FillBytes = new(8);
+        public readonly List<AnalyticsEventInfo> Events = new(8);
 
         public void SendEvent(AnalyticsEventInfo eventInfo)
         {
@@ -118,17 +118,21 @@ public sealed class FPSEventsTests : IDisposable
     }
 
     [Fact]
-    public void A_later_report_is_made_at_the_size_the_common_fields_brought_the_first_to()
+    public void Every_report_the_first_included_has_room_for_the_common_fields_and_the_first_is_made_before_it_is_due()
     {
         var sender = new FillingSender();
+        // Runs the sending code once, so the measured first report of a new object counts only what it makes.
+        new FPSEvents(new FillingSender(), UIProvider.Create(), EngineTime.Clock).Send(60);
         var events = new FPSEvents(sender, UIProvider.Create(), EngineTime.Clock);
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
         events.Send(60);
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
         events.Send(180);
         events.Send(300);
 
-        Assert.True(sender.FillBytes[0] > 0, "the first report grows as the common fields come in");
-        Assert.Equal([0, 0], sender.FillBytes.Skip(1));
+        Assert.Equal([0, 0, 0], sender.FillBytes);
+        if (Allocations.Optimized(typeof(FPSEvents))) Assert.Equal(0, first);
         Assert.Equal(["60", "180", "300"], sender.Events.Select(static e => e["type"]));
         Assert.All(sender.Events, static e => Assert.Equal(21, e.Count));
     }

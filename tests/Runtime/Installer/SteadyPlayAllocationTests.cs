@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using Tests.Runtime.Bootstrap;
+using Tests.Support;
+
+namespace Tests.Runtime.Installer;
+
+/// <summary>
+/// Five minutes of steady play on the first level and on the longest one, every frame counted, saves included (the
+/// copies a save batch makes for its writer to hold aside). What may still allocate is state that play makes (a
+/// mystery barrel's reward and contents) and the texts of a frame-rate report, a few hundred bytes a minute: the
+/// window averages well under a byte a frame, and no frame makes more than a barrel's state.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public sealed class SteadyPlayAllocationTests
+{
+    private const double WindowSeconds = 300;
+    private const double MostBytesPerFrame = 1.0;
+    private const long MostBytesInAFrame = 8 * 1024;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(29)]
+    public void Five_minutes_of_play_average_under_a_byte_a_frame_and_no_frame_makes_more_than_a_barrel_s_state(int level)
+    {
+        if (!Allocations.Optimized(typeof(global::Runtime.Installer.Game.GameContext))) return;
+        using var game = new StartupHarness();
+        game.RunUntilGameStarted(3000);
+        var scene = game.Game!;
+        if (level > 0)
+        {
+            Task? start = null;
+            game.OnLoop(() => start = scene.LevelManager!.StartLevel(level));
+            game.RunUntil(() => start is { IsCompleted: true }, 3000);
+            Assert.True(start!.IsCompletedSuccessfully, start.Exception?.ToString());
+        }
+        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        // Past the start's one-off work: popups shown, tickers running, each kind of record copied once by a save.
+        game.Runner.Seconds(20);
+
+        var tool = game.Root!.UserDataPersistenceTool;
+        var saves = tool.LastTimedBatchDuration;
+        var batches = 0;
+        var trace = new List<(int Frame, long Bytes)>();
+        var frames = (int)Math.Ceiling(WindowSeconds / game.Runner.Backend.FixedStep);
+        for (var i = 0; i < frames; i++)
+        {
+            var held = tool.SnapshotBytes;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Runner.Loop.Step();
+            var made = GC.GetAllocatedBytesForCurrentThread() - before - (tool.SnapshotBytes - held);
+            if (made != 0) trace.Add((i, made));
+            if (tool.LastTimedBatchDuration == saves) continue;
+            saves = tool.LastTimedBatchDuration;
+            batches++;
+        }
+
+        Assert.True(batches >= 5, $"only {batches} save batches in five minutes");
+        var total = trace.Sum(static t => t.Bytes);
+        Assert.True((double)total / frames < MostBytesPerFrame, Describe(trace, frames));
+        Assert.True(trace.All(static t => t.Bytes <= MostBytesInAFrame), Describe(trace, frames));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string Describe(List<(int Frame, long Bytes)> trace, int frames)
+    {
+        var text = new StringBuilder().Append(CultureInfo.InvariantCulture,
+            $"{trace.Count} of {frames} frames allocated {trace.Sum(static t => t.Bytes)} B (frame: bytes):");
+        foreach (var (frame, bytes) in trace.Take(200)) text.Append(CultureInfo.InvariantCulture, $" {frame}: {bytes}");
+        if (trace.Count > 200) text.Append(" ...");
+        return text.ToString();
+    }
+}
