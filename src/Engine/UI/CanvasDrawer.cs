@@ -15,19 +15,24 @@ internal static class CanvasDrawer
     [ThreadStatic] private static int _turns;
 
     public static void Draw(RectTransform root, IRenderer renderer) =>
-        DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)));
+        DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)), interactable: true);
 
-    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip)
+    // interactable: whether the canvas groups above the node allow interaction, worked out on the way down.
+    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable)
     {
         ref readonly var parts = ref node.Parts;
         var group = parts.CanvasGroup;
-        if (group != null && group.IsActiveAndEnabled) alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+        if (group != null && group.IsActiveAndEnabled)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            interactable = group.Interactable && (interactable || group.IgnoreParentGroups);
+        }
         if (alpha <= 0f) return;
 
         var selectable = parts.Selectable;
         if (selectable != null && selectable.IsActiveAndEnabled)
         {
-            selectable.RefreshState();
+            selectable.RefreshState(interactable);
             // A transition may add or remove components.
             parts = ref node.Parts;
         }
@@ -38,7 +43,7 @@ internal static class CanvasDrawer
         var turned = rotation != 0f;
         var cache = parts.DrawCache;
         // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
-        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip)) return;
+        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
         if (turned)
         {
             r.PushRotation(node.ResolvedOrigin, rotation);
@@ -48,7 +53,7 @@ internal static class CanvasDrawer
         }
         try
         {
-            DrawContent(node, r, alpha, clip);
+            DrawContent(node, r, alpha, clip, interactable);
         }
         finally
         {
@@ -60,7 +65,7 @@ internal static class CanvasDrawer
         }
     }
 
-    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip)
+    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable)
     {
         var rect = node.ScreenRect;
         ref readonly var parts = ref node.Parts;
@@ -92,7 +97,7 @@ internal static class CanvasDrawer
         var kept = _turns == 0 ? node.KeptWalk() : null;
         if (kept != null)
         {
-            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip);
+            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip, interactable);
         }
         else
         {
@@ -102,18 +107,18 @@ internal static class CanvasDrawer
                 if (!go.ActiveSelf) continue;
                 var child = RectTransform.Of(go);
                 if (child == null || child.OwnCanvas != null) continue;
-                DrawNode(child, r, alpha, clip);
+                DrawNode(child, r, alpha, clip, interactable);
             }
         }
         if (masking) r.PopClip();
     }
 
     // Records the node's drawing and shows it through the atlas; false when it has to be drawn directly.
-    private static bool DrawCached(RectTransform node, DrawCache cache, IRenderer screen, float alpha, RectF clip)
+    private static bool DrawCached(RectTransform node, DrawCache cache, IRenderer screen, float alpha, RectF clip, bool interactable)
     {
         var picture = cache.Recording;
         picture.Begin();
-        DrawContent(node, picture, alpha, clip);
+        DrawContent(node, picture, alpha, clip, interactable);
         if (picture.Unsupported) return false;
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.

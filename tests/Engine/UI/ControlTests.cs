@@ -101,6 +101,43 @@ public sealed class ControlTests
         Assert.Null(background.ActiveSprite);
     }
 
+    // The drawn look follows the canvas groups above the button as they change, as its state does.
+    [Theory]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, false, true, true)]
+    public void A_button_is_drawn_disabled_exactly_while_the_groups_above_it_switch_it_off(bool outerOn, bool innerOn, bool innerIgnoresParents, bool disabled)
+    {
+        using var ui = new UiFixture();
+        var outerNode = UIFactory.Node(ui.Root, "outer");
+        outerNode.Stretch();
+        var innerNode = UIFactory.Node(outerNode, "inner");
+        innerNode.Stretch();
+        var outer = outerNode.GameObject.AddComponent(new CanvasGroup());
+        var inner = innerNode.GameObject.AddComponent(new CanvasGroup { IgnoreParentGroups = innerIgnoresParents });
+        var button = UIFactory.Button(innerNode, "ok", "OK");
+        var background = (Image)button.TargetGraphic!;
+        background.Raised = false;
+        button.DisabledColor = new Color(50, 50, 50, 128);
+        var normal = background.Color;
+        var off = normal.Multiply(new Color(50, 50, 50, 128));
+        Color Drawn() => ui.Recorder.Commands.ToArray().First(c => c.Kind == DrawKind.FillRect).Color;
+        ui.Frame();
+        Assert.Equal(normal, Drawn());
+
+        outer.Interactable = outerOn;
+        inner.Interactable = innerOn;
+        ui.Frame();
+        Assert.Equal(disabled ? off : normal, Drawn());
+        Assert.Equal(disabled, button.CurrentState == SelectionState.Disabled);
+
+        outer.Interactable = inner.Interactable = true;
+        ui.Frame();
+        Assert.Equal(normal, Drawn());
+    }
+
     [Fact]
     public void Dragging_a_scroll_view_from_a_button_scrolls_without_clicking()
     {

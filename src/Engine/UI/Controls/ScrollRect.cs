@@ -257,7 +257,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (c == null || space == null) return false;
         var viewport = Viewport;
         c.EnsureResolved();
-        viewport.EnsureResolved();
+        // Resolving the content brought its parents up to date on the way; a node's resolve touches nothing above it.
+        if (viewport != space) viewport.EnsureResolved();
         view = ToLocal(space, viewport.ScreenRect);
         content = ToLocal(space, c.ScreenRect);
         return true;

@@ -48,13 +48,19 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
 
     public bool IsPressed => _pressed;
 
-    public SelectionState CurrentState => !IsInteractable() ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : SelectionState.Normal;
+    public SelectionState CurrentState => StateUnder(IsAttached && GroupsAllow(RectTransform));
+
+    // The state when the canvas groups above do or do not allow interaction.
+    private SelectionState StateUnder(bool groupsAllow) =>
+        !(_interactable && IsAttached && groupsAllow) ? SelectionState.Disabled : _pressed ? SelectionState.Pressed : SelectionState.Normal;
 
     /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => _interactable && IsAttached && GroupsAllow(RectTransform);
+
+    /// <summary>Whether no canvas group on the node or above it, up to a group that ignores its parents, switches interaction off.</summary>
+    internal static bool GroupsAllow(RectTransform start)
     {
-        if (!_interactable || !IsAttached) return false;
-        for (var node = RectTransform; node != null; node = node.ParentRect)
+        for (var node = start; node != null; node = node.ParentRect)
         {
             var group = node.CanvasGroupComponent;
             if (group == null || !group.IsActiveAndEnabled) continue;
@@ -85,9 +91,15 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     }
 
     /// <summary>Shows the current state on the target graphic; the canvas calls it before drawing.</summary>
-    internal void RefreshState()
+    internal void RefreshState() => RefreshState(IsAttached && GroupsAllow(RectTransform));
+
+    /// <summary>
+    /// Shows the state on the target graphic, told whether the canvas groups above allow interaction: the canvas
+    /// knows that from its walk down, where asking would walk up from every control again.
+    /// </summary>
+    internal void RefreshState(bool groupsAllow)
     {
-        var state = CurrentState;
+        var state = StateUnder(groupsAllow);
         var target = TargetGraphic;
         if (_lookValid && state == _appliedState && target == _appliedTarget) return;
         if (_appliedTarget != target) ResetLook(_appliedTarget);
