@@ -15,32 +15,6 @@ public sealed class FrameDamageTests
     private static readonly Texture Icon = new("icon", 16, 16);
     private static readonly Quaternion LookDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
 
-    /// <summary>A deferred renderer over the headless one, with the damage worked out at each frame's end.</summary>
-    private sealed class Frames
-    {
-        public readonly RecordingRenderer Device = new(W, H);
-        public readonly DeferredRenderer Renderer;
-        public readonly FrameDamage Damage = new();
-
-        public Frames() => Renderer = new DeferredRenderer(Device);
-
-        public FrameDamage Step(Action<IRenderer> draw, bool full = false)
-        {
-            draw(Renderer);
-            Renderer.FinishFrame();
-            Damage.Compute(Renderer.Previous, Renderer.Current, W, H, full);
-            Renderer.EndFrame();
-            return Damage;
-        }
-
-        /// <summary>Draws <paramref name="first"/>, then <paramref name="second"/>, and returns the second frame's damage.</summary>
-        public FrameDamage Between(Action<IRenderer> first, Action<IRenderer> second)
-        {
-            Step(first);
-            return Step(second);
-        }
-    }
-
     private static CameraView TopDown(RectF viewport) =>
         CameraView.Ortho(new Vector3(0, 10, 0), LookDown, 5f, 0.1f, 100f, viewport);
 
@@ -89,7 +63,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void The_first_frame_is_full_and_an_unchanged_frame_damages_nothing()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         Assert.True(frames.Step(r => Scene(r)).IsFull);
         var damage = frames.Step(r => Scene(r));
         Assert.False(damage.IsFull);
@@ -102,7 +76,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void A_moved_rect_damages_where_it_was_and_where_it_is_and_nothing_else()
     {
-        var damage = new Frames().Between(
+        var damage = new DamageFrames(W, H).Between(
             r => { Scene(r); r.FillRect(new RectF(10, 300, 20, 20), Color.Green); },
             r => { Scene(r); r.FillRect(new RectF(200, 400, 20, 20), Color.Green); });
         Assert.False(damage.IsFull);
@@ -124,9 +98,9 @@ public sealed class FrameDamageTests
                 r.FillRect(new RectF(20, 100 + i * 30, 25, 25), Color.Blue);
             }
         }
-        var inserted = new Frames().Between(r => Column(r, false), r => Column(r, true));
+        var inserted = new DamageFrames(W, H).Between(r => Column(r, false), r => Column(r, true));
         Assert.Equal([new RectF(296, 96, 36, 36)], inserted.Rects.ToArray());
-        var removed = new Frames().Between(r => Column(r, true), r => Column(r, false));
+        var removed = new DamageFrames(W, H).Between(r => Column(r, true), r => Column(r, false));
         Assert.Equal([new RectF(296, 96, 36, 36)], removed.Rects.ToArray());
     }
 
@@ -142,7 +116,7 @@ public sealed class FrameDamageTests
             if (extra) r.FillRect(new RectF(40, 700, 20, 20), Color.Yellow);
             for (var i = 0; i < 20; i++) r.FillRect(new RectF(460, 100 + i * 30, 25, 25), Color.Blue);
         }
-        var damage = new Frames().Between(r => Figure(r, 0, false), r => Figure(r, 8, true));
+        var damage = new DamageFrames(W, H).Between(r => Figure(r, 0, false), r => Figure(r, 8, true));
         Assert.False(damage.IsFull);
         Assert.True(Covers(damage, new RectF(294, 194, 20, 168)));
         Assert.True(Covers(damage, new RectF(40, 700, 20, 20)));
@@ -156,7 +130,7 @@ public sealed class FrameDamageTests
     [MemberData(nameof(EverythingChanges))]
     public void A_change_of_camera_or_clear_colour_damages_everything(string change)
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         frames.Step(r => Scene(r));
         var damage = change switch
         {
@@ -172,7 +146,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void Damage_over_most_of_the_screen_redraws_it_whole()
     {
-        var damage = new Frames().Between(
+        var damage = new DamageFrames(W, H).Between(
             r => { Scene(r); r.FillRect(new RectF(0, 0, W, H), new Color(0, 0, 0, 100)); },
             r => { Scene(r); r.FillRect(new RectF(0, 0, W, H), new Color(0, 0, 0, 120)); });
         Assert.True(damage.IsFull);
@@ -191,7 +165,7 @@ public sealed class FrameDamageTests
             r.DrawBox(Matrix4x4.CreateTranslation(x, 0, 0), Color.Red);
             r.EndWorld();
         }
-        var moved = new Frames().Between(r => Box(r, 2), r => Box(r, 3));
+        var moved = new DamageFrames(W, H).Between(r => Box(r, 2), r => Box(r, 3));
         Assert.False(moved.IsFull);
         Assert.Single(moved.Rects.ToArray());
         var rect = moved.Rects[0];
@@ -208,7 +182,7 @@ public sealed class FrameDamageTests
             r.DrawBox(Matrix4x4.CreateTranslation(0, 0, z), Color.Red);
             r.EndWorld();
         }
-        var behind = new Frames().Between(r => Near(r, -5), r => Near(r, 0));
+        var behind = new DamageFrames(W, H).Between(r => Near(r, -5), r => Near(r, 0));
         Assert.True(Covers(behind, viewport));
         Assert.False(Meets(behind, new RectF(0, 404, W, H - 404)));
     }
@@ -216,7 +190,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void A_draw_from_a_render_target_is_damaged_only_where_the_target_was_drawn_into_this_frame()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var atlas = frames.Renderer.CreateRenderTarget("atlas", 256, 256);
         var shown = new RectF(0, 0, 64, 64);
         var dest = new RectF(300, 700, 64, 64);
@@ -247,7 +221,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void A_model_pass_that_draws_what_it_drew_last_frame_is_not_run_again_nor_damages_where_it_is_shown()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var model = frames.Renderer.CreateRenderTarget("model", 64, 64);
         var dest = new RectF(200, 400, 120, 120);
         (FrameDamage Damage, int Passes) Frame(float turn, bool full = false)
@@ -292,8 +266,8 @@ public sealed class FrameDamageTests
             r.PopClip();
         }
         // Hidden by the clip before and after: nothing to redraw.
-        Assert.Equal(0, new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 400)).Rects.Length);
-        var partly = new Frames().Between(r => Clipped(r, 300), r => Clipped(r, 180));
+        Assert.Equal(0, new DamageFrames(W, H).Between(r => Clipped(r, 300), r => Clipped(r, 400)).Rects.Length);
+        var partly = new DamageFrames(W, H).Between(r => Clipped(r, 300), r => Clipped(r, 180));
         Assert.Equal([new RectF(176, 148, 28, 24)], partly.Rects.ToArray());
 
         // A bar 100 wide turned a quarter about its left end stands upright above it.
@@ -304,7 +278,7 @@ public sealed class FrameDamageTests
             r.FillRect(new RectF(300, 495, 100, 10), Color.Red);
             r.PopRotation();
         }
-        var turned = new Frames().Between(r => Turned(r, 90), r => Turned(r, 90.5f));
+        var turned = new DamageFrames(W, H).Between(r => Turned(r, 90), r => Turned(r, 90.5f));
         Assert.Single(turned.Rects.ToArray());
         var rect = turned.Rects[0];
         Assert.InRange(rect.Width, 10, 20);
@@ -320,7 +294,7 @@ public sealed class FrameDamageTests
             Scene(r);
             for (var i = 0; i < 12; i++) r.FillRect(new RectF(20 + i * 41 + shift, 80 + i * 67, 6, 6), Color.Red);
         }
-        var damage = new Frames().Between(r => Dots(r, 0), r => Dots(r, 3));
+        var damage = new DamageFrames(W, H).Between(r => Dots(r, 0), r => Dots(r, 3));
         Assert.False(damage.IsFull);
         Assert.InRange(damage.Rects.Length, 1, FrameDamage.MaxRects);
         for (var i = 0; i < 12; i++) Assert.True(Covers(damage, new RectF(20 + i * 41, 80 + i * 67, 9, 6)), $"dot {i}");
@@ -335,7 +309,7 @@ public sealed class FrameDamageTests
             r.FillRect(new RectF(300 + shift, 300, 10, 10), Color.Red);
             r.FillRect(new RectF(340 + shift, 330, 10, 10), Color.Red);
         }
-        var damage = new Frames().Between(r => Pair(r, 0), r => Pair(r, 2));
+        var damage = new DamageFrames(W, H).Between(r => Pair(r, 0), r => Pair(r, 2));
         Assert.Equal([new RectF(296, 296, 60, 48)], damage.Rects.ToArray());
     }
 
@@ -370,7 +344,7 @@ public sealed class FrameDamageTests
             Scene(r);
             foreach (var b in boxes) r.FillRect(new RectF(b.X + shift, b.Y, b.Width, b.Height), Color.Red);
         }
-        var damage = new Frames().Between(r => Draw(r, 0), r => Draw(r, 2));
+        var damage = new DamageFrames(W, H).Between(r => Draw(r, 0), r => Draw(r, 2));
         Assert.False(damage.IsFull);
         Assert.Equal(rects, damage.Rects.Length);
         foreach (var b in boxes) Assert.True(Covers(damage, new RectF(b.X, b.Y, b.Width + 2, b.Height)), $"{b}");
@@ -424,7 +398,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void The_recording_replays_every_call_as_it_was_made()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var target = frames.Renderer.CreateRenderTarget("layer", 64, 64);
         Vector2[] fan = [new(10, 10), new(50, 10), new(30, 40)];
         Vector2[] uvs = [new(0, 0), new(1, 0), new(0.5f, 1)];
@@ -488,7 +462,7 @@ public sealed class FrameDamageTests
             r.DrawBox(Matrix4x4.Identity, Color.Red);
             r.EndWorld();
         }
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         frames.Step(Draw);
         var recorded = frames.Renderer;
         Draw(recorded);
@@ -511,7 +485,7 @@ public sealed class FrameDamageTests
 
         // Two halves of one panel meet at x = 73: a part starting there still replays the left half, whose
         // edge may cover samples of the part's first column; a part starting a pixel further on does not.
-        var halves = new Frames();
+        var halves = new DamageFrames(W, H);
         static void Panel(IRenderer r)
         {
             r.FillRect(new RectF(55, 150, 18, 80), Color.White);
@@ -532,7 +506,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void Releases_wait_for_the_replay_of_the_frame_that_made_them()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var renderer = frames.Renderer;
         var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
         var layer = renderer.CreateRenderTarget("layer", 32, 32);
@@ -570,7 +544,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void Steady_frames_record_compare_and_replay_without_allocating()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var atlas = frames.Renderer.CreateRenderTarget("atlas", 64, 64);
         Vector2[] fan = [new(10, 10), new(50, 10), new(30, 40)];
         RectF[] holes = [new(100, 100, 50, 50)];
@@ -610,7 +584,7 @@ public sealed class FrameDamageTests
     [Fact]
     public void A_text_drawn_from_characters_keeps_them_as_drawn_and_compares_by_them()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var buffer = "0:59".ToCharArray();
         var at = new Vector2(200, 300);
         var where = new RectF(200, 300, 40, 24);

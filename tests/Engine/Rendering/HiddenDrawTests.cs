@@ -42,31 +42,6 @@ public sealed class HiddenDrawTests
     public void A_texture_without_an_opaque_block_has_no_map() =>
         Assert.Null(OpaqueMap.FromRgba(Pixels(8, 8, (x, y) => x % 4 == 1 && y % 4 == 1), 8, 8));
 
-    /// <summary>A deferred renderer over the headless one, with the damage worked out at each frame's end.</summary>
-    private sealed class Frames
-    {
-        public readonly DeferredRenderer Renderer = new(new RecordingRenderer(W, H));
-        public readonly FrameDamage Damage = new();
-
-        public FrameDamage Step(Action<IRenderer> draw)
-        {
-            draw(Renderer);
-            Renderer.FinishFrame();
-            Damage.Compute(Renderer.Previous, Renderer.Current, W, H, false);
-            Renderer.EndFrame();
-            return Damage;
-        }
-
-        /// <summary>Records a frame and works out its damage without ending it, so its parts can be replayed.</summary>
-        public FrameDamage Record(Action<IRenderer> draw)
-        {
-            draw(Renderer);
-            Renderer.FinishFrame();
-            Damage.Compute(Renderer.Previous, Renderer.Current, W, H, false);
-            return Damage;
-        }
-    }
-
     // A field with a moving box under it, a dimming, a popup's panel (a texture or a fill) and the popup's own moving badge.
     private static void Popup(IRenderer r, float boxX, float badgeX, Color panelTint, bool panelAsTexture = true, bool panel = true)
     {
@@ -89,7 +64,7 @@ public sealed class HiddenDrawTests
     [InlineData(false)]
     public void A_change_under_an_opaque_panel_damages_nothing(bool panelAsTexture)
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         frames.Step(r => Popup(r, 0, 100, Color.White, panelAsTexture));
         Assert.True(frames.Step(r => Popup(r, 0.5f, 100, Color.White, panelAsTexture)).ShowsNothingNew);
     }
@@ -98,7 +73,7 @@ public sealed class HiddenDrawTests
     public void A_change_under_a_panel_that_lets_some_through_is_redrawn()
     {
         // A tint short of opaque, and a panel whose sampling reaches its see-through texel (at 48, 20 of 64).
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         var tint = new Color(255, 255, 255, 254);
         frames.Step(r => Popup(r, 0, 100, tint));
         Assert.NotEqual(0, frames.Step(r => Popup(r, 0.5f, 100, tint)).Rects.Length);
@@ -108,7 +83,7 @@ public sealed class HiddenDrawTests
             r.FillRect(new RectF(475, y, 10, 10), Color.Green);
             r.DrawTexture(Panel, new RectF(0, 0, 64, 64), new RectF(0, 0, 640, 640), Color.White);
         }
-        var holed = new Frames();
+        var holed = new DamageFrames(W, H);
         holed.Step(r => Holed(r, 195));
         Assert.NotEqual(0, holed.Step(r => Holed(r, 197)).Rects.Length);
     }
@@ -116,12 +91,12 @@ public sealed class HiddenDrawTests
     [Fact]
     public void A_panel_that_closes_shows_the_change_under_it_and_one_on_top_is_redrawn()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         frames.Step(r => Popup(r, 0, 100, Color.White));
         var closed = frames.Step(r => Popup(r, 0.5f, 100, Color.White, panel: false));
         Assert.True(closed.IsFull || closed.Rects.Length > 0);
 
-        var onTop = new Frames();
+        var onTop = new DamageFrames(W, H);
         onTop.Step(r => Popup(r, 0, 100, Color.White));
         var moved = onTop.Step(r => Popup(r, 0.5f, 140, Color.White));
         // Only the badge: the box moving under the panel adds nothing.
@@ -136,7 +111,7 @@ public sealed class HiddenDrawTests
     [InlineData(false)]
     public void A_part_under_an_opaque_panel_replays_from_the_panel_with_the_clip_in_force(bool panelAsTexture)
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H);
         frames.Step(r => Popup(r, 0, 100, Color.White, panelAsTexture));
         var damage = frames.Record(r => Popup(r, 0, 140, Color.White, panelAsTexture));
         var replayed = new RecordingRenderer(W, H);
@@ -165,7 +140,7 @@ public sealed class HiddenDrawTests
         }
         foreach (var clearsDepth in new[] { false, true })
         {
-            var frames = new Frames();
+            var frames = new DamageFrames(W, H);
             frames.Step(r => Model(r, 0, clearsDepth));
             var damage = frames.Record(r => Model(r, 0.5f, clearsDepth));
             Assert.False(damage.IsFull);

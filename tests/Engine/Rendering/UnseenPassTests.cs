@@ -16,30 +16,9 @@ public sealed class UnseenPassTests
     private static readonly RectF Panel = new(100, 300, 340, 400);
     private static readonly RectF Shown = new(200, 400, 120, 120);
 
-    private sealed class Frames
-    {
-        public readonly RecordingRenderer Device = new(W, H);
-        public readonly DeferredRenderer Renderer;
-        public readonly FrameDamage Damage = new();
-
-        public Frames() => Renderer = new DeferredRenderer(Device);
-
-        /// <summary>Records a frame, works out its damage, replays its passes into the device and ends it.</summary>
-        public FrameDamage Step(Action<IRenderer> draw, bool full = false)
-        {
-            draw(Renderer);
-            Renderer.FinishFrame();
-            Damage.Compute(Renderer.Previous, Renderer.Current, W, H, full);
-            Device.BeginFrame();
-            Renderer.ReplayTargets(Device);
-            Renderer.EndFrame();
-            return Damage;
-        }
-
-        /// <summary>The turns of the model boxes the device drew this frame, in order.</summary>
-        public float[] Turns() =>
-            Device.Commands.ToArray().Where(c => c.Kind == DrawKind.Box).Select(c => MathF.Round(MathF.Atan2(c.Transform.M31, c.Transform.M11), 3)).ToArray();
-    }
+    /// <summary>The turns of the model boxes the device drew this frame, in order.</summary>
+    private static float[] Turns(DamageFrames frames) =>
+        frames.Device.Commands.ToArray().Where(c => c.Kind == DrawKind.Box).Select(c => MathF.Round(MathF.Atan2(c.Transform.M31, c.Transform.M11), 3)).ToArray();
 
     private static void Field(IRenderer r)
     {
@@ -73,12 +52,12 @@ public sealed class UnseenPassTests
     [Fact]
     public void A_hidden_model_pass_is_left_out_and_the_target_catches_up_before_it_shows_again()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H, replayTargets: true);
         var model = frames.Renderer.CreateRenderTarget("model", 64, 64);
         (FrameDamage Damage, float[] Turns) Frame(float? turn, bool panel)
         {
             var damage = frames.Step(r => ModelFrame(r, model, turn, panel));
-            return (damage, frames.Turns());
+            return (damage, Turns(frames));
         }
 
         Assert.Equal([0f], Frame(0f, panel: true).Turns);
@@ -110,16 +89,16 @@ public sealed class UnseenPassTests
         Frame(1.4f, panel: true);
         var mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.Red).Build("gone");
         frames.Step(r => { ModelFrame(r, model, 1.5f, panel: true); r.ReleaseMesh(mesh); });
-        Assert.Equal([1.5f], frames.Turns());
+        Assert.Equal([1.5f], Turns(frames));
         // A whole redraw leaves nothing out either.
         frames.Step(r => ModelFrame(r, model, 1.8f, panel: true), full: true);
-        Assert.Equal([1.8f], frames.Turns());
+        Assert.Equal([1.8f], Turns(frames));
     }
 
     [Fact]
     public void A_model_read_by_another_pass_or_shown_off_the_panel_is_drawn()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H, replayTargets: true);
         var model = frames.Renderer.CreateRenderTarget("model", 64, 64);
         var copy = frames.Renderer.CreateRenderTarget("copy", 64, 64);
         frames.Step(r => ModelFrame(r, model, 0f, panel: true));
@@ -130,17 +109,17 @@ public sealed class UnseenPassTests
             r.DrawTexture(model.Texture, new RectF(0, 0, 64, 64), new RectF(0, 0, 64, 64), Color.White);
             r.EndRenderTarget();
         });
-        Assert.Equal([0.3f], frames.Turns());
+        Assert.Equal([0.3f], Turns(frames));
 
         var peek = new RectF(420, 500, 40, 40);
         frames.Step(r => { ModelFrame(r, model, 0.6f, panel: true); r.DrawTexture(model.Texture, new RectF(0, 0, 64, 64), peek, Color.White); });
-        Assert.Equal([0.6f], frames.Turns());
+        Assert.Equal([0.6f], Turns(frames));
     }
 
     [Fact]
     public void A_hidden_cache_cell_is_dropped_and_drawn_again_when_it_shows()
     {
-        var frames = new Frames();
+        var frames = new DamageFrames(W, H, replayTargets: true);
         var atlas = DrawCacheAtlas.For(frames.Renderer);
         var under = new DrawList();
         var open = new DrawList();

@@ -158,8 +158,11 @@ public sealed class FPSEventsTests : IDisposable
             var nl = Environment.NewLine;
             Assert.Equal(Line("60") + nl + Line("180") + nl + Line("300") + nl + Line("180") + nl, lines.ToString());
             if (Allocations.Optimized(typeof(FPSEvents)) && Allocations.Optimized(typeof(AnalyticsController)))
+            {
                 Assert.Equal(0, Allocations.Least(() => events.Send(300)));
-            Assert.EndsWith(Line("300") + nl, lines.ToString());
+                // The refilled report measured is still written as a new one.
+                Assert.EndsWith(Line("300") + nl, lines.ToString());
+            }
         }
         finally
         {
