@@ -122,6 +122,8 @@ public static class FrameReport
         var saves = 0;
         var last = tool.LastTimedBatchDuration;
         var copies = tool.SnapshotBytes;
+        // Kept in place and written after the window, so the report's own lines are not counted as the game's bytes.
+        var batches = new (TimeSpan Hold, TimeSpan Total, int Slices)[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
@@ -129,15 +131,18 @@ public static class FrameReport
             var duration = tool.LastTimedBatchDuration;
             if (duration == last) continue;
             last = duration;
-            output.WriteLine(Invariant($"save-hold-{saves}-ms {duration.TotalMilliseconds:0.0000}"));
-            output.WriteLine(Invariant($"save-total-{saves}-ms {tool.LastTimedBatchTotal.TotalMilliseconds:0.0000}"));
-            output.WriteLine(Invariant($"save-slices-{saves} {tool.LastTimedBatchSlices}"));
-            saves++;
+            batches[saves++] = (duration, tool.LastTimedBatchTotal, tool.LastTimedBatchSlices);
             if (duration > hold) hold = duration;
         }
         // What a batch's copy holds for its writer (made once, refilled by later batches) is counted apart from the frames'.
         var held = tool.SnapshotBytes - copies;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before - held;
+        for (var b = 0; b < saves; b++)
+        {
+            output.WriteLine(Invariant($"save-hold-{b}-ms {batches[b].Hold.TotalMilliseconds:0.0000}"));
+            output.WriteLine(Invariant($"save-total-{b}-ms {batches[b].Total.TotalMilliseconds:0.0000}"));
+            output.WriteLine(Invariant($"save-slices-{b} {batches[b].Slices}"));
+        }
         output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.00}"));
         output.WriteLine(Invariant($"snapshot-bytes {held}"));
         output.WriteLine(Invariant($"window-frames {frames}"));
