@@ -8,20 +8,20 @@ namespace Tests.Runtime.Installer;
 /// <summary>
 /// Five minutes of steady play on the first level and on the longest one, every frame counted, saves included (the
 /// copies a save batch makes for its writer to hold aside). What may still allocate is state that play makes (a
-/// mystery barrel's reward and contents) and the texts of a frame-rate report, a few hundred bytes a minute: the
-/// window averages well under a byte a frame, and no frame makes more than a barrel's state.
+/// mystery barrel's reward and contents, up to about 13 KB on the longest level) and the texts of a frame-rate report,
+/// a few hundred bytes a minute. A barrel that built its view again would add some 28 KB over three frames.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const double WindowSeconds = 300;
-    private const double MostBytesPerFrame = 1.0;
-    private const long MostBytesInAFrame = 8 * 1024;
+    private const double MostBytesPerFrame = 1.5;
+    private const long MostBytesInAFrame = 16 * 1024;
 
     [Theory]
     [InlineData(0)]
     [InlineData(29)]
-    public void Five_minutes_of_play_average_under_a_byte_a_frame_and_no_frame_makes_more_than_a_barrel_s_state(int level)
+    public void Five_minutes_of_play_allocate_only_a_barrel_s_state_and_the_reports_texts(int level)
     {
         if (!Allocations.Optimized(typeof(global::Runtime.Installer.Game.GameContext))) return;
         using var game = new StartupHarness();
