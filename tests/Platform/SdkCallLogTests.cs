@@ -73,6 +73,21 @@ public sealed class SdkCallLogTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_file_log_s_later_lines_allocate_nothing_and_still_all_arrive()
+    {
+        var log = new SdkCallLog("steady.jsonl");
+        log.Write("first", ("n", "1"));
+
+        var bytes = Allocations.Least(() => log.Write("logEvent", ("name", "fps_check"), ("amount", "60")));
+
+        if (Allocations.Optimized(typeof(SdkCallLog))) Assert.Equal(0, bytes);
+        var lines = ReadShared(Path.Combine(_folder, SdkCallLog.DirectoryName, "steady.jsonl"));
+        Assert.Equal(log.Count, lines.Length);
+        Assert.Equal("{\"call\":\"first\",\"n\":\"1\"}", lines[0]);
+        Assert.All(lines[1..], static l => Assert.Equal("{\"call\":\"logEvent\",\"name\":\"fps_check\",\"amount\":\"60\"}", l));
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -77,8 +77,9 @@ public sealed class SdkCallLog
         // A data folder changed or emptied under a running process (a test's fresh root) gets a file of its own.
         // So does a second game whose loop has a data folder of its own.
         var version = AppPaths.PersistentDataPathVersion;
+        // Read without making the folder: an open file's folder is there, and a line must not cost a directory check.
+        if (_writer != null && version == _openVersion && AppPaths.Folder.Path == _openRoot && File.Exists(_openPath)) return _writer;
         var root = AppPaths.PersistentDataPath;
-        if (_writer != null && version == _openVersion && root == _openRoot && File.Exists(_openPath)) return _writer;
         var path = Path.Combine(root, DirectoryName, _fileName);
         _writer?.Dispose();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
