@@ -155,7 +155,7 @@ public abstract class ContentLoader : IDisposable
         }
         if (token.IsCancellationRequested) return;
         var id = ++_loadAttemptId;
-        _ = Watchdog(id, token);
+        ArmWatchdog(id, token);
         _loadStart.OnNext(RetryAttempt);
         try
         {
@@ -168,21 +168,38 @@ public abstract class ContentLoader : IDisposable
         }
     }
 
-    private async Task Watchdog(int id, CancellationToken token)
+    // Resumed through a callback made when it is armed rather than as an async method: the runtime makes a method's
+    // resume callback the first time that method resumes, which would land in a frame of play half a minute after the
+    // load. A cancelled wait (a newer load or a dispose) does nothing.
+    private void ArmWatchdog(int id, CancellationToken token)
     {
         var timeout = LoadWatchdogTimeoutSeconds;
         if (timeout < 1) return;
-        try
-        {
-            await Frames.Delay(timeout, ignoreTimeScale: false, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        var wait = Frames.Delay(timeout, ignoreTimeScale: false, token);
+        wait.GetAwaiter().UnsafeOnCompleted(new WatchdogWake(this, wait, id, token, timeout).Run);
+    }
+
+    private void OnWatchdogWake(int id, CancellationToken token, int timeout)
+    {
         if (token.IsCancellationRequested || !_isLoading || _loadAttemptId != id) return;
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "ContentLoader.LoadWatchdog timed out. timeoutSeconds:{0} retryAttempt:{1}", timeout, RetryAttempt));
         OnLoadWatchdogTriggered(timeout);
         ForceReloadIfRequired("watchdog");
+    }
+
+    private sealed class WatchdogWake(ContentLoader owner, Task wait, int id, CancellationToken token, int timeout)
+    {
+        public void Run()
+        {
+            if (!wait.IsCompletedSuccessfully) return;
+            try
+            {
+                owner.OnWatchdogWake(id, token, timeout);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 }

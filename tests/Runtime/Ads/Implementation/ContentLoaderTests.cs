@@ -77,6 +77,34 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_watchdog_that_wakes_after_its_request_reported_allocates_nothing_each_time()
+    {
+        var woke = new List<long>();
+        for (var load = 0; load < 2; load++)
+        {
+            _loader.Content = false;
+            // Asked from within a frame, as the game asks: the wait resumes on the loop's own context.
+            _runner.Loop.SyncContext.Post(static l => ((TestLoader)l!).LoadContentIfRequired(0), _loader);
+            _runner.Seconds(1);
+            _loader.Report(loaded: true);
+            _runner.Seconds(28);
+            // Two seconds around the watchdog's wake-up, every frame counted.
+            long bytes = 0;
+            for (var frame = 0; frame < 8; frame++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _runner.Loop.Step();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            woke.Add(bytes);
+        }
+
+        Assert.Empty(_loader.Triggers);
+        Assert.Equal(2, _loader.Requests.Count);
+        if (Allocations.Optimized(typeof(ContentLoader))) Assert.Equal([0L, 0L], woke);
+    }
+
+    [Fact]
     public void A_forced_reload_during_a_back_off_loads_at_once_and_the_cancelled_wait_adds_nothing()
     {
         _loader.LoadContentIfRequired(0);
