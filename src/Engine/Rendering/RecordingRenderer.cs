@@ -9,7 +9,9 @@ public sealed partial class RecordingRenderer : IRenderer
     private DrawCommand[] _commands = new DrawCommand[256];
     private int _count;
     private int _clipDepth;
-    private char[] _chars = new char[256];
+    // A long level's screen records about 500 characters of texts given as characters (counters drawn nine times
+    // for their outline): room for four times that, so a counter gaining a digit does not regrow it in play.
+    private char[] _chars = new char[2048];
     private int _charCount;
 
     public RecordingRenderer(int width, int height)

@@ -164,6 +164,43 @@ public sealed class UiAllocationTests
         Assert.Equal("1234567890123456", label.Text);
     }
 
+    [Fact]
+    public void Outlined_counters_drawn_at_each_new_length_up_to_sixteen_digits_lay_out_and_record_without_allocating()
+    {
+        // Six outlined counters of sixteen digits: nine draws each, 864 characters recorded in one frame.
+        using var ui = new UiFixture();
+        var counters = new Label[6];
+        for (var i = 0; i < counters.Length; i++)
+        {
+            counters[i] = UIFactory.Label(ui.Root, "counter" + i, "", 40);
+            counters[i].OutlineWidth = 0.2f;
+            counters[i].RectTransform.SizeDelta = new Vector2(500, 60);
+        }
+        var digits = "1234567890123456".ToCharArray();
+        void Show(int length)
+        {
+            foreach (var counter in counters) counter.SetText(digits.AsSpan(0, length));
+        }
+        Show(1);
+        ui.Runner.Loop.Step();
+        ui.Runner.Loop.Step();
+
+        var frames = new List<long>();
+        for (var length = 2; length <= digits.Length; length++)
+        {
+            Show(length);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ui.Runner.Loop.Step();
+            frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            var drawn = new System.Text.StringBuilder();
+            foreach (var command in ui.Recorder.Commands)
+                if (command.Kind == DrawKind.Text) drawn.Append(command.TextChars);
+            Assert.Equal(string.Concat(Enumerable.Repeat(digits.AsSpan(0, length).ToString(), 9 * counters.Length)), drawn.ToString());
+        }
+
+        if (Tests.Support.Allocations.Optimized(typeof(Label))) Assert.All(frames, static bytes => Assert.Equal(0, bytes));
+    }
+
     private static List<string> DrawnTexts(UiFixture ui)
     {
         var texts = new List<string>();

@@ -10,6 +10,7 @@ internal sealed class TextLayout
 {
     private const float Epsilon = 0.01f;
     private const string EllipsisText = "\u2026";
+    private const int MinGlyphRoom = 16;
 
     private readonly RichTextParser _parser = new();
     private readonly List<TextGlyph> _glyphs = new();
@@ -50,6 +51,9 @@ internal sealed class TextLayout
     public void Parse(ReadOnlySpan<char> text, bool rich, Font regular, Font bold, bool startBold, float size, string? shown)
     {
         _source = shown;
+        // Room for a short text from the first: a counter gaining a digit at a time would otherwise regrow the list in
+        // the frame it passes four and eight characters.
+        if (_glyphs.Capacity < text.Length) _glyphs.EnsureCapacity(Math.Max(text.Length, MinGlyphRoom));
         _parser.Parse(text, rich, regular, bold, startBold, size, _glyphs, _styles);
         if (_chars.Length < _glyphs.Count) _chars = new char[Math.Max(_glyphs.Count, _chars.Length * 2)];
         for (var i = 0; i < _glyphs.Count; i++) _chars[i] = _glyphs[i].Char;
