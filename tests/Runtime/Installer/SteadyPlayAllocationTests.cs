@@ -8,15 +8,19 @@ namespace Tests.Runtime.Installer;
 /// <summary>
 /// Five minutes of steady play on the first level and on the longest one, every frame counted, saves included (the
 /// copies a save batch makes for its writer to hold aside). What may still allocate is state that play makes (a
-/// mystery barrel's reward and contents, up to about 13 KB on the longest level) and the texts of a frame-rate report,
-/// a few hundred bytes a minute. A barrel that built its view again would add some 28 KB over three frames.
+/// mystery barrel's reward and contents, up to about 13 KB on the longest level, over at most three frames) and the
+/// texts of a frame-rate report (its two dates and its index, a few hundred bytes each report). Any other frame
+/// allocates nothing. A barrel that built its view again would add some 28 KB over three frames.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const double WindowSeconds = 300;
-    private const double MostBytesPerFrame = 1.5;
+    private const double MostBytesPerFrame = 1.0;
     private const long MostBytesInAFrame = 16 * 1024;
+    // The frames a barrel's spawn, flight and landing may take; every other allocating frame is a report's.
+    private const int BarrelFrames = 3;
+    private const long MostBytesInAReport = 640;
 
     [Theory]
     [InlineData(0)]
@@ -59,6 +63,8 @@ public sealed class SteadyPlayAllocationTests
         var total = trace.Sum(static t => t.Bytes);
         Assert.True((double)total / frames < MostBytesPerFrame, Describe(trace, frames));
         Assert.True(trace.All(static t => t.Bytes <= MostBytesInAFrame), Describe(trace, frames));
+        Assert.True(trace.OrderByDescending(static t => t.Bytes).Skip(BarrelFrames).All(static t => t.Bytes <= MostBytesInAReport),
+            Describe(trace, frames));
         Assert.Empty(game.Errors);
     }
 
