@@ -17,7 +17,9 @@ public sealed class ShaftCalculatedInfoProvider(IShaftFormulaInfo shaftFormulaIn
 
     private readonly Dictionary<ShaftRewardKey, BigInteger> _rewardCache = new();
     private readonly Dictionary<ShaftFillKey, float> _fillPerSecondCache = new();
-    private readonly Dictionary<ShaftPriceKey, BigInteger> _upgradePriceCache = new();
+    // Prices are asked for a level at a time as the coins reach it: room for a few hundred, so a new level priced in
+    // play does not regrow the table.
+    private readonly Dictionary<ShaftPriceKey, BigInteger> _upgradePriceCache = new(512);
 
     // One compiled income function per distinct text, so each record pays by its own formula.
     private readonly Dictionary<string, Func<BigInteger, double, BigInteger, BigInteger, double, float, BigInteger>> _rewardFromShaftDelegates =

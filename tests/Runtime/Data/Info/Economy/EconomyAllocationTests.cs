@@ -60,4 +60,41 @@ public sealed class EconomyAllocationTests : IDisposable
         Assert.Equal(0, Allocations.Least(Frame));
         Assert.True(sum > 0);
     }
+    [Fact]
+    public void Pricing_each_new_level_of_the_shafts_as_the_coins_reach_it_allocates_nothing_and_reads_as_a_fresh_price()
+    {
+        var config = _world.Data.Config;
+        config.Shafts.Add(new ShaftsConfigLeveled
+        {
+            Level = 1,
+            Shafts =
+            {
+                [ShaftType.First] = new ShaftConfig { UpgradePrice = 10, PriceIncrease = 1.01f },
+                [ShaftType.Second] = new ShaftConfig { UpgradePrice = 25, PriceIncrease = 1.02f },
+            },
+        });
+        ShaftCalculatedInfoProvider Provider()
+        {
+            var provider = new ShaftCalculatedInfoProvider(_world.Formulas.Shafts, _world.Cards, config, _world.Zones, _world.Data.User, new MobService(),
+                _world.Data.Global, LoadedWorld.Current, new FixedAnalytics());
+            provider.SetLateDependencies(_world.Items);
+            return provider;
+        }
+        var shafts = new[] { new Shaft { Type = ShaftType.First, Level = 1 }, new Shaft { Type = ShaftType.Second, Level = 1 } };
+        var prices = Provider();
+        foreach (var shaft in shafts) prices.GetUpgradePriceForLevel(shaft, 1);
+
+        // One pass: each level is priced for the first time, as a counter of affordable levels reaches it.
+        var bytes = Allocations.Least(() =>
+        {
+            for (var level = 2; level <= 100; level++)
+                foreach (var shaft in shafts) prices.GetUpgradePriceForLevel(shaft, level);
+        }, runs: 1);
+
+        if (Allocations.Optimized(typeof(ShaftCalculatedInfoProvider))) Assert.Equal(0, bytes);
+        var fresh = Provider();
+        foreach (var shaft in shafts)
+            foreach (var level in new[] { 1, 2, 50, 100 })
+                Assert.Equal(fresh.GetUpgradePriceForLevel(shaft, level), prices.GetUpgradePriceForLevel(shaft, level));
+    }
 }
