@@ -9,7 +9,7 @@ public sealed class PreferenceFileReaderTests
     [Theory]
     [InlineData("{}")]
     [InlineData("{\n  \"ints\": {\n    \"a\": 1,\n    \"b\": -2147483648,\n    \"c\": 2147483647\n  }\n}")]
-    [InlineData("{\"floats\":{\"half\":0.5,\"small\":1E-05,\"max\":3.4028235E+38,\"neg\":-0.0,\"whole\":16777217,\"big\":9007199254740993,\"tenth\":0.1}}")]
+    [InlineData("{\"floats\":{\"half\":0.5,\"small\":1E-05,\"max\":3.4028235E+38,\"neg\":-0.0,\"whole\":16777217,\"big\":9007199254740993,\"tenth\":0.1,\"huge\":1.0E+39,\"tiny\":1E-50}}")]
     [InlineData("{\"strings\":{\"currentLocale\":\"en\",\"quote\":\"a\\\"b\",\"unicode\":\"\\u00e9\\u4e2d\",\"date\":\"2026-12-30 21:26:39.984\",\"empty\":\"\"}}")]
     [InlineData("{\"strings\":{\"k\":\"v\"},\"ints\":{},\"floats\":{\"f\":2}}")]
     public void A_file_in_the_store_s_form_is_read_as_the_serializer_reads_it(string text)
