@@ -128,12 +128,17 @@ public static class Program
     // first server calls ask it on the frame, so a worker takes that first look now. The first work item also starts
     // the pool itself (its queues and threads), and the first use of the user's culture loads the system's text
     // library: milliseconds each, which a thread of its own takes while the main thread reads its command line and
-    // checks its data folder. The culture is the process's default either way; only who builds it first changes.
+    // checks its data folder; then the interface culture and the system's name and version, which the device
+    // information reads as the loading window is built. Each is the process's own value, kept once made: only who
+    // makes it first changes.
     private static void StartPoolOffThread() =>
         new Thread(static () =>
         {
             _ = System.Globalization.CultureInfo.CurrentCulture.NumberFormat;
             _ = Task.Run(LookAtNetwork);
+            _ = System.Globalization.CultureInfo.CurrentUICulture.Name;
+            _ = Environment.OSVersion;
+            _ = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
         }) { IsBackground = true, Name = "PoolStart" }.Start();
 
     private static bool LookAtNetwork()
