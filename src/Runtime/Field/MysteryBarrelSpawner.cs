@@ -76,14 +76,17 @@ public class MysteryBarrelSpawner : IDisposable
     }
 
     /// <summary>
-    /// With each level loaded: the level's draw made ready and the bonus items' answers looked up, so the first
-    /// barrel of a level pays for neither. Draws nothing and changes no state.
+    /// With each level loaded: the level's draw made ready, the bonus items' answers looked up and the field's lists
+    /// the barrel joins (its kind's and, while it stays free, its cell's) given room, so the first barrel of a level
+    /// pays for none of them. Draws nothing and changes no state.
     /// </summary>
     public void PrepareForLevel()
     {
         _mysteryBarrelInfo.PrepareDraw();
         _itemsService.GetItemData(ItemType.MysteryBarrelGoldBonus);
         _itemsService.GetItemData(ItemType.MysteryBarrelDoubleReward);
+        _field.EntityContainer.Cache.KindList<MysteryBarrel>()?.EnsureCapacity(1);
+        if (_spawnPositionProvider.TryGetGridPosition(out var cell, FromCannonSpawner.BarrelOffset)) _field.EntityContainer[cell].EnsureCapacity(1);
     }
 
     /// <summary>Stores when a barrel was last opened; the next interval runs from there.</summary>
