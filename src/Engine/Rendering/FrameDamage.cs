@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -48,6 +51,8 @@ public sealed partial class FrameDamage
     private Texture?[] _written = new Texture?[8];
     private RectF[] _writtenAreas = new RectF[8];
     private int _writtenCount;
+    // Tells this frame's entries in the list apart from the marks the textures keep of earlier frames.
+    private int _writtenMark;
     private int _rectCount;
     // Where the last search for the frames to line up again found nothing; -2 when none did.
     private int _unmatchedOld = -2;
@@ -245,15 +250,24 @@ public sealed partial class FrameDamage
     // The smallest cover looked at, each way, in pixels: a smaller one hides too little to pay for the asking.
     private const float MinCover = 16f;
 
+    // Whether the two commands draw the same; a command matched at its own place as the frame was annotated is known to.
     private bool Same(RecordedFrame previous, int i, RecordedFrame current, int j)
+    {
+        ref readonly var ib = ref current.Info[j];
+        if (ib.Dirty) return false;
+        return i == j && ib.Matched || Alike(previous, i, current, j);
+    }
+
+    // Whether the two commands draw the same, from the same state, leaving aside what they read.
+    private static bool Alike(RecordedFrame previous, int i, RecordedFrame current, int j)
     {
         ref readonly var a = ref previous.Commands[i];
         ref readonly var b = ref current.Commands[j];
         if (a.Kind != b.Kind) return false;
         ref readonly var ia = ref previous.Info[i];
         ref readonly var ib = ref current.Info[j];
-        if (ib.Dirty || ia.Offscreen != ib.Offscreen || ia.Clip != ib.Clip || ia.Turn != ib.Turn) return false;
-        if (a.Rect != b.Rect || a.Source != b.Source || a.Color != b.Color || a.Point != b.Point
+        if (ia.Offscreen != ib.Offscreen || !Equal(ia.Clip, ib.Clip) || ia.Turn != ib.Turn) return false;
+        if (!Equal(a.Rect, b.Rect) || !Equal(a.Source, b.Source) || a.Color != b.Color || a.Point != b.Point
             || a.A != b.A || a.B != b.B || a.C != b.C || a.Transform != b.Transform
             || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Font, b.Font)
             || !ReferenceEquals(a.Mesh, b.Mesh) || !ReferenceEquals(a.Target, b.Target)
@@ -267,6 +281,10 @@ public sealed partial class FrameDamage
             _ => true,
         };
     }
+
+    // Compared as one vector: a NaN makes two rectangles differ, which only redraws more.
+    private static bool Equal(in RectF a, in RectF b) =>
+        Vector128.EqualsAll(Unsafe.As<RectF, Vector128<float>>(ref Unsafe.AsRef(in a)), Unsafe.As<RectF, Vector128<float>>(ref Unsafe.AsRef(in b)));
 
     // Where each command lands: its clip, its turn, its screen bounds, and whether it reads a texture drawn into this frame.
     private void Annotate(RecordedFrame previous, RecordedFrame frame)
@@ -338,8 +356,11 @@ public sealed partial class FrameDamage
                 clip = screenClip;
             }
             info.Dirty = ReadsWritten(c);
+            // Most of a frame is drawn as the last one was, at the same place: compared once here, for the
+            // comparison of the two frames and to take the bounds over, which depend on nothing else.
+            info.Matched = i < previous.Annotated && Alike(previous, i, frame, i);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
-            if (IsWorldDraw(c.Kind) && SameAsBefore(previous, i, frame, c, info))
+            if (IsWorldDraw(c.Kind) ? SameAsBefore(previous, i, frame, c, info) : info.Matched)
                 info.Bounds = previous.Info[i].Bounds;
             else info.Bounds = c.Kind switch
             {
@@ -367,10 +388,13 @@ public sealed partial class FrameDamage
         if (i >= previous.Annotated || info.World == 0) return false;
         ref readonly var p = ref previous.Commands[i];
         ref readonly var pi = ref previous.Info[i];
-        if (p.Kind != c.Kind || pi.World == 0 || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform
-            || !ReferenceEquals(p.Mesh, c.Mesh))
-            return false;
-        if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        if (pi.World == 0) return false;
+        if (!info.Matched)
+        {
+            if (p.Kind != c.Kind || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform || !ReferenceEquals(p.Mesh, c.Mesh))
+                return false;
+            if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        }
         return SameCamera(previous, pi.World, frame, info.World);
     }
 
@@ -394,6 +418,7 @@ public sealed partial class FrameDamage
     {
         Array.Clear(_written, 0, _writtenCount);
         _writtenCount = 0;
+        _writtenMark++;
         foreach (ref readonly var c in frame.Commands)
             if (c.Kind == DrawKind.BeginRenderTarget) AddWritten(c.Texture!, c.B != 0f ? c.Rect : Everywhere);
         foreach (var t in frame.Resized) AddWritten(t!, Everywhere);
@@ -408,12 +433,16 @@ public sealed partial class FrameDamage
         }
         _written[_writtenCount] = texture;
         _writtenAreas[_writtenCount++] = area;
+        texture.WrittenBy = this;
+        texture.WrittenMark = _writtenMark;
     }
 
     // Whether the command samples a part of a texture drawn into this frame.
     private bool ReadsWritten(in DrawCommand c)
     {
-        if (_writtenCount == 0 || c.Texture == null || c.Kind is DrawKind.BeginRenderTarget) return false;
+        if (_writtenCount == 0 || c.Texture is not { } texture || c.Kind is DrawKind.BeginRenderTarget) return false;
+        // Most textures are never drawn into: their mark tells them apart without a look through the list.
+        if (!ReferenceEquals(texture.WrittenBy, this) || texture.WrittenMark != _writtenMark) return false;
         for (var k = 0; k < _writtenCount; k++)
             if (ReferenceEquals(_written[k], c.Texture) && Samples(c, _writtenAreas[k])) return true;
         return false;

@@ -200,4 +200,7 @@ internal struct DrawInfo
 
     /// <summary>Samples a texture drawn into this frame, so it may look different even if the call is the same.</summary>
     public bool Dirty;
+
+    /// <summary>The last frame's command at the same place draws the same, from the same clip, turn and target.</summary>
+    public bool Matched;
 }
