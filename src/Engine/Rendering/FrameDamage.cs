@@ -54,6 +54,10 @@ public sealed partial class FrameDamage
     // Tells this frame's entries in the list apart from the marks the textures keep of earlier frames.
     private int _writtenMark;
     private int _rectCount;
+    // The first command of the frame being looked at that is not the same as the last frame's at its place.
+    private int _matchedUpTo;
+    // The first command of it that reads a texture drawn into this frame.
+    private int _firstDirty;
     // Where the last search for the frames to line up again found nothing; -2 when none did.
     private int _unmatchedOld = -2;
     private int _unmatchedNow = -2;
@@ -121,7 +125,9 @@ public sealed partial class FrameDamage
         _unmatchedOld = _unmatchedNow = -2;
         var old = previous.Commands;
         var now = current.Commands;
-        int i = 0, j = 0;
+        // The commands before the first that differs from the last frame's at its place, or reads a texture drawn
+        // into this frame, are the same in both: the walk starts past them.
+        int i = Math.Min(_matchedUpTo, _firstDirty), j = i;
         while (i < old.Length && j < now.Length)
         {
             if (Same(previous, i, current, j))
@@ -291,6 +297,8 @@ public sealed partial class FrameDamage
     {
         var commands = frame.Commands;
         frame.Annotated = 0;
+        _matchedUpTo = _firstDirty = commands.Length;
+        frame.ClearReaders();
         _sameCameraOld = _sameCameraNow = 0;
         var infos = frame.EnsureInfo();
         frame.ClearCovers();
@@ -356,9 +364,12 @@ public sealed partial class FrameDamage
                 clip = screenClip;
             }
             info.Dirty = ReadsWritten(c);
+            if (info.Dirty && _firstDirty == commands.Length) _firstDirty = i;
             // Most of a frame is drawn as the last one was, at the same place: compared once here, for the
             // comparison of the two frames and to take the bounds over, which depend on nothing else.
             info.Matched = i < previous.Annotated && Alike(previous, i, frame, i);
+            if (!info.Matched && _matchedUpTo == commands.Length) _matchedUpTo = i;
+            if (_writtenCount != 0 && c.Texture is { } read && IsMarked(read) && c.Kind != DrawKind.BeginRenderTarget) frame.AddReader(i);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
             if (IsWorldDraw(c.Kind) ? SameAsBefore(previous, i, frame, c, info) : info.Matched)
                 info.Bounds = previous.Info[i].Bounds;
@@ -419,8 +430,11 @@ public sealed partial class FrameDamage
         Array.Clear(_written, 0, _writtenCount);
         _writtenCount = 0;
         _writtenMark++;
-        foreach (ref readonly var c in frame.Commands)
-            if (c.Kind == DrawKind.BeginRenderTarget) AddWritten(c.Texture!, c.B != 0f ? c.Rect : Everywhere);
+        foreach (var i in frame.Passes)
+        {
+            ref readonly var c = ref frame.Commands[i];
+            AddWritten(c.Texture!, c.B != 0f ? c.Rect : Everywhere);
+        }
         foreach (var t in frame.Resized) AddWritten(t!, Everywhere);
     }
 
@@ -437,12 +451,15 @@ public sealed partial class FrameDamage
         texture.WrittenMark = _writtenMark;
     }
 
+    // Whether the texture was listed as drawn into this frame when the list was made (it may have been taken off since).
+    private bool IsMarked(Texture texture) => ReferenceEquals(texture.WrittenBy, this) && texture.WrittenMark == _writtenMark;
+
     // Whether the command samples a part of a texture drawn into this frame.
     private bool ReadsWritten(in DrawCommand c)
     {
         if (_writtenCount == 0 || c.Texture is not { } texture || c.Kind is DrawKind.BeginRenderTarget) return false;
         // Most textures are never drawn into: their mark tells them apart without a look through the list.
-        if (!ReferenceEquals(texture.WrittenBy, this) || texture.WrittenMark != _writtenMark) return false;
+        if (!IsMarked(texture)) return false;
         for (var k = 0; k < _writtenCount; k++)
             if (ReferenceEquals(_written[k], c.Texture) && Samples(c, _writtenAreas[k])) return true;
         return false;
