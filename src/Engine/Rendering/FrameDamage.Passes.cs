@@ -34,9 +34,9 @@ public sealed partial class FrameDamage
     {
         var now = frame.Commands;
         var infos = frame.Info;
-        _firstDirty = now.Length;
-        for (var i = now.Length - 1; i >= 0; i--)
-            if (infos[i].Dirty = ReadsWritten(now[i])) _firstDirty = i;
+        _dirty.Clear();
+        for (var i = 0; i < now.Length; i++)
+            if (infos[i].Dirty = ReadsWritten(now[i])) _dirty.Add(i);
     }
 
     /// <summary>
@@ -160,5 +160,23 @@ public sealed partial class FrameDamage
         }
         Array.Clear(_written, kept, _writtenCount - kept);
         _writtenCount = kept;
+    }
+
+    /// <summary>A growing list of command indices, kept from frame to frame.</summary>
+    private sealed class IndexList
+    {
+        private int[] _items = new int[64];
+
+        public int Count { get; private set; }
+
+        public int this[int index] => _items[index];
+
+        public void Clear() => Count = 0;
+
+        public void Add(int item)
+        {
+            if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
+            _items[Count++] = item;
+        }
     }
 }

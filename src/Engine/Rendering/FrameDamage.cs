@@ -54,10 +54,10 @@ public sealed partial class FrameDamage
     // Tells this frame's entries in the list apart from the marks the textures keep of earlier frames.
     private int _writtenMark;
     private int _rectCount;
-    // The first command of the frame being looked at that is not the same as the last frame's at its place.
-    private int _matchedUpTo;
-    // The first command of it that reads a texture drawn into this frame.
-    private int _firstDirty;
+    // The commands of the frame being looked at, in order, that are not the same as the last frame's at their place,
+    // and those that read a texture drawn into this frame.
+    private readonly IndexList _unmatched = new();
+    private readonly IndexList _dirty = new();
     // Where the last search for the frames to line up again found nothing; -2 when none did.
     private int _unmatchedOld = -2;
     private int _unmatchedNow = -2;
@@ -125,11 +125,21 @@ public sealed partial class FrameDamage
         _unmatchedOld = _unmatchedNow = -2;
         var old = previous.Commands;
         var now = current.Commands;
-        // The commands before the first that differs from the last frame's at its place, or reads a texture drawn
-        // into this frame, are the same in both: the walk starts past them.
-        int i = Math.Min(_matchedUpTo, _firstDirty), j = i;
+        int i = 0, j = 0;
+        int unmatched = 0, dirty = 0;
         while (i < old.Length && j < now.Length)
         {
+            // Lined up, the commands up to the next that differs from the last frame's at its place, or reads a
+            // texture drawn into this frame, are the same in both: the walk goes straight past them.
+            if (i == j)
+            {
+                var next = Math.Min(Math.Min(Next(_unmatched, ref unmatched, i), Next(_dirty, ref dirty, i)), Math.Min(old.Length, now.Length));
+                if (next > i)
+                {
+                    i = j = next;
+                    continue;
+                }
+            }
             if (Same(previous, i, current, j))
             {
                 i++;
@@ -149,6 +159,13 @@ public sealed partial class FrameDamage
         for (; j < now.Length; j++)
             if (!Damage(current, j)) return false;
         return Area() <= FullShare * _width * _height;
+    }
+
+    // The first of the listed commands at or after the index (int.MaxValue when none is), the list read from its cursor on.
+    private static int Next(IndexList list, ref int cursor, int index)
+    {
+        while (cursor < list.Count && list[cursor] < index) cursor++;
+        return cursor < list.Count ? list[cursor] : int.MaxValue;
     }
 
     // The fewest commands to skip in the two frames for them to match again, two in a row (or to an end); one each when nothing near does.
@@ -297,7 +314,8 @@ public sealed partial class FrameDamage
     {
         var commands = frame.Commands;
         frame.Annotated = 0;
-        _matchedUpTo = _firstDirty = commands.Length;
+        _unmatched.Clear();
+        _dirty.Clear();
         frame.ClearReaders();
         _sameCameraOld = _sameCameraNow = 0;
         var infos = frame.EnsureInfo();
@@ -364,11 +382,11 @@ public sealed partial class FrameDamage
                 clip = screenClip;
             }
             info.Dirty = ReadsWritten(c);
-            if (info.Dirty && _firstDirty == commands.Length) _firstDirty = i;
+            if (info.Dirty) _dirty.Add(i);
             // Most of a frame is drawn as the last one was, at the same place: compared once here, for the
             // comparison of the two frames and to take the bounds over, which depend on nothing else.
             info.Matched = i < previous.Annotated && Alike(previous, i, frame, i);
-            if (!info.Matched && _matchedUpTo == commands.Length) _matchedUpTo = i;
+            if (!info.Matched) _unmatched.Add(i);
             if (_writtenCount != 0 && c.Texture is { } read && IsMarked(read) && c.Kind != DrawKind.BeginRenderTarget) frame.AddReader(i);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
             if (IsWorldDraw(c.Kind) ? SameAsBefore(previous, i, frame, c, info) : info.Matched)
