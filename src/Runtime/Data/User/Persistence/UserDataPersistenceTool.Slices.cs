@@ -57,8 +57,8 @@ public partial class UserDataPersistenceTool
         // them only where its copy fits what they left, else the copies start next frame.
         var copied = _slices == 0 && budget > 0 && (Stopwatch.GetTimestamp() - started) * 4 >= budget;
         // A record changed every frame is copied again only once the others have theirs, so it cannot hold them back.
-        var taken = TakeCopies(again: false, deadline, budget, ref copied);
-        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, budget, ref copied);
+        var taken = TakeCopies(again: false, whole, deadline, budget, ref copied);
+        if (taken == Taking.Done) taken = TakeCopies(again: true, whole, deadline, budget, ref copied);
         SnapshotBytes += GC.GetAllocatedBytesForCurrentThread() - copying;
         if (taken == Taking.Refused)
         {
@@ -92,27 +92,43 @@ public partial class UserDataPersistenceTool
 
     // Copies the records without a copy, or those changed since theirs (marked dirty, asked to be saved again or not).
     // A file not copied before is expected to take the whole budget: its first copy makes the objects later ones
-    // refill, and its cost is not known yet, so it does not join a share already under way.
-    private Taking TakeCopies(bool again, long deadline, long budget, ref bool copied)
+    // refill, and its cost is not known yet, so it does not join a share already under way. Unless the rest is copied
+    // at once, a record holding a kind not worked out yet waits, as it was, for that kind's preparation on the pool,
+    // while the others are copied.
+    private Taking TakeCopies(bool again, bool whole, long deadline, long budget, ref bool copied)
     {
+        var waited = false;
         foreach (var (path, savable) in _saveBuffer)
         {
             if (_taken.ContainsKey(path) != again || again && !savable.IsDirty) continue;
             var at = Stopwatch.GetTimestamp();
             if (copied && at + _copyTicks.GetValueOrDefault(path, budget) > deadline) return Taking.OutOfBudget;
             if (again) GiveBackTaken(path);
+            var dirty = savable.IsDirty;
+            var listed = _dirtyAtCopy.Contains(path);
             // Cleared while the batch is taken, so a change made after this copy shows.
-            if (savable.IsDirty) _dirtyAtCopy.Add(path);
+            if (dirty) _dirtyAtCopy.Add(path);
             else _dirtyAtCopy.Remove(path);
             savable.IsDirty = false;
             var settings = savable.SerializerSettings;
-            var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
+            var waits = false;
+            var state = RecordSnapshot.WaitsForStart(savable.GetType())
+                ? null
+                : _snapshot.TryTake(savable, JsonSerializerCache.For(settings), onlyPrepared: !whole, out waits);
+            if (waits)
+            {
+                savable.IsDirty |= dirty;
+                if (listed) _dirtyAtCopy.Add(path);
+                else _dirtyAtCopy.Remove(path);
+                waited = true;
+                continue;
+            }
             if (state == null) return Taking.Refused;
             _taken[path] = new Snapshot(savable, path, settings, state);
             _copyTicks[path] = Stopwatch.GetTimestamp() - at;
             copied = true;
         }
-        return Taking.Done;
+        return waited ? Taking.OutOfBudget : Taking.Done;
     }
 
     // Every record of the buffer has its copy: the batch goes to the writer.
