@@ -24,6 +24,9 @@ public partial class UserDataPersistenceTool
     private long _sliceFrame;
     private int _slices;
     private TimeSpan _longestSlice;
+    private TimeSpan _longestSliceOnProcessor;
+    // The thread's processor time when the frame's share began, where a clock for it is given.
+    private TimeSpan _shareProcessorStart;
     private bool _handOffWaited;
     // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
     private readonly Dictionary<string, long> _copyTicks = new();
@@ -37,6 +40,16 @@ public partial class UserDataPersistenceTool
     /// one record is copied each frame.
     /// </summary>
     internal TimeSpan SliceBudget { get; set; } = TimeSpan.FromMilliseconds(0.2);
+
+    /// <summary>
+    /// Reads the calling thread's processor time; none by default. Given (by a benchmark), each share of a timed batch
+    /// is also measured by the time the thread spent on the processor, which a share descheduled by a loaded machine
+    /// does not inflate.
+    /// </summary>
+    internal Func<TimeSpan>? ThreadProcessorTime { get; set; }
+
+    /// <summary>The most processor time one frame's share of the last timed batch took; zero without <see cref="ThreadProcessorTime"/>.</summary>
+    public TimeSpan LastTimedBatchLongestOnProcessor { get; private set; }
 
     /// <summary>Frames the last timed batch was taken in.</summary>
     public int LastTimedBatchSlices { get; private set; }
@@ -157,9 +170,22 @@ public partial class UserDataPersistenceTool
         _slices++;
         LastTimedBatchTotal += held;
         if (held > _longestSlice) _longestSlice = held;
+        if (ThreadProcessorTime != null)
+        {
+            var worked = ThreadProcessorTime() - _shareProcessorStart;
+            if (worked > _longestSliceOnProcessor) _longestSliceOnProcessor = worked;
+        }
         if (_slicing) return;
         LastTimedBatchSlices = _slices;
+        LastTimedBatchLongestOnProcessor = _longestSliceOnProcessor;
         LastTimedBatchDuration = _longestSlice;
+    }
+
+    // The moment a frame's share of a batch begins.
+    private long StartShare()
+    {
+        if (ThreadProcessorTime != null) _shareProcessorStart = ThreadProcessorTime();
+        return Stopwatch.GetTimestamp();
     }
 
     private void PostSlice()
@@ -186,7 +212,7 @@ public partial class UserDataPersistenceTool
             PostSlice();
             return;
         }
-        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: true);
+        RunBatch(StartShare(), offFrame: true, sliced: true);
     }
 
     // The rest of the batch being taken copied now and handed to the writer; off the loop, the batch is serialized from
@@ -194,7 +220,7 @@ public partial class UserDataPersistenceTool
     private void CompleteTaken()
     {
         if (!IsOnFrameLoop) DropTaken();
-        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+        RunBatch(StartShare(), offFrame: true, sliced: false);
     }
 
     private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);
