@@ -350,13 +350,14 @@ internal sealed partial class RecordSnapshot
         }
     }
 
-    // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
+    // Stops the copy being taken at a kind not worked out yet.
     private object? Unprepared(Type type)
     {
         _unprepared = type;
         return null;
     }
 
+    // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object Keep(object value, object copy)
     {
