@@ -132,6 +132,9 @@ public static class FrameReport
         for (var i = 0; i < frames; i++)
         {
             scene.Loop.Step();
+            // The game's loop gives the processor up between frames; a window played back to back keeps one core busy,
+            // and the scheduler then takes the thread off it in the middle of a frame, a save's share among them.
+            Thread.Sleep(RestBetweenFrames);
             var duration = tool.LastTimedBatchDuration;
             if (duration == last) continue;
             last = duration;
@@ -201,6 +204,7 @@ public static class FrameReport
         return clock.Elapsed.TotalMilliseconds;
     }
 
+    private static readonly TimeSpan RestBetweenFrames = TimeSpan.FromMilliseconds(1);
     private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(5);
 
