@@ -11,17 +11,15 @@ internal static class CanvasDrawer
 {
     internal static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
-    // Turned parents around the node being drawn.
-    [ThreadStatic] private static int _turns;
-
     public static void Draw(RectTransform root, IRenderer renderer) =>
         DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)), interactable: true,
-            aboveActive: root.GameObject.Parent?.ActiveInHierarchy ?? true);
+            aboveActive: root.GameObject.Parent?.ActiveInHierarchy ?? true, underTurn: false);
 
     // interactable: whether the canvas groups above the node allow interaction; aboveActive: whether its parent is
     // active in the hierarchy. Both are worked out on the way down, where asking would walk up from every node again
     // (the popups' nodes lie a dozen levels deep). Drawing switches nothing on or off, so the answers hold for the walk.
-    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool aboveActive)
+    // underTurn: whether a parent is turned.
+    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool aboveActive, bool underTurn)
     {
         var go = node.GameObject;
         var active = aboveActive && go.ActiveSelf && !go.IsDestroyed;
@@ -42,35 +40,31 @@ internal static class CanvasDrawer
             parts = ref node.Parts;
         }
 
-        if (_turns == 0 && (node.Culled || IsOffScreen(node, clip))) return;
+        if (!underTurn && (node.Culled || IsOffScreen(node, clip))) return;
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
         var cache = parts.DrawCache;
         // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
-        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && active && cache.EnabledAndLive && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
-        if (turned)
+        if (cache != null && !turned && !underTurn && r is IRenderer screen && active && cache.EnabledAndLive && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
+        if (!turned)
         {
-            r.PushRotation(node.ResolvedOrigin, rotation);
-            _turns++;
-            // An upright rectangle says too little of where a turned one lands: under a turn, nothing is culled.
-            clip = Unbounded;
+            DrawContent(node, r, alpha, clip, interactable, active, underTurn);
+            return;
         }
+        r.PushRotation(node.ResolvedOrigin, rotation);
         try
         {
-            DrawContent(node, r, alpha, clip, interactable, active);
+            // An upright rectangle says too little of where a turned one lands: under a turn, nothing is culled.
+            DrawContent(node, r, alpha, Unbounded, interactable, active, underTurn: true);
         }
         finally
         {
-            if (turned)
-            {
-                r.PopRotation();
-                _turns--;
-            }
+            r.PopRotation();
         }
     }
 
-    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool active)
+    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool active, bool underTurn)
     {
         var rect = node.ScreenRect;
         ref readonly var parts = ref node.Parts;
@@ -99,10 +93,10 @@ internal static class CanvasDrawer
             r.PushClip(rect);
         }
         // The children the layout found on the screen, the culled ones left out, while nothing has changed since.
-        var kept = _turns == 0 ? node.KeptWalk() : null;
+        var kept = underTurn ? null : node.KeptWalk();
         if (kept != null)
         {
-            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip, interactable, active);
+            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip, interactable, active, underTurn);
         }
         else
         {
@@ -112,7 +106,7 @@ internal static class CanvasDrawer
                 if (!go.ActiveSelf) continue;
                 var child = RectTransform.Of(go);
                 if (child == null || child.OwnCanvas != null) continue;
-                DrawNode(child, r, alpha, clip, interactable, active);
+                DrawNode(child, r, alpha, clip, interactable, active, underTurn);
             }
         }
         if (masking) r.PopClip();
@@ -123,7 +117,7 @@ internal static class CanvasDrawer
     {
         var picture = cache.Recording;
         picture.Begin();
-        DrawContent(node, picture, alpha, clip, interactable, active: true);
+        DrawContent(node, picture, alpha, clip, interactable, active: true, underTurn: false);
         if (picture.Unsupported) return false;
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.
