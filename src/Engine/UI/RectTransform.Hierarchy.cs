@@ -7,7 +7,9 @@ namespace Engine.UI;
 public sealed partial class RectTransform
 {
     // The UI components of this object, found again whenever the component list changes.
-    private int _componentCount = -1;
+    // The object and its components' version the parts were last found at.
+    private GameObject? _componentsOf;
+    private int _componentsVersion;
     private bool _componentsChanged = true;
     private NodeParts _parts;
 
@@ -164,10 +166,11 @@ public sealed partial class RectTransform
     {
         var go = GameObject;
         if (go == null) return;
+        if (!_componentsChanged && go == _componentsOf && go.ComponentsVersion == _componentsVersion) return;
         var comps = go.Components;
-        if (!_componentsChanged && comps.Count == _componentCount) return;
         _componentsChanged = false;
-        _componentCount = comps.Count;
+        _componentsOf = go;
+        _componentsVersion = go.ComponentsVersion;
         _parts = default;
         for (var i = 0; i < comps.Count; i++)
         {

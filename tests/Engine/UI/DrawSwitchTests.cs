@@ -99,6 +99,49 @@ public sealed class DrawSwitchTests
         Assert.Equal(3, Snapshot(ui).Count(c => c.Kind == DrawKind.FillRect));
     }
 
+    public static TheoryData<string> ComponentChanges => new() { "image replaced in one frame", "image added while hidden", "group destroyed", "image destroyed" };
+
+    [Theory]
+    [MemberData(nameof(ComponentChanges))]
+    public void The_canvas_draws_what_an_object_s_components_are_after_each_change_to_them(string change)
+    {
+        using var ui = new UiFixture();
+        var tree = new Tree(ui);
+        var plain = UIFactory.Node(ui.Root, "plain");
+        plain.Place(Anchors.TopLeft, new Vector2(300, -300), new Vector2(50, 50));
+        ui.Frame();
+
+        Color? expected = null;
+        switch (change)
+        {
+            case "image replaced in one frame":
+                GameObject.Destroy(tree.Dot);
+                tree.Dot.GameObject.AddComponent(new Image { Color = new Color(50, 50, 50, 255) });
+                expected = new Color(50, 50, 50, 128);
+                break;
+            case "image added while hidden":
+                plain.GameObject.SetActive(false);
+                ui.Frame();
+                plain.GameObject.AddComponent(new Image { Color = new Color(60, 60, 60, 255) });
+                plain.GameObject.SetActive(true);
+                expected = new Color(60, 60, 60, 255);
+                break;
+            case "group destroyed":
+                GameObject.Destroy(tree.Group);
+                expected = new Color(40, 40, 40, 255);
+                break;
+            case "image destroyed":
+                GameObject.Destroy(tree.Dot);
+                break;
+        }
+        ui.Frame();
+        var fills = Snapshot(ui).Where(c => c.Kind == DrawKind.FillRect).Select(c => c.Color).ToList();
+        if (change is "image replaced in one frame" or "image destroyed") Assert.DoesNotContain(fills, c => c.R == 40);
+        if (change == "group destroyed") Assert.All(fills, c => Assert.Equal(255, c.A));
+        if (expected is { } color) Assert.Contains(color, fills);
+        Assert.Equal(change == "image added while hidden" ? 5 : change == "image destroyed" ? 3 : 4, fills.Count);
+    }
+
     private static void Set(Tree tree, string which, bool on)
     {
         switch (which)
