@@ -66,6 +66,9 @@ public sealed class DeferredRenderer : IRenderer
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
         Calls.DrawText(font, text, position, fontSize, color);
 
+    public void DrawOutlinedText(Font font, ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, float offset, Color outlineColor) =>
+        Calls.DrawOutlinedText(font, text, position, fontSize, color, offset, outlineColor);
+
     public void PushClip(RectF rect) => Calls.PushClip(rect);
 
     public void PopClip() => Calls.PopClip();
