@@ -53,6 +53,7 @@ public static class FrameReport
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
             output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-hold-{i}-ms"), "0.000")})"));
             // A batch's copies are taken over as many frames as their budget needs: what each batch took in all, and in how many frames.
+            if (part.ContainsKey("save-cpu-ms")) output.WriteLine(Invariant($"frame-report: {name} longest save batch share on the processor {part["save-cpu-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-cpu-{i}-ms"), "0.000")})"));
             output.WriteLine(Invariant($"frame-report: {name} save batches in all {Listed(part, i => Invariant($"save-total-{i}-ms"), "0.000")} ms over {Listed(part, i => Invariant($"save-slices-{i}"), "0")} frames"));
             if (!hasDisplay) continue;
             var window = Part("windowed", level);
@@ -119,20 +120,27 @@ public static class FrameReport
         var tool = scene.Project.UserDataPersistenceTool;
         var frames = (int)Math.Ceiling(WindowSeconds / scene.Runner.Backend.FixedStep);
         var hold = TimeSpan.Zero;
+        var onProcessor = TimeSpan.Zero;
         var saves = 0;
+        // Each share also timed by the main thread's processor time, which tells the game's work from the machine's descheduling.
+        tool.ThreadProcessorTime = ThreadProcessorClock.OfThisSystem();
         var last = tool.LastTimedBatchDuration;
         var copies = tool.SnapshotBytes;
         // Kept in place and written after the window, so the report's own lines are not counted as the game's bytes.
-        var batches = new (TimeSpan Hold, TimeSpan Total, int Slices)[frames];
+        var batches = new (TimeSpan Hold, TimeSpan Total, int Slices, TimeSpan OnProcessor)[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             scene.Loop.Step();
+            // The game's loop gives the processor up between frames; a window played back to back keeps one core busy,
+            // and the scheduler then takes the thread off it in the middle of a frame, a save's share among them.
+            Thread.Sleep(RestBetweenFrames);
             var duration = tool.LastTimedBatchDuration;
             if (duration == last) continue;
             last = duration;
-            batches[saves++] = (duration, tool.LastTimedBatchTotal, tool.LastTimedBatchSlices);
+            batches[saves++] = (duration, tool.LastTimedBatchTotal, tool.LastTimedBatchSlices, tool.LastTimedBatchLongestOnProcessor);
             if (duration > hold) hold = duration;
+            if (tool.LastTimedBatchLongestOnProcessor > onProcessor) onProcessor = tool.LastTimedBatchLongestOnProcessor;
         }
         // What a batch's copy holds for its writer (made once, refilled by later batches) is counted apart from the frames'.
         var held = tool.SnapshotBytes - copies;
@@ -142,12 +150,14 @@ public static class FrameReport
             output.WriteLine(Invariant($"save-hold-{b}-ms {batches[b].Hold.TotalMilliseconds:0.0000}"));
             output.WriteLine(Invariant($"save-total-{b}-ms {batches[b].Total.TotalMilliseconds:0.0000}"));
             output.WriteLine(Invariant($"save-slices-{b} {batches[b].Slices}"));
+            if (tool.ThreadProcessorTime != null) output.WriteLine(Invariant($"save-cpu-{b}-ms {batches[b].OnProcessor.TotalMilliseconds:0.0000}"));
         }
         output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.00}"));
         output.WriteLine(Invariant($"snapshot-bytes {held}"));
         output.WriteLine(Invariant($"window-frames {frames}"));
         output.WriteLine(Invariant($"saves {saves}"));
         output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
+        if (tool.ThreadProcessorTime != null) output.WriteLine(Invariant($"save-cpu-ms {onProcessor.TotalMilliseconds:0.0000}"));
     }
 
     internal static void StartLevel(BenchGameScene scene, int level)
@@ -194,6 +204,7 @@ public static class FrameReport
         return clock.Elapsed.TotalMilliseconds;
     }
 
+    private static readonly TimeSpan RestBetweenFrames = TimeSpan.FromMilliseconds(1);
     private static readonly TimeSpan SettledAfter = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(5);
 

@@ -52,6 +52,9 @@ public abstract class Behaviour
     /// <summary>Enabled and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject != null && GameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>Enabled, on an object and not destroyed: <see cref="IsActiveAndEnabled"/> for a walk that knows the object is active.</summary>
+    internal bool EnabledAndLive => _enabled && GameObject != null && !IsDestroyed;
+
     public bool Destroyed => IsDestroyed;
 
     /// <summary>Cancelled when this component or its object is destroyed.</summary>

@@ -642,6 +642,7 @@ public sealed class GameLoop : IDisposable
             catch (Exception e) { Log.Exception(e); }
         }
         b.IsDestroyed = true;
+        if (b.GameObject != null) b.GameObject.ComponentsVersion++;
         Routines.StopAll(b);
         if (b.Awoken)
         {

@@ -30,6 +30,9 @@ public sealed class GameObject
     // The object's rectangle once asked for: the canvas asks for each node's several times a frame.
     internal UI.RectTransform? RectCache;
 
+    /// <summary>Changes whenever a component joins or leaves the object or one of them is destroyed, for a walk that keeps what it found among them.</summary>
+    internal int ComponentsVersion;
+
     /// <summary>
     /// Changes whenever a walk of the children would find something new: a child added, removed or moved among
     /// its siblings, a child switched on or off or given or stripped of a component, or a change a child's own
@@ -137,6 +140,7 @@ public sealed class GameObject
         if (behaviour.GameObject != null) throw new InvalidOperationException("Behaviour already attached.");
         behaviour.GameObject = this;
         _components.Add(behaviour);
+        ComponentsVersion++;
         Parent?.ChildrenChanged();
         behaviour.OnAttached();
         if (Loop != null) Loop.OnComponentAdded(behaviour);
@@ -179,6 +183,7 @@ public sealed class GameObject
     internal void RemoveComponent(Behaviour b)
     {
         if (!_components.Remove(b)) return;
+        ComponentsVersion++;
         if (ReferenceEquals(RectCache, b)) RectCache = null;
         Parent?.ChildrenChanged();
         b.OnDetached();
@@ -250,6 +255,7 @@ public sealed class GameObject
         if (Parent != null) Parent.RemoveChildNearEnds(this);
         else Scene?.RemoveRoot(this);
         _components.Clear();
+        ComponentsVersion++;
         RectCache = null;
     }
 

@@ -106,16 +106,19 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             return;
         }
 
-        PreferenceFile? file;
-        try
+        // The store's own form is read directly; any other is the serializer's to accept or set aside.
+        if (!PreferenceFileReader.TryRead(text, out var file))
         {
-            file = JsonConvert.DeserializeObject<PreferenceFile>(text, PreferenceFile.LoadSettings);
-            if (file == null) throw new JsonSerializationException("The file holds no JSON object.");
-        }
-        catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException or ArgumentException)
-        {
-            SetAside(e.Message);
-            return;
+            try
+            {
+                file = JsonConvert.DeserializeObject<PreferenceFile>(text, PreferenceFile.LoadSettings)
+                       ?? throw new JsonSerializationException("The file holds no JSON object.");
+            }
+            catch (Exception e) when (e is JsonException or InvalidCastException or OverflowException or FormatException or ArgumentException)
+            {
+                SetAside(e.Message);
+                return;
+            }
         }
 
         if (file.Ints != null)

@@ -29,6 +29,14 @@ public interface IRenderer2D
     void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
         DrawText(font, text.ToString(), position, fontSize, color);
 
+    /// <summary>
+    /// Draws one run of text over eight copies of itself in <paramref name="outlineColor"/>, each shifted by
+    /// <paramref name="offset"/> pixels to a side or a corner: an even outline at small widths. The calls are those
+    /// of <see cref="TextRunDrawing.DrawOutlined"/>; a renderer that keeps calls may record them in one go.
+    /// </summary>
+    void DrawOutlinedText(Font font, ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, float offset, Color outlineColor) =>
+        TextRunDrawing.DrawOutlined(this, font, text, position, fontSize, color, offset, outlineColor);
+
     /// <summary>Restricts drawing to the intersection of <paramref name="rect"/> and the current clip.</summary>
     void PushClip(RectF rect);
 

@@ -48,27 +48,43 @@ public sealed partial class RecordingRenderer
         c.Color = color;
     }
 
-    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
-    {
-        _shapesFont = font;
-        ref var c = ref Add(DrawKind.Text);
-        c.Font = font;
-        c.Text = text;
-        c.B = text.Length;
-        c.Point = position;
-        c.A = fontSize;
-        c.Color = color;
-    }
+    public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color) => AddText(font, text, default, position, fontSize, color);
 
     /// <summary>Copies the characters into the frame's text buffer: the caller may refill its own.</summary>
-    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color)
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color) =>
+        AddText(font, null, text, position, fontSize, color);
+
+    /// <summary>Records the nine texts <see cref="TextRunDrawing.DrawOutlined"/> would, without a call through the interface for each.</summary>
+    public void DrawOutlinedText(Font font, ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, float offset, Color outlineColor)
+    {
+        var whole = TextRunDrawing.Whole(text);
+        var chars = whole == null ? text.Span : default;
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            if (dx == 0 && dy == 0) continue;
+            AddText(font, whole, chars, position + new Vector2(dx * offset, dy * offset), fontSize, outlineColor);
+        }
+        AddText(font, whole, chars, position, fontSize, color);
+    }
+
+    // A text held as a string, or (whole null) as characters copied into the frame's buffer.
+    private void AddText(Font font, string? whole, ReadOnlySpan<char> chars, Vector2 position, float fontSize, Color color)
     {
         _shapesFont = font;
         ref var c = ref Add(DrawKind.Text);
         c.Font = font;
-        c.First = AddChars(text);
-        c.Chars = _chars;
-        c.B = text.Length;
+        if (whole != null)
+        {
+            c.Text = whole;
+            c.B = whole.Length;
+        }
+        else
+        {
+            c.First = AddChars(chars);
+            c.Chars = _chars;
+            c.B = chars.Length;
+        }
         c.Point = position;
         c.A = fontSize;
         c.Color = color;

@@ -8,6 +8,8 @@ public sealed partial class RecordingRenderer : IRenderer
 {
     private DrawCommand[] _commands = new DrawCommand[256];
     private int _count;
+    // Entries from _count up to here may still hold an older frame's commands.
+    private int _stale;
     private int _clipDepth;
     // A long level's screen records about 500 characters of texts given as characters (counters drawn nine times
     // for their outline): room for four times that, so a counter gaining a digit does not regrow it in play.
@@ -36,7 +38,10 @@ public sealed partial class RecordingRenderer : IRenderer
 
     internal void BeginFrame()
     {
-        Array.Clear(_commands, 0, _count);
+        // Each new command clears its entry as it is written, so only what lies past last frame's commands is cleared
+        // here: a frame's objects are let go by the end of the next frame, and the buffer is not swept twice.
+        if (_stale > _count) Array.Clear(_commands, _count, _stale - _count);
+        _stale = _count;
         _frameStartShapes = _shapesFont;
         _count = 0;
         _clipDepth = 0;
@@ -53,12 +58,12 @@ public sealed partial class RecordingRenderer : IRenderer
         return first;
     }
 
-    // Entries past the count are always cleared (a frame clears what the last one used, growth adds cleared
-    // ones), so a new command only needs its kind.
+    // A new command starts cleared but for its kind.
     internal ref DrawCommand Add(DrawKind kind)
     {
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
         ref var c = ref _commands[_count++];
+        c = default;
         c.Kind = kind;
         return ref c;
     }

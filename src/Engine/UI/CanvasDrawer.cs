@@ -11,18 +11,21 @@ internal static class CanvasDrawer
 {
     internal static readonly RectF Unbounded = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
-    // Turned parents around the node being drawn.
-    [ThreadStatic] private static int _turns;
-
     public static void Draw(RectTransform root, IRenderer renderer) =>
-        DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)), interactable: true);
+        DrawNode(root, renderer, 1f, new RectF(0f, 0f, Math.Max(1, renderer.Width), Math.Max(1, renderer.Height)), interactable: true,
+            aboveActive: root.GameObject.Parent?.ActiveInHierarchy ?? true, underTurn: false);
 
-    // interactable: whether the canvas groups above the node allow interaction, worked out on the way down.
-    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable)
+    // interactable: whether the canvas groups above the node allow interaction; aboveActive: whether its parent is
+    // active in the hierarchy. Both are worked out on the way down, where asking would walk up from every node again
+    // (the popups' nodes lie a dozen levels deep). Drawing switches nothing on or off, so the answers hold for the walk.
+    // underTurn: whether a parent is turned.
+    private static void DrawNode(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool aboveActive, bool underTurn)
     {
+        var go = node.GameObject;
+        var active = aboveActive && go.ActiveSelf && !go.IsDestroyed;
         ref readonly var parts = ref node.Parts;
         var group = parts.CanvasGroup;
-        if (group != null && group.IsActiveAndEnabled)
+        if (group != null && active && group.EnabledAndLive)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             interactable = group.Interactable && (interactable || group.IgnoreParentGroups);
@@ -30,49 +33,45 @@ internal static class CanvasDrawer
         if (alpha <= 0f) return;
 
         var selectable = parts.Selectable;
-        if (selectable != null && selectable.IsActiveAndEnabled)
+        if (selectable != null && active && selectable.EnabledAndLive)
         {
             selectable.RefreshState(interactable);
             // A transition may add or remove components.
             parts = ref node.Parts;
         }
 
-        if (_turns == 0 && (node.Culled || IsOffScreen(node, clip))) return;
+        if (!underTurn && (node.Culled || IsOffScreen(node, clip))) return;
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;
         var cache = parts.DrawCache;
         // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
-        if (cache != null && !turned && _turns == 0 && r is IRenderer screen && cache.IsActiveAndEnabled && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
-        if (turned)
+        if (cache != null && !turned && !underTurn && r is IRenderer screen && active && cache.EnabledAndLive && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
+        if (!turned)
         {
-            r.PushRotation(node.ResolvedOrigin, rotation);
-            _turns++;
-            // An upright rectangle says too little of where a turned one lands: under a turn, nothing is culled.
-            clip = Unbounded;
+            DrawContent(node, r, alpha, clip, interactable, active, underTurn);
+            return;
         }
+        r.PushRotation(node.ResolvedOrigin, rotation);
         try
         {
-            DrawContent(node, r, alpha, clip, interactable);
+            // An upright rectangle says too little of where a turned one lands: under a turn, nothing is culled.
+            DrawContent(node, r, alpha, Unbounded, interactable, active, underTurn: true);
         }
         finally
         {
-            if (turned)
-            {
-                r.PopRotation();
-                _turns--;
-            }
+            r.PopRotation();
         }
     }
 
-    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable)
+    private static void DrawContent(RectTransform node, IRenderer2D r, float alpha, RectF clip, bool interactable, bool active, bool underTurn)
     {
         var rect = node.ScreenRect;
         ref readonly var parts = ref node.Parts;
         var mask = parts.Mask;
-        var masking = mask != null && mask.IsActiveAndEnabled;
+        var masking = mask != null && active && mask.EnabledAndLive;
         var graphic = parts.Graphic;
-        if (graphic != null && graphic.IsActiveAndEnabled && (!masking || mask!.ShowMaskGraphic) && Overlaps(rect, clip))
+        if (graphic != null && active && graphic.EnabledAndLive && (!masking || mask!.ShowMaskGraphic) && Overlaps(rect, clip))
         {
             try
             {
@@ -94,10 +93,10 @@ internal static class CanvasDrawer
             r.PushClip(rect);
         }
         // The children the layout found on the screen, the culled ones left out, while nothing has changed since.
-        var kept = _turns == 0 ? node.KeptWalk() : null;
+        var kept = underTurn ? null : node.KeptWalk();
         if (kept != null)
         {
-            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip, interactable);
+            for (var i = 0; i < kept.Count; i++) DrawNode(kept[i], r, alpha, clip, interactable, active, underTurn);
         }
         else
         {
@@ -107,7 +106,7 @@ internal static class CanvasDrawer
                 if (!go.ActiveSelf) continue;
                 var child = RectTransform.Of(go);
                 if (child == null || child.OwnCanvas != null) continue;
-                DrawNode(child, r, alpha, clip, interactable);
+                DrawNode(child, r, alpha, clip, interactable, active, underTurn);
             }
         }
         if (masking) r.PopClip();
@@ -118,7 +117,7 @@ internal static class CanvasDrawer
     {
         var picture = cache.Recording;
         picture.Begin();
-        DrawContent(node, picture, alpha, clip, interactable);
+        DrawContent(node, picture, alpha, clip, interactable, active: true, underTurn: false);
         if (picture.Unsupported) return false;
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -7,7 +8,9 @@ namespace Engine.UI;
 public sealed partial class RectTransform
 {
     // The UI components of this object, found again whenever the component list changes.
-    private int _componentCount = -1;
+    // The object and its components' version the parts were last found at.
+    private GameObject? _componentsOf;
+    private int _componentsVersion;
     private bool _componentsChanged = true;
     private NodeParts _parts;
 
@@ -21,12 +24,17 @@ public sealed partial class RectTransform
     }
 
     /// <summary>The rectangle of an object, or null when it has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static RectTransform? Of(GameObject? obj)
     {
         if (obj == null) return null;
         // Components join at the end, so the first live rectangle stays the first until it goes.
         var cached = obj.RectCache;
-        if (cached != null && !cached.Destroyed) return cached;
+        return cached != null && !cached.Destroyed ? cached : Find(obj);
+    }
+
+    private static RectTransform? Find(GameObject obj)
+    {
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is RectTransform rt && !rt.Destroyed) return obj.RectCache = rt;
@@ -160,14 +168,21 @@ public sealed partial class RectTransform
         MarkLayoutDirty();
     }
 
+    // The walks ask for every node's parts several times a frame: the check that nothing changed is inlined.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RefreshComponents()
     {
         var go = GameObject;
-        if (go == null) return;
+        if (go == null || (!_componentsChanged && go == _componentsOf && go.ComponentsVersion == _componentsVersion)) return;
+        FindComponents(go);
+    }
+
+    private void FindComponents(GameObject go)
+    {
         var comps = go.Components;
-        if (!_componentsChanged && comps.Count == _componentCount) return;
         _componentsChanged = false;
-        _componentCount = comps.Count;
+        _componentsOf = go;
+        _componentsVersion = go.ComponentsVersion;
         _parts = default;
         for (var i = 0; i < comps.Count; i++)
         {

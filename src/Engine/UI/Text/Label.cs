@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 
@@ -274,30 +273,10 @@ public sealed class Label : Graphic, ILayoutSource
             if (color.A == 0) continue;
             var outlineWidth = material?.OutlineWidth ?? OutlineWidth;
             var outlineColor = material?.OutlineColor ?? OutlineColor;
-            if (outlineWidth > 0f) DrawOutline(r, run.Font, run.Text, position, size, outlineWidth, outlineColor.WithAlpha(color.A / 255f));
-            DrawRun(r, run.Font, run.Text, position, size, color);
+            if (outlineWidth > 0f)
+                r.DrawOutlinedText(run.Font, run.Text, position, size, color, MathF.Max(1f, MathF.Round(outlineWidth * size * 0.5f)), outlineColor.WithAlpha(color.A / 255f));
+            else TextRunDrawing.Draw(r, run.Font, run.Text, position, size, color);
         }
-    }
-
-    // The text drawn shifted around itself: eight copies make an even outline at small widths.
-    private static void DrawOutline(IRenderer2D r, Font font, ReadOnlyMemory<char> text, Vector2 position, float size, float width, Color color)
-    {
-        var d = MathF.Max(1f, MathF.Round(width * size * 0.5f));
-        for (var dy = -1; dy <= 1; dy++)
-        for (var dx = -1; dx <= 1; dx++)
-        {
-            if (dx == 0 && dy == 0) continue;
-            DrawRun(r, font, text, position + new Vector2(dx * d, dy * d), size, color);
-        }
-    }
-
-    // A run that is a whole string is drawn as that string; characters go to the renderer to copy.
-    private static void DrawRun(IRenderer2D r, Font font, ReadOnlyMemory<char> text, Vector2 position, float size, Color color)
-    {
-        if (MemoryMarshal.TryGetString(text, out var whole, out var start, out var length) && start == 0 && length == whole.Length)
-            r.DrawText(font, whole, position, size, color);
-        else
-            r.DrawText(font, text.Span, position, size, color);
     }
 
     private void EnsureBuilt(bool resolve = false)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Runtime.Data.User.Persistence;
 
 internal sealed partial class RecordSnapshot
@@ -30,6 +32,8 @@ internal sealed partial class RecordSnapshot
             Copied = 0;
         }
 
+        // Optimised at once, as the copy's own methods are: its pruning runs first in some later copy, on the frame.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Taken(object root)
         {
             Root = LastRoot = root;

@@ -27,6 +27,8 @@ internal sealed partial class RecordSnapshot
     // Per kind asked for: whether its preparation is queued, waits for the start to be over, or is done.
     private static readonly ConcurrentDictionary<Type, Preparation> Prepared = new();
     private static readonly ConcurrentDictionary<(IContractResolver, Type), Plan> Plans = new();
+    // Kinds a copy met before they were worked out, while their preparation is queued or runs.
+    private static readonly ConcurrentDictionary<(IContractResolver, Type), bool> KindsPreparing = new();
     private static readonly MethodInfo ContainsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
     private static readonly Func<object, object> CloneFields = typeof(object)
         .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
@@ -50,6 +52,11 @@ internal sealed partial class RecordSnapshot
     // The plans and serializer of the copy being taken; none between copies.
     private Dictionary<Type, Plan>? _plans;
     private JsonSerializer? _serializer;
+    // Whether the copy being taken stops at a kind not worked out yet rather than work it out here; the kind it stopped at.
+    private bool _onlyPrepared;
+    private Type? _unprepared;
+    // Per record kind, the kind its last copy stopped at, so that it is not walked again while that kind is prepared.
+    private readonly Dictionary<Type, (IContractResolver, Type)> _stoppedAt = new();
 
     private static InvalidOperationException NotTaking() => new("RecordSnapshot> a copy is made outside TryTake");
 
@@ -59,11 +66,28 @@ internal sealed partial class RecordSnapshot
     /// The copy of <paramref name="record"/>, or null when its kind cannot be copied faithfully. The copy stays as it
     /// is until given back by <see cref="GiveBack"/>; the record's next copy after that reuses its objects.
     /// </summary>
-    public object? TryTake(ISavable record, JsonSerializer serializer)
+    public object? TryTake(ISavable record, JsonSerializer serializer) => TryTake(record, serializer, onlyPrepared: false, out _);
+
+    /// <summary>
+    /// As <see cref="TryTake(ISavable, JsonSerializer)"/>; with <paramref name="onlyPrepared"/>, a copy that meets a kind
+    /// not worked out yet (one its record's declared members do not name, such as an item of a derived kind) stops
+    /// there rather than work it out and compile its copying on the frame: the kind is prepared on the pool, and
+    /// null is returned with <paramref name="waits"/> set until it is ready. The objects a stopped copy filled are filled
+    /// again by the next one.
+    /// </summary>
+    public object? TryTake(ISavable record, JsonSerializer serializer, bool onlyPrepared, out bool waits)
     {
+        waits = false;
         var type = record.GetType();
         if (Refused.ContainsKey(type)) return null;
+        // Kept once ready: removing it would compile that removal on the frame.
+        if (onlyPrepared && _stoppedAt.TryGetValue(type, out var stopped) && KindsPreparing.ContainsKey(stopped))
+        {
+            waits = true;
+            return null;
+        }
         _serializer = serializer;
+        _onlyPrepared = onlyPrepared;
         if (!_plansByResolver.TryGetValue(serializer.ContractResolver, out _plans))
             _plansByResolver[serializer.ContractResolver] = _plans = new Dictionary<Type, Plan>();
         if (!_kept.TryGetValue(type, out var kept)) _kept[type] = kept = new Copies();
@@ -74,6 +98,12 @@ internal sealed partial class RecordSnapshot
         {
             kept.Begin();
             var root = Copy(record, kept.LastRoot)!;
+            if (_unprepared != null)
+            {
+                waits = true;
+                _stoppedAt[type] = PrepareMet(_unprepared, serializer);
+                return null;
+            }
             kept.Taken(root);
             return root;
         }
@@ -90,7 +120,24 @@ internal sealed partial class RecordSnapshot
             _pending = default;
             _taking = null;
             _serializer = null;
+            _onlyPrepared = false;
+            _unprepared = null;
         }
+    }
+
+    // Queues the preparation of a kind a copy met before it was worked out, once while it is queued.
+    private static (IContractResolver, Type) PrepareMet(Type kind, JsonSerializer serializer)
+    {
+        var key = (serializer.ContractResolver, kind);
+        if (KindsPreparing.TryAdd(key, true))
+            Engine.Async.AfterStartWork.Shared.Queue(static state =>
+            {
+                var (key, serializer) = (((IContractResolver, Type), JsonSerializer))state!;
+                if (key.Item2.IsValueType) IsPlainValue(key.Item2);
+                else PrepareNow(key.Item2, serializer);
+                KindsPreparing.TryRemove(key, out _);
+            }, (key, serializer));
+        return key;
     }
 
     /// <summary>Ends the use of <paramref name="copy"/>, a copy of <paramref name="record"/>: its objects may be filled again.</summary>
@@ -238,7 +285,8 @@ internal sealed partial class RecordSnapshot
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private object? Copy(object? value, object? hint)
     {
-        if (value == null) return null;
+        // A copy stopped at a kind not worked out yet fills nothing more.
+        if (value == null || _unprepared != null) return null;
         if (value is string) return value;
         var taking = _taking ?? throw NotTaking();
         var plans = _plans ?? throw NotTaking();
@@ -262,7 +310,8 @@ internal sealed partial class RecordSnapshot
             if (type.IsValueType)
             {
                 // The boxed value is already a copy, unless it holds references the game can still change.
-                if (IsPlainValue(type)) return value;
+                if (!PlainValues.TryGetValue(type, out var plain) && _onlyPrepared) return Unprepared(type);
+                if (plain || IsPlainValue(type)) return value;
                 throw new NotSupportedException(type.Name + " is a value holding references");
             }
             if (owner == null && hint != null && hint.GetType() == type && taking.ByCopy.TryGetValue(hint, out var hintOwner))
@@ -276,7 +325,14 @@ internal sealed partial class RecordSnapshot
             }
             var serializer = _serializer ?? throw NotTaking();
             if (!plans.TryGetValue(type, out plan))
-                plans[type] = plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
+            {
+                if (!Plans.TryGetValue((serializer.ContractResolver, type), out plan))
+                {
+                    if (_onlyPrepared) return Unprepared(type);
+                    plan = Plans.GetOrAdd((serializer.ContractResolver, type), static (key, s) => Plan.For(key.Item2, s), serializer);
+                }
+                plans[type] = plan;
+            }
         }
         _pending = new Pending(value, earlier, owner, plan, plans);
         switch (plan.Kind)
@@ -292,6 +348,13 @@ internal sealed partial class RecordSnapshot
             case Kind.Queue: return CopyFilled(value, earlier ?? plan.NewQueue!(), plan, _copyItem);
             default: return CopyObject(value, earlier, plan);
         }
+    }
+
+    // Stops the copy being taken at a kind not worked out yet.
+    private object? Unprepared(Type type)
+    {
+        _unprepared = type;
+        return null;
     }
 
     // Registers the copy made or filled for the value just looked up in Copy, before its members are copied.
@@ -392,7 +455,21 @@ internal sealed partial class RecordSnapshot
         {
             var member = members[i];
             var item = member.Read(value);
-            if (item == null || item is string || item.GetType().IsValueType && IsPlainValue(item.GetType())) continue;
+            if (item == null || item is string) continue;
+            var itemType = item.GetType();
+            if (itemType.IsValueType)
+            {
+                if (!PlainValues.TryGetValue(itemType, out var plain))
+                {
+                    if (_onlyPrepared)
+                    {
+                        Unprepared(itemType);
+                        continue;
+                    }
+                    plain = IsPlainValue(itemType);
+                }
+                if (plain) continue;
+            }
             object? own;
             if (member.Converter == null) own = Copy(item, earlier != null ? _places[mark + i] : null);
             else if (member.Converter is ICopyingConverter copier) own = copier.CopyForWriting(item);

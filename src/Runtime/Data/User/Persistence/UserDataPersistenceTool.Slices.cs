@@ -24,6 +24,9 @@ public partial class UserDataPersistenceTool
     private long _sliceFrame;
     private int _slices;
     private TimeSpan _longestSlice;
+    private TimeSpan _longestSliceOnProcessor;
+    // The thread's processor time when the frame's share began, where a clock for it is given.
+    private TimeSpan _shareProcessorStart;
     private bool _handOffWaited;
     // How long the last copy of each file took, and the last hand-over, in timestamp ticks: what a frame's share expects.
     private readonly Dictionary<string, long> _copyTicks = new();
@@ -37,6 +40,16 @@ public partial class UserDataPersistenceTool
     /// one record is copied each frame.
     /// </summary>
     internal TimeSpan SliceBudget { get; set; } = TimeSpan.FromMilliseconds(0.2);
+
+    /// <summary>
+    /// Reads the calling thread's processor time; none by default. Given (by a benchmark), each share of a timed batch
+    /// is also measured by the time the thread spent on the processor, which a share descheduled by a loaded machine
+    /// does not inflate.
+    /// </summary>
+    internal Func<TimeSpan>? ThreadProcessorTime { get; set; }
+
+    /// <summary>The most processor time one frame's share of the last timed batch took; zero without <see cref="ThreadProcessorTime"/>.</summary>
+    public TimeSpan LastTimedBatchLongestOnProcessor { get; private set; }
 
     /// <summary>Frames the last timed batch was taken in.</summary>
     public int LastTimedBatchSlices { get; private set; }
@@ -57,8 +70,8 @@ public partial class UserDataPersistenceTool
         // them only where its copy fits what they left, else the copies start next frame.
         var copied = _slices == 0 && budget > 0 && (Stopwatch.GetTimestamp() - started) * 4 >= budget;
         // A record changed every frame is copied again only once the others have theirs, so it cannot hold them back.
-        var taken = TakeCopies(again: false, deadline, budget, ref copied);
-        if (taken == Taking.Done) taken = TakeCopies(again: true, deadline, budget, ref copied);
+        var taken = TakeCopies(again: false, whole, deadline, budget, ref copied);
+        if (taken == Taking.Done) taken = TakeCopies(again: true, whole, deadline, budget, ref copied);
         SnapshotBytes += GC.GetAllocatedBytesForCurrentThread() - copying;
         if (taken == Taking.Refused)
         {
@@ -92,27 +105,43 @@ public partial class UserDataPersistenceTool
 
     // Copies the records without a copy, or those changed since theirs (marked dirty, asked to be saved again or not).
     // A file not copied before is expected to take the whole budget: its first copy makes the objects later ones
-    // refill, and its cost is not known yet, so it does not join a share already under way.
-    private Taking TakeCopies(bool again, long deadline, long budget, ref bool copied)
+    // refill, and its cost is not known yet, so it does not join a share already under way. Unless the rest is copied
+    // at once, a record holding a kind not worked out yet waits, as it was, for that kind's preparation on the pool,
+    // while the others are copied.
+    private Taking TakeCopies(bool again, bool whole, long deadline, long budget, ref bool copied)
     {
+        var waited = false;
         foreach (var (path, savable) in _saveBuffer)
         {
             if (_taken.ContainsKey(path) != again || again && !savable.IsDirty) continue;
             var at = Stopwatch.GetTimestamp();
             if (copied && at + _copyTicks.GetValueOrDefault(path, budget) > deadline) return Taking.OutOfBudget;
             if (again) GiveBackTaken(path);
+            var dirty = savable.IsDirty;
+            var listed = _dirtyAtCopy.Contains(path);
             // Cleared while the batch is taken, so a change made after this copy shows.
-            if (savable.IsDirty) _dirtyAtCopy.Add(path);
+            if (dirty) _dirtyAtCopy.Add(path);
             else _dirtyAtCopy.Remove(path);
             savable.IsDirty = false;
             var settings = savable.SerializerSettings;
-            var state = RecordSnapshot.WaitsForStart(savable.GetType()) ? null : _snapshot.TryTake(savable, JsonSerializerCache.For(settings));
+            var waits = false;
+            var state = RecordSnapshot.WaitsForStart(savable.GetType())
+                ? null
+                : _snapshot.TryTake(savable, JsonSerializerCache.For(settings), onlyPrepared: !whole, out waits);
+            if (waits)
+            {
+                savable.IsDirty |= dirty;
+                if (listed) _dirtyAtCopy.Add(path);
+                else _dirtyAtCopy.Remove(path);
+                waited = true;
+                continue;
+            }
             if (state == null) return Taking.Refused;
             _taken[path] = new Snapshot(savable, path, settings, state);
             _copyTicks[path] = Stopwatch.GetTimestamp() - at;
             copied = true;
         }
-        return Taking.Done;
+        return waited ? Taking.OutOfBudget : Taking.Done;
     }
 
     // Every record of the buffer has its copy: the batch goes to the writer.
@@ -141,9 +170,22 @@ public partial class UserDataPersistenceTool
         _slices++;
         LastTimedBatchTotal += held;
         if (held > _longestSlice) _longestSlice = held;
+        if (ThreadProcessorTime != null)
+        {
+            var worked = ThreadProcessorTime() - _shareProcessorStart;
+            if (worked > _longestSliceOnProcessor) _longestSliceOnProcessor = worked;
+        }
         if (_slicing) return;
         LastTimedBatchSlices = _slices;
+        LastTimedBatchLongestOnProcessor = _longestSliceOnProcessor;
         LastTimedBatchDuration = _longestSlice;
+    }
+
+    // The moment a frame's share of a batch begins.
+    private long StartShare()
+    {
+        if (ThreadProcessorTime != null) _shareProcessorStart = ThreadProcessorTime();
+        return Stopwatch.GetTimestamp();
     }
 
     private void PostSlice()
@@ -170,7 +212,7 @@ public partial class UserDataPersistenceTool
             PostSlice();
             return;
         }
-        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: true);
+        RunBatch(StartShare(), offFrame: true, sliced: true);
     }
 
     // The rest of the batch being taken copied now and handed to the writer; off the loop, the batch is serialized from
@@ -178,7 +220,7 @@ public partial class UserDataPersistenceTool
     private void CompleteTaken()
     {
         if (!IsOnFrameLoop) DropTaken();
-        RunBatch(Stopwatch.GetTimestamp(), offFrame: true, sliced: false);
+        RunBatch(StartShare(), offFrame: true, sliced: false);
     }
 
     private bool IsTaken(string path, ISavable savable) => _taken.TryGetValue(path, out var taken) && ReferenceEquals(taken.Record, savable);

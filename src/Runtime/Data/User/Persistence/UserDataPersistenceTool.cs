@@ -333,7 +333,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
         if (_writing) return;
         if (offFrame && IsOnFrameLoop && WaitsForPreparations(waitForWrite: false)) return;
 
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = StartShare();
         try
         {
             _beforeSave.OnNext(Unit.Default);
@@ -347,6 +347,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
         {
             LastTimedBatchTotal = TimeSpan.Zero;
             _longestSlice = TimeSpan.Zero;
+            _longestSliceOnProcessor = TimeSpan.Zero;
             _slices = 0;
             _handOffWaited = false;
         }

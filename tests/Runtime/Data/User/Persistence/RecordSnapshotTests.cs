@@ -221,6 +221,98 @@ public sealed class RecordSnapshotTests : IDisposable
         Assert.All(copies, copy => Assert.Equal(written, Serialize(record, copy!)));
     }
 
+    [Fact]
+    public void A_copy_meeting_a_kind_its_record_does_not_declare_waits_for_that_kind_s_preparation_and_then_compiles_nothing()
+    {
+        var crate = new Crate();
+        crate.Contents.Add(new Parcel { Label = "first", Weights = { ["a"] = 1 } });
+        var serializer = JsonSerializerCache.For(crate.SerializerSettings);
+        var snapshot = new RecordSnapshot();
+        var other = new TwoLeaves(1);
+        snapshot.GiveBack(other, snapshot.TryTake(other, serializer, onlyPrepared: true, out _)!);
+        var preparing = new Thread(() => RecordSnapshot.PrepareNow(typeof(Crate), serializer));
+        preparing.Start();
+        preparing.Join();
+
+        object? copy = null;
+        bool waits;
+        AfterStartWork.Shared.Hold();
+        try
+        {
+            // The parcel's kind is named by no declared member: while its preparation is held, the copy stops at it
+            // every time rather than work it out here.
+            Assert.Null(snapshot.TryTake(crate, serializer, onlyPrepared: true, out waits));
+            Assert.True(waits);
+            Assert.Null(snapshot.TryTake(crate, serializer, onlyPrepared: true, out waits));
+            Assert.True(waits);
+        }
+        finally
+        {
+            AfterStartWork.Shared.Release();
+        }
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            // The first copy after the preparation compiles nothing here.
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            copy = snapshot.TryTake(crate, serializer, onlyPrepared: true, out waits);
+            if (copy != null) Assert.Equal(0, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
+            return copy != null;
+        }, TimeSpan.FromSeconds(10)));
+        Assert.False(waits);
+        var written = Serialize(crate, crate);
+        Assert.Equal(written, Serialize(crate, copy!));
+        crate.Contents.Add(new Parcel { Label = "second" });
+        crate.Contents.RemoveAt(0);
+        Assert.Equal(written, Serialize(crate, copy!));
+
+        // Asked to work a kind out at once (a forced save), a copy does it where it is.
+        var whole = new RecordSnapshot();
+        var record = new Crate();
+        record.Contents.Add(new Wrapped { Inner = new Parcel { Label = "at once" } });
+        Assert.Equal(Serialize(record, record), Serialize(record, whole.TryTake(record, serializer, onlyPrepared: false, out waits)!));
+        Assert.False(waits);
+    }
+
+    [Fact]
+    public void A_timed_batch_meeting_a_kind_not_prepared_yet_copies_the_other_records_and_writes_once_that_kind_is_ready()
+    {
+        using var runner = new HeadlessRunner();
+        runner.Loop.HoldsForBackgroundWork = false;
+        var crate = new Crate();
+        var leaves = new TwoLeaves(2);
+        // Their own kinds prepared, as the game prepares a record's kind when first asked to save it.
+        WriteTimedBatch(runner, crate);
+        WriteTimedBatch(runner, leaves);
+        crate.Contents.Add(new Stamp { Mark = "late" });
+        leaves.First = new Leaf { Value = 7 };
+        var path = Path.Combine(_root, crate.FileName);
+        AfterStartWork.Shared.Hold();
+        try
+        {
+            crate.IsDirty = true;
+            _tool.RequestSave(crate);
+            leaves.IsDirty = true;
+            _tool.RequestSave(leaves);
+            runner.Loop.OnLoop(_tool.SaveTimedBatch);
+            for (var i = 0; i < 5; i++) runner.Loop.Step();
+            // The crate waits for its stamp's kind; nothing is written before the batch is whole.
+            Assert.True(_tool.IsWriting);
+            Assert.Equal(2, _tool.PendingCount);
+            Assert.DoesNotContain("late", File.ReadAllText(path));
+            crate.Contents.Add(new Stamp { Mark = "later" });
+        }
+        finally
+        {
+            AfterStartWork.Shared.Release();
+        }
+        FramePump.Until(runner, () => !_tool.IsWriting);
+
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"later\"", File.ReadAllText(path));
+        Assert.Contains("\"value\": 7", File.ReadAllText(Path.Combine(_root, leaves.FileName)).Replace("\"value\":7", "\"value\": 7"));
+        Assert.DoesNotContain(typeof(Crate), RecordSnapshot.RefusedTypes);
+    }
+
     public static TheoryData<ISavable> Refused() => new()
     {
         new Computed(), // a written list made by its getter: there is nowhere to put its copy
@@ -410,6 +502,28 @@ public sealed class RecordSnapshotTests : IDisposable
     {
         [JsonProperty("tints")] public List<Tint> Tints { get; set; } = [];
         [JsonProperty("last")] public Tint? Last { get; set; }
+    }
+
+    private sealed class Crate : TestRecord
+    {
+        public override string FileName => "crate.json";
+        [JsonProperty("contents")] public List<object> Contents { get; set; } = [];
+    }
+
+    private sealed class Parcel
+    {
+        [JsonProperty("label")] public string Label { get; set; } = "";
+        [JsonProperty("weights")] public Dictionary<string, int> Weights { get; set; } = [];
+    }
+
+    private sealed class Stamp
+    {
+        [JsonProperty("mark")] public string Mark { get; set; } = "";
+    }
+
+    private sealed class Wrapped
+    {
+        [JsonProperty("inner")] public object? Inner { get; set; }
     }
 
     private sealed class Stocked : TestRecord

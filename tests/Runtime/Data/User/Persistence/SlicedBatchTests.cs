@@ -106,6 +106,30 @@ public sealed class SlicedBatchTests : IDisposable
     }
 
     [Fact]
+    public void Each_share_is_also_measured_by_the_processor_time_it_took_and_the_batch_keeps_the_longest()
+    {
+        Assert.Equal(TimeSpan.Zero, _tool.LastTimedBatchLongestOnProcessor);
+        // A processor clock that the listeners and the note's copy move on by known amounts.
+        var worked = TimeSpan.Zero;
+        _tool.ThreadProcessorTime = () => worked;
+        using var listeners = _tool.BeforeSave.Subscribe(_ => worked += TimeSpan.FromMilliseconds(3));
+        _note.Text = "note 2";
+        _note.IsDirty = true;
+        _tool.RequestSave(_note);
+        _level.Text = "level 2";
+        _level.IsDirty = true;
+        _tool.RequestSave(_level);
+        _runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        _runner.Frames(1);
+        worked += TimeSpan.FromMilliseconds(5);
+        FramePump.Until(_runner, () => !_tool.IsWriting);
+
+        Assert.True(_tool.LastTimedBatchSlices >= 2, "one record a frame: " + _tool.LastTimedBatchSlices);
+        // The 5 ms came between frames, not within a share.
+        Assert.Equal(TimeSpan.FromMilliseconds(3), _tool.LastTimedBatchLongestOnProcessor);
+    }
+
+    [Fact]
     public void Copies_wait_for_the_next_frame_when_the_listeners_before_a_batch_have_spent_its_budget()
     {
         _tool.SliceBudget = TimeSpan.FromMilliseconds(50);
