@@ -132,6 +132,9 @@ public abstract class Renderer : Behaviour, ISlotted
 
     internal abstract void Draw(IRenderer3D renderer);
 
+    /// <summary>Draws for a camera whose view is <paramref name="view"/>: a renderer made of many parts may leave out those it cannot see.</summary>
+    internal virtual void Draw(IRenderer3D renderer, in Frustum view) => Draw(renderer);
+
     private MaterialPropertyBlock? _propertyBlock;
 
     /// <summary>Copies this renderer's own material inputs into <paramref name="block"/> (empty when it has none).</summary>
