@@ -47,16 +47,16 @@ public sealed class QuadRenderer : Renderer
 
     internal override object? BatchKey => (object?)Texture ?? PlainQuads;
 
-    internal override void Draw(IRenderer3D renderer) => Draw(renderer, view: null);
+    internal override void Draw(IRenderer3D renderer) => Draw(renderer, default, culls: false);
 
-    internal override void Draw(IRenderer3D renderer, in Frustum view) => Draw(renderer, (Frustum?)view);
+    internal override void Draw(IRenderer3D renderer, in Frustum view) => Draw(renderer, view, culls: true);
 
-    private void Draw(IRenderer3D renderer, Frustum? view)
+    private void Draw(IRenderer3D renderer, in Frustum view, bool culls)
     {
         var texture = Texture;
         var source = texture != null && Source.Width == 0 && Source.Height == 0 ? new RectF(0, 0, texture.Width, texture.Height) : Source;
         renderer.DrawQuad(DrawMatrix, texture, source, Color);
-        if (SharedMaterial is { Shader: Material.GridShader } grid) DrawGrid(renderer, grid, view);
+        if (SharedMaterial is { Shader: Material.GridShader } grid) DrawGrid(renderer, grid, view, culls);
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class QuadRenderer : Renderer
     /// are a faint seam between floor tiles, there to read the cells by, not to be looked at. With a view, a
     /// line wholly outside it is left out: a long level's grid costs what the screen shows of it.
     /// </summary>
-    private void DrawGrid(IRenderer3D renderer, Material grid, Frustum? view)
+    private void DrawGrid(IRenderer3D renderer, Material grid, in Frustum view, bool culls)
     {
         var size = grid.GetVector(Material.GridSizeProperty);
         var across = (int)MathF.Round(size.X);
@@ -82,14 +82,14 @@ public sealed class QuadRenderer : Renderer
         for (var i = 0; i <= across; i++)
         {
             var x = -0.5f + (float)i / across;
-            if (view is { } v && !v.Intersects(Vector3.Transform(new Vector3(x, 0.001f, 0f), m), acrossRadius)) continue;
+            if (culls && !view.Intersects(Vector3.Transform(new Vector3(x, 0.001f, 0f), m), acrossRadius)) continue;
             var line = Matrix4x4.CreateScale(width / across, 1f, 1f) * Matrix4x4.CreateTranslation(x, 0f, 0f) * lift;
             renderer.DrawQuad(line * m, null, default, color);
         }
         for (var j = 0; j <= along; j++)
         {
             var z = -0.5f + (float)j / along;
-            if (view is { } v && !v.Intersects(Vector3.Transform(new Vector3(0f, 0.001f, z), m), alongRadius)) continue;
+            if (culls && !view.Intersects(Vector3.Transform(new Vector3(0f, 0.001f, z), m), alongRadius)) continue;
             var line = Matrix4x4.CreateScale(1f, 1f, width / along) * Matrix4x4.CreateTranslation(0f, 0f, z) * lift;
             renderer.DrawQuad(line * m, null, default, color);
         }
