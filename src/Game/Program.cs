@@ -24,6 +24,7 @@ public static class Program
         // Pool work the first frames do not need (the save copies' preparation) waits until start-up is over, so
         // that it takes no cores from the start's own work on a busy machine.
         Engine.Async.AfterStartWork.Shared.Hold();
+        StartPoolOffThread();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -34,13 +35,6 @@ public static class Program
         if (options.Screenshot != null && options.Headless)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
-        // The first look at the device's network state walks its interfaces with cold code (tens of ms); the
-        // start's first server calls ask it on the frame, so a worker takes that first look now.
-        _ = Task.Run(static () =>
-        {
-            try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
-            catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
-        });
         // The method profile is written once the frames end, beside the quit.
         Application.FramesEnded += SaveJitProfileOffThread;
         if (options.ContentDir != null) AppPaths.ContentRoot = options.ContentDir;
@@ -128,6 +122,29 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    // The first look at the device's network state walks its interfaces with cold code (tens of ms); the start's
+    // first server calls ask it on the frame, so a worker takes that first look now. The first work item also starts
+    // the pool itself (its queues and threads), and the first use of the user's culture loads the system's text
+    // library: milliseconds each, which a thread of its own takes while the main thread reads its command line and
+    // checks its data folder; then the interface culture and the system's name and version, which the device
+    // information reads as the loading window is built. Each is the process's own value, kept once made: only who
+    // makes it first changes.
+    private static void StartPoolOffThread() =>
+        new Thread(static () =>
+        {
+            _ = System.Globalization.CultureInfo.CurrentCulture.NumberFormat;
+            _ = Task.Run(LookAtNetwork);
+            _ = System.Globalization.CultureInfo.CurrentUICulture.Name;
+            _ = Environment.OSVersion;
+            _ = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+        }) { IsBackground = true, Name = "PoolStart" }.Start();
+
+    private static bool LookAtNetwork()
+    {
+        try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
+        catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
     }
 
     /// <summary>File name of the methods a start compiled, kept in the data folder.</summary>

@@ -47,7 +47,8 @@ public static class Scenes
         Runtime.UI.Window.GameHud.HudTemplates.Register(loop.Templates);
         Runtime.Field_.View.EntityUiTemplates.Register(loop.Templates);
         Runtime.Tutorial.View.TutorialTemplates.Register(loop.Templates);
-        Runtime.Meta.Bulldozer.BulldozerTemplates.Register(loop.Templates);
+        // The bulldozer's tables (a colour and a template per resource kind) are made when one of its names is first asked for.
+        loop.Templates.RegisterLater(Runtime.Meta.Bulldozer.BulldozerTemplates.NamePrefix, Runtime.Meta.Bulldozer.BulldozerTemplates.Register);
         Runtime.Meta.MiniGames.View.StorageMiniGameTemplates.Register(loop.Templates);
         Runtime.UI.Window.NoAdsBanners.NoAdsBannerTemplates.Register(loop.Templates);
         Runtime.Adventure.AdventureTemplates.Register(loop.Templates);

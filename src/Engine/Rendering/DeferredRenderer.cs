@@ -163,6 +163,7 @@ public sealed class DeferredRenderer : IRenderer
     {
         EnterTarget(target, nameof(BeginRenderTarget));
         Calls.BeginRenderTarget(target, clear);
+        _current.BeginPass();
     }
 
     /// <summary>Recorded like a whole-target begin with the region in Rect and B set to 1.</summary>
@@ -171,6 +172,7 @@ public sealed class DeferredRenderer : IRenderer
         EnterTarget(target, nameof(BeginRenderTargetRegion));
         Calls.BeginRenderTargetRegion(target, region);
         Calls.Last.B = 1f;
+        _current.BeginPass();
     }
 
     private void EnterTarget(RenderTarget target, string caller)
@@ -186,6 +188,7 @@ public sealed class DeferredRenderer : IRenderer
         if (_activeTarget == null) throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
         _activeTarget = null;
         Calls.EndRenderTarget();
+        _current.EndPass();
     }
 
     public void DrawPremultiplied(Texture texture, RectF source, RectF dest, float alpha) => Calls.DrawPremultiplied(texture, source, dest, alpha);
@@ -209,27 +212,27 @@ public sealed class DeferredRenderer : IRenderer
         foreach (var target in _current.CatchUps)
         {
             if (target!.IsReleased || _releasedTargets.Contains(target)) continue;
-            var begin = FrameDamage.SolePass(_previous.Commands, target);
-            if (begin >= 0) ReplayPass(device, _previous, begin);
+            var pass = _previous.SolePass(target);
+            if (pass >= 0) ReplayPass(device, _previous, pass);
         }
         var commands = _current.Commands;
-        for (var i = 0; i < commands.Length; i++)
+        var passes = _current.Passes;
+        for (var p = 0; p < passes.Length; p++)
         {
+            var i = passes[p];
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.BeginRenderTarget) continue;
             // A target released in this frame is gone before anything could show it.
             if (!c.Target!.IsReleased && !_releasedTargets.Contains(c.Target) && !_current.KeptPasses.Contains(i)
                 && !_current.UnseenPasses.Contains(i))
-                ReplayPass(device, _current, i);
-            i = FrameDamage.PassEnd(commands, i);
+                ReplayPass(device, _current, p);
         }
     }
 
-    private static void ReplayPass(IRenderer device, RecordedFrame frame, int begin)
+    private static void ReplayPass(IRenderer device, RecordedFrame frame, int pass)
     {
         var commands = frame.Commands;
-        var end = FrameDamage.PassEnd(commands, begin);
-        for (var k = begin; k <= end && k < commands.Length; k++) Replay(device, frame, commands[k]);
+        var end = frame.PassEnd(pass);
+        for (var k = frame.Passes[pass]; k <= end && k < commands.Length; k++) Replay(device, frame, commands[k]);
     }
 
     /// <summary>

@@ -12,21 +12,20 @@ public sealed partial class FrameDamage
     private bool KeepUnchangedPasses(RecordedFrame previous, RecordedFrame current)
     {
         var now = current.Commands;
+        var passes = current.Passes;
         var kept = false;
-        for (var i = 0; i < now.Length; i++)
+        for (var p = 0; p < passes.Length; p++)
         {
+            var i = passes[p];
             ref readonly var c = ref now[i];
-            if (c.Kind != DrawKind.BeginRenderTarget) continue;
-            var end = PassEnd(now, i);
-            if (c.B == 0f && !WasResized(current, c.Texture!) && !previous.IsStale(c.Target!) && SolePass(now, c.Target!) == i
-                && SolePass(previous.Commands, c.Target!) is var before and >= 0
-                && SamePass(previous, before, current, i, end - i))
+            if (c.B == 0f && !WasResized(current, c.Texture!) && !previous.IsStale(c.Target!) && current.SolePass(c.Target!) == p
+                && previous.SolePass(c.Target!) is var before and >= 0
+                && SamePass(previous, previous.Passes[before], current, i, current.PassEnd(p) - i))
             {
                 current.AddKeptPass(i);
                 Unwrite(c.Texture!);
                 kept = true;
             }
-            i = end;
         }
         return kept;
     }
@@ -35,7 +34,9 @@ public sealed partial class FrameDamage
     {
         var now = frame.Commands;
         var infos = frame.Info;
-        for (var i = 0; i < now.Length; i++) infos[i].Dirty = ReadsWritten(now[i]);
+        _dirty.Clear();
+        for (var i = 0; i < now.Length; i++)
+            if (infos[i].Dirty = ReadsWritten(now[i])) _dirty.Add(i);
     }
 
     /// <summary>
@@ -50,7 +51,7 @@ public sealed partial class FrameDamage
         foreach (var target in previous.Stale)
         {
             if (target!.IsReleased || WasResized(current, target.Texture)) continue;
-            var first = FirstPass(now, target);
+            var first = FirstPass(current, target);
             if (first >= 0 && !ReadBefore(now, target.Texture, first)) continue;
             current.AddCatchUp(target);
             AddWritten(target.Texture, Everywhere);
@@ -70,16 +71,17 @@ public sealed partial class FrameDamage
     {
         var now = current.Commands;
         var infos = current.Info;
+        var passes = current.Passes;
         var left = false;
-        for (var i = 0; i < now.Length; i++)
+        for (var p = 0; p < passes.Length; p++)
         {
+            var i = passes[p];
             ref readonly var c = ref now[i];
-            if (c.Kind != DrawKind.BeginRenderTarget) continue;
-            var end = PassEnd(now, i);
+            var end = current.PassEnd(p);
             var region = c.B != 0f;
             var candidate = region
                 ? c.Target!.RegionDropped != null
-                : !current.KeptPasses.Contains(i) && SolePass(now, c.Target!) == i;
+                : !current.KeptPasses.Contains(i) && current.SolePass(c.Target!) == p;
             if (candidate && !WasResized(current, c.Texture!) && !ReadsDrawn(infos, i, end)
                 && !Shown(current, c.Texture!, region ? c.Rect : Everywhere, i, end))
             {
@@ -87,7 +89,6 @@ public sealed partial class FrameDamage
                 Unwrite(c.Texture!, region ? c.Rect : Everywhere);
                 left = true;
             }
-            i = end;
         }
         if (left) MarkReadsOfWritten(current);
     }
@@ -103,7 +104,8 @@ public sealed partial class FrameDamage
     private bool Shown(RecordedFrame frame, Texture texture, RectF area, int begin, int end)
     {
         var now = frame.Commands;
-        for (var k = 0; k < now.Length; k++)
+        // Every draw from a texture a pass of this frame draws into was noted as the frame was annotated.
+        foreach (var k in frame.Readers)
         {
             if (k >= begin && k <= end) continue;
             ref readonly var c = ref now[k];
@@ -124,31 +126,11 @@ public sealed partial class FrameDamage
         return false;
     }
 
-    private static int FirstPass(ReadOnlySpan<DrawCommand> commands, RenderTarget target)
+    private static int FirstPass(RecordedFrame frame, RenderTarget target)
     {
-        for (var i = 0; i < commands.Length; i++)
-            if (commands[i].Kind == DrawKind.BeginRenderTarget && ReferenceEquals(commands[i].Target, target)) return i;
+        foreach (var i in frame.Passes)
+            if (ReferenceEquals(frame.Commands[i].Target, target)) return i;
         return -1;
-    }
-
-    internal static int PassEnd(ReadOnlySpan<DrawCommand> commands, int begin)
-    {
-        var end = begin + 1;
-        while (end < commands.Length && commands[end].Kind != DrawKind.EndRenderTarget) end++;
-        return end;
-    }
-
-    // The first command of the one pass into the target; -1 when there is none or more than one.
-    internal static int SolePass(ReadOnlySpan<DrawCommand> commands, RenderTarget target)
-    {
-        var found = -1;
-        for (var i = 0; i < commands.Length; i++)
-        {
-            if (commands[i].Kind != DrawKind.BeginRenderTarget || !ReferenceEquals(commands[i].Target, target)) continue;
-            if (found >= 0) return -1;
-            found = i;
-        }
-        return found;
     }
 
     private bool SamePass(RecordedFrame previous, int before, RecordedFrame current, int begin, int length)
@@ -178,5 +160,23 @@ public sealed partial class FrameDamage
         }
         Array.Clear(_written, kept, _writtenCount - kept);
         _writtenCount = kept;
+    }
+
+    /// <summary>A growing list of command indices, kept from frame to frame.</summary>
+    private sealed class IndexList
+    {
+        private int[] _items = new int[64];
+
+        public int Count { get; private set; }
+
+        public int this[int index] => _items[index];
+
+        public void Clear() => Count = 0;
+
+        public void Add(int item)
+        {
+            if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
+            _items[Count++] = item;
+        }
     }
 }

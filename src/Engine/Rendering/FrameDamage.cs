@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -48,7 +51,13 @@ public sealed partial class FrameDamage
     private Texture?[] _written = new Texture?[8];
     private RectF[] _writtenAreas = new RectF[8];
     private int _writtenCount;
+    // Tells this frame's entries in the list apart from the marks the textures keep of earlier frames.
+    private int _writtenMark;
     private int _rectCount;
+    // The commands of the frame being looked at, in order, that are not the same as the last frame's at their place,
+    // and those that read a texture drawn into this frame.
+    private readonly IndexList _unmatched = new();
+    private readonly IndexList _dirty = new();
     // Where the last search for the frames to line up again found nothing; -2 when none did.
     private int _unmatchedOld = -2;
     private int _unmatchedNow = -2;
@@ -117,8 +126,20 @@ public sealed partial class FrameDamage
         var old = previous.Commands;
         var now = current.Commands;
         int i = 0, j = 0;
+        int unmatched = 0, dirty = 0;
         while (i < old.Length && j < now.Length)
         {
+            // Lined up, the commands up to the next that differs from the last frame's at its place, or reads a
+            // texture drawn into this frame, are the same in both: the walk goes straight past them.
+            if (i == j)
+            {
+                var next = Math.Min(Math.Min(Next(_unmatched, ref unmatched, i), Next(_dirty, ref dirty, i)), Math.Min(old.Length, now.Length));
+                if (next > i)
+                {
+                    i = j = next;
+                    continue;
+                }
+            }
             if (Same(previous, i, current, j))
             {
                 i++;
@@ -138,6 +159,13 @@ public sealed partial class FrameDamage
         for (; j < now.Length; j++)
             if (!Damage(current, j)) return false;
         return Area() <= FullShare * _width * _height;
+    }
+
+    // The first of the listed commands at or after the index (int.MaxValue when none is), the list read from its cursor on.
+    private static int Next(IndexList list, ref int cursor, int index)
+    {
+        while (cursor < list.Count && list[cursor] < index) cursor++;
+        return cursor < list.Count ? list[cursor] : int.MaxValue;
     }
 
     // The fewest commands to skip in the two frames for them to match again, two in a row (or to an end); one each when nothing near does.
@@ -245,15 +273,24 @@ public sealed partial class FrameDamage
     // The smallest cover looked at, each way, in pixels: a smaller one hides too little to pay for the asking.
     private const float MinCover = 16f;
 
+    // Whether the two commands draw the same; a command matched at its own place as the frame was annotated is known to.
     private bool Same(RecordedFrame previous, int i, RecordedFrame current, int j)
+    {
+        ref readonly var ib = ref current.Info[j];
+        if (ib.Dirty) return false;
+        return i == j && ib.Matched || Alike(previous, i, current, j);
+    }
+
+    // Whether the two commands draw the same, from the same state, leaving aside what they read.
+    private static bool Alike(RecordedFrame previous, int i, RecordedFrame current, int j)
     {
         ref readonly var a = ref previous.Commands[i];
         ref readonly var b = ref current.Commands[j];
         if (a.Kind != b.Kind) return false;
         ref readonly var ia = ref previous.Info[i];
         ref readonly var ib = ref current.Info[j];
-        if (ib.Dirty || ia.Offscreen != ib.Offscreen || ia.Clip != ib.Clip || ia.Turn != ib.Turn) return false;
-        if (a.Rect != b.Rect || a.Source != b.Source || a.Color != b.Color || a.Point != b.Point
+        if (ia.Offscreen != ib.Offscreen || !Equal(ia.Clip, ib.Clip) || ia.Turn != ib.Turn) return false;
+        if (!Equal(a.Rect, b.Rect) || !Equal(a.Source, b.Source) || a.Color != b.Color || a.Point != b.Point
             || a.A != b.A || a.B != b.B || a.C != b.C || a.Transform != b.Transform
             || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Font, b.Font)
             || !ReferenceEquals(a.Mesh, b.Mesh) || !ReferenceEquals(a.Target, b.Target)
@@ -268,11 +305,18 @@ public sealed partial class FrameDamage
         };
     }
 
+    // Compared as one vector: a NaN makes two rectangles differ, which only redraws more.
+    private static bool Equal(in RectF a, in RectF b) =>
+        Vector128.EqualsAll(Unsafe.As<RectF, Vector128<float>>(ref Unsafe.AsRef(in a)), Unsafe.As<RectF, Vector128<float>>(ref Unsafe.AsRef(in b)));
+
     // Where each command lands: its clip, its turn, its screen bounds, and whether it reads a texture drawn into this frame.
     private void Annotate(RecordedFrame previous, RecordedFrame frame)
     {
         var commands = frame.Commands;
         frame.Annotated = 0;
+        _unmatched.Clear();
+        _dirty.Clear();
+        frame.ClearReaders();
         _sameCameraOld = _sameCameraNow = 0;
         var infos = frame.EnsureInfo();
         frame.ClearCovers();
@@ -338,8 +382,14 @@ public sealed partial class FrameDamage
                 clip = screenClip;
             }
             info.Dirty = ReadsWritten(c);
+            if (info.Dirty) _dirty.Add(i);
+            // Most of a frame is drawn as the last one was, at the same place: compared once here, for the
+            // comparison of the two frames and to take the bounds over, which depend on nothing else.
+            info.Matched = i < previous.Annotated && Alike(previous, i, frame, i);
+            if (!info.Matched) _unmatched.Add(i);
+            if (_writtenCount != 0 && c.Texture is { } read && IsMarked(read) && c.Kind != DrawKind.BeginRenderTarget) frame.AddReader(i);
             if (offscreen || DeferredRenderer.IsState(c.Kind)) continue;
-            if (IsWorldDraw(c.Kind) && SameAsBefore(previous, i, frame, c, info))
+            if (IsWorldDraw(c.Kind) ? SameAsBefore(previous, i, frame, c, info) : info.Matched)
                 info.Bounds = previous.Info[i].Bounds;
             else info.Bounds = c.Kind switch
             {
@@ -367,10 +417,13 @@ public sealed partial class FrameDamage
         if (i >= previous.Annotated || info.World == 0) return false;
         ref readonly var p = ref previous.Commands[i];
         ref readonly var pi = ref previous.Info[i];
-        if (p.Kind != c.Kind || pi.World == 0 || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform
-            || !ReferenceEquals(p.Mesh, c.Mesh))
-            return false;
-        if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        if (pi.World == 0) return false;
+        if (!info.Matched)
+        {
+            if (p.Kind != c.Kind || pi.Offscreen || pi.Clip != info.Clip || p.Transform != c.Transform || !ReferenceEquals(p.Mesh, c.Mesh))
+                return false;
+            if (c.Kind == DrawKind.Billboard && (p.Point != c.Point || p.A != c.A || p.B != c.B || p.C != c.C)) return false;
+        }
         return SameCamera(previous, pi.World, frame, info.World);
     }
 
@@ -394,8 +447,12 @@ public sealed partial class FrameDamage
     {
         Array.Clear(_written, 0, _writtenCount);
         _writtenCount = 0;
-        foreach (ref readonly var c in frame.Commands)
-            if (c.Kind == DrawKind.BeginRenderTarget) AddWritten(c.Texture!, c.B != 0f ? c.Rect : Everywhere);
+        _writtenMark++;
+        foreach (var i in frame.Passes)
+        {
+            ref readonly var c = ref frame.Commands[i];
+            AddWritten(c.Texture!, c.B != 0f ? c.Rect : Everywhere);
+        }
         foreach (var t in frame.Resized) AddWritten(t!, Everywhere);
     }
 
@@ -408,12 +465,19 @@ public sealed partial class FrameDamage
         }
         _written[_writtenCount] = texture;
         _writtenAreas[_writtenCount++] = area;
+        texture.WrittenBy = this;
+        texture.WrittenMark = _writtenMark;
     }
+
+    // Whether the texture was listed as drawn into this frame when the list was made (it may have been taken off since).
+    private bool IsMarked(Texture texture) => ReferenceEquals(texture.WrittenBy, this) && texture.WrittenMark == _writtenMark;
 
     // Whether the command samples a part of a texture drawn into this frame.
     private bool ReadsWritten(in DrawCommand c)
     {
-        if (_writtenCount == 0 || c.Texture == null || c.Kind is DrawKind.BeginRenderTarget) return false;
+        if (_writtenCount == 0 || c.Texture is not { } texture || c.Kind is DrawKind.BeginRenderTarget) return false;
+        // Most textures are never drawn into: their mark tells them apart without a look through the list.
+        if (!IsMarked(texture)) return false;
         for (var k = 0; k < _writtenCount; k++)
             if (ReferenceEquals(_written[k], c.Texture) && Samples(c, _writtenAreas[k])) return true;
         return false;

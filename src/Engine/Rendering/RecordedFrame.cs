@@ -26,6 +26,11 @@ public sealed class RecordedFrame
     private int _staleCount;
     private RenderTarget?[] _catchUps = new RenderTarget?[4];
     private int _catchUpCount;
+    private int[] _readers = new int[32];
+    private int _readerCount;
+    private int[] _passBegins = new int[8];
+    private int[] _passEnds = new int[8];
+    private int _passCount;
 
     internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
 
@@ -80,6 +85,54 @@ public sealed class RecordedFrame
     /// </summary>
     internal ReadOnlySpan<RenderTarget?> CatchUps => _catchUps.AsSpan(0, _catchUpCount);
 
+    /// <summary>
+    /// The draws, in order, from a texture that a pass of this frame draws into, as <see cref="FrameDamage"/> found
+    /// them while annotating (whether or not they sample what the pass draws).
+    /// </summary>
+    internal ReadOnlySpan<int> Readers => _readers.AsSpan(0, _readerCount);
+
+    internal void ClearReaders() => _readerCount = 0;
+
+    internal void AddReader(int index)
+    {
+        if (_readerCount == _readers.Length) Array.Resize(ref _readers, _readers.Length * 2);
+        _readers[_readerCount++] = index;
+    }
+
+    /// <summary>The first command of each render-target pass, in order: found without a walk through the whole frame.</summary>
+    internal ReadOnlySpan<int> Passes => _passBegins.AsSpan(0, _passCount);
+
+    /// <summary>The end of the pass at <paramref name="pass"/> in <see cref="Passes"/>: its closing command, or the frame's end.</summary>
+    internal int PassEnd(int pass) => _passEnds[pass] >= 0 ? _passEnds[pass] : Commands.Length;
+
+    /// <summary>Notes the command just recorded as a pass's first.</summary>
+    internal void BeginPass()
+    {
+        if (_passCount == _passBegins.Length)
+        {
+            Array.Resize(ref _passBegins, _passCount * 2);
+            Array.Resize(ref _passEnds, _passCount * 2);
+        }
+        _passBegins[_passCount] = Commands.Length - 1;
+        _passEnds[_passCount++] = -1;
+    }
+
+    /// <summary>Notes the command just recorded as the open pass's last.</summary>
+    internal void EndPass() => _passEnds[_passCount - 1] = Commands.Length - 1;
+
+    /// <summary>The place in <see cref="Passes"/> of the one pass into the target; -1 when there is none or more than one.</summary>
+    internal int SolePass(RenderTarget target)
+    {
+        var found = -1;
+        for (var p = 0; p < _passCount; p++)
+        {
+            if (!ReferenceEquals(Commands[_passBegins[p]].Target, target)) continue;
+            if (found >= 0) return -1;
+            found = p;
+        }
+        return found;
+    }
+
     /// <summary>How many of the commands <see cref="FrameDamage"/> has worked out <see cref="Info"/> for; none until it looks at the frame.</summary>
     internal int Annotated { get; set; }
 
@@ -130,7 +183,7 @@ public sealed class RecordedFrame
         Annotated = 0;
         ClearPassChoices();
         Releases = false;
-        _pointCount = _holeCount = _cameraCount = _coverCount = 0;
+        _pointCount = _holeCount = _cameraCount = _coverCount = _passCount = _readerCount = 0;
         Array.Clear(_resized, 0, _resizedCount);
         _resizedCount = 0;
     }
@@ -200,4 +253,7 @@ internal struct DrawInfo
 
     /// <summary>Samples a texture drawn into this frame, so it may look different even if the call is the same.</summary>
     public bool Dirty;
+
+    /// <summary>The last frame's command at the same place draws the same, from the same clip, turn and target.</summary>
+    public bool Matched;
 }

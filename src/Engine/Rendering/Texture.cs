@@ -21,6 +21,14 @@ public sealed class Texture
     /// <summary>Where the texture is wholly opaque, when its pixels were known as it loaded; null: nowhere known.</summary>
     public OpaqueMap? Opaque { get; internal set; }
 
+    /// <summary>
+    /// The frame damage that last listed the texture as drawn into, and the frame it did so in: a texture not
+    /// marked for the frame being looked at is not drawn into in it (a mark may outlast its entry).
+    /// </summary>
+    internal FrameDamage? WrittenBy { get; set; }
+
+    internal int WrittenMark { get; set; }
+
     /// <summary>The backend's own handle.</summary>
     public object? Native { get; internal set; }
 

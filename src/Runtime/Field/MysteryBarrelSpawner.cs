@@ -75,6 +75,20 @@ public class MysteryBarrelSpawner : IDisposable
         if (_cannonInfo.TimeSinceLastMysteryBarrelOpen > _mysteryBarrelInfo.MysteryBarrelSpawnTimeSec) TrySpawnMysteryBarrel(true);
     }
 
+    /// <summary>
+    /// With each level loaded: the level's draw made ready, the bonus items' answers looked up and the field's lists
+    /// the barrel joins (its kind's and, while it stays free, its cell's) given room, so the first barrel of a level
+    /// pays for none of them. Draws nothing and changes no state.
+    /// </summary>
+    public void PrepareForLevel()
+    {
+        _mysteryBarrelInfo.PrepareDraw();
+        _itemsService.GetItemData(ItemType.MysteryBarrelGoldBonus);
+        _itemsService.GetItemData(ItemType.MysteryBarrelDoubleReward);
+        _field.EntityContainer.Cache.KindList<MysteryBarrel>()?.EnsureCapacity(1);
+        if (_spawnPositionProvider.TryGetGridPosition(out var cell, FromCannonSpawner.BarrelOffset)) _field.EntityContainer[cell].EnsureCapacity(1);
+    }
+
     /// <summary>Stores when a barrel was last opened; the next interval runs from there.</summary>
     public void SaveLastMysteryBarrelOpenUtc(long timeUtc)
     {
@@ -106,15 +120,13 @@ public class MysteryBarrelSpawner : IDisposable
     public bool TrySpawnMysteryBarrel(MysteryBarrelRewardData barrelRewardData, bool withAnimation, List<Entity> reward)
     {
         if (!_spawnPositionProvider.TryGetGridPosition(out var cell, FromCannonSpawner.BarrelOffset)) return false;
-        var barrel = new MysteryBarrel
+        var barrel = new MysteryBarrel(reward, barrelRewardData.AffectingItems)
         {
             GridPosition = cell,
             Cells = [cell],
             Type = barrelRewardData.Type,
             RewardType = barrelRewardData.WrappedEntityType,
-            AffectingItems = barrelRewardData.AffectingItems,
             ItemBonusUIValue = barrelRewardData.ItemBonusUIValue,
-            Entity = reward,
         };
         _field.AddToField(barrel);
         foreach (var entity in reward) _onBarrelSpawned.OnNext((barrel, entity));

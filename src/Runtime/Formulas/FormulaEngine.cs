@@ -25,6 +25,9 @@ public sealed class FormulaEngine : IFormulaEngine
     // Compiles started ahead on the thread pool; a later compile of the same text takes the result.
     private readonly Dictionary<CompiledKey, Task<Delegate?>> _ahead = new();
 
+    // Counts the variable changes, under the compiled table's lock: a compile ahead started before one is stale.
+    private int _generation;
+
     // The interpreter reads its variables while it parses: a parse off the main thread must not meet a change of them.
     private readonly ReaderWriterLockSlim _setup = new();
 
@@ -93,10 +96,26 @@ public sealed class FormulaEngine : IFormulaEngine
         {
             if (_compiled.ContainsKey(key)) return Task.CompletedTask;
             if (_ahead.TryGetValue(key, out var started)) return started;
-            var compile = Task.Run(() => TryBuild<TDelegate>(expression, names));
+            var generation = _generation;
+            var compile = Task.Run(() => BuildAhead<TDelegate>(key, expression, names, generation));
             _ahead[key] = compile;
             return compile;
         }
+    }
+
+    // A compile ahead that succeeds files its result itself, so the first parse of the text on the main thread is a
+    // plain look-up (no copy of the names, no growth of the table); one that a variable change overtook files nothing.
+    private Delegate? BuildAhead<TDelegate>(CompiledKey key, string expression, string[] variables, int generation) where TDelegate : Delegate
+    {
+        var built = TryBuild<TDelegate>(expression, variables);
+        if (built == null) return null;
+        lock (_compiledLock)
+        {
+            if (generation != _generation || !_ahead.Remove(key)) return built;
+            if (_compiled.Count >= MaxCompiled) _compiled.Clear();
+            _compiled[key] = built;
+        }
+        return built;
     }
 
     private TDelegate Compile<TDelegate>(string expression, string[] variables) where TDelegate : Delegate
@@ -164,6 +183,7 @@ public sealed class FormulaEngine : IFormulaEngine
         {
             _compiled.Clear();
             _ahead.Clear();
+            _generation++;
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class KeptBoundsTests
 
     /// <summary>What one frame of the scene is drawn with; each case changes one of them from the first frame's.</summary>
     public sealed record Look(float BoxX = 1f, float CameraX = 0f, Mesh? Mesh = null, float BillboardSize = 1f, float ClipTop = 0f,
-        string Score = "111", float ScoreSize = 24f, float ViewportWidth = W);
+        string Score = "111", float ScoreSize = 24f, float ViewportWidth = W, float IconX = 40f, byte IconAlpha = 255, float Turn = 0f);
 
     private static void Scene(IRenderer r, Look look)
     {
@@ -34,6 +34,10 @@ public sealed class KeptBoundsTests
         r.EndWorld();
         r.PopClip();
         for (var dx = -1; dx <= 1; dx++) r.DrawText(Face, look.Score, new Vector2(80 + dx, 20), look.ScoreSize, Color.White);
+        r.PushRotation(new Vector2(300, 300), look.Turn);
+        r.DrawTexture(Icon, new RectF(0, 0, 16, 16), new RectF(look.IconX, 600, 32, 32), new Color(255, 255, 255, look.IconAlpha));
+        r.FillRect(new RectF(200, 600, 48, 48), Color.Blue);
+        r.PopRotation();
     }
 
     public static TheoryData<string, Look> Changes => new()
@@ -47,6 +51,9 @@ public sealed class KeptBoundsTests
         { "clip moved", new Look(ClipTop: 480f) },
         { "score's letters", new Look(Score: "WWW") },
         { "score's size", new Look(ScoreSize: 40f) },
+        { "icon moved", new Look(IconX: 60f) },
+        { "icon faded, in place", new Look(IconAlpha: 128) },
+        { "sprites turned", new Look(Turn: 30f) },
     };
 
     [Theory]

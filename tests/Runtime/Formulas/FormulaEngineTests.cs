@@ -107,6 +107,24 @@ public sealed class FormulaEngineTests
     }
 
     [Fact]
+    public async Task A_text_compiled_ahead_is_filed_by_its_compile_so_its_first_parse_makes_nothing()
+    {
+        if (!Tests.Support.Allocations.Optimized(typeof(FormulaEngine))) return;
+        string[] names = ["x"];
+        // A first text through the same path, so the look-up's one-off work is out of the figure.
+        await _engine.CompileAhead<Func<int, BigInteger>>("bi(x) + 39", names);
+        _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) + 39", names);
+        await _engine.CompileAhead<Func<int, BigInteger>>("bi(x) + 40", names);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var parsed = _engine.ParseAsDelegate<Func<int, BigInteger>>("bi(x) + 40", names);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(new BigInteger(42), parsed(2));
+    }
+
+    [Fact]
     public async Task A_text_that_fails_ahead_fails_at_its_parse_as_without_the_compile_ahead()
     {
         const string text = "bi(1) + 123456789012345678901";

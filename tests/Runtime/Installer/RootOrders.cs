@@ -400,7 +400,7 @@ internal static class RootOrders
         "Level/ClearFirstEnterFlags", "Level/GameContext.LevelManager (await)",
         "GameContext.GameHud/GameContext.GameHud", "LateServicesInit/AffiliativeService",
         "LateServicesInit/MysteryBarrelInfo", "LateServicesInit/MysteryBarrelSpawner",
-        "LateServicesInit/CameraScroll", "LateServicesInit/PlayableAdsService.SetLateDependencies",
+        "LateServicesInit/MysteryBarrelSpawner.PrepareForLevel", "LateServicesInit/CameraScroll", "LateServicesInit/PlayableAdsService.SetLateDependencies",
         "LateServicesInit/VIPSubscriptionService", "LateServicesInit/DailyRewardsService",
         "LateServicesInit/GiftShowService", "LateServicesInit/QuillonIapManager.StartProcessPendingPurchases",
         "LateServicesInit/MobService", "LateServicesInit/MobEffectsService",

@@ -8,15 +8,16 @@ namespace Tests.Runtime.Installer;
 /// <summary>
 /// Five minutes of steady play on the first level and on the longest one, every frame counted, saves included (the
 /// copies a save batch makes for its writer to hold aside). What may still allocate is state that play makes (a
-/// mystery barrel's reward and contents, up to about 13 KB on the longest level) and the texts of a frame-rate report,
-/// a few hundred bytes a minute. A barrel that built its view again would add some 28 KB over three frames.
+/// mystery barrel with its contents, under 1 KB, and an ad barrel's analytics event, about 2 KB) and the texts of a
+/// frame-rate report, a few hundred bytes a minute. A barrel that built its view again would add some 28 KB over three
+/// frames, and a draw that compiled its formulas on the frame several KB more.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class SteadyPlayAllocationTests
 {
     private const double WindowSeconds = 300;
-    private const double MostBytesPerFrame = 1.5;
-    private const long MostBytesInAFrame = 16 * 1024;
+    private const double MostBytesPerFrame = 1.0;
+    private const long MostBytesInAFrame = 8 * 1024;
 
     [Theory]
     [InlineData(0)]

@@ -38,16 +38,20 @@ public class MysteryBarrelDoubleRewardService(ItemsService itemsService, ItemFor
         history.Add(doubled ? 1 : 0, MaxHistoryLength);
         user.GenericHistoryData.RequestSave();
 
-        var report = new JObject
+        // Built only when it is written: a draw is part of a barrel's spawn.
+        if (Log.IsEnabled(LogLevel.Info))
         {
-            ["itemBonus"] = itemBonus,
-            ["historyLength"] = historyLength,
-            ["givenCount"] = givenCount,
-            ["formula"] = formula,
-            ["formulaResult"] = chance,
-            ["result"] = doubled,
-        };
-        Log.Info("MysteryBarrelDoubleRewardService " + report.ToString(Formatting.Indented));
+            var report = new JObject
+            {
+                ["itemBonus"] = itemBonus,
+                ["historyLength"] = historyLength,
+                ["givenCount"] = givenCount,
+                ["formula"] = formula,
+                ["formulaResult"] = chance,
+                ["result"] = doubled,
+            };
+            Log.Info("MysteryBarrelDoubleRewardService " + report.ToString(Formatting.Indented));
+        }
 
         if (!doubled) return BigInteger.Zero;
         return rewardType is UniversalRewardType.Dynamite or UniversalRewardType.Worker ? BigInteger.One : rewardValue;

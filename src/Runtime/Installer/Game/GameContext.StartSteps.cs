@@ -316,6 +316,9 @@ public sealed partial class GameContext
             Call("AffiliativeService", () => AffiliativeService.Initialize()),
             Call("MysteryBarrelInfo", () => MysteryBarrelInfo.Initialize()),
             Call("MysteryBarrelSpawner", () => MysteryBarrelSpawner.Initialize()),
+            // Both live as long as the scene, so the subscription ends with it.
+            Call("MysteryBarrelSpawner.PrepareForLevel", () => LevelManager.LevelLoadStream.Subscribe(MysteryBarrelSpawner,
+                static (_, spawner) => spawner.PrepareForLevel())),
             Call("CameraScroll", () => CameraScroll.Initialize()),
             // On the app-level playable ads.
             Call("PlayableAdsService.SetLateDependencies", () => Parent.PlayableAdsService.SetLateDependencies(ResourceGiver, PortalActivationLogic, LevelManager)),

@@ -13,6 +13,8 @@ namespace Runtime.Meta.Bulldozer;
 /// </summary>
 public static class BulldozerTemplates
 {
+    /// <summary>The start of every name registered here.</summary>
+    public const string NamePrefix = "Bulldozer";
     public const string LevelStart = "BulldozerLevelStart";
     public const string LevelFinish = "BulldozerLevelFinish";
     public const string EmptySpace = "BulldozerEmptySpace";

@@ -24,12 +24,13 @@ public sealed partial class MysteryBarrelInfo
         return reward;
     }
 
+    // Read only by the draw it is made for, so one list is refilled for each ad barrel.
     private List<UniversalRewardType> AdHistory()
     {
         var opened = _userData.MysteryBarrelData.ReadOnly.OpenedAdMysteryBarrelHistory;
-        var types = new List<UniversalRewardType>(opened.Count);
-        foreach (var (type, _) in opened) types.Add(type);
-        return types;
+        _adHistory.Clear();
+        for (var i = 0; i < opened.Count; i++) _adHistory.Add(opened[i].Item1);
+        return _adHistory;
     }
 
     private BigInteger TrashCoins(MysteryBarrelLevelConfig config) =>
@@ -47,8 +48,9 @@ public sealed partial class MysteryBarrelInfo
         {
             if (row == null || (skipWorkers && row.Type == UniversalRewardType.Worker)) continue;
             var given = 0;
-            foreach (var type in history)
-                if (type == row.Type) given++;
+            // By index: walking the interface would box an enumerator for every row.
+            for (var i = 0; i < history.Count; i++)
+                if (history[i] == row.Type) given++;
             var weight = _formulaInfo.ParseRewardWeightFormula(row.WeightFormula)?.Invoke(history.Count, given, workerDelta) ?? 0f;
             bag.TryAdd(row, weight);
         }

@@ -34,6 +34,7 @@ public sealed partial class MysteryBarrelInfo : IDisposable
     // The reward draw's table, drawing with _random.
     private readonly WeightedBag<MysteryBarrelRewardConfig> _drawTable;
     private readonly Dictionary<int, int> _workersByLevel = new();
+    private readonly List<UniversalRewardType> _adHistory = new();
 
     private MysteryBarrelFromCampaignOverrideConfig? _currentOverrideConfig;
     private int _cachedConfigLevel = -1;
@@ -176,6 +177,17 @@ public sealed partial class MysteryBarrelInfo : IDisposable
             [config.AdsRewardWeightFormula, config.AdsRewardWeightFormulaLow, config.AdsRewardWeightFormulaHigh, config.AdsRewardWeightFormulaExtreme],
             config.RegularRewardChanceFormula);
         _formulaInfo.CompileRewardFormulasAhead(config.InstantRewards.Concat(config.AdsRewards));
+    }
+
+    /// <summary>
+    /// Compiles the loaded level's formulas ahead and sizes the draw's table for its longest list of rows; a level
+    /// without a configuration is left to the first decision, which reports it.
+    /// </summary>
+    public void PrepareDraw()
+    {
+        CompileFormulasAhead();
+        if (_configContainer.MysteryBarrel?.MysteryBarrelLevelConfigs is not { } levels || !levels.TryGetValue(PlayerLevel, out var config) || config == null) return;
+        _drawTable.EnsureCapacity(Math.Max(config.InstantRewards?.Count ?? 0, config.AdsRewards?.Count ?? 0));
     }
 
     /// <summary>The lowest level held by exactly one worker, counting workers in barrels and mystery barrels; 0 when none.</summary>

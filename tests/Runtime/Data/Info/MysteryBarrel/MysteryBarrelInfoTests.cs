@@ -204,6 +204,25 @@ public sealed class MysteryBarrelInfoTests : IDisposable
     }
 
     [Fact]
+    public void Each_ad_draw_weighs_the_ad_history_as_it_stands_then()
+    {
+        var barrels = _world.World.User.MysteryBarrelData.ReadWrite;
+        barrels.AddToAdMysteryBarrelHistory(_world.World.Now - 60, UniversalRewardType.Gem);
+        Level.AdsRewardWeightFormula = "1";
+        Level.AdsRewards =
+        [
+            Row(UniversalRewardType.Gem, "historyLength == 1 && givenCount == 1 ? 1 : 0", "3"),
+            Row(UniversalRewardType.Coin, "historyLength == 2 && givenCount == 1 ? 1 : 0", "5"),
+        ];
+        var info = Start();
+
+        Assert.Equal(UniversalRewardType.Gem, info.GetReward()!.WrappedEntityType);
+        Assert.Equal(UniversalRewardType.Gem, info.GetReward()!.WrappedEntityType);
+        barrels.AddToAdMysteryBarrelHistory(_world.World.Now - 30, UniversalRewardType.Coin);
+        Assert.Equal(UniversalRewardType.Coin, info.GetReward()!.WrappedEntityType);
+    }
+
+    [Fact]
     public void Row_weights_see_the_history_length_the_rows_own_count_and_the_worker_delta()
     {
         Level.RegularRewardChanceFormula = "1";
