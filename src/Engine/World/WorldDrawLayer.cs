@@ -15,6 +15,14 @@ public sealed class WorldDrawLayer : IDrawLayer
     /// <summary>Draw order of the world layer; the UI draws above it.</summary>
     public const int Order = -1000;
 
+    private static readonly Comparison<TransparentEntry> ByOrderThenDistance = static (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
+
     // Renderers to visit, by layer: a camera walks only the layers of its mask, so a model camera drawing one
     // layer does not look at every renderer of the field.
     private readonly SlotList<Renderer>?[] _byLayer = new SlotList<Renderer>?[Layers.Count];
@@ -229,7 +237,7 @@ public sealed class WorldDrawLayer : IDrawLayer
             }
             if (transparent > 0)
             {
-                _transparent.AsSpan(0, transparent).Sort(new ByOrderThenDistance());
+                _transparent.AsSpan(0, transparent).Sort(ByOrderThenDistance);
                 renderer.SetDepthWrite(false);
                 for (var i = 0; i < transparent; i++)
                 {
@@ -314,16 +322,4 @@ public sealed class WorldDrawLayer : IDrawLayer
     internal static long DrawOrderOf(int batch, int serial) => ((long)batch << 32) | ((uint)serial ^ 0x8000_0000u);
 
     private readonly record struct TransparentEntry(Renderer Renderer, int SortingOrder, float Depth, int Serial);
-
-    // A comparer the sort is made for, so each comparison is inlined rather than called through a delegate.
-    private readonly struct ByOrderThenDistance : IComparer<TransparentEntry>
-    {
-        public int Compare(TransparentEntry a, TransparentEntry b)
-        {
-            var c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        }
-    }
 }
