@@ -28,6 +28,9 @@ public abstract class Renderer : Behaviour, ISlotted
     /// <summary>Set while the draw layer leaves this renderer unvisited, found outside the view that has not changed since.</summary>
     internal bool Parked;
 
+    /// <summary>The layer whose list of the draw layer holds this renderer while it is listed there.</summary>
+    internal int ListedLayer;
+
     private protected Renderer()
     {
     }
@@ -77,6 +80,7 @@ public abstract class Renderer : Behaviour, ISlotted
         set
         {
             _renderLayer = Layers.Check(value);
+            _layer?.Relist(this);
             OnPlacementChanged();
         }
     }
@@ -127,6 +131,9 @@ public abstract class Renderer : Behaviour, ISlotted
     }
 
     internal abstract void Draw(IRenderer3D renderer);
+
+    /// <summary>Draws for a camera whose view is <paramref name="view"/>: a renderer made of many parts may leave out those it cannot see.</summary>
+    internal virtual void Draw(IRenderer3D renderer, in Frustum view) => Draw(renderer);
 
     private MaterialPropertyBlock? _propertyBlock;
 

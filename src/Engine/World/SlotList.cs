@@ -21,22 +21,26 @@ internal sealed class SlotList<T> where T : class, ISlotted
 
     public T this[int index] => _items[index]!;
 
-    public void Add(T item)
+    /// <summary>Puts the item in; false when it is already in a list.</summary>
+    public bool Add(T item)
     {
-        if (item.Slot >= 0) return;
+        if (item.Slot >= 0) return false;
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         item.Slot = _count;
         _items[_count++] = item;
+        return true;
     }
 
-    public void Remove(T item)
+    /// <summary>Takes the item out; false when it was not in this list.</summary>
+    public bool Remove(T item)
     {
         var slot = item.Slot;
-        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item)) return;
+        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item)) return false;
         var last = _items[--_count]!;
         _items[slot] = last;
         last.Slot = slot;
         _items[_count] = null;
         item.Slot = -1;
+        return true;
     }
 }

@@ -23,7 +23,10 @@ public sealed class WorldDrawLayer : IDrawLayer
         return c != 0 ? c : a.Serial.CompareTo(b.Serial);
     };
 
-    private readonly SlotList<Renderer> _renderers = new(256);
+    // Renderers to visit, by layer: a camera walks only the layers of its mask, so a model camera drawing one
+    // layer does not look at every renderer of the field.
+    private readonly SlotList<Renderer>?[] _byLayer = new SlotList<Renderer>?[Layers.Count];
+    private int _listed;
     // Renderers found outside the view of the main camera, in layers no other camera draws, left unvisited while
     // neither they nor that view change: a long level's far rows cost nothing a frame.
     private readonly SlotList<Renderer> _parked = new(256);
@@ -46,7 +49,7 @@ public sealed class WorldDrawLayer : IDrawLayer
     public int DrawOrder => Order;
 
     /// <summary>Renderers registered right now.</summary>
-    public int RendererCount => _renderers.Count + _parked.Count;
+    public int RendererCount => _listed + _parked.Count;
 
     public int CameraCount => _cameras.Count;
 
@@ -107,12 +110,12 @@ public sealed class WorldDrawLayer : IDrawLayer
     internal void Add(Renderer r)
     {
         r.Serial = _serial++;
-        _renderers.Add(r);
+        List(r);
     }
 
     internal void Remove(Renderer r)
     {
-        _renderers.Remove(r);
+        Unlist(r);
         _parked.Remove(r);
         r.Parked = false;
     }
@@ -122,7 +125,30 @@ public sealed class WorldDrawLayer : IDrawLayer
         if (!r.Parked) return;
         _parked.Remove(r);
         r.Parked = false;
-        _renderers.Add(r);
+        List(r);
+    }
+
+    /// <summary>A listed renderer whose layer changed moves to its new layer's list.</summary>
+    internal void Relist(Renderer r)
+    {
+        if (r.Parked || r.ListedLayer == r.Layer || !Unlist(r)) return;
+        List(r);
+    }
+
+    private void List(Renderer r)
+    {
+        var layer = r.Layer;
+        var list = _byLayer[layer] ??= new SlotList<Renderer>(64);
+        if (!list.Add(r)) return;
+        r.ListedLayer = layer;
+        _listed++;
+    }
+
+    private bool Unlist(Renderer r)
+    {
+        if (_byLayer[r.ListedLayer] is not { } list || !list.Remove(r)) return false;
+        _listed--;
+        return true;
     }
 
     private void UnparkAll()
@@ -176,42 +202,35 @@ public sealed class WorldDrawLayer : IDrawLayer
         renderer.BeginWorld(view);
         try
         {
-            for (var i = 0; i < _renderers.Count; i++)
+            for (var layer = 0; layer < Layers.Count; layer++)
             {
-                var r = _renderers[i];
-                if (!Layers.Contains(mask, r.Layer) || r.Color.A == 0 || !r.CanDraw) continue;
-                r.Refresh();
-                if (!frustum.Intersects(r.BoundsCenter, r.BoundsRadius))
+                if (!Layers.Contains(mask, layer) || _byLayer[layer] is not { Count: > 0 } list) continue;
+                // Parking is decided by layer: one another camera draws is never parked.
+                var parks = park && !Layers.Contains(_parkedOthersMask, layer);
+                for (var i = 0; i < list.Count; i++)
                 {
-                    if (!park || Layers.Contains(_parkedOthersMask, r.Layer)) continue;
-                    // The last renderer takes its slot: look at that slot again.
-                    _renderers.Remove(r);
-                    _parked.Add(r);
-                    r.Parked = true;
-                    i--;
-                    continue;
+                    var r = list[i];
+                    if (r.Color.A == 0 || !r.CanDraw) continue;
+                    r.Refresh();
+                    if (!frustum.Intersects(r.BoundsCenter, r.BoundsRadius))
+                    {
+                        if (!parks) continue;
+                        // The last renderer takes its slot: look at that slot again.
+                        Unlist(r);
+                        _parked.Add(r);
+                        r.Parked = true;
+                        i--;
+                        continue;
+                    }
+                    Collect(r, view, ref opaque, ref transparent);
                 }
-                if (r.IsTransparent)
-                {
-                    if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-                    _transparent[transparent++] = new TransparentEntry(r, r.SortingOrder,
-                        System.Numerics.Vector3.Dot(r.BoundsCenter - view.Position, view.Forward), r.Serial);
-                    continue;
-                }
-                if (opaque == _opaque.Length)
-                {
-                    Array.Resize(ref _opaque, _opaque.Length * 2);
-                    Array.Resize(ref _opaqueOrder, _opaque.Length);
-                }
-                _opaqueOrder[opaque] = DrawOrderOf(r.BatchKey is { } key ? RuntimeHelpers.GetHashCode(key) : 0, r.Serial);
-                _opaque[opaque++] = r;
             }
             if (opaque > 0)
             {
                 _opaqueOrder.AsSpan(0, opaque).Sort(_opaque.AsSpan(0, opaque));
                 for (var i = 0; i < opaque; i++)
                 {
-                    _opaque[i]!.Draw(renderer);
+                    _opaque[i]!.Draw(renderer, frustum);
                     _opaque[i] = null;
                 }
                 DrawnLastFrame += opaque;
@@ -222,7 +241,7 @@ public sealed class WorldDrawLayer : IDrawLayer
                 renderer.SetDepthWrite(false);
                 for (var i = 0; i < transparent; i++)
                 {
-                    _transparent[i].Renderer.Draw(renderer);
+                    _transparent[i].Renderer.Draw(renderer, frustum);
                     _transparent[i] = default;
                 }
                 renderer.SetDepthWrite(true);
@@ -233,6 +252,24 @@ public sealed class WorldDrawLayer : IDrawLayer
         {
             renderer.EndWorld();
         }
+    }
+
+    private void Collect(Renderer r, CameraView view, ref int opaque, ref int transparent)
+    {
+        if (r.IsTransparent)
+        {
+            if (transparent == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+            _transparent[transparent++] = new TransparentEntry(r, r.SortingOrder,
+                System.Numerics.Vector3.Dot(r.BoundsCenter - view.Position, view.Forward), r.Serial);
+            return;
+        }
+        if (opaque == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+            Array.Resize(ref _opaqueOrder, _opaque.Length);
+        }
+        _opaqueOrder[opaque] = DrawOrderOf(r.BatchKey is { } key ? RuntimeHelpers.GetHashCode(key) : 0, r.Serial);
+        _opaque[opaque++] = r;
     }
 
     /// <summary>Lets every enabled screen camera draw its overlay, after the UI.</summary>
