@@ -414,6 +414,8 @@ public sealed class PersistenceToolTests : IDisposable
         var note = Note("timed");
         note.RequestSave();
         runner.Loop.OnLoop(_tool.SaveTimedBatch);
+        // A cold first batch may spread its copies over a few frames; the writer has it once it reaches its commit.
+        FramePump.Until(runner, () => Volatile.Read(ref writes) == 1);
         Assert.True(_tool.IsWriting);
 
         // A timed write is on its way: the save waits for it instead of leaving its records for the next tick.
@@ -421,9 +423,10 @@ public sealed class PersistenceToolTests : IDisposable
         note.RequestSave();
         _ = Task.Delay(50).ContinueWith(_ => first.Set(), TaskScheduler.Default);
         runner.Loop.OnLoop(_tool.SaveOffFrame);
-        Assert.Equal(0, _tool.PendingCount);
-        Assert.True(_tool.IsWriting);
         Assert.Contains("timed", Read("note.json"));
+        // On the loop the save is itself a timed batch, whose copies a cold process may spread over a few frames.
+        FramePump.Until(runner, () => _tool.PendingCount == 0 && Volatile.Read(ref writes) == 2);
+        Assert.True(_tool.IsWriting);
 
         // What changes after the call is not in that write; the forced save waits for it and writes the change after.
         note.ReadWrite.Text = "forced";
