@@ -88,6 +88,12 @@ public class BuyWorkerHudButton : HudButtonBase
         var shown = (active, level);
         if (!newLanguage && _shownLevel == shown) return;
         _shownLevel = shown;
+        if (Styled(LevelText))
+        {
+            if (active) Write(LevelText, LevelToken, level.ToString(CultureInfo.InvariantCulture));
+            else Write(LevelText, DisableStyleToken, Text(locale, LevelToken, level));
+            return;
+        }
         // The active label is given invariant digits; the not-active one formats the level with the current culture.
         var number = _levelText.Number(0, level, active ? CultureInfo.InvariantCulture : CultureInfo.CurrentCulture);
         if (active) ShownText.Show(LevelText, LevelToken, _levelText.Arguments(number), newLanguage);
@@ -99,6 +105,12 @@ public class BuyWorkerHudButton : HudButtonBase
         var shown = (active, belowLimit, priceToken, price);
         if (!newLanguage && _shownPrice == shown) return;
         _shownPrice = shown;
+        if (Styled(GoldText))
+        {
+            if (active) Write(GoldText, priceToken, price.ToReadable());
+            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable()) : Text(locale, PriceTokenOnMaxWorker));
+            return;
+        }
         var amount = _priceText.Amount(0, price);
         if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount), newLanguage);
         else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount)) ?? Text(locale, priceToken, price.ToReadable())), newLanguage);
@@ -110,13 +122,29 @@ public class BuyWorkerHudButton : HudButtonBase
         var shown = (active, current, max);
         if (!newLanguage && _shownCount == shown) return;
         _shownCount = shown;
+        if (Styled(WorkersLimitLocale))
+        {
+            if (active) Write(WorkersLimitLocale, WorkerCountToken, current, max);
+            else Write(WorkersLimitLocale, DisableStyleToken, Text(locale, WorkerCountToken, current, max), max);
+            return;
+        }
         var culture = CultureInfo.CurrentCulture;
         var counts = _countText.Arguments(_countText.Number(0, current, culture), _countText.Number(1, max, culture));
         if (active) ShownText.Show(WorkersLimitLocale, WorkerCountToken, counts, newLanguage);
         else ShownText.Show(WorkersLimitLocale, DisableStyleToken, _countText.Arguments(_countText.Formatted(locale, WorkerCountToken, counts) ?? Text(locale, WorkerCountToken, current, max), _countText.Number(1, max, culture)), newLanguage);
     }
 
-    // The string path, for a text with macros: they are given the numbers themselves.
+    // A label with a display style of its own is given the values themselves, as strings and numbers.
+    private static bool Styled(UILocale? label) => label is { FormatType: not ParamsFormatType.Default };
+
+    private static void Write(UILocale? text, string token, params object[] parameters)
+    {
+        if (text == null) return;
+        text.SetNewToken(token);
+        text.SetParams(parameters);
+    }
+
+    // The string path, for a styled label or a text with macros: they are given the numbers themselves.
     private static string Text(Locale? locale, string key, params object?[] args) => locale?.GetLocale(key, args) ?? key;
 
     /// <summary>What the buy button shows; a value, built whole by each update.</summary>

@@ -5,7 +5,7 @@ namespace Runtime.UI.Window.GameHud.BottomPanel;
 
 /// <summary>
 /// One label's key and arguments, written as characters into kept buffers: a change of its numbers makes no string
-/// and reads as the strings would. A label with a display style of its own is given the strings.
+/// and reads as the strings would.
 /// </summary>
 internal sealed class ShownText
 {
@@ -60,12 +60,12 @@ internal sealed class ShownText
         return arguments;
     }
 
-    /// <summary>Shows the key with the arguments; a label with a display style is given them as strings.</summary>
+    /// <summary>Shows the key with the arguments, on a label without a display style of its own.</summary>
     public static void Show(UILocale? label, string token, object?[] arguments, bool newLanguage)
     {
         if (label == null) return;
         if (newLanguage || label.Token != token) label.SetNewToken(token);
-        label.SetParams(label.FormatType == ParamsFormatType.Default ? arguments : StringsOf(arguments));
+        label.SetParams(arguments);
     }
 
     private TextArgument Fill(string text)
@@ -74,6 +74,4 @@ internal sealed class ShownText
         _inner.Commit(text.Length);
         return _inner;
     }
-
-    private static object?[] StringsOf(object?[] arguments) => Array.ConvertAll(arguments, a => a is TextArgument t ? t.ToString() : a);
 }
