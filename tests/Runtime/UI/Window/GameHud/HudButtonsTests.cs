@@ -175,6 +175,51 @@ public sealed class HudButtonsTests : IDisposable
         Assert.Equal(BuyWorkerHudButton.EventPriceToken, view.GoldText!.Token);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void The_buy_button_changing_its_numbers_and_look_allocates_nothing_and_shows_the_texts_formatted_as_strings(string language)
+    {
+        Locale.Instance!.SetLocale(language, false);
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        var view = BuyButton();
+        BuyWorkerHudButton.BuyWorkerButtonData[] states =
+        [
+            new(true, _hud.BuyWorkerClickedSubject, 1500, 3, 0.25f, 4, 10, true),
+            new(true, _hud.BuyWorkerClickedSubject, 987_654_321, 4, 0.5f, 5, 10, true),
+            new(false, _hud.BuyWorkerClickedSubject, BigInteger.Parse("123456789012345678901234"), 15, 0.5f, 6, 10, true),
+            new(false, _hud.BuyWorkerClickedSubject, 1500, 16, 0.5f, 10, 10, true),
+            new(false, _hud.BuyWorkerClickedSubject, 1500, 16, 0.5f, 9, 10, true),
+            new(true, _hud.BuyWorkerClickedSubject, 12, 123, 0.75f, 9, 10, true),
+        ];
+        void ShowAll()
+        {
+            foreach (var state in states) view.ViewData = state;
+        }
+
+        ShowAll();
+        if (Allocations.Optimized(typeof(BuyWorkerHudButton))) Assert.Equal(0, Allocations.Least(ShowAll));
+
+        var locale = Locale.Instance!;
+        string Text(string key, params object?[] args) => locale.GetLocale(key, args);
+        foreach (var state in states)
+        {
+            view.ViewData = state;
+            var price = state.BuyWorkerPrice.ToReadable();
+            var (level, gold, count) = state.CanBuyWorker
+                ? (Text(BuyWorkerHudButton.LevelToken, state.WorkerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                    Text(BuyWorkerHudButton.MainPriceToken, price),
+                    Text(BuyWorkerHudButton.WorkerCountToken, state.CurrentWorkersCount, state.MaxWorkerCount))
+                : (Text(BuyWorkerHudButton.DisableStyleToken, Text(BuyWorkerHudButton.LevelToken, state.WorkerLevel)),
+                    Text(BuyWorkerHudButton.DisableStyleToken, state.CurrentWorkersCount < state.MaxWorkerCount
+                        ? Text(BuyWorkerHudButton.MainPriceToken, price) : Text(BuyWorkerHudButton.PriceTokenOnMaxWorker)),
+                    Text(BuyWorkerHudButton.DisableStyleToken, Text(BuyWorkerHudButton.WorkerCountToken, state.CurrentWorkersCount, state.MaxWorkerCount), state.MaxWorkerCount));
+            Assert.Equal(level, view.LevelText!.LocalizedValue);
+            Assert.Equal(gold, view.GoldText!.LocalizedValue);
+            Assert.Equal(count, view.WorkersLimitLocale!.LocalizedValue);
+        }
+    }
+
     [Fact]
     public void The_bottom_panel_swaps_its_buttons_for_the_go_back_panel_and_shows_received_event_jettons()
     {

@@ -38,6 +38,12 @@ public class BuyWorkerHudButton : HudButtonBase
     private bool _shownMainMode;
     private Locale? _shownLocale;
     private string? _shownLanguage;
+    private readonly ShownText _levelText = new();
+    private readonly ShownText _priceText = new();
+    private readonly ShownText _countText = new();
+    private (bool, int)? _shownLevel;
+    private (bool, bool, string, BigInteger)? _shownPrice;
+    private (bool, int, int)? _shownCount;
 
     public bool CanBuyWorker { get; private set; }
 
@@ -50,6 +56,7 @@ public class BuyWorkerHudButton : HudButtonBase
             var locale = Locale.Instance;
             var language = locale?.GetCurrentLocale();
             if (_shown == value && _shownMainMode == mainMode && ReferenceEquals(_shownLocale, locale) && ReferenceEquals(_shownLanguage, language)) return;
+            var languageChanged = _shown == null || !ReferenceEquals(_shownLocale, locale) || !ReferenceEquals(_shownLanguage, language);
             _shown = value;
             _shownMainMode = mainMode;
             _shownLocale = locale;
@@ -61,28 +68,74 @@ public class BuyWorkerHudButton : HudButtonBase
             var active = value.CanBuyWorker;
             var belowLimit = value.CurrentWorkersCount < value.MaxWorkerCount;
             var priceToken = mainMode ? MainPriceToken : EventPriceToken;
-            var price = value.BuyWorkerPrice.ToReadable();
             ActiveView?.SetActive(active);
             NotActiveView?.SetActive(!active);
             LevelProgressBackground?.GameObject.SetActive(active);
-            if (active)
-            {
-                Write(LevelText, LevelToken, value.WorkerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                Write(GoldText, priceToken, price);
-                Write(WorkersLimitLocale, WorkerCountToken, value.CurrentWorkersCount, value.MaxWorkerCount);
-            }
-            else
-            {
-                Write(LevelText, DisableStyleToken, Text(LevelToken, value.WorkerLevel));
-                Write(GoldText, DisableStyleToken, belowLimit ? Text(priceToken, price) : Text(PriceTokenOnMaxWorker));
-                Write(WorkersLimitLocale, DisableStyleToken, Text(WorkerCountToken, value.CurrentWorkersCount, value.MaxWorkerCount), value.MaxWorkerCount);
-            }
+            ShowLevel(active, value.WorkerLevel, locale, languageChanged);
+            ShowPrice(active, belowLimit, priceToken, value.BuyWorkerPrice, locale, languageChanged);
+            ShowCount(active, value.CurrentWorkersCount, value.MaxWorkerCount, locale, languageChanged);
             if (CanvasGroup != null) CanvasGroup.Alpha = active ? AlphaActiveState : AlphaNotActiveState;
             if (ButtonBackground != null) ButtonBackground.Sprite = active ? ActiveBackground : DisabledBackground;
             if (WorkersLimitCanvasGroup != null) WorkersLimitCanvasGroup.Alpha = active || !belowLimit ? AlphaActiveState : AlphaNotActiveState;
             if (WorkersLimitText != null) WorkersLimitText.Color = belowLimit ? LimitBelow : LimitReached;
         }
     }
+
+    // The numbers change as coins cross prices: each label's texts are kept as characters and refilled, and a label
+    // whose numbers, look and language stay leaves its text as it is.
+    private void ShowLevel(bool active, int level, Locale? locale, bool newLanguage)
+    {
+        var shown = (active, level);
+        if (!newLanguage && _shownLevel == shown) return;
+        _shownLevel = shown;
+        if (Styled(LevelText))
+        {
+            if (active) Write(LevelText, LevelToken, level.ToString(CultureInfo.InvariantCulture));
+            else Write(LevelText, DisableStyleToken, Text(locale, LevelToken, level));
+            return;
+        }
+        // The active label is given invariant digits; the not-active one formats the level with the current culture.
+        var number = _levelText.Number(0, level, active ? CultureInfo.InvariantCulture : CultureInfo.CurrentCulture);
+        if (active) ShownText.Show(LevelText, LevelToken, _levelText.Arguments(number), newLanguage);
+        else ShownText.Show(LevelText, DisableStyleToken, _levelText.Arguments(_levelText.Formatted(locale, LevelToken, _levelText.Arguments(number)) ?? Text(locale, LevelToken, level)), newLanguage);
+    }
+
+    private void ShowPrice(bool active, bool belowLimit, string priceToken, BigInteger price, Locale? locale, bool newLanguage)
+    {
+        var shown = (active, belowLimit, priceToken, price);
+        if (!newLanguage && _shownPrice == shown) return;
+        _shownPrice = shown;
+        if (Styled(GoldText))
+        {
+            if (active) Write(GoldText, priceToken, price.ToReadable());
+            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable()) : Text(locale, PriceTokenOnMaxWorker));
+            return;
+        }
+        var amount = _priceText.Amount(0, price);
+        if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount), newLanguage);
+        else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount)) ?? Text(locale, priceToken, price.ToReadable())), newLanguage);
+        else ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, PriceTokenOnMaxWorker, []) ?? Text(locale, PriceTokenOnMaxWorker)), newLanguage);
+    }
+
+    private void ShowCount(bool active, int current, int max, Locale? locale, bool newLanguage)
+    {
+        var shown = (active, current, max);
+        if (!newLanguage && _shownCount == shown) return;
+        _shownCount = shown;
+        if (Styled(WorkersLimitLocale))
+        {
+            if (active) Write(WorkersLimitLocale, WorkerCountToken, current, max);
+            else Write(WorkersLimitLocale, DisableStyleToken, Text(locale, WorkerCountToken, current, max), max);
+            return;
+        }
+        var culture = CultureInfo.CurrentCulture;
+        var counts = _countText.Arguments(_countText.Number(0, current, culture), _countText.Number(1, max, culture));
+        if (active) ShownText.Show(WorkersLimitLocale, WorkerCountToken, counts, newLanguage);
+        else ShownText.Show(WorkersLimitLocale, DisableStyleToken, _countText.Arguments(_countText.Formatted(locale, WorkerCountToken, counts) ?? Text(locale, WorkerCountToken, current, max), _countText.Number(1, max, culture)), newLanguage);
+    }
+
+    // A label with a display style of its own is given the values themselves, as strings and numbers.
+    private static bool Styled(UILocale? label) => label is { FormatType: not ParamsFormatType.Default };
 
     private static void Write(UILocale? text, string token, params object[] parameters)
     {
@@ -91,7 +144,8 @@ public class BuyWorkerHudButton : HudButtonBase
         text.SetParams(parameters);
     }
 
-    private static string Text(string key, params object?[] args) => Locale.Instance?.GetLocale(key, args) ?? key;
+    // The string path, for a styled label or a text with macros: they are given the numbers themselves.
+    private static string Text(Locale? locale, string key, params object?[] args) => locale?.GetLocale(key, args) ?? key;
 
     /// <summary>What the buy button shows; a value, built whole by each update.</summary>
     public readonly record struct BuyWorkerButtonData(bool CanBuyWorker, ISubject<Unit>? Clicked, BigInteger BuyWorkerPrice, int WorkerLevel,
