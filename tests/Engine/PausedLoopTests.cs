@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Testing;
+using Engine.Time;
 
 namespace Tests.Engine;
 
@@ -63,29 +63,11 @@ public sealed class PausedLoopTests
         runner.Backend.SetPaused(true);
         runner.Frames(1);
 
-        var cpu = ThreadCpu();
+        var cpu = ThreadProcessorClock.Now().TotalSeconds;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(1.5)) runner.Loop.Step();
-        var share = (ThreadCpu() - cpu) / clock.Elapsed.TotalSeconds;
+        var share = (ThreadProcessorClock.Now().TotalSeconds - cpu) / clock.Elapsed.TotalSeconds;
 
         Assert.True(share < 0.02, $"a paused loop used {share:P1} of a core");
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    // The processor time of the calling thread alone, so the machine's other work is not counted.
-    private static double ThreadCpu()
-    {
-        const int threadCpuClock = 3;
-        if (ClockGetTime(threadCpuClock, out var t) != 0) throw new InvalidOperationException("no thread clock");
-        return t.Seconds + t.Nanoseconds / 1e9;
     }
 }

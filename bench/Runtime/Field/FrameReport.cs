@@ -4,6 +4,7 @@ using System.Runtime;
 using System.Text.Json;
 using Engine.Backends;
 using Engine.Core;
+using Engine.Time;
 
 namespace Bench.Runtime.Field_;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Bench.Runtime.Field_;
+namespace Engine.Time;
 
 /// <summary>The calling thread's own processor time, so time spent descheduled by the machine's other work is not counted.</summary>
 internal static class ThreadProcessorClock
@@ -20,7 +20,7 @@ internal static class ThreadProcessorClock
     /// <summary>The clock where the system has one (Linux), else none.</summary>
     public static Func<TimeSpan>? OfThisSystem() => OperatingSystem.IsLinux() ? Now : null;
 
-    private static TimeSpan Now()
+    internal static TimeSpan Now()
     {
         if (ClockGetTime(ThreadCpuClock, out var t) != 0) throw new InvalidOperationException("no thread processor clock");
         return TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100);
