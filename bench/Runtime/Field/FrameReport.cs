@@ -51,7 +51,7 @@ public static class FrameReport
             hold = Math.Max(hold, part["save-hold-ms"]);
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
-            output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0} over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
+            output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0###} ({part["allocated-bytes"]:0} B) over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
             output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-hold-{i}-ms"), "0.000")})"));
             // A batch's copies are taken over as many frames as their budget needs: what each batch took in all, and in how many frames.
             if (part.ContainsKey("save-cpu-ms")) output.WriteLine(Invariant($"frame-report: {name} longest save batch share on the processor {part["save-cpu-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-cpu-{i}-ms"), "0.000")})"));
@@ -69,7 +69,7 @@ public static class FrameReport
         else output.WriteLine("frame-report: no display, so no windowed frames (run under xvfb-run -a)");
         output.WriteLine(Invariant($"frame-report: headless-ratio {headless[1] / headless[0]:0.00}"));
         output.WriteLine(Invariant($"frame-report: windowed-ratio {windowed / empty:0.00}"));
-        output.WriteLine(Invariant($"frame-report: bytes-per-frame first {bytes[0]:0} largest {bytes[1]:0}"));
+        output.WriteLine(Invariant($"frame-report: bytes-per-frame first {bytes[0]:0.####} largest {bytes[1]:0.####}"));
         output.WriteLine(Invariant($"frame-report: save-hold-ms {hold:0.000}"));
         return 0;
     }
@@ -153,7 +153,9 @@ public static class FrameReport
             output.WriteLine(Invariant($"save-slices-{b} {batches[b].Slices}"));
             if (tool.ThreadProcessorTime != null) output.WriteLine(Invariant($"save-cpu-{b}-ms {batches[b].OnProcessor.TotalMilliseconds:0.0000}"));
         }
-        output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.00}"));
+        // Four places, so one stray allocation in the window still shows instead of rounding to nothing.
+        output.WriteLine(Invariant($"bytes-per-frame {(double)allocated / frames:0.0000}"));
+        output.WriteLine(Invariant($"allocated-bytes {allocated}"));
         output.WriteLine(Invariant($"snapshot-bytes {held}"));
         output.WriteLine(Invariant($"window-frames {frames}"));
         output.WriteLine(Invariant($"saves {saves}"));
