@@ -102,7 +102,8 @@ public sealed class LegacyAnimation : Behaviour
         if (_playing is not { } state) return;
         var clip = state.Clip;
         var previous = _time;
-        _time += LoopTime.DeltaTime * _speeds.GetValueOrDefault(clip.Name, 1f);
+        // Most play at their own speed: no name is looked up for them every frame.
+        _time += LoopTime.DeltaTime * (_speeds.Count == 0 ? 1f : _speeds.GetValueOrDefault(clip.Name, 1f));
         _events.FireBetween(GameObject, clip, previous, _time);
         // An event may have stopped or switched the clip.
         if (!ReferenceEquals(_playing, state)) return;

@@ -308,7 +308,11 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         node.Culled = !turned && CanvasDrawer.IsOffScreen(node, screen);
         if (node.Culled) return;
         turned |= node.LocalRotationZ != 0f;
-        if (node.SubtreeUnchanged(screen, turned)) return;
+        if (node.SubtreeUnchanged(screen, turned))
+        {
+            node.NoteDrawn();
+            return;
+        }
         var frameVersion = node.FrameVersion;
         var childrenVersion = node.GameObject.ChildrenVersion;
         var kept = node.KeptWalk(screen, turned);
@@ -318,9 +322,15 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
             return;
         }
         var walked = node.BeginWalk(full: kept == null);
+        var drawn = DrawnArea.Nothing;
         if (kept != null)
         {
-            for (var i = 0; i < kept.Count; i++) ResolveTree(kept[i], node, screen, turned);
+            for (var i = 0; i < kept.Count; i++)
+            {
+                var child = kept[i];
+                ResolveTree(child, node, screen, turned);
+                if (!child.Culled) drawn = drawn.With(child.Drawn);
+            }
         }
         else
         {
@@ -332,10 +342,13 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
                 var child = RectTransform.Of(go);
                 if (child == null || child.OwnCanvas != null) continue;
                 ResolveTree(child, node, screen, turned);
-                if (walked != null && !child.Culled) walked.Add(child);
+                if (child.Culled) continue;
+                walked?.Add(child);
+                drawn = drawn.With(child.Drawn);
             }
         }
         node.EndWalk(frameVersion, childrenVersion, screen, turned, full: kept == null);
+        node.NoteDrawn(drawn);
     }
 
     // Only the node moved (or the screen changed): the children that may be on the screen now are looked up, the
@@ -348,15 +361,19 @@ public sealed class Canvas : UIBehaviour, IDrawLayer, IPointerSink
         var children = node.GameObject.Children;
         var reached = bands.Reached;
         reached.Clear();
+        var drawn = DrawnArea.Nothing;
         for (var i = 0; i < found.Count; i++)
         {
             var child = RectTransform.Of(children[found[i]])!;
             ResolveTree(child, node, screen, turned: false);
             reached.Add(child);
-            if (!child.Culled) walked.Add(child);
+            if (child.Culled) continue;
+            walked.Add(child);
+            drawn = drawn.With(child.Drawn);
         }
         node.EndBandWalk(reached, frameVersion, childrenVersion, screen);
         reached.Clear();
+        node.NoteDrawn(drawn);
     }
 
     private void DrawLetterbox(IRenderer r)

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>
 /// Draws a laid-out tree in sibling order, with group alpha, masks as clips, and control looks refreshed first.
 /// A graphic wholly outside the screen (or its mask) is not drawn: the labels over a long level's far rows cost
-/// nothing until they scroll in.
+/// nothing until they scroll in, and a subtree the layout found to draw nowhere inside the clip is not walked.
 /// </summary>
 internal static class CanvasDrawer
 {
@@ -40,7 +40,8 @@ internal static class CanvasDrawer
             parts = ref node.Parts;
         }
 
-        if (!underTurn && (node.Culled || IsOffScreen(node, clip))) return;
+        // A subtree none of whose graphics and masks meets the clip draws nothing: its walk is passed over.
+        if (!underTurn && (node.Culled || IsOffScreen(node, clip) || !node.Drawn.Meets(clip))) return;
 
         var rotation = node.LocalRotationZ;
         var turned = rotation != 0f;

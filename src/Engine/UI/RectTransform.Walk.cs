@@ -40,6 +40,7 @@ public sealed partial class RectTransform
         GameObject.DescendantsChanged = false;
         // Until the walk ends, a walk cut short by a failure leaves nothing to reuse.
         _walkedFrameVersion = -1;
+        _childrenDrawn = Drawn = DrawnArea.Everywhere;
         if (!full) return null;
         if (GameObject.Children.Count < KeptWalkFrom)
         {
@@ -62,6 +63,39 @@ public sealed partial class RectTransform
     }
 
     internal int FrameVersion => _version;
+
+    // Where the children's subtrees draw, as the last walk of them found it; anywhere until one has.
+    private DrawnArea _childrenDrawn = DrawnArea.Everywhere;
+
+    /// <summary>
+    /// Where the subtree can draw, as the last layout found it: while nothing under this node changes, neither do
+    /// its rectangles, so the drawing walk may trust it. Anywhere for a node no layout has walked.
+    /// </summary>
+    internal DrawnArea Drawn { get; private set; } = DrawnArea.Everywhere;
+
+    /// <summary>Takes where the children just walked draw, and adds this node's own part.</summary>
+    internal void NoteDrawn(DrawnArea children)
+    {
+        _childrenDrawn = children;
+        NoteDrawn();
+    }
+
+    /// <summary>
+    /// Adds this node's own part to what its children were found to draw: worked out on every layout that reaches
+    /// the node, as a change of its own parts or turn is noted to its parent's walk and not to its own.
+    /// </summary>
+    internal void NoteDrawn()
+    {
+        ref readonly var parts = ref Parts;
+        // A turned picture lands where its rectangles do not say; a control's look shown on a graphic of another
+        // object has to be refreshed whether or not this subtree is drawn.
+        if (_localRotationZ != 0f || parts.Selectable is { ShowsStateElsewhere: true })
+            Drawn = DrawnArea.Everywhere;
+        else if (parts.Graphic != null || parts.Mask != null)
+            Drawn = _childrenDrawn.With(ScreenRect);
+        else
+            Drawn = _childrenDrawn;
+    }
 
     // A node with this many children or more finds the ones a move of its own may have brought onto the screen
     // in an index of where they lie, instead of laying them all out again.
@@ -92,6 +126,7 @@ public sealed partial class RectTransform
     {
         GameObject.DescendantsChanged = false;
         _walkedFrameVersion = -1;
+        _childrenDrawn = Drawn = DrawnArea.Everywhere;
         (_walkedBefore, _walked) = (_walked, _walkedBefore ?? new List<RectTransform>(_walked!.Count));
         _walked!.Clear();
         return _walked;
@@ -111,6 +146,9 @@ public sealed partial class RectTransform
         before.Clear();
         EndWalk(frameVersion, childrenVersion, screen, turned: false, full: true);
     }
+
+    /// <summary>Lets the next layout reach this node again, as something that decides where its subtree draws changed.</summary>
+    internal void NoteDrawingChanged() => NoteChanged();
 
     /// <summary>Lets the parent's walk know this node changed: it may have come onto the screen or gone off it.</summary>
     private void NoteChanged() => GameObject?.Parent?.ChildrenChanged();

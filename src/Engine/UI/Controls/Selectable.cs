@@ -36,8 +36,21 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     public Graphic? TargetGraphic
     {
         get => _target ?? (IsAttached ? RectTransform.GraphicComponent : null);
-        set => SetLook(ref _target, value);
+        set
+        {
+            if (_target == value) return;
+            SetLook(ref _target, value);
+            // Where the look is shown decides whether the canvas may pass over this control's subtree.
+            if (IsAttached) RectTransform.NoteDrawingChanged();
+        }
     }
+
+    /// <summary>
+    /// Whether the look is, or was last, shown on a graphic of another object: the canvas then refreshes it on every
+    /// frame, as drawing that graphic does not wait for this control's subtree to be drawn.
+    /// </summary>
+    internal bool ShowsStateElsewhere =>
+        (_target != null && _target.GameObject != GameObject) || (_appliedTarget != null && _appliedTarget.GameObject != GameObject);
 
     public SelectableTransition Transition { get => _transition; set => SetLook(ref _transition, value); }
     public Color NormalColor { get => _normalColor; set => SetLook(ref _normalColor, value); }
