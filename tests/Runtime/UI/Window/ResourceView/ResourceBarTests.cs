@@ -11,6 +11,8 @@ using Tests.Support;
 
 namespace Tests.Runtime.UI.Window.ResourceView;
 
+// The language is the process's one: switching it while other tests read their texts would race them.
+[Collection(ProcessWideState.Name)]
 public sealed class ResourceBarTests : IDisposable
 {
     private readonly HeadlessRunner _runner = new();
