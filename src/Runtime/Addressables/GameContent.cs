@@ -42,12 +42,19 @@ public static class GameContent
     /// and data folders are known: the first-load window starts it as the bootstrap scene is built, where reading the
     /// catalogues held the main thread. The next <see cref="EnsureStarted"/> on the same folders takes it and makes it
     /// the running one; a build that failed is done again there, so its failure is the one a start without it gives.
+    /// A thread of its own: the pool's threads are taken by the start's other work then.
     /// </summary>
     public static void StartAhead()
     {
         var contentRoot = AppPaths.ContentRoot;
         var cacheRoot = DefaultCacheRoot;
-        Volatile.Write(ref _startedAhead, Task.Run(() => Create(contentRoot, cacheRoot, null)));
+        var built = new TaskCompletionSource<ContentSystem>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Volatile.Write(ref _startedAhead, built.Task);
+        new Thread(() =>
+        {
+            try { built.SetResult(Create(contentRoot, cacheRoot, null)); }
+            catch (Exception e) { built.SetException(e); }
+        }) { IsBackground = true, Name = "ContentStart" }.Start();
     }
 
     /// <summary>The build <see cref="StartAhead"/> started that no start has taken yet.</summary>
