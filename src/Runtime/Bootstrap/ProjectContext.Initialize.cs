@@ -51,6 +51,8 @@ public sealed partial class ProjectContext
             Call("AddressablesConfigsService.ReadAhead", () => AddressablesConfigsService.ReadAhead()),
             Call("AddressablesService.ReadAheadFirstLoads", () => AddressablesService.ReadAheadFirstLoads(EventType.Main)),
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
+            // The global records parse on workers from here, until "globalUserData" loads them.
+            Call("GlobalUserDataContainer.ReadAhead", () => GlobalUserDataContainer.ReadAhead()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),
             Call("AnrService.Initialize", () => AnrService.Initialize()),

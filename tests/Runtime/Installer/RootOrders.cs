@@ -50,7 +50,7 @@ internal static class RootOrders
     public static readonly string[] ProjectContextInitialize =
     [
         "Call:LoadingWindowController.Initialize", "Call:AddressablesConfigsService.ReadAhead", "Call:AddressablesService.ReadAheadFirstLoads",
-        "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
+        "Call:UserDataPersistenceTool.Initialize", "Call:GlobalUserDataContainer.ReadAhead", "Call:ApplicationEventsService.Initialize",
         "Call:SecondTickerService.Initialize", "Call:AnrService.Initialize", "Call:LogHandler.Initialize",
         "Call:BuildConfigService.Initialize", "Call:BasicInfoLogger.Initialize", "Call:HistoricalProcessExitReasonsService.Initialize",
         "Call:ResendService.Initialize", "Call:MailEvents_ProjectContext.Initialize", "Call:FPSEvents.Initialize",
