@@ -62,7 +62,7 @@ internal static class RootOrders
         "Call:AnrManager.Initialize", "Call:HelpDeskService.Initialize", "Timed:removeProgressService",
         "Timed:tmpAddressableResources", "Counted:globalAppConfig", "Call:AppConfigProvider.UpdateAppConfig",
         "Call:AddressablesAnalytics.SendRemoteUpdateVersionEvent", "Counted:progressRestoreService", "Call:ProgressRestoreService.CheckToRestore",
-        "Counted:globalUserData", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
+        "Counted:globalUserData", "Call:UserDataContainer.ReadAhead", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
         "Counted:abTest", "Counted:globalConfig", "Call:SpecificConfigContainer.ReadAhead", "Call:GlobalUserDataSyncHelper.Sync",
         "Started:ApplicationLoader.Initialize", "Counted:dizuravAnalytics", "Call:CampaignExtensionEvents.Initialize", "Call:AddressablesAnalytics.SetAnalyticsController",
         "Counted:diskSpace", "Counted:techWork", "Counted:inAppUpdate",

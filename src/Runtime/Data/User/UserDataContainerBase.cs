@@ -60,8 +60,7 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
     /// </summary>
     public void ReadAhead()
     {
-        foreach (var savable in _savables)
-            if (savable.SaveData is { DirectoryPath: { } folder } record) Persistence.UserDataToolExtensions.ReadAhead(record, folder);
+        foreach (var savable in _savables) Persistence.UserDataToolExtensions.ReadAhead(savable.SaveData);
     }
 
     /// <summary>Loads every record of the container from the folder of world <paramref name="eventId"/>.</summary>

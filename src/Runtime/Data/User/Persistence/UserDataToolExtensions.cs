@@ -147,18 +147,18 @@ public static class UserDataToolExtensions
     private sealed record ReadAheadEntry(Task<ReadResult> Read, Newtonsoft.Json.JsonSerializerSettings Settings, DateTime WrittenUtc, long Length);
 
     /// <summary>
-    /// Starts reading and parsing the record's file in <paramref name="directoryPath"/> on a worker, for the record's
-    /// next load from that folder to take in place of its own read, so that a start's loads find their records parsed.
-    /// Nothing for a missing file. The load takes the read only if the file has not changed since it began; else it
-    /// reads the file itself, as it does when nothing was read ahead.
+    /// Starts reading and parsing the record's file in its own folder on a worker, for the record's next load from that
+    /// folder to take in place of its own read, so that a start's loads find their records parsed. Nothing for a
+    /// missing file, or a record whose folder cannot be told yet. The load takes the read only if the file has not
+    /// changed since it began; else it reads the file itself, as it does when nothing was read ahead.
     /// </summary>
-    public static void ReadAhead(ISavable savable, string directoryPath)
+    public static void ReadAhead(ISavable savable)
     {
         string filePath;
         FileInfo file;
         try
         {
-            filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(directoryPath), SaveNames.RequireRecordFileName(savable.FileName));
+            filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
             file = new FileInfo(filePath);
             if (!file.Exists) return;
         }

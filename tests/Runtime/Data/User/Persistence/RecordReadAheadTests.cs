@@ -62,7 +62,7 @@ public sealed class RecordReadAheadTests : IDisposable
     public async Task A_file_changed_after_its_read_began_is_read_again_by_the_load(string change, Action<RecordReadAheadTests> apply, string expected)
     {
         WriteNote("stale", DateTime.UtcNow.AddSeconds(-5));
-        UserDataToolExtensions.ReadAhead(new NoteData(), _root);
+        UserDataToolExtensions.ReadAhead(new NoteData());
         await UserDataToolExtensions.PendingReadAhead(NotePath, typeof(NoteData))!;
 
         apply(this);
@@ -75,7 +75,7 @@ public sealed class RecordReadAheadTests : IDisposable
     [Fact]
     public void A_missing_file_is_not_read_ahead()
     {
-        UserDataToolExtensions.ReadAhead(new NoteData(), _root);
+        UserDataToolExtensions.ReadAhead(new NoteData());
         Assert.Null(UserDataToolExtensions.PendingReadAhead(NotePath, typeof(NoteData)));
     }
 }
