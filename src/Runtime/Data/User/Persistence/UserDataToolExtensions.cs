@@ -144,7 +144,11 @@ public static class UserDataToolExtensions
     private const int MostReadsAhead = 256;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, Type Type), ReadAheadEntry> ReadsAhead = new();
 
-    private sealed record ReadAheadEntry(Task<ReadResult> Read, Newtonsoft.Json.JsonSerializerSettings Settings, DateTime WrittenUtc, long Length);
+    private sealed record ReadAheadEntry(Task<ReadResult> Read, Newtonsoft.Json.JsonSerializerSettings Settings, DateTime WrittenUtc, long Length, long Started);
+
+    // A read left untaken by the start (a world the start did not load) is not kept for a later load: only the file's
+    // time and length would then vouch for it, and a coarse file clock may not tell a quick rewrite of the same length.
+    private static readonly TimeSpan ReadAheadLife = TimeSpan.FromMinutes(1);
 
     /// <summary>
     /// Starts reading and parsing the record's file in its own folder on a worker, for the record's next load from that
@@ -170,7 +174,8 @@ public static class UserDataToolExtensions
         var type = savable.GetType();
         var settings = savable.SerializerSettings;
         if (ReadsAhead.Count >= MostReadsAhead) ReadsAhead.Clear();
-        ReadsAhead[(filePath, type)] = new ReadAheadEntry(Task.Run(() => ReadRecord(filePath, type, settings, null)), settings, file.LastWriteTimeUtc, file.Length);
+        ReadsAhead[(filePath, type)] = new ReadAheadEntry(Task.Run(() => ReadRecord(filePath, type, settings, null)), settings, file.LastWriteTimeUtc, file.Length,
+            System.Diagnostics.Stopwatch.GetTimestamp());
     }
 
     /// <summary>The read started ahead of this file for this record type that no load has taken yet.</summary>
@@ -179,6 +184,7 @@ public static class UserDataToolExtensions
     private static Task<ReadResult>? TakeReadAhead(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings)
     {
         if (ReadsAhead.IsEmpty || !ReadsAhead.TryRemove((filePath, type), out var entry) || entry.Settings != settings) return null;
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(entry.Started) > ReadAheadLife) return null;
         try
         {
             var file = new FileInfo(filePath);
