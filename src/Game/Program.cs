@@ -69,6 +69,7 @@ public static class Program
             return 2;
         }
         Runtime.Addressables_.GameContent.ReadBuiltInLocaleAhead();
+        Runtime.Addressables_.GameContent.StartAhead();
         Runtime.Analytics.Events.SpaceUsageEvents.ReadAhead();
 
         IBackend backend;

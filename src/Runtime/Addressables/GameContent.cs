@@ -16,11 +16,7 @@ public static class GameContent
     /// </summary>
     public static ContentSystem Start(string? contentRoot = null, string? cacheRoot = null, ContentTypes? types = null)
     {
-        var system = new ContentSystem(
-            contentRoot ?? AppPaths.ContentRoot,
-            cacheRoot ?? Path.Combine(AppPaths.PersistentDataPath, ContentSystem.CacheFolderName),
-            Register(types ?? new ContentTypes()));
-        system.Initialize();
+        var system = Create(contentRoot ?? AppPaths.ContentRoot, cacheRoot ?? DefaultCacheRoot, types);
         ContentSystem.Default = system;
         return system;
     }
@@ -29,7 +25,62 @@ public static class GameContent
     public static ContentSystem EnsureStarted()
     {
         var running = ContentSystem.Default;
-        return running != null && running.ContentRoot == Path.GetFullPath(AppPaths.ContentRoot) ? running : Start();
+        var root = Path.GetFullPath(AppPaths.ContentRoot);
+        if (running != null && running.ContentRoot == root) return running;
+        if (TakeStartedAhead(root) is { } ahead)
+        {
+            ContentSystem.Default = ahead;
+            return ahead;
+        }
+        return Start();
+    }
+
+    private static Task<ContentSystem>? _startedAhead;
+
+    /// <summary>
+    /// Starts building the content system (its settings and catalogues read and parsed) on a worker, once the content
+    /// and data folders are known: the first-load window starts it as the bootstrap scene is built, where reading the
+    /// catalogues held the main thread. The next <see cref="EnsureStarted"/> on the same folders takes it and makes it
+    /// the running one; a build that failed is done again there, so its failure is the one a start without it gives.
+    /// A thread of its own: the pool's threads are taken by the start's other work then.
+    /// </summary>
+    public static void StartAhead()
+    {
+        var contentRoot = AppPaths.ContentRoot;
+        var cacheRoot = DefaultCacheRoot;
+        var built = new TaskCompletionSource<ContentSystem>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Volatile.Write(ref _startedAhead, built.Task);
+        new Thread(() =>
+        {
+            try { built.SetResult(Create(contentRoot, cacheRoot, null)); }
+            catch (Exception e) { built.SetException(e); }
+        }) { IsBackground = true, Name = "ContentStart" }.Start();
+    }
+
+    /// <summary>The build <see cref="StartAhead"/> started that no start has taken yet.</summary>
+    internal static Task<ContentSystem>? StartedAheadTask => Volatile.Read(ref _startedAhead);
+
+    private static ContentSystem? TakeStartedAhead(string contentRoot)
+    {
+        if (Interlocked.Exchange(ref _startedAhead, null) is not { } ahead) return null;
+        try
+        {
+            var system = ahead.GetAwaiter().GetResult();
+            return system.ContentRoot == contentRoot && system.CacheRoot == Path.GetFullPath(DefaultCacheRoot) ? system : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static string DefaultCacheRoot => Path.Combine(AppPaths.PersistentDataPath, ContentSystem.CacheFolderName);
+
+    private static ContentSystem Create(string contentRoot, string cacheRoot, ContentTypes? types)
+    {
+        var system = new ContentSystem(contentRoot, cacheRoot, Register(types ?? new ContentTypes()));
+        system.Initialize();
+        return system;
     }
 
     /// <summary>

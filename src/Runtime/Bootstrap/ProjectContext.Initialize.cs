@@ -51,6 +51,8 @@ public sealed partial class ProjectContext
             Call("AddressablesConfigsService.ReadAhead", () => AddressablesConfigsService.ReadAhead()),
             Call("AddressablesService.ReadAheadFirstLoads", () => AddressablesService.ReadAheadFirstLoads(EventType.Main)),
             Call("UserDataPersistenceTool.Initialize", () => UserDataPersistenceTool.Initialize()),
+            // The global records parse on workers from here, until "globalUserData" loads them.
+            Call("GlobalUserDataContainer.ReadAhead", () => GlobalUserDataContainer.ReadAhead()),
             Call("ApplicationEventsService.Initialize", () => ApplicationEventsService.Initialize()),
             Call("SecondTickerService.Initialize", () => SecondTickerService.Initialize()),
             Call("AnrService.Initialize", () => AnrService.Initialize()),
@@ -90,6 +92,8 @@ public sealed partial class ProjectContext
             // A restore asks the application to quit; the sequence goes on until the process ends.
             Await("ProgressRestoreService.CheckToRestore", CheckToRestore),
             Counted("globalUserData", () => GlobalUserDataContainer.Initialize(null)),
+            // The loaded world's records parse on workers from here, until "userData" loads them.
+            Call("UserDataContainer.ReadAhead", () => UserDataContainer.ReadAhead()),
             Call("ResourceJournalManager.Initialize", () => ResourceJournalManager.Initialize()),
             Counted("balanceVersionService", () => BalanceVersionService.Initialize(null)),
             Counted("abTest", () => AbTestService.Initialize(null)),

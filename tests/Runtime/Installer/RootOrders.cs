@@ -50,7 +50,7 @@ internal static class RootOrders
     public static readonly string[] ProjectContextInitialize =
     [
         "Call:LoadingWindowController.Initialize", "Call:AddressablesConfigsService.ReadAhead", "Call:AddressablesService.ReadAheadFirstLoads",
-        "Call:UserDataPersistenceTool.Initialize", "Call:ApplicationEventsService.Initialize",
+        "Call:UserDataPersistenceTool.Initialize", "Call:GlobalUserDataContainer.ReadAhead", "Call:ApplicationEventsService.Initialize",
         "Call:SecondTickerService.Initialize", "Call:AnrService.Initialize", "Call:LogHandler.Initialize",
         "Call:BuildConfigService.Initialize", "Call:BasicInfoLogger.Initialize", "Call:HistoricalProcessExitReasonsService.Initialize",
         "Call:ResendService.Initialize", "Call:MailEvents_ProjectContext.Initialize", "Call:FPSEvents.Initialize",
@@ -62,7 +62,7 @@ internal static class RootOrders
         "Call:AnrManager.Initialize", "Call:HelpDeskService.Initialize", "Timed:removeProgressService",
         "Timed:tmpAddressableResources", "Counted:globalAppConfig", "Call:AppConfigProvider.UpdateAppConfig",
         "Call:AddressablesAnalytics.SendRemoteUpdateVersionEvent", "Counted:progressRestoreService", "Call:ProgressRestoreService.CheckToRestore",
-        "Counted:globalUserData", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
+        "Counted:globalUserData", "Call:UserDataContainer.ReadAhead", "Call:ResourceJournalManager.Initialize", "Counted:balanceVersionService",
         "Counted:abTest", "Counted:globalConfig", "Call:SpecificConfigContainer.ReadAhead", "Call:GlobalUserDataSyncHelper.Sync",
         "Started:ApplicationLoader.Initialize", "Counted:dizuravAnalytics", "Call:CampaignExtensionEvents.Initialize", "Call:AddressablesAnalytics.SetAnalyticsController",
         "Counted:diskSpace", "Counted:techWork", "Counted:inAppUpdate",

@@ -54,6 +54,15 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
     /// <summary>Loads every record from its own folder; the loads run side by side.</summary>
     public Task LoadAsync() => LoadAllAsync(static proxy => proxy.LoadAsync());
 
+    /// <summary>
+    /// Starts reading each record's file from its own folder on workers, for <see cref="LoadAsync()"/> to take; a file
+    /// that changes before the load is read again by it.
+    /// </summary>
+    public void ReadAhead()
+    {
+        foreach (var savable in _savables) Persistence.UserDataToolExtensions.ReadAhead(savable.SaveData);
+    }
+
     /// <summary>Loads every record of the container from the folder of world <paramref name="eventId"/>.</summary>
     public Task LoadAsync(string eventId) => LoadAllAsync(proxy => proxy.LoadAsync(eventId));
 

@@ -75,9 +75,10 @@ public sealed class LoadingWindowController : IDisposable
         ArgumentNullException.ThrowIfNull(window);
         var root = uiProvider.LoadingRoot;
         root.FirstLoadingWindow = window;
-        // Under the persistent UI it lives on when the game scene replaces the bootstrap scene; third, above the reload windows.
+        // Under the persistent UI it lives on when the game scene replaces the bootstrap scene; above the reload windows,
+        // which take their places under it when they are built.
         window.RectTransform.SetParent(root.RectTransform);
-        window.RectTransform.SiblingIndex = 2;
+        window.RectTransform.SetAsLastSibling();
         _window = window;
         _uiProvider = uiProvider;
         window.Initialize();

@@ -70,6 +70,8 @@ public sealed class LoadingScreenTests : IDisposable
 
         Assert.Same(window, ui.LoadingRoot.FirstLoadingWindow);
         Assert.Same(ui.LoadingRoot.RectTransform, window.RectTransform.Parent);
+        // Above the two reload windows once they are built.
+        _ = (ui.LoadingRoot.MainLoadingWindow, ui.LoadingRoot.EventLoadingWindow);
         Assert.Equal(2, window.RectTransform.SiblingIndex);
         Assert.Equal("0%", window.ProgressBarText);
         Assert.False(window.ProgressBarText.Contains('{'));

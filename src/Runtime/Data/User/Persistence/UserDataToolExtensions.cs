@@ -102,8 +102,12 @@ public static class UserDataToolExtensions
             }
 
             // The defaults of a new file are written, and the file read and parsed, off the frame; a damaged
-            // file is recovered back on the loop.
-            var read = await BackgroundWork.Run(() => ReadRecord(filePath, type, settings, writeDefaults ? privateFile : null));
+            // file is recovered back on the loop. A read made ahead of the file as it still is stands for the read.
+            // A file missing now has none to take: its defaults are written and read.
+            var ahead = TakeReadAhead(filePath, type, settings);
+            var read = ahead != null
+                ? await BackgroundWork.Run(() => ahead.GetAwaiter().GetResult())
+                : await BackgroundWork.Run(() => ReadRecord(filePath, type, settings, writeDefaults ? privateFile : null));
             length1 = read.DefaultsLength;
             fileExists2 = read.Existed;
             length2 = read.Length == 0 ? -1 : read.Length;
@@ -133,6 +137,62 @@ public static class UserDataToolExtensions
             var failure = new SaveLoadException(e.Message, e);
             failure.Data["details"] = details;
             throw failure;
+        }
+    }
+
+    // Reads started ahead of their loads, by file and record type, with the file's state when each began.
+    private const int MostReadsAhead = 256;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, Type Type), ReadAheadEntry> ReadsAhead = new();
+
+    private sealed record ReadAheadEntry(Task<ReadResult> Read, Newtonsoft.Json.JsonSerializerSettings Settings, DateTime WrittenUtc, long Length, long Started);
+
+    // A read left untaken by the start (a world the start did not load) is not kept for a later load: only the file's
+    // time and length would then vouch for it, and a coarse file clock may not tell a quick rewrite of the same length.
+    private static readonly TimeSpan ReadAheadLife = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Starts reading and parsing the record's file in its own folder on a worker, for the record's next load from that
+    /// folder to take in place of its own read, so that a start's loads find their records parsed. Nothing for a
+    /// missing file, or a record whose folder cannot be told yet. The load takes the read only if the file has not
+    /// changed since it began; else it reads the file itself, as it does when nothing was read ahead.
+    /// </summary>
+    public static void ReadAhead(ISavable savable)
+    {
+        string filePath;
+        FileInfo file;
+        try
+        {
+            filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
+            file = new FileInfo(filePath);
+            if (!file.Exists) return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            // The load reports what is wrong with the path or the file.
+            return;
+        }
+        var type = savable.GetType();
+        var settings = savable.SerializerSettings;
+        if (ReadsAhead.Count >= MostReadsAhead) ReadsAhead.Clear();
+        ReadsAhead[(filePath, type)] = new ReadAheadEntry(Task.Run(() => ReadRecord(filePath, type, settings, null)), settings, file.LastWriteTimeUtc, file.Length,
+            System.Diagnostics.Stopwatch.GetTimestamp());
+    }
+
+    /// <summary>The read started ahead of this file for this record type that no load has taken yet.</summary>
+    internal static Task? PendingReadAhead(string filePath, Type type) => ReadsAhead.TryGetValue((filePath, type), out var entry) ? entry.Read : null;
+
+    private static Task<ReadResult>? TakeReadAhead(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings)
+    {
+        if (ReadsAhead.IsEmpty || !ReadsAhead.TryRemove((filePath, type), out var entry) || entry.Settings != settings) return null;
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(entry.Started) > ReadAheadLife) return null;
+        try
+        {
+            var file = new FileInfo(filePath);
+            return file.Exists && file.LastWriteTimeUtc == entry.WrittenUtc && file.Length == entry.Length ? entry.Read : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
