@@ -141,6 +141,7 @@ internal static class FlatMessageJson
         {
             case null: return Put(into, ref at, "null");
             case string text: return TryWriteText(into, ref at, text);
+            case Platform.Services.ITextValue text: return TryWriteText(into, ref at, text.Chars);
             case bool flag: return Put(into, ref at, flag ? "true" : "false");
             case int n: return PutNumber(into, ref at, n);
             case long n: return PutNumber(into, ref at, n);
@@ -153,7 +154,7 @@ internal static class FlatMessageJson
         }
     }
 
-    private static bool TryWriteText(Span<char> into, ref int at, string text)
+    private static bool TryWriteText(Span<char> into, ref int at, ReadOnlySpan<char> text)
     {
         foreach (var c in text)
         {
@@ -180,9 +181,9 @@ internal static class FlatMessageJson
         return true;
     }
 
-    private static bool Put(Span<char> into, ref int at, string text)
+    private static bool Put(Span<char> into, ref int at, ReadOnlySpan<char> text)
     {
-        if (at < 0 || !text.AsSpan().TryCopyTo(into[at..])) return Short(ref at);
+        if (at < 0 || !text.TryCopyTo(into[at..])) return Short(ref at);
         at += text.Length;
         return true;
     }

@@ -61,7 +61,7 @@ public sealed class SdkCallLog
             json.WriteStartObject();
             json.WritePropertyName("call");
             json.WriteValue(call);
-            foreach (var (key, value) in arguments) WriteProperty(json, key, value);
+            foreach (var (key, value) in arguments) WriteProperty(json, _line, key, value);
             json.WriteEndObject();
             json.Flush();
             var writer = Writer();
@@ -97,14 +97,15 @@ public sealed class SdkCallLog
         string.Equals(key, "receipt", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "api_key", StringComparison.OrdinalIgnoreCase)
         || string.Equals(key, "dev_key", StringComparison.OrdinalIgnoreCase);
 
-    private static void WriteProperty(JsonTextWriter json, string key, object? value)
+    // The line writer is the JSON writer's own target, which it writes through unbuffered.
+    private static void WriteProperty(JsonTextWriter json, TextWriter line, string key, object? value)
     {
         json.WritePropertyName(key);
         if (value != null && IsRedacted(key)) json.WriteValue(RedactedValue);
-        else WriteValue(json, value);
+        else WriteValue(json, line, value);
     }
 
-    private static void WriteValue(JsonTextWriter json, object? value)
+    private static void WriteValue(JsonTextWriter json, TextWriter line, object? value)
     {
         switch (value)
         {
@@ -113,6 +114,9 @@ public sealed class SdkCallLog
                 break;
             case string text:
                 json.WriteValue(text);
+                break;
+            case ITextValue text:
+                WriteText(json, line, text.Chars);
                 break;
             case bool or int or long or double or float or decimal or short or byte or uint or ulong:
                 json.WriteValue(value);
@@ -126,28 +130,46 @@ public sealed class SdkCallLog
             case List<KeyValuePair<string, object?>> pairs:
                 // By index: a kept list walked as an interface would box its enumerator on every line.
                 json.WriteStartObject();
-                for (var i = 0; i < pairs.Count; i++) WriteProperty(json, pairs[i].Key, pairs[i].Value);
+                for (var i = 0; i < pairs.Count; i++) WriteProperty(json, line, pairs[i].Key, pairs[i].Value);
                 json.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, string>> texts:
                 json.WriteStartObject();
-                foreach (var (k, v) in texts) WriteProperty(json, k, v);
+                foreach (var (k, v) in texts) WriteProperty(json, line, k, v);
                 json.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, object?>> map:
                 json.WriteStartObject();
-                foreach (var (k, v) in map) WriteProperty(json, k, v);
+                foreach (var (k, v) in map) WriteProperty(json, line, k, v);
                 json.WriteEndObject();
                 break;
             case IEnumerable list:
                 json.WriteStartArray();
-                foreach (var item in list) WriteValue(json, item);
+                foreach (var item in list) WriteValue(json, line, item);
                 json.WriteEndArray();
                 break;
             default:
                 WriteToken(json, JToken.FromObject(value, Serializer));
                 break;
         }
+    }
+
+    // Characters that need no escape go straight to the line between quotes, as the writer puts a string's; the writer
+    // is first moved past a value of nothing, so its commas and state stay its own. Any other text is made a string.
+    private static void WriteText(JsonTextWriter json, TextWriter line, ReadOnlySpan<char> chars)
+    {
+        foreach (var c in chars)
+        {
+            if (c < ' ' || c is '"' or '\\' or '\u0085' or '\u2028' or '\u2029')
+            {
+                json.WriteValue(new string(chars));
+                return;
+            }
+        }
+        json.WriteRawValue(null);
+        line.Write('"');
+        line.Write(chars);
+        line.Write('"');
     }
 
     private static void WriteToken(JsonTextWriter json, JToken token)

@@ -134,9 +134,13 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
             parameters[i++] = string.Equals(pair.Key, ReceiptKey, StringComparison.Ordinal) && pair.Value != null
                 ? new KeyValuePair<string, object?>(ReceiptKey, RedactedValue)
                 : pair;
+        // A refillable event's own values are rewritten at its next fill: it stays held until its line is written.
+        var held = eventInfo.IsRefillable ? eventInfo : null;
+        held?.Hold();
         Interlocked.Increment(ref _queueDepth);
-        if (!_events.Writer.TryWrite(new Entry(eventInfo.Name, RoutingLabel(eventInfo.AnalyticsToSend), parameters)))
-            Interlocked.Decrement(ref _queueDepth);
+        if (_events.Writer.TryWrite(new Entry(eventInfo.Name, RoutingLabel(eventInfo.AnalyticsToSend), parameters, held))) return;
+        Interlocked.Decrement(ref _queueDepth);
+        held?.Release();
     }
 
     private async Task Send(CancellationToken token)
@@ -156,6 +160,7 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
                     }
                     finally
                     {
+                        entry.Held?.Release();
                         ReturnParameters(entry.Parameters);
                         Interlocked.Decrement(ref _queueDepth);
                     }
@@ -238,5 +243,5 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
     }
 
     // What the worker needs, taken on the main thread: the live event goes on to the other back-ends.
-    private readonly record struct Entry(string Name, string Label, KeyValuePair<string, object?>[] Parameters);
+    private readonly record struct Entry(string Name, string Label, KeyValuePair<string, object?>[] Parameters, AnalyticsEventInfo? Held);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Firebase;
+using Platform.Services;
 using R3;
 
 namespace External.Analytics.Adapters;
@@ -17,9 +18,9 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
     private readonly Func<string> _deviceUniqueIdentifier;
     private readonly Subject<Unit> _analiticsInitilized = new();
     private readonly List<FirebaseParameter> _parameters = [];
-    // The last text of each parameter's number, by the box it came in: the common fields hand the same box while the
-    // number stays, so an id or a level is not formatted again for every event.
-    private readonly Dictionary<string, (object Box, string Text)> _numberTexts = new(StringComparer.Ordinal);
+    // The last text of each parameter's number, by the number's type and value: an id or a level that stays is not
+    // formatted again for every event. By value, not by box: a refillable event rewrites its own box in place.
+    private readonly Dictionary<string, (Type Type, long Bits, string Text)> _numberTexts = new(StringComparer.Ordinal);
 
     public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier)
         : this(config, deviceUniqueIdentifier, FirebaseAnalytics.Default, FirebaseCrashlytics.Default)
@@ -72,7 +73,7 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
         {
             parameters.Clear();
             foreach (var (key, value) in eventInfo)
-                parameters.Add(new FirebaseParameter(key, Text(key, value)));
+                parameters.Add(value is ITextValue chars ? new FirebaseParameter(key, chars) : new FirebaseParameter(key, Text(key, value)));
             _analytics.LogEvent(eventInfo.Name, parameters);
             parameters.Clear();
         }
@@ -87,16 +88,31 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
                 return null;
             case string text:
                 return text;
-            // A box of a number is never written into: the same box reads the same text.
-            case int or long or double or float or bool or short or byte or uint or ulong or decimal:
-                if (_numberTexts.TryGetValue(key, out var kept) && ReferenceEquals(kept.Box, value)) return kept.Text;
+            case int or long or double or float or bool or short or byte or uint or ulong:
+                var bits = Bits(value);
+                var type = value.GetType();
+                if (_numberTexts.TryGetValue(key, out var kept) && kept.Type == type && kept.Bits == bits) return kept.Text;
                 var made = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-                _numberTexts[key] = (value, made);
+                _numberTexts[key] = (type, bits, made);
                 return made;
             default:
                 return Convert.ToString(value, CultureInfo.InvariantCulture);
         }
     }
+
+    // Within one type, equal bits are one value, and so one text.
+    private static long Bits(object number) => number switch
+    {
+        int n => n,
+        long n => n,
+        double n => BitConverter.DoubleToInt64Bits(n),
+        float n => BitConverter.SingleToInt32Bits(n),
+        bool n => n ? 1 : 0,
+        short n => n,
+        byte n => n,
+        uint n => n,
+        _ => (long)(ulong)number,
+    };
 
     /// <summary>Purchases do not go to Firebase.</summary>
     public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo)

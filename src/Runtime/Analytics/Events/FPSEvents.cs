@@ -106,7 +106,7 @@ public sealed class FPSEvents : AnalyticsEventBase
         _lastReportSize = Math.Max(_lastReportSize, report.Count);
     }
 
-    private AnalyticsEventInfo NewReport() => new("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
+    private AnalyticsEventInfo NewReport() => AnalyticsEventInfo.Refillable("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
 
     private static string TypeText(long type)
     {
