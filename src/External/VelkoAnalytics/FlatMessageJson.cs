@@ -39,6 +39,14 @@ internal static class FlatMessageJson
         return true;
     }
 
+    /// <summary>The message's characters set into <paramref name="text"/>, nothing made; false as <see cref="TryWrite"/>.</summary>
+    public static bool TryWriteText(IReadOnlyDictionary<string, object?> parameters, External.Analytics.AnalyticsText text)
+    {
+        if (!WritesAsTheSerializer() || !TryWriteChars(parameters, out var chars)) return false;
+        text.Set(chars);
+        return true;
+    }
+
     private static bool TryWriteUnchecked(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<byte> utf8, out int length)
     {
         utf8 = default;

@@ -154,23 +154,46 @@ public sealed class SdkCallLog
         }
     }
 
-    // Characters that need no escape go straight to the line between quotes, as the writer puts a string's; the writer
-    // is first moved past a value of nothing, so its commas and state stay its own. Any other text is made a string.
+    // The characters go straight to the line between quotes, escaped as the writer escapes a string's; the writer is
+    // first moved past a value of nothing, so its commas and state stay its own.
     private static void WriteText(JsonTextWriter json, TextWriter line, ReadOnlySpan<char> chars)
     {
-        foreach (var c in chars)
-        {
-            if (c < ' ' || c is '"' or '\\' or '\u0085' or '\u2028' or '\u2029')
-            {
-                json.WriteValue(new string(chars));
-                return;
-            }
-        }
         json.WriteRawValue(null);
         line.Write('"');
-        line.Write(chars);
+        var from = 0;
+        for (var i = 0; i < chars.Length; i++)
+        {
+            var c = chars[i];
+            var escape = c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\f' => "\\f",
+                '\b' => "\\b",
+                '\u0085' => "\\u0085",
+                '\u2028' => "\\u2028",
+                '\u2029' => "\\u2029",
+                _ => null,
+            };
+            if (escape == null && c >= ' ') continue;
+            line.Write(chars[from..i]);
+            if (escape != null) line.Write(escape);
+            else
+            {
+                line.Write("\\u00");
+                line.Write(Hex(c >> 4));
+                line.Write(Hex(c & 0xF));
+            }
+            from = i + 1;
+        }
+        line.Write(chars[from..]);
         line.Write('"');
     }
+
+    private static char Hex(int n) => (char)(n < 10 ? '0' + n : 'a' + n - 10);
 
     private static void WriteToken(JsonTextWriter json, JToken token)
     {

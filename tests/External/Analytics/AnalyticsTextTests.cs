@@ -23,6 +23,8 @@ public sealed class AnalyticsTextTests : IDisposable
     public static TheoryData<string> Texts() => new()
     {
         "01/31/2024 13:05:09", "", "é 🌍 <&'>", "a \"quote\" and a \\", "two\nlines\ttab", "\u2028\u0085", new string('x', 100),
+        // Every character below the surrogates' block, each as the serializer escapes it or not.
+        new string(Enumerable.Range(0, 0xD800).Select(static c => (char)c).ToArray()),
     };
 
     [Theory]

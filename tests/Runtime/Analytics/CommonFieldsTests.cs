@@ -126,8 +126,8 @@ public sealed class CommonFieldsTests : IDisposable
         var device = new DateTime(2024, 2, 1, 8, 0, 7, 450, DateTimeKind.Utc);
         DizuravAnalyticsFillCommonFields Filler() => new(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
             LoadedWorld.Current, () => seconds, () => device);
-        using var refilled = await BackEnds.Start(Filler());
-        using var made = await BackEnds.Start(Filler());
+        using var refilled = await AnalyticsBackEnds.Start(Filler());
+        using var made = await AnalyticsBackEnds.Start(Filler());
         var report = AnalyticsEventInfo.Refillable("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, 24);
         static AnalyticsEventInfo Own(AnalyticsEventInfo e, int i) => e.With("type", "60").With("amount", i.ToString(CultureInfo.InvariantCulture));
 
@@ -141,57 +141,37 @@ public sealed class CommonFieldsTests : IDisposable
         }
 
         Assert.Equal(made.FirebaseLines.ToString(), refilled.FirebaseLines.ToString());
-        Assert.Equal(File.ReadAllLines(made.Dump.FilePath!), File.ReadAllLines(refilled.Dump.FilePath!));
-        Assert.Equal(4, File.ReadAllLines(refilled.Dump.FilePath!).Distinct().Count());
-        Assert.Contains("\"date\":\"01/31/2024 13:09:13\",\"device_time\":\"02/02/2024 12:00:07\"", File.ReadAllLines(refilled.Dump.FilePath!)[^1]);
+        Assert.Equal(made.DumpLines, refilled.DumpLines);
+        Assert.Equal(4, refilled.DumpLines.Distinct().Count());
+        Assert.Contains("\"date\":\"01/31/2024 13:09:13\",\"device_time\":\"02/02/2024 12:00:07\"", refilled.DumpLines[^1]);
         Assert.Contains("\"event_index\":\"4\"", refilled.FirebaseLines.ToString());
         if (Allocations.Optimized(typeof(DizuravAnalyticsFillCommonFields)) && Allocations.Optimized(typeof(AnalyticsController)))
             Assert.Equal(0, Allocations.Least(() => refilled.Send(Own(report.Refill(), 5))));
     }
 
-    /// <summary>An analytics controller with the dump and Firebase, the one writing to its file, the other to a text.</summary>
-    private sealed class BackEnds : IDisposable
+    [Fact]
+    public async Task An_ad_barrel_s_boost_report_is_refilled_reaches_AppMetrica_as_a_new_one_and_allocates_nothing()
     {
-        private readonly global::Tests.Engine.Device.TempFolder _folder = new();
-        private AnalyticsController _controller = null!;
+        var seconds = 1_706_706_309L;
+        DizuravAnalyticsFillCommonFields Filler() => new(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+            LoadedWorld.Current, () => seconds, static () => new DateTime(2024, 2, 1, 8, 0, 7, DateTimeKind.Utc));
+        using var refilled = await AnalyticsBackEnds.Start(Filler());
+        using var made = await AnalyticsBackEnds.Start(Filler());
+        var ads = new global::Runtime.Analytics.Events.AdsEvents(refilled.Sender, null, null, null);
+        Action boost = ads.OnMysteryBarrelBoostHigh;
 
-        public StringWriter FirebaseLines { get; } = new(new System.Text.StringBuilder(1 << 14), CultureInfo.InvariantCulture);
-        public global::External.Analytics.Adapters.DumpAnalyticsAdapter Dump { get; private set; } = null!;
-
-        public static async Task<BackEnds> Start(ICommonFieldsFiller filler)
+        for (var i = 0; i < 3; i++)
         {
-            var ends = new BackEnds();
-            ends.Dump = new global::External.Analytics.Adapters.DumpAnalyticsAdapter(() => ends._folder.Path, static () => 1);
-            var firebase = new global::External.Analytics.Adapters.FirebaseAnalyticsAdapter(new AnalyticsConfig(), static () => "device",
-                new global::Platform.Firebase.FirebaseAnalytics(new global::Platform.Services.SdkCallLog(ends.FirebaseLines)),
-                new global::Platform.Firebase.FirebaseCrashlytics(new global::Platform.Services.SdkCallLog(TextWriter.Null)));
-            var started = new Started { [AnalyticsName.Dump] = ends.Dump, [AnalyticsName.Firebase] = firebase };
-            ends._controller = new AnalyticsController(new AnalyticsConfig { OnInitializeEnabledAnalytics = [AnalyticsName.Dump, AnalyticsName.Firebase] },
-                null, started, [], filler, null, null, null, null, static () => "device");
-            await ends._controller.Initialize();
-            await ends.Dump.Initialize();
-            return ends;
+            seconds += 3600;
+            refilled.Sent(boost);
+            made.Send(new AnalyticsEventInfo("mysteryBarrel_boost_High", AnalyticsEventInfo.AppMetricaAndVelko));
         }
 
-        // Waits for the dump's line, as the report's next refill does.
-        public void Send(AnalyticsEventInfo info)
-        {
-            _controller.SendEvent(info);
-            Assert.True(Dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
-        }
-
-        public void Dispose()
-        {
-            _controller.Dispose();
-            AnalyticsController.ResetInstance();
-            _folder.Dispose();
-        }
-    }
-
-    private sealed class Started : Dictionary<AnalyticsName, IAnalyticsModule>, IInitializeAnalyticsController
-    {
-        public IReadOnlyDictionary<AnalyticsName, IAnalyticsModule> EnabledModules => this;
-        public global::External.Analytics.Adapters.AppMetricaProfileIdType AppMetricaProfileIdType => default;
+        Assert.Equal(made.AppMetricaLines.ToString(), refilled.AppMetricaLines.ToString());
+        Assert.Equal(made.DumpLines, refilled.DumpLines);
+        Assert.Contains("\\\"date\\\":\\\"01/31/2024 16:05:09\\\"", refilled.AppMetricaLines.ToString());
+        if (Allocations.Optimized(typeof(global::Runtime.Analytics.Events.AdsEvents)) && Allocations.Optimized(typeof(AnalyticsController)))
+            Assert.Equal(0, Allocations.Least(() => refilled.Sent(boost)));
     }
 
     private sealed class Clock : ITimeProvider
