@@ -10,6 +10,8 @@ namespace External.Analytics;
 [JsonConverter(typeof(Converter))]
 public sealed class AnalyticsText : ITextValue, ISpanFormattable
 {
+    private const int MostChars = 1 << 20;
+
     private char[] _chars;
     private int _length;
 
@@ -21,7 +23,12 @@ public sealed class AnalyticsText : ITextValue, ISpanFormattable
     public AnalyticsText Set<T>(T value, ReadOnlySpan<char> format, IFormatProvider? provider) where T : ISpanFormattable
     {
         int written;
-        while (!value.TryFormat(_chars, out written, format, provider)) _chars = new char[_chars.Length * 2];
+        while (!value.TryFormat(_chars, out written, format, provider))
+        {
+            // A value that fails for want of no room would grow the text for ever.
+            if (_chars.Length >= MostChars) throw new FormatException(value.GetType().Name + " could not be formatted as an analytics text");
+            _chars = new char[_chars.Length * 2];
+        }
         _length = written;
         return this;
     }

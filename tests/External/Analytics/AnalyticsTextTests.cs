@@ -59,6 +59,19 @@ public sealed class AnalyticsTextTests : IDisposable
 
         Assert.Equal(date.ToString("MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture), text.Set(date, "MM/dd/yyyy HH:mm:ss", CultureInfo.InvariantCulture).ToString());
         Assert.Equal("-12", text.Set(-12, default, CultureInfo.InvariantCulture).ToString());
+        Assert.Throws<FormatException>(() => text.Set(new NeverFits(), default, null));
+    }
+
+    // Reports no room whatever it is given.
+    private readonly struct NeverFits : ISpanFormattable
+    {
+        public string ToString(string? format, IFormatProvider? formatProvider) => "";
+
+        public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider)
+        {
+            charsWritten = 0;
+            return false;
+        }
     }
 
     [Fact]
