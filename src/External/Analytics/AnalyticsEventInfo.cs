@@ -123,8 +123,9 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
     }
 
     /// <summary>
-    /// An event its maker fills again each time it is handed back (see <see cref="RefilledEvent"/>). The values every fill rewrites (the common fields' times and index) are its own, made here, so neither its first
-    /// send nor a later one makes them.
+    /// An event its maker fills again each time it is handed back (see <see cref="RefilledEvent"/>). The values every
+    /// fill rewrites (the common fields' times and index) are its own, made here, so neither its first send nor a later
+    /// one makes them.
     /// </summary>
     public static AnalyticsEventInfo Refillable(string name, IReadOnlyList<AnalyticsName> analyticsToSend, int capacity)
     {

@@ -92,10 +92,11 @@ public sealed class FPSEvents : AnalyticsEventBase
     internal void Send(long type)
     {
         var report = _report.Next();
+        // The rates are texts of the report's own: past 299 a number's text is made anew each time.
         report.With("type", TypeText(type))
             .With("source", GetActiveWindow())
-            .With("amount", _averageFpsInEstimatedTimeSegment.ToString(CultureInfo.InvariantCulture))
-            .With("amount_current", ((int)_currentFps).ToString(CultureInfo.InvariantCulture));
+            .With("amount", report.OwnedText("amount").Set(_averageFpsInEstimatedTimeSegment, default, CultureInfo.InvariantCulture))
+            .With("amount_current", report.OwnedText("amount_current").Set((int)_currentFps, default, CultureInfo.InvariantCulture));
         Send(report);
     }
 
