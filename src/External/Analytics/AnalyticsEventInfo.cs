@@ -38,6 +38,14 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
 
     private static readonly JsonSerializerSettings TextSettings = new() { Formatting = Formatting.None };
 
+    // Room for the texts and numbers of its own a refillable event's fills rewrite.
+    private const int OwnedRoom = 4;
+
+    private bool _isHandedBack;
+    private int _holds;
+    private (string? Key, AnalyticsText Value)[]? _ownedTexts;
+    private (string? Key, object Value)[]? _ownedNumbers;
+
     public AnalyticsEventInfo(string name)
         : base(StringComparer.Ordinal)
     {
@@ -85,21 +93,98 @@ public class AnalyticsEventInfo : OrderedDictionary<string, object?>
 
     /// <summary>
     /// Whether the analytics controller has handed this event back: every back-end took what it needs during the send
-    /// (the developer dump a copy of its pairs), so its maker may <see cref="Refill"/> it for its next report. An event
-    /// given to any other sender is never handed back: that sender may keep it.
+    /// (the developer dump a copy of its pairs, holding the event until it has written them), so its maker may
+    /// <see cref="Refill"/> it for its next report. An event given to any other sender is never handed back: that
+    /// sender may keep it.
     /// </summary>
-    public bool IsHandedBack { get; private set; }
+    public bool IsHandedBack => _isHandedBack && Volatile.Read(ref _holds) == 0;
 
-    internal void HandBack() => IsHandedBack = true;
+    /// <summary>Whether the common fields give this event texts and numbers of its own, rewritten at each fill.</summary>
+    public bool IsRefillable => _ownedTexts != null;
 
-    /// <summary>Empties a handed-back event, keeping its room, to be filled and sent again; returns this event.</summary>
+    internal void HandBack() => _isHandedBack = true;
+
+    /// <summary>
+    /// Keeps a handed-back event from being refilled while a back-end still reads the values it took; any thread may
+    /// <see cref="Release"/> it.
+    /// </summary>
+    internal void Hold() => Interlocked.Increment(ref _holds);
+
+    internal void Release() => Interlocked.Decrement(ref _holds);
+
+    /// <summary>Empties a handed-back event, keeping its room and its own values, to be filled and sent again; returns this event.</summary>
     /// <exception cref="InvalidOperationException">The event was not handed back.</exception>
     public AnalyticsEventInfo Refill()
     {
         if (!IsHandedBack) throw new InvalidOperationException("Analytics event " + Name + " is still with its sender");
-        IsHandedBack = false;
+        _isHandedBack = false;
         Clear();
         return this;
+    }
+
+    /// <summary>
+    /// An event its maker fills again each time it is handed back (see <see cref="RefilledEvent"/>). The values every
+    /// fill rewrites (the common fields' times and index) are its own, made here, so neither its first send nor a later
+    /// one makes them.
+    /// </summary>
+    public static AnalyticsEventInfo Refillable(string name, IReadOnlyList<AnalyticsName> analyticsToSend, int capacity)
+    {
+        var info = new AnalyticsEventInfo(name, analyticsToSend, capacity)
+        {
+            _ownedTexts = new (string?, AnalyticsText)[OwnedRoom],
+            _ownedNumbers = new (string?, object)[OwnedRoom],
+        };
+        for (var i = 0; i < OwnedRoom; i++)
+        {
+            info._ownedTexts[i] = (null, new AnalyticsText());
+            info._ownedNumbers[i] = (null, 0);
+        }
+        return info;
+    }
+
+    /// <summary>
+    /// This event's own text under <paramref name="key"/>, to be set and put under the key; a new text, not kept, for an
+    /// event that is not refillable, that has no room left, or that a back-end still holds.
+    /// </summary>
+    public AnalyticsText OwnedText(string key)
+    {
+        var owned = _ownedTexts;
+        if (owned == null) return new AnalyticsText();
+        var slot = OwnedSlot(owned, key);
+        if (slot < 0) return new AnalyticsText();
+        // A value a back-end still reads stays its own: the event takes a new one.
+        if (Volatile.Read(ref _holds) > 0) owned[slot].Value = new AnalyticsText();
+        return owned[slot].Value;
+    }
+
+    /// <summary>
+    /// This event's own box under <paramref name="key"/>, rewritten to <paramref name="value"/>; a new box, as for
+    /// <see cref="OwnedText"/>, otherwise. The box reads as any boxed int.
+    /// </summary>
+    public object OwnedNumber(string key, int value)
+    {
+        var owned = _ownedNumbers;
+        if (owned == null) return value;
+        var slot = OwnedSlot(owned, key);
+        if (slot < 0) return value;
+        if (Volatile.Read(ref _holds) > 0) return owned[slot].Value = value;
+        System.Runtime.CompilerServices.Unsafe.Unbox<int>(owned[slot].Value) = value;
+        return owned[slot].Value;
+    }
+
+    // The slot kept for the key, else the first free one, claimed; -1 when full.
+    private static int OwnedSlot<T>((string? Key, T Value)[] owned, string key)
+    {
+        for (var i = 0; i < owned.Length; i++)
+        {
+            if (owned[i].Key == null)
+            {
+                owned[i].Key = key;
+                return i;
+            }
+            if (string.Equals(owned[i].Key, key, StringComparison.Ordinal)) return i;
+        }
+        return -1;
     }
 
     /// <summary>Adds or replaces a parameter (a replaced one keeps its place); returns this event.</summary>

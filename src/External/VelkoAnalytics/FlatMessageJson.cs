@@ -39,6 +39,14 @@ internal static class FlatMessageJson
         return true;
     }
 
+    /// <summary>The message's characters set into <paramref name="text"/>, nothing made; false as <see cref="TryWrite"/>.</summary>
+    public static bool TryWriteText(IReadOnlyDictionary<string, object?> parameters, External.Analytics.AnalyticsText text)
+    {
+        if (!WritesAsTheSerializer() || !TryWriteChars(parameters, out var chars)) return false;
+        text.Set(chars);
+        return true;
+    }
+
     private static bool TryWriteUnchecked(IReadOnlyDictionary<string, object?> parameters, out ReadOnlySpan<byte> utf8, out int length)
     {
         utf8 = default;
@@ -141,6 +149,7 @@ internal static class FlatMessageJson
         {
             case null: return Put(into, ref at, "null");
             case string text: return TryWriteText(into, ref at, text);
+            case Platform.Services.ITextValue text: return TryWriteText(into, ref at, text.Chars);
             case bool flag: return Put(into, ref at, flag ? "true" : "false");
             case int n: return PutNumber(into, ref at, n);
             case long n: return PutNumber(into, ref at, n);
@@ -153,7 +162,7 @@ internal static class FlatMessageJson
         }
     }
 
-    private static bool TryWriteText(Span<char> into, ref int at, string text)
+    private static bool TryWriteText(Span<char> into, ref int at, ReadOnlySpan<char> text)
     {
         foreach (var c in text)
         {
@@ -180,9 +189,9 @@ internal static class FlatMessageJson
         return true;
     }
 
-    private static bool Put(Span<char> into, ref int at, string text)
+    private static bool Put(Span<char> into, ref int at, ReadOnlySpan<char> text)
     {
-        if (at < 0 || !text.AsSpan().TryCopyTo(into[at..])) return Short(ref at);
+        if (at < 0 || !text.TryCopyTo(into[at..])) return Short(ref at);
         at += text.Length;
         return true;
     }

@@ -51,6 +51,14 @@ public sealed class AppMetricaSdk
         Calls.Write("reportEvent", ("name", name), ("value", value));
     }
 
+    /// <summary>An event whose JSON is given as characters, read before this returns: the same line as its text's.</summary>
+    public void ReportEvent(string name, ITextValue json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        if (json.Chars.Contains("\"receipt\"", StringComparison.OrdinalIgnoreCase)) ReportEvent(name, json.Chars.ToString());
+        else Calls.Write("reportEvent", ("name", name), ("value", json));
+    }
+
     public void ReportError(string groupIdentifier, string? message) =>
         Calls.Write("reportErrorWithIdentifier", ("group", groupIdentifier), ("message", message));
 

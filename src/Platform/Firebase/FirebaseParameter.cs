@@ -9,6 +9,13 @@ public readonly record struct FirebaseParameter
         Value = value;
     }
 
+    /// <summary>A text given as characters, written as the same text; read by the SDK before the call returns.</summary>
+    public FirebaseParameter(string name, Platform.Services.ITextValue value)
+    {
+        Name = name;
+        Value = value;
+    }
+
     public FirebaseParameter(string name, long value)
     {
         Name = name;
@@ -23,6 +30,6 @@ public readonly record struct FirebaseParameter
 
     public string Name { get; }
 
-    /// <summary>A text, a 64-bit integer or a double; null for a parameter without text.</summary>
+    /// <summary>A text (a string or characters), a 64-bit integer or a double; null for a parameter without text.</summary>
     public object? Value { get; }
 }

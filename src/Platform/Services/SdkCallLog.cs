@@ -61,7 +61,7 @@ public sealed class SdkCallLog
             json.WriteStartObject();
             json.WritePropertyName("call");
             json.WriteValue(call);
-            foreach (var (key, value) in arguments) WriteProperty(json, key, value);
+            foreach (var (key, value) in arguments) WriteProperty(json, _line, key, value);
             json.WriteEndObject();
             json.Flush();
             var writer = Writer();
@@ -97,14 +97,15 @@ public sealed class SdkCallLog
         string.Equals(key, "receipt", StringComparison.OrdinalIgnoreCase) || string.Equals(key, "api_key", StringComparison.OrdinalIgnoreCase)
         || string.Equals(key, "dev_key", StringComparison.OrdinalIgnoreCase);
 
-    private static void WriteProperty(JsonTextWriter json, string key, object? value)
+    // The line writer is the JSON writer's own target, which it writes through unbuffered.
+    private static void WriteProperty(JsonTextWriter json, TextWriter line, string key, object? value)
     {
         json.WritePropertyName(key);
         if (value != null && IsRedacted(key)) json.WriteValue(RedactedValue);
-        else WriteValue(json, value);
+        else WriteValue(json, line, value);
     }
 
-    private static void WriteValue(JsonTextWriter json, object? value)
+    private static void WriteValue(JsonTextWriter json, TextWriter line, object? value)
     {
         switch (value)
         {
@@ -113,6 +114,9 @@ public sealed class SdkCallLog
                 break;
             case string text:
                 json.WriteValue(text);
+                break;
+            case ITextValue text:
+                WriteText(json, line, text.Chars);
                 break;
             case bool or int or long or double or float or decimal or short or byte or uint or ulong:
                 json.WriteValue(value);
@@ -126,22 +130,22 @@ public sealed class SdkCallLog
             case List<KeyValuePair<string, object?>> pairs:
                 // By index: a kept list walked as an interface would box its enumerator on every line.
                 json.WriteStartObject();
-                for (var i = 0; i < pairs.Count; i++) WriteProperty(json, pairs[i].Key, pairs[i].Value);
+                for (var i = 0; i < pairs.Count; i++) WriteProperty(json, line, pairs[i].Key, pairs[i].Value);
                 json.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, string>> texts:
                 json.WriteStartObject();
-                foreach (var (k, v) in texts) WriteProperty(json, k, v);
+                foreach (var (k, v) in texts) WriteProperty(json, line, k, v);
                 json.WriteEndObject();
                 break;
             case IEnumerable<KeyValuePair<string, object?>> map:
                 json.WriteStartObject();
-                foreach (var (k, v) in map) WriteProperty(json, k, v);
+                foreach (var (k, v) in map) WriteProperty(json, line, k, v);
                 json.WriteEndObject();
                 break;
             case IEnumerable list:
                 json.WriteStartArray();
-                foreach (var item in list) WriteValue(json, item);
+                foreach (var item in list) WriteValue(json, line, item);
                 json.WriteEndArray();
                 break;
             default:
@@ -149,6 +153,47 @@ public sealed class SdkCallLog
                 break;
         }
     }
+
+    // The characters go straight to the line between quotes, escaped as the writer escapes a string's; the writer is
+    // first moved past a value of nothing, so its commas and state stay its own.
+    private static void WriteText(JsonTextWriter json, TextWriter line, ReadOnlySpan<char> chars)
+    {
+        json.WriteRawValue(null);
+        line.Write('"');
+        var from = 0;
+        for (var i = 0; i < chars.Length; i++)
+        {
+            var c = chars[i];
+            var escape = c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\f' => "\\f",
+                '\b' => "\\b",
+                '\u0085' => "\\u0085",
+                '\u2028' => "\\u2028",
+                '\u2029' => "\\u2029",
+                _ => null,
+            };
+            if (escape == null && c >= ' ') continue;
+            line.Write(chars[from..i]);
+            if (escape != null) line.Write(escape);
+            else
+            {
+                line.Write("\\u00");
+                line.Write(Hex(c >> 4));
+                line.Write(Hex(c & 0xF));
+            }
+            from = i + 1;
+        }
+        line.Write(chars[from..]);
+        line.Write('"');
+    }
+
+    private static char Hex(int n) => (char)(n < 10 ? '0' + n : 'a' + n - 10);
 
     private static void WriteToken(JsonTextWriter json, JToken token)
     {

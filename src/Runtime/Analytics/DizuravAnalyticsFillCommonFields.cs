@@ -118,20 +118,29 @@ public sealed class DizuravAnalyticsFillCommonFields : ICommonFieldsFiller
         data["platform_type"] = GetPlatformType();
         data["event_name"] = data.Name;
         var seconds = _currentUtc();
-        var date = _date;
-        if (date.Key != seconds) _date = date = new Stamp(seconds, FormatDate(DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime));
-        data["date"] = date.Text;
-        // The text shows whole seconds: a device time within the same second reads the same.
         var device = _deviceUtc();
-        var deviceSecond = device.Ticks - device.Ticks % TimeSpan.TicksPerSecond;
-        var deviceTime = _deviceTime;
-        if (deviceTime.Key != deviceSecond) _deviceTime = deviceTime = new Stamp(deviceSecond, FormatDate(device));
-        data["device_time"] = deviceTime.Text;
+        if (data.IsRefillable)
+        {
+            // Its own texts and index, rewritten in place: the event is handed back, no back-end reads them any more.
+            data["date"] = data.OwnedText("date").Set(DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime, DateFormat, CultureInfo.InvariantCulture);
+            data["device_time"] = data.OwnedText("device_time").Set(device, DateFormat, CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            var date = _date;
+            if (date.Key != seconds) _date = date = new Stamp(seconds, FormatDate(DateTimeOffset.FromUnixTimeSeconds(seconds).UtcDateTime));
+            data["date"] = date.Text;
+            // The text shows whole seconds: a device time within the same second reads the same.
+            var deviceSecond = device.Ticks - device.Ticks % TimeSpan.TicksPerSecond;
+            var deviceTime = _deviceTime;
+            if (deviceTime.Key != deviceSecond) _deviceTime = deviceTime = new Stamp(deviceSecond, FormatDate(device));
+            data["device_time"] = deviceTime.Text;
+        }
         data["origin_user_id"] = Boxed(Box.OriginUserId, GetOriginUserId());
         data["uid"] = Boxed(Box.Uid, GetUid());
         data["device_id"] = DeviceUniqueIdentifierManager.GetDeviceUniqueIdentifier();
         data["session_index"] = Boxed(Box.SessionIndex, _currentSession);
-        data["event_index"] = ++_eventIndex;
+        data["event_index"] = data.OwnedNumber("event_index", ++_eventIndex);
         data.TryAdd("event_type", Boxed(Box.EventType, isMain ? 1 : 2));
         data["current_build"] = Application.Version;
         data["core_balance_version"] = balance.CurrentMainVersion;

@@ -46,6 +46,47 @@ public sealed class AppMetricaAnalyticsAdapterTests : IDisposable
         Assert.Equal("<redacted>", (string?)Assert.Single(Calls(_sdk.AppMetricaLines, "activate"))["config"]!["api_key"]);
     }
 
+    public static TheoryData<AnalyticsEventInfo> Events()
+    {
+        var refilled = AnalyticsEventInfo.Refillable("e", AnalyticsEventInfo.AllAnalytics, 4);
+        refilled["date"] = refilled.OwnedText("date").Set("12/30/2026 13:00:00".AsSpan());
+        refilled["event_index"] = refilled.OwnedNumber("event_index", 41);
+        return new()
+        {
+            refilled,
+            new AnalyticsEventInfo("e").With("text", "a \"quote\", a \\ and a\nline").With("n", null),
+            new AnalyticsEventInfo("e").With("price", 1.5).With("nested", new Dictionary<string, object?> { ["a"] = 1 }),
+            new AnalyticsEventInfo("e").With("item", "gems").With("receipt", "signed"),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void An_event_s_line_is_the_line_of_its_text_form(AnalyticsEventInfo info)
+    {
+        using var appMetrica = _sdk.NewAppMetrica();
+        var reference = new StringWriter();
+        _sdk.AppMetricaLines.GetStringBuilder().Clear();
+
+        appMetrica.SendEvent(info);
+        new AppMetricaSdk(new global::Platform.Services.SdkCallLog(reference)).ReportEvent(info.Name, info.ToString());
+
+        Assert.Equal(reference.ToString(), _sdk.AppMetricaLines.ToString());
+        Assert.DoesNotContain("signed", _sdk.AppMetricaLines.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_flat_event_allocates_nothing_after_the_first()
+    {
+        if (!Allocations.Optimized(typeof(AppMetricaAnalyticsAdapter)) || !Allocations.Optimized(typeof(AppMetricaSdk))) return;
+        using var appMetrica = new AppMetricaAnalyticsAdapter(AppMetricaProfileIdType.UseDeviceId, false, static () => DeviceId,
+            new AppMetricaSdk(new global::Platform.Services.SdkCallLog(TextWriter.Null)), "key", "");
+        var info = new AnalyticsEventInfo("mysteryBarrel_boost_High").With("date", "12/30/2026 13:00:00").With("uid", 7).With("level", null);
+        appMetrica.SendEvent(info);
+
+        Assert.Equal(0, Allocations.Least(() => appMetrica.SendEvent(info)));
+    }
+
     [Theory]
     [InlineData(AppMetricaProfileIdType.UseDeviceId, DeviceId, DeviceId)]
     [InlineData(AppMetricaProfileIdType.UseExternalId, null, "af-1")]

@@ -112,6 +112,38 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
     }
 
     [Fact]
+    public async Task A_steady_event_finds_a_copy_whatever_lengths_filled_the_spares_before_it()
+    {
+        using var dump = Make();
+        // Queued before the start, so every copy is in flight at once and more come back than the pool keeps.
+        for (var n = 1; n <= 12; n++)
+        {
+            var e = new AnalyticsEventInfo("dump_n");
+            for (var k = 0; k < n; k++) e[$"k{k}"] = k;
+            dump.SendEvent(e);
+        }
+        await dump.Initialize();
+        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        var report = new AnalyticsEventInfo("dump_fps");
+        for (var k = 0; k < 21; k++) report[$"r{k}"] = k;
+        var shorter = new AnalyticsEventInfo("dump_short").With("a", 1).With("b", "x");
+        void SendAndDrain()
+        {
+            dump.SendEvent(report);
+            dump.SendEvent(shorter);
+            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        }
+        SendAndDrain();
+
+        if (Allocations.Optimized(typeof(DumpAnalyticsAdapter))) Assert.Equal(0, Allocations.Least(SendAndDrain));
+        // A copy longer than its event writes only the event's own parameters.
+        var lines = File.ReadAllLines(dump.FilePath!);
+        Assert.Equal("{\"k0\":0,\"k1\":1,\"k2\":2}", lines[2]);
+        Assert.Equal("{\"a\":1,\"b\":\"x\"}", lines[^1]);
+        Assert.Equal(AnalyticsEventInfo.ToJson(report), lines[^2]);
+    }
+
+    [Fact]
     public async Task The_store_receipt_is_written_redacted_while_the_event_keeps_it()
     {
         using var dump = Make();

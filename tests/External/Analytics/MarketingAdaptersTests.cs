@@ -92,6 +92,32 @@ public sealed class MarketingAdaptersTests : IDisposable
     }
 
     [Fact]
+    public void Firebase_numbers_that_change_past_the_runtime_s_kept_texts_read_anew_and_allocate_nothing()
+    {
+        var lines = new StringWriter(new System.Text.StringBuilder(1 << 14), System.Globalization.CultureInfo.InvariantCulture);
+        using var firebase = new FirebaseAnalyticsAdapter(_sdk.Config, static () => DeviceId, new FirebaseAnalytics(new SdkCallLog(lines)), _sdk.Crashlytics);
+        var report = AnalyticsEventInfo.Refillable("fps_x", AnalyticsEventInfo.AllAnalytics, 8)
+            .With("rate", 0.1).With("share", 2.5f).With("score", 1234567890123L).With("small", (byte)7).With("ok", true);
+        var index = 299;
+        void SendNext()
+        {
+            report["event_index"] = report.OwnedNumber("event_index", ++index);
+            firebase.SendEvent(report);
+        }
+        static string Line(int i) =>
+            """{"call":"logEvent","name":"fps_x","parameters":{"rate":"0.1","share":"2.5","score":"1234567890123","small":"7","ok":"True","event_index":""" + "\"" + i + "\"}}";
+
+        SendNext();
+        SendNext();
+
+        var nl = Environment.NewLine;
+        Assert.Equal(Line(300) + nl + Line(301) + nl, lines.ToString());
+        if (Allocations.Optimized(typeof(FirebaseAnalyticsAdapter)) && Allocations.Optimized(typeof(FirebaseAnalytics)))
+            Assert.Equal(0, Allocations.Least(SendNext));
+        Assert.EndsWith(Line(index) + nl, lines.ToString());
+    }
+
+    [Fact]
     public void Firebase_logs_a_missing_event_and_unlisted_marketing_names_go_with_their_parameters()
     {
         var config = new AnalyticsConfig();

@@ -62,6 +62,10 @@ public sealed class MessageJsonTests
         { new Dictionary<string, object?> { ["nested"] = new Dictionary<string, object?>() }, false },
         { new SortedDictionary<string, object?> { ["a"] = "b" }, false },
         { new AnalyticsEventInfo("mixed").With("price", 1.5).With("line", "a\nb").With("n", 3), false },
+        // A character text reads as its string, in the same cases.
+        { new AnalyticsEventInfo("chars").With("date", new AnalyticsText().Set("12/30/2026 13:00:00".AsSpan())).With("n", 3), true },
+        { new Dictionary<string, object?> { ["text"] = new AnalyticsText().Set("привет 🌍 <&>".AsSpan()) }, true },
+        { new Dictionary<string, object?> { ["quote"] = new AnalyticsText().Set("a\"b".AsSpan()) }, false },
     };
 
     [Theory]

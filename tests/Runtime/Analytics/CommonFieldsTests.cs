@@ -1,3 +1,4 @@
+using System.Globalization;
 using Runtime.Events;
 using External.Analytics;
 using R3;
@@ -116,6 +117,61 @@ public sealed class CommonFieldsTests : IDisposable
 
         _world.Global.AuthorizationData.ReadWrite.Uid = 90;
         Assert.Equal((31, 90), (_filler.GetOriginUserId(), _filler.GetUid()));
+    }
+
+    [Fact]
+    public async Task A_refilled_event_is_written_as_a_new_one_by_each_back_end_and_a_steady_refill_allocates_nothing()
+    {
+        var seconds = 1_706_706_309L;
+        var device = new DateTime(2024, 2, 1, 8, 0, 7, 450, DateTimeKind.Utc);
+        DizuravAnalyticsFillCommonFields Filler() => new(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+            LoadedWorld.Current, () => seconds, () => device);
+        using var refilled = await AnalyticsBackEnds.Start(Filler());
+        using var made = await AnalyticsBackEnds.Start(Filler());
+        var report = AnalyticsEventInfo.Refillable("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, 24);
+        static AnalyticsEventInfo Own(AnalyticsEventInfo e, int i) => e.With("type", "60").With("amount", i.ToString(CultureInfo.InvariantCulture));
+
+        // Each later report a minute and an hour on, so every text and the index change in place.
+        for (var i = 0; i < 4; i++)
+        {
+            seconds += 61;
+            device = device.AddHours(7);
+            refilled.Send(Own(i == 0 ? report : report.Refill(), i));
+            made.Send(Own(new AnalyticsEventInfo("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, 24), i));
+        }
+
+        Assert.Equal(made.FirebaseLines.ToString(), refilled.FirebaseLines.ToString());
+        Assert.Equal(made.DumpLines, refilled.DumpLines);
+        Assert.Equal(4, refilled.DumpLines.Distinct().Count());
+        Assert.Contains("\"date\":\"01/31/2024 13:09:13\",\"device_time\":\"02/02/2024 12:00:07\"", refilled.DumpLines[^1]);
+        Assert.Contains("\"event_index\":\"4\"", refilled.FirebaseLines.ToString());
+        if (Allocations.Optimized(typeof(DizuravAnalyticsFillCommonFields)) && Allocations.Optimized(typeof(AnalyticsController)))
+            Assert.Equal(0, Allocations.Least(() => refilled.Send(Own(report.Refill(), 5))));
+    }
+
+    [Fact]
+    public async Task An_ad_barrel_s_boost_report_is_refilled_reaches_AppMetrica_as_a_new_one_and_allocates_nothing()
+    {
+        var seconds = 1_706_706_309L;
+        DizuravAnalyticsFillCommonFields Filler() => new(null, _world.User, _world.Global, _world.Events, _world.Tool, _serverTime, null,
+            LoadedWorld.Current, () => seconds, static () => new DateTime(2024, 2, 1, 8, 0, 7, DateTimeKind.Utc));
+        using var refilled = await AnalyticsBackEnds.Start(Filler());
+        using var made = await AnalyticsBackEnds.Start(Filler());
+        var ads = new global::Runtime.Analytics.Events.AdsEvents(refilled.Sender, null, null, null);
+        Action boost = ads.OnMysteryBarrelBoostHigh;
+
+        for (var i = 0; i < 3; i++)
+        {
+            seconds += 3600;
+            refilled.Sent(boost);
+            made.Send(new AnalyticsEventInfo("mysteryBarrel_boost_High", AnalyticsEventInfo.AppMetricaAndVelko));
+        }
+
+        Assert.Equal(made.AppMetricaLines.ToString(), refilled.AppMetricaLines.ToString());
+        Assert.Equal(made.DumpLines, refilled.DumpLines);
+        Assert.Contains("\\\"date\\\":\\\"01/31/2024 16:05:09\\\"", refilled.AppMetricaLines.ToString());
+        if (Allocations.Optimized(typeof(global::Runtime.Analytics.Events.AdsEvents)) && Allocations.Optimized(typeof(AnalyticsController)))
+            Assert.Equal(0, Allocations.Least(() => refilled.Sent(boost)));
     }
 
     private sealed class Clock : ITimeProvider

@@ -29,6 +29,7 @@ public partial class AppMetricaAnalyticsAdapter : IAnalyticsModule, IAdRevenuePa
     private readonly SerialDisposable _serialDisposable = new();
     private readonly Subject<Unit> _analiticsInitilized = new();
     private IServerAnalyticsData? _serverAnalyticsData;
+    private readonly AnalyticsText _eventText = new(1024);
 
     public AppMetricaAnalyticsAdapter(AppMetricaProfileIdType profileIdType, bool isFirstEnter, Func<string> deviceUniqueIdentifier)
         : this(profileIdType, isFirstEnter, deviceUniqueIdentifier, AppMetricaSdk.Default,
@@ -65,6 +66,15 @@ public partial class AppMetricaAnalyticsAdapter : IAnalyticsModule, IAdRevenuePa
     public virtual void SendEvent(AnalyticsEventInfo analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
+        // A flat event's JSON goes as characters in one kept text, which the SDK reads before it returns.
+        lock (_eventText)
+        {
+            if (VelkoAnalyticsSDK.FlatMessageJson.TryWriteText(analyticsEvent, _eventText))
+            {
+                _sdk.ReportEvent(analyticsEvent.Name, _eventText);
+                return;
+            }
+        }
         _sdk.ReportEvent(analyticsEvent.Name, analyticsEvent.ToString());
     }
 

@@ -22,7 +22,9 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
     private const string ReceiptKey = "receipt";
     private const string AllLabel = "(All)";
 
-    // Parameter copies the worker hands back for reuse; bounded, and an empty pool only means a new copy.
+    // Parameter copies the worker hands back for reuse; bounded, and an empty pool only means a new copy. A copy serves
+    // any event of as many parameters or fewer, and a full pool keeps its longest: a steady event always finds one,
+    // whatever mix of lengths came before it.
     private const int SpareCount = 8;
 
     private static readonly Dictionary<IReadOnlyList<AnalyticsName>, string> SharedLabels = CreateSharedLabels();
@@ -134,9 +136,14 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
             parameters[i++] = string.Equals(pair.Key, ReceiptKey, StringComparison.Ordinal) && pair.Value != null
                 ? new KeyValuePair<string, object?>(ReceiptKey, RedactedValue)
                 : pair;
+        // A refillable event's own values are rewritten at its next fill: it stays held until its line is written.
+        var held = eventInfo.IsRefillable ? eventInfo : null;
+        held?.Hold();
         Interlocked.Increment(ref _queueDepth);
-        if (!_events.Writer.TryWrite(new Entry(eventInfo.Name, RoutingLabel(eventInfo.AnalyticsToSend), parameters)))
-            Interlocked.Decrement(ref _queueDepth);
+        var entry = new Entry(eventInfo.Name, RoutingLabel(eventInfo.AnalyticsToSend), new ArraySegment<KeyValuePair<string, object?>>(parameters, 0, i), held);
+        if (_events.Writer.TryWrite(entry)) return;
+        Interlocked.Decrement(ref _queueDepth);
+        held?.Release();
     }
 
     private async Task Send(CancellationToken token)
@@ -156,7 +163,8 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
                     }
                     finally
                     {
-                        ReturnParameters(entry.Parameters);
+                        entry.Held?.Release();
+                        ReturnParameters(entry.Parameters.Array!);
                         Interlocked.Decrement(ref _queueDepth);
                     }
                 }
@@ -168,16 +176,22 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
         }
     }
 
+    // The shortest spare that holds them all.
     private KeyValuePair<string, object?>[] RentParameters(int count)
     {
         if (count == 0) return [];
         lock (_spares)
         {
+            var best = -1;
             for (var i = 0; i < _spares.Length; i++)
             {
                 var spare = _spares[i];
-                if (spare == null || spare.Length != count) continue;
-                _spares[i] = null;
+                if (spare != null && spare.Length >= count && (best < 0 || spare.Length < _spares[best]!.Length)) best = i;
+            }
+            if (best >= 0)
+            {
+                var spare = _spares[best]!;
+                _spares[best] = null;
                 return spare;
             }
         }
@@ -191,8 +205,19 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
         Array.Clear(parameters);
         lock (_spares)
         {
-            var free = Array.IndexOf(_spares, null);
-            if (free >= 0) _spares[free] = parameters;
+            // A free place, else the place of the shortest spare, if shorter than this copy.
+            var at = -1;
+            for (var i = 0; i < _spares.Length; i++)
+            {
+                var spare = _spares[i];
+                if (spare == null)
+                {
+                    at = i;
+                    break;
+                }
+                if (spare.Length < parameters.Length && (at < 0 || spare.Length < _spares[at]!.Length)) at = i;
+            }
+            if (at >= 0) _spares[at] = parameters;
         }
     }
 
@@ -209,7 +234,7 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
         Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#2ECC71><b>AnalyticsEvent:  {0} [{1}-{2}] {3}</b> \n{4}</color>",
             entry.Name, ValueOf(entry.Parameters, "session_index"), ValueOf(entry.Parameters, "event_index"), entry.Label, text));
 
-    private static string ValueOf(KeyValuePair<string, object?>[] parameters, string key)
+    private static string ValueOf(ArraySegment<KeyValuePair<string, object?>> parameters, string key)
     {
         foreach (var (k, v) in parameters)
             if (string.Equals(k, key, StringComparison.Ordinal)) return v?.ToString() ?? "";
@@ -238,5 +263,5 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
     }
 
     // What the worker needs, taken on the main thread: the live event goes on to the other back-ends.
-    private readonly record struct Entry(string Name, string Label, KeyValuePair<string, object?>[] Parameters);
+    private readonly record struct Entry(string Name, string Label, ArraySegment<KeyValuePair<string, object?>> Parameters, AnalyticsEventInfo? Held);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Firebase;
+using Platform.Services;
 using R3;
 
 namespace External.Analytics.Adapters;
@@ -17,9 +18,9 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
     private readonly Func<string> _deviceUniqueIdentifier;
     private readonly Subject<Unit> _analiticsInitilized = new();
     private readonly List<FirebaseParameter> _parameters = [];
-    // The last text of each parameter's number, by the box it came in: the common fields hand the same box while the
-    // number stays, so an id or a level is not formatted again for every event.
-    private readonly Dictionary<string, (object Box, string Text)> _numberTexts = new(StringComparer.Ordinal);
+    // Each parameter's number is written into a text of that parameter's own, kept, as the SDK reads the characters
+    // before it returns: no number's text is made for an event, whatever its size.
+    private readonly Dictionary<string, AnalyticsText> _numberTexts = new(StringComparer.Ordinal);
 
     public FirebaseAnalyticsAdapter(AnalyticsConfig config, Func<string> deviceUniqueIdentifier)
         : this(config, deviceUniqueIdentifier, FirebaseAnalytics.Default, FirebaseCrashlytics.Default)
@@ -72,31 +73,45 @@ public sealed class FirebaseAnalyticsAdapter : IAnalyticsModule, IAdRevenuePaidL
         {
             parameters.Clear();
             foreach (var (key, value) in eventInfo)
-                parameters.Add(new FirebaseParameter(key, Text(key, value)));
+                parameters.Add(Parameter(key, value));
             _analytics.LogEvent(eventInfo.Name, parameters);
             parameters.Clear();
         }
     }
 
     // Called under the parameter list's lock.
-    private string? Text(string key, object? value)
+    private FirebaseParameter Parameter(string key, object? value)
     {
         switch (value)
         {
             case null:
-                return null;
+                return new FirebaseParameter(key, (string?)null);
             case string text:
-                return text;
-            // A box of a number is never written into: the same box reads the same text.
-            case int or long or double or float or bool or short or byte or uint or ulong or decimal:
-                if (_numberTexts.TryGetValue(key, out var kept) && ReferenceEquals(kept.Box, value)) return kept.Text;
-                var made = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-                _numberTexts[key] = (value, made);
-                return made;
+                return new FirebaseParameter(key, text);
+            case ITextValue chars:
+                return new FirebaseParameter(key, chars);
+            case bool flag:
+                return new FirebaseParameter(key, flag ? bool.TrueString : bool.FalseString);
+            case int or long or double or float or short or byte or uint or ulong:
+                if (!_numberTexts.TryGetValue(key, out var kept)) _numberTexts.Add(key, kept = new AnalyticsText(24));
+                return new FirebaseParameter(key, Format(kept, value));
             default:
-                return Convert.ToString(value, CultureInfo.InvariantCulture);
+                return new FirebaseParameter(key, Convert.ToString(value, CultureInfo.InvariantCulture));
         }
     }
+
+    // The number's text as the invariant culture writes it.
+    private static AnalyticsText Format(AnalyticsText text, object number) => number switch
+    {
+        int n => text.Set(n, default, CultureInfo.InvariantCulture),
+        long n => text.Set(n, default, CultureInfo.InvariantCulture),
+        double n => text.Set(n, default, CultureInfo.InvariantCulture),
+        float n => text.Set(n, default, CultureInfo.InvariantCulture),
+        short n => text.Set(n, default, CultureInfo.InvariantCulture),
+        byte n => text.Set(n, default, CultureInfo.InvariantCulture),
+        uint n => text.Set(n, default, CultureInfo.InvariantCulture),
+        _ => text.Set((ulong)number, default, CultureInfo.InvariantCulture),
+    };
 
     /// <summary>Purchases do not go to Firebase.</summary>
     public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo)

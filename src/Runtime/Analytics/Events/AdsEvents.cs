@@ -25,6 +25,9 @@ public class AdsEvents : AnalyticsEventBase, IImpressions, IAdsAnalytics
     private bool _freeImpression;
     private bool _isAdLoaded;
     private AdSource _lastSource = AdSource.Undefined;
+    // An ad barrel comes again and again in play; a boost report carries only the common fields.
+    private readonly RefilledEvent _boostHigh = new("mysteryBarrel_boost_High", AnalyticsEventInfo.AppMetricaAndVelko, 17);
+    private readonly RefilledEvent _boostExtreme = new("mysteryBarrel_boost_Extreme", AnalyticsEventInfo.AppMetricaAndVelko, 17);
 
     public AdsEvents(IAnalytics analyticsService, IStatisticsDataProvider? statistics, InstallTimeService? installTime,
         INoAdsService? noAdsService, NeftaService? neftaService = null) : base(analyticsService)
@@ -133,9 +136,9 @@ public class AdsEvents : AnalyticsEventBase, IImpressions, IAdsAnalytics
 
     public void OnAdSwapInter() => Send(new AnalyticsEventInfo("ad_swap_inter", AnalyticsEventInfo.AppMetricaAndVelko));
 
-    public void OnMysteryBarrelBoostHigh() => Send(new AnalyticsEventInfo("mysteryBarrel_boost_High", AnalyticsEventInfo.AppMetricaAndVelko));
+    public void OnMysteryBarrelBoostHigh() => Send(_boostHigh.Next());
 
-    public void OnMysteryBarrelBoostExtreme() => Send(new AnalyticsEventInfo("mysteryBarrel_boost_Extreme", AnalyticsEventInfo.AppMetricaAndVelko));
+    public void OnMysteryBarrelBoostExtreme() => Send(_boostExtreme.Next());
 
     // An initialised SDK that failed in none of the named states had no ad loaded; it goes out as a failure
     // like the others, so that the missing fill is counted.

@@ -23,12 +23,9 @@ public sealed class FPSEvents : AnalyticsEventBase
     private float _currentFps;
     private WindowController? _windowController;
     private readonly Dictionary<Type, string> _windowNames = new();
-    // Room for the four own fields and the controller's common fields (seventeen), so the first report is not regrown.
-    private int _lastReportSize = 24;
-    // Filled again once the controller hands it back, so a steady report makes no new map. The first one is made with
-    // this object, at start-up, rather than in the frame it is due.
-    private AnalyticsEventInfo _report;
-    private bool _isReportUnsent = true;
+    // Room for the four own fields and the controller's common fields (seventeen), so the first report is not regrown;
+    // filled again once the controller hands it back, so a steady report makes no new map.
+    private readonly RefilledEvent _report = new("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, 24);
 
     private readonly IGameClock _clock;
 
@@ -36,7 +33,6 @@ public sealed class FPSEvents : AnalyticsEventBase
     {
         _clock = clock;
         _uiProvider = uiProvider ?? throw new ArgumentNullException(nameof(uiProvider));
-        _report = NewReport();
     }
 
     /// <summary>Attaches the window manager of the game scene now running, asked for the screen name.</summary>
@@ -95,18 +91,14 @@ public sealed class FPSEvents : AnalyticsEventBase
 
     internal void Send(long type)
     {
-        // Made at the size the last report reached once the controller added its common fields.
-        var report = _isReportUnsent ? _report : _report.IsHandedBack ? _report.Refill() : _report = NewReport();
-        _isReportUnsent = false;
+        var report = _report.Next();
+        // The rates are texts of the report's own: past 299 a number's text is made anew each time.
         report.With("type", TypeText(type))
             .With("source", GetActiveWindow())
-            .With("amount", _averageFpsInEstimatedTimeSegment.ToString(CultureInfo.InvariantCulture))
-            .With("amount_current", ((int)_currentFps).ToString(CultureInfo.InvariantCulture));
+            .With("amount", report.OwnedText("amount").Set(_averageFpsInEstimatedTimeSegment, default, CultureInfo.InvariantCulture))
+            .With("amount_current", report.OwnedText("amount_current").Set((int)_currentFps, default, CultureInfo.InvariantCulture));
         Send(report);
-        _lastReportSize = Math.Max(_lastReportSize, report.Count);
     }
-
-    private AnalyticsEventInfo NewReport() => new("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics, _lastReportSize);
 
     private static string TypeText(long type)
     {

@@ -75,7 +75,7 @@ public sealed class FPSEventsTests : IDisposable
 
         var check = Assert.Single(_sent.Events);
         Assert.Equal(("fps_check", AnalyticsEventInfo.NonAppMetricaAnalytics), (check.Name, check.AnalyticsToSend));
-        Assert.Equal(("60", "LoadingScreen", "60", "32"), (check["type"], check["source"], check["amount"], check["amount_current"]));
+        Assert.Equal(("60", "LoadingScreen", "60", "32"), (check["type"], check["source"], check["amount"]?.ToString(), check["amount_current"]?.ToString()));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class FPSEventsTests : IDisposable
         _runner.Seconds(300 - 59 + 1);
 
         Assert.Equal(["60", "180", "300"], _sent.Events.Select(static e => e["type"]));
-        Assert.All(_sent.Events, static e => Assert.Equal(("32", "32"), (e["amount"], e["amount_current"])));
+        Assert.All(_sent.Events, static e => Assert.Equal(("32", "32"), (e["amount"]?.ToString(), e["amount_current"]?.ToString())));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class FPSEventsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_report_the_controller_hands_back_is_filled_again_writes_as_a_new_one_and_allocates_nothing()
+    public async Task A_report_the_controller_hands_back_is_filled_again_writes_as_a_new_one_and_allocates_nothing_even_past_299_frames_a_second()
     {
         var lines = new StringWriter(new System.Text.StringBuilder(1 << 16), CultureInfo.InvariantCulture);
         var firebase = new global::External.Analytics.Adapters.FirebaseAnalyticsAdapter(new AnalyticsConfig(), static () => "device",
@@ -148,13 +148,16 @@ public sealed class FPSEventsTests : IDisposable
         using var controller = new AnalyticsController(new AnalyticsConfig { OnInitializeEnabledAnalytics = [AnalyticsName.Firebase] },
             null, early, [], null, null, null, null, null, static () => "device");
         await controller.Initialize();
-        var events = new FPSEvents(new global::Runtime.Analytics.DizuravAnalyticsController(controller), UIProvider.Create(), EngineTime.Clock);
+        // Frames of 1/1024 s: rates whose texts the runtime does not keep.
+        var events = new FPSEvents(new global::Runtime.Analytics.DizuravAnalyticsController(controller), UIProvider.Create(), new FastClock());
+        events.Initialize();
         try
         {
+            _runner.Seconds(EstimatedSegment + 1);
             foreach (var type in new long[] { 60, 180, 300, 180 }) events.Send(type);
 
             static string Line(string type) =>
-                """{"call":"logEvent","name":"fps_check","parameters":{"type":""" + "\"" + type + "\"" + ""","source":"LoadingScreen","amount":"60","amount_current":"0"}}""";
+                """{"call":"logEvent","name":"fps_check","parameters":{"type":""" + "\"" + type + "\"" + ""","source":"LoadingScreen","amount":"1024","amount_current":"1024"}}""";
             var nl = Environment.NewLine;
             Assert.Equal(Line("60") + nl + Line("180") + nl + Line("300") + nl + Line("180") + nl, lines.ToString());
             if (Allocations.Optimized(typeof(FPSEvents)) && Allocations.Optimized(typeof(AnalyticsController)))
@@ -166,8 +169,23 @@ public sealed class FPSEventsTests : IDisposable
         }
         finally
         {
+            events.Dispose();
             AnalyticsController.ResetInstance();
         }
+    }
+
+    private const int EstimatedSegment = (int)FPSEvents.EstimatedTimeSegment;
+
+    private sealed class FastClock : IGameClock
+    {
+        public long FrameCount => 0;
+        public float DeltaTime => UnscaledDeltaTime;
+        public float UnscaledDeltaTime => 1f / 1024;
+        public double Time => 0;
+        public double UnscaledTime => 0;
+        public double RealtimeSinceStartup => 0;
+        public float TimeScale { get; set; } = 1;
+        public int TargetFrameRate { get; set; }
     }
 
     private sealed class Started : Dictionary<AnalyticsName, IAnalyticsModule>, IInitializeAnalyticsController
