@@ -99,7 +99,9 @@ public sealed class PersistenceToolTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "otherNote.json"), "{\"text\":\"kept\",\"count\":1}");
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
         // Waited for on this thread, which then asks for the save as the frame loop would.
+#pragma warning disable xUnit1031 // an await could resume on a thread whose first read of the save folder allocates
         other.LoadAsync().GetAwaiter().GetResult();
+#pragma warning restore xUnit1031
         Assert.Equal("kept", other.ReadOnly.Text);
         other.ReadWrite.Text = "changed";
 
