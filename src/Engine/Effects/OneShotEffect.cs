@@ -271,7 +271,7 @@ public sealed class OneShotEffect : Behaviour, IParticleEffect
         if (!_bursting) return;
         var outward = Easing.Evaluate(Ease.OutQuad, t);
         var scale = new Vector3(1f - Easing.Evaluate(Ease.InQuad, t));
-        var color = ColorPlugin.Instance.Lerp(_burstTint, _burstTint with { A = 0 }, outward);
+        var color = ColorPlugin.Interpolate(_burstTint, _burstTint with { A = 0 }, outward);
         for (var i = 0; i < _sprites.Count; i++)
         {
             var transform = _sprites[i].Transform;

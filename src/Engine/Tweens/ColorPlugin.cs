@@ -5,7 +5,13 @@ public sealed class ColorPlugin : ITweenPlugin<Color>
 {
     public static readonly ColorPlugin Instance = new();
 
-    public Color Lerp(Color from, Color to, float t) => new(
+    public Color Lerp(Color from, Color to, float t) => Interpolate(from, to, t);
+
+    /// <summary>
+    /// <see cref="Lerp"/> without the instance: a first call from the frame does not make the plugin, as a type's
+    /// first read of <see cref="Instance"/> would.
+    /// </summary>
+    public static Color Interpolate(Color from, Color to, float t) => new(
         Channel(from.R + (to.R - from.R) * t),
         Channel(from.G + (to.G - from.G) * t),
         Channel(from.B + (to.B - from.B) * t),

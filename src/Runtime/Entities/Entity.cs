@@ -12,10 +12,31 @@ public abstract class Entity : IEntity
     private Vector3 _worldPosition;
     private Action<IEntity>? _worldPositionChanged;
 
+    // Set while objects are built ahead of their use: such an object draws its id when it is put to use, so that
+    // building it early changes no random draw the game makes.
+    [ThreadStatic] private static bool _buildingAhead;
+
     protected Entity()
     {
-        Id = CreateEntityId();
+        if (!_buildingAhead) Id = CreateEntityId();
     }
+
+    /// <summary>Builds an entity whose id is still to be drawn; <see cref="DrawId"/> draws it when it is used.</summary>
+    internal static T BuildAhead<T>() where T : Entity, new()
+    {
+        _buildingAhead = true;
+        try
+        {
+            return new T();
+        }
+        finally
+        {
+            _buildingAhead = false;
+        }
+    }
+
+    /// <summary>Draws the id of an entity built ahead, as its constructor would have.</summary>
+    internal void DrawId() => Id = CreateEntityId();
 
     /// <summary>Drawn anew for every object built, a read one included; nothing checks uniqueness.</summary>
     [JsonProperty("id")]

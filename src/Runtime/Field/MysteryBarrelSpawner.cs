@@ -31,6 +31,9 @@ public class MysteryBarrelSpawner : IDisposable
     private readonly MysteryBarrelAdsTypeService? _segmentService;
     private readonly AdsEvents? _adsEvents;
     private readonly Subject<(MysteryBarrel Barrel, Entity Content)> _onBarrelSpawned = new();
+    // The next barrel's objects, built ahead at each level load and once the barrel on the field has left it, so
+    // that the frame a barrel drops in builds none. Each is used once: what a placed barrel holds is never reused.
+    private readonly SpareBarrel _spare = new();
 
     public MysteryBarrelSpawner(UserDataContainer userData, FromCannonSpawner spawner, CannonInfoProvider cannonInfo, MysteryBarrelInfo mysteryBarrelInfo,
         DowntimeService? downtimeService, Field field, TutorialService tutorial, ZonesService zones, SpawnPositionProvider spawnPositionProvider,
@@ -62,6 +65,10 @@ public class MysteryBarrelSpawner : IDisposable
 
     public void Initialize()
     {
+        _compositeDisposable.Add(_field.EntityRemoveStream.Subscribe(this, static (e, self) =>
+        {
+            if (e.Entity is MysteryBarrel) self._spare.Fill();
+        }));
         if (_downtimeService != null)
             _compositeDisposable.Add(_downtimeService.DowntimeStream.Subscribe(this, static (e, self) => self.AfterDowntime(e)));
     }
@@ -78,10 +85,11 @@ public class MysteryBarrelSpawner : IDisposable
     /// <summary>
     /// With each level loaded: the level's draw made ready, the bonus items' answers looked up and the field's lists
     /// the barrel joins (its kind's and, while it stays free, its cell's) given room, so the first barrel of a level
-    /// pays for none of them. Draws nothing and changes no state.
+    /// pays for none of them; the next barrel's objects built. Draws nothing and changes no state.
     /// </summary>
     public void PrepareForLevel()
     {
+        _spare.Fill();
         _mysteryBarrelInfo.PrepareDraw();
         _itemsService.GetItemData(ItemType.MysteryBarrelGoldBonus);
         _itemsService.GetItemData(ItemType.MysteryBarrelDoubleReward);
@@ -102,10 +110,17 @@ public class MysteryBarrelSpawner : IDisposable
         try
         {
             if (!_spawnPositionProvider.TryGetGridPosition(out _, FromCannonSpawner.BarrelOffset)) return false;
-            var reward = _mysteryBarrelInfo.GetReward();
+            var spare = _spare.Barrel;
+            var reward = _mysteryBarrelInfo.GetReward(null, spare != null ? _spare.Reward : null);
             if (reward == null) return false;
-            var content = GetRewardEntity(reward);
-            if (!TrySpawnMysteryBarrel(reward, withAnimation, content)) return false;
+            var content = spare?.Entity ?? new List<Entity>(1);
+            content.Clear();
+            FillRewardEntities(reward, content, _spare);
+            // The spare draws its id where a new barrel would: after its content's, before the field hears of it.
+            spare?.DrawId();
+            var barrel = spare ?? NewBarrel(content, reward.AffectingItems);
+            if (!TryPlace(barrel, reward, withAnimation)) return false;
+            if (spare != null) _spare.Placed();
             if (reward.Type == MysteryBarrelType.Ads) ReportBoost();
             return true;
         }
@@ -117,19 +132,24 @@ public class MysteryBarrelSpawner : IDisposable
     }
 
     /// <summary>Places a barrel holding <paramref name="reward"/> on the first free spawn cell; true when placed.</summary>
-    public bool TrySpawnMysteryBarrel(MysteryBarrelRewardData barrelRewardData, bool withAnimation, List<Entity> reward)
+    public bool TrySpawnMysteryBarrel(MysteryBarrelRewardData barrelRewardData, bool withAnimation, List<Entity> reward) =>
+        _spawnPositionProvider.TryGetGridPosition(out _, FromCannonSpawner.BarrelOffset)
+        && TryPlace(NewBarrel(reward, barrelRewardData.AffectingItems), barrelRewardData, withAnimation);
+
+    private static MysteryBarrel NewBarrel(List<Entity> content, List<ItemType> affectingItems) => new(content, affectingItems) { Cells = new Int2[1] };
+
+    // The barrel takes its cell (its one-cell footprint filled in) and the reward's kinds and bonus.
+    private bool TryPlace(MysteryBarrel barrel, MysteryBarrelRewardData barrelRewardData, bool withAnimation)
     {
         if (!_spawnPositionProvider.TryGetGridPosition(out var cell, FromCannonSpawner.BarrelOffset)) return false;
-        var barrel = new MysteryBarrel(reward, barrelRewardData.AffectingItems)
-        {
-            GridPosition = cell,
-            Cells = [cell],
-            Type = barrelRewardData.Type,
-            RewardType = barrelRewardData.WrappedEntityType,
-            ItemBonusUIValue = barrelRewardData.ItemBonusUIValue,
-        };
+        barrel.GridPosition = cell;
+        barrel.Cells[0] = cell;
+        barrel.Type = barrelRewardData.Type;
+        barrel.RewardType = barrelRewardData.WrappedEntityType;
+        barrel.ItemBonusUIValue = barrelRewardData.ItemBonusUIValue;
         _field.AddToField(barrel);
-        foreach (var entity in reward) _onBarrelSpawned.OnNext((barrel, entity));
+        var content = barrel.Entity;
+        for (var i = 0; i < content.Count; i++) _onBarrelSpawned.OnNext((barrel, content[i]));
         if (withAnimation) _spawner.AddToAnimationQueue(barrel);
         return true;
     }
@@ -164,6 +184,14 @@ public class MysteryBarrelSpawner : IDisposable
     }
 
     internal List<Entity> GetRewardEntity(MysteryBarrelRewardData config)
+    {
+        var content = new List<Entity>(1);
+        FillRewardEntities(config, content, null);
+        return content;
+    }
+
+    // The content with its bonuses, its entities taken from the spare ones where given.
+    private void FillRewardEntities(MysteryBarrelRewardData config, List<Entity> content, SpareBarrel? spare)
     {
         var value = config.Value;
         switch (config.WrappedEntityType)
@@ -205,17 +233,19 @@ public class MysteryBarrelSpawner : IDisposable
                 {
                     if (Log.IsEnabled(LogLevel.Info))
                         Log.Info(string.Format("MysteryBarrelSpawner GetDoubleCountedEntity {0} {1} {2}", config.WrappedEntityType, value, value));
-                    return [CreateEntity(config.WrappedEntityType, value), CreateEntity(config.WrappedEntityType, value)];
+                    content.Add(CreateEntity(config.WrappedEntityType, value, spare, second: false));
+                    content.Add(CreateEntity(config.WrappedEntityType, value, spare, second: true));
+                    return;
                 }
                 value += addend;
             }
         }
-        return [CreateEntity(config.WrappedEntityType, value)];
+        content.Add(CreateEntity(config.WrappedEntityType, value, spare, second: false));
     }
 
-    private static Entity CreateEntity(UniversalRewardType type, BigInteger value)
+    private static Entity CreateEntity(UniversalRewardType type, BigInteger value, SpareBarrel? spare, bool second)
     {
-        Entity entity = type switch
+        var entity = spare?.Take(type, second) ?? type switch
         {
             UniversalRewardType.Gem => new Gem(),
             UniversalRewardType.Elixir => new Elixir(),
@@ -229,5 +259,69 @@ public class MysteryBarrelSpawner : IDisposable
         // Only formatted when it is written: a spawn is part of steady play.
         if (Log.IsEnabled(LogLevel.Info)) Log.Info(string.Format("MysteryBarrelSpawner FillEntityValue {0} {1}", entity.EntityType, value));
         return entity;
+    }
+
+    /// <summary>
+    /// A barrel, its reward and one entity of each kind it may hold (two of those a doubled reward counts twice), none
+    /// handed out yet. Their ids are drawn as they are used, so building them ahead changes no random draw.
+    /// </summary>
+    private sealed class SpareBarrel
+    {
+        public MysteryBarrel? Barrel;
+        public MysteryBarrelRewardData? Reward;
+        private Gem? _gem;
+        private Elixir? _elixir;
+        private Coin? _coin;
+        private Worker? _worker;
+        private Worker? _secondWorker;
+        private Dynamite? _dynamite;
+        private Dynamite? _secondDynamite;
+
+        // Builds what has been used.
+        public void Fill()
+        {
+            if (Barrel == null)
+            {
+                var barrel = Entity.BuildAhead<MysteryBarrel>();
+                barrel.Entity = new List<Entity>(2);
+                barrel.AffectingItems = new List<ItemType>(2);
+                barrel.Cells = new Int2[1];
+                Barrel = barrel;
+                Reward = new MysteryBarrelRewardData(barrel.AffectingItems);
+            }
+            _gem ??= Entity.BuildAhead<Gem>();
+            _elixir ??= Entity.BuildAhead<Elixir>();
+            _coin ??= Entity.BuildAhead<Coin>();
+            _worker ??= Entity.BuildAhead<Worker>();
+            _secondWorker ??= Entity.BuildAhead<Worker>();
+            _dynamite ??= Entity.BuildAhead<Dynamite>();
+            _secondDynamite ??= Entity.BuildAhead<Dynamite>();
+        }
+
+        // The barrel is on the field: the next needs its own.
+        public void Placed()
+        {
+            Barrel = null;
+            Reward = null;
+        }
+
+        // A spare entity of the kind, its id drawn; null when there is none left.
+        public Entity? Take(UniversalRewardType type, bool second)
+        {
+            Entity? taken;
+            switch (type)
+            {
+                case UniversalRewardType.Gem: taken = _gem; _gem = null; break;
+                case UniversalRewardType.Elixir: taken = _elixir; _elixir = null; break;
+                case UniversalRewardType.Coin: taken = _coin; _coin = null; break;
+                case UniversalRewardType.Worker when second: taken = _secondWorker; _secondWorker = null; break;
+                case UniversalRewardType.Worker: taken = _worker; _worker = null; break;
+                case UniversalRewardType.Dynamite when second: taken = _secondDynamite; _secondDynamite = null; break;
+                case UniversalRewardType.Dynamite: taken = _dynamite; _dynamite = null; break;
+                default: return null;
+            }
+            taken?.DrawId();
+            return taken;
+        }
     }
 }

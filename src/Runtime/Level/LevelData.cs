@@ -37,7 +37,8 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
     [JsonProperty("ForgedChestsInRocks")] public List<ForgedChestInRock> ForgedChestsInRocks = new();
     [JsonProperty("SilverChestsInRocks")] public List<SilverChestInRock> SilverChestsInRocks = new();
     [JsonProperty("GoldChestsInRocks")] public List<GoldChestInRock> GoldChestsInRocks = new();
-    [JsonProperty("MysteryBarrels")] public List<MysteryBarrel> MysteryBarrels = new();
+    // Room for the one barrel a level holds, so the save-all after its drop does not grow the list.
+    [JsonProperty("MysteryBarrels")] public List<MysteryBarrel> MysteryBarrels = new(1);
     [JsonProperty("Cones")] public List<Cone> Cones = new();
     [JsonProperty("CrystalInRocks")] public List<CrystalInRock> CrystalInRocks = new();
     [JsonProperty("Crystal")] public List<Crystal> Crystal = new();

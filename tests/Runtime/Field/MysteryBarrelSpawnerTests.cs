@@ -184,6 +184,59 @@ public sealed class MysteryBarrelSpawnerTests : IDisposable
         Assert.Equal(0, Tests.Support.Allocations.Least(() => { for (var i = 0; i < 200; i++) _spawner.Tick(); }));
     }
 
+    [Fact]
+    public void A_barrel_built_ahead_drops_without_allocating_and_the_next_is_built_anew_once_it_has_left()
+    {
+        _spawner.Initialize();
+        _spawner.PrepareForLevel();
+        using var runner = new HeadlessRunner();
+        runner.Frames(1);
+        // As the game plays: its spawn's info lines are not written.
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
+        var dropped = new List<(MysteryBarrel Barrel, List<Entity> Content, Entity[] Held)>();
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            // The barrel on the field leaves it (opened), which builds the next one's objects.
+            foreach (var left in _world.Field.GetAll<MysteryBarrel>().ToList()) _world.Field.RemoveFromField(left, 0);
+            LastOpen = _world.World.Now - 601;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _spawner.Tick();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            var barrel = Assert.Single(_world.Field.GetAll<MysteryBarrel>());
+            dropped.Add((barrel, barrel.Entity, barrel.Entity.ToArray()));
+        }
+
+        if (Tests.Support.Allocations.Optimized(typeof(MysteryBarrelSpawner))) Assert.Equal(0, least);
+        // Each barrel holds objects of its own, and what an earlier one handed out stays as it was.
+        Assert.Equal(3, dropped.Select(d => d.Barrel).Distinct().Count());
+        Assert.Equal(3, dropped.Select(d => d.Content).Distinct().Count());
+        Assert.Equal(3, dropped.SelectMany(d => d.Held).Distinct().Count());
+        Assert.All(dropped, d => Assert.Equal(d.Held, d.Barrel.Entity));
+        Assert.All(dropped, d => Assert.Equal(100, ((Coin)Assert.Single(d.Held)).Value));
+    }
+
+    [Fact]
+    public void A_barrel_built_ahead_draws_its_ids_as_one_built_on_the_drop_would()
+    {
+        global::Engine.Random_.EngineRandom.InitState(7);
+        LastOpen = _world.World.Now - 601;
+        _spawner.Tick();
+        var built = Assert.Single(_world.Field.GetAll<MysteryBarrel>());
+        var expected = (built.Id, Assert.Single(built.Entity).Id);
+        _world.Field.RemoveFromField(built, 0);
+
+        // Built from the same state: building draws nothing, the drop draws what it drew before.
+        global::Engine.Random_.EngineRandom.InitState(7);
+        _spawner.PrepareForLevel();
+        LastOpen = _world.World.Now - 601;
+        _spawner.Tick();
+
+        var ahead = Assert.Single(_world.Field.GetAll<MysteryBarrel>());
+        Assert.NotSame(built, ahead);
+        Assert.Equal(expected, (ahead.Id, Assert.Single(ahead.Entity).Id));
+    }
+
     [Theory]
     [InlineData(Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Shoot, UniversalRewardType.Worker, 2)]
     [InlineData(Tutorial9MysteryBarrelActivityData.MysteryBarrelAction.Dynamite, UniversalRewardType.Dynamite, 6)]

@@ -7,11 +7,12 @@ namespace Tests.Runtime.Installer;
 
 /// <summary>
 /// Five minutes of steady play on the first level and on the longest one, every frame counted, saves included (the
-/// copies a save batch makes for its writer to hold aside). What may still allocate is state that play makes (a
-/// mystery barrel with its contents, under 1 KB, and an ad barrel's analytics event, about 2 KB, over at most three
-/// frames) and the texts of a frame-rate report (its two dates and its index, a few hundred bytes each report). Any
-/// other frame allocates nothing. A barrel that built its view again would add some 28 KB over three frames, and a draw
-/// that compiled its formulas on the frame several KB more.
+/// copies a save batch makes for its writer to hold aside). What may still allocate is an ad barrel's analytics event
+/// (about 2 KB, in the frame it drops in) and the texts of a frame-rate report (its two dates and its index, a few
+/// hundred bytes each report). A mystery barrel's own objects are built ahead, so its drop, flight and landing allocate
+/// nothing but the digits of a large reward. Any other frame allocates nothing. A barrel that built its view again would
+/// add some 28 KB over three frames, one built on the drop some 500 B, and a draw that compiled its formulas on the
+/// frame several KB more.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class SteadyPlayAllocationTests
@@ -19,9 +20,11 @@ public sealed class SteadyPlayAllocationTests
     private const double WindowSeconds = 300;
     private const double MostBytesPerFrame = 1.0;
     private const long MostBytesInAFrame = 8 * 1024;
-    // The frames a barrel's spawn, flight and landing may take; every other allocating frame is a report's.
-    private const int BarrelFrames = 3;
+    // The frame an ad barrel drops in; every other allocating frame is a report's.
+    private const int BarrelFrames = 1;
     private const long MostBytesInAReport = 640;
+    // A large reward's number holds its digits in an array of its own.
+    private const long MostBytesInARegularDrop = 64;
 
     [Theory]
     [InlineData(0)]
@@ -47,14 +50,18 @@ public sealed class SteadyPlayAllocationTests
         var saves = tool.LastTimedBatchDuration;
         var batches = 0;
         var trace = new List<(int Frame, long Bytes)>();
+        var drops = new List<(int Frame, long Bytes)>();
+        var barrels = scene.Field!.EntityContainer.Cache.KindList<global::Runtime.Entities.MysteryBarrel>()!;
         var frames = (int)Math.Ceiling(WindowSeconds / game.Runner.Backend.FixedStep);
         for (var i = 0; i < frames; i++)
         {
+            var lying = barrels.Count;
             var held = tool.SnapshotBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Runner.Loop.Step();
             var made = GC.GetAllocatedBytesForCurrentThread() - before - (tool.SnapshotBytes - held);
             if (made != 0) trace.Add((i, made));
+            if (barrels.Count > lying && barrels[^1].Type != global::Runtime.Entities.MysteryBarrelType.Ads) drops.Add((i, made));
             if (tool.LastTimedBatchDuration == saves) continue;
             saves = tool.LastTimedBatchDuration;
             batches++;
@@ -66,6 +73,8 @@ public sealed class SteadyPlayAllocationTests
         Assert.True(trace.All(static t => t.Bytes <= MostBytesInAFrame), Describe(trace, frames));
         Assert.True(trace.OrderByDescending(static t => t.Bytes).Skip(BarrelFrames).All(static t => t.Bytes <= MostBytesInAReport),
             Describe(trace, frames));
+        // A regular barrel's drop sends no event: what it may make is its reward's digits alone.
+        Assert.True(drops.All(static d => d.Bytes <= MostBytesInARegularDrop), Describe(drops, frames));
         Assert.Empty(game.Errors);
     }
 

@@ -10,6 +10,23 @@ public sealed class MysteryBarrelRewardData
         Type = type;
     }
 
+    /// <summary>An empty reward whose items are written to <paramref name="affectingItems"/>, the list its barrel will hold.</summary>
+    internal MysteryBarrelRewardData(List<ItemType> affectingItems)
+    {
+        AffectingItems = affectingItems;
+    }
+
+    /// <summary>Sets the drawn reward, with no items or bonus yet.</summary>
+    internal MysteryBarrelRewardData Set(UniversalRewardType wrappedEntityType, BigInteger value)
+    {
+        WrappedEntityType = wrappedEntityType;
+        Value = value;
+        Type = MysteryBarrelType.Undefined;
+        AffectingItems.Clear();
+        ItemBonusUIValue = 0;
+        return this;
+    }
+
     /// <summary>The kind of content: worker, dynamite, coins, gems or elixir.</summary>
     public UniversalRewardType WrappedEntityType { get; set; }
 

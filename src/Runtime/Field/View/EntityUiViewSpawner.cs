@@ -143,7 +143,7 @@ public class EntityUiViewSpawner : IDisposable
                 return view;
             }
             case Shaft shaft:
-                return PrepareThreeState(Create<ShaftEntityUiView>(p => p.GetShaftUiView(shaft), ShaftSlot(shaft), true), shaft);
+                return PrepareThreeState(CreateShaftView(shaft), shaft);
             case Gate gate:
                 return PrepareThreeState(Create<GateEntityUiView>(p => p.GateEntityUiView, nameof(EntityUIViewProvider.GateEntityUiView), true), gate);
             case Portal portal:
@@ -162,6 +162,15 @@ public class EntityUiViewSpawner : IDisposable
             default:
                 return null;
         }
+    }
+
+    // Apart from the switch: a lambda there that captured the shaft would have every entity added, whatever its kind,
+    // allocate the capture when the switch is entered.
+    private ShaftEntityUiView CreateShaftView(Shaft shaft)
+    {
+        var view = EntityUIViewProvider.Instantiate<ShaftEntityUiView>(RequireProvider().GetShaftUiView(shaft), ShaftSlot(shaft));
+        Place(view, dynamic: true);
+        return view;
     }
 
     private static string ShaftSlot(Shaft shaft) =>

@@ -56,6 +56,23 @@ public sealed class EntityUiViewSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void An_entity_that_gets_no_view_comes_and_goes_without_allocating()
+    {
+        if (!Allocations.Optimized(typeof(EntityUiViewSpawner))) return;
+        var barrel = new MysteryBarrel { GridPosition = new Int2(3, 4), Cells = [new Int2(3, 4)] };
+
+        // Each time: the choice of view once made a capture for the shafts' case whatever the kind.
+        var made = Allocations.Least(() =>
+        {
+            _f.Field.AddToField(barrel);
+            _f.Field.RemoveFromField(barrel, 0);
+        });
+
+        Assert.Equal(0, made);
+        Assert.False(_f.Spawner.AllViews.ContainsKey(barrel));
+    }
+
+    [Fact]
     public void A_cone_shows_its_amount_and_removal_destroys_the_view_and_says_so()
     {
         var cone = _f.Put<Cone>(2, 2, c => c.Value = 12345);

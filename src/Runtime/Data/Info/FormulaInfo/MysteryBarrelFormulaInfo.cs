@@ -52,10 +52,18 @@ public sealed class MysteryBarrelFormulaInfo(IFormulaEngine formulas) : IMystery
     }
 
     public Func<BigInteger>? ParseTrashRewardCoinsFormula(string formula, SpecificConfigContainer specificConfig, ShaftWorkService shaftWorkService) =>
-        _trashRewardCoins.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []));
+        _trashRewardCoins.Get(formula, formulas, CompileTrashCoins);
 
-    public Func<float, float, float, float>? ParseRewardWeightFormula(string formula) =>
-        _rewardWeight.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, WeightVariables));
+    public Func<float, float, float, float>? ParseRewardWeightFormula(string formula) => _rewardWeight.Get(formula, formulas, CompileWeight);
 
-    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, formulas, static (e, f) => e.ParseAsDelegate<Func<float>>(f, []));
+    public Func<float>? ParseCoefficient(string formula) => _coefficient.Get(formula, formulas, CompileCoefficient);
+
+    // Made with the type, not at their first use: a static lambda is made the first time its line runs, and these first
+    // run at a barrel's first draw, a frame of play.
+    private static readonly Func<IFormulaEngine, string, Func<float, float, float, float>> CompileWeight =
+        static (e, f) => e.ParseAsDelegate<Func<float, float, float, float>>(f, WeightVariables);
+
+    private static readonly Func<IFormulaEngine, string, Func<float>> CompileCoefficient = static (e, f) => e.ParseAsDelegate<Func<float>>(f, []);
+
+    private static readonly Func<IFormulaEngine, string, Func<BigInteger>> CompileTrashCoins = static (e, f) => e.ParseAsDelegate<Func<BigInteger>>(f, []);
 }

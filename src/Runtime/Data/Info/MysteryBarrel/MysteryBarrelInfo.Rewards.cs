@@ -7,22 +7,28 @@ public sealed partial class MysteryBarrelInfo
     private const string NonpayingVariable = "globalData.Statistics.IsNonpayingUser";
 
     /// <summary>The content of the next barrel, or null when no barrel is due; a null generator means this object's own.</summary>
-    public MysteryBarrelRewardData? GetReward(Random? random = null)
+    public MysteryBarrelRewardData? GetReward(Random? random = null) => GetReward(random, null);
+
+    /// <summary>The content of the next barrel written into <paramref name="into"/> when given (a spawner's spare), else into a new object.</summary>
+    internal MysteryBarrelRewardData? GetReward(Random? random, MysteryBarrelRewardData? into)
     {
         random ??= _random;
         var config = _cachedBarrelConfig ?? new MysteryBarrelLevelConfig();
         MysteryBarrelRewardData? reward = _cachedBarrelType switch
         {
             MysteryBarrelType.Undefined => null,
-            MysteryBarrelType.Emergency => new MysteryBarrelRewardData(UniversalRewardType.Worker, Math.Max(GetMinNonMergeableWorkerLevel(), 1)),
-            MysteryBarrelType.Ads => GetRandomReward(config.AdsRewards, AdHistory(), isAdsConfig: true, random),
-            MysteryBarrelType.Regular => GetRandomReward(config.InstantRewards, _userData.MysteryBarrelData.ReadOnly.OpenedNonAdMysteryBarrelHistory, isAdsConfig: false, random),
-            MysteryBarrelType.Trash => new MysteryBarrelRewardData(UniversalRewardType.Coin, TrashCoins(config)),
+            MysteryBarrelType.Emergency => Reward(UniversalRewardType.Worker, Math.Max(GetMinNonMergeableWorkerLevel(), 1), into),
+            MysteryBarrelType.Ads => GetRandomReward(config.AdsRewards, AdHistory(), isAdsConfig: true, random, into),
+            MysteryBarrelType.Regular => GetRandomReward(config.InstantRewards, _userData.MysteryBarrelData.ReadOnly.OpenedNonAdMysteryBarrelHistory, isAdsConfig: false, random, into),
+            MysteryBarrelType.Trash => Reward(UniversalRewardType.Coin, TrashCoins(config), into),
             _ => throw new ArgumentOutOfRangeException("mysteryBarrelType", _cachedBarrelType, "Unexpected mystery barrel type provided"),
         };
         if (reward != null) reward.Type = _cachedBarrelType;
         return reward;
     }
+
+    private static MysteryBarrelRewardData Reward(UniversalRewardType type, BigInteger value, MysteryBarrelRewardData? into) =>
+        into?.Set(type, value) ?? new MysteryBarrelRewardData(type, value);
 
     // Read only by the draw it is made for, so one list is refilled for each ad barrel.
     private List<UniversalRewardType> AdHistory()
@@ -37,7 +43,8 @@ public sealed partial class MysteryBarrelInfo
         _formulaInfo.ParseTrashRewardCoinsFormula(config.TrashRewardCoins, _configContainer, _shaftWorkService)?.Invoke() ?? BigInteger.Zero;
 
     /// <summary>A weighted draw over the table's rows (no worker rows while the worker count is at its maximum), weights from the history.</summary>
-    private MysteryBarrelRewardData GetRandomReward(List<MysteryBarrelRewardConfig> rewards, IReadOnlyList<UniversalRewardType> history, bool isAdsConfig, Random random)
+    private MysteryBarrelRewardData GetRandomReward(List<MysteryBarrelRewardConfig> rewards, IReadOnlyList<UniversalRewardType> history, bool isAdsConfig, Random random,
+        MysteryBarrelRewardData? into)
     {
         var skipWorkers = _workerInfo.IsWorkerCountMax;
         var workerDelta = WorkerLevelDelta;
@@ -57,7 +64,7 @@ public sealed partial class MysteryBarrelInfo
 
         if (!bag.GetFromBag(out var chosen) || chosen == null)
             throw new InvalidOperationException("Mystery barrel random reward error. Rewards:" + string.Join(",", rewards));
-        return new MysteryBarrelRewardData(chosen.Type, GetValue(chosen, isAdsConfig));
+        return Reward(chosen.Type, GetValue(chosen, isAdsConfig), into);
     }
 
     private BigInteger GetValue(MysteryBarrelRewardConfig row, bool isAdsConfig)

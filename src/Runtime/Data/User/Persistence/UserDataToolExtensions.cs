@@ -47,9 +47,14 @@ public static class UserDataToolExtensions
         var name = savable.FileName;
         if (folder != null && name != null && FilePaths.TryGetValue((folder, name), out var kept)) return kept;
         var path = Path.Combine(SaveNames.RequireInsideSaveRoot(folder!), SaveNames.RequireRecordFileName(name));
-        if (FilePaths.Count >= MostPathsKept) FilePaths.Clear();
-        FilePaths[(folder!, name!)] = path;
+        KeepFilePath(folder!, name!, path);
         return path;
+    }
+
+    private static void KeepFilePath(string folder, string name, string path)
+    {
+        if (FilePaths.Count >= MostPathsKept) FilePaths.Clear();
+        FilePaths[(folder, name)] = path;
     }
 
     /// <summary>
@@ -77,12 +82,16 @@ public static class UserDataToolExtensions
         try
         {
             SaveNames.RequireRecordFileName(fileName);
+            var folder = directoryPath;
             directoryPath = SaveNames.RequireInsideSaveRoot(directoryPath);
             directoryExists1 = Directory.Exists(directoryPath);
             if (!directoryExists1) Directory.CreateDirectory(directoryPath);
             directoryExists2 = Directory.Exists(directoryPath);
 
             filePath = Path.Combine(directoryPath, fileName);
+            // The path a save of this record asks for: joined here, a record saved first minutes into play (by the
+            // periodic save) does not join it on that frame.
+            KeepFilePath(folder, fileName, filePath);
             var type = savable.GetType();
             var settings = savable.SerializerSettings;
             var privateFile = savable is IPrivateSavable;

@@ -90,6 +90,31 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_record_s_first_save_request_allocates_nothing()
+    {
+        if (!Allocations.Optimized(typeof(UserDataPersistenceTool))) return;
+        // The buffer has held a record before, as it has by the time a game plays.
+        Note("first").RequestSave();
+        _tool.ForceSave();
+        File.WriteAllText(Path.Combine(_root, "otherNote.json"), "{\"text\":\"kept\",\"count\":1}");
+        var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
+        // Waited for on this thread, which then asks for the save as the frame loop would.
+#pragma warning disable xUnit1031 // an await could resume on a thread whose first read of the save folder allocates
+        other.LoadAsync().GetAwaiter().GetResult();
+#pragma warning restore xUnit1031
+        Assert.Equal("kept", other.ReadOnly.Text);
+        other.ReadWrite.Text = "changed";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        other.RequestSave();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Its path was kept by the load: the request joins nothing.
+        Assert.Equal(0, made);
+        Assert.Equal(1, _tool.PendingCount);
+    }
+
+    [Fact]
     public void Only_the_first_file_after_start_up_begins_with_a_byte_order_mark()
     {
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
