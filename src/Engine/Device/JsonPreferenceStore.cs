@@ -78,10 +78,15 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private void Set(string key, Entry entry)
     {
         CheckKey(key);
-        if (_entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
+        if (_entries.TryGetValue(key, out var old) && Same(old, entry)) return;
         _entries[key] = entry;
         _dirty = true;
     }
+
+    // Field by field, as the record's own equality compares them, without the default comparers it would have
+    // the runtime make (and compile) for the enum and the float at start.
+    private static bool Same(Entry a, Entry b) =>
+        a.Kind == b.Kind && a.Int == b.Int && a.Float.Equals(b.Float) && string.Equals(a.String, b.String, StringComparison.Ordinal);
 
     private static string CheckKey(string key)
     {

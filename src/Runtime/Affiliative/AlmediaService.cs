@@ -27,7 +27,7 @@ public class AlmediaService : IDisposable
     private bool _subscribedToSdk;
 
     /// <summary>The partner status; publishes changes only and replays the current one.</summary>
-    protected readonly ReactiveProperty<AlmediaLinkStatus> StatusProperty = new(AlmediaLinkStatus.NotInitialized);
+    protected readonly ReactiveProperty<AlmediaLinkStatus> StatusProperty = new(AlmediaLinkStatus.NotInitialized, EnumEquality<AlmediaLinkStatus>.Instance);
 
     /// <summary>Which partner screens may be shown; publishes changes only and replays the current one.</summary>
     protected readonly ReactiveProperty<AlmediaScreenAvailability> ScreenAvailabilityProperty = new(default);

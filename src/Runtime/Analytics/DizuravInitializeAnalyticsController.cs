@@ -169,7 +169,24 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
 
     private async Task PrepareInitData()
     {
-        var data = await ReadInitData();
+        // The read is awaited here rather than in an async method of its own: a suspending async method with a
+        // class-typed result is compiled at start on the main thread, where this one comes precompiled.
+        InitAnalyticsData? data = null;
+        if (File.Exists(PathToInitializeAnalyticsData))
+        {
+            string? text = null;
+            try
+            {
+                // Read as tracked background work, so a headless run holds its frames until the text is back.
+                var path = PathToInitializeAnalyticsData;
+                text = await Engine.Async.BackgroundWork.Run(() => File.ReadAllText(path));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Analytics> " + InitializeAnalyticsFileName + " cannot be read and is made anew: " + exception.Message);
+            }
+            if (text != null) data = ParseInitData(text);
+        }
         if (data == null)
         {
             // A first start, or a file that cannot be read: the kind chosen now holds from here on.
@@ -188,14 +205,10 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         await WriteInitData(data);
     }
 
-    private async Task<InitAnalyticsData?> ReadInitData()
+    private InitAnalyticsData? ParseInitData(string text)
     {
-        if (!File.Exists(PathToInitializeAnalyticsData)) return null;
         try
         {
-            // Read as tracked background work, so a headless run holds its frames until the text is back.
-            var path = PathToInitializeAnalyticsData;
-            var text = await Engine.Async.BackgroundWork.Run(() => File.ReadAllText(path));
             return JsonConvert.DeserializeObject<InitAnalyticsData>(text, InitAnalyticsData.LoadSettings)
                 ?? throw new JsonSerializationException("the file holds no JSON object");
         }
@@ -212,11 +225,6 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
                 kept = "the file could not be set aside: " + e.Message;
             }
             Log.Warning("Analytics> " + InitializeAnalyticsFileName + " is damaged and is made anew (" + exception.Message + "); " + kept);
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Analytics> " + InitializeAnalyticsFileName + " cannot be read and is made anew: " + exception.Message);
             return null;
         }
     }

@@ -46,7 +46,7 @@ public partial class EventsService : IAsyncInitializable<EventsServiceInitialArg
     private readonly EventInfoProvider? _eventInfo;
 
     private readonly ReactiveProperty<string> _availableEventId = new("");
-    private readonly ReactiveProperty<EventState> _eventState = new(EventState.EventActiveButPlayerLevelIsLow);
+    private readonly ReactiveProperty<EventState> _eventState = new(EventState.EventActiveButPlayerLevelIsLow, EnumEquality<EventState>.Instance);
     private readonly ReactiveProperty<bool> _hasRewardsToClaimAfterReload = new(false);
     private readonly Subject<Unit> _afterClaimStream = new();
     private readonly Subject<Unit> _runMainEventStream = new();

@@ -50,7 +50,7 @@ public class ServerContext : External.Analytics.IServerAnalyticsData
 
     public ReactiveProperty<KeysAndCrowns> KeysAndCrowns { get; } = new(new KeysAndCrowns());
 
-    public ReactiveProperty<ServerState> ConnectionState { get; } = new(ServerState.Undefined);
+    public ReactiveProperty<ServerState> ConnectionState { get; } = new(ServerState.Undefined, EnumEquality<ServerState>.Instance);
 
     public ServerContextHistory History { get; }
 

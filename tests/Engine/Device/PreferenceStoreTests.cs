@@ -87,6 +87,32 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, new JsonPreferenceStore(PrefsPath).Count);
     }
 
+    // Each case sets the key once, saves, then sets it again: only a change of value or of kind is unsaved.
+    public static TheoryData<string, Action<JsonPreferenceStore>, Action<JsonPreferenceStore>, bool> SetsAgain => new()
+    {
+        { "same int", s => s.SetInt("k", 3), s => s.SetInt("k", 3), false },
+        { "other int", s => s.SetInt("k", 3), s => s.SetInt("k", 4), true },
+        { "int then float of the same number", s => s.SetInt("k", 0), s => s.SetFloat("k", 0f), true },
+        { "same float", s => s.SetFloat("k", 0.5f), s => s.SetFloat("k", 0.5f), false },
+        { "NaN again", s => s.SetFloat("k", float.NaN), s => s.SetFloat("k", float.NaN), false },
+        { "other float", s => s.SetFloat("k", 0.5f), s => s.SetFloat("k", 0.25f), true },
+        { "equal string, another instance", s => s.SetString("k", "ab"), s => s.SetString("k", new string(['a', 'b'])), false },
+        { "string in another case", s => s.SetString("k", "ab"), s => s.SetString("k", "AB"), true },
+        { "float then empty string", s => s.SetFloat("k", 0f), s => s.SetString("k", ""), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetsAgain))]
+    public void Setting_a_key_again_is_an_unsaved_change_only_when_its_value_or_kind_differs(
+        string setting, Action<JsonPreferenceStore> first, Action<JsonPreferenceStore> again, bool changed)
+    {
+        var store = new JsonPreferenceStore(PrefsPath);
+        first(store);
+        store.Save();
+        again(store);
+        Assert.True(changed == store.HasUnsavedChanges, setting);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "truncated", Encoding.UTF8.GetBytes("{\"ints\": {\"coins\": 12, \"lev") },

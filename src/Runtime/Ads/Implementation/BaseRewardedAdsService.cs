@@ -7,7 +7,7 @@ namespace Runtime.Ads.Implementation;
 public abstract class BaseRewardedAdsService(ApplicationEventsService applicationEvents, AdsLogger logger) : ContentLoader(logger), IAsyncInitializable<InitialArguments>
 {
     public const float ShowTimeoutSeconds = 60f;
-    private readonly ReactiveProperty<AdsState> _state = new(AdsState.Idle);
+    private readonly ReactiveProperty<AdsState> _state = new(AdsState.Idle, EnumEquality<AdsState>.Instance);
     private bool _subscribed;
 
     /// <summary>The SDK side is ready and its callbacks are bound.</summary>

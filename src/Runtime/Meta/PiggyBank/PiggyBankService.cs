@@ -23,7 +23,7 @@ public class PiggyBankService : IDisposable
     private readonly SpecificConfigContainer? _specificConfig;
     private readonly SecondTickerService? _secondTicker;
 
-    private readonly ReactiveProperty<PiggyBankState> _state = new(PiggyBankState.Locked);
+    private readonly ReactiveProperty<PiggyBankState> _state = new(PiggyBankState.Locked, EnumEquality<PiggyBankState>.Instance);
     protected readonly Subject<Unit> FilledSendMessage = new();
     private readonly Subject<Unit> _piggyBankBought = new();
     private readonly Subject<Unit> _piggyBankAfterBought = new();

@@ -25,7 +25,7 @@ internal sealed partial class RecordSnapshot
     private static readonly ConcurrentDictionary<Type, bool> Refused = new();
     private static readonly ConcurrentDictionary<Type, bool> PlainValues = new();
     // Per kind asked for: whether its preparation is queued, waits for the start to be over, or is done.
-    private static readonly ConcurrentDictionary<Type, Preparation> Prepared = new();
+    private static readonly ConcurrentDictionary<Type, PreparationStage> Prepared = new();
     private static readonly ConcurrentDictionary<(IContractResolver, Type), Plan> Plans = new();
     // Kinds a copy met before they were worked out, while their preparation is queued or runs.
     private static readonly ConcurrentDictionary<(IContractResolver, Type), bool> KindsPreparing = new();
@@ -154,25 +154,35 @@ internal sealed partial class RecordSnapshot
     public static void Prepare(ISavable record)
     {
         var type = record.GetType();
-        if (Prepared.ContainsKey(type) || !Prepared.TryAdd(type, Preparation.Queued)) return;
+        if (Prepared.ContainsKey(type)) return;
+        var stage = new PreparationStage();
+        if (!Prepared.TryAdd(type, stage)) return;
         var held = Engine.Async.AfterStartWork.Shared.Queue(static state =>
         {
-            var (type, serializer) = ((Type, JsonSerializer))state!;
+            var (type, stage, serializer) = ((Type, PreparationStage, JsonSerializer))state!;
             PrepareNow(type, serializer);
-            Prepared[type] = Preparation.Done;
-        }, (type, JsonSerializerCache.For(record.SerializerSettings)));
+            Volatile.Write(ref stage.Value, (int)Preparation.Done);
+        }, (type, stage, JsonSerializerCache.For(record.SerializerSettings)));
         // Unless it has already run.
-        if (held) Prepared.TryUpdate(type, Preparation.AfterStart, Preparation.Queued);
+        if (held) Interlocked.CompareExchange(ref stage.Value, (int)Preparation.AfterStart, (int)Preparation.Queued);
     }
 
     /// <summary>True while the preparation of <paramref name="type"/> waits for the start to be over or runs after it.</summary>
-    public static bool WaitsForStart(Type type) => Prepared.TryGetValue(type, out var state) && state == Preparation.AfterStart;
+    public static bool WaitsForStart(Type type) =>
+        Prepared.TryGetValue(type, out var stage) && Volatile.Read(ref stage.Value) == (int)Preparation.AfterStart;
 
-    private enum Preparation : byte
+    private enum Preparation
     {
         Queued,
         AfterStart,
         Done,
+    }
+
+    // Moved on with a compare-and-swap on its number: the dictionary's compare-and-update would need the enum's
+    // default comparer, which the runtime makes through reflection and compiles on the main thread at start.
+    private sealed class PreparationStage
+    {
+        public int Value = (int)Preparation.Queued;
     }
 
     /// <summary>
