@@ -13,6 +13,9 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     public const string BadSuffix = ".bad";
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    // The game uses a store from its main thread, but the process's default store is one for every loop in the
+    // process (tests run several at once), and a dictionary written from two threads breaks for good.
+    private readonly Lock _gate = new();
     private bool _dirty;
 
     public JsonPreferenceStore(string filePath)
@@ -26,16 +29,29 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public string FilePath { get; }
     public bool HasUnsavedChanges => _dirty;
-    public int Count => _entries.Count;
+
+    public int Count
+    {
+        get
+        {
+            lock (_gate) return _entries.Count;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+        TryGet(key, Kind.Int, out var e) ? e.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        TryGet(key, Kind.Float, out var e) ? e.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(CheckKey(key), out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+        TryGet(key, Kind.String, out var e) ? e.String! : defaultValue;
+
+    private bool TryGet(string key, Kind kind, out Entry entry)
+    {
+        CheckKey(key);
+        lock (_gate) return _entries.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -47,27 +63,39 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         Set(key, new Entry(Kind.String, 0, 0f, value));
     }
 
-    public bool HasKey(string key) => _entries.ContainsKey(CheckKey(key));
+    public bool HasKey(string key)
+    {
+        CheckKey(key);
+        lock (_gate) return _entries.ContainsKey(key);
+    }
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(CheckKey(key))) _dirty = true;
+        CheckKey(key);
+        lock (_gate)
+            if (_entries.Remove(key)) _dirty = true;
     }
 
     public void DeleteAll()
     {
-        if (_entries.Count == 0) return;
-        _entries.Clear();
-        _dirty = true;
+        lock (_gate)
+        {
+            if (_entries.Count == 0) return;
+            _entries.Clear();
+            _dirty = true;
+        }
     }
 
     public void Save()
     {
-        if (!_dirty) return;
         try
         {
-            AtomicFile.WriteAllText(FilePath, Serialize());
-            _dirty = false;
+            lock (_gate)
+            {
+                if (!_dirty) return;
+                AtomicFile.WriteAllText(FilePath, Serialize());
+                _dirty = false;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,9 +106,12 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     private void Set(string key, Entry entry)
     {
         CheckKey(key);
-        if (_entries.TryGetValue(key, out var old) && Same(old, entry)) return;
-        _entries[key] = entry;
-        _dirty = true;
+        lock (_gate)
+        {
+            if (_entries.TryGetValue(key, out var old) && Same(old, entry)) return;
+            _entries[key] = entry;
+            _dirty = true;
+        }
     }
 
     // Field by field, as the record's own equality compares them, without the default comparers it would have

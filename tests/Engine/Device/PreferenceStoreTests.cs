@@ -19,6 +19,28 @@ public sealed class PreferenceStoreTests : IDisposable
         _dir.Dispose();
     }
 
+    // One store serves every loop of a process that has no data folder of its own; loops on other threads (tests
+    // side by side) read and write it at once.
+    [Fact]
+    public void A_store_written_and_read_from_several_threads_at_once_keeps_every_value()
+    {
+        var store = new JsonPreferenceStore(PrefsPath);
+        const int threads = 4, keys = 2000;
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+        {
+            for (var i = 0; i < keys; i++)
+            {
+                store.SetInt($"k{t}_{i}", i);
+                Assert.Equal(i, store.GetInt($"k{t}_{i}"));
+                _ = store.GetString("shared");
+                if (i % 500 == 0) store.Save();
+            }
+        });
+        Assert.Equal(threads * keys, store.Count);
+        store.Save();
+        Assert.Equal(keys - 1, new JsonPreferenceStore(PrefsPath).GetInt($"k{threads - 1}_{keys - 1}"));
+    }
+
     [Fact]
     public void Values_survive_a_restart_with_their_types()
     {
