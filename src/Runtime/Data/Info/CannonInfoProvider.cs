@@ -7,14 +7,6 @@ public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataC
     public const long DefaultSpawnTimeSec = 30;
     private bool _isErrorLogPrinted;
 
-    // The card sums are asked for every frame but change only with a card level, the cards or the world's configuration.
-    private int _cardsLevelWrites = -1;
-    private object? _cardsConfig;
-    private object? _playerCards;
-    private int _playerCardCount;
-    private int _cardsBonus;
-    private int _gateBonus;
-
     /// <summary>From the configured level on always; below it only in an event world.</summary>
     public bool IsFreeWorkerAvailable => !world.IsMainMode || userData.Persistent.ReadOnly.Level >= config.Parameters.FreeWorkerStartLevel;
 
@@ -28,9 +20,8 @@ public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataC
         {
             var configured = config.Parameters.BaseWorkerSpawnTime;
             long baseTime = configured < 1 ? 3600 : configured;
-            RefreshCardBonuses();
-            var cardsBonus = _cardsBonus;
-            var gateBonus = _gateBonus;
+            var cardsBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerSpawnTime));
+            var gateBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerGateSpawnTime));
             var zoneIndex = zones.Index;
             var zoneBonus = zones.FreeWorkerTimeBonus;
             var time = baseTime - cardsBonus - (long)gateBonus * zoneIndex - zoneBonus;
@@ -44,21 +35,6 @@ public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataC
             }
             return DefaultSpawnTimeSec;
         }
-    }
-
-    private void RefreshCardBonuses()
-    {
-        var writes = ResourceWithLevelBase.LevelWrites;
-        var cardsConfig = config.Cards;
-        var playerCards = userData.CardsToRead;
-        if (writes == _cardsLevelWrites && ReferenceEquals(cardsConfig, _cardsConfig) && ReferenceEquals(playerCards, _playerCards)
-            && playerCards.Count == _playerCardCount) return;
-        _cardsBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerSpawnTime));
-        _gateBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerGateSpawnTime));
-        _cardsLevelWrites = writes;
-        _cardsConfig = cardsConfig;
-        _playerCards = playerCards;
-        _playerCardCount = playerCards.Count;
     }
 
     public long TimeSinceLastFreeWorkerSpawn => ServerTime.CurrentUtc - userData.Persistent.ReadOnly.LastFreeWorkerSpawnUtc;
