@@ -25,6 +25,13 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
     private bool _hasPrevious;
+    // What the last at-rest check found its content inside the viewport under: while none of it changed, the
+    // rectangles up the chain are not resolved again only to find the same nothing to do.
+    private bool _restKept;
+    private RestKey _restKey;
+
+    private readonly record struct RestKey(RectTransform Content, RectTransform Viewport, RectTransform? Top, int Versions,
+        bool Horizontal, bool Vertical, ScrollMovement Movement);
 
     /// <summary>The moving rectangle, a child of the viewport.</summary>
     public RectTransform? Content { get; set; }
@@ -131,6 +138,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         IsDragging = false;
         Velocity = Vector2.Zero;
         _hasPrevious = false;
+        _restKept = false;
     }
 
     protected override void LateUpdate()
@@ -139,7 +147,16 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (content == null) return;
         var dt = GameObject.Loop?.Time.UnscaledDeltaTime ?? 0f;
         if (dt <= 0f) return;
+        var atRest = !IsDragging && Velocity == Vector2.Zero && MovementType != ScrollMovement.Unrestricted;
+        if (atRest && _restKept && _hasPrevious && content.AnchoredPosition == _previousPosition && RestKeyOf(content) == _restKey) return;
+        _restKept = false;
         var offset = MovementType == ScrollMovement.Unrestricted ? Vector2.Zero : CalculateOffset(Vector2.Zero);
+        if (atRest && offset == Vector2.Zero)
+        {
+            // Taken after the rectangles were resolved, so a change the resolve itself made is in it.
+            _restKey = RestKeyOf(content);
+            _restKept = true;
+        }
         if (!IsDragging && (offset != Vector2.Zero || Velocity != Vector2.Zero))
         {
             var position = content.AnchoredPosition;
@@ -186,6 +203,35 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
         _previousPosition = content.AnchoredPosition;
         _hasPrevious = true;
+    }
+
+    /// <summary>
+    /// What the content's and viewport's rectangles follow from: a change of a node's own values is counted on its
+    /// parent's children version, so the sum of those up both chains grows with any of them (they only grow); the
+    /// top nodes' frames, which follow the screen, are resolved here and their versions counted as well.
+    /// </summary>
+    private RestKey RestKeyOf(RectTransform content)
+    {
+        var viewport = Viewport;
+        var versions = ChainVersions(content, out var top);
+        if (viewport != content.ParentRect) versions += ChainVersions(viewport, out _);
+        return new RestKey(content, viewport, top, versions, Horizontal, Vertical, MovementType);
+    }
+
+    private static int ChainVersions(RectTransform node, out RectTransform top)
+    {
+        var sum = 0;
+        var depth = 0;
+        for (; ; depth++)
+        {
+            if (node.GameObject?.Parent is { } parent) sum += parent.ChildrenVersion;
+            var up = node.ParentRect;
+            if (up == null) break;
+            node = up;
+        }
+        top = node;
+        top.EnsureResolved();
+        return unchecked(sum + top.FrameVersion + depth * 7919);
     }
 
     private bool AxisEnabled(int axis) => axis == 0 ? Horizontal : Vertical;

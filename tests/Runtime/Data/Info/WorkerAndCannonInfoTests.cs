@@ -106,6 +106,16 @@ public sealed class WorkerAndCannonInfoTests : IDisposable
     }
 
     [Fact]
+    public void The_worker_levels_follow_the_level_card_as_it_rises()
+    {
+        Card(CardType.PurchasedMirrokLevel, 2f);
+        _world.Config.Cards["card_PurchasedMirrokLevel"].Parameters = [2f, 5f];
+        Assert.Equal((3, 2), (_workers.LevelOfPaidWorker, _workers.LevelOfFreeWorker));
+        _world.User.CardContainer["card_PurchasedMirrokLevel"].Level = 2;
+        Assert.Equal((6, 5), (_workers.LevelOfPaidWorker, _workers.LevelOfFreeWorker));
+    }
+
+    [Fact]
     public void Workers_in_barrels_count_toward_the_limit_of_base_card_and_zone()
     {
         _world.Config.Parameters = new ParametersConfig { BaseMaxNumberOfWorkers = 2 };
@@ -129,16 +139,77 @@ public sealed class WorkerAndCannonInfoTests : IDisposable
         _world.Config.Parameters = new ParametersConfig { BaseWorkerSpawnTime = 600 };
         Card(CardType.WorkerSpawnTime, 100);
         Card(CardType.WorkerGateSpawnTime, 50);
+        _world.Config.Cards["card_WorkerGateSpawnTime"].Parameters = [50, 300];
         _world.Config.Zones = new ZonesConfig { [1] = new() { [0] = new(), [1] = new(), [2] = new() } };
         _zones.LevelLoaded();
         Assert.Equal(2, _zones.Index);
         Assert.Equal(400, _cannon.FreeWorkerSpawnTimeSec);
 
-        _world.Config.Cards["card_WorkerGateSpawnTime"].Parameters = [300];
+        _world.User.CardContainer["card_WorkerGateSpawnTime"].Level = 2;
         Assert.Equal(30, _cannon.FreeWorkerSpawnTimeSec);
         Assert.Equal(30, _cannon.FreeWorkerSpawnTimeSec);
         var error = Assert.Single(_log.Errors);
         Assert.Equal("Balance Error. FreeMirrokBaseSec:600 cardsBonus:100 workerGateSpawnTimeBonusBase:300 _zones.Index:2 zoneBonusMultiplier:0", error);
+    }
+
+    public static TheoryData<string, long> IntervalInputChanges => new()
+    {
+        { "spawn card up a level", 1000 - 200 - 2 * 10 - 5 },
+        { "gate card up a level", 1000 - 100 - 2 * 40 - 5 },
+        { "spawn card lost", 1000 - 2 * 10 - 5 },
+        { "a new spawn card found", 1000 - 100 - 70 - 2 * 10 - 5 },
+        { "zone bonus changed", 1000 - 100 - 2 * 10 - 50 },
+        { "topmost zone changed", 1000 - 100 - 10 - 7 },
+        { "base time changed", 900 - 100 - 2 * 10 - 5 },
+        { "world cards replaced", 1000 - 1 - 2 * 10 - 5 },
+    };
+
+    // The interval is asked for every frame and kept between changes: each of its inputs must still reach it.
+    [Theory]
+    [MemberData(nameof(IntervalInputChanges))]
+    public void The_free_worker_interval_follows_a_change_of_each_input(string change, long interval)
+    {
+        _world.Config.Parameters = new ParametersConfig { BaseWorkerSpawnTime = 1000 };
+        Card(CardType.WorkerSpawnTime, 100);
+        Card(CardType.WorkerGateSpawnTime, 10);
+        _world.Config.Cards["card_WorkerSpawnTime"].Parameters = [100, 200];
+        _world.Config.Cards["card_WorkerGateSpawnTime"].Parameters = [10, 40];
+        var zoneInfos = new ZonesConfig { [1] = new() { [0] = new(), [1] = new(), [2] = new() { FreeWorkerTimeBonus = 5 } } };
+        _world.Config.Zones = zoneInfos;
+        _zones.LevelLoaded();
+        Assert.Equal(1000 - 100 - 2 * 10 - 5, _cannon.FreeWorkerSpawnTimeSec);
+
+        switch (change)
+        {
+            case "spawn card up a level": _world.User.CardContainer["card_WorkerSpawnTime"].Level = 2; break;
+            case "gate card up a level": _world.User.CardContainer["card_WorkerGateSpawnTime"].Level = 2; break;
+            case "spawn card lost": _world.User.CardContainer["card_WorkerSpawnTime"].Level = 0; break;
+            case "a new spawn card found":
+                // The per-type lists are built on first use, so a card added later comes with a new configuration.
+                var cards = new CardsConfig();
+                foreach (var (id, card) in _world.Config.Cards) cards[id] = card;
+                cards["second_spawn"] = new CardConfig { Id = "second_spawn", Type = CardType.WorkerSpawnTime, Parameters = [70] };
+                _world.Config.Cards = cards;
+                _world.User.CardContainer["second_spawn"] = new CardResource { Level = 1 };
+                break;
+            case "zone bonus changed":
+                _world.Config.Zones = new ZonesConfig { [1] = new() { [0] = new(), [1] = new(), [2] = new() { FreeWorkerTimeBonus = 50 } } };
+                _zones.LevelLoaded();
+                break;
+            case "topmost zone changed":
+                _world.Config.Zones = new ZonesConfig { [1] = new() { [0] = new(), [1] = new() { FreeWorkerTimeBonus = 7 } } };
+                _zones.LevelLoaded();
+                break;
+            case "base time changed": _world.Config.Parameters = new ParametersConfig { BaseWorkerSpawnTime = 900 }; break;
+            case "world cards replaced":
+                _world.Config.Cards = new CardsConfig
+                {
+                    ["card_WorkerSpawnTime"] = new CardConfig { Id = "card_WorkerSpawnTime", Type = CardType.WorkerSpawnTime, Parameters = [1] },
+                    ["card_WorkerGateSpawnTime"] = new CardConfig { Id = "card_WorkerGateSpawnTime", Type = CardType.WorkerGateSpawnTime, Parameters = [10] },
+                };
+                break;
+        }
+        Assert.Equal(interval, _cannon.FreeWorkerSpawnTimeSec);
     }
 
     [Fact]
