@@ -55,9 +55,12 @@ public sealed class StartupSequence
     /// <summary>Runs from the next step to the end; faults with the first exception that escapes a step.</summary>
     public async Task Run()
     {
+        // Only between steps: a call that began late in its frame still runs a step before it lets the frame go.
+        var between = false;
         while (_next < _steps.Length)
         {
-            if (_letsFramesThrough && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
+            if (between && _letsFramesThrough && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
+            between = true;
             var step = _steps[_next];
             if (_stepsPerFrame > 0 && step.IsBuilt && ++_ranThisFrame > _stepsPerFrame)
             {

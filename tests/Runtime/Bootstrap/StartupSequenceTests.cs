@@ -91,10 +91,11 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
-    [InlineData(false, true, 1)]   // a window: each step of 30 ms is one frame late or more
-    [InlineData(false, false, 3)]  // a sequence that may not yield runs its steps in one frame
-    [InlineData(true, true, 3)]    // headless frames never yield, so they stay the same on any machine
-    public void A_long_frame_is_let_through_between_steps_only_in_a_window(bool headless, bool letsFramesThrough, int stepsInFirstFrame)
+    [InlineData(false, true, 1, 0)]   // a window: each step of 30 ms is one frame late or more
+    [InlineData(false, true, 1, 40)]  // begun when its frame is already late: one step still runs before it yields
+    [InlineData(false, false, 3, 0)]  // a sequence that may not yield runs its steps in one frame
+    [InlineData(true, true, 3, 0)]    // headless frames never yield, so they stay the same on any machine
+    public void A_long_frame_is_let_through_between_steps_only_in_a_window(bool headless, bool letsFramesThrough, int stepsInFirstFrame, int lateMs)
     {
         using var loop = new global::Engine.Core.GameLoop(headless ? new global::Engine.Backends.HeadlessBackend() : new WindowLikeBackend());
         var done = 0;
@@ -106,6 +107,7 @@ public sealed class StartupSequenceTests
         var sequence = new StartupSequence(steps, letsFramesThrough: letsFramesThrough);
         Task? run = null;
         loop.Step();
+        Thread.Sleep(lateMs);
         loop.OnLoop(() => run = sequence.Run());
         Assert.Equal(stepsInFirstFrame, done);
         for (var i = 0; i < 10 && !run!.IsCompleted; i++) loop.Step();
