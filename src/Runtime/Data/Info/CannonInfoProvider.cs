@@ -20,8 +20,8 @@ public sealed class CannonInfoProvider(SpecificConfigContainer config, UserDataC
         {
             var configured = config.Parameters.BaseWorkerSpawnTime;
             long baseTime = configured < 1 ? 3600 : configured;
-            var cardsBonus = (int)MathF.Ceiling(cardInfo.KeptParameter(CardType.WorkerSpawnTime));
-            var gateBonus = (int)MathF.Ceiling(cardInfo.KeptParameter(CardType.WorkerGateSpawnTime));
+            var cardsBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerSpawnTime));
+            var gateBonus = (int)MathF.Ceiling(cardInfo.CalculateParameter(CardType.WorkerGateSpawnTime));
             var zoneIndex = zones.Index;
             var zoneBonus = zones.FreeWorkerTimeBonus;
             var time = baseTime - cardsBonus - (long)gateBonus * zoneIndex - zoneBonus;

@@ -28,7 +28,7 @@ public sealed class WorkerInfoProvider
 
     private BuyWorkerConfig BuyWorker => _configContainer.BuyWorker.GetConfig(_userData.Persistent.ReadOnly.Level);
 
-    private int LevelCard => (int)MathF.Ceiling(_cardInfo.KeptParameter(CardType.PurchasedMirrokLevel));
+    private int LevelCard => (int)MathF.Ceiling(_cardInfo.CalculateParameter(CardType.PurchasedMirrokLevel));
 
     /// <summary>
     /// The price of the next bought worker: the start price grown per worker bought, divided in the main world by

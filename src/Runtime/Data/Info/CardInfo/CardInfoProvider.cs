@@ -47,35 +47,6 @@ public sealed class CardInfoProvider
     /// <summary>The summed parameter of the found cards of the type.</summary>
     public float CalculateParameter(CardType cardType) => CalculateParameter(CardsConfig.GetCardsByType(cardType));
 
-    // Sums asked for every frame (the free worker's interval and level) change only with a card level or the cards.
-    private readonly Dictionary<CardType, float> _keptSums = new();
-    private int _keptLevelWrites = -1;
-    private CardsConfig? _keptConfig;
-    private Dictionary<string, CardResource>? _keptCards;
-    private int _keptCardCount;
-
-    /// <summary>
-    /// <see cref="CalculateParameter(CardType)"/>, kept until a level of any resource is written, the world's cards
-    /// configuration or the player's cards are replaced, or the number of player cards changes.
-    /// </summary>
-    public float KeptParameter(CardType cardType)
-    {
-        var writes = ResourceWithLevelBase.LevelWrites;
-        var config = CardsConfig;
-        var cards = _userData?.CardsToRead;
-        if (cards == null) return CalculateParameter(cardType);
-        if (writes != _keptLevelWrites || !ReferenceEquals(config, _keptConfig) || !ReferenceEquals(cards, _keptCards) || cards.Count != _keptCardCount)
-        {
-            _keptSums.Clear();
-            _keptLevelWrites = writes;
-            _keptConfig = config;
-            _keptCards = cards;
-            _keptCardCount = cards.Count;
-        }
-        if (!_keptSums.TryGetValue(cardType, out var sum)) _keptSums[cardType] = sum = CalculateParameter(cardType);
-        return sum;
-    }
-
     /// <summary>The summed parameter of the shaft's manager cards.</summary>
     public float CalculateParameter(ShaftType shaftType) => CalculateParameter(GetCardsForShaft(shaftType));
 

@@ -5,13 +5,6 @@ public abstract class ResourceWithLevelBase : ResourceBase, IReadOnlyResourceWit
 {
     private readonly Subject<int> _levelChangedStream = new();
     private int _level;
-    private static int _levelWrites;
-
-    /// <summary>
-    /// Counts every level write of any resource, so values worked out from levels can tell they may be stale
-    /// without watching each resource. It only ever grows; a write elsewhere merely costs a recount.
-    /// </summary>
-    public static int LevelWrites => Volatile.Read(ref _levelWrites);
 
     [JsonIgnore]
     public Observable<int> LevelChangedStream => _levelChangedStream;
@@ -24,7 +17,6 @@ public abstract class ResourceWithLevelBase : ResourceBase, IReadOnlyResourceWit
         set
         {
             _level = value;
-            Interlocked.Increment(ref _levelWrites);
             _levelChangedStream.OnNext(value);
         }
     }
