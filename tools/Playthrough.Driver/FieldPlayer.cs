@@ -33,6 +33,8 @@ public sealed partial class FieldPlayer(Player player)
     /// toward a block out of sight. A player who only digs and collects leaves coins and far blocks be.
     /// </summary>
     public bool Spends { get; init; }
+    /// <summary>Whether mystery barrels are left where they land, for a lesson about them to be played by hand.</summary>
+    public bool LeavesMysteryBarrels { get; set; }
     public List<string> PopupsSeen { get; } = new();
     /// <summary>What got in the way, each told once, with the game time it was first seen: a report of where play stopped
     /// then tells a passing cover (the input blocker held while rewards fly) from one that stayed.</summary>
@@ -170,12 +172,17 @@ public sealed partial class FieldPlayer(Player player)
     // A tap on every drop in sight: resources, chests and barrels stand in the workers' way.
     private bool Pick()
     {
-        var picked = false;
-        foreach (var drop in Scene.Field!.GetAll<Entity>().Where(static e => e is Resource or Chest or Barrel or MysteryBarrel).ToList())
+        var (picked, tapped) = (false, false);
+        var lesson = LessonText();
+        foreach (var drop in Scene.Field!.GetAll<Entity>().Where(IsDrop).ToList())
         {
+            // A lesson that came up during the last tap is read before anything more is tapped: it may be about
+            // the very drop tapped next.
+            if (tapped && LessonText() != lesson) return true;
             var at = player.ScreenOf(drop.WorldPosition);
             if (!player.OnScreen(at) || player.UiAt(at) != null) continue;
             player.Tap(at);
+            tapped = true;
             if (Scene.Field.HasEntity(drop))
             {
                 Note($"{drop.GetType().Name} at {drop.GridPosition.X}:{drop.GridPosition.Y} stays after a tap on it");
@@ -187,6 +194,14 @@ public sealed partial class FieldPlayer(Player player)
         }
         return picked;
     }
+
+    private bool IsDrop(Entity e) => e is Resource or Chest or Barrel || e is MysteryBarrel && !LeavesMysteryBarrels;
+
+    // The text of the lesson's bubble on screen, if one shows.
+    private string? LessonText() =>
+        player.Harness.Root?.UIProvider?.TutorialView.ItemsRoot.GameObject.GetComponentInChildren<global::Runtime.Tutorial.View.TutorialBubble>() is { IsActiveAndEnabled: true } bubble
+            ? bubble.CurrentToken
+            : null;
 
     // A working shaft that has filled up waits for a tap on its collect button to pay its coins.
     private bool Collect()
@@ -413,7 +428,7 @@ public sealed partial class FieldPlayer(Player player)
 
     private bool ScrollToHiddenDrop(Worker worker)
     {
-        var hidden = Scene.Field!.GetAll<Entity>().Where(static e => e is Resource or Chest or Barrel or MysteryBarrel)
+        var hidden = Scene.Field!.GetAll<Entity>().Where(IsDrop)
             .Select(e => (Drop: e, At: player.ScreenOf(e.WorldPosition)))
             .Where(d => !player.OnScreen(d.At) || player.UiAt(d.At) != null)
             .OrderBy(d => Math.Abs(d.Drop.GridPosition.Y - worker.GridPosition.Y) + Math.Abs(d.Drop.GridPosition.X - worker.GridPosition.X))
@@ -471,7 +486,8 @@ public sealed partial class FieldPlayer(Player player)
         var blocker = $"input blocker {(global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, " +
             $"its panel {(player.Harness.Root?.UIProvider?.UIBlockerRoot.Root is { ActiveInHierarchy: true } ? "shown" : "hidden")}";
         var covers = $"{blocker}, open windows [{string.Join(", ", Scene.WindowController?.OpenWindows.Select(static t => t.Name) ?? [])}]";
-        return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        var bubbles = string.Join(", ", field.GetAll<BubbleBase>().Select(static b => $"{b.GetType().Name} at {b.GridPosition.X}:{b.GridPosition.Y} {(b.IsMainMode ? "main" : "event")} made {b.CreationTimeUtc} for {b.TimerDurationSeconds} s"));
+        return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Level {player.Harness.Root?.UserDataContainer?.Persistent.ReadOnly.Level}, bubble lesson launched {player.Harness.Root?.UserDataContainer?.TutorialData.ReadOnly.IsBubbleTutorialShow}, server time {(global::Runtime.Data.ServerTime.CurrentUtc)}; rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; bubbles [{bubbles}]; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)

@@ -39,10 +39,20 @@ internal sealed class LessonPlayer(StartupHarness game)
         var end = clock.UnscaledTime + seconds;
         while (!done())
         {
-            if (clock.UnscaledTime > end) Assert.Fail($"{what} did not come within {seconds} s of play; the bubble shows \"{Text}\"; {Field.Describe()}");
+            if (clock.UnscaledTime > end) Assert.Fail($"{what} did not come within {seconds} s of play; the bubble shows \"{Text}\"; {Lessons()}; {Field.Describe()}");
             Field.Look();
             game.Runner.Seconds(0.25);
         }
+    }
+
+    // Which lessons run and whether the mystery barrels may come, for a lesson that never does.
+    private string Lessons()
+    {
+        var running = Scene.TutorialService!.Sequences.Where(static s => s.CurrentStep != null).Select(static s => s.Name);
+        var barrels = Scene.MysteryBarrelSpawner!;
+        var saved = string.Join(", ", game.Root!.UserDataContainer!.TutorialData.ReadOnly.Checkpoints.Select(static g => $"{g.Key}: {string.Join(" + ", g.Value)}"));
+        return $"lessons saved [{saved}], running [{string.Join(", ", running)}], barrels {(barrels.IsEnabled ? "on" : "off")}, " +
+               $"{Scene.MysteryBarrelInfo!.MysteryBarrelsCount} on the field, {Scene.CannonInfoProvider!.TimeSinceLastMysteryBarrelOpen} s since the last of every {Scene.MysteryBarrelInfo.MysteryBarrelSpawnTimeSec} s";
     }
 
     /// <summary>Waits without playing (the lesson's own screen) until <paramref name="token"/> shows.</summary>

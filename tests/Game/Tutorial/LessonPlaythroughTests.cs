@@ -35,7 +35,7 @@ public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : ICl
     public sealed class Run : IDisposable
     {
         private readonly string _saved = Path.Combine(Path.GetTempPath(), "lessons-" + Guid.NewGuid().ToString("N"));
-        private readonly HashSet<string> _done = new();
+        private readonly List<string> _done = new();
         private StartupHarness? _game;
         private LessonPlayer? _lessons;
         private int _reached;
@@ -89,6 +89,8 @@ public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : ICl
             game.RunUntilGameStarted(3000);
             var scene = game.Game!;
             var lessons = _lessons = new LessonPlayer(game);
+            // The first mystery barrel is its lesson's: opened by the bot before the lesson shows, it would end the lesson unseen.
+            lessons.Field.LeavesMysteryBarrels = true;
             lessons.FollowWelcome();
 
             lessons.PlayUntilText("Tutorial_3_BuyWorker", 300);
@@ -113,10 +115,15 @@ public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : ICl
             var wanted = _done.Count + 1;
             while (_done.Count < wanted)
             {
-                lessons.PlayUntil(() => lessons.Text is "Tutorial_5_Upgrade" or "Tutorial_9_MysteryBarrel", 1800, "the shaft or mystery barrel lesson");
+                lessons.PlayUntil(() => lessons.Text is "Tutorial_5_Upgrade" or "Tutorial_9_MysteryBarrel", 1800,
+                    $"the shaft or mystery barrel lesson (after [{string.Join(", ", _done)}])");
+                _done.Add($"{lessons.Text} at {game.Runner.Loop.Time.UnscaledTime:0} s on level {game.Root!.UserDataContainer!.Persistent.ReadOnly.Level}");
                 if (lessons.Text == "Tutorial_5_Upgrade") UpgradeTheShaft(game, lessons);
-                else OpenTheMysteryBarrel(game, lessons);
-                _done.Add(lessons.Text ?? "");
+                else
+                {
+                    OpenTheMysteryBarrel(game, lessons);
+                    lessons.Field.LeavesMysteryBarrels = false;
+                }
                 lessons.TapAnywhere();
                 game.RunUntil(() => lessons.Text is not ("Tutorial_5_Done" or "Tutorial_9_Done"), 600);
             }
