@@ -87,4 +87,23 @@ public sealed class EngineRandomTests : IDisposable
         // Even over the disc's area: the inner half of the radius holds a quarter of the points.
         Assert.InRange((double)innerQuarter / draws, 0.24, 0.26);
     }
+
+    [Fact]
+    public void Work_on_its_own_sequence_draws_without_moving_the_shared_one_nested_or_not()
+    {
+        using var shared = new ScriptedRandom(seed: 5);
+        var expected = new XoshiroRandomSource(5);
+
+        var inside = EngineRandom.WithOwnSequence(() => (EngineRandom.Range(0, 1000), EngineRandom.WithOwnSequence(() => EngineRandom.Value), EngineRandom.InsideUnitCircle));
+        Assert.Equal(0, shared.Drawn);
+        Assert.InRange(inside.Item1, 0, 999);
+
+        // The shared sequence goes on from where it was; the thread's own draws come from another generator.
+        Assert.Equal(expected.Range(0, int.MaxValue), EngineRandom.Range(0, int.MaxValue));
+        Assert.Equal(1, shared.Drawn);
+        Assert.Throws<InvalidOperationException>(() => EngineRandom.WithOwnSequence<int>(() => throw new InvalidOperationException()));
+        EngineRandom.Range(0, 10);
+        Assert.Equal(2, shared.Drawn);
+    }
 }
+

@@ -208,7 +208,11 @@ public static class UserDataToolExtensions
     private readonly record struct ReadResult(int DefaultsLength, bool Existed, int Length, object? Record, string Problem);
 
     // Any thread. Writes the defaults first when asked (with the file's privacy), then reads the file.
-    private static ReadResult ReadRecord(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings, bool? writeDefaultsPrivate)
+    // Always run on a worker: the entities a record builds draw their ids there, from the worker's own sequence.
+    private static ReadResult ReadRecord(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings, bool? writeDefaultsPrivate) =>
+        Engine.Random_.EngineRandom.WithOwnSequence(() => ReadRecordHere(filePath, type, settings, writeDefaultsPrivate));
+
+    private static ReadResult ReadRecordHere(string filePath, Type type, Newtonsoft.Json.JsonSerializerSettings settings, bool? writeDefaultsPrivate)
     {
         var defaultsLength = writeDefaultsPrivate is { } privateFile ? SaveFileRecovery.WriteDefaults(filePath, type, settings, privateFile).Length : 0;
         var existed = File.Exists(filePath);

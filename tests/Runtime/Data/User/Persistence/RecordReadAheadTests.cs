@@ -78,4 +78,34 @@ public sealed class RecordReadAheadTests : IDisposable
         UserDataToolExtensions.ReadAhead(new NoteData());
         Assert.Null(UserDataToolExtensions.PendingReadAhead(NotePath, typeof(NoteData)));
     }
+
+    // A record that draws from the game's random numbers as it is built, as an entity draws its id.
+    private sealed class DrawingNoteData : NoteData
+    {
+        [JsonIgnore] public readonly int Drawn = global::Engine.Random_.EngineRandom.Range(0, int.MaxValue);
+
+        public override string FileName => "drawingNote.json";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_record_read_on_a_worker_draws_from_its_own_sequence_and_leaves_the_game_s_as_it_was(bool readAhead)
+    {
+        File.WriteAllText(Path.Combine(_root, "drawingNote.json"), JsonConvert.SerializeObject(new NoteData { Text = "drawn", Count = 3 }, GlobalSerializerSettings.Default));
+        using var random = new ScriptedRandom(seed: 11);
+        var record = new DrawingNoteData();
+        var drawn = random.Drawn;
+        if (readAhead)
+        {
+            UserDataToolExtensions.ReadAhead(record);
+            await UserDataToolExtensions.PendingReadAhead(Path.Combine(_root, "drawingNote.json"), typeof(DrawingNoteData))!;
+        }
+
+        var loaded = await _tool.Load(record);
+
+        Assert.Equal("drawn", loaded.Text);
+        Assert.NotSame(record, loaded);
+        Assert.Equal(drawn, random.Drawn);
+    }
 }
