@@ -125,6 +125,8 @@ public static class FrameReport
         var saves = 0;
         // Each share also timed by the main thread's processor time, which tells the game's work from the machine's descheduling.
         tool.ThreadProcessorTime = ThreadProcessorClock.OfThisSystem();
+        // The clock is the bench's, not the game's: its first read binds the system call, which is no frame's work.
+        tool.ThreadProcessorTime?.Invoke();
         var last = tool.LastTimedBatchDuration;
         var copies = tool.SnapshotBytes;
         // Kept in place and written after the window, so the report's own lines are not counted as the game's bytes.
