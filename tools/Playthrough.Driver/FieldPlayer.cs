@@ -172,17 +172,12 @@ public sealed partial class FieldPlayer(Player player)
     // A tap on every drop in sight: resources, chests and barrels stand in the workers' way.
     private bool Pick()
     {
-        var (picked, tapped) = (false, false);
-        var lesson = LessonText();
+        var picked = false;
         foreach (var drop in Scene.Field!.GetAll<Entity>().Where(IsDrop).ToList())
         {
-            // A lesson that came up during the last tap is read before anything more is tapped: it may be about
-            // the very drop tapped next.
-            if (tapped && LessonText() != lesson) return true;
             var at = player.ScreenOf(drop.WorldPosition);
             if (!player.OnScreen(at) || player.UiAt(at) != null) continue;
             player.Tap(at);
-            tapped = true;
             if (Scene.Field.HasEntity(drop))
             {
                 Note($"{drop.GetType().Name} at {drop.GridPosition.X}:{drop.GridPosition.Y} stays after a tap on it");
@@ -196,12 +191,6 @@ public sealed partial class FieldPlayer(Player player)
     }
 
     private bool IsDrop(Entity e) => e is Resource or Chest or Barrel || e is MysteryBarrel && !LeavesMysteryBarrels;
-
-    // The text of the lesson's bubble on screen, if one shows.
-    private string? LessonText() =>
-        player.Harness.Root?.UIProvider?.TutorialView.ItemsRoot.GameObject.GetComponentInChildren<global::Runtime.Tutorial.View.TutorialBubble>() is { IsActiveAndEnabled: true } bubble
-            ? bubble.CurrentToken
-            : null;
 
     // A working shaft that has filled up waits for a tap on its collect button to pay its coins.
     private bool Collect()
