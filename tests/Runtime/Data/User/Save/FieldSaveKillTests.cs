@@ -36,10 +36,10 @@ public sealed class FieldSaveKillTests : IDisposable
             var gem = new Gem { GridPosition = cell, Value = GemValue };
             var tool = game.Root!.UserDataPersistenceTool!;
             game.OnLoop(() => field.AddToField(gem));
-            game.Runner.Frames(2);
-            // The drop is in the saved game before it is picked up; a timed save may not have come round yet.
-            game.OnLoop(() => tool.ForceSave());
-            game.Runner.Frames(1);
+            // The drop is in the saved game before it is picked up. The field's save-all is turned on by one of the
+            // level's set-up steps, which the scheduler runs over the first frames of play (more of them on a busy
+            // machine): until then the add's save-all waits, so the test waits for the drop on disk.
+            game.RunUntil(() => SavedGemAt(tool, cell));
             var hard = game.Root!.GlobalUserDataContainer!.HardResource;
             gemsBefore = hard.ReadOnly.Value;
 
@@ -67,6 +67,10 @@ public sealed class FieldSaveKillTests : IDisposable
                 $"killed at step {step}: the gem is {(onField ? "" : "not ")}on the field and the player holds {gems - gemsBefore} more gems");
         }
     }
+
+    private static bool SavedGemAt(global::Runtime.Data.User.Persistence.UserDataPersistenceTool tool, Int2 cell) =>
+        tool.Load<global::Runtime.Level.LevelData>(global::Runtime.Events.EventsService.MainEventId)
+            .Gems.Any(g => g.GridPosition == cell && g.Value == GemValue);
 
     private static Int2 FreeCell(global::Runtime.Field_.Field field)
     {
