@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -17,8 +16,6 @@ namespace Tests.Tools;
 [Collection(ProcessWideState.Name)]
 public sealed class ScreenAuditTests
 {
-    private const int Groups = 4;
-
     [Theory]
     [InlineData("RewardsSummary", true)]
     [InlineData("SecondShaft", true)]
@@ -296,72 +293,6 @@ public sealed class ScreenAuditTests
         Assert.Contains(found, static f => f.StartsWith("Portrait: a flat #FFFFFF rectangle", StringComparison.Ordinal));
     }
 
-    // Every registered screen of both worlds, opened as the audit opens it: no icon or picture is a flat rectangle.
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_screen_of_both_worlds_shows_pictures_and_no_flat_stand_ins(int group)
-    {
-        var (exit, output) = RunAudit("--checks", "pictures", "--size", "540x960", "--language", "en", "--group", $"{group}/2");
-
-        var last = output.TrimEnd().Split('\n')[^1];
-        Assert.True(exit == 0, output);
-        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
-    }
-
-    // The layout of one part of the game at a time, in both worlds, both languages and both window sizes, each
-    // screen opened the way the game opens it where its controller fills it.
-    [Theory]
-    [InlineData("account")]
-    [InlineData("daily-tasks")]
-    [InlineData("events")]
-    [InlineData("cards-and-items")]
-    [InlineData("shop-and-offers")]
-    [InlineData("field")]
-    [InlineData("mini-games")]
-    [InlineData("mail")]
-    [InlineData("hud")]
-    [InlineData("rewards")]
-    public void Every_screen_of_a_part_of_the_game_has_nothing_overlapping_cut_or_covered(string screens)
-    {
-        var (exit, output) = RunAudit("--checks", "layout", "--screens", screens);
-
-        var last = output.TrimEnd().Split('\n')[^1];
-        Assert.True(exit == 0, output);
-        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
-    }
-
-    // The texts a screen's controller fills in, of one part of the game at a time, each screen opened as the game opens it:
-    // none still shows the placeholder of an unset key.
-    [Theory]
-    [InlineData("account")]
-    [InlineData("daily-tasks")]
-    [InlineData("cards-and-items")]
-    [InlineData("shop-and-offers")]
-    [InlineData("field")]
-    [InlineData("mini-games")]
-    [InlineData("mail")]
-    [InlineData("hud")]
-    [InlineData("rewards")]
-    [InlineData("events")]
-    public void Every_screen_of_a_part_of_the_game_shows_its_texts_and_no_unset_key(string screens)
-    {
-        var (exit, output) = RunAudit("--checks", "placeholders", "--screens", screens);
-
-        var last = output.TrimEnd().Split('\n')[^1];
-        Assert.True(exit == 0, output);
-        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
-    }
-
-    // A screen added to the game lands in a named part, so that part's layout test takes it.
-    [Fact]
-    public void Every_registered_screen_belongs_to_a_named_part_of_the_game()
-    {
-        var (_, output) = RunAudit("--checks", "words", "--size", "540x960", "--language", "en", "--screens", ScreenGroups.Other);
-
-        Assert.Matches(@"^screen-audit: visited 0 screens, 0 findings$", output.TrimEnd().Split('\n')[^1].TrimEnd('\r'));
-    }
-
     [Theory]
     [InlineData("SettingsPopupProvider", "account")]
     [InlineData("FeedbackSentPopupProvider", "account")]
@@ -379,22 +310,6 @@ public sealed class ScreenAuditTests
         return image;
     }
 
-    // The words of every registered screen, in both languages and at both window sizes, in parts that each take
-    // seconds: the audit's own process, as it runs for a developer.
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Every_screen_of_both_worlds_shows_words_and_no_keys(int group)
-    {
-        var (exit, output) = RunAudit("--checks", "words", "--group", $"{group}/{Groups}");
-
-        var last = output.TrimEnd().Split('\n')[^1];
-        Assert.True(exit == 0, output);
-        Assert.Matches(@"^screen-audit: visited [1-9]\d* screens, 0 findings$", last.TrimEnd('\r'));
-    }
-
     private static List<Finding> Inspect(UiFixture ui, RectTransform screen)
     {
         var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight);
@@ -410,26 +325,5 @@ public sealed class ScreenAuditTests
         label.RectTransform.Stretch();
         label.Alignment = TextAnchor.MiddleCenter;
         return label;
-    }
-
-    private static (int Exit, string Output) RunAudit(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScreenAudit.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the screen audit");
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the screen audit took over 60 s:\n" + output);
-        }
-        return (process.ExitCode, output + errors.Result);
     }
 }

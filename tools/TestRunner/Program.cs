@@ -27,7 +27,11 @@ var runs = await Task.WhenAll(shards.Select(async (shard, index) =>
         var run = await ShardRun.Start(options, shard, directory);
         if (run.Hung && run.Failed == 0)
         {
-            lock (output) Report.Hang(run, retrying: true);
+            // The hung attempt's output is kept beside the retry's, so a hang that passes the second time can still be read.
+            var hung = directory + "-hung";
+            if (Directory.Exists(hung)) Directory.Delete(hung, recursive: true);
+            Directory.Move(directory, hung);
+            lock (output) Report.Hang(run, retrying: true, Path.Combine(hung, Path.GetFileName(run.LogPath)));
             run = await ShardRun.Start(options, shard, directory);
         }
         lock (output) Report.Finished(run);

@@ -22,10 +22,10 @@ internal static class Report
         if (slowest is { Duration.Ticks: > 0 } s) Console.WriteLine($"Slowest test: {s.Name} ({s.Duration.TotalSeconds:0.0} s)");
     }
 
-    public static void Hang(ShardRun run, bool retrying)
+    public static void Hang(ShardRun run, bool retrying, string? keptLog = null)
     {
         var tests = run.RunningTests.Count > 0 ? string.Join(", ", run.RunningTests) : "no test (the process stopped before or between tests)";
-        Console.WriteLine($"HUNG {run.Shard.Name}: stopped while running {tests}" + (retrying ? "; running the process once more" : ""));
+        Console.WriteLine($"HUNG {run.Shard.Name}: stopped while running {tests}" + (retrying ? $"; its output: {keptLog ?? run.LogPath}; running the process once more" : ""));
     }
 
     public static void Failures(IEnumerable<ShardRun> runs)
