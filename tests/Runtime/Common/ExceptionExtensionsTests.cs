@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Common;
 
+[Collection(ErrorReports.Name)]
 public sealed class ExceptionExtensionsTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -5,6 +5,7 @@ using Tests.Support;
 
 namespace Tests.Runtime.Scheduler;
 
+[Collection(ErrorReports.Name)]
 public sealed class SchedulerServiceTests : IDisposable
 {
     // The root reports a failed action through the game's error reports under this group.
