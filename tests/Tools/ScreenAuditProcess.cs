@@ -30,14 +30,14 @@ internal static class ScreenAuditProcess
         foreach (var arg in args) info.ArgumentList.Add(arg);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the screen audit");
         var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEndAsync();
         // A guard against a hung audit only: on a loaded machine, beside the suite's other processes, a part that
-        // takes 20 s alone can take a minute.
+        // takes 20 s alone can take a minute. Both streams are read on the side, so the wait is what can time out.
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the screen audit took over 3 minutes:\n" + output);
+            Assert.Fail("the screen audit took over 3 minutes:\n" + output.Result);
         }
-        return (process.ExitCode, output + errors.Result);
+        return (process.ExitCode, output.Result + errors.Result);
     }
 }
