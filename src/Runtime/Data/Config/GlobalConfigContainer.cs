@@ -160,65 +160,67 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     // The loads of a reload in their fixed order; given a read-ahead, each only starts reading its config ahead.
     private Task[] Loads(GlobalConfigProvider current, GlobalConfigProvider upgrade, ConfigReadAhead? ahead) =>
         [
-            AbTested<ParametersConfigMerge>(ahead, c => Parameters = c ?? new()),
-            Plain<RareItemsConfig>(ahead, current, false, c => RareItemsConfig = c),
-            Plain<EventRewardsSwapConfig>(ahead, current, false, c => EventRewardsSwapConfig = c),
-            Plain<CardDropChances>(ahead, current, false, c => EventCardDropChances = c),
-            AbTested<ConesConfig>(ahead, c => ConesConfig = c ?? new()),
-            AbTested<MysteryBarrelCampaignConfigs>(ahead, c => MysteryBarrelFromCampaignOverrideConfigs = c ?? new()),
-            AbTested<PiggyBankConfigs>(ahead, c => PiggyBankConfigs = c ?? new()),
-            Plain<CampaignsConfig>(ahead, current, false, c => CampaignsConfig = c),
-            Plain<BulldozerConfig>(ahead, current, false, c => BulldozerConfig = c),
-            Plain<DailyTaskCollectionConfig>(ahead, current, false, c => DailyTaskCollectionConfig = c),
-            Plain<IconsConfig>(ahead, current, false, c => IconsConfig = c),
-            Plain<EventJettonsConfig>(ahead, current, false, c => EventJettonsConfig = c),
-            Plain<ItemsConfig>(ahead, current, false, c => ItemsConfig = c),
-            Plain<AdventureRewardsConfig>(ahead, current, false, c => _adventureRewardsConfig = c),
-            Plain<AdventureRewardsConfigNew>(ahead, current, true, c => _adventureRewardsConfigNew = c),
-            Plain<AdventurePremiumPassesConfig>(ahead, current, false, c => _adventurePremiumPassesConfig = c),
-            Plain<AdventurePremiumPassesConfigNew>(ahead, current, true, c => _adventurePremiumPassesConfigNew = c),
-            Plain<AdventureZoneConfigs>(ahead, current, false, c => _adventureZoneConfigs = c),
-            Plain<AdventureZoneConfigsNew>(ahead, current, true, c => _adventureZoneConfigsNew = c),
-            Plain<AdventureBonusRewardsConfig>(ahead, current, false, c => AdventureBonusRewardsConfig = c),
-            Plain<ShopPromotionsConfig>(ahead, upgrade, false, c => ShopPromotionsConfig = c),
-            Plain<OldCoolnessConfig>(ahead, upgrade, false, c => OldCoolnessConfig = c),
-            Plain<CoolnessConfig>(ahead, upgrade, false, c => CoolnessConfig = c),
-            Plain<EventRatingScoresConfig>(ahead, upgrade, false, c => EventRatingScoresConfig = c),
-            Plain<OfferwallConfig>(ahead, upgrade, false, c => OfferwallConfig = c),
-            Plain<ResourceJournalConfig>(ahead, upgrade, false, c => ResourceJournalConfig = c),
-            Plain<BannerConfig>(ahead, upgrade, false, c => BannerConfig = c),
-            Plain<DailyTasksConfig>(ahead, upgrade, false, c => DailyTasksConfig = c),
-            Plain<TrophyRoadsConfig>(ahead, current, false, c => TrophyRoadsConfig = c),
-            Plain<TrophyRoadRewardsConfig>(ahead, current, false, c => TrophyRoadRewardsConfig = c),
-            Plain<AffiliativeConfig>(ahead, current, false, c => AffiliativeConfig = c),
-            Plain<PremuimBarrelConfigs>(ahead, current, false, c => PremiumBarrelConfigs = c),
-            Plain<ConesPremiumConfigs>(ahead, current, true, c => ConesPremiumConfig = c),
-            Plain<LegendaryItemsConfig>(ahead, current, true, c => LegendaryItemsConfig = c),
-            Plain<MagicLevelsConfig>(ahead, current, true, c => MagicLevelsConfig = c),
-            Plain<ItemsUnlockConfig>(ahead, current, true, c => ItemsUnlockConfig = c),
-            Plain<ItemsAndMagicConfig>(ahead, current, true, c => ItemsAndMagicConfig = c),
+            AbTested(ahead, typeof(ParametersConfigMerge), c => Parameters = (ParametersConfigMerge?)c ?? new()),
+            Plain(ahead, current, false, typeof(RareItemsConfig), c => RareItemsConfig = (RareItemsConfig)c),
+            Plain(ahead, current, false, typeof(EventRewardsSwapConfig), c => EventRewardsSwapConfig = (EventRewardsSwapConfig)c),
+            Plain(ahead, current, false, typeof(CardDropChances), c => EventCardDropChances = (CardDropChances)c),
+            AbTested(ahead, typeof(ConesConfig), c => ConesConfig = (ConesConfig?)c ?? new()),
+            AbTested(ahead, typeof(MysteryBarrelCampaignConfigs), c => MysteryBarrelFromCampaignOverrideConfigs = (MysteryBarrelCampaignConfigs?)c ?? new()),
+            AbTested(ahead, typeof(PiggyBankConfigs), c => PiggyBankConfigs = (PiggyBankConfigs?)c ?? new()),
+            Plain(ahead, current, false, typeof(CampaignsConfig), c => CampaignsConfig = (CampaignsConfig)c),
+            Plain(ahead, current, false, typeof(BulldozerConfig), c => BulldozerConfig = (BulldozerConfig)c),
+            Plain(ahead, current, false, typeof(DailyTaskCollectionConfig), c => DailyTaskCollectionConfig = (DailyTaskCollectionConfig)c),
+            Plain(ahead, current, false, typeof(IconsConfig), c => IconsConfig = (IconsConfig)c),
+            Plain(ahead, current, false, typeof(EventJettonsConfig), c => EventJettonsConfig = (EventJettonsConfig)c),
+            Plain(ahead, current, false, typeof(ItemsConfig), c => ItemsConfig = (ItemsConfig)c),
+            Plain(ahead, current, false, typeof(AdventureRewardsConfig), c => _adventureRewardsConfig = (AdventureRewardsConfig)c),
+            Plain(ahead, current, true, typeof(AdventureRewardsConfigNew), c => _adventureRewardsConfigNew = (AdventureRewardsConfigNew)c),
+            Plain(ahead, current, false, typeof(AdventurePremiumPassesConfig), c => _adventurePremiumPassesConfig = (AdventurePremiumPassesConfig)c),
+            Plain(ahead, current, true, typeof(AdventurePremiumPassesConfigNew), c => _adventurePremiumPassesConfigNew = (AdventurePremiumPassesConfigNew)c),
+            Plain(ahead, current, false, typeof(AdventureZoneConfigs), c => _adventureZoneConfigs = (AdventureZoneConfigs)c),
+            Plain(ahead, current, true, typeof(AdventureZoneConfigsNew), c => _adventureZoneConfigsNew = (AdventureZoneConfigsNew)c),
+            Plain(ahead, current, false, typeof(AdventureBonusRewardsConfig), c => AdventureBonusRewardsConfig = (AdventureBonusRewardsConfig)c),
+            Plain(ahead, upgrade, false, typeof(ShopPromotionsConfig), c => ShopPromotionsConfig = (ShopPromotionsConfig)c),
+            Plain(ahead, upgrade, false, typeof(OldCoolnessConfig), c => OldCoolnessConfig = (OldCoolnessConfig)c),
+            Plain(ahead, upgrade, false, typeof(CoolnessConfig), c => CoolnessConfig = (CoolnessConfig)c),
+            Plain(ahead, upgrade, false, typeof(EventRatingScoresConfig), c => EventRatingScoresConfig = (EventRatingScoresConfig)c),
+            Plain(ahead, upgrade, false, typeof(OfferwallConfig), c => OfferwallConfig = (OfferwallConfig)c),
+            Plain(ahead, upgrade, false, typeof(ResourceJournalConfig), c => ResourceJournalConfig = (ResourceJournalConfig)c),
+            Plain(ahead, upgrade, false, typeof(BannerConfig), c => BannerConfig = (BannerConfig)c),
+            Plain(ahead, upgrade, false, typeof(DailyTasksConfig), c => DailyTasksConfig = (DailyTasksConfig)c),
+            Plain(ahead, current, false, typeof(TrophyRoadsConfig), c => TrophyRoadsConfig = (TrophyRoadsConfig)c),
+            Plain(ahead, current, false, typeof(TrophyRoadRewardsConfig), c => TrophyRoadRewardsConfig = (TrophyRoadRewardsConfig)c),
+            Plain(ahead, current, false, typeof(AffiliativeConfig), c => AffiliativeConfig = (AffiliativeConfig)c),
+            Plain(ahead, current, false, typeof(PremuimBarrelConfigs), c => PremiumBarrelConfigs = (PremuimBarrelConfigs)c),
+            Plain(ahead, current, true, typeof(ConesPremiumConfigs), c => ConesPremiumConfig = (ConesPremiumConfigs)c),
+            Plain(ahead, current, true, typeof(LegendaryItemsConfig), c => LegendaryItemsConfig = (LegendaryItemsConfig)c),
+            Plain(ahead, current, true, typeof(MagicLevelsConfig), c => MagicLevelsConfig = (MagicLevelsConfig)c),
+            Plain(ahead, current, true, typeof(ItemsUnlockConfig), c => ItemsUnlockConfig = (ItemsUnlockConfig)c),
+            Plain(ahead, current, true, typeof(ItemsAndMagicConfig), c => ItemsAndMagicConfig = (ItemsAndMagicConfig)c),
         ];
 
-    private Task Plain<T>(ConfigReadAhead? ahead, GlobalConfigProvider provider, bool noException, Action<T> store) where T : new()
+    // The loads name their config types rather than being generic over them: a generic async load per type made the
+    // runtime build some forty types' state machines on the frame, at their first reload.
+    private Task Plain(ConfigReadAhead? ahead, GlobalConfigProvider provider, bool noException, Type type, Action<object> store)
     {
-        if (ahead == null) return Store(CreateConfigOfType<T>(provider, noException), store);
+        if (ahead == null) return Store(CreateConfigOfType(type, provider, noException), store);
         // Quietly: a missing config is reported by its load.
-        if (provider.Map.TryGetValue(typeof(T).Name, out var reference)) ahead.Start<T>(reference);
+        if (provider.Map.TryGetValue(type.Name, out var reference)) ahead.Start(type, reference);
         return Task.CompletedTask;
     }
 
-    private Task AbTested<T>(ConfigReadAhead? ahead, Action<T?> store) where T : class, new()
+    private Task AbTested(ConfigReadAhead? ahead, Type type, Action<object?> store)
     {
-        if (ahead == null) return Store(CreateAbTestConfigOfType<T>(), store);
+        if (ahead == null) return Store(CreateAbTestConfig(type, () => AbTestedAssets(type)), store);
         // The asset the load will choose, found without its lines or errors: the load itself reports them.
         var outer = Log.BeginHold(new List<LogMessage>());
         try
         {
-            if (RequireProvider().NameMapping.TryGetValue(typeof(T).Name, out var name)
-                && RequireProvider().AbTestedMap.TryGetValue(typeof(T).Name, out var table) && table != null
+            if (RequireProvider().NameMapping.TryGetValue(type.Name, out var name)
+                && RequireProvider().AbTestedMap.TryGetValue(type.Name, out var table) && table != null
                 && (table.TryGetAssetReference(configGroupProvider.GetAbTestGroupForConfig(name, true), "", out var asset)
                     || table.TryGetAssetReference(AbTestGroup.A, "", out asset)))
-                ahead.Start<T>(asset);
+                ahead.Start(type, asset);
         }
         finally
         {
@@ -259,15 +261,24 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
         return noException ? ConfigUtility.CreateConfigOfTypeNoException<T>(Content, reference) : ConfigUtility.CreateConfigOfType<T>(Content, reference);
     }
 
+    private Task<object> CreateConfigOfType(Type type, GlobalConfigProvider provider, bool noException)
+    {
+        var reference = provider.Map.GetValueOrDefaultWithLog(type.Name);
+        return noException ? ConfigUtility.CreateConfigOfTypeNoException(Content, type, reference) : ConfigUtility.CreateConfigOfType(Content, type, reference);
+    }
+
     /// <summary>The A/B-tested config of the player's group, chosen as for a global container (also inside an event world).</summary>
     public Task<T?> CreateAbTestConfigOfType<T>() where T : class, new() => CreateAbTestConfigOfType<T>(AbTestedAssets<T>);
 
     public Task<T?> CreateAbTestConfigOfType<T>(AbTestGroup abTestGroup) where T : class, new() => CreateAbTestConfigOfType<T>(AbTestedAssets<T>, abTestGroup);
 
-    public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor) where T : class, new()
+    public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor) where T : class, new() =>
+        (T?)await CreateAbTestConfig(typeof(T), accessor);
+
+    private async Task<object?> CreateAbTestConfig(Type type, Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor)
     {
-        var group = configGroupProvider.GetAbTestGroupForConfig(RequireAbTestName<T>(), true);
-        return await CreateAbTestConfigOfType<T>(accessor, group);
+        var group = configGroupProvider.GetAbTestGroupForConfig(RequireAbTestName(type), true);
+        return await CreateAbTestConfig(type, accessor, group);
     }
 
     /// <summary>
@@ -275,20 +286,23 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     /// with an error line. No table gives no config; a missing group A fails the load.
     /// </summary>
     public async Task<T?> CreateAbTestConfigOfType<T>(Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor, AbTestGroup abTestGroup)
-        where T : class, new()
+        where T : class, new() =>
+        (T?)await CreateAbTestConfig(typeof(T), accessor, abTestGroup);
+
+    private async Task<object?> CreateAbTestConfig(Type type, Func<AssetReferenceDictionary<AbTestGroup, TextAsset>?> accessor, AbTestGroup abTestGroup)
     {
-        RequireAbTestName<T>();
+        RequireAbTestName(type);
         var table = accessor();
         if (table == null) return null;
         var provider = ProviderName;
         if (!table.TryGetAssetReference(abTestGroup, "", out var asset))
         {
-            Log.Error(string.Format("Has no target group: {0} -  for config: {1} in {2}. ", abTestGroup, typeof(T).Name, provider)
+            Log.Error(string.Format("Has no target group: {0} -  for config: {1} in {2}. ", abTestGroup, type.Name, provider)
                       + string.Format("Try get default group {0}", AbTestGroup.A));
             if (!table.TryGetAssetReference(AbTestGroup.A, "", out asset))
-                throw new KeyNotFoundException(string.Format("Has no default group: {0} -  for config: {1} in {2}.", AbTestGroup.A, typeof(T).Name, provider));
+                throw new KeyNotFoundException(string.Format("Has no default group: {0} -  for config: {1} in {2}.", AbTestGroup.A, type.Name, provider));
         }
-        return await ConfigUtility.CreateConfigOfType<T>(Content, () => asset, noException: false);
+        return await ConfigUtility.CreateConfigOfType(Content, type, () => asset, noException: false);
     }
 
     private string ProviderName => _globalConfigProvider?.AssetName ?? nameof(GlobalConfigProvider);
@@ -296,15 +310,17 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     private GlobalConfigProvider RequireProvider() =>
         _globalConfigProvider ?? throw new InvalidOperationException("The global configs have no provider: no balance version is loaded.");
 
-    private string RequireAbTestName<T>() =>
-        RequireProvider().NameMapping.TryGetValue(typeof(T).Name, out var name)
+    private string RequireAbTestName(Type type) =>
+        RequireProvider().NameMapping.TryGetValue(type.Name, out var name)
             ? name
-            : throw new KeyNotFoundException("Has no name for config with type: " + typeof(T).Name + " in " + ProviderName);
+            : throw new KeyNotFoundException("Has no name for config with type: " + type.Name + " in " + ProviderName);
 
-    private AssetReferenceDictionary<AbTestGroup, TextAsset>? AbTestedAssets<T>() =>
-        RequireProvider().AbTestedMap.TryGetValue(typeof(T).Name, out var table)
+    private AssetReferenceDictionary<AbTestGroup, TextAsset>? AbTestedAssets<T>() => AbTestedAssets(typeof(T));
+
+    private AssetReferenceDictionary<AbTestGroup, TextAsset>? AbTestedAssets(Type type) =>
+        RequireProvider().AbTestedMap.TryGetValue(type.Name, out var table)
             ? table
-            : throw new KeyNotFoundException("Has no configs with type: " + typeof(T).Name + " in " + ProviderName);
+            : throw new KeyNotFoundException("Has no configs with type: " + type.Name + " in " + ProviderName);
 
     private static async Task Store<T>(Task<T> load, Action<T> store) => store(await load);
 }
