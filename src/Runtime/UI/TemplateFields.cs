@@ -44,27 +44,72 @@ public static class TemplateFields
         return view;
     }
 
+    /// <summary>
+    /// Works out on a worker which members the views of <paramref name="roots"/> require, and those of the views their
+    /// members hold, so that the check of a template built later finds them worked out: reading the members'
+    /// nullability is reflection, and the game scene's first templates spent milliseconds of the main thread on it.
+    /// What the check finds is the same; a view not reached here is worked out when first checked, as before.
+    /// </summary>
+    public static Task PrepareAhead(params Type[] roots) => Task.Run(() =>
+    {
+        // A context of the worker's own: the shared one is not made for two threads, and its lock would hold up the loop.
+        var nullability = new NullabilityInfoContext();
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>(roots);
+        while (pending.TryPop(out var type))
+        {
+            if (!seen.Add(type) || !typeof(Behaviour).IsAssignableFrom(type) || type.Assembly == typeof(Behaviour).Assembly) continue;
+            try
+            {
+                if (!Required.ContainsKey(type)) Required.TryAdd(type, RequiredOf(type, field => nullability.Create(field).ReadState == NullabilityState.NotNull));
+                for (var t = type; t != null && t.Assembly != typeof(Behaviour).Assembly; t = t.BaseType)
+                    foreach (var field in t.GetFields(Members))
+                        foreach (var held in HeldViewTypes(field.FieldType))
+                            pending.Push(held);
+            }
+            catch (Exception)
+            {
+                // Left to the check, which meets the same failure where it always did.
+            }
+        }
+    });
+
+    /// <summary>The required members of <paramref name="type"/> once worked out; null before.</summary>
+    internal static FieldInfo[]? Prepared(Type type) => Required.GetValueOrDefault(type);
+
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // A member holds a view itself, an array of them or a collection of them.
+    private static IEnumerable<Type> HeldViewTypes(Type type)
+    {
+        if (type.IsArray) type = type.GetElementType()!;
+        if (typeof(Behaviour).IsAssignableFrom(type)) yield return type;
+        if (type.IsGenericType)
+            foreach (var argument in type.GetGenericArguments())
+                if (typeof(Behaviour).IsAssignableFrom(argument)) yield return argument;
+    }
+
     private static string? EmptyMember(Behaviour view)
     {
-        foreach (var field in Required.GetOrAdd(view.GetType(), RequiredOf))
+        foreach (var field in Required.GetOrAdd(view.GetType(), static type => RequiredOf(type, IsNotNull)))
             if (field.GetValue(view) == null) return MemberName(field);
         return null;
     }
 
     // The non-nullable reference fields of the view's own classes (not the engine's), auto-properties' included. A
     // root's services are built by its own start, which fails naming any read before it is built.
-    private static FieldInfo[] RequiredOf(Type type)
+    internal static FieldInfo[] RequiredOf(Type type, Func<FieldInfo, bool> isNotNull)
     {
         var result = new List<FieldInfo>();
         if (typeof(Runtime.SourceGenerators.IContext).IsAssignableFrom(type)) return result.ToArray();
         for (var t = type; t != null && t.Assembly != typeof(Behaviour).Assembly; t = t.BaseType)
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!field.FieldType.IsValueType && IsNotNull(field))
+            foreach (var field in t.GetFields(Members))
+                if (!field.FieldType.IsValueType && isNotNull(field))
                     result.Add(field);
         return result.ToArray();
     }
 
-    private static bool IsNotNull(FieldInfo field)
+    internal static bool IsNotNull(FieldInfo field)
     {
         lock (Nullability) return Nullability.Create(field).ReadState == NullabilityState.NotNull;
     }

@@ -44,6 +44,54 @@ public sealed class TemplateFieldsTests
         Assert.Same(view, TemplateFields.Filled(view));
     }
 
+    private sealed class Held : Behaviour
+    {
+        public GameObject Icon = null!;
+    }
+
+    private sealed class Listed : Behaviour
+    {
+        public GameObject? Optional;
+        public GameObject Frame { get; set; } = null!;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public Held Held = null!;
+        public List<Listed> Rows { get; } = new();
+    }
+
+    [Fact]
+    public async Task Views_worked_out_ahead_with_those_their_members_hold_are_checked_as_before()
+    {
+        await TemplateFields.PrepareAhead(typeof(Holder));
+        Assert.Equal(["Icon"], TemplateFields.Prepared(typeof(Held))!.Select(static f => f.Name));
+        Assert.Equal(["<Frame>k__BackingField"], TemplateFields.Prepared(typeof(Listed))!.Select(static f => f.Name));
+
+        var root = new GameObject("Panel");
+        var held = new GameObject("Held");
+        held.SetParent(root);
+        root.AddComponent(new Holder { Held = held.AddComponent(new Held { Icon = new GameObject("Icon") }) });
+        var row = new GameObject("Row");
+        row.SetParent(root);
+        row.AddComponent(new Listed());
+        var error = Assert.Throws<InvalidOperationException>(() => TemplateFields.Checked("Panel", root));
+        Assert.Equal("Template 'Panel' did not fill Listed.Frame", error.Message);
+    }
+
+    [Fact]
+    public async Task The_game_scene_s_first_views_are_worked_out_ahead_as_the_check_works_them_out()
+    {
+        var views = global::Runtime.Installer.Game.GameContext.FirstTemplateViews;
+        await TemplateFields.PrepareAhead(views);
+        foreach (var type in views)
+        {
+            var expected = TemplateFields.RequiredOf(type, TemplateFields.IsNotNull);
+            Assert.NotEmpty(expected);
+            Assert.Equal(expected, TemplateFields.Prepared(type));
+        }
+    }
+
     [Fact]
     public void Every_template_of_the_game_fills_its_views()
     {

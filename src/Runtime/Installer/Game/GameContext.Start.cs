@@ -24,6 +24,18 @@ public sealed partial class GameContext
     internal const int StartStepsPerFrame = 12;
 
     private readonly List<(string Phase, StartupSequence Steps, bool Spread)> _startPhases = new();
+
+    // The views of the templates the level and the HUD build first: their check finds their members worked out.
+    internal static readonly Type[] FirstTemplateViews =
+    [
+        typeof(Field_.View.FilledEntityUiView), typeof(Field_.View.WorkerEntityUiView), typeof(Field_.View.DynamiteEntityUiView),
+        typeof(Field_.View.ResourceEntityUiView), typeof(Field_.View.TimePotionEntityUiView), typeof(Field_.View.GateEntityUiView),
+        typeof(Field_.View.PortalEntityUiView), typeof(Field_.View.ShaftEntityUiView), typeof(Field_.View.CannonEntityUiView),
+        typeof(Field_.View.BubbleEntityUiView), typeof(Field_.View.MobBubbleUiView),
+        typeof(UI.Window.GameHud.MiddleHudComponentWindow), typeof(UI.Window.GameHud.BottomHudComponentWindow),
+        typeof(UI.Window.ResourceView.MainResourcesWindowProvider), typeof(UI.Window.ResourceView.EventResourceWindowProvider),
+    ];
+
     private Task? _levelManagerTask;
 
     // The start routine. To initialise a service is to call its Initialize() with no arguments; calls on
@@ -34,6 +46,7 @@ public sealed partial class GameContext
         Parent = ProjectContext.Instance
             ?? throw new InvalidOperationException("The game scene needs the app-level root; the game starts from the bootstrap scene.");
         Instance = this;
+        _ = UI.TemplateFields.PrepareAhead(FirstTemplateViews);
         await InitializeBindingsOverFrames();
         await RunPhase("LateWiring", CreateLateWiring());
 
