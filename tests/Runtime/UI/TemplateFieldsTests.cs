@@ -51,7 +51,7 @@ public sealed class TemplateFieldsTests
 
     private sealed class Listed : Behaviour
     {
-        public GameObject? Optional;
+        public GameObject? Optional = null;
         public GameObject Frame { get; set; } = null!;
     }
 
