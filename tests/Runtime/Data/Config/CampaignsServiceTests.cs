@@ -55,6 +55,26 @@ public sealed class CampaignsServiceTests : IDisposable
         Assert.Equal(active, _service.IsActive(names, out var matched));
         Assert.Equal(match, matched);
         Assert.Equal(1, queries);
+        // One name asked on its own answers as the list of it does.
+        foreach (var name in names)
+            Assert.Equal(_service.IsActive(new[] { name }, out _), _service.IsActive(name));
+        Assert.Equal(1 + 2 * names.Length, queries);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("fb_1")]
+    public void A_query_for_one_name_with_its_lines_off_allocates_nothing(string campaign)
+    {
+        _userData.Statistics.ReadWrite.SourceCampaign = campaign;
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Warning;
+        // The first queries are the methods' own compilation.
+        _service.IsActive("paid");
+        _service.IsActive("fb_1");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var answers = (_service.IsActive("paid"), _service.IsActive("fb_1"), _service.IsActive("other"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(campaign == "" ? (false, false, false) : (true, true, false), answers);
     }
 
     [Fact]
