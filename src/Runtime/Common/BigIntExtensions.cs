@@ -22,26 +22,61 @@ public static class BigIntExtensions
     public static BigInteger AsFractionDenominator(this double frac) => Denominator;
 
     /// <summary>bigInteger × value, truncated toward zero.</summary>
-    public static BigInteger MultiplyBy(this BigInteger bigInteger, double value) =>
-        bigInteger * value.AsFractionNumerator() / Denominator;
+    public static BigInteger MultiplyBy(this BigInteger bigInteger, double value)
+    {
+        var numerator = value.AsFractionNumerator();
+        return TryScale(bigInteger, numerator, out var product)
+            ? (BigInteger)(product / Denominator)
+            : bigInteger * numerator / Denominator;
+    }
 
     /// <summary>bigInteger × value, rounded half up; negative products are truncated toward zero.</summary>
     public static BigInteger MultiplyRound(this BigInteger bigInteger, double value)
     {
-        var quotient = BigInteger.DivRem(bigInteger * value.AsFractionNumerator(), Denominator, out var remainder);
+        var numerator = value.AsFractionNumerator();
+        if (TryScale(bigInteger, numerator, out var product))
+        {
+            var (wholes, rest) = Int128.DivRem(product, Denominator);
+            return (BigInteger)(rest * 2 >= Denominator ? wholes + 1 : wholes);
+        }
+        var quotient = BigInteger.DivRem(bigInteger * numerator, Denominator, out var remainder);
         return remainder * 2 >= Denominator ? quotient + 1 : quotient;
     }
 
     /// <summary>bigInteger × value, a positive product rounded up, a negative one truncated.</summary>
     public static BigInteger MultiplyBonus(this BigInteger bigInteger, double value)
     {
-        var quotient = BigInteger.DivRem(bigInteger * value.AsFractionNumerator(), Denominator, out var remainder);
+        var numerator = value.AsFractionNumerator();
+        if (TryScale(bigInteger, numerator, out var product))
+        {
+            var (wholes, rest) = Int128.DivRem(product, Denominator);
+            return (BigInteger)(rest > 0 ? wholes + 1 : wholes);
+        }
+        var quotient = BigInteger.DivRem(bigInteger * numerator, Denominator, out var remainder);
         return remainder > 0 ? quotient + 1 : quotient;
     }
 
     /// <summary>bigInteger ÷ value, truncated; a factor below 0.0001 in magnitude divides by zero.</summary>
-    public static BigInteger DivideBy(this BigInteger bigInteger, double value) =>
-        bigInteger * Denominator / value.AsFractionNumerator();
+    public static BigInteger DivideBy(this BigInteger bigInteger, double value)
+    {
+        var numerator = value.AsFractionNumerator();
+        return TryScale(bigInteger, Denominator, out var scaled) && numerator.GetBitLength() < 64
+            ? (BigInteger)(scaled / (long)numerator)
+            : bigInteger * Denominator / numerator;
+    }
+
+    // Amounts and factors that fit in 64 bits multiply within 128, which builds no array for the product the way a big
+    // product does; the quotient and remainder of 128-bit integers truncate toward zero as big integers' do.
+    private static bool TryScale(BigInteger amount, BigInteger factor, out Int128 product)
+    {
+        if (amount.GetBitLength() >= 64 || factor.GetBitLength() >= 64)
+        {
+            product = default;
+            return false;
+        }
+        product = (Int128)(long)amount * (long)factor;
+        return true;
+    }
 
     public static BigInteger Lerp(this BigInteger left, BigInteger right, float bias) =>
         left - (left - right).MultiplyBy(bias);

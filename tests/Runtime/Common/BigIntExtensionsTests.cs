@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Runtime.Common;
 
@@ -40,6 +41,41 @@ public sealed class BigIntExtensionsTests
     {
         Assert.Equal(new BigInteger(400), new BigInteger(100).DivideBy(0.25));
         Assert.Throws<DivideByZeroException>(() => new BigInteger(100).DivideBy(0.00001));
+    }
+
+    // Amounts and factors at the edges of 64 bits, on both sides of them, of both signs, against plain big arithmetic.
+    public static TheoryData<string, double> Edges => new()
+    {
+        { "0", 1.5 }, { "7", -0.3333 }, { "-7", 0.3333 }, { "123456789", 1.2345 }, { "-123456789", 2.5 },
+        { "1000000", 0.00015 }, { "9223372036854775807", 1.5 }, { "-9223372036854775808", 1.5 },
+        { "9223372036854775807", -0.00005 }, { "9223372036854775808", 1.5 }, { "-9223372036854775809", 0.7 },
+        { "4611686018427387904", 3.3333 }, { "5", 922337203685477.5 }, { "-5", 922337203685477.5 },
+        { "5", 1e15 }, { "99999", 0.99999 }, { "123456789012345678901234567890", 1.25 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void Every_scaling_gives_what_big_arithmetic_gives_within_64_bits_and_beyond(string amount, double factor)
+    {
+        var value = BigInteger.Parse(amount, CultureInfo.InvariantCulture);
+        var numerator = factor.AsFractionNumerator();
+        Assert.Equal(value * numerator / 10000, value.MultiplyBy(factor));
+        var quotient = BigInteger.DivRem(value * numerator, 10000, out var remainder);
+        Assert.Equal(remainder * 2 >= 10000 ? quotient + 1 : quotient, value.MultiplyRound(factor));
+        Assert.Equal(remainder > 0 ? quotient + 1 : quotient, value.MultiplyBonus(factor));
+        if (!numerator.IsZero) Assert.Equal(value * 10000 / numerator, value.DivideBy(factor));
+    }
+
+    [Fact]
+    public void Scaling_an_amount_whose_product_passes_32_bits_builds_nothing()
+    {
+        BigInteger amount = 3_000_000;
+        // The first calls are the methods' own compilation.
+        _ = amount.MultiplyBy(1.5) + amount.MultiplyRound(1.5) + amount.MultiplyBonus(1.5) + amount.DivideBy(1.5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = amount.MultiplyBy(1.5) + amount.MultiplyRound(1.25) + amount.MultiplyBonus(1.75) + amount.DivideBy(1.5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new BigInteger(4_500_000 + 3_750_000 + 5_250_000 + 2_000_000), sum);
     }
 
     [Fact]
