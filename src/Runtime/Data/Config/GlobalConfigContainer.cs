@@ -255,12 +255,6 @@ public class GlobalConfigContainer(AddressablesService addressablesService, Glob
     }
 
     /// <summary>The config of <paramref name="provider"/>'s single asset of its type; the quiet form gives an empty config on failure.</summary>
-    public Task<T> CreateConfigOfType<T>(GlobalConfigProvider provider, bool noException) where T : new()
-    {
-        var reference = provider.Map.GetValueOrDefaultWithLog(typeof(T).Name);
-        return noException ? ConfigUtility.CreateConfigOfTypeNoException<T>(Content, reference) : ConfigUtility.CreateConfigOfType<T>(Content, reference);
-    }
-
     private Task<object> CreateConfigOfType(Type type, GlobalConfigProvider provider, bool noException)
     {
         var reference = provider.Map.GetValueOrDefaultWithLog(type.Name);
