@@ -14,6 +14,8 @@ public static class Program
             return Runtime.Field_.FrameReport.RunPart(kind, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture), Console.Out);
         if (args is ["--startup-pairs"]) return Startup.StartupPairs.Run(Console.Out, 10);
         if (args is ["--startup-pairs", var pairs]) return Startup.StartupPairs.Run(Console.Out, int.Parse(pairs, System.Globalization.CultureInfo.InvariantCulture));
+        if (args is ["--startup-pairs", var windowedPairs, "--windowed"])
+            return Startup.StartupPairs.Run(Console.Out, int.Parse(windowedPairs, System.Globalization.CultureInfo.InvariantCulture), windowed: true);
         if (args is ["--startup-report"]) return Startup.StartupReport.Run(Console.Out);
         if (args is ["--loading-bar", "started" or "fresh"]) return Startup.LoadingBarReport.Run(Console.Out, fresh: args[1] == "fresh");
         if (args is ["--startup-report", "--fresh-install"]) return Startup.StartupReport.Run(Console.Out, freshInstall: true);

@@ -81,11 +81,13 @@ public static class StartedDataFolder
         return high;
     }
 
-    /// <summary>Starts a counted headless run of <paramref name="dll"/>; the process, its output read as it comes.</summary>
-    public static ProcessStartInfo GameStart(string dll, string folder, int frames)
+    /// <summary>Starts a counted run of <paramref name="dll"/>, headless unless <paramref name="windowed"/>; the process, its output read as it comes.</summary>
+    public static ProcessStartInfo GameStart(string dll, string folder, int frames, bool windowed = false)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { dll, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
+        start.ArgumentList.Add(dll);
+        if (!windowed) start.ArgumentList.Add("--headless");
+        foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
             start.ArgumentList.Add(a);
         return start;
     }

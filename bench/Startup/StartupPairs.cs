@@ -9,11 +9,13 @@ namespace Bench.Startup;
 /// the quit after it (the last save, the notifications' reschedule, the runtime's exit) is not counted. The game's
 /// whole process is reported beside it, and, where the kernel tells, how its main thread spent the time to the mark
 /// (see <see cref="MainThreadTime"/>). Run as <c>Bench --startup-pairs [N]</c> (10 by default); the game is the
-/// Release build in the source tree, or the published folder named by GAME_PUBLISHED_DIR.
+/// Release build in the source tree, or the published folder named by GAME_PUBLISHED_DIR. With <c>--windowed</c>
+/// after the count the game opens its window (under <c>xvfb-run -a</c> on a machine without a display), as a player
+/// starts it: its loading frames are then paced to the display.
 /// </summary>
 public static class StartupPairs
 {
-    public static int Run(TextWriter output, int pairs)
+    public static int Run(TextWriter output, int pairs, bool windowed = false)
     {
         var dll = Environment.GetEnvironmentVariable("GAME_PUBLISHED_DIR") is { Length: > 0 } published
             ? Path.Combine(published, "Game.dll")
@@ -22,7 +24,9 @@ public static class StartupPairs
         try
         {
             var frames = StartedDataFolder.FramesToSettle(dll, () => ColdStartBenchmarks.Copy(started));
-            output.WriteLine($"game: {dll}, {frames} frames to settle; load average at start {LoadAverage()}");
+            output.WriteLine($"game: {dll}, {frames} frames to settle{(windowed ? " headless, run in a window" : "")}; load average at start {LoadAverage()}");
+            // A window's start lands on other frames than the headless one the count was found with; the mark ends the timing.
+            if (windowed) frames = frames * 2 + 60;
             var bare = new double[pairs];
             var game = new double[pairs];
             var whole = new double[pairs];
@@ -30,7 +34,7 @@ public static class StartupPairs
             for (var i = 0; i < pairs; i++)
             {
                 bare[i] = Bare();
-                (game[i], whole[i], var main) = Game(dll, ColdStartBenchmarks.Copy(started), frames);
+                (game[i], whole[i], var main) = Game(dll, ColdStartBenchmarks.Copy(started), frames, windowed);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"pair {i + 1}: bare {bare[i]:0} ms, game to its first playable frame {game[i]:0} ms ({game[i] / bare[i]:0.0} x), whole process {whole[i]:0} ms"));
                 if (main is { } m)
@@ -67,12 +71,12 @@ public static class StartupPairs
     }
 
     // To the game's mark, and to its exit; and where its main thread had been, read as the mark's line arrives.
-    private static (double Playable, double Whole, MainThreadTime? Main) Game(string dll, string folder, int frames)
+    private static (double Playable, double Whole, MainThreadTime? Main) Game(string dll, string folder, int frames, bool windowed)
     {
         try
         {
             var begin = Stopwatch.GetTimestamp();
-            var exit = RunWatchingMark(StartedDataFolder.GameStart(dll, folder, frames), begin, out var log, out var main);
+            var exit = RunWatchingMark(StartedDataFolder.GameStart(dll, folder, frames, windowed), begin, out var log, out var main);
             var end = Stopwatch.GetTimestamp();
             if (exit != 0) throw new InvalidOperationException($"The game exited with {exit}");
             if (!global::Game.PlayableFrameMark.TryRead(log, out var mark))

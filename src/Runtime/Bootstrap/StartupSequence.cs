@@ -19,9 +19,11 @@ public sealed class StartupSequence
     /// A sequence without counted steps has none.</param>
     /// <param name="letsFramesThrough">Between steps, a frame that has run past its time is let through
     /// to be drawn before the next step, so the loading window keeps moving in a window (never headless).</param>
-    /// <param name="stepsPerFrame">At most this many built steps start in one frame; the next waits for the
-    /// following frame. Counted rather than timed, so a headless run spreads them over the same frames on any
-    /// machine. Zero: no limit.</param>
+    /// <param name="stepsPerFrame">On a headless loop at most this many built steps start in one frame; the next
+    /// waits for the following frame. Counted rather than timed, so a headless run spreads them over the same frames
+    /// on any machine. In a window the frame's own time decides instead, as with <paramref name="letsFramesThrough"/>:
+    /// a frame there is paced to the display, and a slice of a few milliseconds a frame would leave most of each
+    /// loading frame idle. Zero: no limit.</param>
     public StartupSequence(StartupStep[] steps, Func<Task?, string, Task>? counted = null, bool letsFramesThrough = false, int stepsPerFrame = 0)
     {
         _steps = steps;
@@ -57,12 +59,14 @@ public sealed class StartupSequence
     {
         // Only between steps: a call that began late in its frame still runs a step before it lets the frame go.
         var between = false;
+        var counted = _stepsPerFrame > 0 && CountsFrames;
+        var timed = _letsFramesThrough || (_stepsPerFrame > 0 && !counted);
         while (_next < _steps.Length)
         {
-            if (between && _letsFramesThrough && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
+            if (between && timed && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
             between = true;
             var step = _steps[_next];
-            if (_stepsPerFrame > 0 && step.IsBuilt && ++_ranThisFrame > _stepsPerFrame)
+            if (counted && step.IsBuilt && ++_ranThisFrame > _stepsPerFrame)
             {
                 await Engine.Async.Frames.NextFrame();
                 _ranThisFrame = 1;
@@ -93,6 +97,29 @@ public sealed class StartupSequence
             }
             _next++;
         }
+    }
+
+    /// <summary>
+    /// True where start-up work is sliced by count (a headless loop, or no loop): false in a window, where a frame
+    /// takes as much as fits in its time.
+    /// </summary>
+    public static bool CountsFrames => Engine.Core.GameLoop.Current is not { Backend.IsHeadless: false };
+
+    /// <summary>
+    /// Calls <paramref name="slice"/>, which does up to the given number of pieces of work and answers whether all of
+    /// it is done, until it is: headless <paramref name="perFrame"/> pieces a frame, counted (see
+    /// <see cref="CountsFrames"/>); in a window a piece at a time for as long as the frame has time left, the rest on
+    /// the frames after.
+    /// </summary>
+    public static async Task RunSliced(Func<int, bool> slice, int perFrame)
+    {
+        if (CountsFrames)
+        {
+            while (!slice(perFrame)) await Engine.Async.Frames.NextFrame();
+            return;
+        }
+        while (!slice(1))
+            if (Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
     }
 
     private static void Start(StartupStep step)

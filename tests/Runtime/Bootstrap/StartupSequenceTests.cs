@@ -91,6 +91,59 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
+    [InlineData(true, 1, 3)]   // headless: one step a frame, counted, however quick the steps are
+    [InlineData(false, 1, 1)]  // a window: quick steps all run in the frame that has time for them
+    [InlineData(true, 0, 1)]   // no count: one frame either way
+    public void A_counted_slice_holds_headless_and_a_window_fills_its_frame_instead(bool headless, int stepsPerFrame, int frames)
+    {
+        // Frames of half a second: a busy machine cannot make the quick steps late.
+        using var loop = new global::Engine.Core.GameLoop(headless ? new global::Engine.Backends.HeadlessBackend() : new WindowLikeBackend { TargetFrameRate = 2 });
+        var done = 0;
+        var sequence = new StartupSequence([.. Enumerable.Range(0, 3).Select(i => Call("quick" + i, () => done++))], stepsPerFrame: stepsPerFrame);
+        Task? run = null;
+        loop.Step();
+        loop.OnLoop(() => run = sequence.Run());
+        var ran = 1;
+        for (; ran < 10 && !run!.IsCompleted; ran++) loop.Step();
+        Assert.True(run!.IsCompletedSuccessfully);
+        Assert.Equal((3, frames), (done, ran));
+    }
+
+    [Theory]
+    [InlineData(true, 0, "2 2 1")]         // headless: two pieces a frame, counted
+    [InlineData(false, 0, "5")]            // a window: quick pieces all fit in the frame that starts them
+    [InlineData(false, 30, "1 1 1 1 1")]   // a window: pieces longer than a frame, one a frame
+    public void Sliced_work_is_counted_headless_and_timed_in_a_window(bool headless, int pieceMs, string piecesPerFrame)
+    {
+        // Quick pieces get frames of half a second, so a busy machine cannot make them late; slow ones 60 a second.
+        using var loop = new global::Engine.Core.GameLoop(headless ? new global::Engine.Backends.HeadlessBackend()
+            : new WindowLikeBackend { TargetFrameRate = pieceMs > 0 ? 60 : 2 });
+        const int pieces = 5;
+        var done = 0;
+        bool Slice(int count)
+        {
+            for (var i = 0; i < count && done < pieces; i++)
+            {
+                if (pieceMs > 0) Thread.Sleep(pieceMs);
+                done++;
+            }
+            return done == pieces;
+        }
+        Task? run = null;
+        loop.Step();
+        loop.OnLoop(() => run = StartupSequence.RunSliced(Slice, perFrame: 2));
+        var perFrame = new List<int> { done };
+        for (var i = 0; i < 10 && !run!.IsCompleted; i++)
+        {
+            var before = done;
+            loop.Step();
+            perFrame.Add(done - before);
+        }
+        Assert.True(run!.IsCompletedSuccessfully);
+        Assert.Equal(piecesPerFrame, string.Join(' ', perFrame));
+    }
+
+    [Theory]
     [InlineData(false, true, 1, 0)]   // a window: each step of 30 ms is one frame late or more
     [InlineData(false, true, 1, 40)]  // begun when its frame is already late: one step still runs before it yields
     [InlineData(false, false, 3, 0)]  // a sequence that may not yield runs its steps in one frame

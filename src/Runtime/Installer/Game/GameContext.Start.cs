@@ -16,11 +16,12 @@ public sealed partial class GameContext
     /// <summary>The start routine's phases in order, with their steps; built when the routine runs.</summary>
     internal IReadOnlyList<(string Phase, StartupSequence Steps, bool Spread)> StartPhases => _startPhases;
 
-    /// <summary>Constructions of the start routine per frame.</summary>
+    /// <summary>Constructions of the start routine per frame, headless; in a window, as many as fit in a frame's time.</summary>
     internal const int BindingsPerFrame = 40;
 
-    /// <summary>Start steps per frame up to the level. Each of those phases also begins on a frame of its own;
-    /// the frames are counted, not timed, so a headless run lands each step on the same frame on any machine.</summary>
+    /// <summary>Start steps per frame up to the level, headless. Each of those phases also begins on a frame of its
+    /// own; the frames are counted, not timed, so a headless run lands each step on the same frame on any machine.
+    /// In a window a frame runs as many as fit in its time (<see cref="Bootstrap.StartupSequence.CountsFrames"/>).</summary>
     internal const int StartStepsPerFrame = 12;
 
     private readonly List<(string Phase, StartupSequence Steps, bool Spread)> _startPhases = new();
@@ -91,13 +92,14 @@ public sealed partial class GameContext
         }
     }
 
-    // A spread phase begins on a frame of its own and runs its steps a slice per frame. From the level on, the
-    // phases run back to back as one piece: the loaded field plays no frame before its services have started.
+    // A spread phase begins on a frame of its own and runs its steps a slice per frame (headless; in a window, as
+    // many as the frame has time for). From the level on, the phases run back to back as one piece: the loaded field
+    // plays no frame before its services have started.
     private async Task RunPhase(string name, StartupStep[] steps, bool spread = true)
     {
         var sequence = new StartupSequence(steps, stepsPerFrame: spread ? StartStepsPerFrame : 0);
         _startPhases.Add((name, sequence, spread));
-        if (spread) await Frames.NextFrame();
+        if (spread && (StartupSequence.CountsFrames || Engine.Core.GameLoop.Current is { IsFrameOverBudget: true })) await Frames.NextFrame();
         await sequence.Run();
     }
 

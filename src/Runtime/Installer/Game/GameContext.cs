@@ -91,10 +91,7 @@ public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectCo
     internal int BindingsBuilt { get; private set; }
 
     // The start builds its services a slice per frame, so the construction never makes one long frame.
-    private async Task InitializeBindingsOverFrames()
-    {
-        while (!BuildBindings(BindingsPerFrame)) await Frames.NextFrame();
-    }
+    private Task InitializeBindingsOverFrames() => StartupSequence.RunSliced(BuildBindings, BindingsPerFrame);
 
     // Builds up to `count` entries that apply to this world; true once every entry is passed.
     private bool BuildBindings(int count)
