@@ -63,7 +63,7 @@ public sealed class StartupSequence
         var timed = _letsFramesThrough || (_stepsPerFrame > 0 && !counted);
         while (_next < _steps.Length)
         {
-            if (between && timed && Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
+            if (between && timed && FrameIsOver) await Engine.Async.Frames.NextFrame();
             between = true;
             var step = _steps[_next];
             if (counted && step.IsBuilt && ++_ranThisFrame > _stepsPerFrame)
@@ -119,8 +119,11 @@ public sealed class StartupSequence
             return;
         }
         while (!slice(1))
-            if (Engine.Core.GameLoop.Current is { IsFrameOverBudget: true }) await Engine.Async.Frames.NextFrame();
+            if (FrameIsOver) await Engine.Async.Frames.NextFrame();
     }
+
+    /// <summary>The running frame has used its share of the target rate (never headless): start-up work waits for the next one.</summary>
+    public static bool FrameIsOver => Engine.Core.GameLoop.Current is { IsFrameOverBudget: true };
 
     private static void Start(StartupStep step)
     {

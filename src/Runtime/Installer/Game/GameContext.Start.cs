@@ -99,7 +99,7 @@ public sealed partial class GameContext
     {
         var sequence = new StartupSequence(steps, stepsPerFrame: spread ? StartStepsPerFrame : 0);
         _startPhases.Add((name, sequence, spread));
-        if (spread && (StartupSequence.CountsFrames || Engine.Core.GameLoop.Current is { IsFrameOverBudget: true })) await Frames.NextFrame();
+        if (spread && (StartupSequence.CountsFrames || StartupSequence.FrameIsOver)) await Frames.NextFrame();
         await sequence.Run();
     }
 
