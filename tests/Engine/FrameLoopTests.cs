@@ -248,6 +248,45 @@ public sealed class FrameLoopTests
         Assert.Contains(lines, l => l.Contains("boom"));
     }
 
+    // A test host wraps the loop's context in one that counts what is posted through it and waits for all of it
+    // before it ends a test; a forgotten task must leave nothing there once it has ended, however it ended.
+    [Theory]
+    [InlineData("completes")]
+    [InlineData("faults")]
+    [InlineData("is cancelled")]
+    public void A_forgotten_task_posts_nothing_back_to_where_it_was_forgotten(string outcome)
+    {
+        var counting = new CountingContext();
+        var pending = new TaskCompletionSource(TaskCreationOptions.None);
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(counting);
+        try
+        {
+            pending.Task.Forget();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+        switch (outcome)
+        {
+            case "completes": pending.SetResult(); break;
+            case "faults": pending.SetException(new InvalidOperationException("boom")); break;
+            default: pending.SetCanceled(); break;
+        }
+        Assert.Equal(0, counting.Posts);
+        Assert.Equal(0, counting.OperationsOpen);
+    }
+
+    private sealed class CountingContext : SynchronizationContext
+    {
+        public int Posts;
+        public int OperationsOpen;
+        public override void Post(SendOrPostCallback d, object? state) => Interlocked.Increment(ref Posts);
+        public override void OperationStarted() => Interlocked.Increment(ref OperationsOpen);
+        public override void OperationCompleted() => Interlocked.Decrement(ref OperationsOpen);
+    }
+
     [Fact]
     public void Headless_runs_are_deterministic()
     {

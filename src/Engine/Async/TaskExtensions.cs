@@ -7,24 +7,20 @@ public static class TaskExtensions
     /// <summary>Runs a task without awaiting it; a fault is logged, never lost. Cancellation is silent.</summary>
     public static void Forget(this Task task)
     {
-        // Most forgotten tasks have already ended; a debug build would allocate the state machine below for each.
+        // Most forgotten tasks have already ended; nothing is attached to those.
         if (task.IsCompletedSuccessfully) return;
-        Observe(task);
+        // A continuation on the task itself, run where the task ends, rather than an async method resuming through
+        // the caller's context: that would leave one more callback in the loop's queue, and a host that waits for
+        // the callbacks it has seen posted (a test runner's context wrapping the loop's) would wait on it for good
+        // once the loop no longer steps.
+        task.ContinueWith(static t => Observe(t), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.NotOnRanToCompletion, TaskScheduler.Default);
     }
 
-    private static async void Observe(Task task)
+    private static void Observe(Task task)
     {
-        try
-        {
-            await task.ConfigureAwait(true);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        // As an await would: the first of the faults, and a cancellation (however it was reported) says nothing.
+        if (task.Exception?.InnerException is { } e and not OperationCanceledException) Log.Exception(e);
     }
 }
 
