@@ -26,6 +26,11 @@ internal static class Report
     {
         var tests = run.RunningTests.Count > 0 ? string.Join(", ", run.RunningTests) : "no test (the process stopped before or between tests)";
         Console.WriteLine($"HUNG {run.Shard.Name}: stopped while running {tests}" + (retrying ? $"; its output: {keptLog ?? run.LogPath}; running the process once more" : ""));
+        foreach (var file in run.StackFiles)
+            Console.WriteLine($"     its stacks: {(keptLog == null ? file : Path.Combine(Path.GetDirectoryName(keptLog)!, Path.GetRelativePath(Path.GetDirectoryName(run.LogPath)!, file)))}");
+        if (run.StackFiles.Count > 0 && run.StacksInTests.Length == 0)
+            Console.WriteLine("     no thread was in test code: the test had returned, or waited on work of no thread");
+        foreach (var line in run.StacksInTests.Split('\n').Take(60)) if (line.Trim().Length > 0) Console.WriteLine("     " + line.TrimEnd());
     }
 
     public static void Failures(IEnumerable<ShardRun> runs)

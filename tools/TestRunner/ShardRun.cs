@@ -25,6 +25,10 @@ internal sealed class ShardRun
 
     public List<(string Name, string Message)> Failures { get; } = new();
 
+    /// <summary>Where a hung process's stacks were written, and those of its threads in test code.</summary>
+    public List<string> StackFiles { get; private set; } = new();
+    public string StacksInTests { get; private set; } = "";
+
     /// <summary>Seconds of test time per test class, as the results file gives them.</summary>
     public Dictionary<string, double> ClassSeconds { get; } = new(StringComparer.Ordinal);
 
@@ -59,7 +63,7 @@ internal sealed class ShardRun
                      "test", options.TestProject, "--no-build", "-c", options.Configuration, "--nologo",
                      "--filter", Shard.Filter,
                      "--logger", "trx;LogFileName=results.trx", "--results-directory", directory,
-                     "--blame-hang", "--blame-hang-timeout", options.HangTimeout, "--blame-hang-dump-type", "none",
+                     "--blame-hang", "--blame-hang-timeout", options.HangTimeout, "--blame-hang-dump-type", "mini",
                  })
             info.ArgumentList.Add(arg);
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
@@ -103,6 +107,8 @@ internal sealed class ShardRun
         }
         Elapsed = clock.Elapsed;
         ReadLog();
+        // The hang detector leaves a dump of the process it stopped (a crash may too); only its stacks are kept.
+        (StackFiles, StacksInTests) = HangStacks.Extract(directory);
         ReadResults(Path.Combine(directory, "results.trx"));
     }
 
