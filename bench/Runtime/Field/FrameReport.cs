@@ -29,6 +29,7 @@ public static class FrameReport
         var (largest, rocks) = LargestMainLevel();
         output.WriteLine(Invariant($"frame-report: first level 1, largest level {largest + 1} ({rocks} rocks)"));
         var headless = new double[2];
+        var quickest = new double[2];
         var bytes = new double[2];
         var hold = 0.0;
         var windowed = double.NaN;
@@ -47,9 +48,11 @@ public static class FrameReport
             var part = Part("headless", level);
             windows[i].AddRange(Windows(part));
             headless[i] = Median(windows[i]);
+            quickest[i] = QuickestQuarter(windows[i]);
             bytes[i] = part["bytes-per-frame"];
             hold = Math.Max(hold, part["save-hold-ms"]);
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
+            output.WriteLine(Invariant($"frame-report: {name} headless quickest-quarter frame {quickest[i]:0.000} ms"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0###} ({part["allocated-bytes"]:0} B) over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
             output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-hold-{i}-ms"), "0.000")})"));
@@ -67,6 +70,11 @@ public static class FrameReport
             output.WriteLine(Invariant($"frame-report: empty loop windowed median frame {empty:0.000} ms"));
         }
         else output.WriteLine("frame-report: no display, so no windowed frames (run under xvfb-run -a)");
+        // On a virtual machine one level's windows come in two speeds, about twice apart, by processor and by the
+        // second, with the thread on its processor the whole window and the same commands drawn: the machine only
+        // ever slows a window, so the quickest quarter of each level's windows compares the frames' own cost where
+        // the medians may compare the machine's moods.
+        output.WriteLine(Invariant($"frame-report: headless-ratio of the quickest quarters {quickest[1] / quickest[0]:0.00}"));
         output.WriteLine(Invariant($"frame-report: headless-ratio {headless[1] / headless[0]:0.00}"));
         output.WriteLine(Invariant($"frame-report: windowed-ratio {windowed / empty:0.00}"));
         output.WriteLine(Invariant($"frame-report: bytes-per-frame first {bytes[0]:0.####} largest {bytes[1]:0.####}"));
@@ -236,6 +244,14 @@ public static class FrameReport
     private static IEnumerable<double> Numbered(Dictionary<string, double> part, Func<int, string> name)
     {
         for (var i = 0; part.TryGetValue(name(i), out var value); i++) yield return value;
+    }
+
+    // The window at the top of the quickest quarter: the third quickest of nine.
+    internal static double QuickestQuarter(IReadOnlyCollection<double> values)
+    {
+        if (values.Count == 0) throw new ArgumentException("No windows to rank.", nameof(values));
+        var sorted = values.Order().ToArray();
+        return sorted[(sorted.Length - 1) / 4];
     }
 
     private static double Median(List<double> values)
