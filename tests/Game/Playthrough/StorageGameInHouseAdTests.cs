@@ -39,7 +39,13 @@ public sealed class StorageGameInHouseAdTests : IDisposable
         var card = MediationSdk.Current.Card;
         var (gemsBefore, jettonsBefore) = (gems.Value, jettons.Value);
 
-        Assert.True(player.Press(section.AdsButton!), "the ad-jettons button cannot be reached");
+        // The section may still be switching its buttons over as the clip becomes ready: a player waits for the button.
+        var button = section.AdsButton!;
+        game.RunUntil(() => player.CanReach(button), 600);
+        Assert.True(player.Press(button),
+            $"the ad-jettons button cannot be reached: active {button.GameObject.ActiveInHierarchy}, interactable {button.IsInteractable()}, " +
+            $"a touch on it lands on {player.NameAt(button.RectTransform.GetScreenRect().Center)}, ad not loaded {section.AdsNotLoadedButton!.GameObject.ActiveInHierarchy}, " +
+            $"not ready {section.NotReadyButton!.GameObject.ActiveInHierarchy}");
         InHouseAdsCtaButton? cta = null;
         game.RunUntil(() => (cta = VisibleCta(game)) != null, 600);
         Assert.NotNull(cta);
