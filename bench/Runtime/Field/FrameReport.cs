@@ -247,9 +247,8 @@ public static class FrameReport
     }
 
     // The window at the top of the quickest quarter: the third quickest of nine.
-    internal static double QuickestQuarter(IReadOnlyCollection<double> values)
+    private static double QuickestQuarter(List<double> values)
     {
-        if (values.Count == 0) throw new ArgumentException("No windows to rank.", nameof(values));
         var sorted = values.Order().ToArray();
         return sorted[(sorted.Length - 1) / 4];
     }
