@@ -18,8 +18,9 @@ namespace Bench.Runtime.Field_;
 public static class FrameReport
 {
     private const int MeasuredFrames = 600;
-    // Windows of headless frames each timing process measures, a stretch of paced play between them.
-    private const int WindowsPerPart = 3;
+    // Windows of headless frames each timing process measures, a stretch of paced play between them. A window takes
+    // a tenth of a second; many of them give each level enough windows on a fast processor for its quickest quarter.
+    private const int WindowsPerPart = 10;
     // Processes that only time headless frames, per level, besides the one that also plays the five minutes.
     private const int TimedTurns = 2;
     private const double WindowSeconds = 300;
@@ -53,6 +54,7 @@ public static class FrameReport
             hold = Math.Max(hold, part["save-hold-ms"]);
             output.WriteLine(Invariant($"frame-report: {name} headless median frame {headless[i]:0.000} ms (median of {windows[i].Count} windows of {MeasuredFrames} frames: {string.Join(" ", windows[i].Select(w => w.ToString("0.000", CultureInfo.InvariantCulture)))})"));
             output.WriteLine(Invariant($"frame-report: {name} headless quickest-quarter frame {quickest[i]:0.000} ms"));
+            output.WriteLine(Invariant($"frame-report: {name} popups its start opened on its own, closed before timing: {part["closed-popups"]:0}"));
             output.WriteLine(Invariant($"frame-report: {name} draw calls {part["draw-calls"]:0} ({part["commands"]:0} commands)"));
             output.WriteLine(Invariant($"frame-report: {name} bytes per frame {part["bytes-per-frame"]:0.0###} ({part["allocated-bytes"]:0} B) over {part["window-frames"]:0} frames with {part["saves"]:0} save batches (besides the {part["snapshot-bytes"]:0} B their copies made for the writer to hold)"));
             output.WriteLine(Invariant($"frame-report: {name} longest save batch hold {part["save-hold-ms"]:0.000} ms (each batch: {Listed(part, i => Invariant($"save-hold-{i}-ms"), "0.000")})"));
@@ -100,6 +102,7 @@ public static class FrameReport
         scene.Root.Enabled = true;
         scene.Loop.MakeCurrent();
         if (level > 0) StartLevel(scene, level);
+        var closed = CloseStartPopups(scene);
         Ready(scene.Loop);
         if (kind == "windowed")
         {
@@ -107,6 +110,7 @@ public static class FrameReport
             output.WriteLine(Invariant($"median-ms {MedianFrame(scene.Loop):0.0000}"));
             return 0;
         }
+        output.WriteLine(Invariant($"closed-popups {closed}"));
         output.WriteLine(Invariant($"settle-ms {Settle(scene.Loop):0}"));
         var compiled = JitInfo.GetCompiledMethodCount();
         for (var w = 0; w < WindowsPerPart; w++)
@@ -171,6 +175,24 @@ public static class FrameReport
         output.WriteLine(Invariant($"saves {saves}"));
         output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
         if (tool.ThreadProcessorTime != null) output.WriteLine(Invariant($"save-cpu-ms {onProcessor.TotalMilliseconds:0.0000}"));
+    }
+
+    // The offers a start opens on its own (level 30's opens two, one after the other) are closed as a player closes
+    // them, so each level is timed as it is played rather than under a popup that waits for an answer.
+    private static int CloseStartPopups(BenchGameScene scene)
+    {
+        var popups = scene.Root.PopupController!;
+        var closed = 0;
+        for (var round = 0; round < 4; round++)
+        {
+            for (var i = 0; i < 240; i++) scene.Loop.Step();
+            var open = popups.OpenedPopups.Count();
+            if (open == 0) break;
+            closed += open;
+            _ = popups.CloseAll();
+            for (var i = 0; i < 60; i++) scene.Loop.Step();
+        }
+        return closed;
     }
 
     internal static void StartLevel(BenchGameScene scene, int level)
@@ -246,7 +268,7 @@ public static class FrameReport
         for (var i = 0; part.TryGetValue(name(i), out var value); i++) yield return value;
     }
 
-    // The window at the top of the quickest quarter: the third quickest of nine.
+    // The window at the top of the quickest quarter: the eighth quickest of thirty.
     private static double QuickestQuarter(List<double> values)
     {
         var sorted = values.Order().ToArray();
