@@ -192,6 +192,9 @@ public static class FrameReport
             _ = popups.CloseAll();
             for (var i = 0; i < 60; i++) scene.Loop.Step();
         }
+        // A level timed under a popup that would not close would be timed as something else than it is played.
+        if (popups.OpenedPopups.Any())
+            throw new InvalidOperationException($"popups still open after closing them: {string.Join(", ", popups.OpenedPopups.Select(t => t.Name))}");
         return closed;
     }
 
