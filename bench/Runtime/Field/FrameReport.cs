@@ -101,7 +101,11 @@ public static class FrameReport
         using var scene = new BenchGameScene(kind == "windowed" ? Window() : null);
         scene.Root.Enabled = true;
         scene.Loop.MakeCurrent();
-        if (level > 0) StartLevel(scene, level);
+        if (level > 0)
+        {
+            StartLevel(scene, level);
+            PastTheLessons(scene);
+        }
         var closed = CloseStartPopups(scene);
         Ready(scene.Loop);
         if (kind == "windowed")
@@ -175,6 +179,15 @@ public static class FrameReport
         output.WriteLine(Invariant($"saves {saves}"));
         output.WriteLine(Invariant($"save-hold-ms {hold.TotalMilliseconds:0.0000}"));
         if (tool.ThreadProcessorTime != null) output.WriteLine(Invariant($"save-cpu-ms {onProcessor.TotalMilliseconds:0.0000}"));
+    }
+
+    // A fresh profile moved on to a later level is still in the first level's first lesson (its pointing hand, the
+    // dimmed screen round the hole, the lesson's checks each frame), which no player there is: by then the lessons
+    // are long over. The game's own way of ending them for good leaves the level as such a player has it.
+    private static void PastTheLessons(BenchGameScene scene)
+    {
+        scene.Project.ApproveService.SkipTutorial();
+        if (scene.Root.TutorialService.IsActive) throw new InvalidOperationException("a lesson is still showing after the lessons were ended");
     }
 
     // The offers a start opens on its own (level 30's opens two, one after the other) are closed as a player closes
