@@ -73,6 +73,19 @@ public sealed class ProgramExitTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_windowed_run_with_no_display_exits_1_with_a_clear_message_instead_of_crashing()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+
+        var (code, errors) = await RunWith(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5", "--data-dir", data);
+
+        Assert.Equal(1, code);
+        Assert.Contains("error: there is no display to open the window on", errors);
+        Assert.Contains("--headless", errors);
+    }
+
     [Theory]
     [InlineData("--data-dir", "", "error: --data-dir needs a folder")]
     [InlineData("--content", "", "error: --content needs a folder")]
@@ -91,7 +104,8 @@ public sealed class ProgramExitTests : IDisposable
 
     private static Task<(int Code, string Errors)> Run(params string[] args) => RunWith([], args);
 
-    private static async Task<(int Code, string Errors)> RunWith(Dictionary<string, string> environment, params string[] args)
+    // A variable given null is taken out of the game's environment.
+    private static async Task<(int Code, string Errors)> RunWith(Dictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -99,7 +113,11 @@ public sealed class ProgramExitTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var (name, value) in environment) info.Environment[name] = value;
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");

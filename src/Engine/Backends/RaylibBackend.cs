@@ -24,6 +24,11 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(BackendOptions options)
     {
+        // Without a display the window library fails to start and the window's opening then ends the process with a
+        // segmentation fault, before anything could report it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is not set): run with --headless, or under xvfb-run -a");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Under a software rasteriser, 4 × multisampling made the empty loop four times as slow (2.8 ms against 11.2):
         // a machine without a graphics device draws without it. The window must know before it opens.
