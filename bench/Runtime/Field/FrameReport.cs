@@ -190,7 +190,7 @@ public static class FrameReport
         if (scene.Root.TutorialService.IsActive) throw new InvalidOperationException("a lesson is still showing after the lessons were ended");
     }
 
-    // The offers a start opens on its own (level 30's opens two, one after the other) are closed as a player closes
+    // The offers a start opens on its own (level 30's opens them one after another) are closed as a player closes
     // them, so each level is timed as it is played rather than under a popup that waits for an answer.
     private static int CloseStartPopups(BenchGameScene scene)
     {
