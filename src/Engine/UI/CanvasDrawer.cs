@@ -47,8 +47,7 @@ internal static class CanvasDrawer
         var turned = rotation != 0f;
         var cache = parts.DrawCache;
         // A copy is an upright quad, and drawing its picture would lose the turn of a parent.
-        if (cache != null && !turned && !underTurn && r is IRenderer screen && active && cache.EnabledAndLive && !cache.DrawsDirectly
-            && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
+        if (cache != null && !turned && !underTurn && r is IRenderer screen && active && cache.EnabledAndLive && DrawCached(node, cache, screen, alpha, clip, interactable)) return;
         if (!turned)
         {
             DrawContent(node, r, alpha, clip, interactable, active, underTurn);
@@ -124,11 +123,7 @@ internal static class CanvasDrawer
         if (picture.Count == 0) return true;
         // Outlines and smoothing reach a little past the rectangles.
         picture.End(margin: 2);
-        var atlas = DrawCacheAtlas.For(screen);
-        var builds = atlas.Builds;
-        if (!atlas.Draw(picture, cache.FrameCount, ref cache.Cell)) return false;
-        cache.Shown(atlas.Builds != builds);
-        return true;
+        return DrawCacheAtlas.For(screen).Draw(picture, cache.FrameCount, ref cache.Cell);
     }
 
     /// <summary>Whether a node that may be culled lies, grown by its margin, wholly outside <paramref name="clip"/>.</summary>

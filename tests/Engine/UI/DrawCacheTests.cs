@@ -102,49 +102,6 @@ public sealed class DrawCacheTests
     }
 
     [Fact]
-    public void A_picture_that_changes_every_frame_is_drawn_directly_for_a_while_and_goes_back_to_the_atlas_once_it_holds_still()
-    {
-        using var ui = new UiFixture();
-        Badge(ui, new Vector2(20, -20), "1");
-        var working = Badge(ui, new Vector2(200, -20), "2");
-        var ring = working.Root.GameObject.Children[1].GetComponent<Image>()!;
-        ui.Frame();
-        ui.Frame();
-        var atlas = DrawCacheAtlas.For(ui.Recorder);
-        var builds = atlas.Builds;
-
-        // The first changes are drawn into new cells, as any change is.
-        for (var i = 1; i <= DrawCache.BuildsBeforeDirect; i++)
-        {
-            ring.FillAmount = 0.5f + i * 0.01f;
-            ui.Frame();
-            Assert.Equal(1, Count(ui, DrawKind.BeginRenderTarget));
-            Assert.Equal(2, Count(ui, DrawKind.PremultipliedTexture));
-        }
-        Assert.Equal(builds + DrawCache.BuildsBeforeDirect, atlas.Builds);
-
-        // Then it is drawn straight onto the screen, each change as it comes, while the other badge keeps its copy.
-        for (var i = 1; i <= DrawCache.DirectFrames; i++)
-        {
-            ring.FillAmount = 0.6f + i * 0.005f;
-            ui.Frame();
-            Assert.Equal(0, Count(ui, DrawKind.BeginRenderTarget));
-            Assert.Equal(1, Count(ui, DrawKind.PremultipliedTexture));
-            Assert.Contains(ui.Recorder.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.Text == "2");
-        }
-        Assert.Equal(builds + DrawCache.BuildsBeforeDirect, atlas.Builds);
-
-        // Held still, it is copied from the atlas again: drawn into a cell once, then shown from it.
-        ui.Frame();
-        Assert.Equal(1, Count(ui, DrawKind.BeginRenderTarget));
-        Assert.Equal(2, Count(ui, DrawKind.PremultipliedTexture));
-        ui.Frame();
-        Assert.Equal(0, Count(ui, DrawKind.BeginRenderTarget));
-        Assert.Equal(2, Count(ui, DrawKind.PremultipliedTexture));
-        Assert.DoesNotContain(ui.Recorder.Commands.ToArray(), c => c.Kind == DrawKind.Text);
-    }
-
-    [Fact]
     public void A_cached_part_that_clips_outgrows_a_cell_or_lies_in_a_turned_parent_is_drawn_directly()
     {
         using var ui = new UiFixture();
