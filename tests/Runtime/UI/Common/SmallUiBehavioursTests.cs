@@ -88,16 +88,14 @@ public sealed class SmallUiBehavioursTests : IDisposable
     {
         var world = new global::Runtime.Events.LoadedWorld();
         world.Set(eventId, main ? global::Runtime.Common.EventType.Main : global::Runtime.Common.EventType.Candy);
-        global::Runtime.Events.LoadedWorld.MakeCurrent(world);
         var mainObject = new GameObject("main");
         var eventObject = new GameObject("event");
-        new GameObject("toggle").AddComponent(new GameModeObjectsToggle { MainModeObjects = [mainObject, null], EventModeObjects = [eventObject] });
+        new GameObject("toggle").AddComponent(new GameModeObjectsToggle { World = world, MainModeObjects = [mainObject, null], EventModeObjects = [eventObject] });
         _runner.Frames(1);
 
         Assert.Equal((main, !main), (mainObject.ActiveSelf, eventObject.ActiveSelf));
         world.Set(main ? "Event7" : "Main", global::Runtime.Common.EventType.Main);
         _runner.Frames(1);
         Assert.Equal((main, !main), (mainObject.ActiveSelf, eventObject.ActiveSelf));
-        global::Runtime.Events.LoadedWorld.MakeCurrent(null);
     }
 }
