@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Testing;
-using Runtime.Field_.View;
+using Runtime.Field_.Implementors.World;
 
-namespace Tests.Runtime.Field_.View;
+namespace Tests.Runtime.Field_.Implementors.World;
 
 public sealed class CannonEntityWorldViewTests : IDisposable
 {

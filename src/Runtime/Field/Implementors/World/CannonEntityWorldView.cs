@@ -1,6 +1,7 @@
+using Runtime.Field_.View;
 using Runtime.Field_.View.Providers;
 
-namespace Runtime.Field_.View;
+namespace Runtime.Field_.Implementors.World;
 
 /// <summary>
 /// A cannon model that fires and turns toward a target. No template slot uses it yet (the cannon entity is shown
