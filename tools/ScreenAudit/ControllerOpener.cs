@@ -147,7 +147,7 @@ public static class ControllerOpener
         // The items window's help button.
         [typeof(ItemsWindowHelpProvider)] = static w =>
         {
-            w.PopupController!.CreateController<ItemsWindowHelpController>().Show(HelpWindowType.MagicLevelWindowHelp);
+            w.PopupController!.CreateController<ItemsWindowHelpController>().Show(ItemsWindowHelpProvider.HelpWindowType.MagicLevelWindowHelp);
             return Task.CompletedTask;
         },
         [typeof(BattlePassOfferScreenProvider)] = static w =>

@@ -12,7 +12,7 @@ namespace Runtime.Addressables_;
 /// The app-wide owner of the content packs the game scene needs. Single packs load once; per-mode packs
 /// hold the assets of <see cref="CurrentEventType"/> after each <see cref="LoadBundles"/>.
 /// </summary>
-public sealed class AddressablesService : IAsyncInitializable<InitialArguments>, IAudioDataLoader, IDisposable
+public sealed partial class AddressablesService : IAsyncInitializable<InitialArguments>, IAudioDataLoader, IDisposable
 {
     private readonly GlobalAddressablesPack _pack;
     private readonly List<IAssetBundle> _loadedAssetBundles = new();

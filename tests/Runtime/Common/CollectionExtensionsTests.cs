@@ -14,6 +14,15 @@ public sealed class CollectionExtensionsTests
         [JsonProperty("eventsHistory")]
         [JsonConverter(typeof(ArrayToDictionaryConverter<string, int>))]
         public Dictionary<string, int> EventsHistory = new();
+
+        [JsonProperty("settings")]
+        [JsonConverter(typeof(ArrayToObjectConverter<Settings>))]
+        public Settings Settings = new() { Level = 1 };
+    }
+
+    private sealed class Settings
+    {
+        [JsonProperty("level")] public int Level;
     }
 
     [Fact]
@@ -163,7 +172,20 @@ public sealed class CollectionExtensionsTests
         Assert.Empty(JsonConvert.DeserializeObject<Profile>("{\"eventsHistory\":5}")!.EventsHistory);
         var read = JsonConvert.DeserializeObject<Profile>("{\"eventsHistory\":{\"7\":2}}")!;
         Assert.Equal(2, read.EventsHistory["7"]);
-        Assert.Equal("{\"eventsHistory\":{\"7\":2}}", JsonConvert.SerializeObject(read));
+        Assert.Equal("{\"eventsHistory\":{\"7\":2},\"settings\":{\"level\":1}}", JsonConvert.SerializeObject(read));
+    }
+
+    [Theory]
+    [InlineData("[]", 0)]
+    [InlineData("5", 0)]
+    [InlineData("null", 0)]
+    [InlineData("\"x\"", 0)]
+    [InlineData("{\"level\":4}", 4)]
+    public void Json_objects_of_an_unexpected_shape_read_as_a_new_instance(string json, int level)
+    {
+        var read = JsonConvert.DeserializeObject<Profile>("{\"settings\":" + json + "}")!;
+        Assert.Equal(level, read.Settings.Level);
+        Assert.Equal("{\"level\":" + level + "}", JsonConvert.SerializeObject(read.Settings));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class GlobalConfigProvider : MappedScriptableObject<string, TextAs
     [JsonProperty("eventRewardsSwapConfig")] public AssetReferenceT<TextAsset>? EventRewardsSwapConfig { get; set; }
     /// <summary>World to its event global config; the main world's is filed under <see cref="EventType.Main"/>.</summary>
     [JsonProperty("eventGlobalConfigAssets")]
-    public Dictionary<EventType, AssetReferenceT<EventGlobalConfig>> EventGlobalConfigAssets { get; set; } = new();
+    public EventGlobalConfigsDictionary EventGlobalConfigAssets { get; set; } = new();
     [JsonProperty("eventCardDropChances")] public AssetReferenceT<TextAsset>? EventCardDropChances { get; set; }
     [JsonProperty("resourceJournalConfig")] public AssetReferenceT<TextAsset>? ResourceJournalConfig { get; set; }
     [JsonProperty("oldCoolnessConfig")] public AssetReferenceT<TextAsset>? OldCoolnessConfig { get; set; }

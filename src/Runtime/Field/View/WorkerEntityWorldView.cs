@@ -19,6 +19,7 @@ public class WorkerEntityWorldView : CharacterWorldView
 
     private Animator? _animator;
     private WorkerOnHitAnimationEvent? _onHitEvent;
+    private readonly WeaponMap _weaponMap = new();
     private ObjectPool<OneShotEffect>? _weaponOnHitEffectPool;
     private bool _hasNeckAnimation;
 
@@ -107,7 +108,8 @@ public class WorkerEntityWorldView : CharacterWorldView
     public void SetWeapon(WeaponType weaponType)
     {
         HideAllWeapons();
-        var tool = Part(weaponType.ToString()) ?? throw new KeyNotFoundException($"The worker view '{GameObject.Name}' has no {weaponType}.");
+        if (!_weaponMap.TryGetValue(weaponType, out var tool))
+            throw new KeyNotFoundException($"The worker view '{GameObject.Name}' has no {weaponType}.");
         tool.SetActive(true);
         _currentAnimation = WorkerAnimation.Map[weaponType];
         _weaponType.Value = weaponType;
@@ -166,6 +168,11 @@ public class WorkerEntityWorldView : CharacterWorldView
         SetBoosterEffectActive(false);
         _skins = template.Skins.Select(WorldViewPart.ParseColor).ToList();
         _skinPictures = template.Pictures is { } pictures ? template.SkinPictures.Select(pictures).ToList() : new();
+        _weaponMap.Clear();
+        foreach (var weapon in Enum.GetValues<WeaponType>())
+        {
+            if (Part(weapon.ToString()) is { } tool) _weaponMap[weapon] = tool.GetComponent<CompositeGameObject>() ?? tool.AddComponent(new CompositeGameObject(tool));
+        }
         HideAllWeapons();
         _animator = GameObject.AddComponent(new Animator { Controller = WorkerAnimatorController.Shared });
         _hasNeckAnimation = Part("Head") != null && _animator.GetLayerIndex(LayerName) >= 0;
@@ -245,6 +252,6 @@ public class WorkerEntityWorldView : CharacterWorldView
 
     private void HideAllWeapons()
     {
-        foreach (var weapon in Enum.GetValues<WeaponType>()) Part(weapon.ToString())?.SetActive(false);
+        foreach (var tool in _weaponMap.Values) tool.SetActive(false);
     }
 }

@@ -11,9 +11,9 @@ public sealed class ItemsWindowHelpController
     }
 
     /// <summary>Opens the help and plays the explanation of <paramref name="type"/>; nobody waits for it.</summary>
-    public void Show(HelpWindowType type) => ShowAsync(type).Forget();
+    public void Show(ItemsWindowHelpProvider.HelpWindowType type) => ShowAsync(type).Forget();
 
-    private async Task ShowAsync(HelpWindowType type)
+    private async Task ShowAsync(ItemsWindowHelpProvider.HelpWindowType type)
     {
         var popup = await _popupController.ShowPopupOfType<ItemsWindowHelpProvider>();
         popup.Show(type);

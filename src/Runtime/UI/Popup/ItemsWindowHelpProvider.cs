@@ -9,6 +9,14 @@ namespace Runtime.UI.Popup;
 /// </summary>
 public class ItemsWindowHelpProvider : BasePopupProvider
 {
+    /// <summary>Which help the popup plays.</summary>
+    public enum HelpWindowType
+    {
+        MagicLevelWindowHelp,
+        LegendaryItemWindowHelp,
+        RareItemWindowHelp,
+    }
+
     private MagicLevelWindowHelp _magicLevelWindowHelp = null!;
     private MagicLevelWindowHelp _legendaryItemWindowHelp = null!;
     private MagicLevelWindowHelp _rareItemWindowHelp = null!;

@@ -12,10 +12,8 @@ public sealed class ShaftEntityWorldViewTests
     private static (ShaftEntityElementsMap Map, Dictionary<ShaftType, GameObject> Elements) Map(string name, params ShaftType[] types)
     {
         var elements = types.ToDictionary(t => t, t => new GameObject($"{name} {t}"));
-        var map = new GameObject(name).AddComponent(new ShaftEntityElementsMap
-        {
-            Elements = elements.ToDictionary(p => p.Key, p => (GameObject?)p.Value),
-        });
+        var map = new GameObject(name).AddComponent(new ShaftEntityElementsMap());
+        foreach (var (type, element) in elements) map.Elements[type] = element;
         return (map, elements);
     }
 

@@ -80,4 +80,22 @@ public sealed class SmallUiBehavioursTests : IDisposable
         Assert.Equal(new Vector4(5f, 1f, 0f, 0f), mask.GetModifiedMaterial(maskImage.Material).TextureScaleOffset);
         Assert.Equal(Material.DefaultTextureScaleOffset, maskImage.Material!.TextureScaleOffset);
     }
+
+    [Theory]
+    [InlineData("Main", true)]
+    [InlineData("Event7", false)]
+    public void The_mode_toggle_shows_the_objects_of_the_loaded_world_once(string eventId, bool main)
+    {
+        var world = new global::Runtime.Events.LoadedWorld();
+        world.Set(eventId, main ? global::Runtime.Common.EventType.Main : global::Runtime.Common.EventType.Candy);
+        var mainObject = new GameObject("main");
+        var eventObject = new GameObject("event");
+        new GameObject("toggle").AddComponent(new GameModeObjectsToggle { World = world, MainModeObjects = [mainObject, null], EventModeObjects = [eventObject] });
+        _runner.Frames(1);
+
+        Assert.Equal((main, !main), (mainObject.ActiveSelf, eventObject.ActiveSelf));
+        world.Set(main ? "Event7" : "Main", global::Runtime.Common.EventType.Main);
+        _runner.Frames(1);
+        Assert.Equal((main, !main), (mainObject.ActiveSelf, eventObject.ActiveSelf));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class HelpPopupsTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private ItemsWindowHelpProvider ShowItemsHelp(HelpWindowType type)
+    private ItemsWindowHelpProvider ShowItemsHelp(ItemsWindowHelpProvider.HelpWindowType type)
     {
         _ui.OnLoop();
         _ui.Popups.CreateController<ItemsWindowHelpController>().Show(type);
@@ -34,7 +34,7 @@ public sealed class HelpPopupsTests : IDisposable
     [Fact]
     public void The_items_help_shows_only_the_asked_panel_even_after_it_showed_another()
     {
-        var help = ShowItemsHelp(HelpWindowType.MagicLevelWindowHelp);
+        var help = ShowItemsHelp(ItemsWindowHelpProvider.HelpWindowType.MagicLevelWindowHelp);
         Assert.Equal((true, false, false), Shown(help));
         // The shown panel's title is the only title: the popup has none of its own left unset.
         var titles = new List<UILocale>();
@@ -45,7 +45,7 @@ public sealed class HelpPopupsTests : IDisposable
         _ui.OnLoop();
         _ = _ui.Popups.CloseAll();
         _ui.Play(1);
-        help = ShowItemsHelp(HelpWindowType.RareItemWindowHelp);
+        help = ShowItemsHelp(ItemsWindowHelpProvider.HelpWindowType.RareItemWindowHelp);
         Assert.Equal((false, false, true), Shown(help));
         Assert.NotNull(help.RareItemPanel.Sequence);
         Assert.Equal(System.Numerics.Vector2.Zero, help.RareItemPanel.Object4!.LocalScale);

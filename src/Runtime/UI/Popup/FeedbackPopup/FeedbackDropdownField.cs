@@ -42,7 +42,7 @@ public class FeedbackDropdownField : UIBehaviour
             var index = _options.Count;
             var button = UIFactory.Button(_list, "Option" + index, Texts?.TextOrKey(labelKey) ?? labelKey, () => Choose(index), 40f);
             button.RectTransform.Place(Anchors.Top, new Vector2(0f, -OptionHeight * index), new Vector2(820f, OptionHeight - 6f));
-            if (button.TargetGraphic is Image image) image.Color = new Color(80, 66, 58);
+            button.GameObject.AddComponent(new FeedbackThemeOptionBackgroundSetter { BackgroundImage = button.TargetGraphic as Image }).Apply(false);
             _options.Add(button);
             _themeIndexMapping[index] = theme;
         }
@@ -98,9 +98,9 @@ public class FeedbackDropdownField : UIBehaviour
         var chosen = AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(ChosenOptionSprite);
         for (var i = 0; i < _options.Count; i++)
         {
-            if (_options[i].TargetGraphic is not Image image) continue;
-            image.Sprite = i == _value ? chosen : null;
-            image.Color = i == _value ? chosen != null ? Color.White : SystemPopupLayout.Accept : new Color(80, 66, 58);
+            if (_options[i].GetComponent<FeedbackThemeOptionBackgroundSetter>() is not { } background) continue;
+            background.GreenBackground = chosen;
+            background.Apply(i == _value);
         }
     }
 

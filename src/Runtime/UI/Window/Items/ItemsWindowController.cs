@@ -103,7 +103,7 @@ public class ItemsWindowController
 
     public void OnItemClicked(ItemType type) => _popups.CreateController<ItemUpgradePopupController>().Show(type);
 
-    public void OnItemsHelpClicked() => _popups.CreateController<ItemsWindowHelpController>().Show(HelpWindowType.MagicLevelWindowHelp);
+    public void OnItemsHelpClicked() => _popups.CreateController<ItemsWindowHelpController>().Show(ItemsWindowHelpProvider.HelpWindowType.MagicLevelWindowHelp);
 
     public void OnInfoButtonClicked(string chestId)
     {

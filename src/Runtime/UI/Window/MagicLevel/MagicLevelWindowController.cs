@@ -41,9 +41,9 @@ public sealed class MagicLevelWindowController(WindowController windowController
         if (window.MagicLevel is { } panel)
         {
             d.Add(panel.MagicLevelUpClick.Subscribe(this, static (_, c) => c.OnMagicLevelUpClick()));
-            d.Add(panel.InfoMagicLevelClick.Subscribe(this, static (_, c) => c.ShowHelp(HelpWindowType.MagicLevelWindowHelp)));
-            d.Add(panel.InfoLegendaryItemClick.Subscribe(this, static (_, c) => c.ShowHelp(HelpWindowType.LegendaryItemWindowHelp)));
-            d.Add(panel.InfoRareItemClick.Subscribe(this, static (_, c) => c.ShowHelp(HelpWindowType.RareItemWindowHelp)));
+            d.Add(panel.InfoMagicLevelClick.Subscribe(this, static (_, c) => c.ShowHelp(ItemsWindowHelpProvider.HelpWindowType.MagicLevelWindowHelp)));
+            d.Add(panel.InfoLegendaryItemClick.Subscribe(this, static (_, c) => c.ShowHelp(ItemsWindowHelpProvider.HelpWindowType.LegendaryItemWindowHelp)));
+            d.Add(panel.InfoRareItemClick.Subscribe(this, static (_, c) => c.ShowHelp(ItemsWindowHelpProvider.HelpWindowType.RareItemWindowHelp)));
         }
         RedrawPages();
         RedrawLegendaryItems();
@@ -53,7 +53,7 @@ public sealed class MagicLevelWindowController(WindowController windowController
 
     private bool IsOpen => _window is { IsDestroyed: false };
 
-    private void ShowHelp(HelpWindowType type) => popupController.CreateController<ItemsWindowHelpController>().Show(type);
+    private void ShowHelp(ItemsWindowHelpProvider.HelpWindowType type) => popupController.CreateController<ItemsWindowHelpController>().Show(type);
 
     private void OnMagicLevelUpClick()
     {

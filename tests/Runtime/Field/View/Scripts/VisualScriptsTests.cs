@@ -96,4 +96,20 @@ public sealed class VisualScriptsTests : IDisposable
         Assert.Equal(heading * MathF.PI / 180f, dust.StartRotation, 4);
         Assert.Equal(MathF.Abs(MathF.Sin(heading * MathF.PI / 180f)), controller.LerpValue, 5);
     }
+
+    [Fact]
+    public void A_render_camera_draws_into_a_texture_of_its_resolution_that_its_image_shows()
+    {
+        var canvas = global::Engine.UI.Canvas.Create();
+        var image = global::Engine.UI.UIFactory.Image(canvas.RectTransform, "image", Color.White);
+        var holder = new GameObject("render");
+        var camera = holder.AddComponent<Camera>();
+        var render = holder.AddComponent(new ThirdDRender { ImageResolution = new(128, 64), TargetImage = image });
+
+        Assert.Same(camera, render.RenderCamera);
+        Assert.NotNull(render.RenderTexture);
+        Assert.Same(render.RenderTexture, camera.TargetTexture);
+        Assert.Same(render.RenderTexture!.Texture, image.Sprite!.Texture);
+        Assert.Equal((128, 64), (render.RenderTexture.Texture.Width, render.RenderTexture.Texture.Height));
+    }
 }

@@ -99,6 +99,21 @@ public sealed class FeedbackFormTests : IDisposable
         Assert.False(form.Button.State);
     }
 
+    [Fact]
+    public void The_open_list_sets_the_chosen_theme_apart_and_the_others_plain()
+    {
+        var (_, form) = Open();
+        form.Dropdown.Choose(2);
+        form.Dropdown.GetComponent<global::Engine.UI.Controls.Button>()!.OnClick.Invoke();
+        Assert.True(form.Dropdown.IsOpen);
+
+        var looks = form.Dropdown.Options.Select(o => ((global::Engine.UI.Graphics.Image)o.TargetGraphic!).Color).ToList();
+        Assert.Equal(3, looks.Count(c => c == looks[0]));
+        Assert.NotEqual(looks[0], looks[2]);
+        var chosen = form.Dropdown.Options[2].GetComponent<FeedbackThemeOptionBackgroundSetter>()!;
+        Assert.Same(chosen.GreenBackground, chosen.BackgroundImage!.Sprite);
+    }
+
     [Theory]
     [InlineData("first.last-name@my-host.com", true)]
     [InlineData("a_b@host-1.co.uk", true)]

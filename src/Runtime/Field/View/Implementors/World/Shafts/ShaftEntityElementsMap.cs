@@ -6,8 +6,11 @@ namespace Runtime.Field_.View.Implementors.World.Shafts;
 /// </summary>
 public sealed class ShaftEntityElementsMap : Behaviour
 {
+    /// <summary>A group's element per shaft type, as the template names them.</summary>
+    public sealed class ShaftElementsByType : Dictionary<ShaftType, GameObject?>;
+
     /// <summary>The element of each shaft type; a null value is a template fault.</summary>
-    public Dictionary<ShaftType, GameObject?> Elements { get; set; } = new();
+    public ShaftElementsByType Elements { get; set; } = new();
 
     public ShaftType CurrentType { get; private set; } = ShaftType.First;
 
