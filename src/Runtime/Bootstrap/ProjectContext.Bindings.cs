@@ -36,6 +36,7 @@ using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Runtime.WebShop;
 using static Runtime.Bootstrap.RootEntry;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.Bootstrap;
 

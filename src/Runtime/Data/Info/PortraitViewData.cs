@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 namespace Runtime.Data.Info;
 
 /// <summary>What one portrait tile shows of a card or item.</summary>

@@ -1,4 +1,5 @@
 using Runtime.Input_;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.MobServices;
 

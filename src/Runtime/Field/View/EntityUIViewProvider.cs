@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Field_.View;
 
 /// <summary>The entity UI-view templates of one game mode, one template name per slot.</summary>

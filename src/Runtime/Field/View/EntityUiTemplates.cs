@@ -1,4 +1,5 @@
 using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.View;
 

@@ -1,5 +1,4 @@
 using Runtime.Data.Config.Items;
-using Runtime.UI.Window.Portrait;
 
 namespace Runtime.Meta.Items;
 

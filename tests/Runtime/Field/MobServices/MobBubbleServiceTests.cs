@@ -12,6 +12,7 @@ using Engine.Device;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.UI;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.MobServices;
 

@@ -1,6 +1,7 @@
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Window.Portrait;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 

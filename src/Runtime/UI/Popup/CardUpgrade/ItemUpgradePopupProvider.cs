@@ -1,5 +1,6 @@
-using Runtime.UI.Window.Portrait;
 using Runtime.SourceGenerators;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 

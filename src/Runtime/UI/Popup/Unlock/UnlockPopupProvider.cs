@@ -1,5 +1,5 @@
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.Unlock;
 

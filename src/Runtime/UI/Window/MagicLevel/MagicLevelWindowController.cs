@@ -2,7 +2,8 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.User.Items;
 using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.UI.Window.MagicLevelUpgrade;
 
 namespace Runtime.UI.Window.MagicLevel;
 

@@ -2,9 +2,9 @@ using Runtime.Data.Info;
 using Runtime.Common.Rewards;
 using Runtime.Data.User.Items;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Tests.Runtime.UI.Popup.Features;
 

@@ -5,8 +5,9 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
 using Tests.Support;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Tests.Runtime.UI.Popup.Features;
 

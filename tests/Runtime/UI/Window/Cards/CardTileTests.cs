@@ -3,7 +3,8 @@ using R3;
 using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Window.Cards;
 
