@@ -90,7 +90,7 @@ public sealed class MagicLevelWindowController(WindowController windowController
             MagicLevelTemplates.RareItemTemplate, new Color(60, 90, 160));
     }
 
-    private void RedrawGrid<TType>(IEnumerable<(TType Type, PortraitViewData View)> items, Dictionary<TType, PortraitProvider> tiles,
+    private void RedrawGrid<TType>(IEnumerable<(TType Type, PortraitProvider.ViewData View)> items, Dictionary<TType, PortraitProvider> tiles,
         RectTransform? root, string? template, string shippedTemplate, Color frame) where TType : notnull
     {
         if (root == null) return;

@@ -106,7 +106,7 @@ public sealed class MagicLevelWindowTests
         List<(RareItemType?, global::Runtime.Common.Items.LockingState?)> Cells() => rare.GameObject.Children
             .Select(static c => c.GetComponent<global::Runtime.UI.Window.Common.Portrait.PortraitProvider>()?.Data)
             .Select(d => d == null ? ((RareItemType?)null, (global::Runtime.Common.Items.LockingState?)null) : (Type(d), d.State)).ToList();
-        RareItemType? Type(PortraitViewData d) =>
+        RareItemType? Type(PortraitProvider.ViewData d) =>
             Enum.GetValues<RareItemType>().First(t => world.Root.RareItemsInfoProvider.GetViewModel(t).NameToken == d.NameToken);
         var cells = Cells();
         // Four tiles, the found one first, then two empty blocks to fill the second row.

@@ -1,5 +1,6 @@
 using Runtime.Data.Info.Items;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
@@ -34,7 +35,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates an item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
-    public async Task ShowItem(ItemType itemType, PortraitViewData prevLegendaryItem)
+    public async Task ShowItem(ItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
         var info = items.GetItemData(itemType);
@@ -54,7 +55,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates a rare item's upgrade; <paramref name="prevRareItem"/> is its portrait from before it.</summary>
-    public async Task ShowRareItem(RareItemType itemType, PortraitViewData prevRareItem)
+    public async Task ShowRareItem(RareItemType itemType, PortraitProvider.ViewData prevRareItem)
     {
         ArgumentNullException.ThrowIfNull(prevRareItem);
         var (item, config) = rareItems.GetItemData(itemType);
@@ -65,7 +66,7 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
     }
 
     /// <summary>Celebrates a legendary item's upgrade; <paramref name="prevLegendaryItem"/> is its portrait from before it.</summary>
-    public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitViewData prevLegendaryItem)
+    public async Task ShowLegendaryItem(LegendaryItemType itemType, PortraitProvider.ViewData prevLegendaryItem)
     {
         ArgumentNullException.ThrowIfNull(prevLegendaryItem);
         var info = legendaryItems.GetItemData(itemType);

@@ -42,7 +42,7 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
     {
         ArgumentNullException.ThrowIfNull(value);
         Header?.SetNewToken(value.NewCard != null ? CardHeaderToken : ItemHeaderToken);
-        PortraitViewData prev, next;
+        PortraitProvider.ViewData prev, next;
         if (value.PrevCard != null) (prev, next) = (value.PrevCard, Require(value.NewCard, nameof(value.NewCard)));
         else if (value.PrevRareItem != null) (prev, next) = (value.PrevRareItem, Require(value.NewRareItem, nameof(value.NewRareItem)));
         else if (value.PrevLegendaryItem != null) (prev, next) = (value.PrevLegendaryItem, Require(value.NewLegendaryItem, nameof(value.NewLegendaryItem)));
@@ -55,7 +55,7 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
         CardView?.GameObject.SetActive(value.PrevCard != null);
         RareItemView?.GameObject.SetActive(value.PrevRareItem != null);
         LegendaryItemView?.GameObject.SetActive(value.PrevLegendaryItem != null);
-        Action<PortraitViewData>? show = value.PrevCard != null ? ShowCard
+        Action<PortraitProvider.ViewData>? show = value.PrevCard != null ? ShowCard
             : value.PrevRareItem != null ? data => ShowItem(RareItemView, data) : data => ShowItem(LegendaryItemView, data);
         show(prev);
         Animation?.ChangeDataStream.Subscribe((show, next), static (_, s) => s.show(s.next)).RegisterTo(DestroyCancellationToken);
@@ -81,14 +81,14 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
     private static T Require<T>(T? member, string name) where T : class =>
         member ?? throw new ArgumentException("UpgradeAnimatedPopupProvider> the view model has no " + name);
 
-    private void ShowCard(PortraitViewData data)
+    private void ShowCard(PortraitProvider.ViewData data)
     {
         if (CardView == null) return;
         CardView.UpdateVisuals((CardViewModel)data, false);
         CardView.SetAsInfoView();
     }
 
-    private static void ShowItem(PortraitProvider? view, PortraitViewData data)
+    private static void ShowItem(PortraitProvider? view, PortraitProvider.ViewData data)
     {
         if (view == null) return;
         view.Value = data;
@@ -113,10 +113,10 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
     {
         public CardViewModel? PrevCard;
         public CardViewModel? NewCard;
-        public PortraitViewData? PrevRareItem;
-        public PortraitViewData? NewRareItem;
-        public PortraitViewData? PrevLegendaryItem;
-        public PortraitViewData? NewLegendaryItem;
+        public PortraitProvider.ViewData? PrevRareItem;
+        public PortraitProvider.ViewData? NewRareItem;
+        public PortraitProvider.ViewData? PrevLegendaryItem;
+        public PortraitProvider.ViewData? NewLegendaryItem;
         public string PrevParameter = "";
         public string NewParameter = "";
         public string ParameterNameToken = IncomeTitleToken;

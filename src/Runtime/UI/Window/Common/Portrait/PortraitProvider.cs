@@ -35,7 +35,7 @@ public class PortraitProvider : UIBehaviour
     public Sprite? CompleteSprite { get; set; }
 
     /// <summary>The last data shown.</summary>
-    public PortraitViewData? Data { get; private set; }
+    public PortraitProvider.ViewData? Data { get; private set; }
 
     /// <summary>Raised with the tile when its click button is pressed.</summary>
     public Observable<PortraitProvider> Click => _click;
@@ -43,12 +43,12 @@ public class PortraitProvider : UIBehaviour
     /// <summary>The height of the tile's rectangle.</summary>
     public float Height => (Root ?? RectTransform).Height;
 
-    public PortraitViewData Value
+    public PortraitProvider.ViewData Value
     {
         set => Fill(value);
     }
 
-    private void Fill(PortraitViewData value)
+    private void Fill(PortraitProvider.ViewData value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Data = value;
@@ -120,6 +120,31 @@ public class PortraitProvider : UIBehaviour
         PortraitParts.Build(view, root, size, new Color(60, 80, 110));
         return view;
     }
+
+    /// <summary>What one portrait tile shows of a card or item.</summary>
+    public class ViewData
+    {
+        public LockingState State;
+        public int Level;
+        public int UnlockLevel;
+        public bool IsLockedTextVisible;
+        public string LockedTextToken = "";
+        public string NameToken = "";
+        public string Icon = "";
+        public bool IsMaxLevel;
+        public bool IsNewMarkerVisible;
+        public bool IsClickable;
+        public BigInteger ResourceCurrent;
+        public BigInteger ResourceTarget;
+
+        /// <summary>Enough copies held for a next level that exists, on a found tile.</summary>
+        public bool IsUpgradableAndEnoughCards => ResourceCurrent >= ResourceTarget && !IsMaxLevel && State == LockingState.Found;
+
+        /// <summary>Whether the tile shows its upgrade button.</summary>
+        public virtual bool IsUpgradeVisible => IsUpgradableAndEnoughCards;
+
+        public bool IsNeedShadow => State != LockingState.Found || Level == 0;
+    }
 }
 
 /// <summary>The upgrade popups' action-button label for a tile's data.</summary>
@@ -130,7 +155,7 @@ public static class PortraitProviderViewDataExtensions
     public const string GoToAdventureToken = "CardUpgradeProvider_GoToAdventure";
     public const string GoToStoreToken = "CardUpgradeProvider_GoToStore";
 
-    public static string GetActionButtonToken(this PortraitViewData data, bool isAvailableInAdventure)
+    public static string GetActionButtonToken(this PortraitProvider.ViewData data, bool isAvailableInAdventure)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.State == LockingState.Found) return data.IsMaxLevel ? MaxLevelToken : UpgradeToken;
