@@ -10,6 +10,7 @@ using Tests.Runtime.Field_.View;
 using Tests.Runtime.Input_;
 using Tests.Support;
 using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Tests.Runtime.Field_.Effects;
 

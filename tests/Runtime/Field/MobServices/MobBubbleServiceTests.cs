@@ -13,6 +13,7 @@ using Tests.Runtime.Data.User;
 using Tests.Runtime.UI;
 using Tests.Support;
 using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 
 namespace Tests.Runtime.Field_.MobServices;
 

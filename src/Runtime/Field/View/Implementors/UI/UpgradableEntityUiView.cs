@@ -1,5 +1,6 @@
 using Runtime.Field_.Providers;
 using Runtime.Field_.View.Providers.UI;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Runtime.Field_.View.Implementors.UI;
 

@@ -1,4 +1,4 @@
-namespace Runtime.Field_.View;
+namespace Runtime.Field_.View.Implementors.UI.Effects;
 
 /// <summary>The level-up arrow with the new level over a worker's or dynamite's badge.</summary>
 public sealed class UpArrowTextEffect : Behaviour

@@ -1,4 +1,4 @@
-namespace Runtime.Field_.View;
+namespace Runtime.Field_.View.Implementors.UI.Shaft;
 
 /// <summary>
 /// The speech bubble over a shaft a mob sits on: the mob's income bonus, its remaining time counted down

@@ -1,4 +1,4 @@
-namespace Runtime.Field_.View;
+namespace Runtime.Field_.View.Implementors.UI.Effects;
 
 /// <summary>
 /// The short text that rises over a worker's badge when a merge gives a second worker. After its clip (or
