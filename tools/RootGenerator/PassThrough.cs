@@ -21,7 +21,7 @@ internal static class PassThrough
         .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     private static readonly DiagnosticDescriptor Clash = new(
-        "ROOT005", "Pass-through accessor clashes with the root's own name",
+        "ROOT007", "Pass-through accessor clashes with the root's own name",
         "'{0}' of {1} is passed through to {2}, which has a '{0}' of its own; rename one of them",
         "Roots", DiagnosticSeverity.Error, isEnabledByDefault: true);
 

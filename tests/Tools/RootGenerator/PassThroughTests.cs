@@ -60,7 +60,7 @@ public sealed class PassThroughTests
     {
         var (_, diagnostics) = Run(extra);
 
-        Assert.Contains(diagnostics, static d => d.Id == "ROOT005");
+        Assert.Contains(diagnostics, static d => d.Id == "ROOT007");
     }
 
     private static (string Output, ImmutableArray<Diagnostic> Diagnostics) Run(string extra)
