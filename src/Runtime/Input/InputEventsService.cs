@@ -1,5 +1,3 @@
-using Runtime.Input_;
-
 namespace Runtime.Input_;
 
 /// <summary>

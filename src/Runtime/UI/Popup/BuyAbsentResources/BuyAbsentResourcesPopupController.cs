@@ -1,7 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Data.Info.Items;
 using Runtime.Data.ResourceJournal;
-using Runtime.UI.Popup.BuyAbsentResources;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Popup.Purchase;
 

@@ -1,4 +1,3 @@
-using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Shop.Elements;
 using Runtime.UI.Popup.Purchase;

@@ -5,7 +5,6 @@ using Runtime.Meta.Gift;
 using Runtime.Meta.Purchases;
 using Runtime.Meta.ResourcesNew;
 using Runtime.UI.Popup.ApplyTimePotion;
-using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Shop.Elements;
 using ExternalAds = External.InHouseAds.Public.Routing;

@@ -1,5 +1,3 @@
-using Runtime.Field_.View.Providers.UI;
-
 namespace Runtime.Field_.View.Providers.UI;
 
 /// <summary>The shaft's income counter that counts up after a bonus level; elixirs fly from it.</summary>

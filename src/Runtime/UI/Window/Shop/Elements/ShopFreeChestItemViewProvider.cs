@@ -1,5 +1,3 @@
-using Runtime.UI.Window.Shop.Elements;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>The shop's free or ad chest slot: how many free chests are left, the time to the next, and what is ready.</summary>

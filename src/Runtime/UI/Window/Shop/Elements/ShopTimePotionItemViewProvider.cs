@@ -1,5 +1,3 @@
-using Runtime.UI.Window.Shop.Elements;
-
 namespace Runtime.UI.Window.Shop.Elements;
 
 /// <summary>The shop's item view of a time potion: bought for its price, or used from the free potions left.</summary>
