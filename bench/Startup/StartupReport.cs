@@ -13,6 +13,7 @@ using Engine.Testing;
 using Runtime.Bootstrap;
 using Runtime.Data.Serialization;
 using Runtime.Installer.Game;
+using Runtime.Bootstrap.GDPR;
 
 namespace Bench.Startup;
 

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Platform.RemoteConfig;
 using Runtime.Bootstrap;
 using Runtime.Installer.Game;
+using Runtime.Bootstrap.GDPR;
 
 namespace Game;
 

@@ -6,6 +6,9 @@ using Runtime.Entities;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.View;
 using Runtime.Installer.Game;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Tests.Game.Playthrough;
 

@@ -210,6 +210,14 @@ internal static class FactoryRows
             if (names.Add(property.Name))
                 result.Add(new Candidate(prefix + property.Name, Key(property.Type), property.Type.NullableAnnotation == NullableAnnotation.Annotated));
         }
+        // A parent that passes its own parent's services through offers them under its accessors.
+        if (prefix.Length > 0 && PassThrough.ParentOf(root) is { } grandparent)
+        {
+            roots.TryGetValue(grandparent.ToDisplayString(), out var passed);
+            foreach (var service in PassThrough.Services(grandparent, passed ?? new List<RootServiceGenerator.Binding>()))
+                if (names.Add(service.Name))
+                    result.Add(new Candidate(prefix + service.Name, service.Key, service.Nullable));
+        }
         return result;
     }
 

@@ -31,6 +31,7 @@ public sealed class RootServiceGenerator : IIncrementalGenerator
         var collected = bindings.Collect();
         context.RegisterSourceOutput(collected, static (spc, all) => Emit(spc, all));
         context.RegisterSourceOutput(context.CompilationProvider.Combine(collected), static (spc, pair) => FactoryRows.Emit(spc, pair.Left, pair.Right));
+        context.RegisterSourceOutput(context.CompilationProvider.Combine(collected), static (spc, pair) => PassThrough.Emit(spc, pair.Left, pair.Right));
     }
 
     private static ImmutableArray<Binding> Collect(InvocationExpressionSyntax bind, SemanticModel model, System.Threading.CancellationToken ct)

@@ -28,6 +28,8 @@ using Runtime.UI.Popup.BuyAbsentResources;
 using Runtime.UI.Popup.BuyItemPopup;
 using Runtime.UI.Popup.PiggyBankPopup;
 using Runtime.UI.Window.Events;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace ScreenAudit;
 

@@ -22,6 +22,7 @@ using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.Items;
 using Runtime.UI.Window.MagicLevel;
 using Runtime.WebShop;
+using Runtime.UI.Window.MagicLevelUpgrade;
 
 namespace ScreenAudit;
 

@@ -10,6 +10,7 @@ using Runtime.UI.Popup.MailPopups;
 using Runtime.UI.Popup.Unlock;
 using Runtime.UI.Window.Common.Chest;
 using Runtime.UI.Window.GameHud;
+using Runtime.Common.Items;
 
 namespace ScreenAudit;
 
@@ -153,6 +154,6 @@ public static class RewardStates
     private static string NextCard(GameContext world)
     {
         var cards = world.CardInfoProvider!.GetAllCards().ToList();
-        return (cards.FirstOrDefault(static c => c.State != Runtime.Common.LockingState.Found) ?? cards[0]).Id;
+        return (cards.FirstOrDefault(static c => c.State != Runtime.Common.Items.LockingState.Found) ?? cards[0]).Id;
     }
 }

@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 namespace ScreenAudit;
 
 /// <summary>

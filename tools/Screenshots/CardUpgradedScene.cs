@@ -1,6 +1,7 @@
 using Runtime.Common;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Screenshots;
 

@@ -5,6 +5,7 @@ using Engine.Core;
 using R3;
 using Runtime.Ads;
 using Runtime.Ads.Implementation;
+using Runtime.Bootstrap;
 
 namespace Bench.Runtime.Ads;
 
@@ -66,7 +67,7 @@ public class AdsFrameBenchmarks
     /// <summary>A rewarded ad whose show never ends: the state waits in progress frame after frame.</summary>
     internal sealed class WaitingShow() : BaseRewardedAdsService(new External.ApplicationEvents.ApplicationEventsService(), new AdsLogger())
     {
-        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
 
         protected override bool IsContentReady => true;
         protected override bool IsAllContentLoaded => true;

@@ -1,4 +1,4 @@
-namespace External.HistoricalProcessExitReasons_;
+namespace External.HistoricalProcessExitReasons;
 
 /// <summary>
 /// Reads why the application's earlier processes ended, through the Android class "HistoricalProcessExitReasons".

@@ -1,4 +1,4 @@
-namespace External.HistoricalProcessExitReasons_;
+namespace External.HistoricalProcessExitReasons;
 
 /// <summary>One exit record of an earlier process, as Android lists it.</summary>
 public sealed class ProcessExitReason

@@ -1,4 +1,4 @@
-namespace External.HistoricalProcessExitReasons_;
+namespace External.HistoricalProcessExitReasons;
 
 /// <summary>The last exit records of the application's processes, or why they could not be read.</summary>
 public sealed class ProcessExitReasonsData

@@ -7,6 +7,7 @@ using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.Wheel;
 using Runtime.Vibration;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.Audio;
 

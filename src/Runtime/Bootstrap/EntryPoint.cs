@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Routines;
 using Runtime.Ads.EarlyAds;
 using Runtime.UI.LoadingWindow;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.Bootstrap;
 
@@ -37,7 +38,7 @@ public sealed class EntryPoint : Behaviour
     // A new install asks for consent on its first frame; start-up then runs behind the popup up to its consent step.
     protected override void Awake()
     {
-        if (_mainLoadingWindow.RectTransform.Parent is { } canvas) UI.Popup.GDPR.GDPRPopupController.ShowOnNewInstall(canvas);
+        if (_mainLoadingWindow.RectTransform.Parent is { } canvas) GDPR.GDPRPopupController.ShowOnNewInstall(canvas);
     }
 
     protected override void Start() => StartRoutine(Run());

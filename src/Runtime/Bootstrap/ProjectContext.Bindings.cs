@@ -36,6 +36,7 @@ using Runtime.Tutorial;
 using Runtime.UI.Popup.ForceUpdatePopup;
 using Runtime.WebShop;
 using static Runtime.Bootstrap.RootEntry;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.Bootstrap;
 
@@ -168,13 +169,13 @@ public sealed partial class ProjectContext
             Bind(() => ResourceTransactionWriter = new ResourceTransactionWriter(ResourceJournalStore, GlobalUserDataContainer, UserDataContainer, GlobalConfigContainer, ModeResourceReader)),
             Bind(() => BasicInfoLogger = new BasicInfoLogger(LogHandler, GlobalUserDataContainer, InstallTimeService, BuildConfigService)),
             Bind(() => LogHandlerLoader = new LogHandlerLoader(SpecificConfigContainer, LogHandler)),
-            Bind(() => ServerContext = new ServerContext(ICrownResourceProvider, IMiscDataProvider)), // roles: IServerAnalyticsData
-            // here: GlobalConfigContainer role IServerRemoteConfigContainer
+            Bind(() => IServerAnalyticsData = ServerContext = new ServerContext(ICrownResourceProvider, IMiscDataProvider)) // roles: IServerAnalyticsData
+                .AndThen(() => IServerRemoteConfigContainer = GlobalConfigContainer),
             Bind(() => AudioSystem = new AudioSystem(IAudioDataLoader, IAudioSettings)),
             Bind(() => VibrationController = new Vibration.VibrationController(GlobalUserDataContainer, GameClock)).AndThen(() => IStatisticsDataProvider = GlobalUserDataContainer),
             Bind(() => SessionClientDataProvider = new SessionClientDataProvider(GlobalUserDataContainer, IAbTestsDataProvider, UserDataContainer)),
             Bind(() => AuthorizationService = new AuthorizationService(GlobalUserDataContainer, TransactionSender, DizuravServer, ServerContext, SessionClientDataProvider, GameClock)),
-            Bind(() => DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController, UserDataContainer, GlobalUserDataContainer,
+            Bind(() => ICommonFieldsFiller = DizuravAnalyticsFillCommonFields = new Analytics.DizuravAnalyticsFillCommonFields(AppMetricaSessionDataController, UserDataContainer, GlobalUserDataContainer,
                 EventsService, UserDataPersistenceTool, ServerTime, AuthorizationService, WorldMode)), // roles: ICommonFieldsFiller
             Bind(() => DizuravInitializeAnalyticsController = new DizuravInitializeAnalyticsController(DizuravAnalyticsFillCommonFields, AnalyticsAdaptersFactory, DataFolder)),
             Bind(() => AddressablesAnalytics = new Analytics.AddressablesAnalytics(DizuravInitializeAnalyticsController, AddressablesManagementService,

@@ -5,6 +5,7 @@ using Runtime.Bootstrap.Loaders;
 using Runtime.TmpSettings;
 using Runtime.UI.LoadingWindow;
 using static Runtime.Bootstrap.StartupStep;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.Bootstrap;
 

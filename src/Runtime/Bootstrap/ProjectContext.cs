@@ -71,6 +71,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     /// Where this game keeps the player's files: the data folder of the loop it was made in (a second game in the
     /// process has its own), else the process's.
     /// </summary>
+    [RootState]
     public DataFolder DataFolder { get; } = AppPaths.Folder;
 
     /// <summary>Which world this game has loaded; a new game starts in the main world.</summary>
@@ -89,6 +90,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public External.Locale_.ILocaleSource ILocaleSource { get; } = new External.Locale_.CurrentLocale();
 
     /// <summary>The content system this game loads from: the running one, started when there is none yet.</summary>
+    [RootState]
     public ContentSystem Content => field ??= GameContent.EnsureStarted();
 
     public GlobalAddressablesPack GlobalAddressablesPack { get => field ?? throw new ServiceNotBuiltException(nameof(GlobalAddressablesPack)); private set; }
@@ -144,11 +146,16 @@ public sealed partial class ProjectContext : Behaviour, IContext
     public IServerRemoteConfigKeysProvider IServerRemoteConfigKeysProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IServerRemoteConfigKeysProvider)); private set; }
     public CodeVersionConfig CodeVersionConfig { get => field ?? throw new ServiceNotBuiltException(nameof(CodeVersionConfig)); private set; }
     public IPromotionParametersConfigProvider IPromotionParametersConfigProvider { get => field ?? throw new ServiceNotBuiltException(nameof(IPromotionParametersConfigProvider)); private set; }
+    public ICommonFieldsFiller ICommonFieldsFiller { get => field ?? throw new ServiceNotBuiltException(nameof(ICommonFieldsFiller)); private set; }
+    public IServerRemoteConfigContainer IServerRemoteConfigContainer { get => field ?? throw new ServiceNotBuiltException(nameof(IServerRemoteConfigContainer)); private set; }
+    public IServerAnalyticsData IServerAnalyticsData { get => field ?? throw new ServiceNotBuiltException(nameof(IServerAnalyticsData)); private set; }
 
     /// <summary>True once the start-up sequence has ended without a fault; gates both ticks.</summary>
+    [RootState]
     public bool IsInitialized => _isInitialized;
 
     /// <summary>Why the start-up failed, while it stands failed (until a retry completes it); else null.</summary>
+    [RootState]
     public Exception? StartupFailure => _bootstrapTask switch
     {
         { IsFaulted: true } t => t.Exception.GetBaseException(),

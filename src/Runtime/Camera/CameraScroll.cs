@@ -7,7 +7,7 @@ namespace Runtime.Camera_;
 /// band past the camera rectangle's ends and inertia after the finger lifts. It publishes the normalised
 /// vertical offset through <see cref="OffsetChanged"/> and never moves the camera itself.
 /// </summary>
-public class CameraScroll : Runtime.Common.IInitializable, IDisposable
+public class CameraScroll : Runtime.Bootstrap.IInitializable, IDisposable
 {
     public enum MovementType
     {

@@ -1,4 +1,4 @@
-using External.HistoricalProcessExitReasons_;
+using External.HistoricalProcessExitReasons;
 
 namespace Runtime.Common;
 

@@ -4,7 +4,7 @@ namespace Runtime.Common;
 /// Base of the services that live on reactive streams: subscriptions made in <see cref="Subscribe"/> or added
 /// to <see cref="Disposable"/> are released by <see cref="Dispose"/>, so none outlives its owner.
 /// </summary>
-public class Subscriber : IDisposable, Runtime.Common.IInitializable
+public class Subscriber : IDisposable, Runtime.Bootstrap.IInitializable
 {
     private readonly CompositeDisposable _disposable = new();
 

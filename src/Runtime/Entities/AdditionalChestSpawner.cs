@@ -1,4 +1,5 @@
 using Engine.Random_;
+using Runtime.Common.Items;
 
 namespace Runtime.Entities;
 

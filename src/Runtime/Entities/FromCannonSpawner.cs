@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using Runtime.Field_.View.Providers;
 using Runtime.Vibration;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.Entities;
 

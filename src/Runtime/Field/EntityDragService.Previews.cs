@@ -1,4 +1,6 @@
 using Runtime.Field_.Effects;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Runtime.Field_;
 

@@ -6,6 +6,7 @@ using Runtime.UI.Window.Cards;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Game.Playthrough;
 

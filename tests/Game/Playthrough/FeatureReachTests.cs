@@ -7,6 +7,7 @@ using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.Items;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Tests.Game.Playthrough;
 

@@ -5,6 +5,7 @@ using Runtime.Entities;
 using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Input_;
 
 namespace Tests.Game.Playthrough;
 

@@ -5,6 +5,7 @@ using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
 using Xunit.Abstractions;
 using Tests.Support;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Tests.Game.Playthrough;
 
@@ -29,7 +30,7 @@ public sealed class FirstLevelPlaythroughTests(ITestOutputHelper output)
         Assert.True(scene.Field.GetAll<Rock>().Count() < rocks);
         Assert.True(field.Pickups > 0);
         // The mined gate offers itself to be opened where a touch reaches it.
-        var view = Assert.IsAssignableFrom<global::Runtime.Field_.View.IActivateButtonProvider>(scene.EntityUiViewSpawner!.AllViews[gate]);
+        var view = Assert.IsAssignableFrom<global::Runtime.Field_.View.Providers.UI.IActivateButtonProvider>(scene.EntityUiViewSpawner!.AllViews[gate]);
         Assert.True(player.CanReach(view.ActivateButton), "the mined gate's activate button cannot be reached");
         Assert.False(game.Errors.Any(), string.Join("\n", game.Errors.Select(static e => e.Text)));
     }

@@ -2,6 +2,7 @@ using Runtime.Entities;
 using Runtime.UI.Window.Shop;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.UI.Window.Shop.Elements;
 
 namespace Tests.Game.Tutorial;
 

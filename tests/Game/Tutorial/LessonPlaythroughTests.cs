@@ -3,6 +3,8 @@ using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Game.Tutorial;
 

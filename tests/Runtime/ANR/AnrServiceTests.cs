@@ -11,6 +11,7 @@ using Runtime.Ads.Implementation;
 using Tests.External.ANR;
 using Tests.Runtime.Analytics.Events;
 using Tests.Support;
+using Runtime.Bootstrap;
 
 namespace Tests.Runtime.ANR;
 
@@ -112,7 +113,7 @@ public sealed class AnrStateManagerTests
     {
         public Loader() : base(new global::External.ApplicationEvents.ApplicationEventsService(), new AdsLogger()) => IsInitialized = true;
         public void LoadEnded() => OnContentFailed();
-        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
         protected override bool IsContentReady => false;
         protected override bool IsAllContentLoaded => true;
         protected override void LoadContent() { }

@@ -4,6 +4,7 @@ using R3;
 using Runtime.Ads;
 using Runtime.Ads.Implementation;
 using Tests.Support;
+using Runtime.Bootstrap;
 
 namespace Tests.Runtime.Ads;
 
@@ -47,7 +48,7 @@ public sealed class AdsFrameAllocationTests : IDisposable
     {
         public WaitingShow() : base(new global::External.ApplicationEvents.ApplicationEventsService(), new AdsLogger()) => IsInitialized = true;
 
-        public override Task Initialize(global::Runtime.Common.InitialArguments? arguments) => Task.CompletedTask;
+        public override Task Initialize(global::Runtime.Bootstrap.InitialArguments? arguments) => Task.CompletedTask;
 
         protected override bool IsContentReady => true;
         protected override bool IsAllContentLoaded => true;

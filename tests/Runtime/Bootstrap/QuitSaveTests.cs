@@ -1,5 +1,6 @@
 using Tests.Runtime.Data;
 using Tests.Support;
+using Runtime.Bootstrap.GDPR;
 
 namespace Tests.Runtime.Bootstrap;
 

@@ -1,5 +1,5 @@
 using External.Analytics;
-using External.HistoricalProcessExitReasons_;
+using External.HistoricalProcessExitReasons;
 using R3;
 using Runtime.Common;
 using Tests.Runtime.Bootstrap.Reload;

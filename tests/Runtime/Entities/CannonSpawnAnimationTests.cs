@@ -6,6 +6,7 @@ using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Entities;
 

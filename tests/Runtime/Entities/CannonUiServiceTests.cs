@@ -16,6 +16,7 @@ using Runtime.Level;
 using Tests.External.Locale_;
 using Tests.Runtime.Level;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Entities;
 

@@ -6,6 +6,7 @@ using R3;
 using Runtime.Events;
 using Runtime.Events.leaderboard;
 using Tests.Support;
+using Runtime.UI.Window.EventRating;
 
 namespace Tests.Runtime.Events;
 

@@ -10,46 +10,97 @@ public sealed class GameContextAccessorTests
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
 
-    /// <summary>
-    /// The game scene's accessors of app-level services: its properties named as one of the app root's,
-    /// of a type that holds the app root's object (services, so no plain values). They are read from the roots themselves, so a new
-    /// accessor is checked without a list to keep.
-    /// </summary>
-    private static IEnumerable<(PropertyInfo Source, PropertyInfo Accessor)> AppLevelAccessors() =>
-        typeof(ProjectContext).GetProperties(Public)
-            .Where(static p => p.DeclaringType == typeof(ProjectContext) && !p.PropertyType.IsValueType)
-            .Select(static p => (Source: p, Accessor: typeof(GameContext).GetProperty(p.Name, Public)))
-            .Where(static pair => pair.Accessor != null && pair.Accessor.PropertyType.IsAssignableFrom(pair.Source.PropertyType))
-            .Select(static pair => (pair.Source, pair.Accessor!));
+    /// <summary>Every app-level binding the game scene reads through its parent, each under its own name.</summary>
+    public static readonly string[] AppLevelBindings =
+    [
+        "FirstLoadInfo", "LoadingScreenController", "ResendService", "ReloadService", "AnrManager", "InHouseAdsBootstrap",
+        "ServerProfileManager", "DizuravInitializeAnalyticsController", "PiggyBankService", "ForceUpdatePopupProvider",
+        "TechnicalWorkPopupProvider", "UIProvider", "GDPRPopupProvider", "CoroutineRunner", "DiskSpacePopupProvider",
+        "PlayableAdsService", "GlobalAddressablesPack", "CodeVersionConfig", "ITapJoySdk", "IBitLabsSdk", "AppsFlyerSdkBridge",
+        "AnalyticsConfigLoader", "SdkProvider", "AnalyticsAdaptersFactory", "UserDataPersistenceTool", "ModeResourceReader",
+        "ResourceJournalStore", "ResourceJournalManager", "ResourceTransactionWriter", "UserDataTool",
+        "PlayerProgressIssueDebuggingService", "PiggyBankRuntimeDataInfo", "CriteriaInfo", "CampaignsService",
+        "AppMetricaSessionDataController", "ConnectionChecker", "ClientController", "DizuravServer", "TransactionSender",
+        "ServerTime", "AddressablesService", "GlobalAppConfigsContainer", "ApplicationEventsService",
+        "AddressablesManagementService", "AppConfigProvider", "AddressablesConfigsService", "AddressablesLocalizationService",
+        "FirebaseRemoteConfigsService", "FirebaseRemoteConfigContainer", "SecondTickerService", "GlobalUserDataContainer",
+        "CacheDataContainer", "IAudioSettings", "IAbTestsDataProvider", "IRotationDataProvider", "IMechanicsDataProvider",
+        "IMagicLevelResourceProvider", "ICurrentDayDataProvider", "IKeyResourceProvider", "IMiscDataProvider",
+        "IICoolnessDataProvider", "IHiddenMagicPointsResourceProvider", "ICrownResourceProvider", "IGdprDataProvider",
+        "INoAdsDataProvider", "ITemporaryCoinsX2DataProvider", "IPromotionParametersConfigProvider",
+        "IAdventureProgressProvider", "ILegendaryItemsResourceProvider", "IMysteryPageResourceProvider",
+        "IRareItemsResourceProvider", "ICrystalResourceProvider", "IHardResourceProvider", "IIAPDataProvider",
+        "IAPCheatDataProvider", "SpecificConfigContainer", "SpecificConfigGetter", "GlobalConfigContainer", "UserDataContainer",
+        "IPromotionParametersDataProvider", "ISoftResourceProvider", "IConeResourceProvider", "ICompassResourceProvider",
+        "IElixirResourceProvider", "ICardsResourceProvider", "IJettonsResourceProvider", "IHammerResourceProvider",
+        "EventConfigContainer", "EventInfoProvider", "EventsHistory", "ConfigGroupProvider", "OldCoolnessService",
+        "CoolnessService", "OldRotationService", "RotationService", "EventsService", "DizuravAnalyticsFillCommonFields",
+        "ICommonFieldsFiller", "AddressablesAnalytics", "InstalledPackagesExtension", "AnrService",
+        "DeviceUniqueIdentifierManager", "LogHandler", "InstallTimeService", "BuildConfigService", "BasicInfoLogger",
+        "LogHandlerLoader", "HistoricalProcessExitReasonsService", "IAudioDataLoader", "ServerContext",
+        "ServerRemoteConfigsService", "ServerRemoteConfigsUpdateHandler", "IServerRemoteConfigService",
+        "IServerRemoteConfigContainer", "IServerRemoteConfigKeysProvider", "IServerAnalyticsData", "AudioSystem",
+        "VibrationController", "IStatisticsDataProvider", "SessionClientDataProvider", "AuthorizationService",
+        "IAuthorizationStateProvider", "ServerProfileService", "ProfileComparator", "RemoteActionsControlService",
+        "ApproveService", "BalanceVersionService", "GlobalUserDataSyncHelper", "WorkersAbTestService", "AbTestService",
+        "WebShopSegmentsService", "LevelDataContainer", "TutorialLoader", "ITutorialLoader", "DizuravAnalyticsController",
+        "IAnalytics", "AbTestsEvents", "ResourcesChangedAnalytics", "ResourcesChangedTracker", "RealRatingService",
+        "RemoveProgressService", "ProgressAndAuthManager", "DeepLinkService", "LoadingWindowController", "ForceUpdateController",
+        "TechWorkController", "MechanicsService", "CurrentDayService", "DailyVisitService", "KeysMigrate", "ApplicationLoader",
+        "InAppUpdateService", "HardResourceValueLoader", "IAPManager", "IAPLoader", "GDPRPopupController",
+        "AppTrackingTransparencyService", "SchedulerService", "IScheduler", "MailEvents_ProjectContext", "MailService",
+        "ProgressRestoreService", "SaveProfileAnalyticsProvider", "DiskSpaceController", "FPSEvents", "AuthorizationEvents",
+        "CampaignExtensionEvents", "GetServerTimeEvents", "AnalyticsMigration", "UIBlockerService", "AdsLogger",
+        "MaxSdkInitializer", "MaxSdkRewardedAdsService", "MaxSdkOpenAppAdsService", "AdUnitEvents", "IHelpDesk",
+        "HelpDeskService", "LevelEventsAppsFlyer", "BaseRewardedAdsService", "MaxSdkBannerService", "IBannerAds",
+        "MaxSdkInterstitialAdsService", "IInterstitialAds", "NextAdCpmService", "IOpenAppAds", "HudInteractionsBlocker",
+        "ResourceBuffer", "BufferResourcesDeterminant", "AdvertisingIdService", "AlmediaService", "AlmediaScreenService",
+        "AlmediaNotificationsService", "NeftaService", "NeftaMigrationService"
+    ];
 
     [Fact]
-    public void Every_accessor_of_an_app_level_service_returns_the_app_roots_object_and_cannot_be_set()
+    public void Every_app_level_binding_has_a_get_only_accessor_returning_the_app_roots_object_also_after_a_reload()
     {
+        Assert.Equal(194, AppLevelBindings.Distinct().Count());
         using var scene = new GameSceneHarness();
         scene.RunUntilStarted();
         var project = ProjectContext.Instance!;
 
-        var accessors = AppLevelAccessors().ToList();
-        Assert.NotEmpty(accessors);
-        foreach (var (source, accessor) in accessors)
+        var before = new Dictionary<string, object?>();
+        foreach (var name in AppLevelBindings)
         {
-            Assert.False(accessor.SetMethod is { IsPublic: true }, $"{accessor.Name} can be set from outside the root");
-            Assert.True(ReferenceEquals(source.GetValue(project), accessor.GetValue(scene.Root)), $"{accessor.Name} is not the app root's object");
+            var accessor = typeof(GameContext).GetProperty(name, Public);
+            Assert.True(accessor != null, $"GameContext has no accessor {name}");
+            Assert.True(accessor.SetMethod == null, $"{name} can be set");
+            var source = typeof(ProjectContext).GetProperty(name, Public)!;
+            Assert.True(accessor.PropertyType.IsAssignableFrom(source.PropertyType), $"{name} is not of the app root's type");
+            var value = accessor.GetValue(scene.Root);
+            Assert.True(value != null, $"{name} holds nothing after the start");
+            Assert.True(ReferenceEquals(source.GetValue(project), value), $"{name} is not the app root's object");
+            before[name] = value;
         }
+
+        // A new load of the scene builds a new root over the same app root.
+        var first = scene.Root;
+        scene.Runner.Loop.Scenes.LoadSceneImmediate(1);
+        scene.RunUntilStarted();
+        Assert.NotSame(first, scene.Root);
+        foreach (var name in AppLevelBindings)
+            Assert.True(ReferenceEquals(before[name], typeof(GameContext).GetProperty(name, Public)!.GetValue(scene.Root)), $"{name} changed over a reload");
     }
 
     [Fact]
-    public void The_scheduler_the_cache_container_and_the_transaction_writer_are_the_app_level_objects()
+    public void The_three_app_level_roles_are_the_objects_the_role_table_gives_them()
     {
         using var scene = new GameSceneHarness();
-        var project = ProjectContext.Instance!;
         scene.RunUntilStarted();
+        var project = ProjectContext.Instance!;
 
-        Assert.NotNull(project.IScheduler);
+        Assert.Same(project.DizuravAnalyticsFillCommonFields, scene.Root.ICommonFieldsFiller);
+        Assert.Same(project.GlobalConfigContainer, scene.Root.IServerRemoteConfigContainer);
+        Assert.Same(project.ServerContext, scene.Root.IServerAnalyticsData);
         Assert.Same(project.SchedulerService, scene.Root.IScheduler);
-        Assert.NotNull(project.CacheDataContainer);
-        Assert.Same(project.CacheDataContainer, scene.Root.CacheDataContainer);
-        Assert.NotNull(project.ResourceTransactionWriter);
-        Assert.Same(project.ResourceTransactionWriter, scene.Root.ResourceTransactionWriter);
+        Assert.Same(project.MaxSdkRewardedAdsService, scene.Root.BaseRewardedAdsService);
+        Assert.Same(project.IHelpDesk, scene.Root.IHelpDesk);
     }
 }

@@ -7,6 +7,7 @@ using Runtime.Field_.View;
 using Runtime.UI.Window.ResourceView;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Installer;
 

@@ -1,3 +1,8 @@
+using Runtime.Bootstrap;
+using Runtime.Bootstrap.GDPR;
+using Runtime.Input_;
+using Runtime.UI.Window.MagicLevel;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 namespace Tests.Runtime.Installer;
 
 /// <summary>

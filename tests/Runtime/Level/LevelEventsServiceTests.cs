@@ -5,6 +5,7 @@ using Runtime.Data.User.Items;
 using Runtime.Events;
 using Tests.Runtime.Installer;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.Level;
 

@@ -5,6 +5,7 @@ using Runtime.Data.Config.Campaigns;
 using Runtime.RemoteConfigs;
 using Tests.Runtime.Data;
 using Tests.Support;
+using Runtime.Data.Config.Remote;
 
 namespace Tests.Runtime.RemoteConfigs;
 

@@ -25,6 +25,8 @@ using Tests.Runtime.Field_;
 using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Runtime.UI;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.TrophyRoad;
 

@@ -5,7 +5,7 @@ namespace Runtime.Analytics.Events;
 /// class. The sender's start-up notice does not replay, so a class that needs the back-ends up is started
 /// before the analytics step.
 /// </summary>
-public abstract class AnalyticsEventBase : Runtime.Common.IInitializable, IDisposable
+public abstract class AnalyticsEventBase : Runtime.Bootstrap.IInitializable, IDisposable
 {
     private readonly CompositeDisposable _disposable = new();
     private readonly IAnalytics _analyticsService;

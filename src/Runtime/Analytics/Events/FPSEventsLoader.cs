@@ -6,7 +6,7 @@ namespace Runtime.Analytics.Events;
 /// Hands each new game scene's window manager to the app-level frame-rate analytics, and takes it back when the scene
 /// goes, so the analytics never hold a scene that is gone.
 /// </summary>
-public sealed class FPSEventsLoader : Runtime.Common.IInitializable, IDisposable
+public sealed class FPSEventsLoader : Runtime.Bootstrap.IInitializable, IDisposable
 {
     private readonly FPSEvents _fpsEvents;
     private readonly WindowController _windowController;

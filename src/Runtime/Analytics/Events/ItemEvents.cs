@@ -1,6 +1,7 @@
 using Runtime.Data.Config.Items;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.UI.Window.Items;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.Analytics.Events;
 

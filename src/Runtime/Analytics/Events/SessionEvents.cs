@@ -1,5 +1,5 @@
 using Engine.Time;
-using External.HistoricalProcessExitReasons_;
+using External.HistoricalProcessExitReasons;
 using External.SdkBridges;
 using Runtime.Data.User.InstallTime;
 

@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.ForceUpdatePopup;
+using Runtime.Data.Config.Remote;
 
 namespace Runtime.Bootstrap.Utils;
 

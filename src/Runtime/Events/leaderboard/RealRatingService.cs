@@ -1,6 +1,7 @@
 using External.Logger;
 using External.Server;
 using Runtime.Server.Transactions;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.Events.leaderboard;
 

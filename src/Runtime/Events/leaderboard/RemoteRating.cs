@@ -1,5 +1,6 @@
 using Runtime.Authorization;
 using Runtime.Server.Models;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.Events.leaderboard;
 

@@ -1,5 +1,6 @@
 using Runtime.Data.Config.Events;
 using Runtime.UI.Window.Events;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.Events.rewards;
 

@@ -3,6 +3,7 @@ using Runtime.Data.Config.Events;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Window.Events;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.Events.rewards;
 

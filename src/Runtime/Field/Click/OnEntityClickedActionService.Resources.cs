@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 namespace Runtime.Field_.Click;
 
 public partial class OnEntityClickedActionService

@@ -1,3 +1,4 @@
+using Runtime.Field_.Implementors.World;
 namespace Runtime.Field_.Effects;
 
 /// <summary>

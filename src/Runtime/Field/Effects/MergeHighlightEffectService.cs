@@ -1,3 +1,4 @@
+using Runtime.Field_.Implementors.World;
 namespace Runtime.Field_.Effects;
 
 /// <summary>While a worker, dynamite or time potion is dragged, marks every entity it can merge with in green.</summary>

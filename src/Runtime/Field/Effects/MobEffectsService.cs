@@ -1,4 +1,6 @@
 using Runtime.Field_.MobServices;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.Effects;
 

@@ -1,3 +1,5 @@
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Effects;
 namespace Runtime.Field_.Effects;
 
 /// <summary>Shows the duplicate text on a worker's badge when the rune card gives it a twin.</summary>

@@ -1,5 +1,6 @@
 using Engine.Random_;
 using Newtonsoft.Json.Linq;
+using Runtime.Common.Items;
 
 namespace Runtime.Field_.Logic;
 

@@ -2,6 +2,7 @@ using Runtime.Data.Config.Items;
 using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Surprise;
 using Runtime.UI.Popup.Unlock;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.Field_.Logic;
 

@@ -5,6 +5,7 @@ using Runtime.Meta.Bulldozer;
 using Runtime.Meta.Chests;
 using Runtime.Meta.RateUs;
 using Runtime.Notifications;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.Field_.Logic;
 

@@ -1,4 +1,6 @@
 using Runtime.Input_;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 
 namespace Runtime.Field_.MobServices;
 

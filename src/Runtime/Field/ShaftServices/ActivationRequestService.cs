@@ -1,5 +1,6 @@
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftActivation;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -1,5 +1,6 @@
 using Runtime.Meta.Chests;
 using Runtime.UI.Popup.Unlock;
+using Runtime.Common.Items;
 
 namespace Runtime.Field_.ShaftServices;
 

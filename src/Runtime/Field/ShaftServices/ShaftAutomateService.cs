@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -2,6 +2,8 @@ using Runtime.Data.Info.AdsDoubledIncome;
 using Runtime.Data.Info.ShaftInfo;
 using Runtime.Field_.View.Providers.UI;
 using Runtime.UI.Popup.AdsIncomePopup;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.ShaftServices;
 

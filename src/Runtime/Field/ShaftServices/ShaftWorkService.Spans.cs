@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.OfflineIncomePopup;
+using Runtime.Common.Items;
 
 namespace Runtime.Field_.ShaftServices;
 

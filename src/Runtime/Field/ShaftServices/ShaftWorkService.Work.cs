@@ -1,5 +1,7 @@
 using External.Emitters.Implementors;
 using Runtime.UI.Window.ResourceView;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Field_.ShaftServices;
 

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Providers.UI;
 namespace Runtime.Field_.View;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 namespace Runtime.Field_.View;
 
 /// <summary>The entity UI-view templates of one game mode, one template name per slot.</summary>

@@ -1,5 +1,7 @@
 using Runtime.Camera_;
 using Runtime.UI.World;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Runtime.Field_.View;
 

@@ -1,4 +1,6 @@
 using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Runtime.Field_.View;
 

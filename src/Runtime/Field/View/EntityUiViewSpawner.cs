@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Runtime.Field_.Providers;
 using Runtime.UI.World;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Providers.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 
 namespace Runtime.Field_.View;
 

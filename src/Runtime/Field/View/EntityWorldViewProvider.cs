@@ -1,4 +1,5 @@
 using Runtime.AbTests;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Runtime.Field_.View;
 

@@ -1,6 +1,8 @@
 using Runtime.AbTests;
 using Runtime.Entities.InRock;
 using Runtime.Field_.Providers;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.World;
 
 namespace Runtime.Field_.View;
 

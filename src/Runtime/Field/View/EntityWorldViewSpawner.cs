@@ -4,6 +4,7 @@ using Runtime.AbTests;
 using Runtime.Field_.Providers;
 using Runtime.Field_.View.Providers;
 using Runtime.Field_.View.WorldView;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.Field_.View;
 

@@ -32,6 +32,8 @@ using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Runtime.Offerwalls;
 using static Runtime.Bootstrap.RootEntry;
+using Runtime.UI.Window.MagicLevel;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.Installer.Game;
 
@@ -266,7 +268,7 @@ public sealed partial class GameContext
                 ItemsService)),
             Bind(() => InfoBattlePassScreenTrigger = new Meta.EventBattlePass.InfoBattlePassScreenTrigger(InfoBattlePassScreenController,
                 Parent.UserDataContainer, ClearAndSafeUiCondition, PopupController, TutorialService, LevelManager, BattlePassAvailableManager, WindowController, WorldMode)),
-            Bind(() => UpgradeAnimatedPopupController = new UI.Popup.Features.UpgradeAnimatedPopupController(PopupController, CardInfoProvider, RareItemsInfoProvider,
+            Bind(() => UpgradeAnimatedPopupController = new UI.Popup.CardUpgrade.AnimatedPopup.UpgradeAnimatedPopupController(PopupController, CardInfoProvider, RareItemsInfoProvider,
                 LegendaryItemsInfoProvider, ItemsService)),
             Bind(() => EntityDragService = new EntityDragService(InputEventsService, CameraService, Field, EntityUiViewSpawner,
                 Parent.SpecificConfigContainer, InputEntityProvider, PathfindingInfoService, IEntityHealthInfoProvider, IEntityDamageInfoProvider,
@@ -337,7 +339,7 @@ public sealed partial class GameContext
                 MysteryBarrelDoubleRewardService, ItemsService, Parent.SpecificConfigContainer, MysteryBarrelAdsTypeService, AdsEvents)),
             Bind(() => MobEffectsService = new MobEffectsService(EntityDragService, EntityWorldViewSpawner, Field, MobService,
                 EntityUiViewSpawner)),
-            Bind(() => ItemsWindowProgressService = new UI.Window.Items.ItemsWindowProgressService(ServerProfileManager, ItemsService, WindowController)),
+            Bind(() => ItemsWindowProgressService = new UI.Window.MagicLevel.ItemsWindowProgressService(ServerProfileManager, ItemsService, WindowController)),
             Bind(() => ResourceBufferService = new ResourceBufferService(Parent.ResourceBuffer, RewardSystem, PopupController,
                 TutorialService, PathfindingInfoService, Field, Parent.ReloadService, EntityStateChanged, SuperGiver, ResourceBufferExtensionsService,
                 ClearAndSafeUiCondition, Parent.GlobalAppConfigsContainer, WorldMode, BattlePassRewardController)),

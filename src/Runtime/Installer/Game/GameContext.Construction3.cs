@@ -269,8 +269,8 @@ public sealed partial class GameContext
                 nefta: Parent.NeftaService, inHouseAttribution: InHouseAdsAttribution, inHouseAdsEvents: InHouseAdsEvents, world: WorldMode)),
             Bind(() => QuillonSaveUserDataService = new QuillonSaveUserDataService(
                 Parent.UserDataContainer, Parent.IHardResourceProvider, Parent.IKeyResourceProvider, Parent.ICrownResourceProvider,
-                Parent.INoAdsDataProvider, Parent.ICurrentDayDataProvider, Parent.IStatisticsDataProvider, Parent.IGdprDataProvider,
-                Parent.ApplicationEventsService, Parent.SpecificConfigContainer, ZonesService, Field, LevelManager, TutorialService,
+                Parent.INoAdsDataProvider, Parent.ICurrentDayDataProvider, Parent.IStatisticsDataProvider, Parent.IMechanicsDataProvider,
+                Parent.IGdprDataProvider, Parent.IIAPDataProvider, Parent.IAPCheatDataProvider, Parent.ApplicationEventsService, Parent.SpecificConfigContainer, ZonesService, Field, LevelManager, TutorialService,
                 Parent.GlobalUserDataContainer, DowntimeService, WheelInfoService, PurchaseController, PromotionsController,
                 Parent.EventsService, MarketingEvents, Parent.ReloadService, SpecialPromotionsController, GameClock)),
             Bind(() => LevelEventsService = new LevelEventsService(LevelManager, Parent.IScheduler, Parent.GlobalConfigContainer,

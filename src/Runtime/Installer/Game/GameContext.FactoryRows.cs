@@ -12,6 +12,7 @@ using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.WebShop;
 using Runtime.UI.Window.Shop;
+using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.Installer.Game;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using static Runtime.Bootstrap.StartupStep;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 
 namespace Runtime.Installer.Game;
 
@@ -29,10 +31,10 @@ public sealed partial class GameContext
     // The views of the templates the level and the HUD build first: their check finds their members worked out.
     internal static readonly Type[] FirstTemplateViews =
     [
-        typeof(Field_.View.FilledEntityUiView), typeof(Field_.View.WorkerEntityUiView), typeof(Field_.View.DynamiteEntityUiView),
-        typeof(Field_.View.ResourceEntityUiView), typeof(Field_.View.TimePotionEntityUiView), typeof(Field_.View.GateEntityUiView),
-        typeof(Field_.View.PortalEntityUiView), typeof(Field_.View.ShaftEntityUiView), typeof(Field_.View.CannonEntityUiView),
-        typeof(Field_.View.BubbleEntityUiView), typeof(Field_.View.MobBubbleUiView),
+        typeof(Field_.View.Implementors.UI.FilledEntityUiView), typeof(Field_.View.Implementors.UI.WorkerEntityUiView), typeof(Field_.View.Implementors.UI.DynamiteEntityUiView),
+        typeof(Field_.View.Implementors.UI.ResourceEntityUiView), typeof(Field_.View.Implementors.UI.TimePotionEntityUiView), typeof(Field_.View.Implementors.UI.GateEntityUiView),
+        typeof(Field_.View.Implementors.UI.PortalEntityUiView), typeof(Field_.View.Implementors.UI.ShaftEntityUiView), typeof(Field_.View.Implementors.UI.CannonEntityUiView),
+        typeof(Field_.View.Implementors.UI.BubbleEntityUiView), typeof(Field_.View.Implementors.UI.Shaft.MobBubbleUiView),
         typeof(UI.Window.GameHud.MiddleHudComponentWindow), typeof(UI.Window.GameHud.BottomHudComponentWindow),
         typeof(UI.Window.ResourceView.MainResourcesWindowProvider), typeof(UI.Window.ResourceView.EventResourceWindowProvider),
     ];

@@ -28,6 +28,7 @@ using Runtime.Meta.RateUs;
 using Runtime.Notifications;
 using Runtime.Offerwalls;
 using static Runtime.Bootstrap.RootEntry;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.Installer.Game;
 

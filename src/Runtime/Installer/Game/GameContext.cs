@@ -25,7 +25,7 @@ namespace Runtime.Installer.Game;
 /// the app-level services through its parent, runs the start phases, ticks its services once
 /// initialised and disposes them in a fixed order when the scene goes.
 /// </summary>
-public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>,
+public sealed partial class GameContext : Behaviour, IContext, IParent<ProjectContext>, ISuccessor<ProjectContext>, IPassThrough<ProjectContext>,
     IFactoryRows<Tutorial.framework.Serialization.TutorialSequenceFactory>, IFactoryRows<UI.Window.WindowControllerFactory>, IFactoryRows<UI.Popup.PopupControllerFactory>, Adventure.IAdventureHost
 {
     private ProjectContext? _parent;

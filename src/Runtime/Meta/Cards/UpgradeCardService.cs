@@ -1,4 +1,5 @@
 using Runtime.Data.ResourceJournal;
+using Runtime.Common.Items;
 
 namespace Runtime.Meta.Cards;
 

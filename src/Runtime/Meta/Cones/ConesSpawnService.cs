@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Runtime.Field_.MiningServices;
 using Runtime.Field_.View.Providers;
+using Runtime.Field_.View.Implementors.World;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Runtime.Meta.Cones;
 

@@ -1,5 +1,6 @@
 using Runtime.Common.Sprites;
 using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.Meta.Cones;
 

@@ -1,15 +1,15 @@
 using Runtime.Data.Config.Items;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.Meta.Items;
 
 /// <summary>What the items window shows of an item.</summary>
 public static class ItemInfoExtensions
 {
-    public static PortraitViewData GetViewModel(this ItemsService.ItemInfo info)
+    public static PortraitProvider.ViewData GetViewModel(this ItemsService.ItemInfo info)
     {
         var upgrade = info.Upgrade();
-        return new PortraitViewData
+        return new PortraitProvider.ViewData
         {
             NameToken = info.Config.NameToken,
             Icon = info.Config.Icon,

@@ -1,6 +1,7 @@
 using Runtime.Data.Config.Items;
 using Runtime.Data.ResourceJournal;
 using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Common.Items;
 
 namespace Runtime.Meta.Items;
 

@@ -5,6 +5,7 @@ using Runtime.UI.Popup.Promotions;
 using Runtime.UI.Popup.Promotions.PromotionsView;
 using Runtime.VIPSubscribe;
 using Runtime.WebShop;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.Meta.Promotions;
 

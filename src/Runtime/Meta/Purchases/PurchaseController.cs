@@ -3,6 +3,7 @@ using Runtime.Data.ResourceJournal;
 using Runtime.Meta.Chests;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.UI.Window.Shop;
+using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.Meta.Purchases;
 

@@ -1,5 +1,6 @@
 using Runtime.Camera_;
 using Runtime.UI.Window.GameHud;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.Meta.Surprise;
 

@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 namespace Runtime.UI.Common;
 
 /// <summary>The panel of an item that is locked or not found yet: which of the two, and the level it opens at.</summary>

@@ -3,6 +3,8 @@ using Runtime.Meta.PiggyBank;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Sidebars;
 using Runtime.UI.Window.ResourceView;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.World;
 
 namespace Runtime.UI.Emitters;
 

@@ -1,4 +1,4 @@
-using Runtime.UI.LoadingWindow.Event;
+using Runtime.Bootstrap.LoadingWindow.Event;
 
 namespace Runtime.UI.LoadingWindow;
 

@@ -10,6 +10,7 @@ using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.ShaftActivation;
 using Runtime.UI.Popup.ShaftAutomate;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.UI.Popup;
 

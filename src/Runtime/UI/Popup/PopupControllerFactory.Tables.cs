@@ -14,6 +14,10 @@ using Runtime.UI.Popup.Cones;
 using Runtime.UI.Popup.ShaftActivation;
 using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.WebShop;
+using Runtime.UI.Window.MagicLevelUpgrade;
+using Runtime.UI.Popup.BuyAbsentResources;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.UI.Popup;
 

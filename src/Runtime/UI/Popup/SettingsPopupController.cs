@@ -11,6 +11,7 @@ using Runtime.UI.Popup.SettingsPopup.LanguageSelection;
 using Runtime.UI.Window.GameHud.Marker_;
 using Runtime.Vibration;
 using Runtime.WebShop;
+using Runtime.Bootstrap.GDPR;
 
 namespace Runtime.UI.Popup;
 

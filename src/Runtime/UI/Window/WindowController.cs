@@ -6,6 +6,7 @@ using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Animation;
 using Runtime.UI.Window.GameHud;
 using Runtime.UI.Window.ResourceView;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.UI.Window;
 

@@ -20,6 +20,7 @@ using Tests.Runtime.Adventure;
 using Tests.Runtime.DailyTasks;
 using Tests.Runtime.Meta.MiniGames;
 using Tests.Support;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Tests.Runtime.Analytics.Events;
 

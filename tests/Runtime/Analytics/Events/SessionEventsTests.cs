@@ -1,6 +1,6 @@
 using Engine.Time;
 using External.Analytics;
-using External.HistoricalProcessExitReasons_;
+using External.HistoricalProcessExitReasons;
 using External.SecondTickerService_;
 using External.SdkBridges;
 using R3;

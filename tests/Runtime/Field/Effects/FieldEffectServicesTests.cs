@@ -9,6 +9,8 @@ using Runtime.Field_.View.WorldView;
 using Tests.Runtime.Field_.View;
 using Tests.Runtime.Input_;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Tests.Runtime.Field_.Effects;
 

@@ -6,6 +6,8 @@ using Runtime.Field_.View;
 using Tests.Runtime.Field_.View;
 using Tests.Runtime.Input_;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.Effects;
 

@@ -13,6 +13,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.Surprise;
 using Runtime.UI.Popup.Unlock;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.Logic;
 

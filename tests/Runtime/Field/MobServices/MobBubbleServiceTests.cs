@@ -12,6 +12,8 @@ using Engine.Device;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.UI;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Implementors.UI.Shaft;
 
 namespace Tests.Runtime.Field_.MobServices;
 

@@ -19,6 +19,7 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Tests.Runtime.Level;
 using Tests.Support;
 using Tests.Runtime.Tutorial;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 

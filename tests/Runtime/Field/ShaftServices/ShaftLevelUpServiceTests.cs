@@ -15,6 +15,8 @@ using Runtime.Field_.View;
 using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Support;
 using R3;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 

@@ -30,6 +30,7 @@ using External.ApplicationEvents;
 using Tests.Runtime.Level;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Tutorial;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.ShaftServices;
 

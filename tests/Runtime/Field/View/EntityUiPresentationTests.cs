@@ -6,6 +6,8 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Tests.Runtime.Field_.View;
 

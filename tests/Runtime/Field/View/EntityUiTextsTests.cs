@@ -5,6 +5,8 @@ using Engine.UI.Text;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -4,6 +4,7 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -7,6 +7,7 @@ using Runtime.Entities.InRock;
 using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -6,6 +6,7 @@ using Runtime.Camera_;
 using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.View;
 

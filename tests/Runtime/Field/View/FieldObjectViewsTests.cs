@@ -10,6 +10,8 @@ using Runtime.Entities;
 using Runtime.Field_.View;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.WorldView;
+using Runtime.Field_.Implementors.World;
+using Runtime.Field_.View.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -7,6 +7,7 @@ using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -5,6 +5,7 @@ using Runtime.Field_.View.Providers.UI;
 using static Tests.Engine.World.WorldFixture;
 using Color = Engine.Rendering.Color;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.View;
 

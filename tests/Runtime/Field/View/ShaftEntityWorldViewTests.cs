@@ -4,6 +4,7 @@ using Runtime.Common;
 using Runtime.Field_.View;
 using Runtime.Field_.View.Implementors.World.Shafts;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -13,6 +13,7 @@ using Runtime.Field_.View;
 using Runtime.Field_.View.Animations;
 using Runtime.Field_.View.WorldView;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

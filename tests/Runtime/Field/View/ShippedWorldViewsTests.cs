@@ -3,6 +3,7 @@ using Runtime.Common;
 using Runtime.Entities;
 using Runtime.Field_.View;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

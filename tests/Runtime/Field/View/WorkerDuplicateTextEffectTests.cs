@@ -6,6 +6,7 @@ using External.Locale_;
 using Runtime.Field_.View;
 using Tests.Support;
 using static Tests.Engine.World.WorldFixture;
+using Runtime.Field_.View.Implementors.UI.Effects;
 
 namespace Tests.Runtime.Field_.View;
 

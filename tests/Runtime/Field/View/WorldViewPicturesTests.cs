@@ -8,6 +8,7 @@ using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
 using static Tests.Engine.World.WorldFixture;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Field_.View;
 

@@ -17,6 +17,8 @@ using Runtime.Meta.Cones;
 using Runtime.TrophyRoad;
 using Tests.Runtime.Field_.MiningServices;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.World;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Meta.Cones;
 

@@ -15,6 +15,7 @@ using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Level;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.Meta.Surprise;
 

@@ -23,6 +23,8 @@ using Tests.Runtime.Data.User;
 using Tests.Runtime.Meta.ResourceGivers;
 using Tests.Support;
 using static Tests.Engine.World.WorldFixture;
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Tutorial.nodes;
 

@@ -12,6 +12,7 @@ using Runtime.Data.Config.Chests;
 using Runtime.UI.Common;
 using Runtime.UI.Tooltip;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Common;
 

@@ -1,3 +1,4 @@
+using Runtime.Adventure.Data.AdventureConfigs;
 namespace Runtime.Data.Config.AdventureConfigs;
 
 /// <summary>The adventure map's premium pass offers by zone number; its JSON keys are the numbers in decimal.</summary>

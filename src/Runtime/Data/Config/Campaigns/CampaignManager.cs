@@ -11,7 +11,7 @@ namespace Runtime.Data.Config.Campaigns;
 /// </summary>
 public sealed class CampaignManager(GlobalUserDataContainer globalUserDataContainer, IAbTestsReload abTestService, SessionEvents sessionEvents,
         SpecificConfigContainer specificConfigContainer, AbTestsEvents abTestsEvents, SdkProvider sdkProvider,
-        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer) : Common.IInitializable, IDisposable
+        ProgressAndAuthManager progressAndAuthManager, DizuravAnalyticsController analyticsController, GlobalConfigContainer globalConfigContainer) : Bootstrap.IInitializable, IDisposable
 {
     /// <summary>The campaign whose detection is traced with debug events.</summary>
     public const string DebugCampaign = "debug_campaign_trace";

@@ -1,7 +1,8 @@
+using Runtime.UI.Window.Common.Portrait;
 namespace Runtime.Data.Info.CardInfo;
 
 /// <summary>What every card view shows of one card: the portrait data and the card's own texts and prices.</summary>
-public class CardViewModel : PortraitViewData
+public class CardViewModel : PortraitProvider.ViewData
 {
     public RarityType Rarity;
     public string Id = string.Empty;

@@ -1,4 +1,5 @@
 using Runtime.Data.Config.Items;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.Data.Info.Items;
 
@@ -61,13 +62,13 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
         return _locale.Current?.GetLocale(config.ParameterFormattingToken, value) ?? value;
     }
 
-    public PortraitViewData GetViewModel(TType type)
+    public PortraitProvider.ViewData GetViewModel(TType type)
     {
         var item = ItemOf(type);
         var config = ConfigOf(type);
         var (current, target) = UpgradeProgress(type);
         var level = Math.Max(item.Level, 0);
-        return new PortraitViewData
+        return new PortraitProvider.ViewData
         {
             NameToken = config.NameToken,
             Icon = config.Icon,
@@ -84,7 +85,7 @@ public abstract class ItemKindInfoProvider<TType, TItem, TConfig, TLevel>
         };
     }
 
-    public IEnumerable<(TType Type, PortraitViewData View)> GetAllViewModels() =>
+    public IEnumerable<(TType Type, PortraitProvider.ViewData View)> GetAllViewModels() =>
         ConfiguredTypes.Select(type => (type, GetViewModel(type)));
 
     public bool IsNewMarkerVisible(TItem item) => !item.IsInfoShowed && item.Level == _newMarkerLevel;

@@ -1,4 +1,6 @@
 using Runtime.Data.Config.Items;
+using Runtime.UI.Window.MagicLevel;
+using Runtime.UI.Popup.MagicLevel;
 
 namespace Runtime.Data.Info.Items;
 
@@ -20,11 +22,11 @@ public sealed class MagicLevelInfoProvider(IMagicLevelResourceProvider magicLeve
     /// <summary>Enough points for the next level, below the highest.</summary>
     public bool IsLevelUpAvailable => Points >= MagicPointsNextLevel && Level < Levels.MaxMagicLevel;
 
-    public MagicLevelViewData GetInfoViewData()
+    public MagicLevelProvider.ViewData GetInfoViewData()
     {
         var current = CurrentLevel;
         var next = NextLevel;
-        return new MagicLevelViewData
+        return new MagicLevelProvider.ViewData
         {
             MagicLevel = Level,
             MaxMagicLevel = Levels.MaxMagicLevel,
@@ -39,11 +41,11 @@ public sealed class MagicLevelInfoProvider(IMagicLevelResourceProvider magicLeve
         };
     }
 
-    public UpgradeMagicLevelViewData GetUpgradeViewData()
+    public UpgradeMagicLevelProvider.ViewData GetUpgradeViewData()
     {
         var current = CurrentLevel;
         var prev = PrevLevel;
-        return new UpgradeMagicLevelViewData
+        return new UpgradeMagicLevelProvider.ViewData
         {
             NewLevel = Level,
             NewChestBonus = current.ChestBonus,

@@ -1,5 +1,5 @@
 using Runtime.Data.Config.Items;
-using Runtime.UI.Window.Portrait;
+using Runtime.Common.Items;
 
 namespace Runtime.Data.Info.Items;
 

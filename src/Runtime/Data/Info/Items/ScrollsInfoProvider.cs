@@ -1,4 +1,5 @@
 using Runtime.Data.Config.Items;
+using Runtime.Common.Items;
 
 namespace Runtime.Data.Info.Items;
 

@@ -1,4 +1,5 @@
 using Runtime.Data.Config.Cards;
+using Runtime.Common.Items;
 
 namespace Runtime.Data.User.Items;
 

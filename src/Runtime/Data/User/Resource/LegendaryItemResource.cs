@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A legendary item, kept in the legendary items container; found from level 0, locked below.</summary>

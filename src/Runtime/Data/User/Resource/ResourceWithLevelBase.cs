@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 namespace Runtime.Data.User.Resource;
 
 /// <summary>A resource with a level (cards, items, the magic level): -1 locked, 1 and above found.</summary>

@@ -34,7 +34,10 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
     private readonly INoAdsDataProvider _noAdsDataProvider;
     private readonly ICurrentDayDataProvider _currentDayData;
     private readonly IStatisticsDataProvider _statisticsData;
+    private readonly IMechanicsDataProvider _mechanicsData;
     private readonly IGdprDataProvider _gdprDataProvider;
+    private readonly IIAPDataProvider _iapDataProvider;
+    private readonly IAPCheatDataProvider _iapCheatDataProvider;
     private readonly ApplicationEventsService _appEventsService;
     private readonly ZonesService _zones;
     private readonly Field _field;
@@ -63,7 +66,8 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
     public QuillonSaveUserDataService(UserDataContainer userData, IHardResourceProvider hardResourceProvider,
         IKeyResourceProvider keyResourceProvider, ICrownResourceProvider crownResourceProvider,
         INoAdsDataProvider noAdsDataProvider, ICurrentDayDataProvider currentDayData, IStatisticsDataProvider statisticsData,
-        IGdprDataProvider gdprDataProvider, ApplicationEventsService appEventsService, SpecificConfigContainer configs,
+        IMechanicsDataProvider mechanicsData, IGdprDataProvider gdprDataProvider, IIAPDataProvider iapDataProvider,
+        IAPCheatDataProvider iapCheatDataProvider, ApplicationEventsService appEventsService, SpecificConfigContainer configs,
         ZonesService zones, Field field, LevelManager levelManager, TutorialService tutorial,
         GlobalUserDataContainer globalUserData, DowntimeService downtimeService, WheelInfoService wheelInfoService,
         PurchaseController purchases, PromotionsController promotions, EventsService eventsService,
@@ -77,7 +81,10 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
         _noAdsDataProvider = noAdsDataProvider;
         _currentDayData = currentDayData;
         _statisticsData = statisticsData;
+        _mechanicsData = mechanicsData;
         _gdprDataProvider = gdprDataProvider;
+        _iapDataProvider = iapDataProvider;
+        _iapCheatDataProvider = iapCheatDataProvider;
         _appEventsService = appEventsService;
         _configs = configs;
         _zones = zones;
@@ -243,10 +250,13 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
         _noAdsDataProvider.NoAdsData.RequestSave();
         _currentDayData.CurrentDay.RequestSave();
         _statisticsData.Statistics.RequestSave();
+        _mechanicsData.MechanicsData.RequestSave();
         _gdprDataProvider.GdprData.RequestSave();
         _globalUserData.FirstEnterData.RequestSave();
         _globalUserData.VIPSubscribtionData.RequestSave();
         _globalUserData.DailyRewardsData.RequestSave();
         _globalUserData.GlobalResources.RequestSave();
+        _iapDataProvider.IAPData.RequestSave();
+        _iapCheatDataProvider.IAPCheatData.RequestSave();
     }
 }

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The cannon view's progress bar; the field must hold a cannon.</summary>

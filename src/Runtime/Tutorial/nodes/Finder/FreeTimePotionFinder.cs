@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Shop;
+using Runtime.UI.Window.Shop.Elements;
 
 namespace Runtime.Tutorial.nodes.Finder;
 

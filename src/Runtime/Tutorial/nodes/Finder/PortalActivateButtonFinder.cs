@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The portal view's activate button; the field must hold a portal.</summary>

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The activate button of the shaft the linked entity finder finds; none without one or without its view.</summary>

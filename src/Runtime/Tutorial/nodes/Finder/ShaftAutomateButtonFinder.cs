@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The automate button of the first shaft of the linked finder's type; none when the field lacks it.</summary>

@@ -1,3 +1,4 @@
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>A button of the interface view of the shaft whose type the linked finder gives.</summary>

@@ -1,3 +1,5 @@
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The level-up button of the first shaft of the data's type; none when the field lacks it.</summary>

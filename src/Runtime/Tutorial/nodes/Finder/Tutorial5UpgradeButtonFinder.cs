@@ -1,3 +1,5 @@
+using Runtime.Field_.View.Implementors.UI.Shaft;
+using Runtime.Field_.View.Implementors.UI;
 namespace Runtime.Tutorial.nodes.Finder;
 
 /// <summary>The level-up button of the shaft of the linked finder's type; the field must hold it.</summary>

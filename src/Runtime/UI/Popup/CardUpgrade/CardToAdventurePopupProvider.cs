@@ -1,4 +1,5 @@
 using Runtime.SourceGenerators;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 
@@ -22,7 +23,7 @@ public class CardToAdventurePopupProvider : BasePopupProvider
         var panel = SystemPopupLayout.Build(root, HeaderToken, 860f);
         SystemPopupLayout.FitTitleBesideClose(panel.GameObject.Children[0].GetComponent<UILocale>()!);
         SystemPopupLayout.PictureAndBody(panel, "hud_adventure_icon", DescriptionToken);
-        var go = SystemPopupLayout.Button(panel, "GoToAdventureButton", Runtime.UI.Window.Portrait.PortraitProviderViewDataExtensions.GoToAdventureToken, 60f, SystemPopupLayout.Accept);
+        var go = SystemPopupLayout.Button(panel, "GoToAdventureButton", Runtime.UI.Window.Common.Portrait.PortraitProviderViewDataExtensions.GoToAdventureToken, 60f, SystemPopupLayout.Accept);
         var view = new CardToAdventurePopupProvider { GoToAdventureButton = go };
         root.GameObject.AddComponent(view);
         view.SafeAreaContent = root;

@@ -3,6 +3,8 @@ using Runtime.Meta.Cards;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 

@@ -1,6 +1,8 @@
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
-using Runtime.UI.Window.Portrait;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 
@@ -33,7 +35,7 @@ public sealed class ItemUpgradePopupController(PopupController popupController, 
     }
 
     /// <summary>The popup's data for an item as it stands.</summary>
-    public static ItemUpgradePopupProvider.ViewData CreateViewData(ItemsService.ItemInfo info, PortraitViewData portrait,
+    public static ItemUpgradePopupProvider.ViewData CreateViewData(ItemsService.ItemInfo info, PortraitProvider.ViewData portrait,
         ItemsService.ItemUpgradeInfo upgrade, int mobDurationInMinutes)
     {
         ArgumentNullException.ThrowIfNull(info);

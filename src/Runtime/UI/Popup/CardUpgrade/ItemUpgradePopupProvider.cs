@@ -1,5 +1,6 @@
-using Runtime.UI.Window.Portrait;
 using Runtime.SourceGenerators;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Popup.CardUpgrade;
 
@@ -39,7 +40,7 @@ public class ItemUpgradePopupProvider : BasePopupWithHeaderProvider
 
     public new sealed class ViewData : BasePopupWithHeaderProvider.ViewData
     {
-        public PortraitViewData ItemViewModel = new();
+        public PortraitProvider.ViewData ItemViewModel = new();
         public InfoPanel.ViewData Info = new();
         public ParameterWithLevelPanel.ViewData Parameter = new();
         public RequirementsPanel.ViewData Requirement = new();
@@ -73,7 +74,7 @@ public class ItemUpgradePopupProvider : BasePopupWithHeaderProvider
     }
 
     /// <summary>The action button's key; none for a locked item.</summary>
-    public static string? ActionToken(PortraitViewData item) =>
+    public static string? ActionToken(PortraitProvider.ViewData item) =>
         item.IsMaxLevel ? PortraitProviderViewDataExtensions.MaxLevelToken
         : item.State == LockingState.NotFound ? UnlockToken
         : item.State == LockingState.Found ? PortraitProviderViewDataExtensions.UpgradeToken

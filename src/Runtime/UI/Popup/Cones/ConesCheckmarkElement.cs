@@ -1,3 +1,4 @@
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;
 

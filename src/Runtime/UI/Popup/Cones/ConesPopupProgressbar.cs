@@ -1,4 +1,5 @@
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Popup.Cones;
 

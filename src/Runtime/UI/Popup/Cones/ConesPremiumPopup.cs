@@ -1,4 +1,5 @@
 using Runtime.SourceGenerators;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 
 namespace Runtime.UI.Popup.Cones;

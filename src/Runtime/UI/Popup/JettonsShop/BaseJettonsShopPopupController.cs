@@ -13,6 +13,7 @@ using Runtime.UI.Window.Shop.Elements;
 using Coin = Runtime.Analytics.Events.MiniGameCoinSource;
 using ExternalAds = External.InHouseAds.Public.Routing;
 using GroupConfig = Runtime.Data.Config.JettonsShop.JettonsShopGroup;
+using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.UI.Popup.JettonsShop;
 

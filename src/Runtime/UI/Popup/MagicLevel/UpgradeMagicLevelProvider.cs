@@ -15,7 +15,7 @@ public class UpgradeMagicLevelProvider : BasePopupProvider
     public UILocale? ChestBonus { get; set; }
     public UILocale? EventBonus { get; set; }
 
-    public UpgradeMagicLevelViewData Value
+    public UpgradeMagicLevelProvider.ViewData Value
     {
         set
         {
@@ -44,5 +44,15 @@ public class UpgradeMagicLevelProvider : BasePopupProvider
         view.SafeAreaContent = root;
         view.SetUp(ok, panel);
         return view;
+    }
+
+    /// <summary>What the upgrade popup shows: the new level and its bonuses beside the previous ones.</summary>
+    public class ViewData
+    {
+        public int NewLevel;
+        public float NewEventBonus;
+        public float PrevEventBonus;
+        public float NewChestBonus;
+        public float PrevChestBonus;
     }
 }

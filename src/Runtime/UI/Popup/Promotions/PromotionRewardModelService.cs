@@ -1,6 +1,7 @@
 using Runtime.Data.Config.Promotions;
 using Runtime.Data.Info.Items;
 using Runtime.UI.Popup.Promotions.PromotionsPopups;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Popup.Promotions;
 

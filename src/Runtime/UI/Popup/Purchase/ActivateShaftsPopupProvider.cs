@@ -1,4 +1,5 @@
 using Runtime.SourceGenerators;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.UI.Popup.Purchase;
 

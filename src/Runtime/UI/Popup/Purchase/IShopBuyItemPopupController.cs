@@ -1,5 +1,6 @@
 using Runtime.Data.Config.Shop;
 using Runtime.UI.Window.Shop;
+using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.UI.Popup.Purchase;
 

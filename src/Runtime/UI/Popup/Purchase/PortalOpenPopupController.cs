@@ -1,6 +1,7 @@
 using Runtime.Meta.Bulldozer;
 using Runtime.UI.Popup.BulldozerPopup_;
 using Runtime.UI.Popup.Features;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.UI.Popup.Purchase;
 

@@ -1,4 +1,5 @@
 using Runtime.Data.Info.Items;
+using Runtime.Field_.Implementors.World;
 
 namespace Runtime.UI.Popup.Purchase;
 

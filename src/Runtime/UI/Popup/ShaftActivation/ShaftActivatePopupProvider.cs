@@ -1,3 +1,4 @@
+using Runtime.Field_.Implementors.World;
 namespace Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>The shaft activation popup: the shaft's model, the chest its activation gives with the content, and the activate button once it is filled.</summary>

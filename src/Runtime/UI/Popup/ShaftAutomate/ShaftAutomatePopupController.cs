@@ -4,6 +4,8 @@ using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop;
 using Runtime.Field_.View.Providers.UI;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
 
 namespace Runtime.UI.Popup.ShaftAutomate;
 

@@ -1,4 +1,5 @@
 using Runtime.UI.Window.Cards;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Popup.ShaftAutomate;
 

@@ -1,4 +1,5 @@
 using Runtime.Data.Info.Items;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Popup.Unlock;
 

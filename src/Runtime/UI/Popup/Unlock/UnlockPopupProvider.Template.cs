@@ -1,6 +1,6 @@
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Portrait;
 using Runtime.SourceGenerators;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.Unlock;
 

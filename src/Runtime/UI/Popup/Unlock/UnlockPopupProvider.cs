@@ -1,5 +1,5 @@
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Popup.Unlock;
 
@@ -12,11 +12,11 @@ public partial class UnlockPopupProvider : BasePopupProvider
     private float _appearLeft;
 
     /// <summary>One screen: exactly one of a card, a rare item or a legendary item.</summary>
-    public sealed record ViewData(CardViewModel? Card, PortraitViewData? RareItem, PortraitViewData? LegendaryItem)
+    public sealed record ViewData(CardViewModel? Card, PortraitProvider.ViewData? RareItem, PortraitProvider.ViewData? LegendaryItem)
     {
         public static ViewData ForCard(CardViewModel card) => new(card, null, null);
-        public static ViewData ForRareItem(PortraitViewData item) => new(null, item, null);
-        public static ViewData ForLegendaryItem(PortraitViewData item) => new(null, null, item);
+        public static ViewData ForRareItem(PortraitProvider.ViewData item) => new(null, item, null);
+        public static ViewData ForLegendaryItem(PortraitProvider.ViewData item) => new(null, null, item);
     }
 
     public UILocale? Header { get; set; }
@@ -62,7 +62,7 @@ public partial class UnlockPopupProvider : BasePopupProvider
         LockByTap = false;
     }
 
-    private static void Portrait(PortraitProvider? view, PortraitViewData? data)
+    private static void Portrait(PortraitProvider? view, PortraitProvider.ViewData? data)
     {
         if (view == null || data == null) return;
         view.Value = data;

@@ -1,4 +1,5 @@
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Window.Cards;
 

@@ -2,6 +2,7 @@ using Runtime.UI.Popup.CardUpgrade;
 using System.Collections;
 using Engine.Routines;
 using Runtime.Meta.Cards;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Window.Cards;
 

@@ -1,3 +1,4 @@
+using Runtime.UI.Window.EventRating;
 namespace Runtime.UI.Window.Events;
 
 /// <summary>

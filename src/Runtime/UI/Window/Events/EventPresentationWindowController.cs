@@ -2,6 +2,7 @@ using Runtime.Events;
 using Runtime.Adventure;
 using Runtime.Events.rewards;
 using Runtime.UI.Popup.Features;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Runtime.Meta.EventBattlePass;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

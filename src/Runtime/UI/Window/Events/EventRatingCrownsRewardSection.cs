@@ -1,6 +1,7 @@
 using Runtime.Common.Ui.Extensions;
 using Runtime.Data.Config.Events;
 using Runtime.Events.leaderboard;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

@@ -1,4 +1,5 @@
 using Runtime.Events.leaderboard;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

@@ -6,6 +6,7 @@ using Runtime.Meta.EventBattlePass;
 using Runtime.UI.Popup.Features;
 using Runtime.Common.Sprites;
 using Runtime.Data.Info.Items;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

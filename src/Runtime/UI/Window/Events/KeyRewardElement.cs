@@ -1,4 +1,5 @@
 using Runtime.Data.Config.Events;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.Events;
 

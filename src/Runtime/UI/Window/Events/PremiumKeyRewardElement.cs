@@ -1,3 +1,4 @@
+using Runtime.UI.Window.EventRating;
 namespace Runtime.UI.Window.Events;
 
 /// <summary>A battle-pass premium key reward: it looks unreached, with its lock, until the premium is bought.</summary>

@@ -20,6 +20,7 @@ using Runtime.UI.Window.Items;
 using Runtime.UI.Window.MiniGame;
 using Runtime.UI.Window.Shop;
 using Runtime.UI.Window.Wheel;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.UI.Window.GameHud;
 

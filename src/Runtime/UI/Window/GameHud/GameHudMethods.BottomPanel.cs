@@ -4,6 +4,7 @@ using Runtime.UI.Window.GameHud.BottomPanel;
 using Runtime.UI.Window.GameHud.Buttons;
 using Runtime.UI.Window.Items;
 using Runtime.UI.Window.Shop;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.UI.Window.GameHud;
 

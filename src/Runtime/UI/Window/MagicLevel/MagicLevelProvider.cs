@@ -33,7 +33,7 @@ public class MagicLevelProvider : UIBehaviour
 
     private static Observable<Unit> Clicks(Button? button) => button?.OnClick.AsObservable() ?? Observable.Empty<Unit>();
 
-    public MagicLevelViewData Value
+    public MagicLevelProvider.ViewData Value
     {
         set
         {
@@ -47,5 +47,26 @@ public class MagicLevelProvider : UIBehaviour
             if (ProgressBar != null) ProgressBar.FillAmount = value.Fill;
             MagicLevelUpButton?.GameObject.SetActive(levelUp);
         }
+    }
+
+    /// <summary>What the magic level window shows.</summary>
+    public class ViewData
+    {
+        public int MagicLevel;
+        public int MaxMagicLevel;
+        public float ChestBonusCurrent;
+        public float ChestBonusNext;
+        public float EventBonusCurrent;
+        public float EventBonusNext;
+        public BigInteger MagicPoints;
+        public BigInteger NextLevelMagicPoints;
+        public BigInteger ToNextLevelMagicPoints;
+        public BigInteger MagicPointsForThisLevel;
+
+        /// <summary>The next level's points are reached and there is a next level.</summary>
+        public bool IsLevelUpAvailable => NextLevelMagicPoints <= MagicPoints && MagicLevel < MaxMagicLevel;
+
+        /// <summary>The points gained in this level over the points this level needs, 0 to 1.</summary>
+        public float Fill => BigInteger.Zero.InverseLerp(MagicPointsForThisLevel, MagicPointsForThisLevel - ToNextLevelMagicPoints);
     }
 }

@@ -1,5 +1,5 @@
-using Runtime.UI.Window.Portrait;
 using Runtime.SourceGenerators;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Runtime.UI.Window.MagicLevel;
 

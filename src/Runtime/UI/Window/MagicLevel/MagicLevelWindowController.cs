@@ -2,7 +2,8 @@ using Runtime.Data.Info.Items;
 using Runtime.Data.User.Items;
 using Runtime.UI.Common;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.UI.Window.MagicLevelUpgrade;
 
 namespace Runtime.UI.Window.MagicLevel;
 
@@ -89,7 +90,7 @@ public sealed class MagicLevelWindowController(WindowController windowController
             MagicLevelTemplates.RareItemTemplate, new Color(60, 90, 160));
     }
 
-    private void RedrawGrid<TType>(IEnumerable<(TType Type, PortraitViewData View)> items, Dictionary<TType, PortraitProvider> tiles,
+    private void RedrawGrid<TType>(IEnumerable<(TType Type, PortraitProvider.ViewData View)> items, Dictionary<TType, PortraitProvider> tiles,
         RectTransform? root, string? template, string shippedTemplate, Color frame) where TType : notnull
     {
         if (root == null) return;

@@ -3,6 +3,7 @@ using Runtime.Meta.EventBattlePass;
 using Runtime.Meta.PiggyBank;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.ResourceView;
 

@@ -1,5 +1,6 @@
 using Runtime.Events.leaderboard;
 using Runtime.UI.Window.Events;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.ResourceView;
 

@@ -1,6 +1,7 @@
 using Runtime.Data.Config.Events;
 using Runtime.UI.Window.Events;
 using Camera = Engine.World.Camera;
+using Runtime.UI.Window.EventRating;
 
 namespace Runtime.UI.Window.ResourceView;
 

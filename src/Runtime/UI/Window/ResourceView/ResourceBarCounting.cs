@@ -1,6 +1,7 @@
 using Runtime.UI.Popup.CardUpgrade;
 using Runtime.UI.Window.GameHud.Buttons.Features;
 using Runtime.UI.Window.Items;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.UI.Window.ResourceView;
 

@@ -2,6 +2,7 @@ using Runtime.Data.Config.Shop;
 using Runtime.UI.Popup.Purchase;
 using Runtime.UI.Window.Shop.Elements;
 using ProductType = Runtime.Data.User.Purchases.ProductType;
+using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.UI.Window.Shop;
 

@@ -6,6 +6,7 @@ using Runtime.Data.Serialization;
 using Runtime.Data.User.Items;
 using Runtime.Data.User.Resource;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.Data.User.Items;
 

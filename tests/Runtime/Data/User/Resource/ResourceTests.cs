@@ -11,6 +11,7 @@ using Runtime.Data.User.Resource;
 using Runtime.Events;
 using Runtime.Meta.ResourceGivers;
 using Runtime.Meta.ResourcesNew;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.Data.User.Resource;
 

@@ -65,6 +65,24 @@ public sealed class QuillonSaveUserDataServiceTests
     }
 
     [Fact]
+    public void A_save_all_writes_the_changed_mechanics_purchase_and_purchase_cheat_records()
+    {
+        using var scene = new SaveAllScene();
+        scene.Service.OnLevelLoaded();
+        // Changed through their write access only, as the unlock activity and the approve mode do: dirty, not requested.
+        scene.World.Global.MechanicsData.ReadWrite.IsAutomationMechanicUnlocked = true;
+        scene.World.Global.IAPData.ReadWrite.IsPurchasesRestored = true;
+        scene.World.Global.IAPCheatData.ReadWrite.IsYandexAllCountriesEnabled = true;
+
+        scene.Focus(false);
+
+        Assert.Contains("\"IsAutomationMechanicUnlocked\":true", File.ReadAllText(Path.Combine(scene.World.Root, "mechanics.json")));
+        Assert.Contains("\"IsPurchasesRestored\":true", File.ReadAllText(Path.Combine(scene.World.Root, "iap.json")));
+        Assert.Contains("\"isYandexAllCountriesEnabled\":true", File.ReadAllText(Path.Combine(scene.World.Root, "iapCheat.json")));
+        Assert.Equal(0, scene.World.Tool.PendingCount);
+    }
+
+    [Fact]
     public void Gaining_focus_saves_all_without_moving_the_last_visit()
     {
         using var scene = new SaveAllScene();

@@ -63,7 +63,7 @@ public sealed class SaveAllScene : IDisposable
             new SurpriseService(_world.Config, _world.User), LoadedWorld.Current);
         Downtime = new DowntimeService(_world.User, AppEvents, Reload, LevelManager);
         Service = new QuillonSaveUserDataService(_world.User, _world.Global, _world.Global, _world.Global, _world.Global,
-            _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
+            _world.Global, _world.Global, _world.Global, _world.Global, _world.Global, _world.Global, AppEvents, _world.Config, Zones, Field, LevelManager, Tutorial,
             _world.Global, Downtime, Wheel, Purchases, Promotions, Events, Marketing, Reload, SpecialPromotions, EngineTime.Clock);
         Service.ForceSaveAllTrigger.Subscribe(Published.Add);
         Service.Initialize();

@@ -3,6 +3,7 @@ using R3;
 using Runtime.Addressables_;
 using Runtime.UI.Popup.Cones;
 using Tests.Support;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.UI.Popup.Cones;
 

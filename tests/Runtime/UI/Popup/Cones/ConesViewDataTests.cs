@@ -2,6 +2,7 @@ using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.UI.Popup.Cones;
 using Tests.Support;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.UI.Popup.Cones;
 

@@ -2,9 +2,10 @@ using Runtime.Data.Info;
 using Runtime.Common.Rewards;
 using Runtime.Data.User.Items;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
@@ -25,7 +26,7 @@ public sealed class UpgradeAnimatedPopupControllerTests : IDisposable
 
     private global::Runtime.Installer.Game.GameContext Scene => _game.Game!;
 
-    private UpgradeAnimatedPopupProvider Celebrate(Func<PortraitViewData, Task> show, PortraitViewData before, Action upgrade)
+    private UpgradeAnimatedPopupProvider Celebrate(Func<PortraitProvider.ViewData, Task> show, PortraitProvider.ViewData before, Action upgrade)
     {
         upgrade();
         Task task = null!;

@@ -5,8 +5,10 @@ using Runtime.Data.Info.CardInfo;
 using Runtime.Data.User.Resource;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.Features;
-using Runtime.UI.Window.Portrait;
 using Tests.Support;
+using Runtime.Common.Items;
+using Runtime.UI.Popup.CardUpgrade.AnimatedPopup;
+using Runtime.UI.Window.Common.Portrait;
 
 namespace Tests.Runtime.UI.Popup.Features;
 
@@ -73,9 +75,9 @@ public sealed class UpgradeAnimatedPopupViewTests
         var popup = ItemUpgradePopupProvider.Create();
         popup.Value = new ItemUpgradePopupProvider.ViewData
         {
-            ItemViewModel = new PortraitViewData { State = state, IsMaxLevel = max }, IsUpgradable = upgradable, CanBuyAbsentResource = canBuy,
+            ItemViewModel = new PortraitProvider.ViewData { State = state, IsMaxLevel = max }, IsUpgradable = upgradable, CanBuyAbsentResource = canBuy,
         };
-        Assert.Equal(key, ItemUpgradePopupProvider.ActionToken(new PortraitViewData { State = state, IsMaxLevel = max }));
+        Assert.Equal(key, ItemUpgradePopupProvider.ActionToken(new PortraitProvider.ViewData { State = state, IsMaxLevel = max }));
         Assert.Equal(action, popup.ActionButton!.GameObject.ActiveSelf);
         Assert.Equal(buy, popup.BuyAbsentButton!.GameObject.ActiveSelf);
     }

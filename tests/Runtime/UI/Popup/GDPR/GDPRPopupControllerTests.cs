@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Runtime.UI.Popup.GDPR;
 using Tests.Runtime.Data.User;
 using Tests.Support;
+using Runtime.Bootstrap.GDPR;
 
 namespace Tests.Runtime.UI.Popup.GDPR;
 

@@ -9,6 +9,7 @@ using Runtime.UI.Popup.OfflineIncomePopup;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
 using Tests.Support;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Tests.Runtime.UI.Popup.OfflineIncomePopup;
 

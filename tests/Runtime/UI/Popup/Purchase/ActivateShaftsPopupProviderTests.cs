@@ -3,6 +3,7 @@ using Runtime.Field_.View;
 using Runtime.Field_.View.WorldView;
 using Runtime.UI.Popup.Purchase;
 using Tests.Support;
+using Runtime.Field_.Implementors.World;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 

@@ -19,6 +19,7 @@ using R3;
 using Tests.External.Locale_;
 using Tests.Runtime.Field_.Logic;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Popup.Purchase;
 

@@ -10,6 +10,7 @@ using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Runtime.Data;
 using Tests.Support;
+using Runtime.Bootstrap.GDPR;
 
 namespace Tests.Runtime.UI.Popup.SettingsPopup;
 

@@ -6,6 +6,7 @@ using Runtime.UI.Popup;
 using Runtime.UI.Popup.ShaftActivation;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Field_.View.Providers.UI;
 
 namespace Tests.Runtime.UI.Popup.ShaftActivation;
 

@@ -9,6 +9,7 @@ using Runtime.Events;
 using Runtime.UI.Popup.ShaftActivation;
 using Runtime.UI.Popup.Unlock;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Popup.ShaftActivation;
 

@@ -7,6 +7,7 @@ using Runtime.UI.Popup.ShaftAutomate;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.UI.Popup.ShaftAutomate;
 

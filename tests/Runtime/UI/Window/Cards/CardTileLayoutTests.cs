@@ -3,6 +3,7 @@ using Runtime.Data.Info;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
 using Tests.Support;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Window.Cards;
 

@@ -3,7 +3,8 @@ using R3;
 using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
-using Runtime.UI.Window.Portrait;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Window.Cards;
 
@@ -67,7 +68,7 @@ public sealed class CardTileTests
         tile.UpdateVisuals(Found(RarityType.Common, 10, 10), false);
         Assert.Same(tile.CompleteSprite, tile.ProgressImage.Sprite);
         var portrait = PortraitProvider.Create(global::Engine.UI.RectTransform.Create("p"), "P", new System.Numerics.Vector2(100f, 100f));
-        portrait.Value = new PortraitViewData { State = LockingState.Found, ResourceTarget = 0, ResourceCurrent = 5 };
+        portrait.Value = new PortraitProvider.ViewData { State = LockingState.Found, ResourceTarget = 0, ResourceCurrent = 5 };
         Assert.Equal(0f, portrait.ProgressImage!.FillAmount);
 
         var max = Found(RarityType.Common, 3, 10);
@@ -112,7 +113,7 @@ public sealed class CardTileTests
     [InlineData(LockingState.NotFound, false, false, "CardUpgradeProvider_GoToStore")]
     [InlineData(LockingState.Locked, true, false, "CardUpgradeProvider_GoToStore")]
     public void Action_button_key_follows_state_and_adventure(LockingState state, bool max, bool adventure, string key) =>
-        Assert.Equal(key, new PortraitViewData { State = state, IsMaxLevel = max }.GetActionButtonToken(adventure));
+        Assert.Equal(key, new PortraitProvider.ViewData { State = state, IsMaxLevel = max }.GetActionButtonToken(adventure));
 
     [Fact]
     public void Click_raises_the_tile_and_the_card_id()

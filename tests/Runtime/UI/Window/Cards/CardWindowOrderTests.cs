@@ -1,6 +1,7 @@
 using Runtime.Common;
 using Runtime.Data.Info.CardInfo;
 using Runtime.UI.Window.Cards;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Window.Cards;
 

@@ -10,6 +10,7 @@ using Runtime.UI.Window.Events;
 using ScreenAudit;
 using Tests.Runtime.UI;
 using Tests.Support;
+using Runtime.UI.Window.EventRating;
 
 namespace Tests.Runtime.UI.Window.Events;
 

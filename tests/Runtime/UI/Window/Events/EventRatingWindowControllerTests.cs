@@ -11,6 +11,7 @@ using Runtime.UI.Window.Events;
 using Tests.Runtime.Data.User;
 using Tests.Runtime.Events;
 using Tests.Support;
+using Runtime.UI.Window.EventRating;
 
 namespace Tests.Runtime.UI.Window.Events;
 

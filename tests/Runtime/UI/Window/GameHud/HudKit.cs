@@ -35,6 +35,7 @@ using Runtime.VIPSubscribe;
 using Runtime.WebShop;
 using Tests.Runtime.Installer;
 using Tests.Support;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Tests.Runtime.UI.Window.GameHud;
 

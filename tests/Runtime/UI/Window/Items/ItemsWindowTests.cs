@@ -5,6 +5,7 @@ using Runtime.Data.User.Items;
 using Runtime.UI.Window.Items;
 using Tests.Runtime.DailyTasks;
 using Tests.Support;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Tests.Runtime.UI.Window.Items;
 

@@ -8,6 +8,8 @@ using Runtime.UI.Popup.MagicLevel;
 using Runtime.UI.Window.MagicLevel;
 using Tests.Runtime.DailyTasks;
 using Tests.Support;
+using Runtime.UI.Window.Common.Portrait;
+using Runtime.Common.Items;
 
 namespace Tests.Runtime.UI.Window.MagicLevel;
 
@@ -101,15 +103,15 @@ public sealed class MagicLevelWindowTests
         items.GetItemSafe(RareItemType.WorkerLimit).Level = 1;
         var window = Open(world);
         var rare = window.RareItemsRoot!;
-        List<(RareItemType?, global::Runtime.Common.LockingState?)> Cells() => rare.GameObject.Children
-            .Select(static c => c.GetComponent<global::Runtime.UI.Window.Portrait.PortraitProvider>()?.Data)
-            .Select(d => d == null ? ((RareItemType?)null, (global::Runtime.Common.LockingState?)null) : (Type(d), d.State)).ToList();
-        RareItemType? Type(PortraitViewData d) =>
+        List<(RareItemType?, global::Runtime.Common.Items.LockingState?)> Cells() => rare.GameObject.Children
+            .Select(static c => c.GetComponent<global::Runtime.UI.Window.Common.Portrait.PortraitProvider>()?.Data)
+            .Select(d => d == null ? ((RareItemType?)null, (global::Runtime.Common.Items.LockingState?)null) : (Type(d), d.State)).ToList();
+        RareItemType? Type(PortraitProvider.ViewData d) =>
             Enum.GetValues<RareItemType>().First(t => world.Root.RareItemsInfoProvider.GetViewModel(t).NameToken == d.NameToken);
         var cells = Cells();
         // Four tiles, the found one first, then two empty blocks to fill the second row.
         Assert.Equal(6, cells.Count);
-        Assert.Equal((RareItemType.WorkerLimit, global::Runtime.Common.LockingState.Found), cells[0]);
+        Assert.Equal((RareItemType.WorkerLimit, global::Runtime.Common.Items.LockingState.Found), cells[0]);
         Assert.Equal(2, cells.Count(static c => c.Item1 == null));
         Assert.Empty(window.LegendaryItemsRoot!.GameObject.Children);
 
@@ -117,7 +119,7 @@ public sealed class MagicLevelWindowTests
         items.GetItemSafe(RareItemType.ObstacleReward).Level = 1;
         items.ChangedStream.OnNext(global::R3.Unit.Default);
         Assert.Equal(6, rare.GameObject.Children.Count);
-        Assert.Equal(global::Runtime.Common.LockingState.Found, Cells().Single(static c => c.Item1 == RareItemType.ObstacleReward).Item2);
+        Assert.Equal(global::Runtime.Common.Items.LockingState.Found, Cells().Single(static c => c.Item1 == RareItemType.ObstacleReward).Item2);
     }
 
     [Theory]

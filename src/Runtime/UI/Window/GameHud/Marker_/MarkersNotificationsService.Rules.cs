@@ -1,6 +1,7 @@
 using Runtime.Affiliative;
 using Runtime.Data.Config.Items;
 using Runtime.Data.Config.JettonsShop;
+using Runtime.Common.Items;
 
 namespace Runtime.UI.Window.GameHud.Marker_;
 

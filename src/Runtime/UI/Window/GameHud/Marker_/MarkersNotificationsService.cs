@@ -8,6 +8,7 @@ using Runtime.Meta.MiniGames;
 using Runtime.UI.Window.Items;
 using Runtime.VIPSubscribe;
 using Runtime.WebShop;
+using Runtime.UI.Window.MagicLevel;
 
 namespace Runtime.UI.Window.GameHud.Marker_;
 

@@ -12,6 +12,7 @@ using Runtime.Meta.Cones;
 using Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 using Runtime.UI.Popup.Cones;
 using Tests.Support;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Tests.Runtime.UI.Window.GameHud.HudMiddleSection;
 

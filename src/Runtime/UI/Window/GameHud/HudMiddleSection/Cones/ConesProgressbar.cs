@@ -1,4 +1,5 @@
 using Runtime.UI.Popup.Cones;
+using Runtime.UI.Popup.Cones.ConesUiData;
 
 namespace Runtime.UI.Window.GameHud.HudMiddleSection.Cones;
 

@@ -8,6 +8,7 @@ using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Providers.UI;
 using Tests.External.Locale_;
 using Tests.Support;
+using Runtime.Field_.View.Implementors.UI;
 
 namespace Tests.Runtime.Field_.View.Implementors.UI.Shaft;
 

@@ -1,9 +1,0 @@
-namespace Runtime.Common;
-
-/// <summary>Whether a levelled resource (a card, an item) is locked, not found yet or found.</summary>
-public enum LockingState
-{
-    Locked = 0,
-    NotFound = 1,
-    Found = 2,
-}

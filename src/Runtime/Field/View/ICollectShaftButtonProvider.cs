@@ -1,7 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A shaft UI with a collect button; coins fly from it when a reward is collected.</summary>
-public interface ICollectShaftButtonProvider : IEmitterOrigin
-{
-    Button? CollectShaftButton { get; }
-}

@@ -1,7 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A UI view that shows an entity's level.</summary>
-public interface ILevelTextUiProvider
-{
-    int Level { set; }
-}

@@ -1,7 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A UI view that plays a level-up arrow when its entity's level rises.</summary>
-public interface INewLevelTextUiProvider
-{
-    UpArrowTextEffect Effect { get; }
-}

@@ -1,9 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A progress bar whose background marks a block being mined or a dynamite hovering over it.</summary>
-public interface IProgressBarBackgroundPresenter
-{
-    bool IsInMineState { set; }
-
-    bool IsDynamiteOver { set; }
-}

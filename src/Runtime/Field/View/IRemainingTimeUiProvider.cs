@@ -1,9 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A UI view whose bar shows the entity's fill and whose text its remaining time.</summary>
-public interface IRemainingTimeUiProvider
-{
-    UILocale RemainingTimeText(VisualState state);
-
-    Image RemainingTimeProgressBar(VisualState state);
-}

@@ -1,7 +1,0 @@
-namespace Runtime.Field_.View;
-
-/// <summary>A UI view that shows a resource amount.</summary>
-public interface IResourceAmountTextUiProvider
-{
-    UILocale ResourceAmountText { get; }
-}

@@ -1,0 +1,107 @@
+using System.Collections.Generic;
+using System.Collections.Immutable;
+using System.Linq;
+using System.Text;
+using Microsoft.CodeAnalysis;
+
+namespace RootGenerator;
+
+/// <summary>
+/// Writes the pass-through accessors of a root that says <c>IPassThrough&lt;TParent&gt;</c> in its base list: one
+/// get-only property per public service property of the parent root (its bindings and the properties it declares,
+/// less those marked <c>[RootState]</c>), of the parent's type, returning the parent's object at the time of the
+/// call. An accessor whose name the root uses itself is a compile error: one name, one object.
+/// </summary>
+internal static class PassThrough
+{
+    private const string Marker = "Runtime.SourceGenerators.IPassThrough<TParent>";
+    private const string StateAttribute = "Runtime.SourceGenerators.RootStateAttribute";
+
+    private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat
+        .AddMiscellaneousOptions(SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
+
+    private static readonly DiagnosticDescriptor Clash = new(
+        "ROOT007", "Pass-through accessor clashes with the root's own name",
+        "'{0}' of {1} is passed through to {2}, which has a '{0}' of its own; rename one of them",
+        "Roots", DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    internal sealed class Service
+    {
+        public Service(string name, string type, string key, bool nullable)
+        {
+            Name = name;
+            Type = type;
+            Key = key;
+            Nullable = nullable;
+        }
+
+        public string Name { get; }
+
+        /// <summary>The type as the accessor declares it, fully qualified, nullable where the parent's is.</summary>
+        public string Type { get; }
+
+        /// <summary>The type without its nullable mark, for matching constructor parameters.</summary>
+        public string Key { get; }
+        public bool Nullable { get; }
+    }
+
+    /// <summary>The root whose services <paramref name="root"/> passes through, if it says so.</summary>
+    public static INamedTypeSymbol? ParentOf(INamedTypeSymbol root) =>
+        root.Interfaces.Where(i => i.OriginalDefinition.ToDisplayString() == Marker)
+            .Select(i => i.TypeArguments[0]).OfType<INamedTypeSymbol>().FirstOrDefault();
+
+    /// <summary>The public services of <paramref name="parent"/>, by name.</summary>
+    public static List<Service> Services(INamedTypeSymbol parent, List<RootServiceGenerator.Binding> parentBindings)
+    {
+        var services = new SortedDictionary<string, Service>(System.StringComparer.Ordinal);
+        foreach (var property in parent.GetMembers().OfType<IPropertySymbol>())
+        {
+            if (property.IsStatic || property.IsIndexer || property.DeclaredAccessibility != Accessibility.Public) continue;
+            if (property.GetMethod is not { DeclaredAccessibility: Accessibility.Public }) continue;
+            if (property.GetAttributes().Any(a => a.AttributeClass?.ToDisplayString() == StateAttribute)) continue;
+            var nullable = property.Type.NullableAnnotation == NullableAnnotation.Annotated;
+            services[property.Name] = new Service(property.Name, property.Type.ToDisplayString(TypeFormat),
+                property.Type.WithNullableAnnotation(NullableAnnotation.NotAnnotated).ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat), nullable);
+        }
+        foreach (var binding in parentBindings)
+            if (binding.FullType.Length > 0 && !services.ContainsKey(binding.Name))
+                services[binding.Name] = new Service(binding.Name, binding.FullType + (binding.WorldSpecific ? "?" : ""), binding.FullType, binding.WorldSpecific);
+        return services.Values.ToList();
+    }
+
+    public static void Emit(SourceProductionContext spc, Compilation compilation, ImmutableArray<RootServiceGenerator.Binding> all)
+    {
+        var roots = all.GroupBy(b => b.Namespace.Length > 0 ? b.Namespace + "." + b.Class : b.Class).ToDictionary(g => g.Key, g => g.ToList());
+        foreach (var pair in roots)
+        {
+            var root = compilation.GetTypeByMetadataName(pair.Key);
+            if (root == null || ParentOf(root) is not { } parent) continue;
+            roots.TryGetValue(parent.ToDisplayString(), out var parentBindings);
+            EmitRoot(spc, root, pair.Value, parent, Services(parent, parentBindings ?? new List<RootServiceGenerator.Binding>()));
+        }
+    }
+
+    private static void EmitRoot(SourceProductionContext spc, INamedTypeSymbol root, List<RootServiceGenerator.Binding> own,
+        INamedTypeSymbol parent, List<Service> services)
+    {
+        var ownNames = new HashSet<string>(root.GetMembers().Select(m => m.Name).Concat(own.Select(b => b.Name)));
+        var location = root.Locations.FirstOrDefault() ?? Location.None;
+        var text = new StringBuilder();
+        text.AppendLine("// <auto-generated/>");
+        text.AppendLine("#nullable enable");
+        if (!root.ContainingNamespace.IsGlobalNamespace) text.AppendLine("namespace " + root.ContainingNamespace.ToDisplayString() + ";");
+        text.AppendLine("partial class " + root.Name);
+        text.AppendLine("{");
+        foreach (var service in services)
+        {
+            if (ownNames.Contains(service.Name))
+            {
+                spc.ReportDiagnostic(Diagnostic.Create(Clash, location, service.Name, parent.Name, root.Name));
+                continue;
+            }
+            text.AppendLine($"    public {service.Type} {service.Name} => Parent.{service.Name};");
+        }
+        text.AppendLine("}");
+        spc.AddSource(root.Name + ".PassThrough.g.cs", text.ToString());
+    }
+}
