@@ -15,7 +15,9 @@ public sealed record ScreenEntry(string Key, string Template, IReadOnlyList<stri
 /// The popup and window registries of the main and the event world as the game code asks for them, read from the
 /// loaded game assembly. The screens a world opens are those its owners show: the controllers the factories build
 /// there (in an event world the popup factory builds all but the offline income from the main table), the services
-/// the roots expose (the adventure's only in the main world), and a view registered as its own controller. An owner
+/// the roots expose, and a view registered as its own controller. The adventure runs from the main world only: its
+/// root's services, and in an event world every service that shows one of the adventure's own views, count there
+/// only, while the factories' controllers that show them count in both. An owner
 /// shows the type argument of every PopupController.ShowPopupOfType or WindowController.ShowWindowOfType its methods
 /// call, also through generic helpers that pass their type on and through the methods of types that are not owners.
 /// An abstract view type is shown by the one concrete view of it the showing owner refers to. A view's template
@@ -58,7 +60,17 @@ public sealed class ScreenRegistries
         var adventureServices = scan.ServicesOf(typeof(AdventureContext));
 
         var main = mainPopupOwners.Concat(mainWindowOwners).Concat(sceneServices).Concat(adventureServices).Distinct().ToList();
-        var @event = eventPopupOwners.Concat(eventWindowOwners).Concat(sceneServices).Distinct().ToList();
+        // A service left out stops being an owner, so what calls it may show the adventure in its stead.
+        var eventControllers = eventPopupOwners.Concat(eventWindowOwners).ToList();
+        var eventServices = sceneServices;
+        for (var left = true; left;)
+        {
+            var owners = eventControllers.Concat(eventServices).ToList();
+            var kept = eventServices.Where(service => !scan.Shows(service, owners).Any(IsAdventures)).ToList();
+            left = kept.Count < eventServices.Count;
+            eventServices = kept;
+        }
+        var @event = eventControllers.Concat(eventServices).Distinct().ToList();
         return new ScreenRegistries(new Dictionary<string, IReadOnlyList<ScreenEntry>>
         {
             [MainPopups] = scan.Entries(main, typeof(BasePopupProvider)),
@@ -67,6 +79,10 @@ public sealed class ScreenRegistries
             [EventWindows] = scan.Entries(@event, typeof(BaseWindow)),
         });
     }
+
+    private static bool IsAdventures(Type view) => view.Namespace?.StartsWith(AdventureNamespace, StringComparison.Ordinal) == true;
+
+    private const string AdventureNamespace = "Runtime.Adventure";
 
     private sealed class Scan
     {
@@ -119,6 +135,17 @@ public sealed class ScreenRegistries
             .Where(t => t.Assembly == _assembly)
             .SelectMany(t => t.IsInterface ? _types.Where(c => !c.IsAbstract && t.IsAssignableFrom(c)) : [t])
             .Where(static t => !typeof(BasePopupProvider).IsAssignableFrom(t) && !typeof(BaseWindow).IsAssignableFrom(t));
+
+        /// <summary>What one of <paramref name="owners"/> shows itself.</summary>
+        public IReadOnlyCollection<Type> Shows(Type service, IEnumerable<Type> owners)
+        {
+            _owners.Clear();
+            _owners.UnionWith(owners);
+            var shown = new HashSet<Type>();
+            var seen = new HashSet<MethodBase>();
+            foreach (var method in MethodsOf(service)) Collect(method, shown, new HashSet<Type>(), seen);
+            return shown;
+        }
 
         public IReadOnlyList<ScreenEntry> Entries(IReadOnlyList<Type> owners, Type viewBase)
         {

@@ -74,13 +74,15 @@ public sealed class ScreenRegistryTests
         Assert.Equal("EventOfflineIncomePopupProvider", Template(ScreenRegistries.EventPopups, "AbstractOfflineIncomePopupProvider"));
         Assert.Equal("MainResourcesWindowProvider", Template(ScreenRegistries.MainWindows, "AbstractResourceWindowProvider"));
         Assert.Equal("EventResourceWindowProvider", Template(ScreenRegistries.EventWindows, "AbstractResourceWindowProvider"));
-        // Every popup a main-table controller shows is the event world's too; the adventure's own services run in the main world only.
+        // Every popup a main-table controller shows is the event world's too; the services that run the adventure count in the main world only.
         var mainTable = PopupControllerFactory.Registered.Where(static r => r.Table == "MainPopups" && r.Requested != typeof(global::Runtime.UI.Popup.OfflineIncomePopup.IOfflineIncomePopupController))
             .Select(static r => r.Implementation.Name).ToHashSet();
         var eventKeys = registries[ScreenRegistries.EventPopups].Select(static e => e.Key).ToHashSet();
         Assert.Empty(registries[ScreenRegistries.MainPopups].Where(e => e.ShownBy.Any(mainTable.Contains) && !eventKeys.Contains(e.Key)));
         Assert.Contains("BulldozerEndPopup", eventKeys);
         Assert.DoesNotContain("AdventureCompassInfoPopupProvider", eventKeys);
+        Assert.DoesNotContain("AdventurePremiumPassPopupProvider", eventKeys);
+        Assert.DoesNotContain(registries[ScreenRegistries.EventWindows], static e => e.Key == "AdventureHudComponentWindow");
         Assert.Contains(registries[ScreenRegistries.MainPopups], static e => e.Key == nameof(SettingsPopupProvider) && e.ShownBy.Contains(nameof(SettingsPopupController)));
         Assert.Contains(registries[ScreenRegistries.MainWindows], static e => e.Key == nameof(global::Runtime.UI.Window.GameHud.AdventureHudComponentWindow));
     }
