@@ -15,13 +15,12 @@ public sealed record ScreenEntry(string Key, string Template, IReadOnlyList<stri
 /// The popup and window registries of the main and the event world as the game code asks for them, read from the
 /// loaded game assembly. The screens a world opens are those its owners show: the controllers the factories build
 /// there (in an event world the popup factory builds all but the offline income from the main table), the services
-/// the roots expose, and a view registered as its own controller. The adventure runs from the main world only: its
-/// root's services, and in an event world every service that shows one of the adventure's own views, count there
-/// only, while the factories' controllers that show them count in both. An owner
-/// shows the type argument of every PopupController.ShowPopupOfType or WindowController.ShowWindowOfType its methods
-/// call, also through generic helpers that pass their type on and through the methods of types that are not owners.
-/// An abstract view type is shown by the one concrete view of it the showing owner refers to. A view's template
-/// carries its class's name.
+/// the roots expose, and a view registered as its own controller. The adventure starts from the main world only: its
+/// root's services, and the services that show one of the adventure's own views, count there only, while the
+/// factories' controllers that show them count in both worlds. An owner shows the type argument of every
+/// PopupController.ShowPopupOfType or WindowController.ShowWindowOfType its methods call, also through generic
+/// helpers that pass their type on and through the methods of types that are not owners. An abstract view type is
+/// shown by the one concrete view of it the showing owner refers to. A view's template carries its class's name.
 /// </summary>
 public sealed class ScreenRegistries
 {
