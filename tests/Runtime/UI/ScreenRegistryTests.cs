@@ -78,7 +78,7 @@ public sealed class ScreenRegistryTests
         var mainTable = PopupControllerFactory.Registered.Where(static r => r.Table == "MainPopups" && r.Requested != typeof(global::Runtime.UI.Popup.OfflineIncomePopup.IOfflineIncomePopupController))
             .Select(static r => r.Implementation.Name).ToHashSet();
         var eventKeys = registries[ScreenRegistries.EventPopups].Select(static e => e.Key).ToHashSet();
-        Assert.Empty(registries[ScreenRegistries.MainPopups].Where(e => e.ShownBy.Any(mainTable.Contains) && !eventKeys.Contains(e.Key)));
+        Assert.DoesNotContain(registries[ScreenRegistries.MainPopups], e => e.ShownBy.Any(mainTable.Contains) && !eventKeys.Contains(e.Key));
         Assert.Contains("BulldozerEndPopup", eventKeys);
         Assert.DoesNotContain("AdventureCompassInfoPopupProvider", eventKeys);
         Assert.DoesNotContain("AdventurePremiumPassPopupProvider", eventKeys);
