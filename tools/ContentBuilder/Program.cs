@@ -1,4 +1,5 @@
 using Engine.Content;
+using FeatureMap;
 using Engine.UI.Text;
 using Newtonsoft.Json;
 using Runtime.Common.Sprites;
@@ -7,10 +8,11 @@ namespace ContentBuilder;
 
 /// <summary>
 /// Builds the generated part of content/:
-///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|catalog|all] [CONTENT_FOLDER]]
+///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|registries|catalog|all] [CONTENT_FOLDER]]
 /// "sprites" draws the icons, the card portraits, the text sprite sheet, the chest atlas, the field atlas and the loading screens and
 /// writes the sprite providers and the picture credits; pictures of the emoji set are fetched with npm into .cache/ on first use;
 /// "sounds" renders the sound effects and the theme as tones and writes the audio settings and their mixer;
+/// "registries" writes the popup and window registries of both worlds from the screens the code shows;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
 public static class Program
@@ -21,9 +23,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var command = args.Length > 0 ? args[0] : "all";
-        if (command is not ("sprites" or "sounds" or "catalog" or "all") || args.Length > 2)
+        if (command is not ("sprites" or "sounds" or "registries" or "catalog" or "all") || args.Length > 2)
         {
-            Console.Error.WriteLine("usage: ContentBuilder [sprites|sounds|catalog|all] [CONTENT_FOLDER]");
+            Console.Error.WriteLine("usage: ContentBuilder [sprites|sounds|registries|catalog|all] [CONTENT_FOLDER]");
             return 2;
         }
         var content = args.Length > 1 ? Path.GetFullPath(args[1]) : FindContent();
@@ -31,6 +33,7 @@ public static class Program
         EmojiSet.UseCache(Path.GetFullPath(Path.Combine(content, "..", ".cache")));
         if (command is "sprites" or "all") WriteSprites(content);
         if (command is "sounds" or "all") WriteSounds(content);
+        if (command is "registries" or "all") WriteRegistries(content);
         if (command is "catalog" or "all") WriteCatalog(content);
         return 0;
     }
@@ -41,6 +44,27 @@ public static class Program
         File.WriteAllText(Path.Combine(content, "catalog.json"), Json(catalog));
         File.WriteAllText(Path.Combine(content, "catalog.json" + ContentCatalog.HashExtension), catalog.Hash + "\n");
         Console.WriteLine($"catalog.json: {catalog.Entries.Count} entries, hash {catalog.Hash}");
+    }
+
+    /// <summary>
+    /// Writes each world's popup and window registry from the screens the game code shows there, so a screen is its
+    /// folder, its factory line and its template, and a registry never names a view nothing shows.
+    /// </summary>
+    public static void WriteRegistries(string content)
+    {
+        var packs = Path.Combine(content, "packs");
+        var registries = ScreenRegistries.Read().Registries;
+        foreach (var (name, field) in new[]
+                 {
+                     (ScreenRegistries.MainPopups, "popups"), (ScreenRegistries.EventPopups, "popups"),
+                     (ScreenRegistries.MainWindows, "windows"), (ScreenRegistries.EventWindows, "windows"),
+                 })
+        {
+            var entries = registries[name].ToDictionary(static e => e.Key, static e => e.Template);
+            var type = name[..name.IndexOf('_')];
+            Write(packs, type, name + ".json", Json(new Dictionary<string, object> { ["name"] = name, [field] = entries }));
+            Console.WriteLine($"{name}.json: {entries.Count} screens");
+        }
     }
 
     public static void WriteSounds(string content)

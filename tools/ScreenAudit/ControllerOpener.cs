@@ -228,6 +228,13 @@ public static class ControllerOpener
     /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
     public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);
 
+    /// <summary>
+    /// True for a screen of a feature that plays in the main world only: an event world's registry holds it, as its
+    /// factories could build it there, but the world never opens it, so no later game is started to look for it there.
+    /// </summary>
+    public static bool OpensInMainWorldOnly(Type screen) => screen == typeof(BulldozerTimerPopup) || screen == typeof(BulldozerWindow)
+                                                            || screen == typeof(BulldozerEndPopup);
+
     // The first shaft of the field whose automation button shows and leads to a card.
     private static Shaft? AutomatableShaft(GameContext world) => world.Field!.GetAll<Shaft>().FirstOrDefault(s =>
         world.ShaftAutomationInfoCalculator!.CalculateShaftAutomationInfo(s) is { VisualState: not AutomateButtonVisualState.Hidden } info

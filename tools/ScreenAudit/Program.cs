@@ -54,6 +54,7 @@ public static class Program
         var deletion = false;
         var visited = VisitWorlds(dataDir, LevelIndex, true, sizes, languages, checks, findings, (screen, levelOf) =>
         {
+            if (screen.World == "event" && ControllerOpener.OpensInMainWorldOnly(screen.View)) return false;
             if (!Takes(screen)) return false;
             // Met only after an accepted deletion request, at the next start: in a game of its own, with a server.
             if (screen is { World: "main", Name: ProgressDeletion.ScreenName })
