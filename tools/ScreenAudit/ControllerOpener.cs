@@ -47,6 +47,7 @@ public static class ControllerOpener
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
         [typeof(ChainPromotionPopupProvider)] = ChainStart.States,
         [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
+        [typeof(IAPRewardsPopupProvider)] = SurveyReward.States,
     };
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
@@ -192,6 +193,8 @@ public static class ControllerOpener
     private static readonly Dictionary<Type, int> FirstLevels = new()
     {
         [typeof(MegaPromotionPopupProvider)] = 9,
+        // The cards window as a player first meets it, a few cards found.
+        [typeof(Runtime.UI.Window.Cards.CardWindowProvider)] = 4,
         // An offer started for the audit is kept to a game of its own, so the HUD the other screens stand over stays as the save left it.
         [typeof(DelayedRewardsPromotionPopupProvider)] = 8,
         [typeof(MultiContentPromotionPopupProvider)] = 8,

@@ -71,9 +71,6 @@ public static class FeatureShows
         // A chest's info button, for the shop's first chest.
         [typeof(BasicChestInfoPopupProvider)] = static w => w.PopupController!.CreateController<MainChestInfoPopupController>()
             .Show(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId),
-        // The shop's first gem pack, bought.
-        [typeof(IAPRewardsPopupProvider)] = static w => w.PopupController!.CreateController<IAPRewardPopupController>()
-            .ShowItem(new Reward(UniversalRewardType.Gem, w.Parent!.SpecificConfigContainer!.Shop.Gems.Values.First().Amount, Source.Shop)),
         // An offer's chest info button, for the shop's first chest.
         [typeof(PromotionChestInfoPopupProvider)] = static w => Done(() => w.PromotionRewardModelService!
             .ShowChestInfoPopup(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId)),

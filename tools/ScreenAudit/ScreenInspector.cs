@@ -45,6 +45,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (!checks.HasFlag(AuditChecks.Layout) || !label.TryGetTextBounds(out var bottomLeft, out var topRight)) continue;
             var bounds = ToScreen(label.RectTransform, bottomLeft, topRight);
             CheckPlace(label, bounds, path, language);
+            CheckBox(label, bounds, path, language);
             texts.Add((label, bounds, path));
         }
         if (checks.HasFlag(AuditChecks.Pictures)) CheckPictures(root);
@@ -54,6 +55,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         var drawnButtons = shownButtons.Where(static b => b.TargetGraphic is { Color.A: > 0 } g && g.IsActiveAndEnabled).ToList();
         CheckOverlaps(texts, drawnButtons, root, language);
         CheckReach(shownButtons, root, language);
+        CheckSections(root, language);
+        CheckLayers(root, language);
+        CheckChestTiles(root);
     }
 
     /// <summary>Adds a finding made outside the inspection (a screen that cannot be opened).</summary>
