@@ -34,7 +34,12 @@ public static class FeatureShows
     public static IReadOnlyDictionary<Type, Func<GameContext, Task>> All { get; } = new Dictionary<Type, Func<GameContext, Task>>
     {
         // The HUD's bottom buttons.
-        [typeof(CardWindowProvider)] = static w => w.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom),
+        // As a player meets it early: the first chests have found five of the cards open to them.
+        [typeof(CardWindowProvider)] = static w =>
+        {
+            FindCards(w, 5);
+            return w.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom);
+        },
         [typeof(ItemsWindowProvider)] = static w => w.WindowController!.CreateController<ItemsWindowController>().Show(),
         [typeof(MagicLevelWindowProvider)] = static w => Done(() => w.WindowController!.CreateController<MagicLevelWindowController>().Show()),
         [typeof(UpgradeMagicLevelProvider)] = static w => Done(() => w.PopupController!.CreateController<UpgradeMagicLevelController>().Show()),
@@ -84,5 +89,14 @@ public static class FeatureShows
     {
         show();
         return Task.CompletedTask;
+    }
+
+    /// <summary>Finds the first <paramref name="count"/> cards not found yet, as chests give them, when no card is found.</summary>
+    public static void FindCards(GameContext world, int count)
+    {
+        var cards = world.CardInfoProvider!.GetAllCards().ToList();
+        if (cards.Exists(static c => c.State == Runtime.Common.LockingState.Found)) return;
+        var container = Runtime.Bootstrap.ProjectContext.Instance!.ICardsResourceProvider.CardContainer;
+        foreach (var card in cards.Where(static c => c.State == Runtime.Common.LockingState.NotFound).Take(count)) container.AddValueToCard(card.Id, 1, "chest");
     }
 }

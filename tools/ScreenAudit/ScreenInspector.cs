@@ -89,6 +89,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (string.Equals(shown, token, StringComparison.Ordinal) && (table == null || !string.Equals(Plain(table[token]).Trim(), shown, StringComparison.Ordinal)))
                 Add(path, $"shows its key \"{token}\" ({language})");
         }
+        // Two texts joined each with its own space ("for" + " 304d") read as a gap.
+        if (shown.Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;

@@ -54,6 +54,10 @@ public static class PlayTestScenes
     // The cards window as the bottom panel's button opens it, once and again after closing it.
     private static void Cards(ScreenShooter shooter, GameContext world, string output)
     {
+        // The first chests have found five of the cards open at this level.
+        var container = Runtime.Bootstrap.ProjectContext.Instance!.ICardsResourceProvider.CardContainer;
+        foreach (var card in world.CardInfoProvider!.GetAllCards().Where(static c => c.State == Runtime.Common.LockingState.NotFound).Take(5).ToList())
+            container.AddValueToCard(card.Id, 1, "chest");
         for (var open = 0; open < 2; open++)
         {
             shooter.OnLoop(() => _ = world.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom));

@@ -26,7 +26,12 @@ public static class SystemPopupLayout
         panel.Raised = true;
         panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(920f, panelHeight));
         var title = Text(panel.RectTransform, "Title", titleToken, 72f, Title, new Vector2(0f, -50f), new Vector2(840f, 110f));
-        title.GetComponent<Label>()!.FontStyle = FontStyle.Bold;
+        var label = title.GetComponent<Label>()!;
+        label.FontStyle = FontStyle.Bold;
+        // A long title (Russian ones are) shrinks to its line rather than wraps out of it.
+        label.BestFit = true;
+        label.MaxFontSize = 72f;
+        label.MinFontSize = 36f;
         return panel.RectTransform;
     }
 
