@@ -90,7 +90,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
                 Add(path, $"shows its key \"{token}\" ({language})");
         }
         // Two texts joined each with its own space ("for" + " 304d") read as a gap.
-        if (shown.Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
+        // An inline picture between two spaces is a word of its own.
+        if (Tags().Replace(label.Text ?? "", "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;

@@ -17,8 +17,10 @@ public static class SurveyReward
     [
         new("", static w => w.PopupController!.CreateController<IAPRewardPopupController>()
             .ShowItem(new Reward(UniversalRewardType.Gem, w.Parent!.SpecificConfigContainer!.Shop.Gems.Values.First().Amount, Source.Shop))),
-        new("survey", static _ =>
+        // A player whose wall pays half as much again, as its "+50%" badge says.
+        new("survey", static w =>
         {
+            w.OfferwallStateService!.SetOfferwallPoints("audit", [(int)Runtime.Offerwalls.OfferwallType.Bonus50Percent]);
             var sdk = Sdk();
             sdk.LaunchOfferWall();
             sdk.CompleteSurvey(Platform.BitLabs.BitLabsSdk.SurveyPayouts[0]);

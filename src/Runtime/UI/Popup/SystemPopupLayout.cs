@@ -26,12 +26,7 @@ public static class SystemPopupLayout
         panel.Raised = true;
         panel.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(920f, panelHeight));
         var title = Text(panel.RectTransform, "Title", titleToken, 72f, Title, new Vector2(0f, -50f), new Vector2(840f, 110f));
-        var label = title.GetComponent<Label>()!;
-        label.FontStyle = FontStyle.Bold;
-        // A long title (Russian ones are) shrinks to its line rather than wraps out of it.
-        label.BestFit = true;
-        label.MaxFontSize = 72f;
-        label.MinFontSize = 36f;
+        title.GetComponent<Label>()!.FontStyle = FontStyle.Bold;
         return panel.RectTransform;
     }
 
@@ -117,6 +112,9 @@ public static class SystemPopupLayout
     {
         var label = UIFactory.Label(parent, name, "", size, color);
         label.RectTransform.Place(Anchors.Top, fromTop, box);
+        // A line longer in one language than its box shrinks to the box rather than wraps out of it.
+        label.BestFit = true;
+        label.MaxFontSize = size;
         label.MinFontSize = 16f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }

@@ -107,13 +107,15 @@ public class BuyWorkerHudButton : HudButtonBase
         _shownPrice = shown;
         if (Styled(GoldText))
         {
-            if (active) Write(GoldText, priceToken, price.ToReadable());
-            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable()) : Text(locale, PriceTokenOnMaxWorker));
+            if (active) Write(GoldText, priceToken, price.ToReadable(), IntegersFormatter.PluralCount(price));
+            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable(), IntegersFormatter.PluralCount(price)) : Text(locale, PriceTokenOnMaxWorker));
             return;
         }
         var amount = _priceText.Amount(0, price);
-        if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount), newLanguage);
-        else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount)) ?? Text(locale, priceToken, price.ToReadable())), newLanguage);
+        var count = IntegersFormatter.PluralCount(price);
+        if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount, count), newLanguage);
+        else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount, count))
+            ?? Text(locale, priceToken, price.ToReadable(), count)), newLanguage);
         else ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, PriceTokenOnMaxWorker, []) ?? Text(locale, PriceTokenOnMaxWorker)), newLanguage);
     }
 
@@ -140,8 +142,8 @@ public class BuyWorkerHudButton : HudButtonBase
     private static void Write(UILocale? text, string token, params object[] parameters)
     {
         if (text == null) return;
-        text.SetNewToken(token);
         text.SetParams(parameters);
+        text.SetNewToken(token);
     }
 
     // The string path, for a styled label or a text with macros: they are given the numbers themselves.
