@@ -348,6 +348,27 @@ public sealed class ScreenAuditTests
         Assert.Contains(found, static f => f.StartsWith("Pad/Caption: text outside its panel Pad: \"A caption much wider", StringComparison.Ordinal));
     }
 
+    // A key's own space before a time that brings its own reads as a gap; the room after an inline picture does not.
+    [Fact]
+    public void Two_spaces_in_a_row_are_found_but_not_the_room_after_an_inline_picture()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var price = Text(screen, "Price", "Buy <sprite name=ruby>  150", new Vector2(0f, 300f));
+        price.RichText = true;
+        price.Wrap = false;
+        var timer = Text(screen, "Timer", "No ads for 304d", new Vector2(0f, -300f));
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        timer.Text = "No ads for  304d";
+        ui.Frame();
+
+        var finding = Assert.Single(Inspect(ui, screen));
+        Assert.Equal("Timer/Caption: two spaces in a row in \"No ads for  304d\" (en)", finding.Element + ": " + finding.What);
+    }
+
     // A platform's panel on a canvas of its own above the game's hides the popup under it until it goes.
     [Fact]
     public void A_screen_under_another_canvas_s_panel_is_found_and_not_once_the_panel_has_gone()

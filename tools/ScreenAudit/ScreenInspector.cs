@@ -90,8 +90,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
                 Add(path, $"shows its key \"{token}\" ({language})");
         }
         // Two texts joined each with its own space ("for" + " 304d") read as a gap.
-        // An inline picture between two spaces is a word of its own.
-        if (Tags().Replace(label.Text ?? "", "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
+        // An inline picture is a word of its own, and the gap after it is the picture's room, not a second space.
+        if (SpacesAfterPicture().Replace(Tags().Replace(label.Text ?? "", "\uFFFC"), "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;
@@ -342,6 +342,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
 
     [GeneratedRegex("<[^<>]+>")]
     private static partial Regex Tags();
+
+    [GeneratedRegex("\uFFFC +")]
+    private static partial Regex SpacesAfterPicture();
 
     [GeneratedRegex("(icon|picture|portrait|avatar|photo|emblem)", RegexOptions.IgnoreCase)]
     private static partial Regex PictureName();

@@ -78,9 +78,7 @@ public sealed class ShaftLevelUpButtonView : Behaviour, IEmitterOrigin, IEmitter
     public void ShowPrice(string key, BigInteger price)
     {
         if (PriceText is not { } text) return;
-        // The arguments first: the new key's text takes both of them as soon as it is set.
-        _price.ShowCounted(text, price);
-        if (text.Token != key) text.SetNewToken(key);
+        _price.ShowCounted(text, key, price);
     }
 
     public void UpdateLevelUpButtonView(bool isLevelUpAvailable, bool hasBonusLevel)

@@ -139,12 +139,7 @@ public class BuyWorkerHudButton : HudButtonBase
     // A label with a display style of its own is given the values themselves, as strings and numbers.
     private static bool Styled(UILocale? label) => label is { FormatType: not ParamsFormatType.Default };
 
-    private static void Write(UILocale? text, string token, params object[] parameters)
-    {
-        if (text == null) return;
-        text.SetParams(parameters);
-        text.SetNewToken(token);
-    }
+    private static void Write(UILocale? text, string token, params object[] parameters) => text?.SetNewToken(token, parameters);
 
     // The string path, for a styled label or a text with macros: they are given the numbers themselves.
     private static string Text(Locale? locale, string key, params object?[] args) => locale?.GetLocale(key, args) ?? key;

@@ -64,9 +64,9 @@ internal sealed class ShownText
     public static void Show(UILocale? label, string token, object?[] arguments, bool newLanguage)
     {
         if (label == null) return;
-        // The arguments first: the new key's text may take more of them than the old one's.
-        label.SetParams(arguments);
-        if (newLanguage || label.Token != token) label.SetNewToken(token);
+        // Key and arguments together: the new key's text may take more of them than the old one's.
+        if (newLanguage || label.Token != token) label.SetNewToken(token, arguments);
+        else label.SetParams(arguments);
     }
 
     private TextArgument Fill(string text)
