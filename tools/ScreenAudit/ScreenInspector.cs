@@ -91,7 +91,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         }
         // Two texts joined each with its own space ("for" + " 304d") read as a gap.
         // An inline picture is a word of its own, and the gap after it is the picture's room, not a second space.
-        if (SpacesAfterPicture().Replace(Tags().Replace(label.Text ?? "", "\uFFFC"), "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(label.Text)}\" ({language})");
+        var raw = label.Text ?? "";
+        if (SpacesAfterPicture().Replace(Tags().Replace(raw, "\uFFFC"), "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(raw)}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;
