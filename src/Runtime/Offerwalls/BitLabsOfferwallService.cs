@@ -48,11 +48,13 @@ public sealed class BitLabsOfferwallService(OfferwallStateService stateService, 
         }
     }
 
+    /// <summary>Where the words of the desktop's stand-in for the wall come from; plain words without it.</summary>
+    public External.Locale_.ILocaleSource? Texts { get; init; }
+
     // The desktop's stand-in for the wall shows its surveys in the game's words: what each pays, in gems.
     private Platform.BitLabs.BitLabsPanelTexts PanelTexts()
     {
-        var locale = External.Locale_.Locale.Instance;
-        if (locale == null) return Platform.BitLabs.BitLabsPanelTexts.Plain;
+        if (Texts?.Current is not { } locale) return Platform.BitLabs.BitLabsPanelTexts.Plain;
         return new Platform.BitLabs.BitLabsPanelTexts(locale.GetLocale(TitleKey),
             (number, payout) => locale.GetLocale(SurveyKey, number, GemsOf(payout)), locale.GetLocale(CloseKey));
     }
