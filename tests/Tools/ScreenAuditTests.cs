@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Text;
 using External.Locale_;
 using Runtime.Tutorial;
@@ -291,6 +292,137 @@ public sealed class ScreenAuditTests
         Assert.Contains("StarIcon: a flat #FFC828 rectangle where a picture is expected: the image has no sprite", found);
         Assert.Contains(found, static f => f.StartsWith("Art: a flat #FFFFFF rectangle", StringComparison.Ordinal));
         Assert.Contains(found, static f => f.StartsWith("Portrait: a flat #FFFFFF rectangle", StringComparison.Ordinal));
+    }
+
+    // Two sections a list stacks, the first one's cards spilling down over the second's title; the layout group
+    // that placed them switched off afterwards, as the cards window freezes its layout.
+    [Fact]
+    public void A_section_drawn_over_the_next_one_in_its_list_is_found()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var list = UIFactory.Node(screen, "List");
+        list.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 1200f));
+        var group = list.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 20f, ChildControlHeight = false, ChildControlWidth = true });
+        var found = UIFactory.Node(list, "Found");
+        found.SizeDelta = new Vector2(800f, 300f);
+        var cards = ui.Box("Cards", Anchors.Top, new Vector2(0f, -20f), new Vector2(700f, 250f), found);
+        var notFound = UIFactory.Node(list, "NotFound");
+        notFound.SizeDelta = new Vector2(800f, 300f);
+        ui.Box("Title", Anchors.Top, new Vector2(0f, -10f), new Vector2(700f, 80f), notFound);
+        ui.Frame();
+        group.Enabled = false;
+        Assert.Empty(Inspect(ui, screen));
+
+        // The found cards' second row, drawn past the section's laid-out height.
+        cards.RectTransform.SizeDelta = new Vector2(700f, 560f);
+        ui.Frame();
+
+        var finding = Assert.Single(Inspect(ui, screen), static f => f.What.StartsWith("section drawn over", StringComparison.Ordinal));
+        Assert.Equal("List/Found: section drawn over its sibling List/NotFound (en)", finding.Element + ": " + finding.What);
+    }
+
+    // A hint given one line's box wraps onto two and runs over what lies above and below; one on a pad too narrow for it leaves the pad.
+    [Fact]
+    public void A_text_wrapped_out_of_its_box_or_wider_than_its_pad_is_found()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var hint = Text(screen, "Hint", "Push coins", new Vector2(0f, 300f));
+        hint.Wrap = true;
+        var pad = ui.Box("Pad", Anchors.Center, new Vector2(0f, -300f), new Vector2(600f, 100f), screen, new Color(60, 40, 20));
+        var label = UIFactory.Label(pad.RectTransform, "Caption", "Time", 48f);
+        label.RectTransform.Stretch();
+        label.Wrap = false;
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        hint.Text = "Push coins into the pits before time runs out, and keep pushing";
+        label.Text = "A caption much wider than the pad it is written on";
+        ui.Frame();
+
+        var found = Inspect(ui, screen).Select(static f => f.Element + ": " + f.What).ToList();
+        Assert.Contains(found, static f => f.StartsWith("Hint/Caption: text broken out of its box onto ", StringComparison.Ordinal));
+        Assert.Contains(found, static f => f.StartsWith("Pad/Caption: text outside its panel Pad: \"A caption much wider", StringComparison.Ordinal));
+    }
+
+    // A key's own space before a time that brings its own reads as a gap; the room after an inline picture does not.
+    [Fact]
+    public void Two_spaces_in_a_row_are_found_but_not_the_room_after_an_inline_picture()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var price = Text(screen, "Price", "Buy <sprite name=ruby>  150", new Vector2(0f, 300f));
+        price.RichText = true;
+        price.Wrap = false;
+        var timer = Text(screen, "Timer", "No ads for 304d", new Vector2(0f, -300f));
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        timer.Text = "No ads for  304d";
+        ui.Frame();
+
+        var finding = Assert.Single(Inspect(ui, screen));
+        Assert.Equal("Timer/Caption: two spaces in a row in \"No ads for  304d\" (en)", finding.Element + ": " + finding.What);
+    }
+
+    // A platform's panel on a canvas of its own above the game's hides the popup under it until it goes.
+    [Fact]
+    public void A_screen_under_another_canvas_s_panel_is_found_and_not_once_the_panel_has_gone()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Popup");
+        screen.Stretch();
+        Text(screen, "Title", "Your rewards", new Vector2(0f, 300f));
+        var below = Canvas.Create("Below", -10);
+        ui.Box("Back", Anchors.Center, Vector2.Zero, new Vector2(1080f, 1920f), below.RectTransform);
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        var panel = Canvas.Create("SurveyPanel", 32760);
+        ui.Box("Cover", Anchors.Center, Vector2.Zero, new Vector2(1080f, 1920f), panel.RectTransform, new Color(12, 18, 30, 235));
+        ui.Frame();
+        var finding = Assert.Single(Inspect(ui, screen));
+        Assert.Equal("Canvas/Popup: covered by SurveyPanel/Cover on the canvas SurveyPanel drawn above it (en)", finding.Element + ": " + finding.What);
+
+        GameObject.Destroy(panel.GameObject);
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+    }
+
+    // The summary of a chest the service gave three items, showing two of them.
+    [Fact]
+    public void A_chest_summary_with_fewer_tiles_than_the_chest_gave_is_found()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var window = screen.GameObject.AddComponent(new global::Runtime.UI.Window.Common.Chest.ChestRewardWindow());
+        var summaryNode = UIFactory.Node(screen, "SummaryView");
+        var tiles = UIFactory.Node(summaryNode, "FinalRoot");
+        var finish = UIFactory.Node(summaryNode, "FinishPanel");
+        window.SummaryView = summaryNode.GameObject.AddComponent(new global::Runtime.UI.Common.BonusRewardSummaryView { FinalRoot = tiles, FinishPanel = finish.GameObject });
+        var items = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var tile = ui.Box("Tile" + i, Anchors.Center, new Vector2(-300f + i * 300f, 0f), new Vector2(200f, 200f), tiles);
+            items.Add(tile.GameObject);
+        }
+        window.Shown = new global::Runtime.UI.Window.Common.Chest.ChestRewardWindow.ViewData
+        {
+            ChestConfig = new global::Runtime.Data.Config.Chests.ChestConfig(), BaseItems = items, BonusItems = [],
+        };
+        ui.Frame();
+        Assert.DoesNotContain(Inspect(ui, screen), static f => f.What.Contains("reward tiles", StringComparison.Ordinal));
+
+        items[2].SetActive(false);
+        ui.Frame();
+
+        var finding = Assert.Single(Inspect(ui, screen), static f => f.What.Contains("reward tiles", StringComparison.Ordinal));
+        Assert.Equal("SummaryView/FinalRoot: the summary shows 2 reward tiles where the chest gave 3 items", finding.Element + ": " + finding.What);
     }
 
     [Theory]

@@ -49,6 +49,7 @@ public static class ControllerOpener
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
         [typeof(ChainPromotionPopupProvider)] = ChainStart.States,
         [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
+        [typeof(IAPRewardsPopupProvider)] = SurveyReward.States,
     };
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)
@@ -222,8 +223,16 @@ public static class ControllerOpener
         [typeof(Runtime.Adventure.AdventureCompassInfoPopupProvider)] = 29,
     };
 
-    /// <summary>The level index whose start save <paramref name="screen"/> is opened from, when it is one of those.</summary>
-    public static int? FirstLevel(Type screen) => FirstLevels.TryGetValue(screen, out var level) ? level : null;
+    // Screens of the main world a player first meets before the event opens: the event world's are looked at from the audit's save.
+    private static readonly Dictionary<Type, int> MainFirstLevels = new()
+    {
+        // The cards window a few levels after its button opens, a few cards found.
+        [typeof(Runtime.UI.Window.Cards.CardWindowProvider)] = 4,
+    };
+
+    /// <summary>The level index whose start save <paramref name="screen"/> of <paramref name="world"/> is opened from, when it is one of those.</summary>
+    public static int? FirstLevel(Type screen, string world) =>
+        world == "main" && MainFirstLevels.TryGetValue(screen, out var main) ? main : FirstLevels.TryGetValue(screen, out var level) ? level : null;
 
     /// <summary>False for a screen that <paramref name="world"/>, as it stands, never opens.</summary>
     public static bool OpensIn(GameContext world, Type screen) => !OpensWhen.TryGetValue(screen, out var opens) || opens(world);

@@ -35,7 +35,12 @@ public static class FeatureShows
     public static IReadOnlyDictionary<Type, Func<GameContext, Task>> All { get; } = new Dictionary<Type, Func<GameContext, Task>>
     {
         // The HUD's bottom buttons.
-        [typeof(CardWindowProvider)] = static w => w.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom),
+        // As a player meets it early: the first chests have found five of the cards open to them.
+        [typeof(CardWindowProvider)] = static w =>
+        {
+            FindCards(w, 5);
+            return w.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom);
+        },
         [typeof(ItemsWindowProvider)] = static w => w.WindowController!.CreateController<ItemsWindowController>().Show(),
         [typeof(MagicLevelWindowProvider)] = static w => Done(() => w.WindowController!.CreateController<MagicLevelWindowController>().Show()),
         [typeof(UpgradeMagicLevelProvider)] = static w => Done(() => w.PopupController!.CreateController<UpgradeMagicLevelController>().Show()),
@@ -72,9 +77,6 @@ public static class FeatureShows
         // A chest's info button, for the shop's first chest.
         [typeof(BasicChestInfoPopupProvider)] = static w => w.PopupController!.CreateController<MainChestInfoPopupController>()
             .Show(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId),
-        // The shop's first gem pack, bought.
-        [typeof(IAPRewardsPopupProvider)] = static w => w.PopupController!.CreateController<IAPRewardPopupController>()
-            .ShowItem(new Reward(UniversalRewardType.Gem, w.Parent!.SpecificConfigContainer!.Shop.Gems.Values.First().Amount, Source.Shop)),
         // An offer's chest info button, for the shop's first chest.
         [typeof(PromotionChestInfoPopupProvider)] = static w => Done(() => w.PromotionRewardModelService!
             .ShowChestInfoPopup(w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest).ChestId)),
@@ -88,5 +90,14 @@ public static class FeatureShows
     {
         show();
         return Task.CompletedTask;
+    }
+
+    /// <summary>Finds the first <paramref name="count"/> cards not found yet, as chests give them, when no card is found.</summary>
+    public static void FindCards(GameContext world, int count)
+    {
+        var cards = world.CardInfoProvider!.GetAllCards().ToList();
+        if (cards.Exists(static c => c.State == Runtime.Common.Items.LockingState.Found)) return;
+        var container = Runtime.Bootstrap.ProjectContext.Instance!.ICardsResourceProvider.CardContainer;
+        foreach (var card in cards.Where(static c => c.State == Runtime.Common.Items.LockingState.NotFound).Take(count)) container.AddValueToCard(card.Id, 1, "chest");
     }
 }

@@ -88,7 +88,7 @@ public static class Program
         game.Runner.Seconds(2);
         // The main world's unlock rules are the player's, in either world.
         var unlock = main.SpecificConfigContainer.UIUnlock;
-        int LevelOf(Screen screen) => ControllerOpener.FirstLevel(screen.View) is { } first ? first
+        int LevelOf(Screen screen) => ControllerOpener.FirstLevel(screen.View, screen.World) is { } first ? first
             : ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;

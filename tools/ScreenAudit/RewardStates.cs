@@ -65,6 +65,18 @@ public static class RewardStates
                 }
                 return Task.CompletedTask;
             }, static (_, view) => Done(TapToBonus(view.GameObject.GetComponentInChildren<ChestRewardWindow>()!))),
+            // One item of every kind a chest can hold, shown without being given, so each kind's tile is read.
+            new("every kind", static w =>
+            {
+                var zone = w.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null) ?? throw new InvalidOperationException("no zone with a chest");
+                var rewards = new ChestRewards
+                {
+                    Crowns = 5, Elixirs = 50, Jettons = 3, Coins = 1_000, TemporaryNoAdsDurationSeconds = 3_600, InstantTimePotion = 1_800,
+                    Cards = { [NextCard(w)] = 2 }, Scrolls = { [Runtime.Data.User.Items.RareItemType.ObstacleReward] = 1 }, BonusRewards = null,
+                };
+                _ = w.ChestService!.ShowOpenChestPopup(w.ChestService.CreateItems(zone.Info.ChestId!, rewards));
+                return Task.CompletedTask;
+            }, static (_, view) => Done(TapToSummary(view.GameObject.GetComponentInChildren<ChestRewardWindow>()!))),
         ],
         [typeof(UnlockPopupProvider)] = One(static w => w.PopupController!.CreateController<UnlockPopupController>().Show([NextCard(w)])),
         // An ad barrel holding what the barrel rules give at this level.

@@ -45,6 +45,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (!checks.HasFlag(AuditChecks.Layout) || !label.TryGetTextBounds(out var bottomLeft, out var topRight)) continue;
             var bounds = ToScreen(label.RectTransform, bottomLeft, topRight);
             CheckPlace(label, bounds, path, language);
+            CheckBox(label, bounds, path, language);
             texts.Add((label, bounds, path));
         }
         if (checks.HasFlag(AuditChecks.Pictures)) CheckPictures(root);
@@ -54,6 +55,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         var drawnButtons = shownButtons.Where(static b => b.TargetGraphic is { Color.A: > 0 } g && g.IsActiveAndEnabled).ToList();
         CheckOverlaps(texts, drawnButtons, root, language);
         CheckReach(shownButtons, root, language);
+        CheckSections(root, language);
+        CheckLayers(root, language);
+        CheckChestTiles(root);
     }
 
     /// <summary>Adds a finding made outside the inspection (a screen that cannot be opened).</summary>
@@ -85,6 +89,10 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (string.Equals(shown, token, StringComparison.Ordinal) && (table == null || !string.Equals(Plain(table[token]).Trim(), shown, StringComparison.Ordinal)))
                 Add(path, $"shows its key \"{token}\" ({language})");
         }
+        // Two texts joined each with its own space ("for" + " 304d") read as a gap.
+        // An inline picture is a word of its own, and the gap after it is the picture's room, not a second space.
+        var raw = label.Text ?? "";
+        if (SpacesAfterPicture().Replace(Tags().Replace(raw, "\uFFFC"), "\uFFFC").Contains("  ", StringComparison.Ordinal)) Add(path, $"two spaces in a row in \"{Short(raw)}\" ({language})");
         if (TextRules.LooksLikeIdentifier(shown) && !string.Equals(shown, token, StringComparison.Ordinal))
             Add(path, $"shows an identifier \"{shown}\" ({language})");
         var regular = label.Font ?? UIFonts.Regular;
@@ -335,6 +343,9 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
 
     [GeneratedRegex("<[^<>]+>")]
     private static partial Regex Tags();
+
+    [GeneratedRegex("\uFFFC +")]
+    private static partial Regex SpacesAfterPicture();
 
     [GeneratedRegex("(icon|picture|portrait|avatar|photo|emblem)", RegexOptions.IgnoreCase)]
     private static partial Regex PictureName();

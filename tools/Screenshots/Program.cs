@@ -8,8 +8,8 @@ namespace Screenshots;
 /// folder whose save stands at the start of that level (its shipped level file as the saved field), played once
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
-/// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) from games run in
-/// this process; with --lessons only the lessons, with --shop only the shop, with --wheel only the wheel.
+/// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) and the early and late screens (see <see cref="PlayTestScenes"/>) from
+/// games run in this process; with --lessons only the lessons, with --play-test only the early and late screens, with --shop only the shop, with --wheel only the wheel.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -41,6 +41,11 @@ public static class Program
                 WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
                 return 0;
             }
+            if (args.Contains("--play-test"))
+            {
+                PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
+                return 0;
+            }
             if (args.Contains("--lessons"))
             {
                 LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
@@ -60,6 +65,7 @@ public static class Program
             WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
             ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
+            PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
             return 0;
         }
         finally

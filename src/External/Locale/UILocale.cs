@@ -78,6 +78,16 @@ public sealed partial class UILocale : Behaviour
         _parameters == null ? [] : HoldsTextArgument() ? Array.ConvertAll(_parameters, p => p is TextArgument t ? t.ToString() : p) : _parameters;
 
     /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
+    /// <summary>A new key with its own arguments, shown once: the new text never meets the old key's arguments.</summary>
+    public void SetNewToken(string newToken, object?[] param)
+    {
+        Token = newToken;
+        _cachedTokenValue = CurrentText(newToken);
+        if (HasStarted) Subscribe();
+        _parameters = LocaleFormatter.Format(param, FormatType);
+        UpdateText();
+    }
+
     public void SetParams(params object?[] param)
     {
         _parameters = LocaleFormatter.Format(param, FormatType);

@@ -11,8 +11,9 @@ namespace Platform.BitLabs;
 /// <summary>
 /// The survey wall SDK. No survey provider exists on the desktop: launching the wall puts an in-window survey
 /// panel on screen whose surveys pay a fixed amount of the wall's currency; a finished survey calls
-/// "RewardCallback" on the named callback object with the payout as invariant-culture text, as the SDK does.
-/// Each call is appended to "bitlabs.jsonl" (the app token only as whether one was given).
+/// "RewardCallback" on the named callback object with the payout as invariant-culture text, as the SDK does, and
+/// closes the panel so that the game's reward shows. The panel's words are the game's to give (<see cref="Texts"/>),
+/// in the player's language. Each call is appended to "bitlabs.jsonl" (the app token only as whether one was given).
 /// </summary>
 public sealed class BitLabsSdk
 {
@@ -34,6 +35,9 @@ public sealed class BitLabsSdk
     public Dictionary<string, string> Tags { get; } = new(StringComparer.Ordinal);
 
     public int Launches { get; private set; }
+
+    /// <summary>The panel's title, a survey's caption from its number and payout, and the close button's caption.</summary>
+    public BitLabsPanelTexts Texts { get; set; } = BitLabsPanelTexts.Plain;
 
     /// <summary>Whether the survey panel is on screen.</summary>
     public bool IsOfferWallOpen => _panel != null && !_panel.GameObject.IsDestroyed;
@@ -73,10 +77,11 @@ public sealed class BitLabsSdk
     /// <summary>A survey is finished: its payout goes to the callback object.</summary>
     public bool CompleteSurvey(float payout) => CompleteSurvey(payout.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>The SDK reports a payout text as it stands.</summary>
+    /// <summary>The SDK reports a payout text as it stands; a finished survey ends the visit, so the wall goes and the game's reward is seen.</summary>
     public bool CompleteSurvey(string payout)
     {
         Calls.Write("reward", ("payout", payout));
+        CloseOfferWall();
         return RewardCallbackTarget != null && SceneMessages.Send(RewardCallbackTarget, "RewardCallback", payout);
     }
 
@@ -93,15 +98,22 @@ public sealed class BitLabsSdk
         GameObject.DontDestroyOnLoad(_panel.GameObject);
         var root = _panel.RectTransform;
         UIFactory.Image(root, "Cover", new Color(12, 18, 30, 235)).RectTransform.Stretch();
-        UIFactory.Label(root, "Title", "Surveys", 72f).RectTransform.Place(Anchors.Top, new Vector2(0, -220), new Vector2(900, 120));
+        UIFactory.Label(root, "Title", Texts.Title, 72f).RectTransform.Place(Anchors.Top, new Vector2(0, -220), new Vector2(900, 120));
         for (var i = 0; i < SurveyPayouts.Count; i++)
         {
             var payout = SurveyPayouts[i];
-            var caption = "Survey " + (i + 1) + ": " + payout.ToString(CultureInfo.InvariantCulture) + " coins";
-            var button = UIFactory.Button(root, "Survey" + i, caption, () => CompleteSurvey(payout), 44f);
+            var button = UIFactory.Button(root, "Survey" + i, Texts.Survey(i + 1, payout), () => CompleteSurvey(payout), 44f);
             button.RectTransform.Place(Anchors.Center, new Vector2(0, 240 - i * 200), new Vector2(800, 150));
             _surveyButtons.Add(button);
         }
-        UIFactory.Button(root, "Close", "Close", CloseOfferWall, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, 220), new Vector2(500, 130));
+        UIFactory.Button(root, "Close", Texts.Close, CloseOfferWall, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, 220), new Vector2(500, 130));
     }
+}
+
+/// <summary>The words of the survey panel: its title, a survey's caption from its number and payout, the close button.</summary>
+public sealed record BitLabsPanelTexts(string Title, Func<int, float, string> Survey, string Close)
+{
+    /// <summary>Plain words naming the wall's own currency, for a panel no game has described.</summary>
+    public static readonly BitLabsPanelTexts Plain = new("Surveys",
+        static (number, payout) => "Survey " + number.ToString(CultureInfo.InvariantCulture) + ": " + payout.ToString(CultureInfo.InvariantCulture) + " points", "Close");
 }

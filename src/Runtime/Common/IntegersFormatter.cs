@@ -16,6 +16,21 @@ public static class IntegersFormatter
 
     private static string[]? _suffixes;
 
+    // The plural forms look at the last two digits only: counts from 100 on stand for all that end alike.
+    private static readonly object[] PluralCounts = Enumerable.Range(0, 200).Select(static n => (object)n).ToArray();
+
+    /// <summary>
+    /// The count a text's plural form is picked by for the short text of <paramref name="value"/>: the amount itself
+    /// while it is written out in full, and 0 once it is shortened ("1.07B"), whose form ("coins", "монет") is the
+    /// one a shortened number takes. Kept boxed, so a changing amount makes nothing new.
+    /// </summary>
+    public static object PluralCount(BigInteger value)
+    {
+        if (value.Sign < 0 || value >= PlainLimit) return PluralCounts[0];
+        var n = (int)value;
+        return PluralCounts[n < 100 ? n : 100 + n % 100];
+    }
+
     /// <summary>How many amounts took the suffixed form; lets tests see that small ones never did.</summary>
     internal static long ConversionCount { get; private set; }
 

@@ -13,6 +13,9 @@ public sealed class BitLabsOfferwallService(OfferwallStateService stateService, 
         GlobalUserDataContainer globalUser, GlobalConfigContainer globalConfigContainer, SpecificConfigContainer specificConfigContainer, IRewardSystem rewardSystem) : Subscriber, IOfferwallService
 {
     private const string RewardSource = "BitLabsReward";
+    private const string TitleKey = "BitLabs_Title";
+    private const string SurveyKey = "BitLabs_Survey";
+    private const string CloseKey = "BitLabs_Close";
     private readonly Subject<Unit> _onOfferwallShown = new();
     private readonly Subject<(float RawAmount, int Gems)> _onRewarded = new();
 
@@ -34,6 +37,7 @@ public sealed class BitLabsOfferwallService(OfferwallStateService stateService, 
             if (connectionChecker.IsInternetReachable)
             {
                 _onOfferwallShown.OnNext(Unit.Default);
+                if (bitLabsSdk is BitLabsSdkBridge { Sdk: { } standIn }) standIn.Texts = PanelTexts();
                 bitLabsSdk.TryShow();
             }
             else popupController.CreateController<NoInternetPopupController>().Show().Forget();
@@ -44,6 +48,35 @@ public sealed class BitLabsOfferwallService(OfferwallStateService stateService, 
         }
     }
 
+    /// <summary>Where the words of the desktop's stand-in for the wall come from; plain words without it.</summary>
+    public External.Locale_.ILocaleSource? Texts { get; init; }
+
+    // The desktop's stand-in for the wall shows its surveys in the game's words: what each pays, in gems.
+    private Platform.BitLabs.BitLabsPanelTexts PanelTexts()
+    {
+        if (Texts?.Current is not { } locale) return Platform.BitLabs.BitLabsPanelTexts.Plain;
+        return new Platform.BitLabs.BitLabsPanelTexts(locale.GetLocale(TitleKey),
+            (number, payout) => locale.GetLocale(SurveyKey, number, GemsOf(payout)), locale.GetLocale(CloseKey));
+    }
+
+    /// <summary>The gems a payout of <paramref name="rawRewardAmount"/> brings now, the extra of the player's bonus type included.</summary>
+    public int GemsOf(float rawRewardAmount)
+    {
+        var (gems, extra) = Split(rawRewardAmount);
+        return (int)Math.Min(int.MaxValue, (double)gems + extra);
+    }
+
+    private (float Gems, float Extra) Split(float rawRewardAmount)
+    {
+        var factor = specificConfigContainer.Parameters.BitLabsCurrencyFactor;
+        if (factor < 2) factor = 1;
+        var gems = MathF.Ceiling(rawRewardAmount * factor);
+        var extra = 0f;
+        if (globalConfigContainer.OfferwallConfig.ExtraRewardConfig.TryGetValue(stateService.Type.CurrentValue.ToString(), out var multiplier) && multiplier > 0)
+            extra = MathF.Ceiling(multiplier * gems);
+        return (gems, extra);
+    }
+
     public async Task HandleRewarded(float rawRewardAmount)
     {
         if (!(rawRewardAmount > 0))
@@ -51,12 +84,7 @@ public sealed class BitLabsOfferwallService(OfferwallStateService stateService, 
             Log.Error(string.Format(CultureInfo.InvariantCulture, "BitLabsOfferwallService> Raw reward amount is {0}, which is less than or equal to zero.", rawRewardAmount));
             return;
         }
-        var factor = specificConfigContainer.Parameters.BitLabsCurrencyFactor;
-        if (factor < 2) factor = 1;
-        var gems = MathF.Ceiling(rawRewardAmount * factor);
-        var extra = 0f;
-        if (globalConfigContainer.OfferwallConfig.ExtraRewardConfig.TryGetValue(stateService.Type.CurrentValue.ToString(), out var multiplier) && multiplier > 0)
-            extra = MathF.Ceiling(multiplier * gems);
+        var (gems, extra) = Split(rawRewardAmount);
         // A payout beyond what a gem count holds is refused before anything is counted.
         if ((double)gems + extra > int.MaxValue)
         {

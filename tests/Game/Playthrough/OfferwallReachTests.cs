@@ -42,16 +42,26 @@ public sealed class OfferwallReachTests
         game.Runner.Seconds(0.5);
 
         var survey = wall.PanelButtons.First();
-        // The survey panel is the SDK's own screen over the game's canvas.
-        player.Tap(survey.RectTransform.GetScreenRect().Center);
-        game.RunUntil(() => scene.PopupController.OpenedPopups.Any(t => t.Name.Contains("Reward", StringComparison.Ordinal)), 300);
-
         var factor = game.Root!.SpecificConfigContainer.Parameters.BitLabsCurrencyFactor;
         var gemsOfSurvey = MathF.Ceiling(BitLabsSdk.SurveyPayouts[0] * Math.Max(factor, 1));
         var extra = game.Root!.GlobalConfigContainer.OfferwallConfig.ExtraRewardConfig.GetValueOrDefault(nameof(OfferwallType.Bonus50Percent));
-        var expected = (int)gemsOfSurvey + (extra > 0 ? (int)MathF.Ceiling(extra * gemsOfSurvey) : 0);
+        // The "+50%" badge's promise is kept: the bonus type pays half as much again.
+        Assert.Equal(0.5f, extra);
+        var expected = (int)gemsOfSurvey + (int)MathF.Ceiling(extra * gemsOfSurvey);
+        // The panel names what the survey pays, in gems, with the extra.
+        Assert.Equal($"Survey 1: {expected} gems", survey.GameObject.GetComponentInChildren<global::Engine.UI.Text.Label>()!.Text);
+        // The survey panel is the SDK's own screen over the game's canvas; a finished survey takes it away.
+        player.Tap(survey.RectTransform.GetScreenRect().Center);
+        game.RunUntil(() => scene.PopupController.OpenedPopups.Any(t => t.Name.Contains("Reward", StringComparison.Ordinal)), 300);
+        Assert.False(wall.IsOfferWallOpen);
         Assert.Equal([(BitLabsSdk.SurveyPayouts[0], expected)], paid);
-        game.RunUntil(() => game.Root!.GlobalUserDataContainer.HardResource.ReadOnly.Value == gems + expected, 300);
+        // The extra comes in a second reward once the first one's popup is taken.
+        for (var i = 0; i < 40 && game.Root!.GlobalUserDataContainer.HardResource.ReadOnly.Value != gems + expected; i++)
+        {
+            answers.AnswerOpenPopup();
+            game.Runner.Seconds(0.5);
+        }
+        Assert.Equal(gems + expected, game.Root!.GlobalUserDataContainer.HardResource.ReadOnly.Value);
         Assert.Equal(1, game.Root!.GlobalUserDataContainer.Statistics.ReadOnly.OfferwallRewardHistory.CountInLastDays(1));
         Assert.Empty(game.Errors);
     }

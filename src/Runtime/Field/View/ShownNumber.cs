@@ -10,6 +10,7 @@ internal sealed class ShownNumber
 {
     private readonly TextArgument _chars = new();
     private readonly object?[] _argument = new object?[1];
+    private readonly object?[] _withCount = new object?[2];
 
     public void Show(UILocale? text, int value)
     {
@@ -35,6 +36,31 @@ internal sealed class ShownNumber
         }
         IntegersFormatter.TryWrite(value, _chars.Buffer(IntegersFormatter.DigitCapacity(value)), out var length);
         Commit(text, length);
+    }
+
+    /// <summary>
+    /// Key <paramref name="key"/> with the short form of an amount, then the count its unit's plural form is picked
+    /// by (<see cref="IntegersFormatter.PluralCount"/>); the key and the arguments are set together.
+    /// </summary>
+    public void ShowCounted(UILocale? text, string key, BigInteger value)
+    {
+        if (text == null) return;
+        if (text.FormatType != ParamsFormatType.Default)
+        {
+            Show(text, key, [IntegersFormatter.ToString(value), IntegersFormatter.PluralCount(value)]);
+            return;
+        }
+        IntegersFormatter.TryWrite(value, _chars.Buffer(IntegersFormatter.DigitCapacity(value)), out var length);
+        _chars.Commit(length);
+        _withCount[0] = _chars;
+        _withCount[1] = IntegersFormatter.PluralCount(value);
+        Show(text, key, _withCount);
+    }
+
+    private static void Show(UILocale text, string key, object?[] arguments)
+    {
+        if (text.Token != key) text.SetNewToken(key, arguments);
+        else text.SetParams(arguments);
     }
 
     private void Commit(UILocale text, int length)

@@ -312,7 +312,8 @@ public sealed partial class GameContext
                 Parent.IKeyResourceProvider, SpecificConfigContainer, IEventCrownRewardFormulaInfo, MagicLevelInfoProvider, EventRewardConfigsProvider,
                 RewardViewInfoService, ItemsService, Parent.EventsService, Parent.UserDataContainer, BattlePassAvailableManager, WorldMode)),
             Bind(() => BitLabsOfferwallService = new Offerwalls.BitLabsOfferwallService(OfferwallStateService, Parent.IBitLabsSdk, Parent.ConnectionChecker,
-                PopupController, Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.SpecificConfigContainer, RewardSystem)),
+                PopupController, Parent.GlobalUserDataContainer, Parent.GlobalConfigContainer, Parent.SpecificConfigContainer, RewardSystem)
+                { Texts = Parent.ILocaleSource }),
             // 281 to 300
             Bind(() => OfferwallEvents = new OfferwallEvents(Parent.IAnalytics, Parent.ITapJoySdk, OfferwallStateService, BitLabsOfferwallService,
                 Parent.DizuravAnalyticsController, Parent.GlobalUserDataContainer)),

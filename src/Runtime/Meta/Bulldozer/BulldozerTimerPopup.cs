@@ -22,9 +22,11 @@ public class BulldozerTimerPopup : BasePopupProvider
         root.Stretch();
         var view = root.GameObject.AddComponent(new BulldozerTimerPopup());
         var panel = RectTransform.Create("Panel", root);
-        panel.Place(Anchors.Center, Vector2.Zero, new Vector2(900f, 400f));
+        panel.Place(Anchors.Center, Vector2.Zero, new Vector2(900f, 460f));
         SystemPopupLayout.Line(panel, "Title", "BulldozerTimerPopup_Title", new Vector2(0f, -120f), 90f, SystemPopupLayout.Title);
-        SystemPopupLayout.Line(panel, "Hint", "BulldozerTimerPopup_Hint", new Vector2(0f, -260f), 48f);
+        // The hint takes two lines in either language: its box and the pad hold both.
+        var hint = SystemPopupLayout.Line(panel, "Hint", "BulldozerTimerPopup_Hint", new Vector2(0f, -260f), 48f);
+        RectTransform.Of(hint.GameObject)!.SizeDelta = new Vector2(820f, 48f * 1.6f * 2f);
         view.SafeAreaContent = root;
         view.SetUp(null, panel);
         return view;

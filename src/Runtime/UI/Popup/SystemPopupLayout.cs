@@ -112,6 +112,9 @@ public static class SystemPopupLayout
     {
         var label = UIFactory.Label(parent, name, "", size, color);
         label.RectTransform.Place(Anchors.Top, fromTop, box);
+        // A line longer in one language than its box shrinks to the box rather than wraps out of it.
+        label.BestFit = true;
+        label.MaxFontSize = size;
         label.MinFontSize = 16f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }

@@ -60,6 +60,10 @@ public static class MiniGameJettonsSectionTemplate
     {
         var label = UIFactory.Label(parent, name, "", size);
         label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(width, 60f), Anchors.Center);
+        // The event's longer words ("Не хватает жетонов события") shrink to the line rather than break out of it.
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = size * 0.5f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

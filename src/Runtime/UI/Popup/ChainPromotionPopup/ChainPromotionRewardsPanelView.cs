@@ -46,7 +46,7 @@ public sealed class ChainPromotionRewardsPanelView : UIBehaviour
             {
                 case ChainContentItemPriceType.Gems:
                     PriceText.SetNewToken("RubyFormat");
-                    PriceText.SetParams(" " + data.PriceText);
+                    PriceText.SetParams(data.PriceText);
                     break;
                 case ChainContentItemPriceType.Real:
                     PriceText.SetNewToken("SimpleText");

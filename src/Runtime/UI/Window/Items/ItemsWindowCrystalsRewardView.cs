@@ -128,6 +128,10 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
         var hint = UIFactory.Label(root, "Hint", "", 28f, new Color(220, 210, 240));
         hint.RectTransform.Place(Anchors.Left, new Vector2(140f, -42f), new Vector2(560f, 40f), new Vector2(0f, 0.5f));
         hint.RaycastTarget = false;
+        // The Russian hint is longer than its one line: it shrinks to it.
+        hint.BestFit = true;
+        hint.MaxFontSize = 28f;
+        hint.MinFontSize = 16f;
         hint.GameObject.AddComponent(new UILocale { Token = "ItemsWindow_CrystalsReward_Hint" });
         var slot = RectTransform.Create("RewardSlot", root);
         slot.Place(Anchors.Right, new Vector2(-30f, 0f), new Vector2(170f, 170f), new Vector2(1f, 0.5f));

@@ -87,7 +87,8 @@ public static class ResourceBarTemplate
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var counter = HudText.Fitted(rt, "Counter", 40f, "SimpleText", minSize: 18f);
-        Rect(counter).Stretch(CounterHeight + 6f, 4f, withButton ? 66f : 14f, 4f);
+        // Clear of the "+" button (60 wide, 8 from the edge), so a long total ends before it.
+        Rect(counter).Stretch(CounterHeight + 6f, 4f, withButton ? 74f : 14f, 4f);
         Button? button = null;
         if (withButton)
         {

@@ -19,7 +19,8 @@ public sealed class ChainPromotionPopupTests
         var view = Shown(scene);
         var panels = view.RewardsPanelViews;
 
-        Assert.Equal(("RubyFormat", " 100"), (panels[0].PriceText!.TokenValue, (string)panels[0].PriceText!.Parameters.Single()!));
+        // The key's text has its own space after "Gems:": the price comes without one of its own.
+        Assert.Equal(("RubyFormat", "100"), (panels[0].PriceText!.TokenValue, (string)panels[0].PriceText!.Parameters.Single()!));
         Assert.Equal("SimpleText", panels[1].PriceText!.TokenValue);
         Assert.Equal("RewardChainPopup_AdsText", panels[2].PriceText!.TokenValue);
         Assert.Equal("RewardChainPopup_FreeText", panels[3].PriceText!.TokenValue);

@@ -208,16 +208,38 @@ public sealed class HudButtonsTests : IDisposable
             var price = state.BuyWorkerPrice.ToReadable();
             var (level, gold, count) = state.CanBuyWorker
                 ? (Text(BuyWorkerHudButton.LevelToken, state.WorkerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                    Text(BuyWorkerHudButton.MainPriceToken, price),
+                    Text(BuyWorkerHudButton.MainPriceToken, price, IntegersFormatter.PluralCount(state.BuyWorkerPrice)),
                     Text(BuyWorkerHudButton.WorkerCountToken, state.CurrentWorkersCount, state.MaxWorkerCount))
                 : (Text(BuyWorkerHudButton.DisableStyleToken, Text(BuyWorkerHudButton.LevelToken, state.WorkerLevel)),
                     Text(BuyWorkerHudButton.DisableStyleToken, state.CurrentWorkersCount < state.MaxWorkerCount
-                        ? Text(BuyWorkerHudButton.MainPriceToken, price) : Text(BuyWorkerHudButton.PriceTokenOnMaxWorker)),
+                        ? Text(BuyWorkerHudButton.MainPriceToken, price, IntegersFormatter.PluralCount(state.BuyWorkerPrice)) : Text(BuyWorkerHudButton.PriceTokenOnMaxWorker)),
                     Text(BuyWorkerHudButton.DisableStyleToken, Text(BuyWorkerHudButton.WorkerCountToken, state.CurrentWorkersCount, state.MaxWorkerCount), state.MaxWorkerCount));
             Assert.Equal(level, view.LevelText!.LocalizedValue);
             Assert.Equal(gold, view.GoldText!.LocalizedValue);
             Assert.Equal(count, view.WorkersLimitLocale!.LocalizedValue);
         }
+    }
+
+    // An amount written out takes its plural form; a shortened one the form a shortened number takes.
+    [Theory]
+    [InlineData("ru", 1, "1 монета")]
+    [InlineData("ru", 3, "3 монеты")]
+    [InlineData("ru", 9433, "9433 монеты")]
+    [InlineData("ru", 9411, "9411 монет")]
+    [InlineData("ru", 25, "25 монет")]
+    [InlineData("ru", 987_654_321, "987.65M монет")]
+    [InlineData("en", 1, "1 coin")]
+    [InlineData("en", 9433, "9433 coins")]
+    [InlineData("en", 101, "101 coins")]
+    public void The_price_of_a_worker_reads_in_the_plural_form_of_its_amount(string language, long amount, string expected)
+    {
+        Locale.Instance!.SetLocale(language, false);
+        EventsService.SetEventId(EventsService.MainEventId, EventType.Main);
+        var view = BuyButton();
+
+        view.ViewData = new BuyWorkerHudButton.BuyWorkerButtonData(true, _hud.BuyWorkerClickedSubject, amount, 3, 0.25f, 4, 10, true);
+
+        Assert.Equal(expected, view.GoldText!.LocalizedValue);
     }
 
     [Fact]

@@ -180,6 +180,11 @@ public partial class ChestOpenPortraitView : UIBehaviour
         var label = UIFactory.Label(parent, name, "", size);
         label.RectTransform.Place(anchor, Vector2.Zero, new Vector2(230f, 56f));
         label.OutlineWidth = 0.08f;
+        // A long name ("Временно без рекламы") shrinks to its one line rather than runs up over the amount.
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = size * 0.5f;
         return label.GameObject.AddComponent(new UILocale { Token = token });
     }
 }

@@ -35,10 +35,14 @@ public partial class ChestRewardWindow : UIBehaviour
     public BonusRewardSummaryView? SummaryView { get; set; }
     public BonusRewardSummaryView? BonusView { get; set; }
 
+    /// <summary>The chest the window shows now, as the chest service gave it.</summary>
+    public ViewData? Shown { get; internal set; }
+
     /// <summary>The whole chest sequence; completes when the player leaves the last summary.</summary>
     public async Task Show(ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
+        Shown = viewData;
         var button = FullscreenButton ?? throw new InvalidOperationException("ChestRewardWindow> no full-screen button");
         var audio = AudioSystem.Instance;
         var hasSound = audio?.Sound.HasAudioClip(SoundType.RewardWindowTheme) == true;

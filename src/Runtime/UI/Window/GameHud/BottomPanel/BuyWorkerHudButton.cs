@@ -107,13 +107,15 @@ public class BuyWorkerHudButton : HudButtonBase
         _shownPrice = shown;
         if (Styled(GoldText))
         {
-            if (active) Write(GoldText, priceToken, price.ToReadable());
-            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable()) : Text(locale, PriceTokenOnMaxWorker));
+            if (active) Write(GoldText, priceToken, price.ToReadable(), IntegersFormatter.PluralCount(price));
+            else Write(GoldText, DisableStyleToken, belowLimit ? Text(locale, priceToken, price.ToReadable(), IntegersFormatter.PluralCount(price)) : Text(locale, PriceTokenOnMaxWorker));
             return;
         }
         var amount = _priceText.Amount(0, price);
-        if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount), newLanguage);
-        else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount)) ?? Text(locale, priceToken, price.ToReadable())), newLanguage);
+        var count = IntegersFormatter.PluralCount(price);
+        if (active) ShownText.Show(GoldText, priceToken, _priceText.Arguments(amount, count), newLanguage);
+        else if (belowLimit) ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, priceToken, _priceText.Arguments(amount, count))
+            ?? Text(locale, priceToken, price.ToReadable(), count)), newLanguage);
         else ShownText.Show(GoldText, DisableStyleToken, _priceText.Arguments(_priceText.Formatted(locale, PriceTokenOnMaxWorker, []) ?? Text(locale, PriceTokenOnMaxWorker)), newLanguage);
     }
 
@@ -137,12 +139,7 @@ public class BuyWorkerHudButton : HudButtonBase
     // A label with a display style of its own is given the values themselves, as strings and numbers.
     private static bool Styled(UILocale? label) => label is { FormatType: not ParamsFormatType.Default };
 
-    private static void Write(UILocale? text, string token, params object[] parameters)
-    {
-        if (text == null) return;
-        text.SetNewToken(token);
-        text.SetParams(parameters);
-    }
+    private static void Write(UILocale? text, string token, params object[] parameters) => text?.SetNewToken(token, parameters);
 
     // The string path, for a styled label or a text with macros: they are given the numbers themselves.
     private static string Text(Locale? locale, string key, params object?[] args) => locale?.GetLocale(key, args) ?? key;

@@ -64,8 +64,9 @@ internal sealed class ShownText
     public static void Show(UILocale? label, string token, object?[] arguments, bool newLanguage)
     {
         if (label == null) return;
-        if (newLanguage || label.Token != token) label.SetNewToken(token);
-        label.SetParams(arguments);
+        // Key and arguments together: the new key's text may take more of them than the old one's.
+        if (newLanguage || label.Token != token) label.SetNewToken(token, arguments);
+        else label.SetParams(arguments);
     }
 
     private TextArgument Fill(string text)

@@ -78,8 +78,7 @@ public sealed class ShaftLevelUpButtonView : Behaviour, IEmitterOrigin, IEmitter
     public void ShowPrice(string key, BigInteger price)
     {
         if (PriceText is not { } text) return;
-        if (text.Token != key) text.SetNewToken(key);
-        _price.Show(text, price);
+        _price.ShowCounted(text, key, price);
     }
 
     public void UpdateLevelUpButtonView(bool isLevelUpAvailable, bool hasBonusLevel)

@@ -174,8 +174,9 @@ public static class SidebarButtonFactory
     private static AdventureHudButton Adventure()
     {
         var view = Simple<AdventureHudButton>("Adventure", new Color(70, 160, 140), "hud_adventure_icon");
+        // A halo round the round button, not a square behind it.
         var glow = UIFactory.Image(view.Button!.RectTransform, "Effect", new Color(255, 240, 150, 90));
-        glow.Shape = ImageShape.RoundedRectangle;
+        glow.Shape = ImageShape.Circle;
         glow.RectTransform.Stretch(-10f, -10f, -10f, -10f);
         glow.RectTransform.SetAsFirstSibling();
         glow.RaycastTarget = false;

@@ -1,0 +1,118 @@
+using Engine.Core;
+using Runtime.Installer.Game;
+using Runtime.UI.Popup;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Window;
+using Runtime.UI.Window.Cards;
+using Runtime.UI.Window.GameHud;
+using Runtime.UI.Window.Shop;
+
+namespace Screenshots;
+
+/// <summary>
+/// The screens a new player meets early, each photographed at 540 × 960 as the game opens them: the cards window and
+/// the shop's free chest at level 5, a survey's reward at level 10 and the HUD at level 30.
+/// </summary>
+public static class PlayTestScenes
+{
+    private const int EarlyLevelIndex = 4;
+    private const int SurveyLevelIndex = 9;
+    private const int LateLevelIndex = 29;
+
+    public static void ShootAll(string dataDir, string output)
+    {
+        using (var shooter = new ScreenShooter(dataDir, EarlyLevelIndex))
+        {
+            var world = shooter.WaitForQuietWorld();
+            Step("cards", () => Cards(shooter, world, output));
+            Step("shop chest", () => ShopChest(shooter, world, output));
+        }
+        using (var shooter = new ScreenShooter(dataDir, SurveyLevelIndex))
+        {
+            var world = shooter.WaitForQuietWorld();
+            Step("surveys", () => Survey(shooter, world, output));
+        }
+        using (var shooter = new ScreenShooter(dataDir, LateLevelIndex))
+        {
+            var world = shooter.WaitForQuietWorld();
+            Step("hud", () => Written(shooter, output, "hud-level30-540x960.png", 120));
+        }
+    }
+
+    private static void Step(string name, Action shoot)
+    {
+        try { shoot(); }
+        catch (AggregateException e) when (e.InnerException != null) { Console.Error.WriteLine($"{name}: not photographed: {e.InnerException}"); }
+        catch (Exception e) { Console.Error.WriteLine($"{name}: not photographed: {e.GetType().Name}: {e.Message}"); }
+    }
+
+    private static void Written(ScreenShooter shooter, string output, string name, int frames)
+    {
+        shooter.Shoot(Path.Combine(output, name), frames);
+        Console.WriteLine($"written {name}");
+    }
+
+    // The cards window as the bottom panel's button opens it, once and again after closing it.
+    private static void Cards(ScreenShooter shooter, GameContext world, string output)
+    {
+        // The first chests have found five of the cards open at this level.
+        var container = Runtime.Bootstrap.ProjectContext.Instance!.ICardsResourceProvider.CardContainer;
+        foreach (var card in world.CardInfoProvider!.GetAllCards().Where(static c => c.State == Runtime.Common.Items.LockingState.NotFound).Take(5).ToList())
+            container.AddValueToCard(card.Id, 1, "chest");
+        for (var open = 0; open < 2; open++)
+        {
+            shooter.OnLoop(() => _ = world.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom));
+            shooter.Until(() => world.WindowController!.TryGetOpenedWindowOfType<CardWindowProvider>(out _), 600);
+            Written(shooter, output, open == 0 ? "cards-540x960.png" : "cards-reopened-540x960.png", 120);
+            world.WindowController!.TryGetOpenedWindowOfType<CardWindowProvider>(out var window);
+            shooter.OnLoop(() => window!.Close());
+            shooter.Frames(60);
+        }
+    }
+
+    // The shop's free chest taken from its buy popup, tapped on to the summary of what it gave.
+    private static void ShopChest(ScreenShooter shooter, GameContext world, string output)
+    {
+        var chest = world.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => c.IsFreeChest);
+        shooter.OnLoop(() => world.PopupController!.CreateController<Runtime.UI.Popup.Purchase.IShopBuyItemPopupController>().ShowChestBuyPopup(new ChestBuyData
+        {
+            Resource = Runtime.Data.Config.UniversalRewardType.Gem, IsFreeChest = true, ResourceAmount = chest.PriceInGems, ChestId = chest.ChestId,
+        }));
+        shooter.Frames(90);
+        shooter.OnLoop(() =>
+        {
+            foreach (var popup in shooter.Loop.FindObjectsOfType<Runtime.UI.Popup.BuyItemPopup.BuyChestPopupProvider>())
+                popup.FreeButton?.GetComponentInChildren<Engine.UI.Controls.Button>()?.OnClick.Invoke();
+        });
+        shooter.Frames(120);
+        for (var i = 0; i < 30 && !SummaryShown(shooter); i++)
+        {
+            shooter.OnLoop(() =>
+            {
+                foreach (var popup in shooter.Loop.FindObjectsOfType<ChestOpenPopupProvider>()) popup.ChestRewardWindow?.FullscreenButton?.OnClick.Invoke();
+            });
+            shooter.Frames(40);
+        }
+        Written(shooter, output, "shop-chest-rewards-540x960.png", 60);
+        shooter.CloseAll(world);
+    }
+
+    private static bool SummaryShown(ScreenShooter shooter) =>
+        shooter.Loop.FindObjectsOfType<ChestOpenPopupProvider>().Any(static p => p.ChestRewardWindow?.SummaryView?.FinishPanel is { ActiveSelf: true });
+
+    // The survey wall opened from its side button, its first survey finished: the reward the game shows for it.
+    private static void Survey(ScreenShooter shooter, GameContext world, string output)
+    {
+        var sdk = ((External.SdkBridges.BitLabsSdkBridge)Runtime.Bootstrap.ProjectContext.Instance!.IBitLabsSdk).Sdk;
+        shooter.OnLoop(() => world.BitLabsOfferwallService!.Show());
+        shooter.Frames(60);
+        if (!sdk.IsOfferWallOpen) shooter.OnLoop(sdk.LaunchOfferWall);
+        shooter.Frames(30);
+        Written(shooter, output, "surveys-wall-540x960.png", 30);
+        shooter.OnLoop(() => sdk.CompleteSurvey(Platform.BitLabs.BitLabsSdk.SurveyPayouts[0]));
+        shooter.Until(() => world.PopupController!.LastOpenedPopup is IAPRewardsPopupProvider, 600);
+        Written(shooter, output, "surveys-reward-540x960.png", 120);
+        shooter.OnLoop(sdk.CloseOfferWall);
+        shooter.CloseAll(world);
+    }
+}
