@@ -4,7 +4,8 @@ namespace ContentBuilder;
 
 /// <summary>
 /// The field's one atlas: a stone texture per rock level tier, which the rocks' bevelled blocks wrap
-/// themselves in, and the camera-facing pictures of the characters, items and rewards standing on the field.
+/// themselves in, the camera-facing pictures of the characters, items and rewards standing on the field, the
+/// event worlds' own blocks (<see cref="EventWorlds"/>) and the surfaces of the field's buildings (<see cref="Buildings"/>).
 /// </summary>
 public static class FieldSprites
 {
@@ -58,7 +59,9 @@ public static class FieldSprites
     /// <summary>Draws the atlas; returns its picture and the rectangle of every name in it.</summary>
     public static (Canvas Atlas, Dictionary<string, float[]> Rects) Build()
     {
-        var cells = Tiers.Length + Pictures.Length;
+        var themed = EventWorlds.Stones().ToList();
+        var buildings = Buildings.All().ToList();
+        var cells = Tiers.Length + Pictures.Length + themed.Count + buildings.Count;
         var rows = (cells + Columns - 1) / Columns;
         var atlas = new Canvas(Columns * Cell, rows * Cell);
         var rects = new Dictionary<string, float[]>(StringComparer.Ordinal);
@@ -72,6 +75,11 @@ public static class FieldSprites
         {
             using var cell = new Canvas(Cell, Cell);
             cell.Emoji(code, 4, 4, Cell - 8);
+            Place(atlas, rects, name, cell, i++);
+        }
+        foreach (var (name, draw) in themed.Concat(buildings))
+        {
+            using var cell = draw();
             Place(atlas, rects, name, cell, i++);
         }
         return (atlas, rects);
@@ -89,7 +97,7 @@ public static class FieldSprites
     /// A stone surface that tiles: fractal noise stitched at the cell's edges over the base colour, darker
     /// cracks, lighter grains and, for the deep tiers, glinting specks of ore.
     /// </summary>
-    private static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed, int pebbles, int cracks)
+    internal static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed, int pebbles, int cracks)
     {
         var c = new Canvas(Cell, Cell);
         var sk = c.Sk;
@@ -164,7 +172,7 @@ public static class FieldSprites
     ]);
 
     // Draws a mark again across the edges it overlaps, so the tile has no seams.
-    private static void Wrapped(float x, float y, float reach, Action<float, float> draw)
+    internal static void Wrapped(float x, float y, float reach, Action<float, float> draw)
     {
         for (var dx = -1; dx <= 1; dx++)
         for (var dy = -1; dy <= 1; dy++)

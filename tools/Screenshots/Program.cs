@@ -9,7 +9,8 @@ namespace Screenshots;
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) from games run in
-/// this process; with --lessons only the lessons, with --shop only the shop, with --wheel only the wheel.
+/// this process; with --lessons only the lessons, with --shop only the shop, with --wheel only the wheel, with --event only the event world's field (see
+/// <see cref="EventWorldScene"/>).
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -41,6 +42,11 @@ public static class Program
                 WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
                 return 0;
             }
+            if (args.Contains("--event"))
+            {
+                EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
+                return 0;
+            }
             if (args.Contains("--lessons"))
             {
                 LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
@@ -60,6 +66,7 @@ public static class Program
             WheelResultScene.ShootAll(Path.Combine(scratch.FullName, "wheel"), output);
             ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
+            EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
             return 0;
         }
         finally
