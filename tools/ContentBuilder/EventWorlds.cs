@@ -3,8 +3,8 @@ using Newtonsoft.Json.Linq;
 namespace ContentBuilder;
 
 /// <summary>
-/// Each event world's look, built as the main world's is: its own blocks for the rocks (five looks over the fifteen
-/// rock levels, a stone per look drawn into the field atlas), its ground, the rock walls round the field, and its
+/// Each event world's look, built as the main world's is: its own blocks for the rocks (a stone for each of the fifteen
+/// rock levels, in five looks, drawn into the world's own field atlas), its ground, the rock walls round the field, and its
 /// smithy, cannon, gate and shafts tinted in its colours. The world-view provider of every event type is the main
 /// world's templates with these put in; the sprite provider of every event type takes the shared icons and its own
 /// loading screen and event background.
@@ -102,7 +102,7 @@ public static class EventWorlds
             (new(80, 60, 58), new(40, 28, 26), new(124, 100, 96), new(255, 110, 30)), (new(66, 48, 48), new(30, 20, 20), new(110, 84, 84), new(255, 90, 20)),
             (new(52, 36, 38), new(20, 12, 14), new(96, 70, 72), new(255, 200, 60)),
         ], "1f30b"),
-        new("Independence", new Rgba(70, 90, 140), new Rgba(44, 56, 92), new Rgba(236, 240, 255), new Rgba(255, 255, 255), null,
+        new("Independence", new Rgba(70, 90, 140), new Rgba(44, 56, 92), new Rgba(236, 240, 255), new Rgba(214, 226, 255), null,
         [
             (new(236, 236, 240), new(190, 190, 204), new(255, 255, 255), null), (new(216, 80, 80), new(150, 36, 40), new(250, 150, 150), null),
             (new(80, 110, 190), new(40, 64, 140), new(140, 170, 236), new(255, 255, 255)), (new(190, 50, 56), new(120, 20, 26), new(240, 120, 124), new(255, 255, 255)),
@@ -110,25 +110,34 @@ public static class EventWorlds
         ], "1f386"),
     ];
 
-    /// <summary>The atlas name of a world's block of look <paramref name="look"/> (0-based).</summary>
-    public static string StoneName(string type, int look) => $"rock_{type.ToLowerInvariant()}_{look + 1}";
+    /// <summary>The atlas name of a world's block for rock level tier <paramref name="tier"/> (0-based).</summary>
+    public static string StoneName(string type, int tier) => $"rock_{type.ToLowerInvariant()}_{tier + 1}";
 
-    /// <summary>Every world's blocks, drawn as the main world's stones are, sweets with their sprinkles on.</summary>
-    public static IEnumerable<(string Name, Func<Canvas> Draw)> Stones()
+    public static string AtlasName(string type) => FieldSprites.AtlasKey + "_" + type;
+
+    public static string TextureName(string type) => FieldSprites.TextureKey + "_" + type;
+
+    /// <summary>
+    /// A world's blocks, one for each rock level tier as the main world has: each look in three shades, the deeper
+    /// tiers darker; sweets with their sprinkles on.
+    /// </summary>
+    public static IReadOnlyList<(string Name, Func<Canvas> Draw)> Stones(Theme theme)
     {
-        foreach (var theme in Themes)
-            for (var look = 0; look < Looks; look++)
+        var stones = new List<(string, Func<Canvas>)>();
+        for (var tier = 0; tier < RockLevels; tier++)
+        {
+            var (b, d, l, ore) = theme.Stones[tier * Looks / RockLevels];
+            var shade = 1f - tier % (RockLevels / Looks) * 0.1f;
+            var seed = 101 + tier * 7 + theme.Type.Length * 13;
+            var sprinkles = theme.Sprinkles;
+            stones.Add((StoneName(theme.Type, tier), () =>
             {
-                var (b, d, l, ore) = theme.Stones[look];
-                var seed = 101 + look * 7 + theme.Type.Length * 13;
-                var t = theme;
-                yield return (StoneName(theme.Type, look), () =>
-                {
-                    var stone = FieldSprites.Stone(b, d, l, ore, seed, t.Sprinkles != null ? 8 : 24, t.Sprinkles != null ? 0 : 4 + look);
-                    if (t.Sprinkles != null) Sprinkle(stone, t.Sprinkles, seed);
-                    return stone;
-                });
-            }
+                var stone = FieldSprites.Stone(b.Darker(shade), d.Darker(shade), l.Darker(shade), ore, seed, sprinkles != null ? 8 : 24, sprinkles != null ? 0 : 4 + tier / 3);
+                if (sprinkles != null) Sprinkle(stone, sprinkles, seed);
+                return stone;
+            }));
+        }
+        return stones;
     }
 
     // Short rounded sprinkles in every direction, each with a light edge.
@@ -155,10 +164,11 @@ public static class EventWorlds
     {
         var provider = (JObject)main.DeepClone();
         provider["name"] = ProviderName(theme.Type);
+        provider["atlas"] = AtlasName(theme.Type);
         // Darker than the blocks, as the main world's earth is, so every block stands out from the floor.
         Parts(provider["LevelPlatform"])[0]["color"] = Hex(theme.Ground.Darker(0.55f));
         var obstacles = (JArray)provider["FilledObstacles"]!;
-        for (var i = 0; i < obstacles.Count; i++) Block(Parts(obstacles[i])[0], theme, i * Looks / Math.Max(RockLevels, obstacles.Count));
+        for (var i = 0; i < obstacles.Count; i++) Block(Parts(obstacles[i])[0], theme, i);
         foreach (var part in Parts(provider["ResourceInRockView"]))
             if ((string?)part["shape"] == "rock") Block(part, theme, 0);
         foreach (var rock in (JArray)provider["rocks"]!) Tint(rock, theme.Edge);
@@ -180,9 +190,9 @@ public static class EventWorlds
 
     public static string CommonSpritesName(string type) => "CommonSprites_" + type;
 
-    private static void Block(JToken part, Theme theme, int look)
+    private static void Block(JToken part, Theme theme, int tier)
     {
-        part["picture"] = StoneName(theme.Type, Math.Min(look, Looks - 1));
+        part["picture"] = StoneName(theme.Type, Math.Min(tier, RockLevels - 1));
         part["color"] = "#FFFFFF";
     }
 

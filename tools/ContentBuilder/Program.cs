@@ -134,6 +134,11 @@ public static class Program
         {
             var name = theme.Type.ToLowerInvariant();
             Write(packs, "EntityWorldViewProvider", EventWorlds.ProviderName(theme.Type) + ".json", Json(EventWorlds.Provider(main, theme)));
+            var (canvas, rects) = FieldSprites.Build(EventWorlds.Stones(theme));
+            using (canvas) Write(packs, "Texture", EventWorlds.TextureName(theme.Type) + ".png", canvas.ToPng());
+            var atlas = new SpriteAtlas { TextureKey = EventWorlds.TextureName(theme.Type) };
+            foreach (var (key, rect) in rects) atlas.Rects[key] = rect;
+            Write(packs, "SpriteAtlas", EventWorlds.AtlasName(theme.Type) + ".json", Json(atlas));
             var common = new BasicSpriteProvider();
             common._sprites["loading_main"] = "loading_main";
             foreach (var key in new[] { "loading_event", "event_background" })
