@@ -9,7 +9,7 @@ namespace ScreenAudit;
 /// window, where the same spot means something else (the event window's bottom button leads back to the mine).
 /// The event world starts its lessons afresh, so there the player who has got past the welcome lesson opens the
 /// event's rating window and, with it open, earns what the next lessons wait for; any lesson that shows a step
-/// before the window is closed is a finding.
+/// before the window is closed is a finding. It is one of the layout checks.
 /// </summary>
 public static class LessonsUnderWindows
 {
