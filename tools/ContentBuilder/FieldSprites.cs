@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace ContentBuilder;
 
 /// <summary>
-/// The field's one atlas: a stone texture per rock level tier, which the rocks' bevelled blocks wrap
-/// themselves in, and the camera-facing pictures of the characters, items and rewards standing on the field.
+/// The field's atlas, one per world: a stone texture per rock level tier (an event world's from
+/// <see cref="EventWorlds"/>), which the rocks' bevelled blocks wrap themselves in, the camera-facing pictures of
+/// the characters, items and rewards standing on the field, and the surfaces of the field's buildings (<see cref="Buildings"/>).
 /// </summary>
 public static class FieldSprites
 {
@@ -55,23 +56,33 @@ public static class FieldSprites
         ("rock_tier_15", new Rgba(88, 50, 110), new Rgba(40, 20, 56), new Rgba(146, 100, 170), new Rgba(255, 204, 60), 37, 22, 6),
     ];
 
-    /// <summary>Draws the atlas; returns its picture and the rectangle of every name in it.</summary>
-    public static (Canvas Atlas, Dictionary<string, float[]> Rects) Build()
+    /// <summary>
+    /// Draws the atlas of a world: the main world's stones, or <paramref name="stones"/> (an event world's), then the
+    /// pictures and the buildings' surfaces every world shares. Returns its picture and the rectangle of every name in it.
+    /// </summary>
+    public static (Canvas Atlas, Dictionary<string, float[]> Rects) Build(IReadOnlyList<(string Name, Func<Canvas> Draw)>? stones = null)
     {
-        var cells = Tiers.Length + Pictures.Length;
+        stones ??= Tiers.Select(static t => (t.Name, (Func<Canvas>)(() => Stone(t.Base, t.Dark, t.Light, t.Ore, t.Seed, t.Pebbles, t.Cracks)))).ToList();
+        var buildings = Buildings.All().ToList();
+        var cells = stones.Count + Pictures.Length + buildings.Count;
         var rows = (cells + Columns - 1) / Columns;
         var atlas = new Canvas(Columns * Cell, rows * Cell);
         var rects = new Dictionary<string, float[]>(StringComparer.Ordinal);
         var i = 0;
-        foreach (var tier in Tiers)
+        foreach (var (name, draw) in stones)
         {
-            using var cell = Stone(tier.Base, tier.Dark, tier.Light, tier.Ore, tier.Seed, tier.Pebbles, tier.Cracks);
-            Place(atlas, rects, tier.Name, cell, i++);
+            using var cell = draw();
+            Place(atlas, rects, name, cell, i++);
         }
         foreach (var (name, code) in Pictures)
         {
             using var cell = new Canvas(Cell, Cell);
             cell.Emoji(code, 4, 4, Cell - 8);
+            Place(atlas, rects, name, cell, i++);
+        }
+        foreach (var (name, draw) in buildings)
+        {
+            using var cell = draw();
             Place(atlas, rects, name, cell, i++);
         }
         return (atlas, rects);
@@ -89,7 +100,7 @@ public static class FieldSprites
     /// A stone surface that tiles: fractal noise stitched at the cell's edges over the base colour, darker
     /// cracks, lighter grains and, for the deep tiers, glinting specks of ore.
     /// </summary>
-    private static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed, int pebbles, int cracks)
+    internal static Canvas Stone(Rgba baseColor, Rgba dark, Rgba light, Rgba? ore, int seed, int pebbles, int cracks)
     {
         var c = new Canvas(Cell, Cell);
         var sk = c.Sk;
@@ -164,7 +175,7 @@ public static class FieldSprites
     ]);
 
     // Draws a mark again across the edges it overlaps, so the tile has no seams.
-    private static void Wrapped(float x, float y, float reach, Action<float, float> draw)
+    internal static void Wrapped(float x, float y, float reach, Action<float, float> draw)
     {
         for (var dx = -1; dx <= 1; dx++)
         for (var dy = -1; dy <= 1; dy++)

@@ -142,7 +142,54 @@ public static class Program
             common._sprites[key] = key;
         }
         Write(packs, "BasicSpriteProvider", "CommonSprites.json", Json(common));
+        WriteEventWorlds(packs);
         Console.WriteLine($"{icons._sprites.Count} icons, {textSprites} text sprites, {cells} chests in the atlas, {fieldRects.Count} field pictures and {common._sprites.Count} loading screens written");
+    }
+
+    // Each event type's world views (the main world's templates in the world's look) and sprites (the shared icons,
+    // the world's own loading screen and event background), and the two bundles that pick them by event type.
+    private static void WriteEventWorlds(string packs)
+    {
+        var main = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(packs, "EntityWorldViewProvider", "EntityWorldViewProvider_Main.json")));
+        var views = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var sprites = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var mainComposite = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(packs, "SpriteProviderComposite", "SpriteProviderComposite_Main.json")));
+        foreach (var theme in EventWorlds.Themes)
+        {
+            var name = theme.Type.ToLowerInvariant();
+            Write(packs, "EntityWorldViewProvider", EventWorlds.ProviderName(theme.Type) + ".json", Json(EventWorlds.Provider(main, theme)));
+            var (canvas, rects) = FieldSprites.Build(EventWorlds.Stones(theme));
+            using (canvas) Write(packs, "Texture", EventWorlds.TextureName(theme.Type) + ".png", canvas.ToPng());
+            var atlas = new SpriteAtlas { TextureKey = EventWorlds.TextureName(theme.Type) };
+            foreach (var (key, rect) in rects) atlas.Rects[key] = rect;
+            Write(packs, "SpriteAtlas", EventWorlds.AtlasName(theme.Type) + ".json", Json(atlas));
+            var common = new BasicSpriteProvider();
+            common._sprites["loading_main"] = "loading_main";
+            foreach (var key in new[] { "loading_event", "event_background" })
+            {
+                using var picture = Backgrounds.Draw(theme);
+                Write(packs, "Sprite", $"{key}_{name}.png", picture.ToPng());
+                common._sprites[key] = $"{key}_{name}";
+            }
+            Write(packs, "BasicSpriteProvider", EventWorlds.CommonSpritesName(theme.Type) + ".json", Json(common));
+            var composite = (Newtonsoft.Json.Linq.JObject)mainComposite.DeepClone();
+            composite["commonSpriteProvider"] = EventWorlds.CommonSpritesName(theme.Type);
+            Write(packs, "SpriteProviderComposite", EventWorlds.SpritesName(theme.Type) + ".json", Json(composite));
+        }
+        // The bundles list the main world first, then the event types in their order.
+        var viewBundle = new Newtonsoft.Json.Linq.JObject();
+        var spriteBundle = new Newtonsoft.Json.Linq.JObject();
+        viewBundle["Main"] = "EntityWorldViewProvider_Main";
+        spriteBundle["Main"] = "SpriteProviderComposite_Main";
+        foreach (var theme in EventWorlds.Themes)
+        {
+            viewBundle[theme.Type] = EventWorlds.ProviderName(theme.Type);
+            spriteBundle[theme.Type] = EventWorlds.SpritesName(theme.Type);
+        }
+        Write(packs, "EntityWorldViewBundle", "EntityWorldViewBundle.json", Json(new { bundles = viewBundle }));
+        Write(packs, "SpriteProviderBundle", "SpriteProviderBundle.json", Json(new { bundles = spriteBundle }));
+        foreach (var stale in new[] { Path.Combine(packs, "EntityWorldViewProvider", "EntityWorldViewProvider_Event.json"), Path.Combine(packs, "SpriteProviderComposite", "SpriteProviderComposite_Event.json") })
+            File.Delete(stale);
     }
 
     // Texts show the icons inline by their keys; the gems and the event jettons also go by the names texts use for them.

@@ -105,6 +105,7 @@ public static class Program
         game.Runner.Seconds(2);
         foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
             if (takes(screen, LevelOf)) visited += visitor.Visit(eventWorld, screen, findings);
+        if (checks.HasFlag(AuditChecks.Layout) && takes(LessonsUnderWindows.Screen, LevelOf)) visited += LessonsUnderWindows.Visit(game, eventWorld, "event", findings);
         return visited;
     }
 

@@ -8,8 +8,9 @@ namespace Screenshots;
 /// folder whose save stands at the start of that level (its shipped level file as the saved field), played once
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
-/// (see <see cref="ShopScene"/>) and the lessons' pointing steps (see <see cref="LessonPointingScenes"/>) and the early and late screens (see <see cref="PlayTestScenes"/>) from
-/// games run in this process; with --lessons only the lessons, with --play-test only the early and late screens, with --shop only the shop, with --wheel only the wheel.
+/// (see <see cref="ShopScene"/>), the lessons' pointing steps (see <see cref="LessonPointingScenes"/>), the early and late screens (see <see cref="PlayTestScenes"/>)
+/// and the event world's field (see <see cref="EventWorldScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
+/// early and late screens, with --shop only the shop, with --wheel only the wheel, with --event only the event world's field.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -46,6 +47,11 @@ public static class Program
                 PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
                 return 0;
             }
+            if (args.Contains("--event"))
+            {
+                EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
+                return 0;
+            }
             if (args.Contains("--lessons"))
             {
                 LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
@@ -66,6 +72,7 @@ public static class Program
             ShopScene.ShootAll(Path.Combine(scratch.FullName, "shop"), output);
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
             PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
+            EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
             return 0;
         }
         finally

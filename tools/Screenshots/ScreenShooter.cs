@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
 using Tests.Runtime.Bootstrap;
+using Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -21,7 +22,8 @@ public sealed class ScreenShooter : IDisposable
 
     /// <param name="adjustSave">Changes the written save before the game reads it.</param>
     /// <param name="dataDir">Where this run's games keep their data: each game gets a new folder under it.</param>
-    public ScreenShooter(string dataDir, int levelIndex, Action<string>? adjustSave = null)
+    /// <param name="prepare">Changes the app root's services before it builds them (a clock inside an event).</param>
+    public ScreenShooter(string dataDir, int levelIndex, Action<string>? adjustSave = null, Action<ProjectContext>? prepare = null)
     {
         dataDir = Path.Combine(dataDir, "game-" + Interlocked.Increment(ref _games).ToString(System.Globalization.CultureInfo.InvariantCulture));
         LevelStartSave.Write(dataDir, levelIndex);
@@ -31,6 +33,13 @@ public sealed class ScreenShooter : IDisposable
         // Each game in this process keeps to its own folder, whatever an earlier one read.
         AppPaths.UseForLoop(Loop, new DataFolder(dataDir));
         global::Game.Scenes.Register(Loop);
+        if (prepare != null)
+            Loop.Templates.Register(EntryPoint.ProjectContextTemplate, () =>
+            {
+                var root = new GameObject(nameof(ProjectContext));
+                prepare(root.AddComponent(new ProjectContext()));
+                return root;
+            });
         Loop.Scenes.LoadSceneImmediate(global::Game.Scenes.BootstrapIndex);
     }
 

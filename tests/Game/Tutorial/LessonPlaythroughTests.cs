@@ -161,14 +161,18 @@ public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : ICl
         }
     }
 
-    // The hand is on the upgrade button of the shaft the lesson chose; a tap on it upgrades the shaft.
+    // The hand's fingertip is on the upgrade button of the shaft the lesson chose; a tap where it points upgrades the shaft.
     private static void UpgradeTheShaft(StartupHarness game, LessonPlayer lessons)
     {
         var scene = game.Game!;
+        // Let the hand finish its move onto the target.
+        game.Runner.Seconds(0.6);
         var shaft = scene.Field!.GetAll<Shaft>().Single(s => scene.EntityUiViewSpawner!.Get<ShaftEntityUiView>(s)?.ShaftLevelUpButtonView is { } v && lessons.PointsAt(v.Button));
         var button = scene.EntityUiViewSpawner!.Get<ShaftEntityUiView>(shaft)!.ShaftLevelUpButtonView!.Button;
+        var tip = lessons.HandAt;
+        Assert.True(button.RectTransform.GetScreenRect().Contains(tip), $"the hand points at {tip}, beside the upgrade button at {button.RectTransform.GetScreenRect()}");
         var level = shaft.Level;
-        Assert.True(lessons.Player.Press(button), "the shaft's upgrade button cannot be reached");
+        lessons.Player.Tap(tip);
         lessons.WaitForText("Tutorial_5_Done", 600);
         Assert.True(shaft.Level > level, "the tapped upgrade button did not upgrade the shaft");
         lessons.WaitForSaved("Tutorial 5 Group", "Tutorial 5 Shaft Upgraded");

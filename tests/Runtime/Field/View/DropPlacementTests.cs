@@ -15,7 +15,8 @@ public sealed class DropPlacementTests
 {
     [Theory]
     [InlineData("EntityWorldViewProvider_Main")]
-    [InlineData("EntityWorldViewProvider_Event")]
+    [InlineData("EntityWorldViewProvider_Candy")]
+    [InlineData("EntityWorldViewProvider_Volcano")]
     public void A_drops_picture_is_seen_in_the_middle_of_its_cell(string provider)
     {
         using var runner = NewRunner();

@@ -57,7 +57,8 @@ public sealed class WorldViewPicturesTests
 
     [Theory]
     [InlineData("EntityWorldViewProvider_Main")]
-    [InlineData("EntityWorldViewProvider_Event")]
+    [InlineData("EntityWorldViewProvider_Candy")]
+    [InlineData("EntityWorldViewProvider_Volcano")]
     public void Every_picture_a_shipped_view_names_is_in_its_atlas(string provider)
     {
         var json = File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json"));
@@ -65,14 +66,15 @@ public sealed class WorldViewPicturesTests
         var atlas = JsonConvert.DeserializeObject<SpriteAtlas>(File.ReadAllText(AppPaths.Content($"packs/SpriteAtlas/{views.Atlas}.json")))!;
         var named = Newtonsoft.Json.Linq.JToken.Parse(json).SelectTokens("$..picture").Select(static t => (string)t!).ToList();
 
-        Assert.Contains(named, static n => n.StartsWith("rock_tier_", StringComparison.Ordinal));
+        Assert.Contains(named, static n => n.StartsWith("rock_", StringComparison.Ordinal));
         Assert.Contains("field_worker", named);
         Assert.All(named, n => Assert.True(atlas.Rects.ContainsKey(n), $"'{n}' is not in {views.Atlas}"));
         Assert.All(views.FilledObstacles, rock => Assert.Equal("rock", Assert.Single(rock.Parts).Shape));
     }
     [Theory]
     [InlineData("EntityWorldViewProvider_Main")]
-    [InlineData("EntityWorldViewProvider_Event")]
+    [InlineData("EntityWorldViewProvider_Candy")]
+    [InlineData("EntityWorldViewProvider_Volcano")]
     public void Every_rock_level_of_the_shipped_levels_wears_a_stone_of_its_own(string provider)
     {
         var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
