@@ -24,7 +24,6 @@ public sealed partial class WindowControllerFactory
     [Constructor(typeof(EventRatingWindowController), typeof(IEventRatingWindowController))]
     [Constructor(typeof(MiniGameWindowController), typeof(IMiniGameWindowController))]
     [Constructor(typeof(ItemsWindowController))]
-    [Constructor(typeof(MagicLevelWindowController))]
     [Constructor(typeof(AdventureHudComponentWindow))]
     static partial void MainWindows();
 
@@ -37,6 +36,5 @@ public sealed partial class WindowControllerFactory
     [Constructor(typeof(EventRatingWindowController), typeof(IEventRatingWindowController))]
     [Constructor(typeof(MiniGameWindowController), typeof(IMiniGameWindowController))]
     [Constructor(typeof(ItemsWindowController))]
-    [Constructor(typeof(MagicLevelWindowController))]
     static partial void EventWindows();
 }
