@@ -14,8 +14,8 @@ public sealed record ScreenEntry(string Key, string Template, IReadOnlyList<stri
 /// <summary>
 /// The popup and window registries of the main and the event world as the game code asks for them, read from the
 /// loaded game assembly. The screens a world opens are those its owners show: the controllers the factories build
-/// there (in an event world the popup factory builds all but the offline income from the main table), the services
-/// the roots expose, and a view registered as its own controller. The adventure starts from the main world only: its
+/// there (in an event world the popup factory builds all but the offline income from the main table), the testers'
+/// panel, the services the roots expose, and a view registered as its own controller. The adventure starts from the main world only: its
 /// root's services, and the services that show one of the adventure's own views, count there only, while the
 /// factories' controllers that show them count in both worlds. An owner shows the type argument of every
 /// PopupController.ShowPopupOfType or WindowController.ShowWindowOfType its methods call, also through generic
@@ -55,12 +55,14 @@ public sealed class ScreenRegistries
             .Select(static r => r.Implementation);
         var mainWindowOwners = windows.Where(static r => r.Table == "MainWindows").Select(static r => r.Implementation);
         var eventWindowOwners = windows.Where(static r => r.Table == "EventWindows").Select(static r => r.Implementation);
+        // The testers' panel builds the screens no screen of the game leads to, in either world.
+        Type[] testers = [typeof(Runtime.Cheats.DevOverlays)];
         var sceneServices = scan.ServicesOf(typeof(ProjectContext)).Concat(scan.ServicesOf(typeof(GameContext))).ToList();
         var adventureServices = scan.ServicesOf(typeof(AdventureContext));
 
-        var main = mainPopupOwners.Concat(mainWindowOwners).Concat(sceneServices).Concat(adventureServices).Distinct().ToList();
+        var main = mainPopupOwners.Concat(mainWindowOwners).Concat(testers).Concat(sceneServices).Concat(adventureServices).Distinct().ToList();
         // A service left out stops being an owner, so what calls it may show the adventure in its stead.
-        var eventControllers = eventPopupOwners.Concat(eventWindowOwners).ToList();
+        var eventControllers = eventPopupOwners.Concat(eventWindowOwners).Concat(testers).ToList();
         var eventServices = sceneServices;
         for (var left = true; left;)
         {

@@ -103,7 +103,7 @@ public static class ControllerOpener
             return w.PopupController!.CreateController<RubyPromotionPopupController>().Show();
         },
         // The shop as its bottom button opens it, and its buy popups as its first tiles open them.
-        [typeof(ShopWindowProvider)] = static w => w.WindowController!.CreateController<IShopWindowController>().Show(WindowSource.HudBottom),
+        [typeof(ShopWindowProvider)] = static w => w.WindowController!.CreateController<ShopWindowController>().Show(WindowSource.HudBottom),
         [typeof(BuyChestPopupProvider)] = static w =>
         {
             var chest = w.Parent!.SpecificConfigContainer!.Shop.Chests.Values.First(static c => !c.IsFreeChest);

@@ -42,7 +42,8 @@ public static class FeatureShows
             return w.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom);
         },
         [typeof(ItemsWindowProvider)] = static w => w.WindowController!.CreateController<ItemsWindowController>().Show(),
-        [typeof(MagicLevelWindowProvider)] = static w => Done(() => w.WindowController!.CreateController<MagicLevelWindowController>().Show()),
+        // No screen of the game leads to it: the testers' panel builds it.
+        [typeof(MagicLevelWindowProvider)] = static w => Done(() => Runtime.Cheats.DevOverlays.CreateMagicLevelWindow(w).Show()),
         [typeof(UpgradeMagicLevelProvider)] = static w => Done(() => w.PopupController!.CreateController<UpgradeMagicLevelController>().Show()),
         // Its first open puts the rules over it; they are a screen of their own, so the player here has read them.
         [typeof(DailyTasksPopupProvider)] = static w =>

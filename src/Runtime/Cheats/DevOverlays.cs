@@ -1,3 +1,5 @@
+using Runtime.UI.Window.MagicLevel;
+
 namespace Runtime.Cheats;
 
 /// <summary>
@@ -52,8 +54,19 @@ public sealed class DevOverlays : Behaviour
 
     protected override void OnDestroy() => Service?.Dispose();
 
-    private void OpenMagicLevelWindow() =>
-        _gameRoot()?.WindowController?.CreateController<UI.Window.MagicLevel.MagicLevelWindowController>().Show();
+    private void OpenMagicLevelWindow()
+    {
+        if (_gameRoot() is { } root) CreateMagicLevelWindow(root).Show();
+    }
+
+    /// <summary>
+    /// The magic level window's logic over the game scene's services. No screen of the game leads to the window, so
+    /// the window factory has no row for it and the panel builds it here.
+    /// </summary>
+    public static MagicLevelWindowController CreateMagicLevelWindow(Installer.Game.GameContext root) =>
+        new(root.WindowController, root.AddressablesService, root.ILegendaryItemsResourceProvider, root.IRareItemsResourceProvider,
+            root.LegendaryItemsInfoProvider, root.RareItemsInfoProvider, root.MagicLevelInfoProvider, root.IMysteryPageResourceProvider,
+            root.IMagicLevelResourceProvider, root.PopupController);
 
     // The watermark goes on the camera the player looks through; until the game has one, on a camera of
     // its own that draws no world.

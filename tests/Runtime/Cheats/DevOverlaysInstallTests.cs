@@ -32,5 +32,9 @@ public sealed class DevOverlaysInstallTests
         Assert.Equal(game.Root.CodeVersionConfig!.Version, panel.CodeVersion);
         Assert.Single(game.Root.UIProvider.Canvas.GameObject.Children, static c => c.Name == nameof(FpsCounterAndInfo));
         Assert.NotNull(Camera.Main!.GameObject.GetComponent<Watermark>());
+
+        // The magic level window, which no screen of the game leads to, opens from the panel.
+        panel.MagicLevelButton.OnClick.Invoke();
+        game.RunUntil(() => game.Game!.WindowController.IsWindowOpenedOfType<global::Runtime.UI.Window.MagicLevel.MagicLevelWindowProvider>());
     }
 }

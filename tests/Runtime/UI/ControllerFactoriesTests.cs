@@ -62,14 +62,31 @@ public sealed class ControllerFactoriesTests : IDisposable
         Assert.Contains("ISettingsPopupController", lines);
     }
 
+    // The window tables' keys in registration order; the event table has all but the adventure HUD.
+    private static readonly string[] WindowKeys =
+    [
+        "ShopWindowController", "WheelWindowController", "IResourceWindowController", "CardWindowController", "IEventPresentationWindowController",
+        "IEventRatingWindowController", "IMiniGameWindowController", "ItemsWindowController", "AdventureHudComponentWindow",
+    ];
+
+    [Fact]
+    public void The_main_window_table_holds_the_windows_keys_in_order()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => _windows.Construct<MainResourceWindowController>());
+
+        var lines = e.Message.Split('\n');
+        Assert.Equal("Can't instantiate Runtime.UI.Window.ResourceView.MainResourceWindowController. Check Constructor attributes. Context: Runtime.UI.Window.WindowControllerFactory", lines[0]);
+        Assert.Equal(WindowKeys, lines[2..]);
+    }
+
     [Fact]
     public void The_event_tables_list_only_their_own_keys()
     {
         EventsService.SetEventId("Event12", EventType.Candy);
 
         var window = Assert.Throws<InvalidOperationException>(() => _windows.Construct<AdventureHudComponentWindow>());
-        Assert.Equal(9, window.Message.Split('\n').Length - 2);
         Assert.EndsWith("Context: Runtime.UI.Window.WindowControllerFactory", window.Message.Split('\n')[0]);
+        Assert.Equal(WindowKeys[..^1], window.Message.Split('\n')[2..]);
         var popup = Assert.Throws<InvalidOperationException>(() => _popups.ConstructEventPopup(typeof(ISettingsPopupController), null));
         Assert.EndsWith("AvailableTypes:\nIOfflineIncomePopupController", popup.Message);
     }

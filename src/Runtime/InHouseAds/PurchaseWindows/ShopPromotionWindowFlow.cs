@@ -34,7 +34,7 @@ public sealed class ShopPromotionWindowFlow : IOfferWindowFlow
         var purchased = false;
         using var purchases = _shopPurchases.PurchasedStream.Subscribe(_ => purchased = true);
         using var hide = InHouseAdsBootstrap.InHouseAds?.UiSurface?.HideAd();
-        var shop = _windows.CreateController<IShopWindowController>();
+        var shop = _windows.CreateController<ShopWindowController>();
         await shop.Show(WindowSource.OfferToBuyRubies);
         shop.ScrollToType(ShopCategoryType.Gems);
         await Frames.WaitUntil(() => purchased || !_windows.OpenWindows.Contains(typeof(ShopWindowProvider)));

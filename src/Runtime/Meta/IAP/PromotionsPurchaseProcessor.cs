@@ -136,7 +136,7 @@ public partial class PromotionsPurchaseProcessor : AbstractPurchaseProcessor
             if (!buyGems) return;
             _popupController.CloseAllOfType<BuyAbsentResourcesProvider>();
             popup?.Close();
-            var shop = _windowController.CreateController<IShopWindowController>();
+            var shop = _windowController.CreateController<ShopWindowController>();
             await shop.Show(WindowSource.AbsentBuy);
             shop.ScrollToType(ShopCategoryType.Gems);
             return;

@@ -51,7 +51,7 @@ public partial class PromotionChainsController
             if (!buy) return;
             popup?.Close();
             _popupController.CloseAllOfType<BuyAbsentResourcesProvider>();
-            var shop = _windowController.CreateController<IShopWindowController>();
+            var shop = _windowController.CreateController<ShopWindowController>();
             await shop.Show(WindowSource.AbsentBuy);
             shop.ScrollToType(ShopCategoryType.Gems);
             return;

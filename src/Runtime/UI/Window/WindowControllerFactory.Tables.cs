@@ -16,7 +16,7 @@ public sealed partial class WindowControllerFactory
     // One line per window: its controller and, when asked for by another type, that type. The game scene's root
     // writes each row from the controller's constructor. Registration order is the order of the "AvailableTypes:"
     // lines of a failed request.
-    [Constructor(typeof(ShopWindowController), typeof(IShopWindowController))]
+    [Constructor(typeof(ShopWindowController))]
     [Constructor(typeof(WheelWindowController))]
     [Constructor(typeof(MainResourceWindowController), typeof(IResourceWindowController))]
     [Constructor(typeof(CardWindowController))]
@@ -24,12 +24,11 @@ public sealed partial class WindowControllerFactory
     [Constructor(typeof(EventRatingWindowController), typeof(IEventRatingWindowController))]
     [Constructor(typeof(MiniGameWindowController), typeof(IMiniGameWindowController))]
     [Constructor(typeof(ItemsWindowController))]
-    [Constructor(typeof(MagicLevelWindowController))]
     [Constructor(typeof(AdventureHudComponentWindow))]
     static partial void MainWindows();
 
     // An event world's windows: the main world's but the adventure HUD, with the event's resource bar.
-    [Constructor(typeof(ShopWindowController), typeof(IShopWindowController))]
+    [Constructor(typeof(ShopWindowController))]
     [Constructor(typeof(WheelWindowController))]
     [Constructor(typeof(EventResourceWindowController), typeof(IResourceWindowController))]
     [Constructor(typeof(CardWindowController))]
@@ -37,6 +36,5 @@ public sealed partial class WindowControllerFactory
     [Constructor(typeof(EventRatingWindowController), typeof(IEventRatingWindowController))]
     [Constructor(typeof(MiniGameWindowController), typeof(IMiniGameWindowController))]
     [Constructor(typeof(ItemsWindowController))]
-    [Constructor(typeof(MagicLevelWindowController))]
     static partial void EventWindows();
 }

@@ -9,6 +9,7 @@ using Runtime.UI.Window.Shop;
 using Tests.External.InHouseAds.Manager;
 using Tests.Runtime.UI;
 using Tests.Runtime.UI.Popup;
+using Tests.Support;
 
 namespace Tests.Runtime.InHouseAds.PurchaseWindows;
 
@@ -23,7 +24,7 @@ public sealed class FlowPurchaseCountTests : IDisposable
     {
         _ui.Popup<BattlePassOfferScreenProvider>(TestPopups.Of<BattlePassOfferScreenProvider>);
         _ui.Window<ShopWindowProvider>();
-        _ui.Windows.RegisterController<IShopWindowController>(() => new ShopOpener(_ui.Windows));
+        _ui.Windows.RegisterController<ShopWindowController>(() => new ShopOpener(_ui.Windows));
         _ui.OnLoop();
     }
 
@@ -71,13 +72,11 @@ public sealed class FlowPurchaseCountTests : IDisposable
         new(new PurchaseInfo(null, null, "", productId, productId, "", "tx_" + productId, global::Platform.Store.ProductType.Consumable, false, false));
 
     /// <summary>The shop window alone, without its content.</summary>
-    private sealed class ShopOpener(WindowController windows) : IShopWindowController
+    private sealed class ShopOpener(WindowController windows) : ShopStandIn
     {
-        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
+        public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => windows.ShowWindowOfType<ShopWindowProvider>(source);
 
-        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => windows.ShowWindowOfType<ShopWindowProvider>(source);
-
-        public void ScrollToType(ShopCategoryType type)
+        public override void ScrollToType(ShopCategoryType type)
         {
         }
     }

@@ -39,19 +39,6 @@ public sealed class ChainLinkPaymentTests
         }
     }
 
-    private sealed class Shop(List<string> calls) : global::Runtime.UI.Window.Shop.IShopWindowController
-    {
-        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
-
-        public Task Show(global::Runtime.UI.Window.WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
-        {
-            calls.Add("Show " + source);
-            return Task.CompletedTask;
-        }
-
-        public void ScrollToType(global::Runtime.UI.Window.Shop.ShopCategoryType type) => calls.Add("Scroll " + type);
-    }
-
     [Fact]
     public void Too_few_gems_offers_the_missing_gems_and_on_acceptance_opens_the_shop_at_gems_leaving_the_chain()
     {
@@ -59,7 +46,7 @@ public sealed class ChainLinkPaymentTests
         var offer = new AcceptedGems();
         var shop = new List<string>();
         w.Scene.Root.PopupControllerFactory!.Replace<global::Runtime.UI.Popup.Purchase.BuyAbsentRubiesPopupController>(() => offer);
-        w.Scene.Root.WindowControllerFactory!.Replace<global::Runtime.UI.Window.Shop.IShopWindowController>(() => new Shop(shop));
+        w.Scene.Root.WindowControllerFactory!.Replace<global::Runtime.UI.Window.Shop.ShopWindowController>(() => new RecordingShop(shop));
         w.Gems.Set(249);
         w.Chains.TryBuyCurrentReward(null);
         w.Frames(2);

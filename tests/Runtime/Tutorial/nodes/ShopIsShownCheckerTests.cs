@@ -17,20 +17,17 @@ public sealed class ShopIsShownCheckerTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private sealed class Shop : IShopWindowController
+    private sealed class Shop : ShopStandIn
     {
         private readonly R3.ReactiveProperty<bool> _shown = new(false);
 
-        public R3.ReadOnlyReactiveProperty<bool> IsShown => _shown;
+        public override R3.ReadOnlyReactiveProperty<bool> IsShown => _shown;
 
         public List<ShopCategoryType> Scrolled { get; } = new();
 
-        public Task Show(global::Runtime.UI.Window.WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) =>
-            throw new NotSupportedException("the lesson never opens the shop");
-
         public void SetShown(bool shown) => _shown.Value = shown;
 
-        public void ScrollToType(ShopCategoryType type) => Scrolled.Add(type);
+        public override void ScrollToType(ShopCategoryType type) => Scrolled.Add(type);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class BuyAbsentResourcesPopupController : IBuyAbsentResourcesPopup
             }
             if (!await _popupController.CreateController<BuyAbsentRubiesPopupController>().OfferToBuyRubies(price - gems)) continue;
             await _popupController.CloseAll();
-            var shop = _windowController.CreateController<IShopWindowController>();
+            var shop = _windowController.CreateController<ShopWindowController>();
             await shop.Show(WindowSource.AbsentBuy);
             shop.ScrollToType(ShopCategoryType.Gems);
             return false;

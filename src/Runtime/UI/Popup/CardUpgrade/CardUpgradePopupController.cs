@@ -119,7 +119,7 @@ public sealed class CardUpgradePopupController(PopupController popupController, 
             if (uiUnlockService.IsButtonUnlocked(UIButtons.Shop))
             {
                 popupController.CloseAll().Forget();
-                var shop = windowController.CreateController<IShopWindowController>();
+                var shop = windowController.CreateController<ShopWindowController>();
                 // The guard stays up until the shop is shown.
                 await shop.Show(WindowSource.ShaftUpgrade);
                 _isClickHandle = false;

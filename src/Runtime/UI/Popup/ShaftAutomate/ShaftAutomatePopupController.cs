@@ -98,7 +98,7 @@ public class ShaftAutomatePopupController(PopupController popupController, CardI
             Wire(() => UpgradeCard(shaft, cardId).Forget());
             return;
         }
-        var shop = windowController.CreateController<IShopWindowController>();
+        var shop = windowController.CreateController<ShopWindowController>();
         Wire(() =>
         {
             OpenShop(shop).Forget();
@@ -106,7 +106,7 @@ public class ShaftAutomatePopupController(PopupController popupController, CardI
         });
     }
 
-    private static async Task OpenShop(IShopWindowController shop)
+    private static async Task OpenShop(ShopWindowController shop)
     {
         await shop.Show(WindowSource.CardInfo);
         shop.ScrollToType(ShopCategoryType.Chests);

@@ -145,7 +145,7 @@ public class SurprisePopupController
     }
 
     private void OpenShop() =>
-        _windowController?.CreateController<IShopWindowController>().Show(WindowSource.Surprise, _popup).Forget();
+        _windowController?.CreateController<ShopWindowController>().Show(WindowSource.Surprise, _popup).Forget();
 
     /// <summary>Resources between chests make one stage each; every chest is a stage of its own.</summary>
     public static List<IRewardStage> BuildStages(IReadOnlyList<object> rewardViews)

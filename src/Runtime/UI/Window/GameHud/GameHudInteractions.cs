@@ -135,7 +135,7 @@ public sealed partial class GameHudInteractions : Subscriber
     private void OnShopClicked()
     {
         if (_windowController.IsWindowOpenedOfType<ShopWindowProvider>()) return;
-        _ = _windowController.CreateController<IShopWindowController>().Show(WindowSource.HudBottom);
+        _ = _windowController.CreateController<ShopWindowController>().Show(WindowSource.HudBottom);
     }
 
     private void OnCardsClicked()

@@ -8,7 +8,7 @@ using Runtime.UI.Window.MagicLevelUpgrade;
 namespace Runtime.UI.Window.MagicLevel;
 
 /// <summary>
-/// The logic of the magic level window; made anew for each opening by the controller factory. It shows the magic level
+/// The logic of the magic level window; made anew for each opening by the testers' panel. It shows the magic level
 /// with its bonuses and progress, raises the level once the points reach the next threshold, counts the mystery pages,
 /// and lays out the legendary and rare item tiles, found first, in rows of three.
 /// </summary>

@@ -31,14 +31,14 @@ public sealed class ResourceWindowMethods(WindowController windows, UIUnlockServ
             return;
         }
         if (popups.LastOpenedPopup is JettonsShopPopupProvider jettons) jettons.Close();
-        var shop = windows.CreateController<IShopWindowController>();
+        var shop = windows.CreateController<ShopWindowController>();
         ShowAndScroll(shop, type, TryGetPopupWithAccessToShop()).Forget();
     }
 
     /// <summary>The popup over which the shop opens with a go-back button: the piggy bank's, when it is the last one open.</summary>
     public BasePopupProvider? TryGetPopupWithAccessToShop() => popups.LastOpenedPopup as PiggyBankPopupProvider;
 
-    private static async Task ShowAndScroll(IShopWindowController shop, ShopCategoryType type, BasePopupProvider? caller)
+    private static async Task ShowAndScroll(ShopWindowController shop, ShopCategoryType type, BasePopupProvider? caller)
     {
         await shop.Show(WindowSource.HudTop, caller);
         shop.ScrollToType(type);

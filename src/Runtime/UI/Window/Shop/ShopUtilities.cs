@@ -34,11 +34,11 @@ public class ShopUtilities(EventServiceHelper? eventServiceHelper, PopupControll
             return;
         }
         await windowController.CloseAllClosables();
-        var shop = windowController.CreateController<IShopWindowController>();
+        var shop = windowController.CreateController<ShopWindowController>();
         ShowAndScroll(shop).Forget();
     }
 
-    private static async Task ShowAndScroll(IShopWindowController shop)
+    private static async Task ShowAndScroll(ShopWindowController shop)
     {
         await shop.Show(WindowSource.OfferToBuyRubies);
         shop.ScrollToType(ShopCategoryType.Gems);

@@ -6,7 +6,7 @@ using Runtime.UI.Popup.BuyItemPopup;
 
 namespace Runtime.UI.Window.Shop;
 
-public sealed partial class ShopWindowController
+public partial class ShopWindowController
 {
     public const string ElixirPurchasedIcon = "elixir_openchest_icon";
     public const string CrystalPurchasedIcon = "crystal_openchest_icon";

@@ -5,7 +5,7 @@ using Runtime.WebShop;
 
 namespace Runtime.UI.Window.Shop;
 
-public sealed partial class ShopWindowController
+public partial class ShopWindowController
 {
     /// <summary>The affiliate reward gem is shown only to players who installed this version or a later one.</summary>
     public static readonly Version MinimumVersionForGiveReward = new(2, 62, 0);

@@ -4,7 +4,7 @@ using Runtime.UI.Popup.Promotions.PromotionsView;
 
 namespace Runtime.UI.Window.Shop;
 
-public sealed partial class ShopWindowController
+public partial class ShopWindowController
 {
     public const string VipConflictError = "Vip and Vip2 are active, but promotion {0} is also Vip";
     public const string UnknownPromotionViewError = "Unknown PromotionView in ShopWindowController.CreatePromotionsCategory";

@@ -14,7 +14,7 @@ namespace Runtime.UI.Window.Shop;
 /// The logic of the shop window; made anew for each request by the controller factory. It opens the window, builds
 /// its categories over the next frames and sends each item to its purchase.
 /// </summary>
-public sealed partial class ShopWindowController : IShopWindowController
+public partial class ShopWindowController
 {
     private readonly WindowController _windows;
     private readonly PopupController _popups;
@@ -103,14 +103,14 @@ public sealed partial class ShopWindowController : IShopWindowController
         _battlePassOffer = battlePassOffer;
     }
 
-
-    public ReadOnlyReactiveProperty<bool> IsShown => _shown;
+    /// <summary>True once the shop is open and built.</summary>
+    public virtual ReadOnlyReactiveProperty<bool> IsShown => _shown;
 
     /// <summary>The opened view; none before <see cref="Show"/> has opened it.</summary>
     public ShopWindowProvider? View => _shopWindowProvider;
 
     /// <summary>Opens the shop and builds it; with a calling view, over it with the go-back button. Completes when every category is built or the window closed first.</summary>
-    public async Task Show(WindowSource source, Behaviour? windowCaller = null)
+    public virtual async Task Show(WindowSource source, Behaviour? windowCaller = null)
     {
         var token = _cancellationTokenSource.Token;
         var view = windowCaller == null
@@ -160,7 +160,7 @@ public sealed partial class ShopWindowController : IShopWindowController
     }
 
     /// <summary>Scrolls the open shop to a category it has; does nothing for one it has not.</summary>
-    public void ScrollToType(ShopCategoryType type)
+    public virtual void ScrollToType(ShopCategoryType type)
     {
         if (_shopWindowProvider is { Destroyed: false } view && view.TryGetCategory(type, out var category)) view.ScrollTo(category!);
     }

@@ -10,7 +10,7 @@ public partial class ShopWindowProvider : BaseWindow
     private readonly List<ShopCategoryView> _categories = new();
 
     /// <summary>The controller that opened the window; none until one does.</summary>
-    public IShopWindowController? Controller { get; set; }
+    public ShopWindowController? Controller { get; set; }
 
     public ScrollRect? Scroll { get; set; }
     public RectTransform? Content { get; set; }

@@ -26,7 +26,7 @@ public sealed class BuyAbsentResourcesTests
         {
             Harness.RunUntilGameStarted();
             Harness.Runner.Frames(2);
-            Scene.WindowControllerFactory.Replace<IShopWindowController>(() => new RecordingShop(Shop));
+            Scene.WindowControllerFactory.Replace<ShopWindowController>(() => new RecordingShop(Shop));
         }
 
         public global::Runtime.Installer.Game.GameContext Scene => Harness.Game!;
@@ -87,19 +87,6 @@ public sealed class BuyAbsentResourcesTests
         public IBuyAbsentResourcesPopupController Controller => Popups.CreateController<IBuyAbsentResourcesPopupController>();
 
         public void Dispose() => Harness.Dispose();
-    }
-
-    private sealed class RecordingShop(List<string> calls) : IShopWindowController
-    {
-        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
-
-        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
-        {
-            calls.Add("Show " + source);
-            return Task.CompletedTask;
-        }
-
-        public void ScrollToType(ShopCategoryType type) => calls.Add("Scroll " + type);
     }
 
     [Theory]

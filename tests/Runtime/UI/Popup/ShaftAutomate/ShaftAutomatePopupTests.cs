@@ -53,7 +53,7 @@ public sealed class ShaftAutomatePopupTests : IDisposable
             new ModeResourceReader(world.User, world.Tool, new EventsService(), LoadedWorld.Current));
         _upgrades = new UpgradeCardService(world.User, cards, world.Global, new GoldenGloryBonusProvider(world.User, world.Config, LoadedWorld.Current), writer, LoadedWorld.Current);
         var windows = new WindowController(_scene.Ui, new global::Runtime.UI.UIBlockerService(_scene.Ui), _scene.Level.Addressables, null, null);
-        windows.RegisterController<IShopWindowController>(() => new RecordingShop(_shop));
+        windows.RegisterController<ShopWindowController>(() => new RecordingShop(_shop));
         _scene.Popups.RegisterController<IBuyAbsentResourcesPopupController>(() => new BuyAbsent(this));
         var calculator = new ShaftAutomationInfoCalculator(world.Config, world.User, cards, world.Global);
         _controller = new ShaftAutomatePopupController(_scene.Popups, cards, windows, _scene.States, _upgrades, _scene.Promotions, calculator, world.User,
@@ -158,19 +158,6 @@ public sealed class ShaftAutomatePopupTests : IDisposable
         public void SendPurchaseEvent(AnalyticsPurchaseEventInfo purchaseEventInfo) => SendEvent(purchaseEventInfo);
 
         public void SendEvent(AnalyticsEventInfo eventInfo) => sent.Add(eventInfo);
-    }
-
-    private sealed class RecordingShop(List<string> calls) : IShopWindowController
-    {
-        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
-
-        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null)
-        {
-            calls.Add("Show " + source);
-            return Task.CompletedTask;
-        }
-
-        public void ScrollToType(ShopCategoryType type) => calls.Add("Scroll " + type);
     }
 
     private sealed class BuyAbsent(ShaftAutomatePopupTests owner) : IBuyAbsentResourcesPopupController

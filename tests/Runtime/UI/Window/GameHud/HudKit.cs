@@ -123,7 +123,7 @@ internal sealed class HudKit : IDisposable
     private void RegisterOpeners()
     {
         var windows = Root.WindowController!;
-        windows.RegisterController<IShopWindowController>(() => new ShopOpener(Opened));
+        windows.RegisterController<ShopWindowController>(() => new ShopOpener(Opened));
         windows.RegisterController<CardWindowController>(() => new CardsOpener(Opened));
         windows.RegisterController<ItemsWindowController>(() => new ItemsOpener(Opened));
         windows.RegisterController<IEventPresentationWindowController>(() => new PresentationOpener(Opened));
@@ -137,13 +137,9 @@ internal sealed class HudKit : IDisposable
         popups.RegisterController<TrophyRoadPopupController>(() => new TrophyRoadOpener(Opened));
     }
 
-    private sealed class ShopOpener(List<string> log) : IShopWindowController
+    private sealed class ShopOpener(List<string> log) : ShopStandIn
     {
-        public R3.ReadOnlyReactiveProperty<bool> IsShown { get; } = new R3.ReactiveProperty<bool>(false);
-
-        public void ScrollToType(global::Runtime.UI.Window.Shop.ShopCategoryType type) => throw new NotSupportedException("this test scrolls no shop");
-
-        public Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => Log(log, "Shop " + source);
+        public override Task Show(WindowSource source, global::Engine.Core.Behaviour? windowCaller = null) => Log(log, "Shop " + source);
     }
 
     private sealed class CardsOpener(List<string> log) : CardWindowController(null!, null!, null!, null!, null!, null!)

@@ -41,7 +41,7 @@ public sealed class MagicLevelWindowTests
     private static MagicLevelWindowProvider Open(DailyTasksWorld world)
     {
         global::Runtime.UI.ViewTemplates.Register(world.Scene.Runner.Loop.Templates);
-        var shown = world.Root.WindowController.CreateController<MagicLevelWindowController>().ShowAsync();
+        var shown = global::Runtime.Cheats.DevOverlays.CreateMagicLevelWindow(world.Root).ShowAsync();
         world.Scene.Runner.Until(() => shown.IsCompleted, 600);
         Assert.True(shown.IsCompletedSuccessfully, shown.Exception?.ToString());
         Assert.True(world.Root.WindowController.TryGetOpenedWindowOfType<MagicLevelWindowProvider>(out var window));

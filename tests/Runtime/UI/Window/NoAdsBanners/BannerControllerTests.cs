@@ -48,7 +48,7 @@ public sealed class BannerControllerTests : IDisposable
     }
 
     private static global::Engine.UI.Controls.Button PriceButton(ShopWindowProvider shop, string id) =>
-        ((global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionConfigurableView)((global::Runtime.UI.Window.Shop.ShopWindowController)shop.Controller!).PromotionViews[id]).BuyButtonsGroup!.PriceButton.Button!;
+        ((global::Runtime.UI.Popup.Promotions.PromotionsView.PromotionConfigurableView)shop.Controller!.PromotionViews[id]).BuyButtonsGroup!.PriceButton.Button!;
 
     [Fact]
     public void A_tap_on_a_shop_offer_card_opens_that_offer_popup()

@@ -81,7 +81,7 @@ public sealed class ShopPromotionsTests : IDisposable
         Activate(Subscription);
         using var analytics = new AnalyticsLog(() => _game.Root!.DizuravAnalyticsController.Controller);
         var shop = OpenShop();
-        var controller = Assert.IsType<ShopWindowController>(shop.Controller);
+        var controller = shop.Controller!;
 
         var block = Block(shop);
         Assert.True(block.GameObject.ActiveSelf);
@@ -129,7 +129,7 @@ public sealed class ShopPromotionsTests : IDisposable
         vip.Duration = 7 * 86_400;
 
         var shop = OpenShop();
-        var controller = Assert.IsType<ShopWindowController>(shop.Controller);
+        var controller = shop.Controller!;
 
         Assert.DoesNotContain(Gems, Shown(shop));
         Assert.Equal([Gems], controller.ConflictedVipPromotionIds);
