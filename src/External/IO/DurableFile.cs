@@ -95,11 +95,13 @@ public static class DurableFile
     /// <summary>
     /// Moves <paramref name="path"/> to the first free name of "<paramref name="path"/>.bad",
     /// ".bad.2", ".bad.3" and so on, so that no file set aside earlier is overwritten; returns that name.
+    /// A folder at <paramref name="path"/> is moved aside the same way, whole.
     /// </summary>
     public static string SetAside(string path)
     {
         var aside = FreeAsideName(path);
-        File.Move(path, aside);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 
