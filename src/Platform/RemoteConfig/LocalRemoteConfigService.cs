@@ -68,7 +68,9 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
             timeout.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(Settings.FetchTimeoutInMilliseconds, int.MaxValue)));
         try
         {
-            var values = await _source.ReadAsync(timeout.Token);
+            // Counted as the loop's background work: a counted run holds its frames for the remote side's answer, as
+            // for a server's, rather than use them up while the read waits for the pool.
+            var values = await Engine.Async.BackgroundWork.Track(_source.ReadAsync(timeout.Token));
             RemoteReads++;
             _fetched = new Dictionary<string, string>(values, StringComparer.Ordinal);
             _fetchedSinceActivation = true;
