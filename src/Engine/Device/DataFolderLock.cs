@@ -52,35 +52,33 @@ public sealed class DataFolderLock
             FileStream file;
             try
             {
-                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+                // A folder in the lock file's place would keep every game from the folder: it goes aside, as a damaged record does.
+                if (Directory.Exists(path)) Logging.Log.Error($"Startup> '{path}' is a folder, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
+                // macOS has no range locks: the whole file is held there, and the holder's id cannot be read.
+                var share = OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite | FileShare.Delete;
+                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 1);
+            }
+            catch (IOException) when (OperatingSystem.IsMacOS() && File.Exists(path))
+            {
+                reason = InUse(folder, null);
+                return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 reason = $"data folder '{folder}' cannot be locked: {e.Message}";
                 return null;
             }
-            try
+            if (!OperatingSystem.IsMacOS())
             {
-                file.Lock(LockedOffset, 1);
-            }
-            catch (IOException)
-            {
-                var holder = ReadHolder(file);
-                file.Dispose();
-                reason = InUse(folder, holder);
-                return null;
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // No range locks here (macOS): the whole file is held instead, and the holder's id cannot be read.
-                file.Dispose();
                 try
                 {
-                    file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
+                    file.Lock(LockedOffset, 1);
                 }
                 catch (IOException)
                 {
-                    reason = InUse(folder, null);
+                    var holder = ReadHolder(file);
+                    file.Dispose();
+                    reason = InUse(folder, holder);
                     return null;
                 }
             }

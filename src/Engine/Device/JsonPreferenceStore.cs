@@ -188,12 +188,9 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     // A folder in the file's place would fail every save: it goes aside whole, under a name no earlier one took.
     private void SetFolderAside()
     {
-        var aside = FilePath + BadSuffix;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = FilePath + BadSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            Directory.Move(FilePath, aside);
+            var aside = AtomicFile.SetAside(FilePath);
             Log.Error($"Prefs> '{FilePath}' is a folder, not the preferences file; it is kept as '{aside}', starting with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -86,10 +86,7 @@ public sealed class SdkCallLog
         // A file in the log folder's place would stop the SDK's start: it goes aside, as a damaged record does.
         if (File.Exists(folder))
         {
-            var aside = folder + ".bad";
-            for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = folder + ".bad." + n.ToString(CultureInfo.InvariantCulture);
-            File.Move(folder, aside);
-            Engine.Logging.Log.Error("SdkCallLog> " + folder + " is a file where the call logs' folder should be; it is kept as " + aside);
+            Engine.Logging.Log.Error("SdkCallLog> " + folder + " is a file where the call logs' folder should be; it is kept as " + AtomicFile.SetAside(folder));
         }
         Directory.CreateDirectory(folder);
         _openPath = path;

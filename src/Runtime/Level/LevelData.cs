@@ -80,7 +80,8 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
 
     /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
-    /// size), a missing entity list, or an entity with a cell outside the level's grid.
+    /// size), a missing entity list, an entity with a cell outside the level's grid, two obstacles on a cell,
+    /// more than <see cref="MostOthersOnOneCell"/> other entities on one, or two entries of one id.
     /// </summary>
     public string? FindProblem()
     {
@@ -88,9 +89,10 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         if (FieldSize != default && (FieldSize.X <= 0 || FieldSize.Y <= 0 || FieldSize.X > max.X || FieldSize.Y > max.Y))
             return $"has a field size of {FieldSize.X} × {FieldSize.Y}, beyond the grid's {max.X} × {max.Y}";
         var size = this.GetGridSize();
-        // Checked before the scene builds anything per entity: a stack of obstacles on one cell, or copies
-        // of one entity, would cost a view each and can never be played.
+        // Checked before the scene builds anything per entity: a stack of obstacles on one cell, a pile of workers
+        // or drops on one, or copies of one entity, would cost a view each and can never be played.
         var obstacleAt = new bool[size.X * size.Y];
+        var othersAt = new int[size.X * size.Y];
         var ids = new HashSet<int>();
         foreach (var (type, list) in All)
         {
@@ -106,7 +108,12 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
                 {
                     if ((uint)cell.X >= (uint)size.X || (uint)cell.Y >= (uint)size.Y)
                         return $"has a {entity.GetType().Name} at ({cell.X}, {cell.Y}), outside its {size.X} × {size.Y} field";
-                    if (!obstacle) continue;
+                    if (!obstacle)
+                    {
+                        if (++othersAt[cell.Y * size.X + cell.X] > MostOthersOnOneCell)
+                            return $"has more than {MostOthersOnOneCell} entities besides an obstacle at ({cell.X}, {cell.Y})";
+                        continue;
+                    }
                     ref var taken = ref obstacleAt[cell.Y * size.X + cell.X];
                     if (taken) return $"has a {entity.GetType().Name} at ({cell.X}, {cell.Y}) on a cell another obstacle holds";
                     taken = true;
@@ -115,6 +122,13 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         }
         return null;
     }
+
+    /// <summary>
+    /// The most entities a cell may hold besides its one obstacle: workers, drops and the like pass over each other,
+    /// but each costs a view. Four times the most measured: the shipped templates hold one on a cell, and the saves of
+    /// a play-through to level 30 (the play-through tool, every level file it wrote) at most 2, a worker on a drop.
+    /// </summary>
+    public const int MostOthersOnOneCell = 8;
 
     // The kinds that fill their cells: no two of them ever share one.
     private static bool IsObstacle(Entity entity) => entity is Rock or ResourceInRock or ChestInRock or Gate or Portal or Shaft or Decoration or Bubble;
