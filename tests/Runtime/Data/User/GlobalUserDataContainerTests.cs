@@ -191,7 +191,7 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     {
         Write("gdpr.json", "{\"IsGdprAccepted\":true}");
         // A file that cannot be read, nor replaced by the defaults while it stands.
-        using var unreadable = new UnreadableFile(Path.Combine(_root, "statistics.json"));
+        UnreadableFile.Make(Path.Combine(_root, "statistics.json"));
         var container = new GlobalUserDataContainer(_tool);
 
         await Assert.ThrowsAsync<SaveLoadException>(() => container.Initialize(null));
