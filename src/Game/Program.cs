@@ -18,6 +18,9 @@ public static class Program
     /// </summary>
     public const long StartupGcBudget = 128L * 1024 * 1024;
 
+    // Never released: the lock goes with the process, after the writes that outlive Main.
+    private static DataFolderLock? _folderLock;
+
     public static int Main(string[] args)
     {
         // Before anything allocates: the collections a start would run otherwise pause it for over 100 ms.
@@ -48,6 +51,13 @@ public static class Program
                 return 2;
             }
             AppPaths.PersistentDataPath = options.DataDir;
+        }
+        // One game per data folder, taken before any of its files is read: a second game would overwrite the first's records.
+        _folderLock = DataFolderLock.TryTake(AppPaths.PersistentDataPath, out var lockError);
+        if (_folderLock == null)
+        {
+            Console.Error.WriteLine($"error: {lockError}");
+            return 2;
         }
         Prefs.OpenAhead();
         StartProfiles(AppPaths.PersistentDataPath);

@@ -161,7 +161,8 @@ public sealed class GameLoop : IDisposable
     /// </summary>
     public Func<bool>? HoldsForWebCallsWhile { get; set; }
 
-    internal bool HoldsForWebCalls => HoldsForBackgroundWork && HoldsForWebCallsWhile?.Invoke() == true;
+    /// <summary>True while the frames wait for web calls (and a remote side's answers) started on the loop.</summary>
+    public bool HoldsForWebCalls => HoldsForBackgroundWork && HoldsForWebCallsWhile?.Invoke() == true;
 
     /// <summary>
     /// True once the frame being run has taken longer than one frame of the target rate, in real time, so

@@ -81,6 +81,30 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Appended to a file's name for a damaged file, or a folder in a file's place, that was set aside.</summary>
+    public const string BadSuffix = ".bad";
+
+    /// <summary>
+    /// Moves the file or folder at <paramref name="path"/> to the first free name of "<paramref name="path"/>.bad",
+    /// ".bad.2", ".bad.3" and so on, so that nothing set aside earlier is overwritten; returns that name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var aside = FreeAsideName(path);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>The first name of "<paramref name="path"/>.bad", ".bad.2" and so on that nothing holds.</summary>
+    public static string FreeAsideName(string path)
+    {
+        var aside = path + BadSuffix;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + BadSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return aside;
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }

@@ -129,6 +129,11 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         // A temporary file left by an interrupted save never replaced the real one; drop it.
         TryDelete(FilePath + AtomicFile.TempSuffix);
+        if (Directory.Exists(FilePath))
+        {
+            SetFolderAside();
+            return;
+        }
         if (!File.Exists(FilePath)) return;
 
         string text;
@@ -177,6 +182,20 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Prefs> '{FilePath}' is damaged ({reason}) and could not be moved aside ({e.Message}); starting with empty preferences.");
+        }
+    }
+
+    // A folder in the file's place would fail every save: it goes aside whole, under a name no earlier one took.
+    private void SetFolderAside()
+    {
+        try
+        {
+            var aside = AtomicFile.SetAside(FilePath);
+            Log.Error($"Prefs> '{FilePath}' is a folder, not the preferences file; it is kept as '{aside}', starting with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs> '{FilePath}' is a folder, not the preferences file, and could not be moved aside ({e.Message}); the preferences will not be saved.");
         }
     }
 

@@ -13,7 +13,7 @@ public static class DurableFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Appended to a file's name for a damaged file that was set aside.</summary>
-    public const string BadSuffix = ".bad";
+    public const string BadSuffix = Engine.Device.AtomicFile.BadSuffix;
 
     /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them through to the device.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateFile: false);
@@ -95,13 +95,9 @@ public static class DurableFile
     /// <summary>
     /// Moves <paramref name="path"/> to the first free name of "<paramref name="path"/>.bad",
     /// ".bad.2", ".bad.3" and so on, so that no file set aside earlier is overwritten; returns that name.
+    /// A folder at <paramref name="path"/> is moved aside the same way, whole.
     /// </summary>
-    public static string SetAside(string path)
-    {
-        var aside = FreeAsideName(path);
-        File.Move(path, aside);
-        return aside;
-    }
+    public static string SetAside(string path) => Engine.Device.AtomicFile.SetAside(path);
 
     /// <summary>As <see cref="SetAside"/>, but a copy: <paramref name="path"/> stays where it is.</summary>
     public static string CopyAside(string path)
@@ -147,13 +143,7 @@ public static class DurableFile
         return aside;
     }
 
-    private static string FreeAsideName(string path)
-    {
-        var aside = path + BadSuffix;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = path + BadSuffix + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return aside;
-    }
+    private static string FreeAsideName(string path) => Engine.Device.AtomicFile.FreeAsideName(path);
 
     /// <summary>True when an input/output failure says the storage device is full.</summary>
     public static bool IsDiskFull(Exception exception)

@@ -32,11 +32,20 @@ public sealed class ResourceJournalStorage
     /// <summary>Directory and file name joined.</summary>
     public string FilePath => _path;
 
-    public bool Exists => File.Exists(_path);
+    /// <summary>True when the file exists; a folder in its place is set aside first, as it would fail every write.</summary>
+    public bool Exists
+    {
+        get
+        {
+            if (Directory.Exists(_path)) SetFolderAside();
+            return File.Exists(_path);
+        }
+    }
 
     /// <summary>The unmasked bytes of the file; false when it does not exist.</summary>
     public bool TryRead(out byte[] raw)
     {
+        if (Directory.Exists(_path)) SetFolderAside();
         if (!File.Exists(_path))
         {
             raw = [];
@@ -68,6 +77,19 @@ public sealed class ResourceJournalStorage
         }
         if (File.Exists(_path)) File.Replace(temp, _path, destinationBackupFileName: null);
         else File.Move(temp, _path);
+    }
+
+    // A folder in the file's place would fail every write: it goes aside whole and the journal starts anew.
+    private void SetFolderAside()
+    {
+        try
+        {
+            Log.Error("Resource Journal> " + _path + " is a folder, not a journal file; it is kept as " + External.IO.DurableFile.SetAside(_path) + "; the journal starts empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Resource Journal> " + _path + " is a folder, not a journal file, and could not be set aside: " + e.Message);
+        }
     }
 
     private void EnsureDirectory()

@@ -108,14 +108,23 @@ public sealed class FileMessageStorage : MessageStorageBase
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
         && string.Equals(Path.GetFileName(name), name, StringComparison.Ordinal);
 
-    private FileStream Open(string name) =>
-        new(Path.Combine(_basePath, name), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+    private FileStream Open(string name)
+    {
+        var path = Path.Combine(_basePath, name);
+        // A folder in an event file's place would keep this and every later run's events in memory only.
+        if (Directory.Exists(path))
+            Log.Error("VelkoAnalytics> " + path + " is a folder, not an event file; it is kept as " + External.IO.DurableFile.SetAside(path));
+        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+    }
 
     // The folder must exist and take a file that can be made, closed and deleted.
     private bool IsWritable()
     {
         try
         {
+            var folder = Path.TrimEndingDirectorySeparator(_basePath);
+            if (File.Exists(folder))
+                Log.Error("VelkoAnalytics> " + folder + " is a file where the event files' folder should be; it is kept as " + External.IO.DurableFile.SetAside(folder));
             if (!Directory.Exists(_basePath))
             {
                 Log.Info("VelkoAnalytics> Directory not found, creating " + _basePath);

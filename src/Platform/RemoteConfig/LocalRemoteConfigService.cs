@@ -68,7 +68,13 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
             timeout.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(Settings.FetchTimeoutInMilliseconds, int.MaxValue)));
         try
         {
-            var values = await _source.ReadAsync(timeout.Token);
+            // The remote side's answer is held for as a server's is: while the loop holds for web calls (a counted
+            // run's start), its frames wait for the read rather than run out while it waits for the pool. The read
+            // then runs off the loop, so that a loop holding for it need not run the read's own continuations.
+            var token = timeout.Token;
+            var values = await (Engine.Core.GameLoop.Current is { HoldsForWebCalls: true } loop && SynchronizationContext.Current == loop.SyncContext
+                ? Engine.Async.BackgroundWork.Track(Task.Run(() => _source.ReadAsync(token), token))
+                : _source.ReadAsync(token));
             RemoteReads++;
             _fetched = new Dictionary<string, string>(values, StringComparer.Ordinal);
             _fetchedSinceActivation = true;

@@ -82,7 +82,13 @@ public sealed class SdkCallLog
         var root = AppPaths.PersistentDataPath;
         var path = Path.Combine(root, DirectoryName, _fileName);
         _writer?.Dispose();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.GetDirectoryName(path)!;
+        // A file in the log folder's place would stop the SDK's start: it goes aside, as a damaged record does.
+        if (File.Exists(folder))
+        {
+            Engine.Logging.Log.Error("SdkCallLog> " + folder + " is a file where the call logs' folder should be; it is kept as " + AtomicFile.SetAside(folder));
+        }
+        Directory.CreateDirectory(folder);
         _openPath = path;
         _openRoot = root;
         var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);

@@ -172,6 +172,7 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         // The read is awaited here rather than in an async method of its own: a suspending async method with a
         // class-typed result is compiled at start on the main thread, where this one comes precompiled.
         InitAnalyticsData? data = null;
+        if (Directory.Exists(PathToInitializeAnalyticsData)) SetAside("it is a folder, not the file");
         if (File.Exists(PathToInitializeAnalyticsData))
         {
             string? text = null;
@@ -214,19 +215,24 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         }
         catch (JsonException exception)
         {
-            // Kept, not overwritten: a file that is not this record (damaged, or another file) is set aside.
-            string kept;
-            try
-            {
-                kept = "the file is kept as " + External.IO.DurableFile.SetAside(PathToInitializeAnalyticsData);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                kept = "the file could not be set aside: " + e.Message;
-            }
-            Log.Warning("Analytics> " + InitializeAnalyticsFileName + " is damaged and is made anew (" + exception.Message + "); " + kept);
+            SetAside(exception.Message);
             return null;
         }
+    }
+
+    // Kept, not overwritten: a file that is not this record (damaged, another file or a folder) is set aside.
+    private void SetAside(string problem)
+    {
+        string kept;
+        try
+        {
+            kept = "it is kept as " + External.IO.DurableFile.SetAside(PathToInitializeAnalyticsData);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = "it could not be set aside: " + e.Message;
+        }
+        Log.Warning("Analytics> " + InitializeAnalyticsFileName + " is damaged and is made anew (" + problem + "); " + kept);
     }
 
     private Task WriteInitData(InitAnalyticsData data)

@@ -73,9 +73,25 @@ public sealed class AppConfigProvider
         }
     }
 
+    // A file where the copy's folder should be, or a folder where the copy should be, would fail every save of it.
+    private void SetAsideWrongKinds()
+    {
+        try
+        {
+            var what = File.Exists(PersistentAppConfigDirectory) ? PersistentAppConfigDirectory
+                : Directory.Exists(PersistentAppConfigPath) ? PersistentAppConfigPath : null;
+            if (what != null) Log.Error("Remote Configs> " + what + " is not the app config copy's " + (what == PersistentAppConfigPath ? "file" : "folder") + "; it is kept as " + External.IO.DurableFile.SetAside(what));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Remote Configs> The app config copy's place holds something else that could not be set aside: " + e.Message);
+        }
+    }
+
     /// <summary>The temporary copy, else the shipped resource (which then becomes the copy), else the defaults.</summary>
     public AppConfig GetLocalAppConfig()
     {
+        SetAsideWrongKinds();
         if (File.Exists(PersistentAppConfigPath))
         {
             try

@@ -43,6 +43,25 @@ public sealed class LocalRemoteConfigServiceTests
     }
 
     [Fact]
+    public void A_fetch_on_a_loop_holding_for_web_calls_holds_its_frames_until_the_remote_side_has_answered()
+    {
+        using var loop = new global::Engine.Core.GameLoop(new global::Engine.Backends.HeadlessBackend()) { HoldsForWebCallsWhile = static () => true };
+        _source.Values["k"] = "v";
+        _source.Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        var fetch = loop.OnLoop(() => _service.FetchAsync(TimeSpan.Zero));
+
+        // A counted run waits on work in flight, however many frames it could have run meanwhile.
+        Assert.Equal(1, loop.SyncContext.BackgroundWorkInFlight);
+        _source.Gate.SetResult();
+        Assert.True(loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromMinutes(1)));
+        loop.Step();
+        Assert.True(fetch.IsCompletedSuccessfully);
+        Assert.Equal(0, loop.SyncContext.BackgroundWorkInFlight);
+        Assert.Equal(RemoteFetchStatus.Success, _service.LastFetchStatus);
+    }
+
+    [Fact]
     public async Task The_status_is_pending_until_a_fetch_ends_and_a_failed_fetch_keeps_the_values_fetched_before()
     {
         Assert.Equal(RemoteFetchStatus.Pending, _service.LastFetchStatus);

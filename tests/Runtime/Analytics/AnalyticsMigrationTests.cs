@@ -62,8 +62,9 @@ public sealed class AnalyticsMigrationTests
     [Fact]
     public async Task A_record_that_cannot_be_read_at_all_leaves_the_store_alone_and_is_logged()
     {
-        // A folder where the file should be: nothing says whether the store was already deleted.
-        Directory.CreateDirectory(_record);
+        // A file that cannot be read: nothing says whether the store was already deleted.
+        Directory.CreateDirectory(Path.GetDirectoryName(_record)!);
+        UnreadableFile.Make(_record);
         using var log = new LogCapture();
 
         Assert.Equal(0, await Start());

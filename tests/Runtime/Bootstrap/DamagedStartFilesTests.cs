@@ -8,7 +8,7 @@ namespace Tests.Runtime.Bootstrap;
 /// <summary>
 /// The files a start reads besides the plain records: the install time, the level in play and the local
 /// store's orders. Damaged, each is named in one error and the game still reaches its scene, with the
-/// previous version where one is kept.
+/// previous version where one is kept; so is any record, journal or folder of the save that is of the wrong kind.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class DamagedStartFilesTests : IDisposable
@@ -67,6 +67,8 @@ public sealed class DamagedStartFilesTests : IDisposable
     [InlineData("stacked rocks", false)]
     [InlineData("copies of one entity", true)]
     [InlineData("copies of one entity", false)]
+    [InlineData("coins on one cell", true)]
+    [InlineData("coins on one cell", false)]
     public void A_level_the_field_cannot_hold_comes_back_from_its_backup_or_its_template(string damage, bool withBackup)
     {
         var path = Path.Combine(_saved, LevelFile);
@@ -81,6 +83,39 @@ public sealed class DamagedStartFilesTests : IDisposable
         if (withBackup) Assert.Equal(_fieldEntities, entities);
         else Assert.True(entities > 0, "the level restarted from its template");
         Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData("hard.json", "folder")]
+    [InlineData("Main/level.json", "folder")]
+    [InlineData("Main", "file")]
+    [InlineData("prefs.json", "folder")]
+    [InlineData("installTime.json", "folder")]
+    [InlineData("restoreProgressData.json", "folder")]
+    [InlineData("acst", "folder")]
+    [InlineData("cacheData", "file")]
+    [InlineData("_remote_configs_temp", "file")]
+    public void A_record_path_of_the_wrong_kind_is_set_aside_named_and_the_start_goes_on(string name, string putThere)
+    {
+        var path = Path.Combine(_saved, name.Replace('/', Path.DirectorySeparatorChar));
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else File.Delete(path);
+        if (putThere == "folder") File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside.txt"), "kept");
+        else File.WriteAllText(path, "not a folder");
+
+        using var game = Start();
+
+        var root = Tests.Runtime.Data.TestSaveRoot.Path_;
+        var where = Path.Combine(root, name.Replace('/', Path.DirectorySeparatorChar));
+        Assert.Single(game.Errors, e => e.Text.Contains(where + " ", StringComparison.Ordinal) || e.Text.Contains("'" + where + "'", StringComparison.Ordinal));
+        // Kept whole beside the place it took, which holds the right kind again.
+        if (putThere == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(where + ".bad", "inside.txt")));
+        else Assert.Equal("not a folder", File.ReadAllText(where + ".bad"));
+        game.OnLoop(() => game.Root!.UserDataPersistenceTool!.ForceSave());
+        game.Runner.Frames(2);
+        if (putThere == "file") Assert.True(Directory.Exists(where), name + " is no folder again");
+        Assert.True(game.Game!.LevelManager!.IsLevelLoaded.CurrentValue);
+        if (name == "Main/level.json") Assert.Equal(_fieldEntities, game.Game.Field!.GetAll<Entity>().Count());
     }
 
     [Fact]
@@ -149,6 +184,23 @@ public sealed class DamagedStartFilesTests : IDisposable
                     var rock = (JObject)rocks[0].DeepClone();
                     rock["id"] = 1_000_000 + i;
                     rocks.Add(rock);
+                }
+                break;
+            case "coins on one cell":
+                // Each a coin of its own, on the cell of the level's first worker.
+                var at = (JObject)root["Workers"]!["$values"]![0]!["GridPosition"]!;
+                var coins = (JArray)root["Coins"]!["$values"]!;
+                for (var i = 0; i < 5_000; i++)
+                {
+                    coins.Add(new JObject
+                    {
+                        ["$type"] = "Runtime.Entities.Coin, Runtime",
+                        ["id"] = 2_000_000 + i,
+                        ["Value"] = 47,
+                        ["Source"] = 1,
+                        ["GridPosition"] = at.DeepClone(),
+                        ["Cells"] = new JObject { ["$type"] = "Runtime.Common.Int2[], Runtime", ["$values"] = new JArray(at.DeepClone()) },
+                    });
                 }
                 break;
             case "copies of one entity":

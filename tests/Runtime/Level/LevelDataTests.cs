@@ -104,6 +104,30 @@ public sealed class LevelDataTests
         Assert.Equal(EntityType.VipBarrel, data.All.Keys.Last());
     }
 
+    [Theory]
+    [InlineData("a shaft over a rock", null)]
+    [InlineData("a shaft over a shaft", "has a Shaft at (4, 10) on a cell another obstacle holds")]
+    [InlineData("a rock over a rock", "has a Rock at (4, 10) on a cell another obstacle holds")]
+    [InlineData("8 coins and a rock on a cell", null)]
+    [InlineData("9 coins on a cell", "has more than 8 entities besides an obstacle at (4, 10)")]
+    public void The_check_takes_what_play_leaves_on_a_cell_and_refuses_more(string what, string? problem)
+    {
+        var at = new Int2(4, 10);
+        Entity[] entities = what switch
+        {
+            "a shaft over a rock" => [new Rock { GridPosition = at, Cells = [at] }, Smithy(at)],
+            "a shaft over a shaft" => [Smithy(at), Smithy(at)],
+            "a rock over a rock" => [new Rock { GridPosition = at, Cells = [at] }, new Rock { GridPosition = at, Cells = [at] }],
+            "8 coins and a rock on a cell" => [new Rock { GridPosition = at, Cells = [at] }, .. Coins(8)],
+            _ => Coins(9),
+        };
+
+        Assert.Equal(problem, new LevelData().WriteEntities(entities).FindProblem());
+
+        static Shaft Smithy(Int2 at) => new() { Type = ShaftType.Smithy, GridPosition = at, Cells = [at, at + new Int2(1, 0), at + new Int2(0, 1), at + new Int2(1, 1)] };
+        Entity[] Coins(int count) => Enumerable.Range(0, count).Select(_ => (Entity)new Coin { GridPosition = at, Cells = [at] }).ToArray();
+    }
+
     [Fact]
     public void Kinds_without_a_list_and_null_lists_fail_clearly()
     {

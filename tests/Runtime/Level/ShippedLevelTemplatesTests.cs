@@ -114,6 +114,8 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         Assert.True(cells.Count == cells.Distinct().Count(), name + " has entities on the same cell");
         Assert.All(cells, c => Assert.True(c.X >= 2 && c.X < 9 && c.Y >= 2 && c.Y < level.GetGridSize().Y - 2, name + " has a cell outside"));
         LevelReach.AssertReachable(level, name);
+        // What a saved level is checked against at every start holds for the level as shipped.
+        Assert.True(level.FindProblem() == null, name + " " + level.FindProblem());
         return level;
     }
 }

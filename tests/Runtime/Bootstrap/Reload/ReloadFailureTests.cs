@@ -42,7 +42,7 @@ public sealed class ReloadFailureTests : IDisposable
         Assert.Contains(_game.Game.Errors, static m => m.Text.StartsWith("Reload> Reload event Main (Main) -> Event55 (Candy) failed", StringComparison.Ordinal));
 
         // The game goes on: the next switch works.
-        Directory.Delete(Path.Combine(TestSaveRoot.Path_, "Event55", "persistent.json"));
+        File.Delete(Path.Combine(TestSaveRoot.Path_, "Event55", "persistent.json"));
         await _game.Run(r => r.ReloadWithEventId("Event55", EventType.Candy));
         Assert.Equal("Event55", EventsService.CurrentEventId);
     }
@@ -136,13 +136,8 @@ public sealed class ReloadFailureTests : IDisposable
         Assert.True(_game.Scene.IsInitialized);
     }
 
-    /// <summary>A folder where the record file should be: it can neither be read nor replaced by defaults.</summary>
-    private static void Damage(string file)
-    {
-        var path = Path.Combine(TestSaveRoot.Path_, file);
-        if (File.Exists(path)) File.Delete(path);
-        Directory.CreateDirectory(path);
-    }
+    /// <summary>A record file that can neither be read nor replaced by defaults while it stands.</summary>
+    private static void Damage(string file) => UnreadableFile.Make(Path.Combine(TestSaveRoot.Path_, file));
 
     public void Dispose() => _game.Dispose();
 }

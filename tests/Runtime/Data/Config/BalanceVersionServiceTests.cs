@@ -113,7 +113,7 @@ public sealed class BalanceVersionServiceTests : IDisposable
     [Fact]
     public void A_saved_event_record_that_cannot_be_read_fails_the_start_up_decision()
     {
-        Directory.CreateDirectory(Path.Combine(TestSaveRoot.Path_, "event.json"));
+        UnreadableFile.Make(Path.Combine(TestSaveRoot.Path_, "event.json"));
 
         Assert.ThrowsAny<Exception>(Run);
     }

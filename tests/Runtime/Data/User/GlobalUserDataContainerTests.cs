@@ -190,8 +190,8 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     public async Task A_record_that_cannot_be_read_fails_the_start_and_the_other_records_still_load()
     {
         Write("gdpr.json", "{\"IsGdprAccepted\":true}");
-        // A folder where the file should be: neither readable nor replaceable by the defaults.
-        Directory.CreateDirectory(Path.Combine(_root, "statistics.json"));
+        // A file that cannot be read, nor replaced by the defaults while it stands.
+        UnreadableFile.Make(Path.Combine(_root, "statistics.json"));
         var container = new GlobalUserDataContainer(_tool);
 
         await Assert.ThrowsAsync<SaveLoadException>(() => container.Initialize(null));

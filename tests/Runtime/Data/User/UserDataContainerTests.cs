@@ -156,8 +156,8 @@ public sealed class UserDataContainerTests : IDisposable
     public async Task A_record_that_cannot_be_read_fails_the_reload_before_any_repair()
     {
         _world.WriteWorldFile("Main", "persistent.json", "{\"Level\":9}");
-        // A folder where the file should be: neither readable nor replaceable by the defaults.
-        Directory.CreateDirectory(Path.Combine(_world.WorldFolder("Main"), "wheel.json"));
+        // A file that cannot be read, nor replaced by the defaults while it stands.
+        UnreadableFile.Make(Path.Combine(_world.WorldFolder("Main"), "wheel.json"));
 
         await Assert.ThrowsAnyAsync<Exception>(() => _world.User.Reload());
 

@@ -49,6 +49,11 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
         try
         {
             var path = InstallTimeFilePath;
+            if (Directory.Exists(path))
+            {
+                StartAgain(path, "is a folder, not the install-time file", "the folder");
+                return Task.CompletedTask;
+            }
             if (!File.Exists(path))
             {
                 Write(path, ServerTime.CurrentUtc);
@@ -59,17 +64,23 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
                 InstallTimeUtc = stored;
                 return Task.CompletedTask;
             }
-            var aside = DurableFile.SetAside(path);
-            var earliest = _earliestRecordedUtc();
-            Write(path, earliest > 0 ? earliest : ServerTime.CurrentUtc);
-            SaveFileRecovery.Report(path, "holds no install time", "the damaged file is kept as " + aside + "; started from "
-                + (earliest > 0 ? "the earliest time the records hold" : "now") + ", " + InstallTimeUtc.ToString(CultureInfo.InvariantCulture));
+            StartAgain(path, "holds no install time", "the damaged file");
             return Task.CompletedTask;
         }
         catch (Exception e)
         {
             return Task.FromException(e);
         }
+    }
+
+    // What stands at the path goes aside; the install time is the earliest the records hold, else now.
+    private void StartAgain(string path, string problem, string what)
+    {
+        var aside = DurableFile.SetAside(path);
+        var earliest = _earliestRecordedUtc();
+        Write(path, earliest > 0 ? earliest : ServerTime.CurrentUtc);
+        SaveFileRecovery.Report(path, problem, what + " is kept as " + aside + "; started from "
+            + (earliest > 0 ? "the earliest time the records hold" : "now") + ", " + InstallTimeUtc.ToString(CultureInfo.InvariantCulture));
     }
 
     private static bool TryRead(string path, out long installTime)

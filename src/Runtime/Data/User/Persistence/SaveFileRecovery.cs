@@ -13,6 +13,7 @@ internal static class SaveFileRecovery
 {
     public const string Group = "Save Recovery";
     public const string NoRecord = "holds no record";
+    public const string IsFolder = "is a folder, not a record file";
 
     private const string LogPrefix = "Save> ";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
@@ -75,6 +76,7 @@ internal static class SaveFileRecovery
     {
         var done = new StringBuilder();
         if (File.Exists(filePath)) done.Append("the damaged file is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
+        else if (Directory.Exists(filePath)) done.Append("the folder is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
 
         var backupPath = UserDataToolExtensions.BackupPathOf(filePath);
         object? record;

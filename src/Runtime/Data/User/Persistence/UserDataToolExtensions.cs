@@ -85,7 +85,15 @@ public static class UserDataToolExtensions
             var folder = directoryPath;
             directoryPath = SaveNames.RequireInsideSaveRoot(directoryPath);
             directoryExists1 = Directory.Exists(directoryPath);
-            if (!directoryExists1) Directory.CreateDirectory(directoryPath);
+            if (!directoryExists1)
+            {
+                // A file where the record folder should be holds none of its records: it goes aside and the folder's
+                // records start from their defaults. The folder's first load finds it; the others find the folder.
+                if (File.Exists(directoryPath))
+                    SaveFileRecovery.Report(directoryPath, "is a file where a record folder should be",
+                        "it is kept as " + DurableFile.SetAside(directoryPath) + "; the folder's records start from their defaults");
+                Directory.CreateDirectory(directoryPath);
+            }
             directoryExists2 = Directory.Exists(directoryPath);
 
             filePath = Path.Combine(directoryPath, fileName);
@@ -97,6 +105,8 @@ public static class UserDataToolExtensions
             var privateFile = savable is IPrivateSavable;
             fileExists1 = File.Exists(filePath);
             var writeDefaults = false;
+            if (!fileExists1 && Directory.Exists(filePath))
+                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.IsFolder);
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))

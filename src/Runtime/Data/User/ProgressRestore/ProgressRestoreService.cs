@@ -52,9 +52,9 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
         _analyticsController = analyticsController ?? throw new ArgumentNullException(nameof(analyticsController));
         _archiveFolder = archiveFolder;
         // The device's identity and preferences are the platform's, not the save's: on a phone they lie
-        // outside the data folder, so a prepared save neither removes nor replaces them.
+        // outside the data folder, so a prepared save neither removes nor replaces them. Nor the running game's lock.
         _swap = new SaveRootSwap(data?.Path ?? DirectoryConstants.SaveDirectory,
-            [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName]);
+            [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName, DataFolderLock.FileName]);
     }
 
     /// <summary>The phases applied on this device.</summary>
@@ -72,7 +72,9 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
     {
         _swap.Recover();
         _data = new ProgressRestoreData();
-        if (File.Exists(Path.Combine(_data.DirectoryPath, _data.FileName))) _data = await _persistenceTool.Load(_data);
+        // A folder in the file's place is loaded too: the load sets it aside like any damaged record.
+        var path = Path.Combine(_data.DirectoryPath, _data.FileName);
+        if (File.Exists(path) || Directory.Exists(path)) _data = await _persistenceTool.Load(_data);
     }
 
     /// <summary>

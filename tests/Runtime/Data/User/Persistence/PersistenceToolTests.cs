@@ -71,10 +71,21 @@ public sealed class PersistenceToolTests : IDisposable
     }
 
     [Fact]
+    public async Task A_folder_in_a_record_files_place_is_set_aside_and_the_record_starts_from_its_defaults()
+    {
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(_root, "note.json")).FullName, "inside"), "kept");
+
+        var loaded = await _tool.Load(new NoteData { Text = "in memory" });
+
+        Assert.Equal("", loaded.Text);
+        Assert.Equal("kept", Read(Path.Combine("note.json.bad", "inside")));
+        Assert.True(File.Exists(Path.Combine(_root, "note.json")));
+    }
+
+    [Fact]
     public async Task A_load_failure_carries_the_details_of_the_file()
     {
-        Directory.CreateDirectory(Path.Combine(_root, "note.json"));
-        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
+        var e = await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new UnwritableNoteData()));
         var details = (string)e.Data["details"]!;
         Assert.StartsWith(e.Message + "\n", details);
         Assert.Contains("filePath:" + Path.Combine(_root, "note.json") + " fileExists1:False fileExists2:False length1:", details);
@@ -824,4 +835,10 @@ public class NamedNote(string fileName) : NoteData
     }
 
     public override string FileName => fileName;
+}
+
+/// <summary>A record whose defaults cannot be written, so a first load fails.</summary>
+internal sealed class UnwritableNoteData : NoteData
+{
+    [Newtonsoft.Json.JsonProperty("boom")] public int Boom => throw new InvalidOperationException("cannot be written");
 }

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Engine.Device;
+using Engine.Logging;
+
+namespace Tests.Engine.Device;
+
+public sealed class DataFolderLockTests
+{
+    [Fact]
+    public void A_held_folder_is_refused_naming_its_holder_until_it_is_released()
+    {
+        using var folder = new TempFolder();
+        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+        var held = DataFolderLock.TryTake(folder.Path, out var reason);
+        Assert.NotNull(held);
+        Assert.Equal("", reason);
+        Assert.Equal(pid, File.ReadAllText(folder.File(DataFolderLock.FileName)).Trim());
+
+        // The same folder by another spelling of its path is the same folder.
+        Assert.Null(DataFolderLock.TryTake(folder.Path + Path.DirectorySeparatorChar, out reason));
+        Assert.Equal($"data folder '{folder.Path}{Path.DirectorySeparatorChar}' is in use by another game (process {pid}); close it or choose another folder with --data-dir", reason);
+
+        held.Release();
+        var again = DataFolderLock.TryTake(folder.Path, out reason);
+        Assert.NotNull(again);
+        again.Release();
+    }
+
+    [Fact]
+    public void A_folder_in_the_lock_files_place_is_set_aside_and_the_lock_taken()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(folder.File(DataFolderLock.FileName)).FullName, "inside"), "kept");
+        using var log = new LogCapture();
+
+        var held = DataFolderLock.TryTake(folder.Path, out var reason);
+
+        Assert.NotNull(held);
+        Assert.Equal("kept", File.ReadAllText(folder.File(DataFolderLock.FileName + ".bad", "inside")));
+        Assert.Single(log.Messages, m => m.Level == LogLevel.Error && m.Text.Contains(folder.File(DataFolderLock.FileName), StringComparison.Ordinal));
+        held.Release();
+    }
+}
