@@ -6,7 +6,7 @@ using System.Text.Json.Nodes;
 using GameServer;
 using Tests.Support;
 
-namespace Tests.Tools;
+namespace Tests.GameServer_;
 
 /// <summary>
 /// The local game server under the requests a careless or hostile client sends, and under load, always on
