@@ -15,7 +15,7 @@ namespace Tests.GameServer_;
 [Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerHardeningTests
 {
-    private const string Secret = "hardening-start-secret";
+    internal const string Secret = "hardening-start-secret";
     private const string Control = "hardening-control";
 
     internal static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");
