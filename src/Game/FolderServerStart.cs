@@ -24,6 +24,9 @@ public sealed class FolderServerStart : IDisposable
     /// <summary>The folder's server once it is up; null when it could not start.</summary>
     public Task<FolderServer?> Server => _server.Task;
 
+    /// <summary>The folder's server when it is up by now, else null.</summary>
+    public FolderServer? Running => _server.Task.IsCompletedSuccessfully ? _server.Task.Result : null;
+
     /// <summary>
     /// Makes the choice for the process and, for the folder's server, starts it; the result stops it when disposed.
     /// Null when no server is started here.

@@ -93,7 +93,7 @@ public static class Program
         if (plot != null) LevelPlot.Write(plot, results);
         var total = play.Time;
         Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");
-        if (server?.Server.Result is { } folderServer) Console.WriteLine("playthrough: online, the server answered " + ServerCalls(folderServer.Store));
+        if (server?.Running is { } folderServer) Console.WriteLine("playthrough: online, the server answered " + ServerCalls(folderServer.Store));
         Console.WriteLine($"playthrough: reached level {toLevel} in {total:0} s of game time, stuck 0");
         if (unmet > 0) Console.WriteLine($"playthrough: {unmet} feature(s) of the unlock table not met at their level or lesson (see their lines)");
         if (unfinished > 0) Console.WriteLine($"playthrough: {unfinished} lesson(s) never met or left unfinished (see their lines)");
