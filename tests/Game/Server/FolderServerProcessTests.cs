@@ -89,6 +89,24 @@ public sealed class FolderServerProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_folder_server_that_cannot_start_leaves_the_game_offline_with_one_line_saying_why()
+    {
+        var data = NewDataFolder();
+        File.WriteAllText(Path.Combine(data, FolderServer.DatabaseFileName), "this is no database, it only has the name of one");
+
+        var run = await Game.Run(data, [], "--headless", "--frames", "600", "--data-dir", data);
+
+        Assert.True(run.Code == 0, run.Errors);
+        var lines = (run.Output + run.Errors).Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("did not start", lines[0], StringComparison.Ordinal);
+        Assert.Contains("playing offline", lines[0], StringComparison.Ordinal);
+        var authorization = Path.Combine(data, "authorization.json");
+        Assert.False(File.Exists(authorization) && JsonNode.Parse(File.ReadAllText(authorization))?["Token"]?.GetValue<string>() is { Length: > 0 },
+            "the game signed in with no server");
+    }
+
+    [Fact]
     public async Task A_game_killed_during_play_starts_again_on_the_same_account_with_the_server_data_whole()
     {
         var data = NewDataFolder();
