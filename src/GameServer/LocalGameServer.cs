@@ -86,12 +86,15 @@ public sealed class LocalGameServer : IAsyncDisposable
         var time = clock ?? TimeProvider.System;
         var store = new GameServerStore(databasePath, time.GetUtcNow);
         var app = builder.Build();
-        // First of all: a request without this start's key, from whatever process reached the port, learns nothing.
+        // First of all: a request without this start's key, from whatever process reached the port, learns nothing. The
+        // one exception is the checkout page the game hands the player's browser, which cannot carry the key: its
+        // address names an order by 128 random bits, and opening it only pays that order.
         if (!string.IsNullOrEmpty(requestKey))
         {
             var expected = System.Text.Encoding.UTF8.GetBytes(requestKey);
             app.Use((context, next) =>
             {
+                if (HttpMethods.IsGet(context.Request.Method) && context.Request.Path.StartsWithSegments("/checkout")) return next(context);
                 var given = System.Text.Encoding.UTF8.GetBytes(context.Request.Headers[RequestKeyHeader].ToString());
                 if (System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(given, expected)) return next(context);
                 context.Response.StatusCode = StatusCodes.Status401Unauthorized;

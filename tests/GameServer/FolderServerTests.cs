@@ -29,6 +29,9 @@ public sealed class FolderServerTests : IDisposable
             Assert.Equal(HttpStatusCode.Unauthorized, (await http.SendAsync(request)).StatusCode);
         }
         Assert.Equal(HttpStatusCode.Unauthorized, (await http.GetAsync("time")).StatusCode);
+        // The checkout page opens in the player's browser, which has no key: its address is the order's capability.
+        Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("checkout/order-unknown")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await http.PostAsync("checkout/order-unknown", null)).StatusCode);
 
         http.DefaultRequestHeaders.Add(LocalGameServer.RequestKeyHeader, server.RequestKey);
         var answer = await http.PostAsync("api/time/current", LocalGameServerHardeningTests.Json("{\"p\":{}}"));
