@@ -81,14 +81,20 @@ public static class StartedDataFolder
         return high;
     }
 
-    /// <summary>Starts a counted run of <paramref name="dll"/>, headless unless <paramref name="windowed"/>; the process, its output read as it comes.</summary>
-    public static ProcessStartInfo GameStart(string dll, string folder, int frames, bool windowed = false)
+    /// <summary>
+    /// Starts a counted run of <paramref name="dll"/>, headless unless <paramref name="windowed"/>, with its data folder's
+    /// own game server unless <paramref name="offline"/>; the process, its output read as it comes.
+    /// </summary>
+    public static ProcessStartInfo GameStart(string dll, string folder, int frames, bool windowed = false, bool offline = false)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
         if (!windowed) start.ArgumentList.Add("--headless");
         foreach (var a in new[] { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder })
             start.ArgumentList.Add(a);
+        if (offline) start.ArgumentList.Add("--offline");
+        // The data folder's own server, as a player's start has it, not one this shell names.
+        start.Environment.Remove(global::Runtime.Server.DizuravServer.ServerUriVariable);
         return start;
     }
 

@@ -11,7 +11,8 @@ namespace Bench.Startup;
 /// (see <see cref="MainThreadTime"/>). Run as <c>Bench --startup-pairs [N]</c> (10 by default); the game is the
 /// Release build in the source tree, or the published folder named by GAME_PUBLISHED_DIR. With <c>--windowed</c>
 /// after the count the game opens its window (under <c>xvfb-run -a</c> on a machine without a display), as a player
-/// starts it: its loading frames are then paced to the display.
+/// starts it: its loading frames are then paced to the display. Each pair also starts the game with --offline, so the
+/// online start (with its data folder's own game server) is measured against the offline one in the same run.
 /// </summary>
 public static class StartupPairs
 {
@@ -30,13 +31,15 @@ public static class StartupPairs
             var bare = new double[pairs];
             var game = new double[pairs];
             var whole = new double[pairs];
+            var offline = new double[pairs];
             var mains = new List<MainThreadTime>();
             for (var i = 0; i < pairs; i++)
             {
                 bare[i] = Bare();
                 (game[i], whole[i], var main) = Game(dll, ColdStartBenchmarks.Copy(started), frames, windowed);
+                (offline[i], _, _) = Game(dll, ColdStartBenchmarks.Copy(started), frames, windowed, offline: true);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"pair {i + 1}: bare {bare[i]:0} ms, game to its first playable frame {game[i]:0} ms ({game[i] / bare[i]:0.0} x), whole process {whole[i]:0} ms"));
+                    $"pair {i + 1}: bare {bare[i]:0} ms, game to its first playable frame {game[i]:0} ms ({game[i] / bare[i]:0.0} x), whole process {whole[i]:0} ms, offline {offline[i]:0} ms"));
                 if (main is { } m)
                 {
                     mains.Add(m);
@@ -48,7 +51,9 @@ public static class StartupPairs
             output.WriteLine($"load average at end {LoadAverage()}");
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"startup-pairs: bare-median-ms {Median(bare):0} game-median-ms {Median(game):0} whole-median-ms {Median(whole):0} ratio {Median(game) / Median(bare):0.0} pair-ratio-median {Median(ratios):0.0}"));
-            // Apart from the line above, which scripts read as it is.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"startup-pairs online: online-median-ms {Median(game):0} offline-median-ms {Median(offline):0} online-to-offline {Median(game) / Median(offline):0.00}"));
+            // Apart from the lines above, which scripts read as they are.
             if (mains.Count == pairs)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"startup-pairs main thread: on-cpu-median-ms {Median([.. mains.Select(static m => m.OnCpuMs)]):0} run-queue-median-ms {Median([.. mains.Select(static m => m.RunQueueMs)]):0} asleep-median-ms {Median([.. mains.Select(static m => m.AsleepMs)]):0}"));
@@ -71,12 +76,12 @@ public static class StartupPairs
     }
 
     // To the game's mark, and to its exit; and where its main thread had been, read as the mark's line arrives.
-    private static (double Playable, double Whole, MainThreadTime? Main) Game(string dll, string folder, int frames, bool windowed)
+    private static (double Playable, double Whole, MainThreadTime? Main) Game(string dll, string folder, int frames, bool windowed, bool offline = false)
     {
         try
         {
             var begin = Stopwatch.GetTimestamp();
-            var exit = RunWatchingMark(StartedDataFolder.GameStart(dll, folder, frames, windowed), begin, out var log, out var main);
+            var exit = RunWatchingMark(StartedDataFolder.GameStart(dll, folder, frames, windowed, offline), begin, out var log, out var main);
             var end = Stopwatch.GetTimestamp();
             if (exit != 0) throw new InvalidOperationException($"The game exited with {exit}");
             if (!global::Game.PlayableFrameMark.TryRead(log, out var mark))

@@ -2,10 +2,10 @@ namespace Game;
 
 /// <summary>The game's command-line options.</summary>
 public sealed record CommandLine(bool Headless, long Frames, string? Screenshot, string? DataDir, string? ContentDir, string? RemoteConfig = null, bool DevOverlays = false,
-    string? DeepLink = null, string? NotificationIntent = null)
+    string? DeepLink = null, string? NotificationIntent = null, bool Offline = false)
 {
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays] [--deep-link URL] [--notification-intent DATA]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--remote-config FILE] [--dev-overlays] [--deep-link URL] [--notification-intent DATA] [--offline]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         exit after N frames\n" +
         "  --screenshot FILE  save the last frame as PNG (windowed only)\n" +
@@ -14,13 +14,14 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         "  --remote-config FILE  JSON file of remote-config values (outside the data folder)\n" +
         "  --dev-overlays     show the testers' information panel and the build watermark\n" +
         "  --deep-link URL    the link the game is opened with\n" +
-        "  --notification-intent DATA  the intent data of the notification the game is opened from";
+        "  --notification-intent DATA  the intent data of the notification the game is opened from\n" +
+        "  --offline          play without a game server: none is started and nothing is sent";
 
     /// <summary>Parses the options; returns null with an error text on bad input.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
         error = null;
-        bool headless = false, devOverlays = false;
+        bool headless = false, devOverlays = false, offline = false;
         long frames = -1;
         string? shot = null, data = null, content = null, remote = null, link = null, intent = null;
         for (var i = 0; i < args.Length; i++)
@@ -53,6 +54,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                 case "--dev-overlays":
                     devOverlays = true;
                     break;
+                case "--offline":
+                    offline = true;
+                    break;
                 case "--deep-link":
                     if (!TryValue(args, ref i, out link) || !Uri.TryCreate(link, UriKind.Absolute, out _))
                     {
@@ -72,7 +76,7 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
                     return null;
             }
         }
-        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays, link, intent);
+        return new CommandLine(headless, frames, shot, data, content, remote, devOverlays, link, intent, offline);
     }
 
     /// <summary>

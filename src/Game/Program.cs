@@ -59,6 +59,8 @@ public static class Program
             Console.Error.WriteLine($"error: {lockError}");
             return 2;
         }
+        // Up while the local steps run: the first server call (the clock's) waits for it, nothing else does.
+        using var folderServer = FolderServerStart.Begin(options.Offline, AppPaths.PersistentDataPath, TimeProvider.System);
         Prefs.OpenAhead();
         StartProfiles(AppPaths.PersistentDataPath);
         if (options.RemoteConfig != null)

@@ -5,7 +5,9 @@ namespace Playthrough;
 
 /// <summary>
 /// Plays a fresh install by touch on the headless clock up to a level and prints one line per level:
-///   dotnet run --project tools/Playthrough -c Release -- --to-level N [--plot FILE.png]
+///   dotnet run --project tools/Playthrough -c Release -- --to-level N [--plot FILE.png] [--offline]
+/// The game plays online against a game server of its own, as a player's start does, on the play's clock;
+/// --offline plays without one, nothing sent.
 /// The player leaves the game a few hours after each half hour of play, as a player does (<see cref="TimeAway"/>).
 /// A level on which the field makes no progress for an hour of game time ends the run with exit code 1, and so does
 /// a feature of the unlock table not met at its level or lesson by the end.
@@ -14,9 +16,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!TryRead(args, out var toLevel, out var plot))
+        if (!TryRead(args, out var toLevel, out var plot, out var offline))
         {
-            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png]   (N from 2 on: the level to reach)");
+            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--offline]   (N from 2 on: the level to reach)");
             return 2;
         }
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -24,12 +26,19 @@ public static class Program
         Tests.Runtime.Data.TestSaveRoot.Initialize();
         var remote = ProgrammeRemoteValues();
         Platform.RemoteConfig.RemoteConfigPlatform.RemoteFile = remote;
+        var clock = new PlayClock(TimeAway.FirstStart);
+        // The server's own folder, apart from the save root the play empties and refills at each break.
+        var serverFolder = Directory.CreateTempSubdirectory("playthrough-server-").FullName;
+        var server = global::Game.FolderServerStart.Begin(offline, serverFolder, clock);
         try
         {
-            return Run(toLevel, plot);
+            return Run(toLevel, plot, clock, server);
         }
         finally
         {
+            server?.Dispose();
+            External.Server.FolderServerLink.UseForProcess(null);
+            Directory.Delete(serverFolder, recursive: true);
             File.Delete(remote);
             // The run's own save folder goes; the reset has already removed the copies it moved aside.
             var root = Tests.Runtime.Data.TestSaveRoot.Reset();
@@ -38,9 +47,8 @@ public static class Program
         }
     }
 
-    private static int Run(int toLevel, string? plot)
+    private static int Run(int toLevel, string? plot, PlayClock clock, global::Game.FolderServerStart? server)
     {
-        var clock = new PlayClock(TimeAway.FirstStart);
         // The trophy road is one group's feature of its A/B test, drawn from the run's random device id: the run's
         // player is in that group, so every run meets the whole unlock table.
         using var play = TouchPlaythrough.FreshInstall(spends: true, frameStep: TouchPlaythrough.LongPlayFrame, clock: clock,
@@ -85,11 +93,17 @@ public static class Program
         if (plot != null) LevelPlot.Write(plot, results);
         var total = play.Time;
         Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");
+        if (server?.Running is { } folderServer) Console.WriteLine("playthrough: online, the server answered " + ServerCalls(folderServer.Store));
         Console.WriteLine($"playthrough: reached level {toLevel} in {total:0} s of game time, stuck 0");
         if (unmet > 0) Console.WriteLine($"playthrough: {unmet} feature(s) of the unlock table not met at their level or lesson (see their lines)");
         if (unfinished > 0) Console.WriteLine($"playthrough: {unfinished} lesson(s) never met or left unfinished (see their lines)");
         return unmet == 0 && unfinished == 0 ? 0 : 1;
     }
+
+    // The calls the server kept (its last thousand), by endpoint.
+    private static string ServerCalls(GameServer.GameServerStore store) =>
+        string.Join(", ", store.Requests().GroupBy(static r => r.Endpoint).OrderBy(static g => g.Key, StringComparer.Ordinal)
+            .Select(static g => $"{g.Key} {g.Count()}"));
 
     // The player leaves after the level, comes back to the game started anew and answers what it shows first
     // (the offline income, a daily reward); the line tells the coins before the leave and after those answers.
@@ -128,12 +142,14 @@ public static class Program
         return file;
     }
 
-    private static bool TryRead(string[] args, out int toLevel, out string? plot)
+    private static bool TryRead(string[] args, out int toLevel, out string? plot, out bool offline)
     {
         toLevel = 0;
         plot = null;
+        offline = false;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--offline") { offline = true; continue; }
             if (args[i] == "--to-level" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out toLevel)) continue;
             if (args[i] == "--plot" && i + 1 < args.Length) { plot = args[++i]; continue; }
             return false;

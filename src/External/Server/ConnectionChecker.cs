@@ -27,7 +27,17 @@ public class ConnectionChecker : IDisposable
     private readonly NetworkQuery _query;
     private long _periodTimeout;
 
-    public ConnectionChecker() : this(DefaultAddresses, NetworkInterface.GetIsNetworkAvailable)
+    /// <summary>
+    /// The game's checker: with the data folder's own server, that server's reachability (the loopback probe); with
+    /// --offline, none ever; else the probes of the setting.
+    /// </summary>
+    public ConnectionChecker() : this(FolderServerLink.Current)
+    {
+    }
+
+    private ConnectionChecker(FolderServerLink? link)
+        : this(link == null ? DefaultAddresses : link.IsOffline ? [] : [IPAddress.Loopback],
+            link == null ? NetworkInterface.GetIsNetworkAvailable : static () => false, link == null || link.IsOffline ? null : link.Probe)
     {
     }
 

@@ -33,26 +33,52 @@ public class DizuravServer : IDisposable
     private int _requestId;
     private int _previousHash;
 
-    /// <summary>A client of the server named by the "GAME_SERVER_URL" setting.</summary>
+    /// <summary>
+    /// A client of the server named by the "GAME_SERVER_URL" setting; without one, of the data folder's own server
+    /// when the game started it; with --offline, of none.
+    /// </summary>
     public DizuravServer(ClientController clientController, ConnectionChecker connectionChecker)
-        : this(clientController, connectionChecker, Environment.GetEnvironmentVariable(ServerUriVariable))
+        : this(clientController, connectionChecker, FolderServerLink.Current)
     {
     }
 
-    /// <param name="serverUri">the API base address; none leaves the client offline</param>
-    public DizuravServer(ClientController clientController, ConnectionChecker connectionChecker, string? serverUri)
+    private DizuravServer(ClientController clientController, ConnectionChecker connectionChecker, FolderServerLink? link)
+        : this(clientController, connectionChecker, link is { IsOffline: true } ? null : Environment.GetEnvironmentVariable(ServerUriVariable),
+            link is { IsOffline: false } ? link : null)
+    {
+    }
+
+    /// <param name="serverUri">the API base address; none leaves the client offline, or with the folder's server</param>
+    /// <param name="folderServer">the data folder's own server, used when no address is given</param>
+    public DizuravServer(ClientController clientController, ConnectionChecker connectionChecker, string? serverUri, FolderServerLink? folderServer = null)
     {
         _clientController = clientController;
         _connectionChecker = connectionChecker;
-        DizuravServerUri = ValidateServerUri(serverUri);
+        _namedUri = ValidateServerUri(serverUri);
+        if (_namedUri == null && folderServer != null)
+        {
+            _folderServer = folderServer.ApiUri;
+            _requestKey = folderServer.RequestKey;
+        }
         RequestIdStart = Random.Shared.Next(0, 2_000_000) * 1000;
         _requestId = RequestIdStart;
         // Every call of this client fails unsent: its first error reports should find their code warm.
-        if (DizuravServerUri == null) ServerDiagnosticsWarmUp.Start(this);
+        if (_namedUri == null && _folderServer == null) ServerDiagnosticsWarmUp.Start(this);
     }
 
-    /// <summary>The API base address every endpoint path is appended to; null when none is set.</summary>
-    public string? DizuravServerUri { get; }
+    private readonly string? _namedUri;
+    // The folder's server's address, known once it is up; its key goes with every request, never into a log.
+    private readonly Task<string?>? _folderServer;
+    private readonly string? _requestKey;
+
+    /// <summary>
+    /// The API base address every endpoint path is appended to; null when none is set, and while the folder's
+    /// server is starting or when it could not start.
+    /// </summary>
+    public string? DizuravServerUri => _namedUri ?? (_folderServer is { IsCompletedSuccessfully: true } up ? up.Result : null);
+
+    // Still starting: a request waits for it instead of being refused.
+    private bool FolderServerStarting => _namedUri == null && _folderServer is { IsCompleted: false };
 
     internal int RequestIdStart { get; }
 
@@ -88,7 +114,7 @@ public class DizuravServer : IDisposable
         // One object per reason: an offline game is refused every few seconds, and a refusal carries no state of its own.
         if (!_connectionChecker.IsInternetReachable) return _offline ??= new NoInternetException("No Internet connection");
         if (_cancellationTokenSource.IsCancellationRequested) return _cancelled ??= new OperationCanceledException("Request is canceled");
-        if (DizuravServerUri == null) return _noServer ??= new NoInternetException("No game server is set");
+        if (DizuravServerUri == null && !FolderServerStarting) return _noServer ??= new NoInternetException("No game server is set");
         return null;
     }
 
@@ -106,7 +132,9 @@ public class DizuravServer : IDisposable
         where TResponse : DizuravServerResponse
     {
         var endpoint = request.Endpoint;
-        var uri = DizuravServerUri! + endpoint;
+        if (FolderServerStarting) await BackgroundWork.Track(_folderServer!);
+        if (DizuravServerUri == null) throw new NoInternetException("The local game server did not start");
+        var uri = DizuravServerUri + endpoint;
         var json = SerializeEnvelope(request, authToken);
         try
         {
@@ -140,19 +168,22 @@ public class DizuravServer : IDisposable
     }
 
     /// <summary>The POST of an envelope with the identifying headers, in the order the server reads them.</summary>
-    internal static WebCall BuildCall(string uri, string json, string requestId, long sessionId) =>
-        WebCall.Post(uri, json)
+    internal static WebCall BuildCall(string uri, string json, string requestId, long sessionId, string? requestKey = null)
+    {
+        var call = WebCall.Post(uri, json)
             .WithHeader("Accept", "application/json")
             .WithHeader("Rid", requestId)
             .WithHeader("Sid", sessionId.ToString(CultureInfo.InvariantCulture))
             .WithHeader("CV", Application.Version)
             .WithHeader("CN", "3");
+        return requestKey == null ? call : call.WithHeader(FolderServerLink.RequestKeyHeader, requestKey);
+    }
 
     private async Task<TResponse> SendJson<TResponse>(string json, string endpoint, string uri, long sessionId)
         where TResponse : DizuravServerResponse
     {
         var requestId = GetRequestId(endpoint, json);
-        var call = BuildCall(uri, json, requestId, sessionId);
+        var call = BuildCall(uri, json, requestId, sessionId, _requestKey);
 
         var (status, contentType, body) = await _clientController.SendRequest(call, _cancellationTokenSource.Token);
         if (_cancellationTokenSource.IsCancellationRequested) throw new OperationCanceledException("Request is canceled");
@@ -222,7 +253,7 @@ public class DizuravServer : IDisposable
     {
         var answer = string.IsNullOrEmpty(body) ? "" : SecretMask.TryMask(body)?.ToString(Formatting.Indented) ?? body;
         var request = SecretMask.TryMask(json)?.ToString(Formatting.Indented) ?? "";
-        var headers = string.Join(", ", call.Headers.Select(static h => h.Key + ": " + h.Value));
+        var headers = string.Join(", ", call.Headers.Select(static h => h.Key + ": " + (h.Key == FolderServerLink.RequestKeyHeader ? "***" : h.Value)));
         Log.Info("Endpoint: " + endpoint + "\n\nServer Response:\n" + answer + "\n\nClient Request:\n" + request +
                  "\n\nServer: " + DizuravServerUri + "\n\n" + string.Format(CultureInfo.InvariantCulture, "Headers: {0}\n", headers));
     }

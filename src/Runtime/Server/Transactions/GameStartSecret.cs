@@ -9,8 +9,9 @@ public static class GameStartSecret
     public const string Variable = "GAME_START_SECRET";
     public const int Length = 41;
 
-    /// <summary>The secret of the setting; null when it is not set.</summary>
-    public static string? FromSetting() => Validate(Environment.GetEnvironmentVariable(Variable));
+    /// <summary>The secret of the setting, else the data folder's own when its server serves the game; null when neither is set.</summary>
+    public static string? FromSetting() =>
+        Validate(Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } set ? set : External.Server.FolderServerLink.Current?.StartSecret);
 
     /// <summary>
     /// The secret when it is 41 printable ASCII characters; null for none. Any other text is refused with an

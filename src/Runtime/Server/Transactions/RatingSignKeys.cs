@@ -9,8 +9,9 @@ public readonly record struct RatingSignKeys(int ScoreMultiplier, int UserMultip
 {
     public const string Variable = "EVENT_RATING_SIGN_KEYS";
 
-    /// <summary>The keys of the setting; null when it is not set.</summary>
-    public static RatingSignKeys? FromSetting() => Parse(Environment.GetEnvironmentVariable(Variable));
+    /// <summary>The keys of the setting, else the data folder's own when its server serves the game; null when neither is set.</summary>
+    public static RatingSignKeys? FromSetting() =>
+        Parse(Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } set ? set : External.Server.FolderServerLink.Current?.RatingSignKeys);
 
     /// <summary>Null for none; a text that is not two positive integers is refused naming the setting, not the value.</summary>
     public static RatingSignKeys? Parse(string? text)

@@ -16,9 +16,19 @@ public static class RequestShape
         Array,
         Text,
         Number,
+        /// <summary>A whole number of items: 0 to <see cref="int.MaxValue"/>.</summary>
+        Count,
+        /// <summary>A sum of money: a number from 0 to <see cref="MaxAmount"/>.</summary>
+        Amount,
     }
 
+    /// <summary>The largest sum a payment may ask for; beyond it a sum is no price but an overflow waiting to happen.</summary>
+    public const double MaxAmount = 1e9;
+
     private readonly record struct Member(string Path, Kind Kind, bool Required = false);
+
+    /// <summary>The shape name of a paid order added through "/control/webshop/order".</summary>
+    public const string ControlOrder = "control/webshop/order";
 
     private static readonly Member[] Envelope = [new("at", Kind.Text), new("p", Kind.Object)];
 
@@ -32,10 +42,30 @@ public static class RequestShape
             new("p.originUserId", Kind.Number),
         ],
         ["profile/save"] =
-            [new("p.version", Kind.Number, true), new("p.mobileProfile", Kind.Object, true), new("p.mobileProfile.files", Kind.Object, true)],
-        ["webshop/createOrder"] = [new("p.items", Kind.Array, true), new("p.items[]", Kind.Object), new("p.items[].sku", Kind.Text), new("p.metadata", Kind.Object)],
+        [
+            new("p.version", Kind.Number, true), new("p.mobileProfile", Kind.Object, true), new("p.mobileProfile.files", Kind.Object, true),
+            // Each saved record travels as its JSON text.
+            new("p.mobileProfile.files.*", Kind.Text),
+        ],
+        ["webshop/createOrder"] =
+        [
+            new("p.items", Kind.Array, true), new("p.items[]", Kind.Object), new("p.items[].sku", Kind.Text), new("p.items[].quantity", Kind.Count),
+            new("p.items[].count", Kind.Count), new("p.metadata", Kind.Object),
+        ],
+        ["yandexPay/createOrder"] =
+        [
+            new("p.items", Kind.Array, true), new("p.items[]", Kind.Object), new("p.items[].quantity", Kind.Count), new("p.items[].count", Kind.Count),
+            new("p.amountTotal", Kind.Amount),
+        ],
         ["webshop/orderDispatch"] = [new("p.orderId", Kind.Text, true)],
-        ["webshop/saveStoreItems"] = [new("p.items", Kind.Array, true)],
+        ["webshop/saveStoreItems"] =
+            [new("p.items", Kind.Array, true), new("p.items[].quantity", Kind.Count), new("p.items[].count", Kind.Count)],
+        // A paid order a developer adds, as the game will read it.
+        [ControlOrder] =
+        [
+            new("items", Kind.Array), new("items[].quantity", Kind.Count), new("items[].items[].quantity", Kind.Count), new("amount", Kind.Amount),
+            new("revenue_usd", Kind.Amount),
+        ],
         ["yandexPay/orderDispatch"] = [new("p.orderId", Kind.Text, true)],
         ["externalBind/saveCode"] = [new("p.code", Kind.Text, true)],
         ["email/sendFeedback"] = [new("p.text", Kind.Text, true)],
@@ -71,6 +101,11 @@ public static class RequestShape
             foreach (var (node, path) in current)
             {
                 if (node is not JsonObject obj) continue; // the parent's own kind is checked by its entry
+                if (name == "*")
+                {
+                    foreach (var (key, value) in obj) next.Add((value, path + "." + key));
+                    continue;
+                }
                 var childPath = path.Length == 0 ? name : path + "." + name;
                 if (!obj.TryGetPropertyValue(name, out var child) || child == null)
                 {
@@ -91,7 +126,15 @@ public static class RequestShape
         }
         foreach (var (node, path) in current)
             if (node != null && !IsKind(node, member.Kind))
-                return path + " must be " + member.Kind switch { Kind.Object => "an object", Kind.Array => "a list", Kind.Text => "a text", _ => "a number" };
+                return path + " must be " + member.Kind switch
+                {
+                    Kind.Object => "an object",
+                    Kind.Array => "a list",
+                    Kind.Text => "a text",
+                    Kind.Count => "a whole number from 0 to " + int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    Kind.Amount => "a number from 0 to " + MaxAmount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    _ => "a number",
+                };
         return null;
     }
 
@@ -100,6 +143,9 @@ public static class RequestShape
         Kind.Object => node is JsonObject,
         Kind.Array => node is JsonArray,
         Kind.Text => node.GetValueKind() == JsonValueKind.String,
+        Kind.Count => node is JsonValue count && count.GetValueKind() == JsonValueKind.Number && count.TryGetValue<int>(out var n) && n >= 0,
+        Kind.Amount => node is JsonValue amount && amount.GetValueKind() == JsonValueKind.Number && amount.TryGetValue<double>(out var sum)
+            && double.IsFinite(sum) && sum is >= 0 and <= MaxAmount,
         _ => node.GetValueKind() == JsonValueKind.Number,
     };
 

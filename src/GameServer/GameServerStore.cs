@@ -194,6 +194,13 @@ public sealed class GameServerStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// The server's own time in Unix seconds: the "time" setting when one is set, else its clock. Tokens age by it,
+    /// so a clock moved on (the game's device time, a test's) expires them as the wall clock would.
+    /// </summary>
+    public long NowSeconds() =>
+        long.TryParse(GetSetting("time"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var setTime) ? setTime : _utcNow().ToUnixTimeSeconds();
+
     /// <summary>Whether an account of this id exists.</summary>
     public bool UserExists(int userId) => Scalar("SELECT 1 FROM users WHERE id = $user", ("$user", userId)) != null;
 
@@ -201,12 +208,13 @@ public sealed class GameServerStore : IDisposable
     public ServerUser? UserOfToken(string? token)
     {
         if (string.IsNullOrEmpty(token)) return null;
+        var oldest = NowSeconds() - (long)TokenLifetime.TotalSeconds;
         lock (_gate)
         {
             using var command = _connection.CreateCommand();
             command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token AND t.issued_at > $oldest";
             command.Parameters.AddWithValue("$token", token);
-            command.Parameters.AddWithValue("$oldest", (_utcNow() - TokenLifetime).ToUnixTimeSeconds());
+            command.Parameters.AddWithValue("$oldest", oldest);
             using var reader = command.ExecuteReader();
             return reader.Read() ? new ServerUser(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
         }
@@ -216,7 +224,7 @@ public sealed class GameServerStore : IDisposable
     public string IssueToken(int userId)
     {
         var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        Execute("INSERT INTO tokens (token, user_id, issued_at) VALUES ($token, $user, $now)", ("$token", token), ("$user", userId), ("$now", _utcNow().ToUnixTimeSeconds()));
+        Execute("INSERT INTO tokens (token, user_id, issued_at) VALUES ($token, $user, $now)", ("$token", token), ("$user", userId), ("$now", NowSeconds()));
         return token;
     }
 

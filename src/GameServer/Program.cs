@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using GameServer;
 
-// The local game server for development: `dotnet run --project tools/GameServer -- [--port N] [--db FILE] [--control]`.
-// It listens on 127.0.0.1 only; point the game at the printed address with GAME_SERVER_URL, and give both
-// the same GAME_START_SECRET and EVENT_RATING_SIGN_KEYS. The "/control/" endpoints are on only with
+// The game server by hand, for development and tests: `dotnet run --project src/GameServer -- [--port N] [--db FILE] [--control]`
+// (the game itself runs one inside its process for its data folder). It listens on 127.0.0.1 only; point the game at
+// the printed address with GAME_SERVER_URL, and give both the same GAME_START_SECRET and EVENT_RATING_SIGN_KEYS. The "/control/" endpoints are on only with
 // --control, and then ask for the token printed at start in the X-Control-Token header.
 var port = 0;
 string? database = null;

@@ -3,7 +3,7 @@ using System.Text;
 using GameServer;
 using Tests.Support;
 
-namespace Tests.Tools;
+namespace Tests.GameServer_;
 
 [Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerTests

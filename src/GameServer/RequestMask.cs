@@ -22,7 +22,7 @@ public static class RequestMask
 
     private static readonly HashSet<string> SecretHeaders = new(StringComparer.OrdinalIgnoreCase)
     {
-        "Authorization", "Cookie", LocalGameServer.ControlTokenHeader,
+        "Authorization", "Cookie", LocalGameServer.ControlTokenHeader, LocalGameServer.RequestKeyHeader,
     };
 
     /// <summary>The headers object with the authorisation headers masked.</summary>

@@ -28,6 +28,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The setting with the game-start secret, shared with the game; without it device starts are refused.</summary>
     public const string StartSecretVariable = "GAME_START_SECRET";
 
+    /// <summary>The header that carries the request key on every request to a server started with one.</summary>
+    public const string RequestKeyHeader = "X-Request-Key";
+
     /// <summary>The header that carries the control token on every "/control/" request.</summary>
     public const string ControlTokenHeader = "X-Control-Token";
 
@@ -66,8 +69,10 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <param name="startSecret">the game-start secret that signs device starts; none refuses them</param>
     /// <param name="ratingSignKeys">the two keys that sign score updates, "score,user"; none refuses every update</param>
     /// <param name="controlToken">the token of the "/control/" endpoints; none turns them off</param>
+    /// <param name="requestKey">when given, every request must carry it in <see cref="RequestKeyHeader"/>; any other gets 401 unread</param>
+    /// <param name="clock">the server's time (tokens, game starts, ratings); the wall clock when none is given</param>
     public static async Task<LocalGameServer> StartAsync(int port = 0, string? databasePath = null, string? startSecret = null, string? ratingSignKeys = null,
-        string? controlToken = null)
+        string? controlToken = null, string? requestKey = null, TimeProvider? clock = null)
     {
         if (port is < 0 or > 65535) throw new ArgumentOutOfRangeException(nameof(port));
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -78,8 +83,24 @@ public sealed class LocalGameServer : IAsyncDisposable
             options.Limits.MaxRequestBodySize = MaxRequestBytes;
         });
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        var store = new GameServerStore(databasePath);
+        var time = clock ?? TimeProvider.System;
+        var store = new GameServerStore(databasePath, time.GetUtcNow);
         var app = builder.Build();
+        // First of all: a request without this start's key, from whatever process reached the port, learns nothing. The
+        // one exception is the checkout page the game hands the player's browser, which cannot carry the key: its
+        // address names an order by 128 random bits, and opening it only pays that order.
+        if (!string.IsNullOrEmpty(requestKey))
+        {
+            var expected = System.Text.Encoding.UTF8.GetBytes(requestKey);
+            app.Use((context, next) =>
+            {
+                if (HttpMethods.IsGet(context.Request.Method) && context.Request.Path.StartsWithSegments("/checkout")) return next(context);
+                var given = System.Text.Encoding.UTF8.GetBytes(context.Request.Headers[RequestKeyHeader].ToString());
+                if (System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(given, expected)) return next(context);
+                context.Response.StatusCode = StatusCodes.Status401Unauthorized;
+                return Task.CompletedTask;
+            });
+        }
         // Only names of this machine: a page elsewhere that points a name of its own at 127.0.0.1 is not served.
         app.Use(static (context, next) =>
         {
@@ -159,10 +180,14 @@ public sealed class LocalGameServer : IAsyncDisposable
             {
                 order = null;
             }
-            return order == null ? Results.BadRequest("The order must be a JSON object") : Results.Json(new { id = webShop.AddPaidOrder(user, order) });
+            if (order == null) return Results.BadRequest("The order must be a JSON object");
+            if (RequestShape.Problem(RequestShape.ControlOrder, order) is { } problem) return Results.BadRequest(problem);
+            return Results.Json(new { id = webShop.AddPaidOrder(user, order) });
         });
         // Development hook of the affiliate partner: link a partner account, created at the given time, to an account.
-        control.MapPost("/freecash/link", (int user, long createdAt) => Results.Json(new { id = store.LinkFreecashAccount(user, createdAt) }));
+        control.MapPost("/freecash/link", (int user, long createdAt) => store.UserExists(user)
+            ? Results.Json(new { id = store.LinkFreecashAccount(user, createdAt) })
+            : Results.BadRequest("No account " + user.ToString(CultureInfo.InvariantCulture)));
         control.MapGet("/webshop/catalogue", (int user) => Results.Text(store.GetSetting(WebShop.CatalogueSetting(user)) ?? "[]", "application/json"));
 
         control.MapPost("/fault", (string endpoint, FaultKind kind, string? argument, int? count) =>
@@ -411,8 +436,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
     }
 
-    private static long Now(GameServerStore store) =>
-        long.TryParse(store.GetSetting("time"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var setTime) ? setTime : DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private static long Now(GameServerStore store) => store.NowSeconds();
 
     private static JsonObject ParseEnvelope(string body)
     {

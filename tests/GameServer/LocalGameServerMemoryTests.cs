@@ -4,7 +4,7 @@ using System.Net;
 using System.Text;
 using GameServer;
 
-namespace Tests.Tools;
+namespace Tests.GameServer_;
 
 /// <summary>
 /// The local game server's memory under bodies far larger than the game sends, measured on the server's own

@@ -6,7 +6,7 @@ using System.Text.Json.Nodes;
 using GameServer;
 using Tests.Support;
 
-namespace Tests.Tools;
+namespace Tests.GameServer_;
 
 /// <summary>
 /// The local game server under the requests a careless or hostile client sends, and under load, always on
@@ -15,7 +15,7 @@ namespace Tests.Tools;
 [Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerHardeningTests
 {
-    private const string Secret = "hardening-start-secret";
+    internal const string Secret = "hardening-start-secret";
     private const string Control = "hardening-control";
 
     internal static StringContent Json(string body) => new(body, Encoding.UTF8, "application/json");

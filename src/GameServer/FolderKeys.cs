@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace GameServer;
+
+/// <summary>
+/// The game-start secret and the two score-signing keys a data folder's game and its server share, made on the
+/// folder's first start. They live in one file of the folder that only its owner may read, and nowhere else: not
+/// in a JSON record (the game uploads those as the player's profile), not on a command line, not in a log.
+/// </summary>
+public sealed class FolderKeys
+{
+    /// <summary>The file in the data folder; not a ".json" record, so no profile ever carries it.</summary>
+    public const string FileName = "game-server.keys";
+
+    /// <summary>The length of a game-start secret, in printable characters.</summary>
+    public const int SecretLength = 41;
+
+    private const string SecretLine = "start-secret ";
+    private const string KeysLine = "rating-sign-keys ";
+    private const string SecretAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private FolderKeys(string startSecret, string ratingSignKeys)
+    {
+        StartSecret = startSecret;
+        RatingSignKeys = ratingSignKeys;
+    }
+
+    /// <summary>The secret that signs a device's game start.</summary>
+    public string StartSecret { get; }
+
+    /// <summary>The two keys that sign a score update, "score,user".</summary>
+    public string RatingSignKeys { get; }
+
+    /// <summary>
+    /// The folder's keys: read from its file, or made and written there when it has none (or a damaged one). A file
+    /// another user could read is made owner-only first, as its keys may already have been read, they are then made anew.
+    /// </summary>
+    public static FolderKeys OfFolder(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (File.Exists(path))
+        {
+            var exposed = !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0;
+            if (!exposed && Parse(File.ReadAllLines(path)) is { } kept) return kept;
+        }
+        var made = new FolderKeys(RandomNumberGenerator.GetString(SecretAlphabet, SecretLength),
+            RandomNumberGenerator.GetInt32(1, int.MaxValue).ToString(CultureInfo.InvariantCulture) + "," +
+            RandomNumberGenerator.GetInt32(1, int.MaxValue).ToString(CultureInfo.InvariantCulture));
+        Write(path, made);
+        return made;
+    }
+
+    private static FolderKeys? Parse(string[] lines)
+    {
+        string? secret = null, keys = null;
+        foreach (var line in lines)
+        {
+            if (line.StartsWith(SecretLine, StringComparison.Ordinal)) secret = line[SecretLine.Length..];
+            else if (line.StartsWith(KeysLine, StringComparison.Ordinal)) keys = line[KeysLine.Length..];
+        }
+        if (secret is not { Length: SecretLength } || secret.Any(static c => c is < ' ' or > '~')) return null;
+        if (Ratings.ParseKeys(keys) == null) return null;
+        return new FolderKeys(secret, keys!);
+    }
+
+    // Written beside and renamed over, owner-only from its first byte: a crash leaves the old file or the new one.
+    private static void Write(string path, FolderKeys keys)
+    {
+        var temporary = path + ".tmp";
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        using (var stream = new FileStream(temporary, options))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(SecretLine + keys.StartSecret + "\n" + KeysLine + keys.RatingSignKeys + "\n");
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    public override string ToString() => nameof(FolderKeys);
+}

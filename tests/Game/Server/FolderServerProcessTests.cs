@@ -1,0 +1,241 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text.Json.Nodes;
+using GameServer;
+using Tests.Support;
+
+namespace Tests.Game.Server;
+
+/// <summary>
+/// The game as the play command starts it (headless, a fresh data folder, no settings): it starts its data folder's
+/// server, signs in and uploads its profile there; its keys stay in one owner-only file; --offline and a named
+/// server start none; and a kill of the game leaves the server's data whole for the next start.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public sealed class FolderServerProcessTests : IDisposable
+{
+    private static readonly string[] Settings =
+    [
+        global::Runtime.Server.DizuravServer.ServerUriVariable, global::Runtime.Server.Transactions.GameStartSecret.Variable,
+        global::Runtime.Server.Transactions.RatingSignKeys.Variable, global::External.Server.ConnectionChecker.ProbesVariable,
+    ];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("folder-server-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string NewDataFolder()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "data-" + Guid.NewGuid().ToString("N")[..8])).FullName;
+        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        return data;
+    }
+
+    [Fact]
+    public async Task A_fresh_start_uploads_its_profile_to_its_folder_server_and_its_keys_go_nowhere_else()
+    {
+        var data = NewDataFolder();
+
+        var run = await Game.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+
+        Assert.True(run.Code == 0, run.Errors);
+        var keysFile = Path.Combine(data, FolderKeys.FileName);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keysFile));
+        var secrets = File.ReadAllLines(keysFile).Select(static l => l[(l.IndexOf(' ') + 1)..]).Where(static v => v.Length > 0).ToList();
+        Assert.Equal(2, secrets.Count);
+
+        using var store = new GameServerStore(Path.Combine(data, FolderServer.DatabaseFileName));
+        var user = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>();
+        var (version, files) = store.Profile(user);
+        Assert.True(version > 1, "no profile was saved");
+        var records = Records(files);
+        // The level and the resources the game had are the ones the server keeps.
+        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "Main", "persistent.json")))!["Level"]!.GetValue<int>();
+        Assert.Equal(level, records["Main/persistent.json"]["Level"]!.GetValue<int>());
+        var coins = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "Main", "resource.json")))!["soft"]!;
+        Assert.True(JsonNode.DeepEquals(coins, records["Main/resource.json"]["soft"]), coins.ToJsonString());
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(Path.Combine(data, "hard.json"))), records["Global/hard.json"]));
+
+        // Neither the secret nor the signing keys are in the log, a record or analytics file of the folder, the profile or the command line.
+        var everywhere = new List<(string Where, string Text)> { ("output", run.Output + run.Errors), ("profile", string.Join("\n", records.Values.Select(static r => r.ToJsonString()))) };
+        foreach (var file in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
+            if (!Path.GetFileName(file).StartsWith("game-server.", StringComparison.Ordinal)) everywhere.Add((file, File.ReadAllText(file)));
+        everywhere.Add(("command line", run.CommandLine));
+        foreach (var secret in secrets)
+            foreach (var (where, text) in everywhere)
+                Assert.False(text.Contains(secret, StringComparison.Ordinal), "a folder key is in " + where);
+        Assert.Contains(everywhere, static e => e.Where.Contains("dump_analytics", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Offline_starts_no_server_and_sends_nothing_and_a_named_server_starts_none_of_the_folder()
+    {
+        await using var named = await LocalGameServer.StartAsync(controlToken: "control");
+        var offline = NewDataFolder();
+        var run = await Game.Run(offline, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+            "--data-dir", offline, "--offline");
+        Assert.True(run.Code == 0, run.Errors);
+        Assert.Empty(named.Store.Requests());
+        Assert.False(File.Exists(Path.Combine(offline, FolderServer.DatabaseFileName)));
+        Assert.False(File.Exists(Path.Combine(offline, FolderKeys.FileName)));
+
+        var online = NewDataFolder();
+        run = await Game.Run(online, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+            "--data-dir", online);
+        Assert.True(run.Code == 0, run.Errors);
+        Assert.NotEmpty(named.Store.Requests("time/current"));
+        Assert.False(File.Exists(Path.Combine(online, FolderServer.DatabaseFileName)));
+        Assert.False(File.Exists(Path.Combine(online, FolderKeys.FileName)));
+    }
+
+    [Fact]
+    public async Task A_folder_server_that_cannot_start_leaves_the_game_offline_with_one_line_saying_why()
+    {
+        var data = NewDataFolder();
+        File.WriteAllText(Path.Combine(data, FolderServer.DatabaseFileName), "this is no database, it only has the name of one");
+
+        var run = await Game.Run(data, [], "--headless", "--frames", "600", "--data-dir", data);
+
+        Assert.True(run.Code == 0, run.Errors);
+        var lines = (run.Output + run.Errors).Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains("did not start", lines[0], StringComparison.Ordinal);
+        Assert.Contains("playing offline", lines[0], StringComparison.Ordinal);
+        var authorization = Path.Combine(data, "authorization.json");
+        Assert.False(File.Exists(authorization) && JsonNode.Parse(File.ReadAllText(authorization))?["Token"]?.GetValue<string>() is { Length: > 0 },
+            "the game signed in with no server");
+    }
+
+    [Fact]
+    public async Task A_game_killed_during_play_starts_again_on_the_same_account_with_the_server_data_whole()
+    {
+        var data = NewDataFolder();
+        var database = Path.Combine(data, FolderServer.DatabaseFileName);
+        // Played with no end of frames, killed once its profile is on the server.
+        using (var game = Game.Start(data, [], "--headless", "--data-dir", data))
+        {
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (SavedProfiles(database) == 0 && DateTime.UtcNow < deadline && !game.HasExited) await Task.Delay(200);
+            Assert.False(game.HasExited, "the game ended by itself");
+            game.Kill(); // SIGKILL
+            await game.WaitForExitAsync();
+        }
+        Assert.Equal(1, SavedProfiles(database));
+        var user = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>();
+
+        var again = await Game.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+
+        Assert.True(again.Code == 0, again.Errors);
+        Assert.Equal(user, JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>());
+        using var store = new GameServerStore(database);
+        Assert.True(store.Profile(user).Version > 1);
+        Assert.Equal(1, SavedProfiles(database));
+    }
+
+    // Profiles the server keeps, read as another reader of its database while the game may still run.
+    private static long SavedProfiles(string database)
+    {
+        if (!File.Exists(database)) return 0;
+        try
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + database + ";Mode=ReadOnly");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT COUNT(*) FROM profiles";
+            return (long)command.ExecuteScalar()!;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            return 0; // not made yet
+        }
+    }
+
+    // The profile's records by "mode/file name": each mode's value is a gzipped, base64 JSON list of {path, fileName, content}.
+    private static Dictionary<string, JsonNode> Records(string files)
+    {
+        var records = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        foreach (var (mode, packed) in JsonNode.Parse(files)!.AsObject())
+        {
+            string text;
+            try
+            {
+                using var gzip = new GZipStream(new MemoryStream(Convert.FromBase64String(packed!.GetValue<string>())), CompressionMode.Decompress);
+                text = new StreamReader(gzip).ReadToEnd();
+            }
+            catch (FormatException)
+            {
+                continue; // a plain value (the device id), not a packed list
+            }
+            catch (InvalidDataException)
+            {
+                continue;
+            }
+            if (JsonNode.Parse(text) is not JsonArray list) continue;
+            foreach (var record in list) records[mode + "/" + record!["fileName"]!.GetValue<string>()] = record["content"]!.DeepClone();
+        }
+        return records;
+    }
+
+    /// <summary>The game's program started as a script starts it, without the server settings of the test's own environment.</summary>
+    private static class Game
+    {
+        public static Process Start(string data, Dictionary<string, string> environment, params string[] args)
+        {
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            foreach (var name in Settings) info.Environment.Remove(name);
+            foreach (var (name, value) in environment) info.Environment[name] = value;
+            info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+            process.OutputDataReceived += static (_, _) => { };
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            return process;
+        }
+
+        public static async Task<(int Code, string Output, string Errors, string CommandLine)> Run(string data, Dictionary<string, string> environment, params string[] args)
+        {
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            foreach (var name in Settings) info.Environment.Remove(name);
+            foreach (var (name, value) in environment) info.Environment[name] = value;
+            info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            // The command lines of the game and of any process it starts, read while it runs.
+            var commandLines = new System.Text.StringBuilder();
+            while (!process.HasExited)
+            {
+                commandLines.Append(CommandLinesOf(process.Id));
+                await Task.WhenAny(process.WaitForExitAsync(), Task.Delay(250));
+            }
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
+            return (process.ExitCode, await output, await errors, commandLines.ToString());
+        }
+
+        private static string CommandLinesOf(int pid)
+        {
+            var text = new System.Text.StringBuilder();
+            try
+            {
+                text.Append(File.ReadAllText($"/proc/{pid}/cmdline").Replace('\0', ' ')).Append('\n');
+                foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+                    foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                        text.Append(CommandLinesOf(int.Parse(child, System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The process ended in between.
+            }
+            return text.ToString();
+        }
+    }
+}

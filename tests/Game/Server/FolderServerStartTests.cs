@@ -1,0 +1,118 @@
+using External.Server;
+using Tests.Runtime.Bootstrap;
+using Tests.Support;
+using Xunit.Abstractions;
+
+namespace Tests.Game.Server;
+
+/// <summary>
+/// A fresh install started with the data folder's own server, as the play command starts it: it signs in at the
+/// start's "gameManager" step and uploads its profile, which the server keeps.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _serverFolder = Directory.CreateTempSubdirectory("folder-server-").FullName;
+
+    public void Dispose() => Directory.Delete(_serverFolder, recursive: true);
+
+    [Fact]
+    public void A_fresh_start_signs_in_at_game_manager_and_the_server_keeps_its_profile()
+    {
+        using var started = FolderServer(out var link);
+        using var game = new StartupHarness(context =>
+        {
+            // The game logs warnings only; the sign-in's lines are information.
+            global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Info;
+            FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link);
+        });
+        try
+        {
+            game.RunUntilGameStarted(3000);
+            game.RunUntil(() => Profile(started, game) != null, 3000);
+        }
+        finally
+        {
+            foreach (var line in game.Logged.Where(static m => m.Text.StartsWith("Authorization> ", StringComparison.Ordinal)).Take(40)) output.WriteLine(line.Text);
+        }
+        Assert.Contains(game.Logged, static m => m.Text.Contains("Login succeed", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logged, static m => m.Text.Contains("Start Retry in background", StringComparison.Ordinal));
+    }
+
+    // Shortly before the end of one of the shipped schedule's events (Event52, a candy event), so it ends during the play.
+    private const long BeforeShippedEventEnd = 1798502400 - 150;
+
+    [Fact]
+    public void An_event_played_online_is_started_updated_and_finished_on_the_server_and_its_claim_pays_once()
+    {
+        var clock = new Tests.Game.Playthrough.PlayClock(DateTimeOffset.FromUnixTimeSeconds(BeforeShippedEventEnd));
+        using var started = FolderServer(out var link, clock);
+        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, _ => FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link)),
+            seedSave: static root => SavedAt(root, 7));
+        clock.Follow(game.Runner.Loop);
+        game.RunUntilGameStarted(3000);
+        var store = started.Running!.Store;
+        var events = game.Root!.EventsService!;
+        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == global::Runtime.Events.EventState.ReadyToPlay, 3000);
+        var main = game.Game!;
+        game.OnLoop(() => events.RunEvent(events.AvailableEventId, events.AvailableEventType, main.LevelManager, null));
+        game.RunUntil(() => game.Game is { IsInitialized: true } g && !ReferenceEquals(g, main), 3000);
+        Assert.False(global::Runtime.Events.EventsService.IsMainMode);
+        Assert.True(events.EventData.UseRealRating);
+
+        // Crowns of the event's world, as its levels pay them.
+        game.OnLoop(() => game.Root!.GlobalUserDataContainer!.CrownResource.ReadWrite.Value = 7);
+        game.RunUntil(() => store.Requests("keysAndCrowns/update").Count > 0, 6000);
+        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == global::Runtime.Events.EventState.ClaimRewards, 12000);
+        game.RunUntil(() => game.Game is { IsInitialized: true }, 3000);
+        var world = game.Game!;
+        game.OnLoop(() => _ = world.WindowController.CreateController<global::Runtime.UI.Window.Events.IEventRatingWindowController>().Show(true));
+        game.RunUntil(() => world.WindowController.TryGetOpenedWindowOfType<global::Runtime.UI.Window.Events.EventRatingWindowProvider>(out _), 3000);
+        world.WindowController.TryGetOpenedWindowOfType<global::Runtime.UI.Window.Events.EventRatingWindowProvider>(out var window);
+        var claim = window!.Bottom!.ClaimRewards!;
+        game.RunUntil(() => claim.GameObject.ActiveSelf, 3000);
+        game.OnLoop(() => claim.OnClick.Invoke());
+        game.RunUntil(() => store.Requests("keysAndCrowns/finish").Count > 0 && !world.WindowController.IsWindowOpenedOfType<global::Runtime.UI.Window.Events.EventRatingWindowProvider>(), 3000);
+        game.Runner.Seconds(2);
+
+        Assert.Equal(["keysAndCrowns/start", "keysAndCrowns/update", "keysAndCrowns/finish"],
+            store.Requests().Select(static r => r.Endpoint).Where(static e => e.StartsWith("keysAndCrowns/", StringComparison.Ordinal) && e != "keysAndCrowns/get").Distinct());
+        Assert.Contains("\"Event52\"", store.KeysAndCrowns(game.Root!.ServerContext.UserId), StringComparison.Ordinal);
+        // Paid and cleared: the crowns are spent and no claim is left.
+        Assert.True(game.Root!.GlobalUserDataContainer!.CrownResource.ReadOnly.Value.IsZero);
+        Assert.NotEqual(global::Runtime.Events.EventState.ClaimRewards, events.EventStateUpdatedStream.CurrentValue);
+        Assert.Single(store.Requests("keysAndCrowns/finish"));
+        Assert.Empty(game.Errors);
+    }
+
+    private static void SavedAt(string root, int index)
+    {
+        var main = Path.Combine(root, "Main");
+        Directory.CreateDirectory(main);
+        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{index}}}");
+        File.WriteAllText(Path.Combine(main, "tutorial.json"),
+            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
+        File.Copy(global::Engine.Device.AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{index}.json"), Path.Combine(main, "level.json"));
+    }
+
+    private global::Game.FolderServerStart FolderServer(out FolderServerLink link, TimeProvider? clock = null)
+    {
+        FolderServerLink? chosen = null;
+        var start = global::Game.FolderServerStart.Begin(offline: false, _serverFolder, clock ?? TimeProvider.System, l => chosen = l)
+                    ?? throw new InvalidOperationException("no folder server started: is GAME_SERVER_URL set?");
+        link = chosen!;
+        return start;
+    }
+
+    // The files of the account's last saved profile; null before its first save.
+    private static string? Profile(global::Game.FolderServerStart started, StartupHarness game)
+    {
+        if (started.Running is not { } server) return null;
+        var store = server.Store;
+        var user = game.Root!.ServerContext.UserId;
+        if (user <= 0) return null;
+        var (version, files) = store.Profile(user);
+        return version > 1 ? files : null;
+    }
+}
+
