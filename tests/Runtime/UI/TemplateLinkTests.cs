@@ -11,7 +11,7 @@ namespace Tests.Runtime.UI;
 
 /// <summary>
 /// Every popup or window controller a factory registers shows a view that has a template, and every such template
-/// is shown by a registered controller or by a service a root builds: a popup added or removed on one side only
+/// is shown by a registered controller, by a service a root builds or by the testers' panel: a popup added or removed on one side only
 /// fails here, not in play. "Shows" is read from the build: the controller's file uses the view's type.
 /// </summary>
 [Collection(ProcessWideState.Name)]
@@ -36,7 +36,10 @@ public sealed class TemplateLinkTests
             .Select(static t => t.Name).ToHashSet();
         var controllers = registered.Select(static r => r.Implementation.Name).Distinct().ToList();
         var services = new[] { typeof(ProjectContext), typeof(GameContext), typeof(AdventureContext) }
-            .SelectMany(static root => root.GetProperties()).Select(static p => p.PropertyType.Name).ToHashSet();
+            .SelectMany(static root => root.GetProperties()).Select(static p => p.PropertyType.Name)
+            // The testers' panel builds, with the controllers it makes, the screens no screen of the game leads to
+            // (the magic level window).
+            .Concat(TypesUsedBy(nameof(global::Runtime.Cheats.DevOverlays))).ToHashSet();
 
         // A view registered as its own controller (the adventure HUD window) is linked to itself.
         var controllersWithoutView = controllers.Where(c => !views.Contains(c) && !ViewsUsedBy(c, views).Any()).Order().ToList();
@@ -48,8 +51,8 @@ public sealed class TemplateLinkTests
             + "\ntemplated views nothing shows: " + string.Join(", ", viewsWithoutOwner));
     }
 
-    // The templated views the files of a type use.
-    private static IEnumerable<string> ViewsUsedBy(string type, HashSet<string> views)
+    // The types the files of a type use.
+    private static IEnumerable<string> TypesUsedBy(string type)
     {
         var graph = Graph.Value;
         foreach (var (file, types) in graph.TypesByFile)
@@ -58,7 +61,11 @@ public sealed class TemplateLinkTests
             foreach (var edge in graph.Edges)
                 if (edge.FromFile == file)
                     foreach (var used in graph.TypesByFile[edge.ToFile])
-                        if (views.Contains(used)) yield return used;
+                        yield return used;
         }
     }
+
+    // The templated views the files of a type use.
+    private static IEnumerable<string> ViewsUsedBy(string type, HashSet<string> views) =>
+        TypesUsedBy(type).Where(views.Contains);
 }
