@@ -436,6 +436,24 @@ public sealed class ScreenAuditTests
     [InlineData("SomeNewPopupProvider", ScreenGroups.Other)]
     public void A_screen_falls_in_the_first_part_of_the_game_that_names_it(string screen, string group) => Assert.Equal(group, ScreenGroups.Of(screen));
 
+    // Level 30 at 540 × 960 before the side columns kept to the strip beside the field: the columns run from 60 to
+    // 480, the left buttons' faces from 8 to 83, and the wheel's stands over a counter the field draws.
+    [Theory]
+    [InlineData(8f, 400f, 83f, 0f, "covers the field's outer column (8-83 over the columns' 60-480)")]
+    [InlineData(460f, 400f, 535f, 0f, "covers the field's outer column (460-535 over the columns' 60-480)")]
+    [InlineData(4f, 590f, 56f, 1f, "covers the field's counter SmithyEntityUiView/Count: \"1137\"")]
+    [InlineData(4f, 300f, 56f, 0f, null)]
+    [InlineData(484f, 300f, 536f, 0f, null)]
+    public void A_side_button_over_the_field_columns_or_a_field_counter_is_found(float left, float top, float right, float counterOverlap, string? what)
+    {
+        var face = new RectF(left, top, right - left, right - left);
+        var counter = new RectF(right - 1f - counterOverlap * 20f, 600f, 60f, 20f);
+        var findings = HudOverField.Judge("main/MiddleHudComponentWindow@540x960", [("WheelHudButton", face)], 60f, 480f,
+            [("SmithyEntityUiView/Count", "1137", counter)]).ToList();
+        if (what == null) Assert.Empty(findings);
+        else Assert.Equal(new Finding("main/MiddleHudComponentWindow@540x960", "sidebars/WheelHudButton", what), Assert.Single(findings));
+    }
+
     private static Image Picture(Image image, float y)
     {
         image.RectTransform.Place(Anchors.Center, new Vector2(0f, y), new Vector2(80f, 80f));

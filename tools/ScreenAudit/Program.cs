@@ -75,6 +75,7 @@ public static class Program
             visited += VisitWorlds(dataDir, level, enterEvent, sizes, languages, checks, findings, (screen, _) => titles.Contains(screen.Title));
         }
         if (deletion) visited += ProgressDeletion.Visit(dataDir, sizes, languages, checks, findings);
+        if (checks.HasFlag(AuditChecks.Layout) && Takes(HudOverField.Screen)) visited += HudOverField.Visit(dataDir, sizes, findings);
         return visited;
     }
 

@@ -268,7 +268,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         return null;
     }
 
-    private static RectF ToScreen(RectTransform node, Vector2 bottomLeft, Vector2 topRight)
+    public static RectF ToScreen(RectTransform node, Vector2 bottomLeft, Vector2 topRight)
     {
         var a = node.LocalToScreen(bottomLeft);
         var b = node.LocalToScreen(topRight);

@@ -35,7 +35,7 @@ public static class PlayTestScenes
         using (var shooter = new ScreenShooter(dataDir, LateLevelIndex))
         {
             var world = shooter.WaitForQuietWorld();
-            Step("hud", () => Written(shooter, output, "hud-level30-540x960.png", 120));
+            Step("hud", () => LateHud(shooter, world, output));
         }
     }
 
@@ -95,6 +95,20 @@ public static class PlayTestScenes
         }
         Written(shooter, output, "shop-chest-rewards-540x960.png", 60);
         shooter.CloseAll(world);
+    }
+
+    // A player at level 30 has long finished the lessons: they are ended the game's own way, so none is drawn over the HUD.
+    private static void LateHud(ScreenShooter shooter, GameContext world, string output)
+    {
+        shooter.OnLoop(Runtime.Bootstrap.ProjectContext.Instance!.ApproveService.SkipTutorial);
+        // The offers the lessons held back come up now, one after another, and are closed as a player closes them.
+        for (var round = 0; round < 3; round++)
+        {
+            shooter.Frames(180);
+            shooter.CloseAll(world);
+        }
+        if (world.TutorialService?.IsActive == true) throw new InvalidOperationException("a lesson is still showing after the lessons were ended");
+        Written(shooter, output, "hud-level30-540x960.png", 120);
     }
 
     private static bool SummaryShown(ScreenShooter shooter) =>

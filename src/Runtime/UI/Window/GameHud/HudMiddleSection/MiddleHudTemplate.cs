@@ -19,6 +19,11 @@ public static class MiddleHudTemplate
     private const float SideInset = 16f;
     private const float ColumnWidth = SidebarButtonFactory.ButtonSize;
     private const float ColumnHeight = 620f;
+    // The camera shows the field's columns with one cell's width free on either side: the side columns are drawn
+    // small enough to stand in it, so no button covers the outer column or what stands in it.
+    private const float EdgeInset = 4f;
+    private static readonly float ColumnScale =
+        (Canvas.DefaultReferenceResolution.X / new Runtime.Camera_.WorldCameraSettings().MainViewedGridSize - 2f * EdgeInset) / (SidebarButtonFactory.ButtonSize + 10f);
     private const float Spacing = 18f;
     private const float SettingsSize = 100f;
     // Just under the resource bar's strip.
@@ -79,10 +84,10 @@ public static class MiddleHudTemplate
         window.SurpriseNotificator = notificator;
 
         var sidebars = root.GameObject.AddComponent(new SidebarsView { Templates = SidebarButtonFactory.Templates() });
-        sidebars.TopLeft = Column(root, "TopLeft", Anchors.TopLeft, new Vector2(SideInset, -TopInset), TextAnchor.UpperCenter);
-        sidebars.TopRight = Column(root, "TopRight", Anchors.TopRight, new Vector2(-SideInset, -TopInset), TextAnchor.UpperCenter);
-        sidebars.DownLeft = Column(root, "DownLeft", Anchors.BottomLeft, new Vector2(SideInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
-        sidebars.DownRight = Column(root, "DownRight", Anchors.BottomRight, new Vector2(-SideInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
+        sidebars.TopLeft = Column(root, "TopLeft", Anchors.TopLeft, new Vector2(EdgeInset, -TopInset), TextAnchor.UpperCenter);
+        sidebars.TopRight = Column(root, "TopRight", Anchors.TopRight, new Vector2(-EdgeInset, -TopInset), TextAnchor.UpperCenter);
+        sidebars.DownLeft = Column(root, "DownLeft", Anchors.BottomLeft, new Vector2(EdgeInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
+        sidebars.DownRight = Column(root, "DownRight", Anchors.BottomRight, new Vector2(-EdgeInset, BottomHudTemplate.PanelHeight + 20f), TextAnchor.LowerCenter);
         window.Sidebars = sidebars;
         return window;
     }
@@ -131,7 +136,9 @@ public static class MiddleHudTemplate
     private static RectTransform Column(RectTransform parent, string name, Vector2 anchor, Vector2 position, TextAnchor alignment)
     {
         var column = UIFactory.Node(parent, name);
-        column.Place(anchor, position, new Vector2(ColumnWidth, ColumnHeight), anchor);
+        // As wide as a caption, so the captions keep inside the free strip too.
+        column.Place(anchor, position, new Vector2(ColumnWidth + 10f, ColumnHeight / ColumnScale), anchor);
+        column.LocalScale = new Vector2(ColumnScale, ColumnScale);
         var layout = column.GameObject.AddComponent(new VerticalLayoutGroup
         {
             Spacing = Spacing, ChildAlignment = alignment, ChildControlWidth = false, ChildControlHeight = false,
