@@ -202,7 +202,13 @@ public sealed class Locale
     {
         length = 0;
         var hasArgs = args is { Length: > 0 };
-        if ((hasArgs || forceMacros) && text.Contains(MacrosProcessor.OpenMarker, StringComparison.Ordinal)) return false;
+        if ((hasArgs || forceMacros) && text.Contains(MacrosProcessor.OpenMarker, StringComparison.Ordinal))
+        {
+            // A plural form is the one macro a changing amount meets on every change: it is written out here, in
+            // place; any other macro (or a fault in one, which the string path reports) takes the string path.
+            if (!hasArgs || !CountProcessor.TryExpand(text, args!, ref _expandedText, out var expanded)) return false;
+            return TryWrite(_expandedText.AsSpan(0, expanded), args!, ref buffer, out length);
+        }
         if (!hasArgs)
         {
             if (buffer.Length < text.Length) buffer = new char[text.Length];
@@ -210,9 +216,17 @@ public sealed class Locale
             length = text.Length;
             return true;
         }
+        return TryWrite(text, args!, ref buffer, out length);
+    }
+
+    // The texts' count macros written out, kept for the next text of this thread.
+    [ThreadStatic] private static char[]? _expandedText;
+
+    private static bool TryWrite(ReadOnlySpan<char> text, object?[] args, ref char[] buffer, out int length)
+    {
         while (true)
         {
-            switch (CompositeText.TryWrite(text, args!, buffer, out length))
+            switch (CompositeText.TryWrite(text, args, buffer, out length))
             {
                 case CompositeText.Result.Written: return true;
                 case CompositeText.Result.NoRoom when buffer.Length < 1 << 16:

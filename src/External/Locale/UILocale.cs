@@ -77,7 +77,6 @@ public sealed partial class UILocale : Behaviour
     public IReadOnlyList<object?> Parameters =>
         _parameters == null ? [] : HoldsTextArgument() ? Array.ConvertAll(_parameters, p => p is TextArgument t ? t.ToString() : p) : _parameters;
 
-    /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
     /// <summary>A new key with its own arguments, shown once: the new text never meets the old key's arguments.</summary>
     public void SetNewToken(string newToken, object?[] param)
     {
@@ -88,6 +87,7 @@ public sealed partial class UILocale : Behaviour
         UpdateText();
     }
 
+    /// <summary>Sets the arguments through the display style and shows the text with them.</summary>
     public void SetParams(params object?[] param)
     {
         _parameters = LocaleFormatter.Format(param, FormatType);

@@ -240,7 +240,12 @@ public sealed class UILocaleTests : IDisposable
     [InlineData("{0,8}", false)] // alignment: left to string formatting
     [InlineData("Oops {3}", false)] // a missing argument: the string path logs it
     [InlineData("a } alone {0}", false)]
-    [InlineData("%%count,1,item,items%% {0}", false)]
+    [InlineData("%%count,1,item,items%% {0}", true)] // plural forms are written in place
+    [InlineData("{2} %%count,2,item,items%%, {1} %%count,1,item,items%%", true)]
+    [InlineData("%%count,0,item,items%%", false)] // the words are no count: the string path reports it
+    [InlineData("%%count,5,item,items%%", false)] // no such argument
+    [InlineData("%%sign,1%% {0}", false)] // other macros take the string path
+    [InlineData("%%count,1,item,items {0}", false)] // unclosed
     public void Characters_are_written_where_they_read_as_string_formatting_and_refused_elsewhere(string text, bool written)
     {
         var words = new TextArgument();
