@@ -14,9 +14,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!TryRead(args, out var toLevel, out var plot))
+        if (!TryRead(args, out var toLevel, out var plot, out var keep))
         {
-            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png]   (N from 2 on: the level to reach)");
+            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--keep DIR]   (N from 2 on: the level to reach; DIR gets a copy of the run's data folder)");
             return 2;
         }
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -26,7 +26,7 @@ public static class Program
         Platform.RemoteConfig.RemoteConfigPlatform.RemoteFile = remote;
         try
         {
-            return Run(toLevel, plot);
+            return Run(toLevel, plot, keep);
         }
         finally
         {
@@ -38,7 +38,7 @@ public static class Program
         }
     }
 
-    private static int Run(int toLevel, string? plot)
+    private static int Run(int toLevel, string? plot, string? keep)
     {
         var clock = new PlayClock(TimeAway.FirstStart);
         // The trophy road is one group's feature of its A/B test, drawn from the run's random device id: the run's
@@ -83,6 +83,12 @@ public static class Program
         }
         Console.WriteLine(lessons.ChainLine());
         if (plot != null) LevelPlot.Write(plot, results);
+        // The player leaves the game saved: the copy lets later tools open screens on the save a real run wrote.
+        if (keep != null)
+        {
+            play.Leave();
+            Tests.Runtime.Data.TestSaveRoot.Copy(Tests.Runtime.Data.TestSaveRoot.Path_, keep);
+        }
         var total = play.Time;
         Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");
         Console.WriteLine($"playthrough: reached level {toLevel} in {total:0} s of game time, stuck 0");
@@ -128,14 +134,16 @@ public static class Program
         return file;
     }
 
-    private static bool TryRead(string[] args, out int toLevel, out string? plot)
+    private static bool TryRead(string[] args, out int toLevel, out string? plot, out string? keep)
     {
         toLevel = 0;
         plot = null;
+        keep = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--to-level" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out toLevel)) continue;
             if (args[i] == "--plot" && i + 1 < args.Length) { plot = args[++i]; continue; }
+            if (args[i] == "--keep" && i + 1 < args.Length) { keep = Path.GetFullPath(args[++i]); continue; }
             return false;
         }
         return toLevel >= 2;
