@@ -22,7 +22,7 @@ public static class MegaBonusRewards
     public static bool Lists(Screen screen) => screen == Rewards || screen == Chests;
 
     /// <summary>Claims each step of each running offer whose popup <paramref name="screen"/> is and inspects what it opens.</summary>
-    public static int Visit(ScreenVisitor visitor, GameContext world, Screen screen, List<Finding> findings)
+    public static int Visit(AuditGame game, ScreenVisitor visitor, GameContext world, Screen screen, List<Finding> findings)
     {
         var states = new List<ScreenState>();
         var bonuses = world.Parent!.SpecificConfigContainer!.MegaPromotionBonusRewards;
@@ -33,11 +33,10 @@ public static class MegaBonusRewards
             {
                 if (steps[i].RewardType == UniversalRewardType.Chest != (screen == Chests)) continue;
                 var step = i;
-                states.Add(new ScreenState($"{id} step {step + 1} {steps[step].RewardType}", async w =>
+                states.Add(new ScreenState($"{id} step {step + 1} {steps[step].RewardType}", w =>
                 {
-                    // The offer's own popup, or whatever the level put up, is closed first, so the claim's popup is the last one.
-                    await w.PopupController!.CloseAll();
                     w.MegaPromotionsController!.ClaimBonusReward(id, step);
+                    return Task.CompletedTask;
                 }));
             }
         }
@@ -46,6 +45,9 @@ public static class MegaBonusRewards
             findings.Add(new Finding(screen.Title, screen.Name, $"no mega offer running at level index {LevelIndex} has such a bonus step to claim"));
             return 0;
         }
+        // The offer's own popup, and whatever else the level put up, is closed first, so the claim's popup is the one looked at.
+        game.Runner.Loop.OnLoop(() => _ = world.PopupController!.CloseAll());
+        game.Runner.Seconds(2);
         return visitor.Visit(world, screen, states, findings);
     }
 }

@@ -95,7 +95,7 @@ public static class Program
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
             if (takes(screen, LevelOf)) visited += visitor.Visit(main, screen, findings);
         foreach (var screen in (Screen[])[MegaBonusRewards.Rewards, MegaBonusRewards.Chests])
-            if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(visitor, main, screen, findings);
+            if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(game, visitor, main, screen, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!enterEvent) return visited;
         if (!game.EnterEvent(main))
