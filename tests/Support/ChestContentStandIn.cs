@@ -21,5 +21,7 @@ internal abstract class ChestContentStandIn : IChestContentInfoService
 
     public virtual bool CanDropScrolls(ChestConfig chest) => throw Unexpected(nameof(CanDropScrolls));
 
+    public virtual bool CanDropCards() => throw Unexpected(nameof(CanDropCards));
+
     private NotSupportedException Unexpected(string member) => new(GetType().Name + " was not asked for " + member + " by this test");
 }

@@ -16,9 +16,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!TryRead(args, out var toLevel, out var plot, out var offline))
+        if (!TryRead(args, out var toLevel, out var plot, out var offline, out var keep))
         {
-            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--offline]   (N from 2 on: the level to reach)");
+            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--offline] [--keep DIR]   (N from 2 on: the level to reach; DIR gets a copy of the run's data folder)");
             return 2;
         }
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -32,7 +32,7 @@ public static class Program
         var server = global::Game.FolderServerStart.Begin(offline, serverFolder, clock);
         try
         {
-            return Run(toLevel, plot, clock, server);
+            return Run(toLevel, plot, keep, clock, server);
         }
         finally
         {
@@ -47,7 +47,7 @@ public static class Program
         }
     }
 
-    private static int Run(int toLevel, string? plot, PlayClock clock, global::Game.FolderServerStart? server)
+    private static int Run(int toLevel, string? plot, string? keep, PlayClock clock, global::Game.FolderServerStart? server)
     {
         // The trophy road is one group's feature of its A/B test, drawn from the run's random device id: the run's
         // player is in that group, so every run meets the whole unlock table.
@@ -91,6 +91,12 @@ public static class Program
         }
         Console.WriteLine(lessons.ChainLine());
         if (plot != null) LevelPlot.Write(plot, results);
+        // The player leaves the game saved: the copy lets later tools open screens on the save a real run wrote.
+        if (keep != null)
+        {
+            play.Leave();
+            Tests.Runtime.Data.TestSaveRoot.Copy(Tests.Runtime.Data.TestSaveRoot.Path_, keep);
+        }
         var total = play.Time;
         Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");
         if (server?.Running is { } folderServer) Console.WriteLine("playthrough: online, the server answered " + ServerCalls(folderServer.Store));
@@ -142,16 +148,18 @@ public static class Program
         return file;
     }
 
-    private static bool TryRead(string[] args, out int toLevel, out string? plot, out bool offline)
+    private static bool TryRead(string[] args, out int toLevel, out string? plot, out bool offline, out string? keep)
     {
         toLevel = 0;
         plot = null;
         offline = false;
+        keep = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--offline") { offline = true; continue; }
             if (args[i] == "--to-level" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out toLevel)) continue;
             if (args[i] == "--plot" && i + 1 < args.Length) { plot = args[++i]; continue; }
+            if (args[i] == "--keep" && i + 1 < args.Length) { keep = Path.GetFullPath(args[++i]); continue; }
             return false;
         }
         return toLevel >= 2;

@@ -40,11 +40,14 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// language and closes it; findings go to <paramref name="findings"/>. Returns the visits made: one for each
     /// state at each size.
     /// </summary>
-    public int Visit(GameContext world, Screen screen, List<Finding> findings)
+    public int Visit(GameContext world, Screen screen, List<Finding> findings) =>
+        ControllerOpener.OpensIn(world, screen.View) ? Visit(world, screen, ControllerOpener.StatesOf(screen.View), findings) : 0;
+
+    /// <summary>Opens <paramref name="screen"/> in each of <paramref name="states"/>, as the other overload does with the screen's own states.</summary>
+    public int Visit(GameContext world, Screen screen, IEnumerable<ScreenState> states, List<Finding> findings)
     {
-        if (!ControllerOpener.OpensIn(world, screen.View)) return 0;
         var visits = 0;
-        foreach (var state in ControllerOpener.StatesOf(screen.View))
+        foreach (var state in states)
         {
             Visit(world, screen, state, findings);
             visits += sizes.Count;

@@ -19,11 +19,13 @@ public static class PlayTestScenes
     private const int SurveyLevelIndex = 9;
     private const int LateLevelIndex = 29;
 
-    public static void ShootAll(string dataDir, string output)
+    /// <param name="save">A play-through's kept data folder the early screens open on; null for a level-start save with five cards found.</param>
+    public static void ShootAll(string dataDir, string output, string? save = null)
     {
-        using (var shooter = new ScreenShooter(dataDir, EarlyLevelIndex))
+        using (var shooter = new ScreenShooter(dataDir, EarlyLevelIndex, save == null ? null : d => UsePlayedSave(d, save)))
         {
             var world = shooter.WaitForQuietWorld();
+            if (save == null) FindFirstCards(world);
             Step("cards", () => Cards(shooter, world, output));
             Step("shop chest", () => ShopChest(shooter, world, output));
         }
@@ -53,12 +55,22 @@ public static class PlayTestScenes
     }
 
     // The cards window as the bottom panel's button opens it, once and again after closing it.
-    private static void Cards(ScreenShooter shooter, GameContext world, string output)
+    private static void UsePlayedSave(string dataDir, string save)
     {
-        // The first chests have found five of the cards open at this level.
+        Directory.Delete(dataDir, recursive: true);
+        Tests.Runtime.Data.TestSaveRoot.Copy(save, dataDir);
+    }
+
+    // The first chests have found five of the cards open at this level.
+    private static void FindFirstCards(GameContext world)
+    {
         var container = Runtime.Bootstrap.ProjectContext.Instance!.ICardsResourceProvider.CardContainer;
         foreach (var card in world.CardInfoProvider!.GetAllCards().Where(static c => c.State == Runtime.Common.Items.LockingState.NotFound).Take(5).ToList())
             container.AddValueToCard(card.Id, 1, "chest");
+    }
+
+    private static void Cards(ScreenShooter shooter, GameContext world, string output)
+    {
         for (var open = 0; open < 2; open++)
         {
             shooter.OnLoop(() => _ = world.WindowController!.CreateController<CardWindowController>().Show(WindowSource.HudBottom));

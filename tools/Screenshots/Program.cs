@@ -10,7 +10,7 @@ namespace Screenshots;
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>), the lessons' pointing steps (see <see cref="LessonPointingScenes"/>), the early and late screens (see <see cref="PlayTestScenes"/>)
 /// and the event world's field (see <see cref="EventWorldScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
-/// early and late screens, with --shop only the shop, with --wheel only the wheel, with --event only the event world's field.
+/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -44,7 +44,9 @@ public static class Program
             }
             if (args.Contains("--play-test"))
             {
-                PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
+                // --save DIR: the early screens open on a play-through's kept data folder (Playthrough --keep DIR).
+                var save = Array.IndexOf(args, "--save") is var at and >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
+                PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output, save);
                 return 0;
             }
             if (args.Contains("--event"))

@@ -89,6 +89,10 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
                 chest.State = null;
             }
         }
+        // A chest rolled before any card could drop holds none of the cards its state promises: once cards can
+        // drop, its content is rolled again, so the chest gives what its popup shows.
+        foreach (var chest in Queue)
+            if (chest.Rewards is { Cards.Count: 0 } && chest.State?.RandomCards is { TotalCards: > 0 } && _chestContent.CanDropCards()) chest.Rewards = null;
         RefreshQueue();
     }
 

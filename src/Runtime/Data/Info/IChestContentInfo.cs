@@ -11,4 +11,7 @@ public interface IChestContentInfo
 
     /// <summary>The state of the chest <paramref name="chestId"/>; throws when no config has that id.</summary>
     ChestState GetChestState(string chestId);
+
+    /// <summary>Some card can come out of a chest: one is found or open to be found.</summary>
+    bool CanDropCards();
 }

@@ -146,7 +146,7 @@ public partial class PromotionsPurchaseProcessor
     private IEnumerable<RewardViewItem> TemporaryNoAdsItems(long seconds)
     {
         var time = UILocale.GetAliquotTimeWithWords(seconds, 1);
-        yield return ViewCreator.CreatePortraitItem(UniversalRewardType.TemporaryNoAds, time, "temporaryNoAds", UniversalRewardType.TemporaryNoAds.ToString());
+        yield return ViewCreator.CreatePortraitItem(UniversalRewardType.TemporaryNoAds, time, "temporaryNoAds", UniversalRewardType.TemporaryNoAds.ToName());
         yield return ViewCreator.CreatePortraitItem(UniversalRewardType.TemporaryNoAds, time, "doubleIncomeWithNoAds", "doubleIncomeWithNoAds");
     }
 

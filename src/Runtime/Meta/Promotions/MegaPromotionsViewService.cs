@@ -75,10 +75,19 @@ public sealed class MegaPromotionsViewService : IMegaPromotionsViewService, IDis
             if (!_configs.MegaPromotions.TryGetValue(id, out var config) || config == null) continue;
             if (!lastClose.TryGetValue(id, out var closedAt)) continue;
             if (now - closedAt <= config.TimeBeforeNextAutoShow) continue;
+            // Every step taken and no offer left to buy: the popup would hold nothing to take, so it does not open by itself.
+            if (Saved(id) is { IsAllClaimed: true } && !HasOfferLeft(id)) continue;
             await _popups.AwaitAllPopupsClose();
             ShowMegaPromotionPopup(id, MegaPromotionOpenSource.Auto);
             return;
         }
+    }
+
+    private bool HasOfferLeft(string megaPromotionId)
+    {
+        foreach (var id in _info.GetPromotions(megaPromotionId))
+            if (_promotionsView.GetPromotionViewModel(id) != null) return true;
+        return false;
     }
 
     public MegaPromotionViewData GetMegaPromotionViewModel(string megaPromotionId)

@@ -61,7 +61,7 @@ public sealed partial class RewardSystem
                 given.AnalyticsValue = level;
                 var source = SourceExtensions.ToSource(config.Source);
                 given.Spawn = () => SpawnBarrelsOrBuffer(count, level, config.Type, source);
-                var item = new RewardViewItem(level, PopupIcons[type], config.Type);
+                var item = Item(level, PopupIcons[type], config.Type);
                 return WithView(given, [item], detachedVariant);
             }
             case UniversalRewardType.TimePotion:
@@ -140,7 +140,7 @@ public sealed partial class RewardSystem
                 var seconds = (long)value;
                 noAdsService?.DisableAdsTemporary(seconds);
                 given.AnalyticsValue = seconds;
-                items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryNoAds), Item(seconds, PopupIcons[UniversalRewardType.TemporaryCoinsX2], UniversalRewardType.TemporaryNoAds)];
+                items = [Item(seconds, PopupIcons[type], UniversalRewardType.TemporaryNoAds), Item(seconds, PopupIcons[UniversalRewardType.TemporaryCoinsX2], UniversalRewardType.TemporaryNoAds, UniversalRewardType.DoubleIncome)];
                 break;
             }
             case UniversalRewardType.Key:
@@ -191,7 +191,9 @@ public sealed partial class RewardSystem
         foreach (var view in views) await chestService.ShowOpenChestPopup(view);
     }
 
-    private static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type) => new(amount, spriteKey, type);
+    // Each tile is named under its number after its kind; the doubled income is the perk the time without ads brings along.
+    internal static RewardViewItem Item(BigInteger amount, string spriteKey, UniversalRewardType type, UniversalRewardType? named = null) =>
+        new(amount, spriteKey, type, (named ?? (type == UniversalRewardType.TemporaryCoinsX2 ? UniversalRewardType.DoubleIncome : type)).ToName());
 
     private static RewardViewItem ScrollItem(BigInteger amount, RareItemType kind) =>
         new(amount, kind.GetScrollIcon(), UniversalRewardType.Scroll, kind.GetScrollTitle());

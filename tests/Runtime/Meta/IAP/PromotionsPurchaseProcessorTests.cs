@@ -200,6 +200,19 @@ public sealed class PromotionsPurchaseProcessorTests
     }
 
     [Fact]
+    public void A_time_without_ads_is_named_by_keys_the_language_table_holds()
+    {
+        using var scene = new Scene();
+
+        var items = scene.Processor.CreateItems([new TemporaryNoAdsPromotionReward { Type = UniversalRewardType.TemporaryNoAds, Amount = 86400 }]);
+
+        var index = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(global::Engine.Device.AppPaths.Content("packs", "LocaleIndexData", "LocalisationIndex.json")))!;
+        var keys = index["keys"]!.AsArray().Select(static k => k!.GetValue<string>()).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(2, items.Count);
+        Assert.All(items, i => Assert.Contains(i.NameKey!, keys));
+    }
+
+    [Fact]
     public void A_mega_claim_of_an_unhandled_reward_logs_it_and_gives_nothing()
     {
         using var scene = new Scene();

@@ -103,6 +103,29 @@ public sealed class MegaPromotionsViewServiceTests : IDisposable
         Assert.Equal(shown ? ["mega_tools"] : [], _opened.Select(static e => e.MegaPromotionId));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_level_load_does_not_show_an_offer_with_every_step_taken_and_no_offer_left_to_buy(bool offerLeft, bool shown)
+    {
+        Activate();
+        CloseAll();
+        foreach (var step in Saved.ActiveMegaPromotionsRewardData["mega_miner"]) step.State = MegaPromotionRewardState.Claimed;
+        // The inner offers ended on their own timers: not bought, so the mega offer itself runs on.
+        foreach (var inner in offerLeft ? ["starter_pack"] : new[] { "starter_pack", "miner_bundle" })
+            Saved.AllClosedStandardPromotions[inner] = new ClosedPromotionData(inner, CloseReasonType.TimerEnded, "");
+        var pause = global::Runtime.Bootstrap.ProjectContext.Instance!.SpecificConfigContainer!.MegaPromotions["mega_miner"]!.TimeBeforeNextAutoShow;
+        _opened.Clear();
+        _game.OnLoop(() =>
+        {
+            Saved.MegaPromotionLastClose["mega_miner"] = ServerTime.CurrentUtc - pause - 10;
+            Root.MegaPromotionsViewService.TryShowPromotionByTime().Forget();
+        });
+        _game.Runner.Frames(10);
+
+        Assert.Equal(shown ? ["mega_miner"] : [], _opened.Select(static e => e.MegaPromotionId));
+    }
+
     private void Activate()
     {
         _game.OnLoop(() => Root.MegaPromotionsController.CheckMegaPromotions(PromotionTriggerType.Level, new MegaPromotionTimeWithLevelTrigger(10)).Forget());

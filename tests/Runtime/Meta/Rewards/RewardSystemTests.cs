@@ -68,6 +68,17 @@ public sealed class RewardSystemTests : IDisposable
     }
 
     [Fact]
+    public void Every_kind_the_popup_shows_by_its_picture_is_named_under_its_number_by_a_shipped_key()
+    {
+        var index = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(global::Engine.Device.AppPaths.Content("packs", "LocaleIndexData", "LocalisationIndex.json")))!;
+        var keys = index["keys"]!.AsArray().Select(static k => k!.GetValue<string>()).ToHashSet(StringComparer.Ordinal);
+
+        var names = RewardSystem.PopupIcons.Select(static p => (p.Key, RewardSystem.Item(2, p.Value, p.Key).NameKey)).ToList();
+
+        Assert.All(names, n => Assert.True(n.NameKey != null && keys.Contains(n.NameKey), $"{n.Key}: {n.NameKey ?? "no name"}"));
+    }
+
+    [Fact]
     public void A_worker_line_spawns_one_worker_of_the_line_amount_in_a_barrel()
     {
         var config = RewardSystem.ConvertToUniversal(new ContentConfig { RewardType = UniversalRewardType.Worker, Amount = "12" }, "shop", "");

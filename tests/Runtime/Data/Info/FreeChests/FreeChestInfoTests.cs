@@ -202,9 +202,30 @@ public sealed class FreeChestInfoTests : IDisposable
         Assert.All(Queue, static c => Assert.Equal("gold", c.ChestId));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_chest_rolled_before_any_card_could_drop_is_rolled_again_at_a_level_load_once_cards_can(bool cardsCanDrop, int rolls)
+    {
+        WithReadyChests(1);
+        var head = Queue.Peek();
+        head.State = new ChestState { ElixirRewardInfo = new ElixirRewardInfo(1, 2, 1, 2, 0, 0), RandomCards = new ChestCardsRewardInfo(2, 2, 0, 0) };
+        _content.CardsCanDrop = cardsCanDrop;
+        var before = _content.Rolls["wooden"];
+
+        Info.OnLevelLoaded();
+
+        Assert.Equal(rolls, _content.Rolls["wooden"] - before);
+        Assert.NotNull(head.Rewards);
+    }
+
     private sealed class CountingContent : Tests.Support.ChestContentStandIn
     {
         public Dictionary<string, int> Rolls { get; } = new();
+
+        public bool CardsCanDrop { get; set; }
+
+        public override bool CanDropCards() => CardsCanDrop;
 
         public override ChestRewards GetRewards(string chestId)
         {

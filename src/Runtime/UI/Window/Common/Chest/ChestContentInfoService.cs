@@ -54,7 +54,11 @@ public partial class ChestContentInfoService : IChestContentInfoService
 
     private bool IsMagicLevelLocked => _mechanics.MechanicsData.ReadOnly.IsMagicLevelLocked.CurrentValue;
 
+    /// <inheritdoc />
+    public virtual bool CanDropCards() => _cardInfo.GetFoundAndNotFoundCards().Any();
+
     /// <summary>Rolls the chest of <paramref name="chestId"/> with the current magic-level chest bonus.</summary>
+
     public ChestRewards GetRewards(string chestId) => GetRewards(chestId, _magicLevelInfo.ChestBonus);
 
     public ChestRewards GetRewards(ChestConfig chest) => GetRewards(chest, _magicLevelInfo.ChestBonus);
