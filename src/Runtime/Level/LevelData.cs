@@ -81,11 +81,13 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
     /// <summary>
     /// A saved level the field cannot hold: a size beyond the grid (checked before anything is made that
     /// size), a missing entity list, an entity with a cell outside the level's grid, two obstacles on a cell (a shaft
-    /// over one other obstacle aside),
-    /// more than <see cref="MostOthersOnOneCell"/> other entities on one, or two entries of one id.
+    /// over one other obstacle aside), or more than <see cref="MostOthersOnOneCell"/> other entities on one.
+    /// Two entities of one kind and id are no reason to lose the level: the later ones are given ids of their own first.
     /// </summary>
     public string? FindProblem()
     {
+        var renewed = RenewRepeatedIds();
+        if (renewed > 0) Log.Warning($"LevelData> {renewed} entities repeated the id of another of their kind and were given ids of their own");
         var max = Constants.Grid.MaxSize;
         if (FieldSize != default && (FieldSize.X <= 0 || FieldSize.Y <= 0 || FieldSize.X > max.X || FieldSize.Y > max.Y))
             return $"has a field size of {FieldSize.X} × {FieldSize.Y}, beyond the grid's {max.X} × {max.Y}";
@@ -95,16 +97,13 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
         var obstacleAt = new bool[size.X * size.Y];
         var shaftAt = new bool[size.X * size.Y];
         var othersAt = new int[size.X * size.Y];
-        var ids = new HashSet<int>();
         foreach (var (type, list) in All)
         {
             if (list == null) return $"has no list of {type}";
-            ids.Clear();
             foreach (var item in list)
             {
                 if (item is not Entity entity) return $"has an empty entry in its list of {type}";
                 if (entity.Cells == null) return $"has a {entity.GetType().Name} without cells";
-                if (!ids.Add(entity.Id)) return $"has two {entity.GetType().Name} entries with the id {entity.Id}";
                 var obstacle = IsObstacle(entity);
                 foreach (var cell in entity.Cells)
                 {
@@ -126,6 +125,56 @@ public class LevelData : DataWithDirtyFlag, IMigratable, ISavable, ICheckedRecor
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Gives each entity whose kind and id another entity of the level already holds, barrel and bubble contents
+    /// included, an id no entity of its kind holds; returns how many were given one. The templates leave the content of
+    /// their barrels at id 0, and what a barrel releases keeps its id on the field, so two opened barrels would put two
+    /// workers of one id there. Only a cone's remembered target names an entity id, and it keeps naming the first.
+    /// The new ids count up from 1 past those in use: drawing them would move the game's random sequence, and a level
+    /// may be read off the main thread.
+    /// </summary>
+    public int RenewRepeatedIds()
+    {
+        var used = new Dictionary<EntityType, HashSet<int>>();
+        var repeated = new List<Entity>();
+        foreach (var list in All.Values)
+        {
+            if (list == null) continue;
+            foreach (var item in list)
+                if (item is Entity entity) Note(entity, used, repeated);
+        }
+        foreach (var entity in repeated)
+        {
+            var ids = used[entity.EntityType];
+            var id = 1;
+            while (!ids.Add(id)) id++;
+            entity.Id = id;
+        }
+        return repeated.Count;
+    }
+
+    private static void Note(Entity entity, Dictionary<EntityType, HashSet<int>> used, List<Entity> repeated)
+    {
+        if (!used.TryGetValue(entity.EntityType, out var ids)) used[entity.EntityType] = ids = new HashSet<int>();
+        if (!ids.Add(entity.Id)) repeated.Add(entity);
+        switch (entity)
+        {
+            case Barrel { Entity: { } content }:
+                Note(content, used, repeated);
+                break;
+            case MobBarrel { Entity: { } mob }:
+                Note(mob, used, repeated);
+                break;
+            case Bubble { RewardEntity: { } reward }:
+                Note(reward, used, repeated);
+                break;
+            case IBarrelWithContent { InnerEntities: { } inner }:
+                foreach (var item in inner)
+                    if (item != null) Note(item, used, repeated);
+                break;
+        }
     }
 
     /// <summary>

@@ -161,7 +161,10 @@ public sealed class LevelDataContainer(AddressablesService addressablesService, 
         var content = addressables.AddressablesConfigsService.Content ?? throw new InvalidOperationException("No content system is running.");
         using var asset = await content.LoadAssetAsync<TextAsset>(reference.Key).AsDisposableResult();
         var text = asset.Result?.Text ?? throw new InvalidOperationException("The level template " + reference.Key + " has no text.");
-        return JsonSerializerCache.Deserialize(text, typeof(T), GlobalSerializerSettings.WithType) as T
-               ?? throw new InvalidOperationException("The level template " + reference.Key + " holds no " + typeof(T).Name + ".");
+        var template = JsonSerializerCache.Deserialize(text, typeof(T), GlobalSerializerSettings.WithType) as T
+                       ?? throw new InvalidOperationException("The level template " + reference.Key + " holds no " + typeof(T).Name + ".");
+        // A template's barrels hold their content at one id, which the content keeps once released.
+        (template as LevelData)?.RenewRepeatedIds();
+        return template;
     }
 }

@@ -119,6 +119,36 @@ public sealed class DamagedStartFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_level_saved_with_workers_and_mobs_of_one_id_keeps_its_progress_and_each_gets_an_id_of_its_own()
+    {
+        var path = Path.Combine(_saved, LevelFile);
+        // Without a backup, a refused file would restart the level from its template.
+        File.Delete(path + ".bak");
+        var root = JObject.Parse(File.ReadAllText(path));
+        var workers = (JArray)root["Workers"]!["$values"]!;
+        var added = 0;
+        for (; workers.Count < 2; added++) workers.Add(workers[0].DeepClone());
+        foreach (var worker in workers) worker["id"] = 0;
+        var mob = new JObject { ["$type"] = "Runtime.Entities.Mob, Runtime", ["id"] = 0, ["GridPosition"] = workers[0]["GridPosition"]!.DeepClone(), ["Cells"] = workers[0]["Cells"]!.DeepClone() };
+        var mobs = (JArray)root["Mob"]!["$values"]!;
+        mobs.Add(mob);
+        mobs.Add(mob.DeepClone());
+        File.WriteAllText(path, root.ToString(Newtonsoft.Json.Formatting.None));
+
+        using var game = Start();
+
+        Assert.DoesNotContain(game.Errors, e => e.Text.Contains(LevelFile, StringComparison.Ordinal));
+        var field = game.Game!.Field!;
+        Assert.Equal(_fieldEntities + added + 2, field.GetAll<Entity>().Count());
+        foreach (var kind in new[] { typeof(Worker), typeof(Mob) })
+        {
+            var ids = field.GetAll<Entity>().Where(e => e.GetType() == kind).Select(static e => e.Id).ToList();
+            Assert.Equal(ids.Count, ids.Distinct().Count());
+        }
+        Assert.True(game.Game.LevelManager!.IsLevelLoaded.CurrentValue);
+    }
+
+    [Fact]
     public void A_started_world_whose_level_and_its_backup_are_both_gone_starts_its_level_from_the_template()
     {
         var path = Path.Combine(_saved, LevelFile);

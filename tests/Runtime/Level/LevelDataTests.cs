@@ -129,6 +129,38 @@ public sealed class LevelDataTests
     }
 
     [Fact]
+    public void Entities_repeating_an_id_of_their_kind_barrel_contents_included_get_ids_of_their_own()
+    {
+        var at = new Int2(4, 10);
+        var onField = new Worker { Id = 0, GridPosition = at, Cells = [at] };
+        var inBarrels = new[] { new Worker { Id = 0 }, new Worker { Id = 0 } };
+        var inMystery = new Worker { Id = 1 };
+        var mobs = new[] { new Mob { Id = 0 }, new Mob { Id = 0 } };
+        var rock = new Rock { Id = 0, GridPosition = at, Cells = [at] };
+        var data = new LevelData().WriteEntities(
+        [
+            onField, rock,
+            new Barrel { Entity = inBarrels[0], GridPosition = at, Cells = [at] },
+            new Barrel { Entity = inBarrels[1], GridPosition = at, Cells = [at] },
+            new MysteryBarrel { Entity = [inMystery], GridPosition = at, Cells = [at] },
+            new MobBarrel { Entity = mobs[0], GridPosition = at, Cells = [at] },
+            new Mob { Id = mobs[1].Id, GridPosition = at, Cells = [at] },
+        ]);
+        // Written and read back, as a save holds them.
+        data = Read(Write(data));
+
+        Assert.Null(data.FindProblem());
+        Assert.Equal(0, data.RenewRepeatedIds());
+        var workers = data.Workers.Concat(data.Barrels.Select(static b => (Worker)b.Entity!)).Concat(data.MysteryBarrels[0].Entity.Cast<Worker>()).Select(static w => w.Id).ToList();
+        Assert.Equal(4, workers.Distinct().Count());
+        // The first of each id keeps it, and an id of another kind is no repeat.
+        Assert.Equal(0, data.Workers[0].Id);
+        Assert.Equal(1, data.MysteryBarrels[0].Entity[0].Id);
+        Assert.Equal(0, data.Rocks[0].Id);
+        Assert.NotEqual(data.MobBarrels[0].Entity!.Id, data.Mob[0].Id);
+    }
+
+    [Fact]
     public void Kinds_without_a_list_and_null_lists_fail_clearly()
     {
         Assert.Throws<KeyNotFoundException>(() => new LevelData().WriteEntities([new AdventureOnly()]));

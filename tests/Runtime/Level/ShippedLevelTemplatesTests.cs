@@ -114,8 +114,20 @@ public sealed class ShippedLevelTemplatesTests : ShippedContentTest
         Assert.True(cells.Count == cells.Distinct().Count(), name + " has entities on the same cell");
         Assert.All(cells, c => Assert.True(c.X >= 2 && c.X < 9 && c.Y >= 2 && c.Y < level.GetGridSize().Y - 2, name + " has a cell outside"));
         LevelReach.AssertReachable(level, name);
+        // What a barrel releases keeps its id on the field: no two of one kind, contents included, may share one.
+        var ids = level.ReadEntities().SelectMany(Released).Select(static e => (e.EntityType, e.Id)).ToList();
+        Assert.True(ids.Count == ids.Distinct().Count(), name + " holds two entities of one kind and id");
         // What a saved level is checked against at every start holds for the level as shipped.
         Assert.True(level.FindProblem() == null, name + " " + level.FindProblem());
         return level;
     }
+
+    private static IEnumerable<Entity> Released(Entity entity) => entity switch
+    {
+        Barrel { Entity: { } content } => [entity, content],
+        MobBarrel { Entity: { } mob } => [entity, mob],
+        Bubble { RewardEntity: { } reward } => [entity, reward],
+        IBarrelWithContent barrel => barrel.InnerEntities.Prepend(entity),
+        _ => [entity],
+    };
 }
