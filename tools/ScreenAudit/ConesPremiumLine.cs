@@ -9,11 +9,12 @@ namespace ScreenAudit;
 /// <summary>
 /// The cones premium popup as a player on a line with a premium track meets it: from the reward popup's banner.
 /// No shipped line has such a track, so for this screen the shipped lines are each given the shipped premium
-/// offer and premium logic; the shipped lines are put back once the popup is closed.
+/// offer and premium logic; the shipped lines and the player's trophy-road group are put back once the popup is closed.
 /// </summary>
 public static class ConesPremiumLine
 {
     private static ConesConfig? _shipped;
+    private static AbTestGroup? _roadGroup;
 
     public static ScreenState[] States => [new("", Show, After: PutBack)];
 
@@ -25,7 +26,9 @@ public static class ConesPremiumLine
         _shipped = configs.ConesConfig;
         configs.ConesConfig = new WithPremium(_shipped, premiumId);
         // The cones run for the players the trophy-road test keeps off the road.
-        world.GlobalUserDataContainer.AbTestData.ReadWrite.Tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.A;
+        var tests = world.GlobalUserDataContainer.AbTestData.ReadWrite.Tests;
+        _roadGroup = tests.TryGetValue(TrophyRoadMechanics.AbTestId, out var group) ? group : null;
+        tests[TrophyRoadMechanics.AbTestId] = AbTestGroup.A;
         world.ConesRewardsManager!.TryStartNewLine();
         await world.ConesUiService!.ShowRewardsPopup();
         if (world.PopupController!.LastOpenedPopup is not ConesRewardPopup { Banner: { GameObject.ActiveInHierarchy: true, Button: { } banner } })
@@ -37,6 +40,11 @@ public static class ConesPremiumLine
     {
         if (_shipped != null) world.GlobalConfigContainer.ConesConfig = _shipped;
         _shipped = null;
+        // The player's road group back too: an event world entered later cannot start a road its level keeps locked.
+        var tests = world.GlobalUserDataContainer.AbTestData.ReadWrite.Tests;
+        if (_roadGroup is { } group) tests[TrophyRoadMechanics.AbTestId] = group;
+        else tests.Remove(TrophyRoadMechanics.AbTestId);
+        _roadGroup = null;
         return Task.CompletedTask;
     }
 
