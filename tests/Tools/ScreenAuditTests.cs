@@ -70,7 +70,9 @@ public sealed class ScreenAuditTests
         var scroll = UIFactory.ScrollView(screen, "List");
         scroll.GetComponent<RectTransform>()!.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 600f));
         var content = scroll.Content!;
-        content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 3000f), new Vector2(0.5f, 1f));
+        // Free-placed lines give a fitted content no height: the list is sized by hand, as tall as its lines run.
+        content.GameObject.GetComponent<ContentSizeFitter>()!.Enabled = false;
+        content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 3200f), new Vector2(0.5f, 1f));
         for (var i = 0; i < 6; i++)
         {
             Text(content, $"Line{i}", $"Item {i}", new Vector2(0f, 1200f - i * 500f));
@@ -87,6 +89,32 @@ public sealed class ScreenAuditTests
         Assert.StartsWith("text outside the screen", found.What, StringComparison.Ordinal);
     }
 
+    // A list scrolls only until its content's end meets its view's: a tile hanging below the content never shows whole.
+    [Fact]
+    public void A_tile_below_the_end_of_its_lists_content_is_cut_off_where_no_scroll_reaches()
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Screen");
+        screen.Stretch();
+        var scroll = UIFactory.ScrollView(screen, "List");
+        scroll.GetComponent<RectTransform>()!.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 600f));
+        var content = scroll.Content!;
+        // Free-placed lines give a fitted content no height: the list is sized by hand, as tall as its lines run.
+        content.GameObject.GetComponent<ContentSizeFitter>()!.Enabled = false;
+        content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 1000f), new Vector2(0.5f, 1f));
+        // Past the view's end, but inside the content: a scroll away.
+        UIFactory.Image(content, "Inside", Color.White).RectTransform.Place(Anchors.Center, new Vector2(0f, -350f), new Vector2(200f, 200f));
+        ui.Frame();
+        Assert.Empty(Inspect(ui, screen));
+
+        UIFactory.Image(content, "Fifth", Color.White).RectTransform.Place(Anchors.Center, new Vector2(0f, -500f), new Vector2(200f, 200f));
+        ui.Frame();
+
+        var found = Assert.Single(Inspect(ui, screen));
+        Assert.Equal("List/Viewport/Content/Fifth", found.Element);
+        Assert.StartsWith("cut off at the end of the list List", found.What, StringComparison.Ordinal);
+    }
+
     // The view clips its lines: one scrolled past the view's bottom draws over nothing there, a text outside the list does.
     [Fact]
     public void A_line_scrolled_out_of_a_lists_view_does_not_overlap_the_button_under_the_list()
@@ -97,6 +125,8 @@ public sealed class ScreenAuditTests
         var scroll = UIFactory.ScrollView(screen, "List");
         scroll.GetComponent<RectTransform>()!.Place(Anchors.Center, Vector2.Zero, new Vector2(800f, 600f));
         var content = scroll.Content!;
+        // Free-placed lines give a fitted content no height: the list is sized by hand, as tall as its lines run.
+        content.GameObject.GetComponent<ContentSizeFitter>()!.Enabled = false;
         content.Place(Anchors.Top, Vector2.Zero, new Vector2(800f, 3000f), new Vector2(0.5f, 1f));
         for (var i = 0; i < 3; i++) Text(content, $"Line{i}", $"Item {i}", new Vector2(0f, 1200f - i * 500f));
         var inView = UIFactory.Button(content, "Buy", "Buy");

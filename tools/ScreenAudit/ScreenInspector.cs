@@ -57,6 +57,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         CheckReach(shownButtons, root, language);
         CheckSections(root, language);
         CheckLayers(root, language);
+        CheckListEnds(root, language);
         CheckChestTiles(root);
     }
 

@@ -19,6 +19,9 @@ public static class EventWorldScene
     public const string FileName = "event-world-540x960.png";
     public const string GateFileName = "event-world-gate-540x960.png";
     public const string ZoneFileName = "event-world-next-zone-540x960.png";
+    public const string KeysFileName = "event-keys-540x960.png";
+    public const string KeysEndFileName = "event-keys-end-540x960.png";
+    public const string OfferFileName = "event-keys-premium-540x960.png";
 
     /// <summary>A day inside one of the shipped schedule's events (a candy event).</summary>
     private const long InShippedEvent = 1798440000;
@@ -53,11 +56,41 @@ public static class EventWorldScene
             shooter.Shoot(Path.Combine(output, ZoneFileName), 120);
             Console.WriteLine($"written {ZoneFileName}");
             shooter.CloseAll(world);
+            ShootKeys(shooter, world, output);
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"event world: not photographed: {e.GetType().Name}: {e.Message}");
         }
+    }
+
+    // The event's key rewards as its window opens, then scrolled to the end of its list.
+    private static void ShootKeys(ScreenShooter shooter, GameContext world, string output)
+    {
+        shooter.OnLoop(() => world.WindowController!.CreateController<IEventRatingWindowController>().Show(false));
+        shooter.Shoot(Path.Combine(output, KeysFileName), 120);
+        Console.WriteLine($"written {KeysFileName}");
+        if (!world.WindowController!.TryGetOpenedWindowOfType<EventRatingBattlePassWindowProvider>(out var keys))
+            throw new InvalidOperationException("the event's key rewards did not open");
+        var scrolls = new List<Engine.UI.Controls.ScrollRect>();
+        keys!.GameObject.GetComponentsInChildren(scrolls);
+        shooter.OnLoop(() =>
+        {
+            foreach (var scroll in scrolls)
+                if (scroll.GameObject.ActiveInHierarchy) scroll.VerticalNormalizedPosition = 0f;
+        });
+        shooter.Shoot(Path.Combine(output, KeysEndFileName), 60);
+        Console.WriteLine($"written {KeysEndFileName}");
+        // The premium banner's button: the offer it opens.
+        if (keys.EventBattlePassBanner is { GameObject.ActiveInHierarchy: true } banner)
+        {
+            var buttons = new List<Engine.UI.Controls.Button>();
+            banner.GameObject.GetComponentsInChildren(buttons);
+            shooter.OnLoop(() => buttons.FirstOrDefault()?.OnClick.Invoke());
+            shooter.Shoot(Path.Combine(output, OfferFileName), 120);
+            Console.WriteLine($"written {OfferFileName}");
+        }
+        shooter.CloseAll(world);
     }
 
     private static GameContext Enter(ScreenShooter shooter, GameContext main)

@@ -10,7 +10,7 @@ namespace Screenshots;
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>), the lessons' pointing steps (see <see cref="LessonPointingScenes"/>), the early and late screens (see <see cref="PlayTestScenes"/>)
 /// and the event world's field (see <see cref="EventWorldScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
-/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field.
+/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field and its key rewards, with --features only the feature screens.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -52,6 +52,11 @@ public static class Program
             if (args.Contains("--event"))
             {
                 EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
+                return 0;
+            }
+            if (args.Contains("--features"))
+            {
+                FeatureScreens.ShootAll(Path.Combine(scratch.FullName, "features"), output);
                 return 0;
             }
             if (args.Contains("--lessons"))

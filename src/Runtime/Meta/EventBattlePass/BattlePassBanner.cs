@@ -7,7 +7,10 @@ public class BattlePassBanner : UIBehaviour
 
     public Observable<Unit> MoreButtonClicked => _moreButton?.OnClick.AsObservable() ?? Observable.Empty<Unit>();
 
-    /// <summary>The banner: the Premium title over a button.</summary>
+    /// <summary>The label of the button that opens the offer screen, where the premium is bought.</summary>
+    public const string MoreToken = "Button_Text_More";
+
+    /// <summary>The banner: the Premium title over the button that opens the offer.</summary>
     public static BattlePassBanner Create(bool isPremiumPlus)
     {
         var root = RectTransform.Create(nameof(BattlePassBanner));
@@ -20,7 +23,7 @@ public class BattlePassBanner : UIBehaviour
         title.GameObject.AddComponent(new UILocale { Token = isPremiumPlus ? "BattlePass_PremiumPlusNameCaps" : "BattlePass_PremiumNameCaps" });
         banner._moreButton = UIFactory.Button(root, "MoreButton", "", null, 44f);
         banner._moreButton.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 20f), new Vector2(420f, 110f));
-        banner._moreButton.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new UILocale { Token = "ok" });
+        banner._moreButton.GameObject.GetComponentInChildren<Engine.UI.Text.Label>()!.GameObject.AddComponent(new UILocale { Token = MoreToken });
         return banner;
     }
 }

@@ -81,7 +81,8 @@ public class BattlePassOfferScreenProvider : BasePopupProvider
         var time = UIFactory.Label(panel, "RemainingTime", "", 40f);
         time.RectTransform.Place(Anchors.Top, new System.Numerics.Vector2(0f, -150f), new System.Numerics.Vector2(800f, 60f));
         view._remainingTime = time.GameObject.AddComponent(new UILocale { Token = "{0}" });
-        var close = SystemPopupLayout.Button(panel, "CloseButton", "ok", -140f);
+        // Inside the panel, under the offers: below it the HUD's bottom panel would hide it.
+        var close = SystemPopupLayout.Button(panel, "CloseButton", "ok", 60f);
         view.SafeAreaContent = root;
         view.SetUp(close, panel);
         return view;
