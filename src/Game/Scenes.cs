@@ -24,7 +24,9 @@ public static class Scenes
         loop.Scenes.Register(Constants.SceneId.BootstrapName, BootstrapIndex, _ =>
         {
             // The first-load window starts on the bootstrap scene's canvas; start-up moves it into the persistent UI.
-            var canvas = Canvas.Create(BootstrapCanvasName, UIProvider.SortingOrder);
+            // The canvas sits just under the persistent UI's, so a tap on the consent popup shown over the window while
+            // start-up runs reaches the popup.
+            var canvas = Canvas.Create(BootstrapCanvasName, UIProvider.SortingOrder - 1);
             var window = MainLoadingWindowProvider.Create(canvas.RectTransform, FirstLoadingWindowName, isFirstLoading: true,
                 new External.Locale_.CurrentLocale());
             new GameObject(nameof(EntryPoint)).AddComponent(new EntryPoint(window));

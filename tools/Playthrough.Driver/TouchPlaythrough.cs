@@ -87,9 +87,8 @@ public sealed class TouchPlaythrough : IDisposable
 
     private void AcceptConsent()
     {
-        // The player answers once start-up asks (it runs behind the popup up to its consent step): a tap while the
-        // headless loop holds its frames for the server's first answers was seen to go unheard.
-        Game.RunUntil(() => Game.Root?.GDPRPopupController is { IsWaitingForPlayer: true }, 3000);
+        // The player answers as soon as the popup shows, while start-up still runs behind it.
+        Game.RunUntil(() => Game.Root is { } root && IsBuilt(() => root.GDPRPopupProvider) && root.GDPRPopupProvider.IsShown, 3000);
         if (!Player.Press(Game.Root!.GDPRPopupProvider!.CloseButton!)) throw new PlaythroughException("the consent's accept button cannot be reached");
         Game.RunUntilGameStarted(3000);
     }

@@ -7,7 +7,9 @@ namespace Playthrough;
 /// Plays a fresh install by touch on the headless clock up to a level and prints one line per level:
 ///   dotnet run --project tools/Playthrough -c Release -- --to-level N [--plot FILE.png] [--offline]
 /// The game plays online against a game server of its own, as a player's start does, on the play's clock;
-/// --offline plays without one, nothing sent.
+/// --offline plays without one, nothing sent. Online, the player enters the first event offered, plays it until its
+/// levels pay crowns and, once it has ended, claims its end in the rating window; a run to level 30 without that claim
+/// ends with exit code 1.
 /// The player leaves the game a few hours after each half hour of play, as a player does (<see cref="TimeAway"/>).
 /// A level on which the field makes no progress for an hour of game time ends the run with exit code 1, and so does
 /// a feature of the unlock table not met at its level or lesson by the end.
@@ -61,6 +63,7 @@ public static class Program
         var awayTotal = TimeSpan.Zero;
         var features = new FeatureWatch();
         var results = new List<LevelResult>();
+        var events = new EventPlay(play);
         for (var level = 1; level < toLevel; level++)
         {
             features.Look(play, level);
@@ -75,6 +78,7 @@ public static class Program
             results.Add(result);
             features.Look(play, level + 1);
             Console.WriteLine($"playthrough: level {level} game-time {result.Seconds:0} s, taps {result.Touches}, coins {result.Coins}, features {features.Unlocked}");
+            if (server?.Running is { } running) PlayEvent(play, events, level, running);
             if (level + 1 < toLevel && away.Due(play.Time)) awayTotal += TakeBreak(play, away, level);
         }
         var unmet = 0;
@@ -103,12 +107,33 @@ public static class Program
         Console.WriteLine($"playthrough: reached level {toLevel} in {total:0} s of game time, stuck 0");
         if (unmet > 0) Console.WriteLine($"playthrough: {unmet} feature(s) of the unlock table not met at their level or lesson (see their lines)");
         if (unfinished > 0) Console.WriteLine($"playthrough: {unfinished} lesson(s) never met or left unfinished (see their lines)");
-        return unmet == 0 && unfinished == 0 ? 0 : 1;
+        // Online, a run as long as the first event's end plays that event and claims its end.
+        var unclaimed = server?.Running != null && toLevel >= ClaimedBy && events.Claimed == null;
+        if (unclaimed) Console.WriteLine($"playthrough: no event's end was claimed by level {toLevel}" + (events.Played is { } played ? $" (played {played})" : ", none was played"));
+        return unmet == 0 && unfinished == 0 && !unclaimed ? 0 : 1;
+    }
+
+    // The level by which the first start's event has been played, has ended and is claimed.
+    private const int ClaimedBy = 30;
+
+    // After a level, the player enters the event offered (once), and claims its end once it has ended.
+    private static void PlayEvent(TouchPlaythrough play, EventPlay events, int level, GameServer.FolderServer server)
+    {
+        if (events.Played == null && HudFeatures.IsUnlocked(play.Game, Runtime.Data.Config.UIButtons.Event))
+        {
+            if (events.Visit(out var why) is { } played)
+                Console.WriteLine($"playthrough: played event {played} after level {level}: crowns {events.CrownsEarned}, back in the main world");
+            else if (events.Played != null) Console.WriteLine($"playthrough: event {events.Played} entered after level {level}, not played through: {why}");
+        }
+        if (events.Claim(out var failed) is { } claimed)
+            Console.WriteLine($"playthrough: claimed the end of event {claimed} after level {level}: {events.CrownsClaimed.Held} crowns paid, {events.CrownsClaimed.Left} left, the server answered " +
+                ServerCalls(server.Store, static e => e.StartsWith("keysAndCrowns/", StringComparison.Ordinal)));
+        else if (failed.Length > 0) Console.WriteLine($"playthrough: the end of event {events.Played} not claimed after level {level}: {failed}");
     }
 
     // The calls the server kept (its last thousand), by endpoint.
-    private static string ServerCalls(GameServer.GameServerStore store) =>
-        string.Join(", ", store.Requests().GroupBy(static r => r.Endpoint).OrderBy(static g => g.Key, StringComparer.Ordinal)
+    private static string ServerCalls(GameServer.GameServerStore store, Func<string, bool>? which = null) =>
+        string.Join(", ", store.Requests().Where(r => which?.Invoke(r.Endpoint) != false).GroupBy(static r => r.Endpoint).OrderBy(static g => g.Key, StringComparer.Ordinal)
             .Select(static g => $"{g.Key} {g.Count()}"));
 
     // The player leaves after the level, comes back to the game started anew and answers what it shows first

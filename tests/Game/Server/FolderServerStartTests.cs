@@ -39,6 +39,23 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         Assert.DoesNotContain(game.Logged, static m => m.Text.Contains("Start Retry in background", StringComparison.Ordinal));
     }
 
+    // Online, start-up runs on behind the consent popup for longer, with the first-load window still on the bootstrap
+    // canvas under it: a tap on the popup's accept in its first frames must be heard there.
+    [Fact]
+    public void A_consent_tap_in_the_first_frames_of_an_online_start_is_heard()
+    {
+        using var started = FolderServer(out var link);
+        using var game = new StartupHarness(_ => FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link), consentGiven: false);
+        // The persistent UI has taken the popup over: the player's touches are looked for on its canvas.
+        game.RunUntil(() => game.Root is { } root && Tests.Game.Playthrough.TouchPlaythrough.IsBuilt(() => root.GDPRPopupProvider) && root.GDPRPopupProvider.IsShown, 600);
+        var popup = game.Root!.GDPRPopupProvider;
+        Assert.False(game.Root?.GDPRPopupController is { IsWaitingForPlayer: true }, "the tap is meant for the frames before start-up asks");
+
+        Assert.True(new Tests.Game.Playthrough.Player(game).Press(popup.CloseButton!), "the accept button cannot be reached");
+        game.RunUntilGameStarted(3000);
+        Assert.True(game.Root!.IGdprDataProvider.GdprData.ReadOnly.IsGdprAccepted);
+    }
+
     // Shortly before the end of one of the shipped schedule's events (Event52, a candy event), so it ends during the play.
     private const long BeforeShippedEventEnd = 1798502400 - 150;
 
