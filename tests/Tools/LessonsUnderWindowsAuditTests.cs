@@ -36,5 +36,7 @@ public sealed class LessonsUnderWindowsAuditTests
         Assert.Equal("event/EventRatingWindowProvider | lessons/Tutorial 3 Buy Worker | a lesson starts while a window covers the field", finding.ToString());
         // On the clear field (only the permanent bars, which the caller leaves out) the same lesson is no finding.
         Assert.Empty(LessonsUnderWindows.Judge("event", [], [shown, waiting]));
+        // Nor is a lesson that was already under way on the field when the window opened.
+        Assert.Empty(LessonsUnderWindows.Judge("event", [typeof(EventRatingWindowProvider)], [shown, waiting], new HashSet<string> { shown.Name }));
     }
 }

@@ -29,13 +29,17 @@ public static class LessonsUnderWindows
     // Longer than any lesson's own start delay.
     private const double Watch = 6;
 
-    /// <summary>The lessons that show a step while <paramref name="windows"/> (closable windows only) cover the field.</summary>
-    public static IEnumerable<Finding> Judge(string world, IReadOnlyList<Type> windows, IEnumerable<TutorialSequence> lessons)
+    /// <summary>
+    /// The lessons that show a step while <paramref name="windows"/> (closable windows only) cover the field, but for
+    /// those in <paramref name="runningBefore"/>: a lesson already under way when the window opened did not start under it.
+    /// </summary>
+    public static IEnumerable<Finding> Judge(string world, IReadOnlyList<Type> windows, IEnumerable<TutorialSequence> lessons,
+        IReadOnlySet<string>? runningBefore = null)
     {
         if (windows.Count == 0) yield break;
         var screen = world + "/" + windows[^1].Name;
         foreach (var lesson in lessons)
-            if (lesson.IsActive)
+            if (lesson.IsActive && runningBefore?.Contains(lesson.Name) != true)
                 yield return new Finding(screen, Element + "/" + lesson.Name, "a lesson starts while a window covers the field");
     }
 
@@ -50,6 +54,8 @@ public static class LessonsUnderWindows
             PassWelcome(world);
         });
         game.Runner.Seconds(1);
+        // The world's earlier screens may have left a lesson under way on the field: it did not start under the window.
+        var runningBefore = tutorial.Sequences.Where(static l => l.IsActive).Select(static l => l.Name).ToHashSet(StringComparer.Ordinal);
         // The event's rating button, as the player taps it.
         game.Runner.Loop.OnLoop(() => _ = world.WindowController!.CreateController<IEventRatingWindowController>().Show(false));
         game.Until(() => world.WindowController!.LastOpenClosableWindowType != null, 600);
@@ -64,7 +70,7 @@ public static class LessonsUnderWindows
             windows.Clear();
             foreach (var window in world.WindowController!.OpenWindows)
                 if (!world.WindowController.NonClosableWindows.Contains(window)) windows.Add(window);
-            foreach (var finding in Judge(worldName, windows, tutorial.Sequences))
+            foreach (var finding in Judge(worldName, windows, tutorial.Sequences, runningBefore))
                 if (seen.Add(finding.Element)) findings.Add(finding);
         }
         game.Runner.Loop.OnLoop(() => _ = world.WindowController!.CloseAllClosables());
