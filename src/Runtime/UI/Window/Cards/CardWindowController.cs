@@ -68,6 +68,7 @@ public class CardWindowController(WindowController windowController, CardInfoPro
         }
         yield return null;
         yield return null;
+        LayOutSections(window);
         // Freeze the built layout, so later visibility changes do not lay it out again.
         if (window.ContentFitter != null) window.ContentFitter.Enabled = false;
         if (window.VerticalGroup != null) window.VerticalGroup.Enabled = false;
@@ -75,6 +76,17 @@ public class CardWindowController(WindowController windowController, CardInfoPro
         if (window.LockedSection?.Grid is { } lockedGrid) lockedGrid.Enabled = false;
         if (window.NotFoundSection?.Grid is { } notFoundGrid) notFoundGrid.Enabled = false;
         if (_cardProvidersList.Count > CullingThreshold) _visibilityCoroutine = window.StartRoutine(CardVisibilityUpdater(window));
+    }
+
+    /// <summary>
+    /// Lays the list out once more from the sections' real contents: a tile added to a grid re-arranges that grid only,
+    /// so the list would otherwise stack the sections (and size its content) by what they held a batch earlier.
+    /// </summary>
+    public static void LayOutSections(CardWindowProvider window)
+    {
+        CardSectionProvider?[] sections = [window.FoundSection, window.NotFoundSection, window.LockedSection];
+        foreach (var section in sections) section?.Root?.MarkLayoutDirty();
+        foreach (var section in sections) section?.Root?.ForceUpdate();
     }
 
     private CardProvider? InstantiateCard(CardWindowProvider window, CardViewModel? model, UIPrefabProvider? templates, bool keepDisabled)
