@@ -367,8 +367,16 @@ public sealed partial class FieldPlayer(Player player)
             if (!player.OnScreen(from) || !player.OnScreen(to) || player.UiAt(from) != null)
             {
                 Note($"worker {worker.GridPosition} or its block {target.GridPosition} is out of reach on screen (a touch on the worker lands on {player.NameAt(from)})");
-                if (ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) return true;
-                continue;
+                if (!ScrollToward(!player.OnScreen(from) || player.UiAt(from) != null ? from : to)) continue;
+                // The worker is sent from where the scroll brought it, before another worker's look scrolls the field back.
+                from = player.ScreenOf(worker.WorldPosition);
+                to = player.ScreenOf(target.GridPosition);
+                if (player.OnScreen(from) && player.UiAt(from) == null)
+                {
+                    if (player.OnScreen(to)) player.Drag(from, to);
+                    else if (Spends && WalkToward(worker, target) is { } walk) player.Drag(from, walk);
+                }
+                return true;
             }
             player.Drag(from, to);
             moved = true;
@@ -376,9 +384,10 @@ public sealed partial class FieldPlayer(Player player)
         return moved;
     }
 
-    // The field scrolls only under a drag that starts on open ground (a drag from a rock or a worker is a move of
-    // its own), so the finger goes down on a free cell near the middle of the screen; a drag that left the field
-    // where it was is tried again from another cell, as a player would.
+    // A drag scrolls the field unless it starts on something the finger picks up (a worker, a mergeable drop, a mob):
+    // a rock or open ground both scroll, so on a field walled in by rocks the finger still finds a place. It goes down
+    // on such a cell near the middle of the screen; a drag that left the field where it was is tried again from
+    // another cell, as a player would.
     private bool ScrollToward(System.Numerics.Vector2 at)
     {
         var height = player.Harness.Runner.Backend.ScreenHeight;
@@ -386,18 +395,17 @@ public sealed partial class FieldPlayer(Player player)
         var shift = Math.Clamp(height * 0.5f - at.Y, -height * 0.3f, height * 0.3f);
         if (Math.Abs(shift) < height * 0.05f) shift = at.Y < height * 0.5f ? height * 0.15f : -height * 0.15f;
         var field = Scene.Field!;
-        var workers = field.GetAll<Worker>().Select(w => player.ScreenOf(w.WorldPosition)).ToList();
+        var held = field.GetAll<Entity>().Where(static e => e is IDraggableEntity).Select(e => player.ScreenOf(e.WorldPosition)).ToList();
         var middle = new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, height * 0.5f);
         var starts = new List<(System.Numerics.Vector2 At, float Distance)>();
         for (var x = 0; x < field.GridSize.X; x++)
             for (var y = 0; y < field.GridSize.Y; y++)
             {
                 var cell = new Int2(x, y);
-                if (!field.IsFree(cell)) continue;
                 var start = player.ScreenOf(cell);
                 var end = start + new System.Numerics.Vector2(0f, shift);
                 if (!player.OnScreen(start) || !player.OnScreen(end) || player.UiAt(start) != null ||
-                    workers.Any(w => System.Numerics.Vector2.Distance(w, start) < height * 0.08f)) continue;
+                    held.Any(w => System.Numerics.Vector2.Distance(w, start) < height * 0.08f)) continue;
                 starts.Add((start, System.Numerics.Vector2.Distance(start, middle)));
             }
         foreach (var (start, _) in starts.OrderBy(static s => s.Distance).Take(4))
@@ -407,14 +415,14 @@ public sealed partial class FieldPlayer(Player player)
             player.Harness.Runner.Frames(30);
             if (System.Numerics.Vector2.Distance(before, player.ScreenOf(new Int2(0, 0))) < 1f)
             {
-                Note($"a drag from open ground at {start} by {shift:0} left the field where it was (cell 0:0 at {before})");
+                Note($"a drag from the field at {start} by {shift:0} left the field where it was (cell 0:0 at {before})");
                 continue;
             }
             Scrolls++;
             if (Scrolls <= 6) Note($"scroll {Scrolls} from {start} by {shift:0}: row 0 from {before.Y:0} to {player.ScreenOf(new Int2(0, 0)).Y:0}");
             return true;
         }
-        if (starts.Count == 0) Note("no open ground in sight to scroll the field from");
+        if (starts.Count == 0) Note("no field in sight to scroll from");
         return false;
     }
 
