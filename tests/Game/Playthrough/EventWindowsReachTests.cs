@@ -22,7 +22,7 @@ public sealed class EventWindowsReachTests
     [Fact]
     public void The_event_button_opens_the_presentation_whose_play_enters_the_event_where_the_bar_opens_the_rating()
     {
-        using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: root => SavedAt(root, 7));
+        using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: root => FeatureReachTests.SavedAt(root, 7));
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
@@ -65,15 +65,5 @@ public sealed class EventWindowsReachTests
         game.Runner.Frames(3);
         Assert.Single(world.WindowController.OpenWindows, static t => typeof(EventRatingWindowProvider).IsAssignableFrom(t));
         Assert.Empty(game.Errors);
-    }
-
-    private static void SavedAt(string root, int index)
-    {
-        var main = Path.Combine(root, "Main");
-        Directory.CreateDirectory(main);
-        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{index}}}");
-        File.WriteAllText(Path.Combine(main, "tutorial.json"),
-            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
-        File.Copy(global::Engine.Device.AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{index}.json"), Path.Combine(main, "level.json"));
     }
 }

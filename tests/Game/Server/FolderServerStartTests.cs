@@ -1,4 +1,5 @@
 using External.Server;
+using Tests.Game.Playthrough;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
 using Xunit.Abstractions;
@@ -65,7 +66,7 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         var clock = new Tests.Game.Playthrough.PlayClock(DateTimeOffset.FromUnixTimeSeconds(BeforeShippedEventEnd));
         using var started = FolderServer(out var link, clock);
         using var game = new StartupHarness(StartupHarness.DeviceClock(clock, _ => FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link)),
-            seedSave: static root => SavedAt(root, 7));
+            seedSave: static root => FeatureReachTests.SavedAt(root, 7));
         clock.Follow(game.Runner.Loop);
         game.RunUntilGameStarted(3000);
         var store = started.Running!.Store;
@@ -100,16 +101,6 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         Assert.NotEqual(global::Runtime.Events.EventState.ClaimRewards, events.EventStateUpdatedStream.CurrentValue);
         Assert.Single(store.Requests("keysAndCrowns/finish"));
         Assert.Empty(game.Errors);
-    }
-
-    private static void SavedAt(string root, int index)
-    {
-        var main = Path.Combine(root, "Main");
-        Directory.CreateDirectory(main);
-        File.WriteAllText(Path.Combine(main, "persistent.json"), $"{{\"Level\":{index}}}");
-        File.WriteAllText(Path.Combine(main, "tutorial.json"),
-            "{\"checkpoints\":{\"Tutorial 1 Group\":[\"Tutorial 1 Worker Moved\",\"Tutorial 1 Complete\"]},\"tutorialProgress\":{\"Tutorial 1 Welcome\":3}}");
-        File.Copy(global::Engine.Device.AppPaths.Content("packs", "Text", $"1.0.0_Main_Level_A_{index}.json"), Path.Combine(main, "level.json"));
     }
 
     private global::Game.FolderServerStart FolderServer(out FolderServerLink link, TimeProvider? clock = null)
