@@ -32,7 +32,8 @@ public sealed class RecordedFrame
     private int[] _passEnds = new int[8];
     private int _passCount;
 
-    internal RecordedFrame() => Calls = new RecordingRenderer(0, 0);
+    // The device uploads; the recording only replays, so it keeps no mesh past its frame.
+    internal RecordedFrame() => Calls = new RecordingRenderer(0, 0) { TracksUploads = false };
 
     /// <summary>The commands, kept as the headless renderer records them.</summary>
     internal RecordingRenderer Calls { get; }

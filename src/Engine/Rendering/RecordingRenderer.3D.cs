@@ -4,8 +4,17 @@ public sealed partial class RecordingRenderer
 {
     private readonly HashSet<Mesh> _uploadedMeshes = new();
 
-    /// <summary>How many times a mesh was "uploaded": once per mesh until it is released.</summary>
+    /// <summary>
+    /// How many times a mesh was "uploaded": as the window backend does, once per mesh too large for the batch,
+    /// until it is released. Small meshes are never held, so a dropped one is collected.
+    /// </summary>
     public int MeshUploads { get; private set; }
+
+    /// <summary>Whether the recorder stands in for a device and keeps the meshes it "uploads"; a frame's recording does not.</summary>
+    internal bool TracksUploads { get; init; } = true;
+
+    /// <summary>Whether the mesh is held as uploaded: drawn, too large for the batch and not released since.</summary>
+    public bool IsUploaded(Mesh mesh) => _uploadedMeshes.Contains(mesh);
 
     public void BeginWorld(in CameraView camera)
     {
@@ -69,7 +78,7 @@ public sealed partial class RecordingRenderer
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 transform, Texture? texture, Color tint)
     {
-        if (_uploadedMeshes.Add(mesh)) MeshUploads++;
+        if (TracksUploads && !mesh.IsBatched && _uploadedMeshes.Add(mesh)) MeshUploads++;
         ref var c = ref Add(DrawKind.Mesh);
         c.Mesh = mesh;
         c.Transform = transform;

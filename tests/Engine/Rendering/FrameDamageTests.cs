@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -508,7 +509,8 @@ public sealed class FrameDamageTests
     {
         var frames = new DamageFrames(W, H);
         var renderer = frames.Renderer;
-        var mesh = Mesh.FromVertices("tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        // Too large for the batch, so the device uploads it.
+        var mesh = Mesh.FromVertices("walls", new Vector3[Mesh.BatchedVertexLimit + 2]);
         var layer = renderer.CreateRenderTarget("layer", 32, 32);
         void Replay()
         {
@@ -539,6 +541,50 @@ public sealed class FrameDamageTests
         renderer.EndWorld();
         Replay();
         Assert.Equal(2, frames.Device.MeshUploads);
+    }
+
+    [Fact]
+    public void Meshes_drawn_and_dropped_are_not_kept_by_the_recordings_or_the_device()
+    {
+        var frames = new DamageFrames(W, H);
+        var (small, large) = DrawAndDrop(frames);
+        for (var i = 0; i < 2; i++) Replayed(frames, _ => { });
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A scene reload drops its meshes this way: anything still holding them grows the heap with every trip.
+        Assert.False(small.IsAlive, "a batched mesh was kept after it was no longer drawn");
+        Assert.False(large.IsAlive, "an uploaded mesh was kept after its release");
+    }
+
+    private static void Replayed(DamageFrames frames, Action<IRenderer> draw)
+    {
+        frames.Record(draw, full: true);
+        frames.Device.BeginFrame();
+        frames.Renderer.ReplayTargets(frames.Device);
+        frames.Renderer.ReplayScreen(frames.Device, null);
+        frames.Renderer.EndFrame();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Small, WeakReference Large) DrawAndDrop(DamageFrames frames)
+    {
+        var small = Mesh.FromVertices("rock", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        var large = Mesh.FromVertices("walls", new Vector3[Mesh.BatchedVertexLimit + 2]);
+        for (var i = 0; i < 2; i++)
+            Replayed(frames, r =>
+            {
+                r.BeginWorld(TopDown(new RectF(0, 0, W, H)));
+                r.DrawMesh(small, Matrix4x4.Identity, null, Color.White);
+                r.DrawMesh(large, Matrix4x4.Identity, null, Color.White);
+                r.EndWorld();
+            });
+        Assert.True(frames.Device.IsUploaded(large));
+        Assert.False(frames.Device.IsUploaded(small));
+        frames.Renderer.ReleaseMesh(large);
+        Replayed(frames, _ => { });
+        Assert.False(frames.Device.IsUploaded(large));
+        return (new WeakReference(small), new WeakReference(large));
     }
 
     [Fact]

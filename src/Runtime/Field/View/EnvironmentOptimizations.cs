@@ -84,11 +84,16 @@ public class EnvironmentOptimizations
         }
     }
 
-    /// <summary>Destroys the merged meshes; the level's registrations go with it.</summary>
+    /// <summary>Destroys the merged meshes and lets the renderer free their uploads; the level's registrations go with it.</summary>
     public void UnloadLevel()
     {
+        var renderer = GameLoop.Current?.Renderer;
         foreach (var combined in _combinedWalls)
+        {
+            // A merged mesh is large enough to be uploaded on its own, and nothing draws it again.
+            if (combined.MeshFilter?.Mesh is { } mesh) renderer?.ReleaseMesh(mesh);
             if (!combined.Destroyed) GameObject.Destroy(combined.GameObject);
+        }
         _combinedWalls.Clear();
         _entities.Clear();
     }

@@ -76,7 +76,7 @@ public sealed class EnvironmentOptimizationsTests : IDisposable
     }
 
     [Fact]
-    public void Unloading_destroys_every_merged_object_and_also_works_when_nothing_was_merged()
+    public void Unloading_destroys_every_merged_object_frees_its_mesh_and_also_works_when_nothing_was_merged()
     {
         _optimizations.UnloadLevel();
         Assert.Empty(_optimizations.CombinedWalls);
@@ -86,9 +86,15 @@ public sealed class EnvironmentOptimizationsTests : IDisposable
         var merged = _optimizations.CombinedWalls.ToList();
         Assert.Equal(2, merged.Count);
 
+        // Each merged mesh is large enough to be uploaded alone; the unload hands every one back to the renderer.
+        var device = _run.Backend.Recorder;
+        foreach (var m in merged) device.DrawMesh(m.MeshFilter!.Mesh!, Matrix4x4.Identity, null, Color.White);
+        Assert.All(merged, m => Assert.True(device.IsUploaded(m.MeshFilter!.Mesh!)));
+
         _optimizations.UnloadLevel();
         _run.Frames(1);
         Assert.All(merged, m => Assert.True(m.GameObject.IsDestroyed));
+        Assert.All(merged, m => Assert.False(device.IsUploaded(m.MeshFilter!.Mesh!), $"{m.GameObject.Name} is still uploaded"));
         Assert.Empty(_optimizations.CombinedWalls);
     }
 }
