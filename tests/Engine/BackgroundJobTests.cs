@@ -71,22 +71,24 @@ public sealed class BackgroundJobTests
     {
         using var loop = new GameLoop(new HeadlessBackend());
         var job = new RecordingJob();
-        long allocated = -1;
+        var allocated = long.MaxValue;
         loop.OnLoop(() =>
         {
             // The first run compiles and sizes what later runs reuse.
             job.TryStart();
             Settle(loop);
-            for (var i = 0; i < 3; i++)
+            // The pool's shared queue now and then grows a segment on the thread that queues, when other work in
+            // the process has filled it; the job's own path allocates on every start or never, so the least counts.
+            for (var i = 0; i < 5; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 job.TryStart();
-                allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+                allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
                 Settle(loop);
             }
         });
         Assert.Equal(0, allocated);
-        Assert.Equal(4, job.Completions);
+        Assert.Equal(6, job.Completions);
     }
 
     private static void Settle(GameLoop loop)

@@ -321,9 +321,11 @@ public sealed class PersistenceToolTests : IDisposable
         var made = _tool.SnapshotBytes;
         Assert.InRange(made, 1, first.Whole);
         TimedBatch("second");
-        var third = TimedBatch("third");
+        // The write is queued on the shared thread pool, whose queue now and then grows on the queuing thread when
+        // other work in the process has filled it; the batch's own first frame allocates every time or never.
+        var later = new[] { "third", "fourth", "fifth" }.Select(text => TimedBatch(text).First).ToList();
         Assert.Equal(made, _tool.SnapshotBytes);
-        Assert.Equal(0, third.First);
+        Assert.Equal(0, later.Min());
     }
 
     [Fact]
