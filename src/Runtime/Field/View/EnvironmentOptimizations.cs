@@ -87,11 +87,10 @@ public class EnvironmentOptimizations
     /// <summary>Destroys the merged meshes and lets the renderer free their uploads; the level's registrations go with it.</summary>
     public void UnloadLevel()
     {
-        var renderer = GameLoop.Current?.Renderer;
         foreach (var combined in _combinedWalls)
         {
             // A merged mesh is large enough to be uploaded on its own, and nothing draws it again.
-            if (combined.MeshFilter?.Mesh is { } mesh) renderer?.ReleaseMesh(mesh);
+            if (combined.MeshFilter?.Mesh is { } mesh && (combined.GameObject.Loop ?? GameLoop.Current) is { } loop) loop.Renderer.ReleaseMesh(mesh);
             if (!combined.Destroyed) GameObject.Destroy(combined.GameObject);
         }
         _combinedWalls.Clear();
