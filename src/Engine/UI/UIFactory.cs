@@ -71,6 +71,19 @@ public static class UIFactory
         return button;
     }
 
+    /// <summary>
+    /// A button that draws nothing, stretched over its parent: a tap anywhere on what it lies over is its click, and
+    /// what lies under it stays in sight.
+    /// </summary>
+    public static Button TapArea(RectTransform parent, string name, Action? onClick = null)
+    {
+        var rt = Panel(parent, name);
+        var area = rt.GameObject.AddComponent(new Image { Color = Color.Clear });
+        var button = rt.GameObject.AddComponent(new Button { TargetGraphic = area });
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>A single-line text entry: a dark box with its text left-aligned in it.</summary>
     public static InputField InputField(RectTransform parent, string name, string text = "", float fontSize = 40f)
     {

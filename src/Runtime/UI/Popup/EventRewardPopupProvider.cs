@@ -95,8 +95,8 @@ public class EventRewardPopupProvider : BasePopupProvider, IRewardPopup
         var end = UIFactory.Node(queue, "End");
         end.Place(new Vector2(0.5f, 0.85f), Vector2.Zero, new Vector2(240f, 300f));
 
-        var click = UIFactory.Button(panel, "ClickButton", "");
-        click.RectTransform.Stretch();
+        // Over the reward tiles, so a tap on one goes on too; it draws nothing, so they show through it.
+        var click = UIFactory.TapArea(panel, "ClickButton");
         view.ClickButton = click;
         view.ItemQueueRewardWindow = queue.GameObject.AddComponent(new ItemQueueRewardWindow
         {

@@ -40,8 +40,7 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
 
         var queue = UIFactory.Node(panel, "ItemQueueRewardWindow");
         queue.Stretch();
-        var click = UIFactory.Button(queue, "FullscreenButton", "");
-        click.RectTransform.Stretch();
+        var click = UIFactory.TapArea(queue, "FullscreenButton");
         view.ItemQueueRewardWindow = queue.GameObject.AddComponent(new ItemQueueRewardWindow
         {
             QueueRoot = Point(queue, "Queue", new Vector2(0.5f, -0.2f)),

@@ -17,6 +17,9 @@ public class EventRatingWindowBottom : UIBehaviour
     public Button? ClaimRewards { get; set; }
     public Button? RefreshButton { get; set; }
     public GameObject? NotActive { get; set; }
+
+    /// <summary>The note's backing, shown only while the note has something to say.</summary>
+    public GameObject? NotActivePlate { get; set; }
     public Label? EventNotActiveDescription { get; set; }
 
     public Observable<Unit> ClaimRewardsStream => ClaimRewards?.OnClick.AsObservable() ?? Observable.Empty<Unit>();
@@ -38,13 +41,14 @@ public class EventRatingWindowBottom : UIBehaviour
             RefreshButton?.GameObject.SetActive(refresh);
             ClaimRewards?.GameObject.SetActive(value.EventState == EventState.ClaimRewards && !refresh);
             Tooltip?.SetActive(!error && !value.IsMainMode);
-            if (EventNotActiveDescription != null)
-                EventNotActiveDescription.Text = value.EventState switch
-                {
-                    EventState.EventActiveButPlayerLevelIsLow => Texts?.Current?.GetLocale(LowLevelToken, value.AvailabilityLevel) ?? LowLevelToken,
-                    EventState.ComingSoon => Texts?.Current?.GetLocale(StartsSoonToken) ?? StartsSoonToken,
-                    _ => "",
-                };
+            var description = value.EventState switch
+            {
+                EventState.EventActiveButPlayerLevelIsLow => Texts?.Current?.GetLocale(LowLevelToken, value.AvailabilityLevel) ?? LowLevelToken,
+                EventState.ComingSoon => Texts?.Current?.GetLocale(StartsSoonToken) ?? StartsSoonToken,
+                _ => "",
+            };
+            if (EventNotActiveDescription != null) EventNotActiveDescription.Text = description;
+            NotActivePlate?.SetActive(description.Length > 0);
             TooltipLocale?.SetNewToken(value.RatingState == RatingState.Ok ? "EventWindowNew_BottomTooltipRating" : "EventWindowNew_BottomTooltip");
         }
     }

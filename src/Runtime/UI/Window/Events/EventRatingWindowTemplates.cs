@@ -219,10 +219,11 @@ public static class EventRatingWindowTemplates
         var row = Placement(rt, PlayerRow, 150f);
         var holder = UIFactory.Node(rt, "Holder");
         holder.GameObject.AddComponent(new LayoutElement { PreferredHeight = 60f, MinHeight = 60f });
+        // The place in the left half, the crowns in the right one: each shrinks within its own half.
         var place = Text(holder, "Place", "EventRatingWindow_YourPlace", 38f, TitleColor);
-        place.Rt().Place(Anchors.Left, new Vector2(260f, 0f), new Vector2(480f, 60f));
+        place.Rt().Stretch(20f, 0f, 10f, 0f).SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
         var crowns = Text(holder, "Crowns", "EventRatingWindow_YourCrowns", 38f, TitleColor);
-        crowns.Rt().Place(Anchors.Right, new Vector2(-260f, 0f), new Vector2(480f, 60f));
+        crowns.Rt().Stretch(10f, 0f, 20f, 0f).SetAnchors(new Vector2(0.5f, 0f), Vector2.One);
         holder.GameObject.SetActive(false);
         var bubble = UIFactory.Node(rt, "Hint");
         bubble.GameObject.AddComponent(new LayoutElement { PreferredHeight = 90f, MinHeight = 90f });
@@ -241,25 +242,26 @@ public static class EventRatingWindowTemplates
         var rt = UIFactory.Node(root, "Bottom");
         // Above the bottom panel, which stays over the window.
         rt.Place(Anchors.Bottom, new Vector2(0f, 275f), new Vector2(1000f, 150f), new Vector2(0.5f, 0f));
+        // First, so the buttons draw over it: an ended event shows the note, empty, together with the claim.
+        var notActive = UIFactory.Node(rt, "NotActive");
+        notActive.Stretch();
+        var plate = Rounded(notActive, "Plate", new Color(90, 84, 96), 30f);
+        var description = UIFactory.Label(notActive, "Text", "", 44f, Color.White);
+        description.RectTransform.Stretch(20f, 10f, 20f, 10f);
+        description.RaycastTarget = false;
         var start = WideButton(rt, "Start", "EventIntroWindow_Play", new Color(80, 160, 70));
         start.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(560f, 130f));
         var claim = WideButton(rt, "Claim", "EventRatingWindow_Claim", new Color(200, 140, 40));
         claim.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(560f, 130f));
         var refresh = WideButton(rt, "Refresh", "EventRatingWindow_Refresh", new Color(60, 110, 170));
         refresh.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(560f, 130f));
-        var notActive = UIFactory.Node(rt, "NotActive");
-        notActive.Stretch();
-        Rounded(notActive, "Plate", new Color(90, 84, 96), 30f);
-        var description = UIFactory.Label(notActive, "Text", "", 44f, Color.White);
-        description.RectTransform.Stretch(20f, 10f, 20f, 10f);
-        description.RaycastTarget = false;
         var tooltip = UIFactory.Node(rt, "Tooltip");
         tooltip.Stretch();
         var tooltipText = Text(tooltip, "Text", "EventWindowNew_BottomTooltip", 36f, Color.White);
         tooltipText.Rt().Stretch(20f, 10f, 20f, 10f);
         return rt.GameObject.AddComponent(new EventRatingWindowBottom
         {
-            StartEvent = start, ClaimRewards = claim, RefreshButton = refresh, NotActive = notActive.GameObject,
+            StartEvent = start, ClaimRewards = claim, RefreshButton = refresh, NotActive = notActive.GameObject, NotActivePlate = plate,
             EventNotActiveDescription = description, Tooltip = tooltip.GameObject, TooltipLocale = tooltipText,
         });
     }

@@ -236,6 +236,68 @@ public sealed class EventRatingViewTests : IDisposable
         else Assert.Equal("", bottom.EventNotActiveDescription!.Text);
     }
 
+    // The main world's ended event shows the note, with nothing to say, together with the claim.
+    [Theory]
+    [InlineData(EventState.ClaimRewards, false)]
+    [InlineData(EventState.EventActiveButPlayerLevelIsLow, true)]
+    public void The_bottom_bar_s_buttons_draw_over_the_note_whose_plate_shows_only_with_a_text(EventState state, bool plate)
+    {
+        using var scene = new UiScene([], []);
+        var window = EventRatingWindowTemplates.CreateWindow();
+        window.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+        var bottom = window.Bottom!;
+
+        bottom.Value = new EventRatingWindowBottom.ViewData(true, false, state, RatingState.Ok, 8);
+        scene.Runner.Frames(2);
+
+        Assert.True(bottom.NotActive!.ActiveInHierarchy);
+        Assert.Equal(plate, bottom.NotActivePlate!.ActiveInHierarchy);
+        var claim = bottom.ClaimRewards!;
+        Assert.Equal(state == EventState.ClaimRewards, claim.GameObject.ActiveInHierarchy);
+        if (!claim.GameObject.ActiveInHierarchy) return;
+        Assert.Empty(DrawnOver.Node(claim.GameObject));
+        var hit = scene.Ui.Canvas.Raycast(claim.RectTransform.GetScreenRect().Center);
+        while (hit != null && hit != claim.GameObject) hit = hit.Parent;
+        Assert.Same(claim.GameObject, hit);
+    }
+
+    [Theory]
+    [InlineData("en", 540, 960)]
+    [InlineData("ru", 540, 960)]
+    [InlineData("en", 900, 600)]
+    [InlineData("ru", 900, 600)]
+    public void The_player_s_place_and_crowns_lines_stand_apart(string language, int width, int height)
+    {
+        using var scene = new UiScene([], []);
+        using var locale = new Tests.External.Locale_.LocaleFixture();
+        var texts = global::External.Locale_.LocaleTableFiles.ReadSingle(
+            File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, global::External.Locale_.LocaleTableFiles.BuiltInPath)));
+        global::External.Locale_.Locale.Init(texts).SetLocale(language, saveData: false);
+        scene.Runner.Backend.Resize(width, height);
+        var window = EventRatingWindowTemplates.CreateWindow();
+        window.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+        var placement = new EventPlacementData { Placement = 1, NeededCrownsToDescend = "7", IsRatingReady = true };
+        var state = new EventRatingStateData { Rating = new RatingData(RatingState.Ok, 1), Crowns = "12.5K", Placement = placement };
+        window.CrownSection!.Initialize([Tier(1), Tier(3)], state, 0f, 0f, EventState.ClaimRewards, "x");
+        window.OnCrownTabClicked();
+        scene.Runner.Frames(3);
+
+        var player = window.CrownSection.CurrentPlacement!;
+        var (place, crowns) = (Shown(player.CurrentPlacementLabel!), Shown(player.CurrentCrownsCounter!));
+        Assert.Contains("1", place.Text, StringComparison.Ordinal);
+        Assert.Contains("12.5K", crowns.Text, StringComparison.Ordinal);
+        Assert.NotEqual(place.Text, crowns.Text);
+        var (a, b) = (place.RectTransform.GetScreenRect(), crowns.RectTransform.GetScreenRect());
+        Assert.True(a.Intersect(b).Width <= 0f, $"the place {a} and the crowns {b} share their width");
+        Assert.Equal(a.Y, b.Y, 0.5f);
+    }
+
+    private static global::Engine.UI.Text.Label Shown(global::External.Locale_.UILocale text)
+    {
+        Assert.True(text.GameObject.ActiveInHierarchy);
+        return text.GameObject.GetComponent<global::Engine.UI.Text.Label>()!;
+    }
+
     [Fact]
     public void The_keys_tab_line_names_the_key_bonus_in_whole_percents_and_the_crowns_tab_has_its_own()
     {

@@ -16,9 +16,7 @@ public partial class ChestRewardWindow
         var night = UIFactory.Image(root, "Backdrop", new Color(26, 20, 44));
         night.RectTransform.Stretch();
         night.RaycastTarget = false;
-        var button = UIFactory.Button(root, "FullscreenButton", "");
-        button.RectTransform.Stretch();
-        button.TargetGraphic!.Color = new Color(26, 20, 44, 0);
+        var button = UIFactory.TapArea(root, "FullscreenButton");
         window.FullscreenButton = button;
         Glow(root, new Vector2(0.5f, 0.35f));
 
