@@ -9,8 +9,8 @@ namespace Screenshots;
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>), the lessons' pointing steps (see <see cref="LessonPointingScenes"/>), the early and late screens (see <see cref="PlayTestScenes"/>)
-/// and the event world's field (see <see cref="EventWorldScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
-/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field and its key rewards, with --features only the feature screens.
+/// the event world's field (see <see cref="EventWorldScene"/>) and an event's end claimed (see <see cref="EventClaimScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
+/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field and its key rewards, with --event-claim only the event's end claimed, with --features only the feature screens.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -54,6 +54,11 @@ public static class Program
                 EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
                 return 0;
             }
+            if (args.Contains("--event-claim"))
+            {
+                EventClaimScene.ShootAll(Path.Combine(scratch.FullName, "event-claim"), output);
+                return 0;
+            }
             if (args.Contains("--features"))
             {
                 FeatureScreens.ShootAll(Path.Combine(scratch.FullName, "features"), output);
@@ -80,6 +85,7 @@ public static class Program
             LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
             PlayTestScenes.ShootAll(Path.Combine(scratch.FullName, "play-test"), output);
             EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
+            EventClaimScene.ShootAll(Path.Combine(scratch.FullName, "event-claim"), output);
             return 0;
         }
         finally

@@ -26,6 +26,7 @@ public sealed class ScreenShooter : IDisposable
     public ScreenShooter(string dataDir, int levelIndex, Action<string>? adjustSave = null, Action<ProjectContext>? prepare = null)
     {
         dataDir = Path.Combine(dataDir, "game-" + Interlocked.Increment(ref _games).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DataDir = dataDir;
         LevelStartSave.Write(dataDir, levelIndex);
         adjustSave?.Invoke(dataDir);
         Log.Filter = LogLevel.Warning;
@@ -44,6 +45,9 @@ public sealed class ScreenShooter : IDisposable
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The data folder of this game.</summary>
+    public string DataDir { get; }
 
     public GameContext? Game => Loop.Scenes.ActiveScene.Name == "1.Game"
         ? Loop.Scenes.ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>()
