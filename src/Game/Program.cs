@@ -36,6 +36,8 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return error == "" ? 0 : 2;
         }
+        // From here a signal quits the game as closing its window does, once its loop runs.
+        using var quitSignals = QuitSignals.Listen();
         if (options.Screenshot != null && options.Headless)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
@@ -99,6 +101,7 @@ public static class Program
         }
 
         using var loop = new GameLoop(backend);
+        quitSignals.Attach(loop);
         // A headless start holds its frames for the server's answers too, so a slow server or a busy machine cannot
         // use up a counted run's frames before start-up has had its answers.
         loop.HoldsForWebCallsWhile = static () => !StartupSettled() && ProjectContext.Instance?.StartupFailure == null;

@@ -40,8 +40,8 @@ Console.CancelKeyPress += (_, e) =>
     stop.TrySetResult();
 };
 // A service manager stops it with SIGTERM: the store is closed, not left to the kill that follows. Taken before the
-// address is printed: a SIGTERM sent as soon as the server says it listens would otherwise only stop the web host and
-// leave the process waiting here.
+// address is printed: the web host takes no signal of its own, so a SIGTERM sent as soon as the server says it
+// listens would otherwise end the process with its store open.
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
 {
     context.Cancel = true;

@@ -46,8 +46,9 @@ public sealed class GameLoop : IDisposable
     private int _lateHoles;
     private bool _hadFocus = true;
     private bool _wasPaused;
-    private bool _quitRequested;
-    private bool _quitSent;
+    // Set from any thread (a process signal's handler); read by the loop at each frame.
+    private volatile bool _quitRequested;
+    private volatile bool _quitSent;
     private bool _disposed;
     // Set once disposing has finished: what the teardown cancels still resumes on this loop.
     private volatile bool _ended;
@@ -247,7 +248,7 @@ public sealed class GameLoop : IDisposable
     /// <summary>Saves the next drawn frame as PNG (window backend only).</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
-    /// <summary>Asks the loop to end after this frame; quit callbacks run first.</summary>
+    /// <summary>Asks the loop to end after this frame; quit callbacks run first. Safe from any thread.</summary>
     public void Quit() => _quitRequested = true;
 
     /// <summary>Runs frames until quit, a close request or <paramref name="maxFrames"/>.</summary>

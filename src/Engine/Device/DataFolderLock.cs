@@ -52,8 +52,12 @@ public sealed class DataFolderLock
             FileStream file;
             try
             {
+                // A link in the lock file's place would have the file it points to written with our process id, wherever
+                // that is: the link goes aside, its target untouched, and the lock is a file of the folder's own.
+                if (new FileInfo(path).LinkTarget is { } target)
+                    Logging.Log.Error($"Startup> '{path}' is a link to '{target}', not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
                 // A folder in the lock file's place would keep every game from the folder: it goes aside, as a damaged record does.
-                if (Directory.Exists(path)) Logging.Log.Error($"Startup> '{path}' is a folder, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
+                else if (Directory.Exists(path)) Logging.Log.Error($"Startup> '{path}' is a folder, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
                 // macOS has no range locks: the whole file is held there, and the holder's id cannot be read.
                 var share = OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite | FileShare.Delete;
                 file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 1);

@@ -41,4 +41,31 @@ public sealed class DataFolderLockTests
         Assert.Single(log.Messages, m => m.Level == LogLevel.Error && m.Text.Contains(folder.File(DataFolderLock.FileName), StringComparison.Ordinal));
         held.Release();
     }
+
+    [Theory]
+    [InlineData("file")]    // another file of the user's, which the process id would overwrite
+    [InlineData("missing")] // a link to nothing, whose target would be made wherever it points
+    [InlineData("folder")]
+    public void A_link_in_the_lock_files_place_is_set_aside_its_target_untouched_and_the_lock_taken(string target)
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var pointed = elsewhere.File("target");
+        if (target == "file") File.WriteAllText(pointed, "the user's own");
+        if (target == "folder") Directory.CreateDirectory(pointed);
+        var lockFile = folder.File(DataFolderLock.FileName);
+        File.CreateSymbolicLink(lockFile, pointed);
+        using var log = new LogCapture();
+
+        var held = DataFolderLock.TryTake(folder.Path, out var reason);
+
+        Assert.True(held != null, reason);
+        Assert.Equal(target == "file" ? "the user's own" : null, File.Exists(pointed) ? File.ReadAllText(pointed) : null);
+        Assert.Equal(target == "folder", Directory.Exists(pointed));
+        Assert.Equal(pointed, new FileInfo(lockFile + ".bad").LinkTarget);
+        Assert.Null(new FileInfo(lockFile).LinkTarget);
+        Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture), File.ReadAllText(lockFile).Trim());
+        Assert.Single(log.Messages, m => m.Level == LogLevel.Error && m.Text.Contains($"'{lockFile}' is a link to '{pointed}'", StringComparison.Ordinal));
+        held.Release();
+    }
 }
