@@ -42,6 +42,8 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
         queue.Stretch();
         var click = UIFactory.Button(queue, "FullscreenButton", "");
         click.RectTransform.Stretch();
+        // A tap area only: a plate of its own would hide the title and the rewards under it.
+        click.TargetGraphic!.Color = new Color(0, 0, 0, 0);
         view.ItemQueueRewardWindow = queue.GameObject.AddComponent(new ItemQueueRewardWindow
         {
             QueueRoot = Point(queue, "Queue", new Vector2(0.5f, -0.2f)),
