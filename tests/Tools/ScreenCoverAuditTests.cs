@@ -62,7 +62,7 @@ public sealed class ScreenCoverAuditTests
         }
         ui.Frame();
 
-        var found = Inspect(ui, screen).Where(static f => f.What.EndsWith(", drawn over it (en)", StringComparison.Ordinal)).Select(static f => f.Element + ": " + f.What).ToList();
+        var found = ScreenAuditTests.Inspect(ui, screen).Where(static f => f.What.EndsWith(", drawn over it (en)", StringComparison.Ordinal)).Select(static f => f.Element + ": " + f.What).ToList();
 
         if (covered)
             Assert.Equal(["Tile/Amount: text \"+10\" covered by ClickButton, drawn over it (en)", "Tile/Icon: picture covered by ClickButton, drawn over it (en)"], found);
@@ -91,9 +91,35 @@ public sealed class ScreenCoverAuditTests
         UIFactory.Label(plate.RectTransform, "Text", note, 40f).RectTransform.Stretch();
         ui.Frame();
 
-        var found = Inspect(ui, screen).Where(static f => f.What.EndsWith(", drawn over it (en)", StringComparison.Ordinal)).Select(static f => f.Element + ": " + f.What);
+        var found = ScreenAuditTests.Inspect(ui, screen).Where(static f => f.What.EndsWith(", drawn over it (en)", StringComparison.Ordinal)).Select(static f => f.Element + ": " + f.What);
 
         Assert.Equal(covered ? ["Bottom/Claim/Caption: text \"Claim\" covered by Bottom/NotActive/Plate, drawn over it (en)"] : [], found);
+    }
+
+    // The rewards collected so far, piled where they fly to: each on a card of its own that hides the one under it.
+    [Theory]
+    [InlineData(0f, 255, false)]
+    [InlineData(40f, 255, true)]
+    [InlineData(0f, 200, true)]
+    public void Texts_of_tiles_piled_in_one_place_do_not_overlap_unless_the_pile_is_uneven_or_its_cards_see_through(float shift, byte cardAlpha, bool found)
+    {
+        using var ui = new UiFixture();
+        var screen = UIFactory.Node(ui.Root, "Popup");
+        screen.Stretch();
+        var end = UIFactory.Node(screen, "End");
+        end.Place(Anchors.Center, Vector2.Zero, new Vector2(200f, 240f));
+        foreach (var (amount, x) in new[] { ("+5", 0f), ("+10", shift) })
+        {
+            var tile = UIFactory.Node(end, "Tile");
+            tile.Place(Anchors.Center, new Vector2(x, 0f), new Vector2(200f, 240f));
+            UIFactory.Image(tile, "Back", new Color(255, 255, 255, cardAlpha), new Sprite(new Texture("card", 32, 32))).RectTransform.Stretch();
+            UIFactory.Label(tile, "Amount", amount, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0f, 30f), new Vector2(200f, 60f));
+        }
+        ui.Frame();
+
+        var overlaps = ScreenAuditTests.Inspect(ui, screen).Where(static f => f.What.StartsWith("text \"+5\" overlaps \"+10\"", StringComparison.Ordinal));
+
+        Assert.Equal(found, overlaps.Any());
     }
 
     [Fact]
@@ -122,12 +148,5 @@ public sealed class ScreenCoverAuditTests
             "world/Test | ChestInBubbleView | all 2 looks drawn with no picture from the world's atlas, only flat shapes (box, sprite)",
             "world/Test | Bubble | drawn with no picture from the world's atlas, only flat shapes (box)",
         ], found);
-    }
-
-    private static List<Finding> Inspect(UiFixture ui, RectTransform screen)
-    {
-        var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight);
-        inspector.Inspect(screen.GameObject, "en");
-        return inspector.Findings.ToList();
     }
 }

@@ -156,6 +156,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             // A text drawn twice in one place is a shadow or an outline copy, not two texts.
             if (Plain(a.Label.Text) == Plain(b.Label.Text) && Near(a.Bounds, b.Bounds)) continue;
             if (covers.HideBetween(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
+            if (InOnePile(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
             Add(a.Path, $"text \"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" at {b.Path} ({language})");
         }
         for (var i = 0; i < buttons.Count; i++)
