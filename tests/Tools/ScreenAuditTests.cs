@@ -490,7 +490,7 @@ public sealed class ScreenAuditTests
         return image;
     }
 
-    private static List<Finding> Inspect(UiFixture ui, RectTransform screen)
+    internal static List<Finding> Inspect(UiFixture ui, RectTransform screen)
     {
         var inspector = new ScreenInspector("test", ui.Canvas, ui.Runner.Backend.ScreenWidth, ui.Runner.Backend.ScreenHeight);
         inspector.Inspect(screen.GameObject, "en");

@@ -59,10 +59,7 @@ public static class ControllerOpener
         // The event's claim, for a player who has reached every key threshold: it pays, saves and opens the popup.
         [typeof(EventRewardPopupProvider)] = static w =>
         {
-            var keys = Runtime.Bootstrap.ProjectContext.Instance!.IKeyResourceProvider.KeyResource.ReadWrite;
-            foreach (var (level, thresholds) in w.EventRewardConfigsProvider!.EventKeyRewards)
-                foreach (var (threshold, _) in thresholds)
-                    if (!keys.KeysByLevel.TryGetValue(level, out var held) || held < threshold) keys.KeysByLevel[level] = threshold;
+            ReachEveryKeyThreshold(w);
             w.GiveEventRewardsService!.GiveRewards();
             return Task.CompletedTask;
         },
@@ -159,6 +156,15 @@ public static class ControllerOpener
             return Task.CompletedTask;
         },
     };
+
+    /// <summary>Gives the player the keys of every level's highest threshold of the event's key rewards.</summary>
+    public static void ReachEveryKeyThreshold(GameContext world)
+    {
+        var keys = Runtime.Bootstrap.ProjectContext.Instance!.IKeyResourceProvider.KeyResource.ReadWrite;
+        foreach (var (level, thresholds) in world.EventRewardConfigsProvider!.EventKeyRewards)
+            foreach (var (threshold, _) in thresholds)
+                if (!keys.KeysByLevel.TryGetValue(level, out var held) || held < threshold) keys.KeysByLevel[level] = threshold;
+    }
 
     // The card a player who opens a card's popup from the cards window most likely taps: one already found.
     private static string FirstFoundCard(GameContext world)

@@ -32,6 +32,33 @@ public sealed class OpaqueCovers
         return false;
     }
 
+    /// <summary>
+    /// The first opaque shape painted after <paramref name="content"/>, outside it, that hides at least half of
+    /// <paramref name="shown"/> (the part of the content its masks let be drawn), and the part it hides; null when none does.
+    /// A shape the content lies in is its own pad, painted before it; one inside the content is drawn on it. Only
+    /// the shapes <paramref name="counts"/> takes are looked at.
+    /// </summary>
+    public (Image Cover, float Hidden)? CoverOver(GameObject content, RectF shown, Func<Image, bool> counts)
+    {
+        if (!_order.TryGetValue(content, out var order) || shown.Width < 1f || shown.Height < 1f) return null;
+        var area = shown.Width * shown.Height;
+        foreach (var (image, at) in _covers)
+        {
+            if (at <= order || IsWithin(image.GameObject, content) || !counts(image)) continue;
+            var hidden = ScreenInspector.Visible(image.RectTransform, image.RectTransform.GetScreenRect()).Intersect(shown);
+            var share = hidden.Width <= 0f || hidden.Height <= 0f ? 0f : hidden.Width * hidden.Height / area;
+            if (share >= 0.5f) return (image, share);
+        }
+        return null;
+    }
+
+    private static bool IsWithin(GameObject inner, GameObject outer)
+    {
+        for (var o = inner; o != null; o = o.Parent)
+            if (ReferenceEquals(o, outer)) return true;
+        return false;
+    }
+
     // Children are painted after their parent and after the siblings before them: a preorder walk.
     private void Number(GameObject node)
     {

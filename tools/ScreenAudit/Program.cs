@@ -28,17 +28,19 @@ public static class Program
             return 2;
         }
         var findings = new List<Finding>();
+        var claimSteps = new List<string>();
         var dataDir = Path.Combine(Path.GetTempPath(), "screen-audit-" + Environment.ProcessId);
         int visited;
         try
         {
-            visited = Audit(dataDir, sizes, languages, checks, (group, groups, screens), findings);
+            visited = Audit(dataDir, sizes, languages, checks, (group, groups, screens), findings, claimSteps);
         }
         finally
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
         foreach (var finding in findings) Console.WriteLine(finding);
+        if (claimSteps.Count > 0) Console.WriteLine("screen-audit: the event's claim visited " + string.Join(", ", claimSteps));
         Console.WriteLine($"screen-audit: visited {visited} screens, {findings.Count} findings");
         return findings.Count == 0 ? 0 : 1;
     }
@@ -46,7 +48,7 @@ public static class Program
     // Screens a later level unlocks, or that a player meets at another level, are visited in a game started from a
     // save made for that level, after the first game has gone, so that each shows what a player meets there first.
     private static int Audit(string dataDir, IReadOnlyList<(int Width, int Height)> sizes, IReadOnlyList<string> languages, AuditChecks checks,
-        (int Group, int Groups, string? Screens) part, List<Finding> findings)
+        (int Group, int Groups, string? Screens) part, List<Finding> findings, List<string> claimSteps)
     {
         var index = 0;
         bool Takes(Screen screen) => index++ % part.Groups == part.Group && (part.Screens == null || ScreenGroups.Of(screen.Name) == part.Screens);
@@ -76,6 +78,8 @@ public static class Program
         }
         if (deletion) visited += ProgressDeletion.Visit(dataDir, sizes, languages, checks, findings);
         if (checks.HasFlag(AuditChecks.Layout) && Takes(HudOverField.Screen)) visited += HudOverField.Visit(dataDir, sizes, findings);
+        if (Takes(EventClaim.Screen)) visited += EventClaim.Visit(dataDir, sizes, languages, checks, findings, claimSteps);
+        if (checks.HasFlag(AuditChecks.Pictures) && Takes(ChestViews.Screen)) visited += ChestViews.Visit(findings);
         return visited;
     }
 

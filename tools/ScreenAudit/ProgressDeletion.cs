@@ -73,8 +73,8 @@ public static class ProgressDeletion
     private static CancelRemoveProgressPopupProvider? Popup(GameContext world) =>
         world.PopupController?.LastOpenedPopup is CancelRemoveProgressPopupProvider { Destroyed: false } popup ? popup : null;
 
-    // Online, the server client aimed at the local server and device starts signed with the secret it was given.
-    private static void OnServer(ProjectContext context, string apiUri, string secret)
+    /// <summary>Online, the server client aimed at the local server and device starts signed with the secret it was given.</summary>
+    internal static void OnServer(ProjectContext context, string apiUri, string secret)
     {
         StartupHarness.Online(context);
         StartupHarness.Rebind(context, nameof(ProjectContext.DizuravServer), () => new DizuravServer(context.ClientController, context.ConnectionChecker, apiUri));

@@ -53,8 +53,10 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         var shownButtons = buttons.Where(IsShown).Where(b => !IsFullScreen(b.RectTransform.GetScreenRect())).ToList();
         // A see-through button is a tile's hit area under its own texts; only drawn buttons can sit over something.
         var drawnButtons = shownButtons.Where(static b => b.TargetGraphic is { Color.A: > 0 } g && g.IsActiveAndEnabled).ToList();
-        CheckOverlaps(texts, drawnButtons, root, language);
+        var covers = new OpaqueCovers(root);
+        CheckOverlaps(texts, drawnButtons, root, covers, language);
         CheckReach(shownButtons, root, language);
+        CheckCovered(texts, root, covers, language);
         CheckSections(root, language);
         CheckLayers(root, language);
         CheckListEnds(root, language);
@@ -144,9 +146,8 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             Add(path, $"text outside its panel {mask.GameObject.Name}: \"{Short(label.Text)}\" ({language})");
     }
 
-    private void CheckOverlaps(List<(Label Label, RectF Bounds, string Path)> texts, List<Button> buttons, GameObject root, string language)
+    private void CheckOverlaps(List<(Label Label, RectF Bounds, string Path)> texts, List<Button> buttons, GameObject root, OpaqueCovers covers, string language)
     {
-        var covers = new OpaqueCovers(root);
         for (var i = 0; i < texts.Count; i++)
         for (var j = i + 1; j < texts.Count; j++)
         {
@@ -155,6 +156,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             // A text drawn twice in one place is a shadow or an outline copy, not two texts.
             if (Plain(a.Label.Text) == Plain(b.Label.Text) && Near(a.Bounds, b.Bounds)) continue;
             if (covers.HideBetween(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
+            if (InOnePile(a.Label.GameObject, b.Label.GameObject, a.Bounds.Intersect(b.Bounds))) continue;
             Add(a.Path, $"text \"{Short(a.Label.Text)}\" overlaps \"{Short(b.Label.Text)}\" at {b.Path} ({language})");
         }
         for (var i = 0; i < buttons.Count; i++)
@@ -190,6 +192,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             }
             var hit = canvas.Raycast(centre);
             if ((hit == null || !IsWithin(hit, button.GameObject)) && IsHeldByLesson(button.GameObject)) hit = TopmostUnder(centre);
+            if (hit != null && !IsWithin(hit, button.GameObject)) _coveredButtons.Add((button.GameObject, hit));
             if (hit == null || !IsWithin(hit, button.GameObject))
                 Add(path, $"button covered by {(hit == null ? "nothing that takes taps" : PathOf(hit, null))}: a tap misses it ({language})");
         }

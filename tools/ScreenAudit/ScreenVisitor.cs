@@ -19,6 +19,9 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     private static readonly MethodInfo ShowPopup = typeof(PopupController).GetMethod(nameof(PopupController.ShowPopupOfType))!;
     private static readonly MethodInfo ShowWindow = typeof(WindowController).GetMethod(nameof(WindowController.ShowWindowOfType))!;
 
+    /// <summary>How many window sizes each look is made at: the visits one look counts for.</summary>
+    public int Sizes => sizes.Count;
+
     /// <summary>The popups, then the windows, that the running world's registries name, each once, by name.</summary>
     public static List<Screen> ScreensOf(GameContext world, string worldName)
     {
@@ -75,24 +78,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
             view = Open(world, screen, state, out opened);
             game.Runner.Seconds(1.2);
             if (state.Then != null) DoOn(world, view, state.Then);
-            foreach (var (width, height) in sizes)
-            {
-                backend.Resize(width, height);
-                game.Runner.Frames(2);
-                var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks)
-                {
-                    OpenedAsTemplate = state.Show == null,
-                };
-                if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(screen.Name, "closed or hid itself before it could be seen");
-                else
-                    foreach (var language in languages)
-                    {
-                        Locale.Instance!.SetLocale(language, false);
-                        game.Runner.Frames(2);
-                        inspector.Inspect(view.GameObject, language);
-                    }
-                findings.AddRange(inspector.Findings);
-            }
+            Inspect(world, title, screen.Name, view, state.Show == null, findings);
         }
         catch (Exception e)
         {
@@ -107,6 +93,34 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         }
         foreach (var error in game.TakeErrors()) general.Add(screen.Name, "logged an error: " + FirstLine(error));
         findings.AddRange(general.Findings);
+    }
+
+    /// <summary>
+    /// Inspects <paramref name="view"/>, open as it stands, at each window size in each language, as
+    /// <paramref name="title"/>; the window is left at the first size.
+    /// </summary>
+    public void Inspect(GameContext world, string title, string element, Behaviour view, bool asTemplate, List<Finding> findings)
+    {
+        var backend = game.Runner.Backend;
+        foreach (var (width, height) in sizes)
+        {
+            backend.Resize(width, height);
+            game.Runner.Frames(2);
+            var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks)
+            {
+                OpenedAsTemplate = asTemplate,
+            };
+            if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(element, "closed or hid itself before it could be seen");
+            else
+                foreach (var language in languages)
+                {
+                    Locale.Instance!.SetLocale(language, false);
+                    game.Runner.Frames(2);
+                    inspector.Inspect(view.GameObject, language);
+                }
+            findings.AddRange(inspector.Findings);
+        }
+        backend.Resize(sizes[0].Width, sizes[0].Height);
     }
 
     private void After(GameContext world, Screen screen, Func<GameContext, Task> after, ScreenInspector general)
