@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Device;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Runtime.Field_.View.WorldView;
 using Engine.World;
 using Newtonsoft.Json;
 using Runtime.Camera_;
@@ -77,5 +80,73 @@ public sealed class DropPlacementTests
             // Lifted toward the eye at least as far as its lower half reaches below the ground's horizon.
             Assert.True(head.Lift * scale >= height * pivot * MathF.Tan(MathF.PI * 40f / 180f), $"{template.Name}: the ground cuts its picture");
         }
+    }
+
+    [Theory]
+    [InlineData("EntityWorldViewProvider_Main", "Smithy")]
+    [InlineData("EntityWorldViewProvider_Main", "Shaft")]
+    [InlineData("EntityWorldViewProvider_Candy", "Smithy")]
+    [InlineData("EntityWorldViewProvider_Volcano", "ShaftMirrored")]
+    public void A_drop_in_the_cell_behind_a_building_is_drawn_in_front_of_it(string provider, string building)
+    {
+        using var runner = NewRunner();
+        runner.Loop.MakeCurrent();
+        var front = Coords.GridToWorld(new Int2(4, 5));
+        var behind = Coords.GridToWorld(new Int2(4, 6));
+        // The field camera's pitch, looking at the two cells.
+        var camera = LookingDown(behind);
+        var eye = Transform.Of(camera.GameObject);
+        var (up, forward) = (Vector3.Transform(Vector3.UnitY, eye.Rotation), Vector3.Transform(-Vector3.UnitZ, eye.Rotation));
+        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(
+            File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var coinTexture = new Texture("field", 1024, 1024);
+        views.ResourceView!.Pictures = name => new Sprite(coinTexture, new RectF(0, 0, 128, 128), name: name);
+        var coin = views.ResourceView.Instantiate<ResourceEntityWorldView>();
+        coin.SetVisuals(new global::Runtime.Entities.Coin());
+        Transform.Of(coin.GameObject).Position = behind;
+        runner.Frames(1);
+
+        var drawn = runner.Backend.Recorder.Commands.ToArray().Single(c => c.Kind == DrawKind.Billboard && c.Texture == coinTexture);
+        var foot = drawn.Transform.Translation;
+        var height = drawn.Point.Y;
+        // The building's solids, as the boxes that hold them; the picture must lie nearer the eye wherever they overlap it.
+        var template = (WorldViewTemplate)typeof(EntityWorldViewProvider).GetProperty(building)!.GetValue(views)!;
+        var solids = template.Parts.Where(static p => p.Shape is "box" or "rock" or "cylinder").ToList();
+        Assert.NotEmpty(solids);
+        var covered = 0;
+        foreach (var share in new[] { 0.05f, 0.25f, 0.5f })
+        {
+            var point = foot + up * height * share;
+            foreach (var solid in solids)
+            {
+                var centre = front + new Vector3(solid.Position[0], solid.Position[1] + (solid.Shape == "cylinder" ? solid.Size[1] * 0.5f : 0f), solid.Position[2]);
+                var half = new Vector3(solid.Size[0], solid.Size[1], solid.Size[2]) * 0.5f;
+                if (Entry(point - forward * 50f, forward, centre - half, centre + half) is not { } entry) continue;
+                covered++;
+                Assert.True(entry > 50f, $"{building}: the coin's picture {share:P0} up lies {50f - entry:0.00} behind its {solid.Name ?? solid.Shape}");
+            }
+        }
+        // The building does stand over the lower part of the picture on screen.
+        Assert.True(covered > 0, $"{building} covers no part of the drop behind it on screen");
+    }
+
+    // How far along the ray from origin it enters the box, or none when it misses.
+    private static float? Entry(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max)
+    {
+        float near = float.NegativeInfinity, far = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (o, d, lo, hi) = (origin[axis], direction[axis], min[axis], max[axis]);
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return null;
+                continue;
+            }
+            var (t0, t1) = ((lo - o) / d, (hi - o) / d);
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            near = MathF.Max(near, t0);
+            far = MathF.Min(far, t1);
+        }
+        return near <= far && far > 0f ? near : null;
     }
 }
