@@ -163,8 +163,8 @@ public static class EntityUiTemplates
         return view;
     }
 
-    // A worker's picture is centred on its cell: its badge sits on the lower half, clear of the face and helmet.
-    private const float WorkerBadgeY = -30f;
+    // A worker's picture is centred on its cell: its badge sits at the picture's foot, clear of the face and helmet.
+    private const float WorkerBadgeY = -62f;
 
     private static T Upgradable<T>(Color color, float badgeY = 70f) where T : UpgradableEntityUiView, new()
     {

@@ -23,11 +23,8 @@ public sealed class DropPlacementTests
     public void A_drops_picture_is_seen_in_the_middle_of_its_cell(string provider)
     {
         using var runner = NewRunner();
-        runner.Loop.MakeCurrent();
-        var camera = WorldCamera.Create(new WorldCameraSettings()).Camera;
-        var up = Vector3.Transform(Vector3.UnitY, Transform.Of(camera.GameObject).Rotation);
-        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(
-            File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var (camera, up) = FieldCamera(runner);
+        var views = Shipped(provider);
         var cell = Coords.GridToWorld(new Int2(4, 6));
         float ScreenY(Vector3 world) => camera.WorldToScreenPoint(world).Y;
         // The middle half of the cell as the tilted camera shows it.
@@ -44,6 +41,7 @@ public sealed class DropPlacementTests
                 $"{picture.Name}: its middle is seen at {middle:0.#}, the middle of its cell spans {MathF.Min(near, far):0.#}..{MathF.Max(near, far):0.#}");
         }
     }
+
     [Theory]
     [InlineData("EntityWorldViewProvider_Main")]
     [InlineData("EntityWorldViewProvider_Candy")]
@@ -51,11 +49,8 @@ public sealed class DropPlacementTests
     public void Every_workers_picture_is_seen_within_its_own_cell_at_its_tallest_and_whichever_way_it_faces(string provider)
     {
         using var runner = NewRunner();
-        runner.Loop.MakeCurrent();
-        var camera = WorldCamera.Create(new WorldCameraSettings()).Camera;
-        var up = Vector3.Transform(Vector3.UnitY, Transform.Of(camera.GameObject).Rotation);
-        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(
-            File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var (camera, up) = FieldCamera(runner);
+        var views = Shipped(provider);
         var cell = Coords.GridToWorld(new Int2(4, 6));
         float ScreenY(Vector3 world) => camera.WorldToScreenPoint(world).Y;
         float near = ScreenY(cell + new Vector3(0f, 0f, -0.5f)), far = ScreenY(cell + new Vector3(0f, 0f, 0.5f));
@@ -97,8 +92,7 @@ public sealed class DropPlacementTests
         var camera = LookingDown(behind);
         var eye = Transform.Of(camera.GameObject);
         var (up, forward) = (Vector3.Transform(Vector3.UnitY, eye.Rotation), Vector3.Transform(-Vector3.UnitZ, eye.Rotation));
-        var views = JsonConvert.DeserializeObject<EntityWorldViewProvider>(
-            File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
+        var views = Shipped(provider);
         var coinTexture = new Texture("field", 1024, 1024);
         views.ResourceView!.Pictures = name => new Sprite(coinTexture, new RectF(0, 0, 128, 128), name: name);
         var coin = views.ResourceView.Instantiate<ResourceEntityWorldView>();
@@ -129,6 +123,17 @@ public sealed class DropPlacementTests
         // The building does stand over the lower part of the picture on screen.
         Assert.True(covered > 0, $"{building} covers no part of the drop behind it on screen");
     }
+
+    // The field's camera, pitched as the game has it, and its up on screen.
+    private static (Camera Camera, Vector3 Up) FieldCamera(global::Engine.Testing.HeadlessRunner runner)
+    {
+        runner.Loop.MakeCurrent();
+        var camera = WorldCamera.Create(new WorldCameraSettings()).Camera;
+        return (camera, Vector3.Transform(Vector3.UnitY, Transform.Of(camera.GameObject).Rotation));
+    }
+
+    private static EntityWorldViewProvider Shipped(string provider) =>
+        JsonConvert.DeserializeObject<EntityWorldViewProvider>(File.ReadAllText(AppPaths.Content($"packs/EntityWorldViewProvider/{provider}.json")))!;
 
     // How far along the ray from origin it enters the box, or none when it misses.
     private static float? Entry(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max)
