@@ -169,8 +169,9 @@ public static class EventWorlds
         Parts(provider["LevelPlatform"])[0]["color"] = Hex(theme.Ground.Darker(0.55f));
         var obstacles = (JArray)provider["FilledObstacles"]!;
         for (var i = 0; i < obstacles.Count; i++) Block(Parts(obstacles[i])[0], theme, i);
-        foreach (var part in Parts(provider["ResourceInRockView"]))
-            if ((string?)part["shape"] == "rock") Block(part, theme, 0);
+        foreach (var inRock in new[] { "ResourceInRockView", "ChestInRockView" })
+            foreach (var part in Parts(provider[inRock]))
+                if ((string?)part["shape"] == "rock") Block(part, theme, 0);
         foreach (var rock in (JArray)provider["rocks"]!) Tint(rock, theme.Edge);
         Tint(provider["Wall"]!, theme.Edge.Darker(0.9f));
         foreach (var dummy in (JArray)provider["Dummies"]!) Tint(dummy, theme.Edge.Lighter(0.1f));

@@ -5,7 +5,8 @@ namespace ContentBuilder;
 /// <summary>
 /// The field's atlas, one per world: a stone texture per rock level tier (an event world's from
 /// <see cref="EventWorlds"/>), which the rocks' bevelled blocks wrap themselves in, the camera-facing pictures of
-/// the characters, items and rewards standing on the field, and the surfaces of the field's buildings (<see cref="Buildings"/>).
+/// the characters, items and rewards standing on the field, the surfaces of the field's buildings (<see cref="Buildings"/>),
+/// and the chests' and the bubble's pictures.
 /// </summary>
 public static class FieldSprites
 {
@@ -64,7 +65,7 @@ public static class FieldSprites
     {
         stones ??= Tiers.Select(static t => (t.Name, (Func<Canvas>)(() => Stone(t.Base, t.Dark, t.Light, t.Ore, t.Seed, t.Pebbles, t.Cracks)))).ToList();
         var buildings = Buildings.All().ToList();
-        var cells = stones.Count + Pictures.Length + buildings.Count;
+        var cells = stones.Count + Pictures.Length + buildings.Count + Icons.Chests.Length + 1;
         var rows = (cells + Columns - 1) / Columns;
         var atlas = new Canvas(Columns * Cell, rows * Cell);
         var rects = new Dictionary<string, float[]>(StringComparer.Ordinal);
@@ -85,7 +86,40 @@ public static class FieldSprites
             using var cell = draw();
             Place(atlas, rects, name, cell, i++);
         }
+        foreach (var (name, draw) in Drawn())
+        {
+            using var cell = new Canvas(Cell, Cell);
+            draw(cell);
+            Place(atlas, rects, name, cell, i++);
+        }
         return (atlas, rects);
+    }
+
+    /// <summary>The atlas name of the field picture of a chest look (<see cref="Icons.Chests"/>).</summary>
+    public static string ChestPicture(string look) => "field_chest_" + look.ToLowerInvariant();
+
+    public const string BubblePicture = "field_bubble";
+
+    // Pictures the emoji set has no look for: each chest look as the chest screens draw it, and the bubble's shell.
+    private static IEnumerable<(string Name, Action<Canvas> Draw)> Drawn()
+    {
+        foreach (var (look, color) in Icons.Chests) yield return (ChestPicture(look), c => Icons.Chest(c, color, false));
+        yield return (BubblePicture, Bubble);
+    }
+
+    /// <summary>
+    /// A soap bubble lit from the upper left: clear in the middle so its content shows, thicker and bluer toward
+    /// the rim, a thin bright rim, a large soft highlight and a small sharp one.
+    /// </summary>
+    internal static void Bubble(Canvas c)
+    {
+        const float centre = Cell / 2f, radius = Cell / 2f - 4f;
+        c.Glow(centre, centre, radius, new Rgba(190, 236, 255, 28), new Rgba(120, 200, 255, 130));
+        c.Ring(centre, centre, radius, radius - 3f, new Rgba(230, 248, 255, 210));
+        c.Ring(centre + 2f, centre + 3f, radius - 6f, radius - 9f, new Rgba(255, 200, 240, 70));
+        c.Ellipse(centre - 22f, centre - 26f, 18f, 11f, new Rgba(255, 255, 255, 170));
+        c.Circle(centre + 24f, centre - 30f, 5f, new Rgba(255, 255, 255, 200));
+        c.Ellipse(centre + 16f, centre + 30f, 14f, 5f, new Rgba(255, 255, 255, 70));
     }
 
     private static void Place(Canvas atlas, Dictionary<string, float[]> rects, string name, Canvas cell, int index)

@@ -135,6 +135,9 @@ public abstract class Renderer : Behaviour, ISlotted
     /// <summary>Draws for a camera whose view is <paramref name="view"/>: a renderer made of many parts may leave out those it cannot see.</summary>
     internal virtual void Draw(IRenderer3D renderer, in Frustum view) => Draw(renderer);
 
+    /// <summary>Draws for a camera at <paramref name="camera"/>: a renderer placed by the eye's direction (a lifted picture) reads it.</summary>
+    internal virtual void Draw(IRenderer3D renderer, in Frustum view, in CameraView camera) => Draw(renderer, view);
+
     private MaterialPropertyBlock? _propertyBlock;
 
     /// <summary>Copies this renderer's own material inputs into <paramref name="block"/> (empty when it has none).</summary>

@@ -9,6 +9,7 @@ public sealed class SpriteRenderer : Renderer
     private Vector2 _size = Vector2.One;
     private Vector2 _worldSize;
     private Vector3 _position;
+    private float _liftScale = 1f;
 
     // Relative size changes below this are rounding, far under a pixel at any size the game draws.
     private const float SizeTolerance = 1e-5f;
@@ -35,15 +36,27 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Radians the picture is turned about its pivot in the view, counter-clockwise as seen.</summary>
     public float Rotation { get; set; }
 
+    /// <summary>
+    /// How far toward the eye the picture is drawn, in world units before the transform's scale: it shows at the
+    /// same place on screen, but the ground and the blocks behind it no longer cut its lower part. A picture
+    /// centred on its object's cell needs this, as half of it lies below the ground's horizon.
+    /// </summary>
+    public float Lift { get; set; }
+
     internal override bool IsTransparent => true;
 
     internal override bool CanDraw => Texture != null;
 
-    internal override void Draw(IRenderer3D renderer)
+    internal override void Draw(IRenderer3D renderer) => Draw(renderer, _position);
+
+    internal override void Draw(IRenderer3D renderer, in Frustum frustum, in CameraView view) =>
+        Draw(renderer, Lift == 0f ? _position : _position - view.Forward * (Lift * _liftScale));
+
+    private void Draw(IRenderer3D renderer, Vector3 position)
     {
         var texture = Texture!;
         var source = Source.Width == 0 && Source.Height == 0 ? new RectF(0, 0, texture.Width, texture.Height) : Source;
-        renderer.DrawBillboard(texture, source, _position, _worldSize, Pivot, Color, Rotation);
+        renderer.DrawBillboard(texture, source, position, _worldSize, Pivot, Color, Rotation);
     }
 
     private protected override Matrix4x4 ShapeMatrix() => Matrix4x4.Identity;
@@ -65,5 +78,6 @@ public sealed class SpriteRenderer : Renderer
         // The picture ignores turns, but a turned matrix gives its axes' lengths a rounding off: a turning parent
         // (a worker's idle head) would change the drawn size by a float step each frame and have it redrawn for nothing.
         if (Vector2.Distance(size, _worldSize) > SizeTolerance * size.Length()) _worldSize = size;
+        _liftScale = _size.Y == 0f ? 1f : _worldSize.Y / _size.Y;
     }
 }

@@ -230,7 +230,7 @@ public sealed class WorldDrawLayer : IDrawLayer
                 _opaqueOrder.AsSpan(0, opaque).Sort(_opaque.AsSpan(0, opaque));
                 for (var i = 0; i < opaque; i++)
                 {
-                    _opaque[i]!.Draw(renderer, frustum);
+                    _opaque[i]!.Draw(renderer, frustum, view);
                     _opaque[i] = null;
                 }
                 DrawnLastFrame += opaque;
@@ -241,7 +241,7 @@ public sealed class WorldDrawLayer : IDrawLayer
                 renderer.SetDepthWrite(false);
                 for (var i = 0; i < transparent; i++)
                 {
-                    _transparent[i].Renderer.Draw(renderer, frustum);
+                    _transparent[i].Renderer.Draw(renderer, frustum, view);
                     _transparent[i] = default;
                 }
                 renderer.SetDepthWrite(true);

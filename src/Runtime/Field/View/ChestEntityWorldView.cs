@@ -17,6 +17,9 @@ public class ChestEntityWorldView : WorldViewBase, IColliderProvider
     /// <summary>One model per <see cref="ChestVisualType"/>, indexed by its value; the template's looks unless set.</summary>
     public IReadOnlyList<IReadOnlyList<WorldViewPart>>? Visuals { get; set; }
 
+    /// <summary>Finds the pictures the looks name, for a chest nested in a rock or a bubble; the template's own otherwise.</summary>
+    internal Func<string, Sprite?>? Pictures { get; set; }
+
     /// <summary>Used as the jump power (the arc's height) of the flight.</summary>
     public float JumpTime { get; set; } = 2.25f;
 
@@ -52,7 +55,8 @@ public class ChestEntityWorldView : WorldViewBase, IColliderProvider
             throw new IndexOutOfRangeException($"No chest model for {visualType} (index {index}) among {visuals.Count}.");
         var model = new GameObject(visualType.ToString());
         model.SetParent(Root.GameObject);
-        WorldViewTemplate.BuildParts(GameObject.Name, visuals[index], model, new Dictionary<string, GameObject>(StringComparer.Ordinal));
+        WorldViewTemplate.BuildParts(GameObject.Name, visuals[index], model, new Dictionary<string, GameObject>(StringComparer.Ordinal),
+            Pictures ?? Template?.Pictures);
         VisualType = visualType;
     }
 

@@ -37,7 +37,7 @@ public static class EntityUiTemplates
     public static void Register(Templates templates)
     {
         templates.Register(nameof(FilledEntityUiView), static () => Filled().GameObject);
-        templates.Register(nameof(WorkerEntityUiView), static () => Upgradable<WorkerEntityUiView>(Badge).GameObject);
+        templates.Register(nameof(WorkerEntityUiView), static () => Upgradable<WorkerEntityUiView>(Badge, WorkerBadgeY).GameObject);
         templates.Register(nameof(DynamiteEntityUiView), static () => Upgradable<DynamiteEntityUiView>(new Color(200, 60, 50, 230)).GameObject);
         templates.Register(nameof(ResourceEntityUiView), static () => Resource<ResourceEntityUiView>().GameObject);
         templates.Register(nameof(TimePotionEntityUiView), static () => Resource<TimePotionEntityUiView>().GameObject);
@@ -163,14 +163,17 @@ public static class EntityUiTemplates
         return view;
     }
 
-    private static T Upgradable<T>(Color color) where T : UpgradableEntityUiView, new()
+    // A worker's picture is centred on its cell: its badge sits at the picture's foot, clear of the face and helmet.
+    private const float WorkerBadgeY = -62f;
+
+    private static T Upgradable<T>(Color color, float badgeY = 70f) where T : UpgradableEntityUiView, new()
     {
         var root = Root(typeof(T).Name, new Vector2(64f, 64f));
         var view = root.GameObject.AddComponent(new T());
         var badge = UIFactory.Image(root, "Badge", color);
         badge.Shape = ImageShape.Circle;
         // Digits of a rock's level size with a dark rim: a badge reads on any skin's clothes and over the worker behind.
-        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(72f, 72f));
+        badge.RectTransform.Place(Anchors.Center, new Vector2(0f, badgeY), new Vector2(72f, 72f));
         badge.RaycastTarget = false;
         view.LevelText = SideText(badge.RectTransform, "LevelText", Vector2.Zero, new Vector2(68f, 52f), Color.White);
         var effectRoot = UIFactory.Node(root, "UpArrowTextEffect");
@@ -476,12 +479,13 @@ public static class EntityUiTemplates
     {
         var root = Root(nameof(BubbleEntityUiView), new Vector2(110f, 110f));
         var view = root.GameObject.AddComponent(new BubbleEntityUiView());
+        // The countdown sits under the bubble, a small clock beside its time, so the bubble's content stays in sight.
         var back = UIFactory.Image(root, "Back", Back);
         back.Shape = ImageShape.Circle;
-        back.RectTransform.Place(Anchors.Center, new Vector2(0f, 90f), new Vector2(90f, 90f));
+        back.RectTransform.Place(Anchors.Center, new Vector2(-62f, -110f), new Vector2(50f, 50f));
         back.RaycastTarget = false;
-        view.GreenProgressBar = Ring(back.RectTransform, "GreenProgressBar", Green, 80f);
-        view.TimeText = TimeText(root, new Vector2(0f, 20f));
+        view.GreenProgressBar = Ring(back.RectTransform, "GreenProgressBar", Green, 42f);
+        view.TimeText = TimeText(root, new Vector2(26f, -110f));
         return view;
     }
 

@@ -13,6 +13,7 @@ internal static class NestedChest
         }
         var chest = holder.AddComponent<ChestEntityWorldView>();
         chest.Visuals = template.Visuals;
+        chest.Pictures = template.Pictures;
         return chest;
     }
 }

@@ -10,8 +10,9 @@ public static class WorkerAnimatorController
     public const float ActionSeconds = 0.6f;
     public const float StrikeAt = 0.35f;
 
-    private static readonly Vector3 ToolRest = new(0.3f, 0.45f, -0.1f);
-    private static readonly Vector3 ToolDown = new(0.3f, 0.2f, -0.35f);
+    // Low at the worker's side, so that the tilted camera shows the tool over the worker's own cell.
+    private static readonly Vector3 ToolRest = new(0.26f, 0.02f, -0.12f);
+    private static readonly Vector3 ToolDown = new(0.26f, 0f, -0.36f);
 
     /// <summary>Shared by every worker: the controller is data, each animator keeps its own place in it.</summary>
     public static AnimatorController Shared { get; } = Create();

@@ -30,8 +30,8 @@ public class WorkerEntityWorldView : CharacterWorldView
     private List<Engine.Rendering.Color> _skins = new();
     private List<Sprite?> _skinPictures = new();
 
-    // How much taller the head stands with each skin up the ladder.
-    private const float GrowthPerSkin = 0.05f;
+    // How much taller the head stands with each skin up the ladder; the tallest still fits its cell as the camera shows it.
+    private const float GrowthPerSkin = 0.0125f;
     private WorkerAnimation? _currentAnimation;
     private Tween? _doubleEffectTween;
     private string _previousTrigger = "";

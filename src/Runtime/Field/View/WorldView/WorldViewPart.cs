@@ -34,6 +34,15 @@ public sealed class WorldViewPart
     /// <summary>How much of a rock's side its cut edges take (0 to 0.5).</summary>
     [JsonProperty("bevel")] public float Bevel { get; set; } = 0.14f;
 
+    /// <summary>
+    /// The point of a sprite at its position, from (0, 0) bottom-left to (1, 1) top-right; none for its feet. A
+    /// picture centred on its position (0.5, 0.5) shows over its own cell whichever way its holder turns.
+    /// </summary>
+    [JsonProperty("pivot")] public float[]? Pivot { get; set; }
+
+    /// <summary>How far toward the eye a sprite is drawn, so the ground does not cut the half below its position.</summary>
+    [JsonProperty("lift")] public float Lift { get; set; }
+
     /// <summary>A part under another named part, placed relative to it.</summary>
     [JsonProperty("parent")] public string? Parent { get; set; }
 
@@ -44,6 +53,9 @@ public sealed class WorldViewPart
     internal Vector3 SizeVector => ToVector(Size, nameof(Size));
 
     internal Color ParsedColor => ParseColor(Color);
+
+    internal Vector2 PivotVector => Pivot is null ? new Vector2(0.5f, 0f)
+        : Pivot is { Length: 2 } p ? new Vector2(p[0], p[1]) : throw new FormatException($"The pivot of part '{Name ?? Shape}' needs two numbers.");
 
     // Every copy of a rock shares one block, built the first time one is made.
     private Mesh? _rockMesh;

@@ -111,7 +111,8 @@ public sealed class WorldViewTemplate
                     if (part.Picture != null && pictures?.Invoke(part.Picture) is { } sprite)
                         child.AddComponent(new SpriteRenderer
                         {
-                            Texture = sprite.Texture, Source = sprite.Rect, Size = new Vector2(size.X, size.Y), Pivot = new Vector2(0.5f, 0f), Color = color,
+                            Texture = sprite.Texture, Source = sprite.Rect, Size = new Vector2(size.X, size.Y), Pivot = part.PivotVector, Color = color,
+                            Lift = part.Lift,
                         });
                     break;
                 case "empty":
