@@ -105,6 +105,37 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [Fact]
+    public void A_data_folder_kept_with_its_server_opens_months_later_on_the_same_account()
+    {
+        var clock = new PlayClock(Installed);
+        var first = FirstStart(clock);
+        var kept = Path.Combine(_serverFolder, "kept");
+        Tests.Runtime.Data.TestSaveRoot.Copy(_saved, kept);
+        KeptServer.CopyInto(_serverFolder, kept);
+        clock.Jump(TimeSpan.FromDays(300));
+
+        using var server = Begin(clock, out var link, kept);
+        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(kept, root));
+        try
+        {
+            game.RunUntilGameStarted(3000);
+            game.RunUntil(() => game.Root!.AuthorizationService.AuthorizationState.CurrentValue, 3000);
+
+            Assert.Equal(first, game.Root!.ServerContext.UserId);
+            Assert.Equal(first, server.Running!.Store.UserOfToken(game.Root.ServerContext.AuthToken)?.Id);
+            Assert.Equal(File.ReadAllText(Path.Combine(_serverFolder, FolderKeys.FileName)), File.ReadAllText(Path.Combine(kept, FolderKeys.FileName)));
+            if (!OperatingSystem.IsWindows())
+                foreach (var file in new[] { FolderKeys.FileName, FolderServer.DatabaseFileName })
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(kept, file)));
+            AssertNoRefusalLogged(game);
+        }
+        finally
+        {
+            Print(game);
+        }
+    }
+
     // A server that takes no token the game holds: one whose clock runs back, so each token it issues is dated ahead of
     // it, and one that answers every call, sign-ins too, with the token's refusal.
     [Theory]
@@ -152,6 +183,9 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         clock.Follow(game.Runner.Loop);
         game.RunUntilGameStarted(3000);
         game.RunUntil(() => game.Root!.AuthorizationService.AuthorizationTypeProperty.CurrentValue == global::Runtime.Data.User.Account.AuthorizationType.Google, 3000);
+        // The player leaves: the window loses focus, which saves the whole world, and what waits is written.
+        game.Runner.Backend.SetFocus(false);
+        game.Runner.Frames(2);
         game.OnLoop(() => game.Root!.UserDataPersistenceTool!.ForceSave());
         Tests.Runtime.Data.TestSaveRoot.Copy(Tests.Runtime.Data.TestSaveRoot.Path_, _saved);
         clock.Stop();
@@ -167,22 +201,25 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         return task!.GetAwaiter().GetResult();
     }
 
-    private global::Game.FolderServerStart Begin(TimeProvider clock, out FolderServerLink link)
+    private global::Game.FolderServerStart Begin(TimeProvider clock, out FolderServerLink link, string? folder = null)
     {
         FolderServerLink? chosen = null;
-        var start = global::Game.FolderServerStart.Begin(offline: false, _serverFolder, clock, l => chosen = l)
+        var start = global::Game.FolderServerStart.Begin(offline: false, folder ?? _serverFolder, clock, l => chosen = l)
                     ?? throw new InvalidOperationException("no folder server started: is GAME_SERVER_URL set?");
         link = chosen!;
         return start;
     }
 
     private StartupHarness Start(PlayClock clock, FolderServerLink link, bool saved = true, double frameStep = 1.0 / 60.0) =>
-        new(StartupHarness.DeviceClock(clock, _ =>
-            {
-                global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Info;
-                FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link);
-            }),
-            seedSave: saved ? root => Tests.Runtime.Data.TestSaveRoot.Copy(_saved, root) : null, frameStep: frameStep);
+        new(StartupHarness.DeviceClock(clock, Online(link)), seedSave: saved ? root => Tests.Runtime.Data.TestSaveRoot.Copy(_saved, root) : null,
+            frameStep: frameStep);
+
+    // The game on the folder's server, its sign-in's information lines logged.
+    private static Action<global::Runtime.Bootstrap.ProjectContext> Online(FolderServerLink link) => _ =>
+    {
+        global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Info;
+        FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link);
+    };
 
     // The refusal's text reaches the log only in the exchange's own trace line: no error report, no failed start.
     private static void AssertNoRefusalLogged(StartupHarness game)
