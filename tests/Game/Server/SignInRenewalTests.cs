@@ -137,7 +137,8 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
     }
 
     // A server that takes no token the game holds: one whose clock runs back, so each token it issues is dated ahead of
-    // it, and one that answers every call, sign-ins too, with the token's refusal.
+    // it, and one that answers every call, sign-ins too, with the token's refusal. The player plays on, the game
+    // uploading its profile every half minute.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -157,17 +158,21 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         try
         {
             game.RunUntilGameStarted(3000);
-            var started = game.Runner.Loop.Time.Time;
-            game.Runner.Seconds(600);
-
-            Assert.True(game.Runner.Loop.Time.Time - started >= 600);
-            Assert.True(game.Game is { IsInitialized: true }, "the game scene is gone");
+            for (var upload = 0; upload < 20; upload++)
+            {
+                game.OnLoop(() => game.Root!.ServerProfileManager!.SendProfile());
+                game.Runner.Seconds(30);
+            }
             var starts = server.Running!.Store.Requests("game/start").Count - before;
-            output.WriteLine("game/start sent: " + starts);
+            output.WriteLine("game/start sent in ten minutes: " + starts);
+
             Assert.InRange(starts, 2, 18);
-            // Refused sign-ins leave the start to the background retries, each a resume and a provider start sent.
-            if (refusesSignIns) Assert.Equal(2 * (1 + BackgroundAttempts), starts);
+            Assert.True(game.Game is { IsInitialized: true }, "the game scene is gone");
             Assert.Empty(game.Errors);
+            if (!refusesSignIns) return;
+            // Refused sign-ins leave the start to the background retries, each a resume and a provider start sent.
+            game.RunUntil(() => game.Logged.Any(static m => m.Text.StartsWith("Authorization> TryAuthorizeInBackground Ended", StringComparison.Ordinal)), 30000);
+            Assert.Equal(2 * (1 + BackgroundAttempts), server.Running.Store.Requests("game/start").Count - before);
         }
         finally
         {
