@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -14,6 +15,9 @@ namespace GameServer;
 /// </summary>
 public sealed class Accounts(GameServerStore store, string? startSecret)
 {
+    /// <summary>The exception a refused token is answered with; the game renews its sign-in on it.</summary>
+    public const string TokenRefused = "TokenExpiredException";
+
     private readonly HashSet<string> _usedCodes = new(StringComparer.Ordinal);
 
     /// <summary>The answer's status and body for a game start envelope.</summary>
@@ -25,8 +29,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
         switch (Text(request["platformName"]))
         {
             case null:
-                user = store.UserOfToken(Text(envelope["at"]));
-                if (user == null) return Refuse("AuthException", "Invalid at");
+                if (!TrySignedIn(store, envelope, out user, out var refused)) return refused;
                 break;
             case "mb":
                 var deviceId = Text(platformData?["device_id"]);
@@ -90,8 +93,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// <summary>"externalBind/saveCode": binds a partner code to the account; the first one stays.</summary>
     public (int Status, JsonObject Body) SaveExternalCode(JsonObject envelope)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var code = Text((envelope["p"] as JsonObject)?["code"]);
         if (string.IsNullOrEmpty(code)) return Refuse("ValidatorException", "code is required");
         store.BindExternalCode(user.Id, code);
@@ -101,8 +103,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// <summary>"freecash/getUser": the partner account linked to the account, {"id", "created_at"}; both 0 while none is linked.</summary>
     public (int Status, JsonObject Body) FreecashUser(JsonObject envelope)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var account = store.FreecashAccount(user.Id);
         return (200, new JsonObject { ["id"] = account?.Id ?? 0, ["created_at"] = account?.CreatedAt ?? 0 });
     }
@@ -114,8 +115,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// </summary>
     public (int Status, JsonObject Body) SaveProfile(JsonObject envelope)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var request = envelope["p"] as JsonObject ?? new JsonObject();
         if (request["version"] is not JsonValue versionValue || !versionValue.TryGetValue<long>(out var version))
             return Refuse("ValidatorException", "version is required");
@@ -143,8 +143,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// <summary>"gdpr/askForRemove": the account is removed after the grace period (setting "removeDelaySeconds", a week by default).</summary>
     public (int Status, JsonObject Body) AskForRemove(JsonObject envelope, long now)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         if (store.RemoveTime(user.Id) != null) return Refuse("GDPRException", "MultiSessionException");
         var delay = long.TryParse(store.GetSetting("removeDelaySeconds"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) ? d : 7 * 24 * 3600;
         store.SetRemoveTime(user.Id, now + delay);
@@ -157,8 +156,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// </summary>
     public (int Status, JsonObject Body) AppsFlyerEvent(JsonObject envelope, long now)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var p = envelope["p"] as JsonObject;
         if (string.IsNullOrEmpty(Text(p?["afId"])) || string.IsNullOrEmpty(Text(p?["name"]))) return Refuse("ValidatorException", "afId and name are required");
         return (200, new JsonObject { ["time"] = now });
@@ -167,8 +165,7 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// <summary>"gdpr/cancelRemove": withdraws a pending removal; none pending is refused with "User not asked for remove!".</summary>
     public (int Status, JsonObject Body) CancelRemove(JsonObject envelope)
     {
-        var user = store.UserOfToken(Text(envelope["at"]));
-        if (user == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         if (store.RemoveTime(user.Id) == null) return Refuse("GDPRException", "User not asked for remove!");
         store.SetRemoveTime(user.Id, null);
         return (200, new JsonObject());
@@ -177,9 +174,10 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
     /// <summary>A migration from the account of "at" to the account of "destinationAt"; both must be known.</summary>
     public (int Status, JsonObject Body) Migrate(JsonObject envelope)
     {
-        var source = store.UserOfToken(Text(envelope["at"]));
+        // The destination is a token just issued to the other account: no new sign-in of this one would mend it.
         var destination = store.UserOfToken(Text((envelope["p"] as JsonObject)?["destinationAt"]));
-        if (source == null || destination == null) return Refuse("AuthException", "Invalid at");
+        if (destination == null) return Refuse("AuthException", "Invalid at");
+        if (!TrySignedIn(store, envelope, out var source, out var refused)) return refused;
         return (200, new JsonObject { ["result"] = new JsonObject { ["migrated"] = source.Id != destination.Id } });
     }
 
@@ -202,6 +200,19 @@ public sealed class Accounts(GameServerStore store, string? startSecret)
 
     internal static string? Text(JsonNode? node) =>
         node is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+
+    /// <summary>
+    /// The account of the request's token ("at"), or the refusal every endpoint answers without one. A token that is
+    /// missing, past its lifetime, dated ahead of the server's clock or unknown to this server (its database lost or
+    /// made anew) is refused as expired: a new sign-in mends each of them, so the game signs in again and goes on.
+    /// </summary>
+    internal static bool TrySignedIn(GameServerStore store, JsonObject envelope, [NotNullWhen(true)] out ServerUser? user,
+        out (int Status, JsonObject Body) refusal)
+    {
+        user = store.UserOfToken(Text(envelope["at"]));
+        refusal = user == null ? Refuse(TokenRefused, "Invalid at") : default;
+        return user != null;
+    }
 
     internal static (int Status, JsonObject Body) Refuse(string exception, string text) =>
         (400, new JsonObject { ["error"] = new JsonObject { ["exception"] = exception, ["text"] = text, ["params"] = new JsonObject(), ["trace"] = new JsonObject() } });

@@ -204,17 +204,22 @@ public sealed class GameServerStore : IDisposable
     /// <summary>Whether an account of this id exists.</summary>
     public bool UserExists(int userId) => Scalar("SELECT 1 FROM users WHERE id = $user", ("$user", userId)) != null;
 
-    /// <summary>The account a token was issued to, or null for a token this server never issued.</summary>
+    /// <summary>
+    /// The account a token was issued to, or null for a token this server never issued, one past its lifetime and one
+    /// dated ahead of the server's clock (issued while the clock stood later, so its age cannot be told).
+    /// </summary>
     public ServerUser? UserOfToken(string? token)
     {
         if (string.IsNullOrEmpty(token)) return null;
-        var oldest = NowSeconds() - (long)TokenLifetime.TotalSeconds;
+        var now = NowSeconds();
         lock (_gate)
         {
             using var command = _connection.CreateCommand();
-            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id WHERE t.token = $token AND t.issued_at > $oldest";
+            command.CommandText = "SELECT u.id, u.platform, u.platform_user_id, u.created_at FROM tokens t JOIN users u ON u.id = t.user_id " +
+                                  "WHERE t.token = $token AND t.issued_at > $oldest AND t.issued_at <= $now";
             command.Parameters.AddWithValue("$token", token);
-            command.Parameters.AddWithValue("$oldest", oldest);
+            command.Parameters.AddWithValue("$oldest", now - (long)TokenLifetime.TotalSeconds);
+            command.Parameters.AddWithValue("$now", now);
             using var reader = command.ExecuteReader();
             return reader.Read() ? new ServerUser(reader.GetInt32(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3)) : null;
         }

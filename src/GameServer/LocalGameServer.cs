@@ -421,8 +421,8 @@ public sealed class LocalGameServer : IAsyncDisposable
             }
             case "email/sendFeedback":
                 // Support reads the text as it came; a form with nothing in it is refused like any invalid member.
-                if (store.UserOfToken(Accounts.Text(envelope["at"])) == null)
-                    await WriteJson(context, 400, Error("AuthException", "Invalid at"));
+                if (!Accounts.TrySignedIn(store, envelope, out _, out var refused))
+                    await WriteJson(context, refused.Status, refused.Body);
                 else if (string.IsNullOrWhiteSpace(envelope["p"]?["text"]?.GetValue<string>()))
                     await WriteJson(context, 400, Error("ValidatorException", "p.text must not be empty"));
                 else

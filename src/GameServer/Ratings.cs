@@ -17,8 +17,7 @@ public sealed class Ratings(GameServerStore store, (int Score, int User)? signKe
 
     public (int Status, JsonObject Body) Answer(string endpoint, JsonObject envelope, long now)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var request = envelope["p"] as JsonObject ?? new JsonObject();
         var progress = JsonNode.Parse(store.KeysAndCrowns(user.Id)) as JsonObject ?? new JsonObject();
         var last = progress["last"] as JsonObject;

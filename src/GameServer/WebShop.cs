@@ -15,8 +15,7 @@ public sealed class WebShop(GameServerStore store)
 
     public (int Status, JsonObject Body) CreateOrder(JsonObject envelope, Uri root, long now)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var request = envelope["p"] as JsonObject ?? new JsonObject();
         if (request["items"] is not JsonArray { Count: > 0 } items) return Accounts.Refuse("ValidatorException", "items is required");
         var price = double.TryParse(store.GetSetting(CheckoutPriceSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out var set) ? set : 4.99;
@@ -44,8 +43,7 @@ public sealed class WebShop(GameServerStore store)
     /// <summary>"webshop/getBoughtItems": the account's paid orders not yet acknowledged, in the order they were made.</summary>
     public (int Status, JsonObject Body) BoughtItems(JsonObject envelope)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var orders = new JsonArray();
         foreach (var order in store.WebShopOrders(user.Id))
         {
@@ -60,8 +58,7 @@ public sealed class WebShop(GameServerStore store)
     /// <summary>"webshop/orderDispatch": the game gave the order; it is not returned again.</summary>
     public (int Status, JsonObject Body) Dispatch(JsonObject envelope)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]);
         var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id);
         if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
@@ -74,8 +71,7 @@ public sealed class WebShop(GameServerStore store)
     /// <summary>"webshop/saveStoreItems": keeps the account's last catalogue, readable through "/control/webshop/catalogue".</summary>
     public (int Status, JsonObject Body) SaveStoreItems(JsonObject envelope)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         if ((envelope["p"] as JsonObject)?["items"] is not JsonArray items) return Accounts.Refuse("ValidatorException", "items is required");
         store.SetSetting(CatalogueSetting(user.Id), items.ToJsonString());
         return (200, new JsonObject());

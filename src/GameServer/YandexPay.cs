@@ -19,8 +19,7 @@ public sealed class YandexPay(GameServerStore store)
 
     public (int Status, JsonObject Body) CreateOrder(JsonObject envelope, Uri root)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var request = envelope["p"] as JsonObject ?? new JsonObject();
         if (request["items"] is not JsonArray { Count: > 0 } items) return Accounts.Refuse("ValidatorException", "items is required");
         foreach (var item in items)
@@ -40,8 +39,7 @@ public sealed class YandexPay(GameServerStore store)
 
     public (int Status, JsonObject Body) BoughtOrders(JsonObject envelope)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var orders = new JsonArray();
         foreach (var order in store.WebShopOrders(user.Id))
             if (order.Id.StartsWith(OrderPrefix, StringComparison.Ordinal) && order.State == Paid)
@@ -52,8 +50,7 @@ public sealed class YandexPay(GameServerStore store)
     /// <summary>Acknowledges a paid order of the account; an order acknowledged before is acknowledged again.</summary>
     public (int Status, JsonObject Body) Dispatch(JsonObject envelope)
     {
-        var user = store.UserOfToken(Accounts.Text(envelope["at"]));
-        if (user == null) return Accounts.Refuse("AuthException", "Invalid at");
+        if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]) ?? "";
         var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id && id.StartsWith(OrderPrefix, StringComparison.Ordinal));
         if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");

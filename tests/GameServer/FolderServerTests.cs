@@ -106,7 +106,7 @@ public sealed class FolderServerTests : IDisposable
         }
     }
 
-    private sealed class MovableClock(DateTimeOffset start) : TimeProvider
+    internal sealed class MovableClock(DateTimeOffset start) : TimeProvider
     {
         public DateTimeOffset Now { get; set; } = start;
 

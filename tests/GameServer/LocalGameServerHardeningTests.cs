@@ -154,7 +154,7 @@ public sealed class LocalGameServerHardeningTests
         var at = await SignIn(http, "gaps");
 
         var feedback = await http.PostAsync("api/email/sendFeedback", Json("{\"p\":{\"text\":\"hello\"}}"));
-        Assert.Equal((HttpStatusCode.BadRequest, "AuthException"), (feedback.StatusCode, (string)JsonNode.Parse(await feedback.Content.ReadAsStringAsync())!["error"]!["exception"]!));
+        Assert.Equal((HttpStatusCode.BadRequest, "TokenExpiredException"), (feedback.StatusCode, (string)JsonNode.Parse(await feedback.Content.ReadAsStringAsync())!["error"]!["exception"]!));
         Assert.Equal(HttpStatusCode.OK, (await http.PostAsync("api/email/sendFeedback", Json("{\"at\":\"" + at + "\",\"p\":{\"text\":\"hello\"}}"))).StatusCode);
 
         foreach (var (amount, status) in new[] { ("-100", HttpStatusCode.BadRequest), ("0", HttpStatusCode.OK), ("99.5", HttpStatusCode.OK) })

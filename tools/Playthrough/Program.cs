@@ -20,7 +20,7 @@ public static class Program
     {
         if (!TryRead(args, out var toLevel, out var plot, out var offline, out var keep))
         {
-            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--offline] [--keep DIR]   (N from 2 on: the level to reach; DIR gets a copy of the run's data folder)");
+            Console.Error.WriteLine("usage: Playthrough --to-level N [--plot FILE.png] [--offline] [--keep DIR]   (N from 2 on: the level to reach; DIR gets a copy of the run's data folder, its server's with it)");
             return 2;
         }
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -34,7 +34,7 @@ public static class Program
         var server = global::Game.FolderServerStart.Begin(offline, serverFolder, clock);
         try
         {
-            return Run(toLevel, plot, keep, clock, server);
+            return Run(toLevel, plot, keep, clock, server, serverFolder);
         }
         finally
         {
@@ -49,7 +49,7 @@ public static class Program
         }
     }
 
-    private static int Run(int toLevel, string? plot, string? keep, PlayClock clock, global::Game.FolderServerStart? server)
+    private static int Run(int toLevel, string? plot, string? keep, PlayClock clock, global::Game.FolderServerStart? server, string serverFolder)
     {
         // The trophy road is one group's feature of its A/B test, drawn from the run's random device id: the run's
         // player is in that group, so every run meets the whole unlock table.
@@ -95,11 +95,13 @@ public static class Program
         }
         Console.WriteLine(lessons.ChainLine());
         if (plot != null) LevelPlot.Write(plot, results);
-        // The player leaves the game saved: the copy lets later tools open screens on the save a real run wrote.
+        // The player leaves the game saved: the copy lets later tools open screens on the save a real run wrote, online
+        // on the run's own server account.
         if (keep != null)
         {
             play.Leave();
             Tests.Runtime.Data.TestSaveRoot.Copy(Tests.Runtime.Data.TestSaveRoot.Path_, keep);
+            if (server?.Running != null) KeptServer.CopyInto(serverFolder, keep);
         }
         var total = play.Time;
         Console.WriteLine($"playthrough: time away {awayTotal.TotalHours:0.#} h over {(play.DeviceTime!.Value - TimeAway.FirstStart).TotalDays:0.#} days");

@@ -102,7 +102,10 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         {
             case InternalServerErrorException { Type: InternalServerErrorException.ErrorType.TokenExpired }:
                 Log.Info(Prefix + "Authorize Exception TokenExpired");
-                return await TryForceLogIn(authorizationType, originUserId);
+                var renewed = await TryForceLogIn(authorizationType, originUserId);
+                // A failed provider start has cleared the session record: the background retries need one to send.
+                if (!renewed.Success && !_sessionClientData.HasSession) _sessionClientData.StartNewSession();
+                return renewed;
             case InternalServerErrorException serverError:
                 Log.Info(Prefix + string.Format("Authorize InternalServerErrorException {0}", serverError.Message));
                 return new LoginResult { Success = false, Exception = serverError };

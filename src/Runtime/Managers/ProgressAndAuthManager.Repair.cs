@@ -7,7 +7,16 @@ public sealed partial class ProgressAndAuthManager
     private const int TokenUpdateAttempts = 3;
     private const double TokenRetryDelaySeconds = 2;
 
-    /// <summary>Renews an expired token with the queue held; after three failures the queue stays blocked for the process.</summary>
+    // Renewals in a row whose token the server refused before it answered a single call with it, and the count of
+    // answered token calls when the last renewal was set (-1 before the first).
+    private int _renewalsInVain;
+    private int _answeredAtRenewal = -1;
+
+    /// <summary>
+    /// Renews an expired token with the queue held; after three failures the queue stays blocked for the process. So it
+    /// does after three renewals in a row whose new token was refused before the server took a call with it: that server
+    /// takes no token of ours, and renewing on would only send starts on every refused call.
+    /// </summary>
     private async Task OnTokenExpired()
     {
         if (_handlingTokenExpire) return;
@@ -16,7 +25,8 @@ public sealed partial class ProgressAndAuthManager
         Log.Info(Prefix + "[Token Expired Procedure] Started");
         transactionSender.SetIsBlockQueuedTransactions(true);
         var type = authorizationService.AuthorizationTypeProperty.CurrentValue;
-        for (var attempt = 0; attempt < TokenUpdateAttempts; attempt++)
+        _renewalsInVain = serverContext.AnsweredTokenCalls == _answeredAtRenewal ? _renewalsInVain + 1 : 0;
+        for (var attempt = 0; attempt < TokenUpdateAttempts && _renewalsInVain < TokenUpdateAttempts; attempt++)
         {
             if (IsDisposed) return;
             Log.Info(Prefix + "[Token Expired Procedure] Trying update token");
@@ -27,6 +37,7 @@ public sealed partial class ProgressAndAuthManager
                 Log.Info(Prefix + "[Token Expired Procedure] New token received and set!");
                 _tokenUpdatedSubject.OnNext(Unit.Default);
                 UpdateAuthState(type, result.Response!, true);
+                _answeredAtRenewal = serverContext.AnsweredTokenCalls;
                 transactionSender.SetIsBlockQueuedTransactions(false);
                 _handlingTokenExpire = false;
                 return;

@@ -40,6 +40,10 @@ public class ServerContext : External.Analytics.IServerAnalyticsData
     /// <summary>The server's user id, as the analytics back-ends read it.</summary>
     public int ServerUid => UserId;
 
+    /// <summary>How many calls carrying <see cref="AuthToken"/> the server has answered in this run: a renewed token that
+    /// took none before it was refused again was no better than the one it replaced.</summary>
+    public int AnsweredTokenCalls { get; internal set; }
+
     /// <summary>The current session, whose id goes out as "Sid".</summary>
     public Models.Session Session { get; set; } = Models.Session.Null;
 

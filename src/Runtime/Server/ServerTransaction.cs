@@ -74,6 +74,7 @@ public abstract class ServerTransaction<TRequest, TResponse>(DizuravServer serve
     private async Task<TResponse> Receive(TRequest request)
     {
         var response = await server.SendAccepted<TResponse>(request, context.AuthToken, context.Session.Id);
+        if (request.AddAtToken) context.AnsweredTokenCalls++;
         context.History.AddResponse(response);
 
         // A game start that must not touch the event progress (a sign-in still to be decided) leaves it as it was.

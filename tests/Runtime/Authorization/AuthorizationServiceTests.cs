@@ -164,6 +164,23 @@ public sealed class AuthorizationServiceTests : IDisposable
         Assert.Contains("Authorization> Authorize Exception TokenExpired", _log.Infos);
     }
 
+    // The provider start clears the session record even when the server refuses it; the background retry's next
+    // attempt, which starts no session of its own, must still have one to send.
+    [Fact]
+    public void A_refused_resume_whose_fresh_sign_in_is_refused_too_leaves_a_session_for_the_next_attempt()
+    {
+        _server.Store.SetFault("game/start", FaultKind.ServerError, "TokenExpiredException|Invalid at", count: 2);
+        _server.Context.AuthToken = "lost-with-the-database";
+
+        var refused = _server.Run(() => _service.Authorize(GameStartType.Default, AuthorizationType.Google, 0, false, true));
+        var retried = _server.Run(() => _service.Authorize(GameStartType.Default, AuthorizationType.Google, 0, false, false));
+
+        Assert.False(refused.Success);
+        Assert.True(retried.Success, retried.Exception?.ToString());
+        Assert.Equal("google", retried.Response!.User.PlatformId);
+        Assert.Equal(4, Starts.Count);
+    }
+
     [Fact]
     public void Google_auto_login_on_a_first_enter_never_migrates()
     {

@@ -354,6 +354,32 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.True(SenderBlocked());
     }
 
+    // A server that takes no token of ours refuses each renewed one at once: the renewals stop after three in a row,
+    // while a game whose renewed tokens each served a call (one left open for days) renews every time.
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 3)]
+    public void A_renewed_token_refused_before_it_served_a_call_is_renewed_at_most_three_times_in_a_row(bool servedBetween, int renewals)
+    {
+        Initialize();
+        var renewed = 0;
+        _manager.TokenUpdatedStream.Subscribe(_ => renewed++);
+        const string gaveUp = "Authorization> [Token Expired Procedure] Can't get new token! Authorization Type: None";
+
+        for (var round = 0; round < 4; round++)
+        {
+            _world.Server.Store.SetFault("profile/save", FaultKind.ServerError, "TokenExpiredException|Invalid at", count: 1);
+            _world.Server.Run(() => _world.Manager.SendProfile());
+            _world.Server.Pump(() => renewed > round || _log.Has(gaveUp));
+            if (servedBetween) Assert.True(_world.Server.Run(() => _world.Manager.SendProfile()).Success);
+        }
+
+        Assert.Equal(renewals, renewed);
+        Assert.Equal(renewals, _log.Infos.Count(static l => l == "Authorization> [Token Expired Procedure] Trying update token"));
+        Assert.Equal(!servedBetween, _log.Has(gaveUp));
+        Assert.Equal(!servedBetween, SenderBlocked());
+    }
+
     [Fact]
     public void The_sign_in_popup_holds_the_queue_during_the_sign_in_and_shows_the_error_of_a_failed_one()
     {

@@ -16,6 +16,9 @@ public class SessionClientDataProvider(GlobalUserDataContainer globalUserData, I
     /// <summary>The current session; there is none before <see cref="StartNewSession"/> and after <see cref="Clear"/>.</summary>
     public SessionClientData Session => _session ?? throw new InvalidOperationException("Session isn't initialized");
 
+    /// <summary>Whether a session is started and not cleared.</summary>
+    public bool HasSession => _session != null;
+
     /// <summary>The game clock's time (UTC seconds) when the current session started.</summary>
     public long StartSessionUtc => _startSessionUtc;
 

@@ -212,7 +212,9 @@ public sealed class GameStartTransactionTests : IDisposable
         var migration = Assert.IsType<InternalServerErrorException>(
             Execute(new MigrationTransaction("also-unknown", _server.Dizurav, _server.Context)).Exception);
 
-        Assert.Equal(InternalServerErrorException.ErrorSpecifiedType.InvalidAuthenticationToken, resume.SpecifiedType);
+        // A resume's token is mended by a new sign-in; a migration's unknown destination is not.
+        Assert.Equal((InternalServerErrorException.ErrorType.TokenExpired, InternalServerErrorException.ErrorSpecifiedType.InvalidAuthenticationToken),
+            (resume.Type, resume.SpecifiedType));
         Assert.Equal(InternalServerErrorException.ErrorType.AuthException, migration.Type);
     }
 
