@@ -12,9 +12,11 @@ using Runtime.Ads;
 using Runtime.Analytics;
 using Runtime.Data.Info.Shop;
 using Runtime.Data.User.Purchases;
+using Runtime.Data.User.Resource;
 using Runtime.Events;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
+using Runtime.Meta.Rewards;
 using Runtime.Server;
 using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
@@ -27,7 +29,8 @@ namespace Tests.Runtime.WebShop;
 
 /// <summary>
 /// The web shop's order road against the local game server over loopback: fetch, give, mark given, acknowledge.
-/// Orders sell gem packs, which the shop processor books without any reward popup.
+/// Orders sell gem packs, which the shop processor books without any reward popup, or gems, whose reward shows
+/// until the test lets it end.
 /// </summary>
 [Collection(WebShopReports.Name)]
 public sealed class WebShopServiceTests : IDisposable
@@ -39,6 +42,7 @@ public sealed class WebShopServiceTests : IDisposable
     private readonly Interstitials _interstitials = new();
     private readonly Availability _availability = new();
     private readonly GemsInfoProvider _gems;
+    private readonly HeldShow _giver;
     private readonly WebShopService _service;
     private readonly List<string> _granted = new();
     private readonly int _user;
@@ -51,7 +55,11 @@ public sealed class WebShopServiceTests : IDisposable
         var w = _world.World;
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
         _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService(), LoadedWorld.Current);
-        var mapping = new WebShopMapping(w.Config, null!, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
+        var buffer = new ResourceBuffer(w.Global, new BufferResourcesDeterminant(new EventsService(), new global::Runtime.Data.Info.EventInfoProvider()));
+        var builder = new RewardBuilder(null!, null!, null, null!);
+        _giver = new HeldShow(new RewardGiver(w.User, w.Global, null, null, null, null!, builder, null, buffer), builder, new RewardGiverCache(null, w.User, buffer),
+            buffer);
+        var mapping = new WebShopMapping(w.Config, builder, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(),
             new FixedLocale());
         var applicationEvents = new ApplicationEventsService();
@@ -59,7 +67,7 @@ public sealed class WebShopServiceTests : IDisposable
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),
             _world.AppConfigs, new WebShopBonusGemsProvider(w.Global), LoadedWorld.Current);
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
-        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
+        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, _giver, _gems, null!,
             null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
             _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
@@ -80,12 +88,14 @@ public sealed class WebShopServiceTests : IDisposable
 
     private WebShopData Saved => _world.World.Global.WebShopData.ReadWrite;
 
-    private string AddOrder(string sku, string nested = "")
+    private System.Numerics.BigInteger Gems => _world.World.Global.HardResource.ReadOnly.Value;
+
+    private string AddOrder(string sku, string nested = "", int quantity = 1)
     {
         var order = new JObject
         {
             ["trigger"] = "order.paid", ["currency"] = "USD", ["amount"] = 0.99, ["revenue_usd"] = 0.7,
-            ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = 1, ["items"] = nested }),
+            ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = quantity, ["items"] = nested }),
         };
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
         http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
@@ -256,6 +266,81 @@ public sealed class WebShopServiceTests : IDisposable
         Assert.Contains("WebShopService> WebCheckout purchase requires specific game mode. Purchase EventId: Candy_1, Current EventId: Main. "
                         + "Order will remain pending until correct mode is loaded.", _log.Infos);
         Assert.Empty(_world.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails);
+    }
+
+    // What a kill would leave of a global record: its file, or (suffix ".tmp") the copy a batch staged before its commit.
+    private JObject? OnDisk(string file, string suffix = "")
+    {
+        var path = Path.Combine(_world.World.Root, file + suffix);
+        return File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : null;
+    }
+
+    private static bool HoldsId(JObject? webShop, string id) => webShop?["processedOrderIds"] is JArray ids && ids.Any(i => i.Value<string>() == id);
+
+    private static System.Numerics.BigInteger? GemsOf(JObject? hard) =>
+        hard == null ? null : System.Numerics.BigInteger.Parse(hard["value"]!.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void A_given_order_is_on_disk_as_given_in_the_batch_of_its_gems_before_they_show()
+    {
+        var id = AddOrder("Gem", quantity: 100);
+        Fetch();
+        var before = Gems;
+        // Per batch, before its commit: whether it stages the order's id, and whether it stages the order's gems.
+        var batches = new List<(bool Id, bool Gems)>();
+        _world.World.Tool.BatchStep = step =>
+        {
+            if (step == 0) batches.Add((HoldsId(OnDisk("webShop.json", ".tmp"), id), GemsOf(OnDisk("hard.json", ".tmp")) == before + 100));
+        };
+        _giver.Held = true;
+        var pass = _server.OnLoop(() => _service.TryGivePendingOrdersAndUpdateShop());
+        _server.Pump(() => _giver.Showing);
+
+        // A kill now leaves the gems and the mark together, written by one batch; the order is not acknowledged yet.
+        Assert.Equal((true, true), batches.First(static b => b.Id || b.Gems));
+        Assert.True(HoldsId(OnDisk("webShop.json"), id));
+        Assert.Equal(before + 100, GemsOf(OnDisk("hard.json")));
+        Assert.Equal(new[] { id }, Waiting());
+
+        _giver.End();
+        _server.Pump(() => pass.IsCompleted);
+        Assert.Empty(Waiting());
+        Assert.Equal(before + 100, Gems);
+    }
+
+    [Fact]
+    public void A_pending_order_already_given_is_acknowledged_and_not_given_again()
+    {
+        var id = AddOrder("Gem", quantity: 100);
+        Fetch();
+        // As a kill during the reward leaves it: marked given, still pending, not acknowledged.
+        Saved.ProcessedOrderIds.Add(id);
+        var before = Gems;
+        Give();
+
+        Assert.Equal(before, Gems);
+        Assert.False(_giver.Showing);
+        Assert.Empty(Waiting());
+        Assert.Empty(Saved.PendingBoughtOrders);
+        Assert.Contains(_log.Errors, static e => e.StartsWith("WebShopService> Duplicate order detected, skip. order:", StringComparison.Ordinal));
+    }
+
+    // A reward popup that stays until the test lets it end, as one stays until the player closes it.
+    private sealed class HeldShow(RewardGiver giver, RewardBuilder builder, RewardGiverCache cache, ResourceBuffer buffer)
+        : SuperGiver(null!, giver, builder, cache, null, null!, buffer, null, null, LoadedWorld.Current)
+    {
+        private readonly TaskCompletionSource _end = new();
+
+        public bool Held { get; set; }
+        public bool Showing { get; private set; }
+
+        public override Task ShowAsync(IReadOnlyList<Reward> rewards)
+        {
+            Showing = true;
+            return Held ? _end.Task : Task.CompletedTask;
+        }
+
+        public void End() => _end.TrySetResult();
     }
 
     private sealed class Interstitials : InterstitialAdsService
