@@ -67,9 +67,10 @@ public sealed class WebShopServiceTests : IDisposable
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),
             _world.AppConfigs, new WebShopBonusGemsProvider(w.Global), LoadedWorld.Current);
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
-        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, _giver, _gems, null!,
-            null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
-            _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
+        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents,
+            new global::Runtime.Common.Ui.ClearAndSafeUiCondition(null!, _world.Scene.Popups, null!, null!), _giver, _gems, null!,
+            null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, builder, new RewardedAds(), _interstitials,
+            _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, new WebCheckoutBonusProvider(_world.Hub, w.Global, w.Config), promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
             new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create(), new global::External.Locale_.CurrentLocale());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));
@@ -90,13 +91,14 @@ public sealed class WebShopServiceTests : IDisposable
 
     private System.Numerics.BigInteger Gems => _world.World.Global.HardResource.ReadOnly.Value;
 
-    private string AddOrder(string sku, string nested = "", int quantity = 1)
+    private string AddOrder(string sku, string nested = "", int quantity = 1, JObject? metadata = null)
     {
         var order = new JObject
         {
             ["trigger"] = "order.paid", ["currency"] = "USD", ["amount"] = 0.99, ["revenue_usd"] = 0.7,
             ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = quantity, ["items"] = nested }),
         };
+        if (metadata != null) order["metadata"] = metadata;
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
         http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
         var post = Task.Run(() => http.PostAsync("control/webshop/order?user=" + _user, new StringContent(order.ToString(), Encoding.UTF8, "application/json")));
@@ -280,32 +282,41 @@ public sealed class WebShopServiceTests : IDisposable
     private static System.Numerics.BigInteger? GemsOf(JObject? hard) =>
         hard == null ? null : System.Numerics.BigInteger.Parse(hard["value"]!.ToString(), System.Globalization.CultureInfo.InvariantCulture);
 
-    [Fact]
-    public void A_given_order_is_on_disk_as_given_in_the_batch_of_its_gems_before_they_show()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_given_order_is_on_disk_as_given_in_the_batch_of_its_gems_before_they_show(bool checkout)
     {
-        var id = AddOrder("Gem", quantity: 100);
+        // A web-checkout order of a processor the hub does not know gives its gem bonus alone.
+        var id = checkout
+            ? AddOrder(PurchaseWorld.Pack, metadata: new JObject { ["ProductId"] = "1", ["ContentId"] = "", ["Processor"] = "Nobody" })
+            : AddOrder("Gem", quantity: 100);
         Fetch();
         var before = Gems;
-        // Per batch, before its commit: whether it stages the order's id, and whether it stages the order's gems.
+        // Per batch, before its commit: whether it stages the order's id, and whether it stages gems beyond those before.
         var batches = new List<(bool Id, bool Gems)>();
         _world.World.Tool.BatchStep = step =>
         {
-            if (step == 0) batches.Add((HoldsId(OnDisk("webShop.json", ".tmp"), id), GemsOf(OnDisk("hard.json", ".tmp")) == before + 100));
+            if (step == 0) batches.Add((HoldsId(OnDisk("webShop.json", ".tmp"), id), GemsOf(OnDisk("hard.json", ".tmp")) > before));
         };
         _giver.Held = true;
         var pass = _server.OnLoop(() => _service.TryGivePendingOrdersAndUpdateShop());
-        _server.Pump(() => _giver.Showing);
+        _server.Pump(() => _giver.Showing || pass.IsCompleted);
+        Assert.True(_giver.Showing, string.Join("\n", _log.Errors.Concat(_log.Warnings).Concat(WebShopReports.Groups(_world.Analytics))));
 
         // A kill now leaves the gems and the mark together, written by one batch; the order is not acknowledged yet.
+        Assert.True(Gems > before);
         Assert.Equal((true, true), batches.First(static b => b.Id || b.Gems));
         Assert.True(HoldsId(OnDisk("webShop.json"), id));
-        Assert.Equal(before + 100, GemsOf(OnDisk("hard.json")));
+        Assert.Equal(Gems, GemsOf(OnDisk("hard.json")));
         Assert.Equal(new[] { id }, Waiting());
 
+        var given = Gems;
         _giver.End();
         _server.Pump(() => pass.IsCompleted);
         Assert.Empty(Waiting());
-        Assert.Equal(before + 100, Gems);
+        Assert.Equal(given, Gems);
+        if (!checkout) Assert.Equal(before + 100, given);
     }
 
     [Fact]
