@@ -12,16 +12,15 @@ using Runtime.Ads;
 using Runtime.Analytics;
 using Runtime.Data.Info.Shop;
 using Runtime.Data.User.Purchases;
-using Runtime.Data.User.Resource;
 using Runtime.Events;
 using Runtime.Meta.IAP;
 using Runtime.Meta.Promotions;
-using Runtime.Meta.Rewards;
 using Runtime.Server;
 using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Meta.IAP;
+using Tests.Runtime.Meta.Rewards;
 using Tests.Runtime.UI.Window.GameHud;
 using Tests.Support;
 
@@ -42,7 +41,7 @@ public sealed class WebShopServiceTests : IDisposable
     private readonly Interstitials _interstitials = new();
     private readonly Availability _availability = new();
     private readonly GemsInfoProvider _gems;
-    private readonly HeldShow _giver;
+    private readonly HeldShowGiver _giver;
     private readonly WebShopService _service;
     private readonly List<string> _granted = new();
     private readonly int _user;
@@ -55,10 +54,8 @@ public sealed class WebShopServiceTests : IDisposable
         var w = _world.World;
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
         _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService(), LoadedWorld.Current);
-        var buffer = new ResourceBuffer(w.Global, new BufferResourcesDeterminant(new EventsService(), new global::Runtime.Data.Info.EventInfoProvider()));
-        var builder = new RewardBuilder(null!, null!, null, null!);
-        _giver = new HeldShow(new RewardGiver(w.User, w.Global, null, null, null, null!, builder, null, buffer), builder, new RewardGiverCache(null, w.User, buffer),
-            buffer);
+        _giver = HeldShowGiver.Over(w);
+        var builder = _giver.Builder;
         var mapping = new WebShopMapping(w.Config, builder, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(),
             new FixedLocale());
@@ -334,24 +331,6 @@ public sealed class WebShopServiceTests : IDisposable
         Assert.Empty(Waiting());
         Assert.Empty(Saved.PendingBoughtOrders);
         Assert.Contains(_log.Errors, static e => e.StartsWith("WebShopService> Duplicate order detected, skip. order:", StringComparison.Ordinal));
-    }
-
-    // A reward popup that stays until the test lets it end, as one stays until the player closes it.
-    private sealed class HeldShow(RewardGiver giver, RewardBuilder builder, RewardGiverCache cache, ResourceBuffer buffer)
-        : SuperGiver(null!, giver, builder, cache, null, null!, buffer, null, null, LoadedWorld.Current)
-    {
-        private readonly TaskCompletionSource _end = new();
-
-        public bool Held { get; set; }
-        public bool Showing { get; private set; }
-
-        public override Task ShowAsync(IReadOnlyList<Reward> rewards)
-        {
-            Showing = true;
-            return Held ? _end.Task : Task.CompletedTask;
-        }
-
-        public void End() => _end.TrySetResult();
     }
 
     private sealed class Interstitials : InterstitialAdsService
