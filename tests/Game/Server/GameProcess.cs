@@ -11,7 +11,7 @@ internal static class GameProcess
         global::Runtime.Server.Transactions.RatingSignKeys.Variable, global::External.Server.ConnectionChecker.ProbesVariable,
     ];
 
-    public static Process Start(string data, Dictionary<string, string> environment, params string[] args)
+    private static ProcessStartInfo Info(Dictionary<string, string> environment, string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,7 +21,12 @@ internal static class GameProcess
         foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
-        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        return info;
+    }
+
+    public static Process Start(string data, Dictionary<string, string> environment, params string[] args)
+    {
+        var process = Process.Start(Info(environment, args)) ?? throw new InvalidOperationException("could not start the game");
         process.OutputDataReceived += static (_, _) => { };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
@@ -31,15 +36,7 @@ internal static class GameProcess
 
     public static async Task<(int Code, string Output, string Errors, string CommandLine)> Run(string data, Dictionary<string, string> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        foreach (var name in Settings) info.Environment.Remove(name);
-        foreach (var (name, value) in environment) info.Environment[name] = value;
-        info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+        using var process = Process.Start(Info(environment, args)) ?? throw new InvalidOperationException("could not start the game");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         // The command lines of the game and of any process it starts, read while it runs.
