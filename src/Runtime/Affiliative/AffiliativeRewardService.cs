@@ -74,9 +74,11 @@ public class AffiliativeRewardService
         {
             await _resourcesChangedTracker.TrackResourceChangeAsync(ResourceChangeReason.Affiliative_Reward, ReasonId, async () =>
             {
-                await _superGiver.GiveAndShowAsync(_reward);
+                _superGiver.Give(_reward);
                 _userData.Statistics.ReadWrite.IsClaimFreeCashLoginReward = true;
-                _userData.Statistics.ForceSave();
+                // The claim with its gems in one batch, before they show: a game closed meanwhile keeps both or neither.
+                _userData.ForceSave();
+                await _superGiver.ShowAsync(_reward);
                 GiveReward.OnNext(Unit.Default);
             });
         }

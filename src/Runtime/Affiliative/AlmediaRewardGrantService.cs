@@ -6,8 +6,9 @@ using Runtime.Meta.Rewards;
 namespace Runtime.Affiliative;
 
 /// <summary>
-/// Credits the partner's reward grants in gems: gives and shows them, records the grant's id (the last
-/// <see cref="GrantedIdsCapacity"/>) so it is never credited twice, saves at once and announces the grant with its gems.
+/// Credits the partner's reward grants in gems: gives them, records the grant's id (the last
+/// <see cref="GrantedIdsCapacity"/>) so it is never credited twice, saves both at once, shows the gems and announces
+/// the grant with them.
 /// </summary>
 public class AlmediaRewardGrantService : IDisposable
 {
@@ -58,9 +59,11 @@ public class AlmediaRewardGrantService : IDisposable
             }
             await _resourcesChangedTracker.TrackResourceChangeAsync(ResourceChangeReason.Affiliative_Reward, id, async () =>
             {
-                await _superGiver.GiveAndShowAsync(rewards);
+                _superGiver.Give(rewards);
                 MarkCredited(id);
-                _userData.Statistics.ForceSave();
+                // The grant's id with its gems in one batch, before they show: a game closed meanwhile keeps both or neither.
+                _userData.ForceSave();
+                await _superGiver.ShowAsync(rewards);
                 Credited.OnNext((grant, CountGems(rewards)));
             });
         }

@@ -13,16 +13,29 @@ public partial class WebShopService
         order.Metadata != null && order.Metadata.ContainsKey(Constants.WebShop.ProductIdKey) && order.Metadata.ContainsKey(Constants.WebShop.ContentIdKey)
         && order.Metadata.ContainsKey(Constants.WebShop.ProcessorKey);
 
-    /// <summary>Books every content of a web-shop order with its feature, then gives and shows the order's rewards.</summary>
+    /// <summary>
+    /// Books every content of a web-shop order with its feature, gives the order's rewards, marks the order given and
+    /// saves, then shows the rewards.
+    /// </summary>
     public Task ProcessWebShopPurchase(WebShopBoughtOrder order) =>
         _resourcesTracker.TrackResourceChangeAsync(ResourceChangeReason.WebShop_PromotionPurchase, order.Id, async () =>
         {
             foreach (var content in order.Content ?? new List<WebShopBoughtContent>()) TryHandlePurchase(content, order);
             var rewards = _mapping.ConvertToRewardPrototypes(_mapping.GetRewards(order));
-            if (rewards.Count == 0) return;
             foreach (var reward in rewards) _superGiver.Give(reward);
-            await _superGiver.ShowAsync(rewards);
+            MarkGiven(order);
+            if (rewards.Count > 0) await _superGiver.ShowAsync(rewards);
         });
+
+    /// <summary>
+    /// Records the order as given in the same save batch as what it gave, before anything is shown: a game closed
+    /// while the rewards show keeps both or neither, so the order is never given again nor lost.
+    /// </summary>
+    private void MarkGiven(WebShopBoughtOrder order)
+    {
+        _globalUserData.WebShopData.ReadWrite.ProcessedOrderIds.Add(order.Id!);
+        _iapManager.SaveGrant();
+    }
 
     /// <summary>The content handlers in their order; each books the content only when its SKU is the handler's.</summary>
     public void TryHandlePurchase(WebShopBoughtContent content, WebShopBoughtOrder order)
@@ -172,6 +185,7 @@ public partial class WebShopService
             foreach (var reward in bonus) _superGiver.Give(reward);
             await _iapManager.ProcessWebCheckoutPurchase(info);
         });
+        MarkGiven(order);
         await _clearUi.WaitUntilNoRewardPopupAsync(_lifetime);
         if (bonus.Count > 0) await _superGiver.ShowAsync(bonus);
         return true;

@@ -35,10 +35,10 @@ public partial class WebShopService
         foreach (var order in result.Response?.Orders ?? new List<WebShopBoughtOrder>())
         {
             if (order == null) continue;
-            if (order.Id != null && record.ReadOnly.ProcessedOrderIds.Contains(order.Id))
+            if (IsGiven(order))
             {
                 Log.Error(Prefix + "Received already processed order from server. Order id: " + order.Id);
-                again.Add(order.Id);
+                again.Add(order.Id!);
                 continue;
             }
             record.ReadOnly.AddWebShopBoughtOrder(order);
@@ -84,16 +84,16 @@ public partial class WebShopService
         {
             if (_lifetime.IsCancellationRequested) return;
             if (!order.IsValidForCurrentGameMode()) continue;
-            if (order.Id != null && record.ReadOnly.ProcessedOrderIds.Contains(order.Id))
+            if (IsGiven(order))
             {
                 Log.Error(string.Format(Prefix + "Duplicate order detected, skip. order:{0}. bought orders count: {1}, ", order.Id, pending.Count)
                           + string.Format("processed orders count: {0}", record.ReadOnly.ProcessedOrderIds.Count));
+                // Given before a kill or a lost acknowledgement: acknowledged now, never given again.
+                await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, order.Id!), OrderRetries, _lifetime);
                 continue;
             }
+            // The grant marks the order given with what it gives, so a lost acknowledgement never gives it twice.
             if (!await TryGrant(order)) continue;
-            // Marked given before the acknowledgement, so a lost acknowledgement never gives the order twice.
-            record.ReadWrite.ProcessedOrderIds.Add(order.Id!);
-            record.ForceSave();
             var acknowledged = await _sender.ExecuteTransaction(new WebShopItemDispatchTransaction(_server, _context, order.Id!), OrderRetries, _lifetime);
             if (!acknowledged.Success)
             {
@@ -110,9 +110,12 @@ public partial class WebShopService
         record.RequestSave();
     }
 
+    private bool IsGiven(WebShopBoughtOrder order) => order.Id != null && _globalUserData.WebShopData.ReadOnly.ProcessedOrderIds.Contains(order.Id);
+
     /// <summary>
     /// Grants one order; false when it is left for later. Its nested items are decoded before anything is given, and an
-    /// order that cannot be decoded or whose grant fails is reported and left unacknowledged, so the pass goes on.
+    /// order that cannot be decoded or whose grant fails before it was marked given is reported and left
+    /// unacknowledged, so the pass goes on; one that failed after (while its rewards showed) is acknowledged.
     /// </summary>
     private async Task<bool> TryGrant(WebShopBoughtOrder order)
     {
@@ -135,7 +138,7 @@ public partial class WebShopService
         {
             WebShopBoughtOrderExtensions.AddOrderDataToException(e, order);
             e.LogDizuravException("Web Shop Exception: " + e.Message);
-            return false;
+            return IsGiven(order);
         }
     }
 

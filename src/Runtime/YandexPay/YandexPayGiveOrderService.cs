@@ -134,7 +134,8 @@ public class YandexPayGiveOrderService : Subscriber
                     continue;
                 }
                 record.ReadWrite.ProcessedYandexPayOrderIds.Add(id);
-                record.ForceSave();
+                // With what the grant changed, in one batch: a kill keeps both or neither.
+                _iap.SaveGrant();
             }
             var acknowledged = await _sender.ExecuteTransaction(new YandexPayItemDispatchTransaction(_server, _context, id), 0);
             if (!acknowledged.Success) Log.Error("YandexPayGiveOrderService> Failed to give pending order: " + id);

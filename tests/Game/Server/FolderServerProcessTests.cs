@@ -14,12 +14,6 @@ namespace Tests.Game.Server;
 [Collection(ProcessWideState.Name)]
 public sealed class FolderServerProcessTests : IDisposable
 {
-    private static readonly string[] Settings =
-    [
-        global::Runtime.Server.DizuravServer.ServerUriVariable, global::Runtime.Server.Transactions.GameStartSecret.Variable,
-        global::Runtime.Server.Transactions.RatingSignKeys.Variable, global::External.Server.ConnectionChecker.ProbesVariable,
-    ];
-
     private readonly string _folder = Directory.CreateTempSubdirectory("folder-server-run-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -36,7 +30,7 @@ public sealed class FolderServerProcessTests : IDisposable
     {
         var data = NewDataFolder();
 
-        var run = await Game.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+        var run = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Errors);
         var keysFile = Path.Combine(data, FolderKeys.FileName);
@@ -72,7 +66,7 @@ public sealed class FolderServerProcessTests : IDisposable
     {
         await using var named = await LocalGameServer.StartAsync(controlToken: "control");
         var offline = NewDataFolder();
-        var run = await Game.Run(offline, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+        var run = await GameProcess.Run(offline, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
             "--data-dir", offline, "--offline");
         Assert.True(run.Code == 0, run.Errors);
         Assert.Empty(named.Store.Requests());
@@ -80,7 +74,7 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.False(File.Exists(Path.Combine(offline, FolderKeys.FileName)));
 
         var online = NewDataFolder();
-        run = await Game.Run(online, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+        run = await GameProcess.Run(online, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
             "--data-dir", online);
         Assert.True(run.Code == 0, run.Errors);
         Assert.NotEmpty(named.Store.Requests("time/current"));
@@ -94,7 +88,7 @@ public sealed class FolderServerProcessTests : IDisposable
         var data = NewDataFolder();
         File.WriteAllText(Path.Combine(data, FolderServer.DatabaseFileName), "this is no database, it only has the name of one");
 
-        var run = await Game.Run(data, [], "--headless", "--frames", "600", "--data-dir", data);
+        var run = await GameProcess.Run(data, [], "--headless", "--frames", "600", "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Errors);
         var lines = (run.Output + run.Errors).Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
@@ -112,7 +106,7 @@ public sealed class FolderServerProcessTests : IDisposable
         var data = NewDataFolder();
         var database = Path.Combine(data, FolderServer.DatabaseFileName);
         // Played with no end of frames, killed once its profile is on the server.
-        using (var game = Game.Start(data, [], "--headless", "--data-dir", data))
+        using (var game = GameProcess.Start(data, [], "--headless", "--data-dir", data))
         {
             var deadline = DateTime.UtcNow.AddMinutes(2);
             while (SavedProfiles(database) == 0 && DateTime.UtcNow < deadline && !game.HasExited) await Task.Delay(200);
@@ -123,7 +117,7 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.Equal(1, SavedProfiles(database));
         var user = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>();
 
-        var again = await Game.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+        var again = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(again.Code == 0, again.Errors);
         Assert.Equal(user, JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>());
@@ -174,68 +168,5 @@ public sealed class FolderServerProcessTests : IDisposable
             foreach (var record in list) records[mode + "/" + record!["fileName"]!.GetValue<string>()] = record["content"]!.DeepClone();
         }
         return records;
-    }
-
-    /// <summary>The game's program started as a script starts it, without the server settings of the test's own environment.</summary>
-    private static class Game
-    {
-        public static Process Start(string data, Dictionary<string, string> environment, params string[] args)
-        {
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            };
-            foreach (var name in Settings) info.Environment.Remove(name);
-            foreach (var (name, value) in environment) info.Environment[name] = value;
-            info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-            process.OutputDataReceived += static (_, _) => { };
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            return process;
-        }
-
-        public static async Task<(int Code, string Output, string Errors, string CommandLine)> Run(string data, Dictionary<string, string> environment, params string[] args)
-        {
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            };
-            foreach (var name in Settings) info.Environment.Remove(name);
-            foreach (var (name, value) in environment) info.Environment[name] = value;
-            info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
-            foreach (var a in args) info.ArgumentList.Add(a);
-            using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            // The command lines of the game and of any process it starts, read while it runs.
-            var commandLines = new System.Text.StringBuilder();
-            while (!process.HasExited)
-            {
-                commandLines.Append(CommandLinesOf(process.Id));
-                await Task.WhenAny(process.WaitForExitAsync(), Task.Delay(250));
-            }
-            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
-            return (process.ExitCode, await output, await errors, commandLines.ToString());
-        }
-
-        private static string CommandLinesOf(int pid)
-        {
-            var text = new System.Text.StringBuilder();
-            try
-            {
-                text.Append(File.ReadAllText($"/proc/{pid}/cmdline").Replace('\0', ' ')).Append('\n');
-                foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
-                    foreach (var child in File.ReadAllText(Path.Combine(task, "children")).Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                        text.Append(CommandLinesOf(int.Parse(child, System.Globalization.CultureInfo.InvariantCulture)));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The process ended in between.
-            }
-            return text.ToString();
-        }
     }
 }

@@ -20,6 +20,7 @@ using Runtime.WebShop;
 using Runtime.WebShop.Mapping;
 using Tests.Runtime.Bootstrap.Reload;
 using Tests.Runtime.Meta.IAP;
+using Tests.Runtime.Meta.Rewards;
 using Tests.Runtime.UI.Window.GameHud;
 using Tests.Support;
 
@@ -27,7 +28,8 @@ namespace Tests.Runtime.WebShop;
 
 /// <summary>
 /// The web shop's order road against the local game server over loopback: fetch, give, mark given, acknowledge.
-/// Orders sell gem packs, which the shop processor books without any reward popup.
+/// Orders sell gem packs, which the shop processor books without any reward popup, or gems, whose reward shows
+/// until the test lets it end.
 /// </summary>
 [Collection(WebShopReports.Name)]
 public sealed class WebShopServiceTests : IDisposable
@@ -39,6 +41,7 @@ public sealed class WebShopServiceTests : IDisposable
     private readonly Interstitials _interstitials = new();
     private readonly Availability _availability = new();
     private readonly GemsInfoProvider _gems;
+    private readonly HeldShowGiver _giver;
     private readonly WebShopService _service;
     private readonly List<string> _granted = new();
     private readonly int _user;
@@ -51,7 +54,9 @@ public sealed class WebShopServiceTests : IDisposable
         var w = _world.World;
         var criteria = new CriteriaInfo(w.Global, w.GlobalConfig, w.Global, w.Config, w.User);
         _gems = new GemsInfoProvider(w.GlobalConfig, w.Config, w.User, w.Global, criteria, new EventsService(), LoadedWorld.Current);
-        var mapping = new WebShopMapping(w.Config, null!, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
+        _giver = HeldShowGiver.Over(w);
+        var builder = _giver.Builder;
+        var mapping = new WebShopMapping(w.Config, builder, _gems, w.GlobalConfig, null!, _world.Remote, _world.AppConfigs, w.User,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, new WebShopBonusGemsProvider(w.Global), null!, null!, new EventsService(),
             new FixedLocale());
         var applicationEvents = new ApplicationEventsService();
@@ -59,9 +64,10 @@ public sealed class WebShopServiceTests : IDisposable
         var promotionsData = new WebShopPromotionsDataService(criteria, w.Global, null!, null!, null!, null!, null!, null!, null!, new EventsService(),
             _world.AppConfigs, new WebShopBonusGemsProvider(w.Global), LoadedWorld.Current);
         // Only the order road is exercised; the promotion, piggy-bank, chain and checkout sides stay out.
-        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents, null!, null!, _gems, null!,
-            null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, null!, new RewardedAds(), _interstitials,
-            _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, null!, promotionsData, null!, null!, null!,
+        _service = new WebShopService(_server.Dizurav, _server.Context, _sender, null!, mapping, w.Global, applicationEvents,
+            new global::Runtime.Common.Ui.ClearAndSafeUiCondition(null!, _world.Scene.Popups, null!, null!), _giver, _gems, null!,
+            null!, _world.Hub, shop, new WebShopDailyTasksNotificationProcessor(_availability, w.Global), null!, builder, new RewardedAds(), _interstitials,
+            _world.Remote, null!, _world.Tracker, null!, new FakePiggyBank(), null!, null!, new WebCheckoutBonusProvider(_world.Hub, w.Global, w.Config), promotionsData, null!, null!, null!,
             new WebShopAdventurePassAdapter(w.GlobalConfig, w.Global), null!, _availability, new ResourceChangeReasonMapping(),
             new DizuravAnalyticsController(_world.Analytics), new WebShopGiveBonusGemsService(), ReloadServices.Create(), new global::External.Locale_.CurrentLocale());
         _service.OnWebShopGemPurchase.Subscribe(d => _granted.Add(d.EventInfo.TransactionId));
@@ -80,13 +86,16 @@ public sealed class WebShopServiceTests : IDisposable
 
     private WebShopData Saved => _world.World.Global.WebShopData.ReadWrite;
 
-    private string AddOrder(string sku, string nested = "")
+    private System.Numerics.BigInteger Gems => _world.World.Global.HardResource.ReadOnly.Value;
+
+    private string AddOrder(string sku, string nested = "", int quantity = 1, JObject? metadata = null)
     {
         var order = new JObject
         {
             ["trigger"] = "order.paid", ["currency"] = "USD", ["amount"] = 0.99, ["revenue_usd"] = 0.7,
-            ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = 1, ["items"] = nested }),
+            ["items"] = new JArray(new JObject { ["offer_id"] = sku, ["quantity"] = quantity, ["items"] = nested }),
         };
+        if (metadata != null) order["metadata"] = metadata;
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
         http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
         var post = Task.Run(() => http.PostAsync("control/webshop/order?user=" + _user, new StringContent(order.ToString(), Encoding.UTF8, "application/json")));
@@ -256,6 +265,72 @@ public sealed class WebShopServiceTests : IDisposable
         Assert.Contains("WebShopService> WebCheckout purchase requires specific game mode. Purchase EventId: Candy_1, Current EventId: Main. "
                         + "Order will remain pending until correct mode is loaded.", _log.Infos);
         Assert.Empty(_world.World.Global.IAPData.ReadOnly.SuccessTransactionsDetails);
+    }
+
+    // What a kill would leave of a global record: its file, or (suffix ".tmp") the copy a batch staged before its commit.
+    private JObject? OnDisk(string file, string suffix = "")
+    {
+        var path = Path.Combine(_world.World.Root, file + suffix);
+        return File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : null;
+    }
+
+    private static bool HoldsId(JObject? webShop, string id) => webShop?["processedOrderIds"] is JArray ids && ids.Any(i => i.Value<string>() == id);
+
+    private static System.Numerics.BigInteger? GemsOf(JObject? hard) =>
+        hard == null ? null : System.Numerics.BigInteger.Parse(hard["value"]!.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_given_order_is_on_disk_as_given_in_the_batch_of_its_gems_before_they_show(bool checkout)
+    {
+        // A web-checkout order of a processor the hub does not know gives its gem bonus alone.
+        var id = checkout
+            ? AddOrder(PurchaseWorld.Pack, metadata: new JObject { ["ProductId"] = "1", ["ContentId"] = "", ["Processor"] = "Nobody" })
+            : AddOrder("Gem", quantity: 100);
+        Fetch();
+        var before = Gems;
+        // Per batch, before its commit: whether it stages the order's id, and whether it stages gems beyond those before.
+        var batches = new List<(bool Id, bool Gems)>();
+        _world.World.Tool.BatchStep = step =>
+        {
+            if (step == 0) batches.Add((HoldsId(OnDisk("webShop.json", ".tmp"), id), GemsOf(OnDisk("hard.json", ".tmp")) > before));
+        };
+        _giver.Held = true;
+        var pass = _server.OnLoop(() => _service.TryGivePendingOrdersAndUpdateShop());
+        _server.Pump(() => _giver.Showing || pass.IsCompleted);
+        Assert.True(_giver.Showing, string.Join("\n", _log.Errors.Concat(_log.Warnings).Concat(WebShopReports.Groups(_world.Analytics))));
+
+        // A kill now leaves the gems and the mark together, written by one batch; the order is not acknowledged yet.
+        Assert.True(Gems > before);
+        Assert.Equal((true, true), batches.First(static b => b.Id || b.Gems));
+        Assert.True(HoldsId(OnDisk("webShop.json"), id));
+        Assert.Equal(Gems, GemsOf(OnDisk("hard.json")));
+        Assert.Equal(new[] { id }, Waiting());
+
+        var given = Gems;
+        _giver.End();
+        _server.Pump(() => pass.IsCompleted);
+        Assert.Empty(Waiting());
+        Assert.Equal(given, Gems);
+        if (!checkout) Assert.Equal(before + 100, given);
+    }
+
+    [Fact]
+    public void A_pending_order_already_given_is_acknowledged_and_not_given_again()
+    {
+        var id = AddOrder("Gem", quantity: 100);
+        Fetch();
+        // As a kill during the reward leaves it: marked given, still pending, not acknowledged.
+        Saved.ProcessedOrderIds.Add(id);
+        var before = Gems;
+        Give();
+
+        Assert.Equal(before, Gems);
+        Assert.False(_giver.Showing);
+        Assert.Empty(Waiting());
+        Assert.Empty(Saved.PendingBoughtOrders);
+        Assert.Contains(_log.Errors, static e => e.StartsWith("WebShopService> Duplicate order detected, skip. order:", StringComparison.Ordinal));
     }
 
     private sealed class Interstitials : InterstitialAdsService

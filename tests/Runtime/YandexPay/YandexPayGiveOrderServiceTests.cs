@@ -57,6 +57,9 @@ public sealed class YandexPayGiveOrderServiceTests : IDisposable
     [Fact]
     public void A_failed_acknowledgement_grants_once_and_acknowledges_at_the_next_fetch()
     {
+        var gems = _w.Purchases.World.Global.HardResource;
+        var before = gems.ReadOnly.Value;
+        _w.Processor.Gives = () => gems.ReadWrite.Value += 80;
         _w.Buy();
         _w.Buy();
         _w.Fetch();
@@ -69,8 +72,10 @@ public sealed class YandexPayGiveOrderServiceTests : IDisposable
         Assert.Contains("YandexPayGiveOrderService> Failed to give pending order: " + first, _w.Log.Errors);
         Assert.Equal(["wait", "done"], _w.OrderStates);
         Assert.Empty(_w.Misc.PendingYandexPayBoughtOrders);
-        // Kept on disk before the acknowledgement, so a kill here would not grant it again either.
+        // Kept on disk before the acknowledgement, with what it gave, so a kill here would neither grant it again nor lose it.
         Assert.Contains(first, File.ReadAllText(Path.Combine(_w.Purchases.World.Root, "misc.json")));
+        Assert.Equal((before + 160).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(_w.Purchases.World.Root, "hard.json")))["value"]!.ToString());
 
         _w.Fetch();
         _w.GivePending();

@@ -110,6 +110,9 @@ internal sealed class YandexPayWorld : IDisposable
         public List<PostPurchaseEventInfo> Granted { get; } = new();
         public Exception? ThrowOnce { get; set; }
 
+        /// <summary>What a grant gives besides being recorded; nothing unless a test sets it.</summary>
+        public Action? Gives { get; set; }
+
         public Task<bool> ProcessPurchase(PurchaseInfo purchaseInfo) => Task.FromResult(false);
 
         public Task<bool> ProcessWebCheckoutPurchase(PostPurchaseEventInfo purchaseInfo)
@@ -120,6 +123,7 @@ internal sealed class YandexPayWorld : IDisposable
                 throw error;
             }
             Granted.Add(purchaseInfo);
+            Gives?.Invoke();
             return Task.FromResult(true);
         }
     }

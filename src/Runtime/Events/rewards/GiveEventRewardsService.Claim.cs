@@ -79,13 +79,11 @@ public partial class GiveEventRewardsService
         return !data.RatingHistory.Any(e => string.Equals(e.Key, _events.AvailableEventId, StringComparison.Ordinal));
     }
 
-    // The payouts, the zeroed balances and the claim marker reach the disk together.
+    // The payouts (the global gems among them), the zeroed balances and the claim marker reach the disk together.
     private void SaveClaim()
     {
-        _userData.RequestSave();
         _events.RequestSaveEventData();
-        _crowns.CrownResource.RequestSave();
-        _keys.KeyResource.ForceSave();
+        _userData.ForceSaveWithGlobal();
     }
 
     public List<EventRewardConfig> CreateKeyRewardsConfig(string eventId)

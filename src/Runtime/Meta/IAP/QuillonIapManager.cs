@@ -238,10 +238,19 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     public void AddSuccessTransaction(string transactionId, string productId)
     {
         Record(transactionId, productId, GetPrice(productId), PurchaseStoreType.IAP);
+        SaveGrant();
+        _addSuccessTransaction.OnNext(Unit.Default);
+    }
+
+    /// <summary>
+    /// Writes every changed global and world record at once in one batch: a grant and the record that marks it
+    /// given reach the disk together, or neither does.
+    /// </summary>
+    public void SaveGrant()
+    {
         // Both containers share the one tool: the world's force-save writes the global records requested here too.
         _globalRecords.RequestSave();
         _worldRecords.ForceSave();
-        _addSuccessTransaction.OnNext(Unit.Default);
     }
 
     public void AddSuccessTransaction(string transactionId, string productId, PurchaseStoreType processor)

@@ -239,6 +239,26 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_is_on_disk_whole_its_gems_with_the_zeroed_balances()
+    {
+        _configs.KeyRewards[1] = new() { [2] = Line(EventRewardType.Gem, "5") };
+        var keys = _givers.Journal.Global.KeyResource.ReadWrite;
+        keys.Value = 2;
+        keys.KeysByLevel[1] = 2;
+        CrownTable();
+        _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
+        _rating = new RatingData(RatingState.Ok, 3);
+
+        Assert.True(_service.GiveRewards());
+
+        // As a kill right after the claim leaves the disk: nothing paid is lost, nothing is left to claim again.
+        string Saved(string file, string key) =>
+            Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(_givers.Journal.SaveRoot, file)))[key]!.ToString();
+        Assert.Equal((6, "6"), ((int)Gems, Saved("hard.json", "value"))); // 5 for the keys, 1 for the third place
+        Assert.Equal(("0", "0"), (Saved("keys.json", "value"), Saved("crowns.json", "value")));
+    }
+
+    [Fact]
     public void A_key_balance_that_reached_no_threshold_is_still_zeroed()
     {
         _configs.KeyRewards[1] = new() { [5] = Line(EventRewardType.Gem, "5") };
