@@ -14,7 +14,8 @@ internal sealed class GameChild : IDisposable
     /// <summary>How long a wait for a line may take: only a game that never gets there reaches it.</summary>
     public static readonly TimeSpan Bound = TimeSpan.FromMinutes(3);
 
-    private static readonly string[] ServerSettings =
+    /// <summary>The server settings a child game must not inherit from the test's environment.</summary>
+    internal static readonly string[] ServerSettings =
     [
         global::Runtime.Server.DizuravServer.ServerUriVariable, global::Runtime.Server.Transactions.GameStartSecret.Variable,
         global::Runtime.Server.Transactions.RatingSignKeys.Variable, global::External.Server.ConnectionChecker.ProbesVariable,

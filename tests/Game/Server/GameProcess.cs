@@ -5,19 +5,13 @@ namespace Tests.Game.Server;
 /// <summary>The game's program started as a script starts it, without the server settings of the test's own environment.</summary>
 internal static class GameProcess
 {
-    private static readonly string[] Settings =
-    [
-        global::Runtime.Server.DizuravServer.ServerUriVariable, global::Runtime.Server.Transactions.GameStartSecret.Variable,
-        global::Runtime.Server.Transactions.RatingSignKeys.Variable, global::External.Server.ConnectionChecker.ProbesVariable,
-    ];
-
     private static ProcessStartInfo Info(Dictionary<string, string> environment, string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        foreach (var name in Settings) info.Environment.Remove(name);
+        foreach (var name in Tests.Support.GameChild.ServerSettings) info.Environment.Remove(name);
         foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
         foreach (var a in args) info.ArgumentList.Add(a);
