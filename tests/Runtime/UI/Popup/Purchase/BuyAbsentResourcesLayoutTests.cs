@@ -27,9 +27,7 @@ public sealed class BuyAbsentResourcesLayoutTests : IDisposable
     public void Each_icon_stands_a_gap_before_its_amount_and_the_shown_amounts_are_centred(int width, int height, string cards, string elixir, string price)
     {
         _ui.Runner.Backend.Resize(width, height);
-        var show = _ui.Popups.ShowPopupOfType<BuyAbsentResourcesProvider>();
-        _ui.Play(0.1);
-        var popup = show.GetAwaiter().GetResult();
+        var popup = Shown();
         popup.SetAbsentCardValue(cards, "").SetAbsentElixirsValue(elixir, "").SetPrice(price);
         _ui.Play(1.0);
 
@@ -49,6 +47,13 @@ public sealed class BuyAbsentResourcesLayoutTests : IDisposable
             Assert.True(box.X - icon.Right >= 10f * unit, $"{line.Name}: the icon {icon} touches its amount {box}");
             Assert.True(Math.Abs((icon.X + box.Right) / 2f - (Rect(line).X + Rect(line).Width / 2f)) < 10f * unit, $"{line.Name}: the icon and amount are off its middle");
         }
+    }
+
+    private BuyAbsentResourcesProvider Shown()
+    {
+        var show = _ui.Popups.ShowPopupOfType<BuyAbsentResourcesProvider>();
+        _ui.Play(0.1);
+        return show.GetAwaiter().GetResult();
     }
 
     private static RectF Rect(GameObject node) => RectTransform.Of(node)!.GetScreenRect();
