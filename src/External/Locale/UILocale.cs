@@ -208,6 +208,13 @@ public sealed partial class UILocale : Behaviour
 
     private void ShowWithParameters()
     {
+        // The macros are run in the current localisation's language: a text kept from a localisation since replaced
+        // (its language maybe another) would be given the plural forms of a language it is not written in.
+        if (_subscribedTo != null && _subscribedTo != Locale_.Locale.Instance)
+        {
+            _cachedTokenValue = CurrentText(Token);
+            Subscribe();
+        }
         _cachedTokenValue ??= CurrentText(Token);
         UpdateText();
     }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Platform.Services;
 
 namespace Platform.BitLabs;
@@ -98,16 +99,28 @@ public sealed class BitLabsSdk
         GameObject.DontDestroyOnLoad(_panel.GameObject);
         var root = _panel.RectTransform;
         UIFactory.Image(root, "Cover", new Color(12, 18, 30, 235)).RectTransform.Stretch();
-        UIFactory.Label(root, "Title", Texts.Title, 72f).RectTransform.Place(Anchors.Top, new Vector2(0, -220), new Vector2(900, 120));
+        // The wall's own page: a panel round its title, surveys and close button, so it reads apart from the dimmed game.
+        var panel = UIFactory.Image(root, "Panel", new Color(40, 52, 78));
+        panel.Shape = ImageShape.RoundedRectangle;
+        panel.CornerRadius = 36f;
+        var page = panel.RectTransform;
+        page.Place(Anchors.Center, Vector2.Zero, new Vector2(960, PanelHeight(SurveyPayouts.Count)));
+        UIFactory.Label(page, "Title", Texts.Title, 72f).RectTransform.Place(Anchors.Top, new Vector2(0, -PanelPadding), new Vector2(880, 120));
         for (var i = 0; i < SurveyPayouts.Count; i++)
         {
             var payout = SurveyPayouts[i];
-            var button = UIFactory.Button(root, "Survey" + i, Texts.Survey(i + 1, payout), () => CompleteSurvey(payout), 44f);
-            button.RectTransform.Place(Anchors.Center, new Vector2(0, 240 - i * 200), new Vector2(800, 150));
+            var button = UIFactory.Button(page, "Survey" + i, Texts.Survey(i + 1, payout), () => CompleteSurvey(payout), 44f);
+            button.RectTransform.Place(Anchors.Top, new Vector2(0, -(PanelPadding + 120 + RowGap + i * (150 + RowGap))), new Vector2(800, 150));
             _surveyButtons.Add(button);
         }
-        UIFactory.Button(root, "Close", Texts.Close, CloseOfferWall, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, 220), new Vector2(500, 130));
+        UIFactory.Button(page, "Close", Texts.Close, CloseOfferWall, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, PanelPadding), new Vector2(500, 130));
     }
+
+    private const float PanelPadding = 60f;
+    private const float RowGap = 50f;
+
+    // Title, the survey rows and the close button, each a gap apart, inside the panel's padding.
+    private static float PanelHeight(int surveys) => 2 * PanelPadding + 120 + surveys * (150 + RowGap) + RowGap + 130;
 }
 
 /// <summary>The words of the survey panel: its title, a survey's caption from its number and payout, the close button.</summary>

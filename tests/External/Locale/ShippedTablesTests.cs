@@ -34,6 +34,24 @@ public sealed class ShippedTablesTests
         }
     }
 
+    // A count macro short of its language's plural forms fails for the counts of the missing class (Russian 5 or 0).
+    [Theory]
+    [InlineData("en", 2)]
+    [InlineData("ru", 3)]
+    public void Every_count_macro_gives_the_plural_forms_of_its_language(string code, int forms)
+    {
+        var data = LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(AppPaths.ContentRoot, LocaleTableFiles.BuiltInPath)));
+        var texts = data.Locales.Single(l => l.Code == code).LocalizedStrings;
+        var macros = 0;
+        for (var i = 0; i < data.Keys.Count; i++)
+            foreach (System.Text.RegularExpressions.Match macro in System.Text.RegularExpressions.Regex.Matches(texts[i], "%%count,[^%]*%%"))
+            {
+                macros++;
+                Assert.True(macro.Value.Split(',').Length == forms + 2, $"'{data.Keys[i]}' in \"{code}\": {macro.Value}");
+            }
+        Assert.True(macros > 2, $"only {macros} count macros read");
+    }
+
     [Fact]
     public void Every_row_of_the_shipped_csv_has_the_columns_of_its_header()
     {

@@ -56,6 +56,26 @@ public sealed class UILocaleTests : IDisposable
         Assert.Equal("Привет, Ann!", view.LocalizedValue);
     }
 
+    // A view started under one localisation keeps its text when another replaces it; new arguments must not put
+    // that text's plural macro through the rules of the new localisation's language.
+    [Theory]
+    [InlineData(5, "штук")]
+    [InlineData(22, "штуки")]
+    [InlineData(1, "штука")]
+    public void New_arguments_after_the_localisation_was_replaced_take_the_text_of_the_language_their_forms_follow(int count, string expected)
+    {
+        var (view, label) = View("count");
+        view.SetParams(count);
+        _f.Preferences.SetString("currentLocale", "ru");
+        var replaced = Locale.Init(LocaleFixture.Table(["count"], ("en", ["%%count,0,item,items%%"]), ("ru", ["%%count,0,штука,штуки,штук%%"])));
+        Assert.Equal("ru", replaced.GetCurrentLocale());
+
+        view.SetParams(count);
+
+        Assert.Equal(expected, label.Text);
+        Assert.Empty(_f.Log.Errors);
+    }
+
     [Fact]
     public void A_view_never_given_a_key_shows_the_placeholder_text()
     {

@@ -251,6 +251,35 @@ public sealed class AdventureScreenTests : IDisposable
 
     private T OnLoop<T>(Func<T> start) => _scene.Runner.Loop.OnLoop(start);
 
+    // The map scrolls up and down only: a button over a column of finds below the top panels hides them for good.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 600)]
+    public void The_region_buttons_cover_no_find_below_the_top_panels(int width, int height)
+    {
+        _scene.Runner.Backend.Resize(width, height);
+        Enter();
+        _scene.Runner.Seconds(1);
+
+        Assert.True(Root.WindowController!.TryGetOpenedWindowOfType<AdventureHudComponentWindow>(out var hud));
+        var buttons = hud!.ZonesScrollController!.RegionButtons.Values.Select(static b => RectTransform.Of(b.GameObject)!.GetScreenRect()).ToList();
+        Assert.NotEmpty(buttons);
+        var band = global::Runtime.UI.Window.GameHud.AdventureHud.AdventureHudTemplate.TopPanelsBottom * Screen.Y / hud.RectTransform.Size.Y;
+        foreach (var button in buttons)
+            Assert.True(button.X >= 0f && button.Right <= Screen.X && button.Y >= 0f && button.Bottom <= band + 1f, $"region button {button} is not in the top band above {band} of {Screen}");
+        var camera = Root.WorldCamera!.Camera;
+        var seen = 0;
+        for (var x = 0; x < 12; x++)
+            for (var y = 0; y < 80; y++)
+            {
+                var point = camera.WorldToScreenPoint(AdventureGrid.CellCentre(new global::Runtime.Common.Int2(x, y)));
+                if (point.X < 0f || point.X > Screen.X || point.Y <= band || point.Y > Screen.Y) continue;
+                seen++;
+                Assert.DoesNotContain(buttons, b => b.Contains(new Vector2(point.X, point.Y)));
+            }
+        Assert.True(seen > 5, $"only {seen} cells in sight");
+    }
+
     private void Enter()
     {
         var entry = OnLoop(Service.RunAdventureModeAsync);

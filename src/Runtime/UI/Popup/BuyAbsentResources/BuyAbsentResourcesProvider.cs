@@ -118,8 +118,16 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
         var absent = SystemPopupLayout.Line(panel, "AbsentItems", "SimpleText", new Vector2(0f, -190f), 44f);
         var resources = UIFactory.Node(panel, "Resources");
         resources.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(820f, 360f), new Vector2(0.5f, 1f));
-        var (cardLabel, cardIcon) = IconLabel(resources, "Card", new Vector2(-200f, 0f));
-        var (elixirLabel, elixirIcon) = IconLabel(resources, "Elixirs", new Vector2(200f, 0f));
+        // The missing amounts share one centred row: one alone stands in the middle, not where its pair would be.
+        var missing = UIFactory.Node(resources, "Missing");
+        missing.Place(Anchors.Top, Vector2.Zero, new Vector2(820f, 110f), new Vector2(0.5f, 1f));
+        missing.GameObject.AddComponent(new HorizontalLayoutGroup
+        {
+            Spacing = 60f, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
+        var (cardLabel, cardIcon) = IconLabel(missing, "Card", Vector2.Zero);
+        var (elixirLabel, elixirIcon) = IconLabel(missing, "Elixirs", Vector2.Zero);
         var rubiesState = UIFactory.Node(panel, "NotEnoughRubiesState");
         rubiesState.Place(Anchors.Top, new Vector2(0f, -220f), new Vector2(820f, 280f), new Vector2(0.5f, 1f));
         SystemPopupLayout.Line(rubiesState, "Description", "BuyNotEnoughResources_RubiesText", new Vector2(0f, 0f), 44f);
@@ -144,20 +152,28 @@ public class BuyAbsentResourcesProvider : BasePopupProvider
         return view;
     }
 
-    // An icon left of its amount, in a node of their own that is hidden with them.
+    // An icon a gap left of its amount, the two centred in a node of their own that is hidden with them.
     private static (UILocale Label, Image Icon) IconLabel(RectTransform parent, string name, Vector2 fromTop)
     {
         var line = UIFactory.Node(parent, name);
-        line.Place(Anchors.Top, fromTop, new Vector2(380f, 110f), new Vector2(0.5f, 1f));
+        line.Place(Anchors.Top, fromTop, new Vector2(IconLabelWidth, 110f), new Vector2(0.5f, 1f));
+        line.GameObject.AddComponent(new HorizontalLayoutGroup
+        {
+            Spacing = 20f, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = true, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
         var icon = UIFactory.Icon(line, "Icon");
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(Anchors.Left, new Vector2(50f, 0f), new Vector2(100f, 100f));
+        icon.RectTransform.SizeDelta = new Vector2(100f, 100f);
+        icon.GameObject.AddComponent(new LayoutElement { MinWidth = 100f, PreferredWidth = 100f });
         var label = UIFactory.Label(line, "Label", "", 52f, Color.White);
-        label.RectTransform.Place(Anchors.Left, new Vector2(130f, 0f), new Vector2(250f, 100f), new Vector2(0f, 0.5f));
+        label.RectTransform.SizeDelta = new Vector2(IconLabelWidth - 120f, 100f);
         label.Alignment = TextAnchor.MiddleLeft;
         label.BestFit = true;
-        label.MinFontSize = 16f;
+        label.MinFontSize = 30f;
         return (label.GameObject.AddComponent(new UILocale { Token = "SimpleText" }), icon);
     }
+
+    private const float IconLabelWidth = 560f;
 }

@@ -24,11 +24,16 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
     public int BaseTopOffset { get; set; } = 22;
 
     private const float OffersHeight = 1330f;
+    private const float PanelHeight = 1680f;
+    private const float OffersTop = 150f;
     // Canvas units an offer's or the track's badges and outlines may reach past their card.
     private const float CardCullMargin = 100f;
 
     private float OfferRoom => OffersHeight - BaseTopOffset;
     public int OnlyRewardsTopOffset { get; set; } = 470;
+
+    private RectTransform? _panel;
+    private RectTransform? _offers;
 
     /// <summary>The shown inner offers by promotion id.</summary>
     public IReadOnlyList<KeyValuePair<string, PromotionView>> Promotions => _promotions;
@@ -107,6 +112,19 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
     private void UpdateTopOffset()
     {
         if (LayoutGroup != null) LayoutGroup.Padding = LayoutGroup.Padding with { Top = TopOffset };
+        FitPanel();
+    }
+
+    // The track alone is far shorter than the offers' list: the panel closes round it, so no empty field stands
+    // between the title and the track.
+    private void FitPanel()
+    {
+        if (_panel == null || _offers == null) return;
+        var offers = OffersHeight;
+        if (_promotions.Count == 0 && BonusRewards != null && LayoutGroup != null)
+            offers = Math.Min(OffersHeight, TopOffset + BonusRewards.RectTransform.SizeDelta.Y + LayoutGroup.Padding.Bottom);
+        _offers.SizeDelta = _offers.SizeDelta with { Y = offers };
+        _panel.SizeDelta = _panel.SizeDelta with { Y = PanelHeight - OffersHeight + offers };
     }
 
     private PromotionView? Place(PromotionViewInstanceData instance)
@@ -147,11 +165,15 @@ public class MegaPromotionPopupProvider : BasePopupProvider, IPromotionView
         panel.Shape = ImageShape.RoundedRectangle;
         panel.CornerRadius = 36f;
         // Lowered and shortened so its top, and the close cross on it, clear the resource bar above.
-        panel.RectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1000f, 1680f));
+        panel.RectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1000f, PanelHeight));
         view.Background = panel;
+        view._panel = panel.RectTransform;
         SystemPopupLayout.Line(panel.RectTransform, "Title", TitleToken, new Vector2(0f, -40f), 68f, SystemPopupLayout.Title, 700f);
         var scroll = UIFactory.ScrollView(panel.RectTransform, "Offers");
-        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(960f, OffersHeight), new Vector2(0.5f, 1f));
+        scroll.RectTransform.Place(Anchors.Top, new Vector2(0f, -OffersTop), new Vector2(960f, OffersHeight), new Vector2(0.5f, 1f));
+        view._offers = scroll.RectTransform;
+        // The track alone sits just under the title, as the first offer does.
+        view.OnlyRewardsTopOffset = view.BaseTopOffset;
         view.Content = scroll.Content;
         view.LayoutGroup = scroll.Content!.GameObject.AddComponent(new VerticalLayoutGroup
         {

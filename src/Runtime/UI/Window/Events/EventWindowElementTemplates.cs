@@ -8,7 +8,12 @@ public static class EventWindowElementTemplates
     public static readonly Color Plate = new(58, 44, 70);
     public static readonly Color Highlight = new(120, 86, 30);
     public static readonly Color TitleColor = new(255, 214, 90);
-    public static readonly Vector2 KeyTile = new(230f, 300f);
+    // Narrow enough that a level's five key rewards share one line of the list: a fifth tile wrapped alone stood cut
+    // off at the bottom of the list's view.
+    public static readonly Vector2 KeyTile = new(184f, 300f);
+
+    /// <summary>Tiles on a line of a level's row: a level gives five keys.</summary>
+    public const int TilesPerLine = 5;
 
     /// <summary>The rectangle of a part built by these templates.</summary>
     public static RectTransform Rt(this Behaviour part) => part.GameObject.GetComponent<RectTransform>()!;
@@ -32,21 +37,21 @@ public static class EventWindowElementTemplates
         var render = model.GameObject.AddComponent(new ChestThirdDRender { ChestVisuals = ChestModels.All, Root = model.Stage });
         chest.GameObject.SetActive(false);
         var label = Text(rt, "Label", "SimpleText", 40f, Color.White);
-        label.Rt().Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(220f, 70f), new Vector2(0.5f, 1f));
+        label.Rt().Place(Anchors.Top, new Vector2(0f, -170f), new Vector2(KeyTile.X - 14f, 70f), new Vector2(0.5f, 1f));
         label.GetComponent<Label>()!.RichText = true;
         var tooltip = rt.GameObject.AddComponent(new TooltipTextSprite { Target = label.GetComponent<Label>() });
         var info = UIFactory.Button(rt, "Info", "i", null, 40f);
-        info.RectTransform.Place(Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(60f, 60f));
+        info.RectTransform.Place(Anchors.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f));
         info.GameObject.SetActive(false);
         var amount = UIFactory.Node(rt, "Amount");
-        amount.Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(200f, 56f), new Vector2(0.5f, 0f));
+        amount.Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(KeyTile.X - 14f, 56f), new Vector2(0.5f, 0f));
         var key = UIFactory.Image(amount, "Key", Color.White);
         key.PreserveAspect = true;
         key.RaycastTarget = false;
-        key.RectTransform.Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(50f, 50f));
+        key.RectTransform.Place(Anchors.Left, new Vector2(20f, 0f), new Vector2(50f, 50f));
         // Beside the key, not over it: both are yellow.
         var keys = Text(amount, "Count", "SimpleText", 38f, Color.White);
-        keys.Rt().Place(Anchors.Left, new Vector2(90f, 0f), new Vector2(100f, 56f));
+        keys.Rt().Place(Anchors.Left, new Vector2(80f, 0f), new Vector2(KeyTile.X - 104f, 56f));
         var marked = UIFactory.Image(rt, "Marked", new Color(110, 200, 90));
         marked.Shape = ImageShape.Circle;
         marked.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 10f), new Vector2(60f, 60f), new Vector2(0.5f, 0f));
@@ -96,13 +101,13 @@ public static class EventWindowElementTemplates
         });
     }
 
-    /// <summary>A row that wraps its tiles into lines of four.</summary>
+    /// <summary>A row that wraps its tiles into lines of <see cref="TilesPerLine"/>.</summary>
     public static RectTransform Row(RectTransform parent, string name)
     {
         var rt = UIFactory.Node(parent, name);
         rt.GameObject.AddComponent(new GridLayoutGroup
         {
-            CellSize = KeyTile, Spacing = new Vector2(16f, 16f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = 4,
+            CellSize = KeyTile, Spacing = new Vector2(16f, 16f), Constraint = GridConstraint.FixedColumnCount, ConstraintCount = TilesPerLine,
             ChildAlignment = TextAnchor.UpperCenter,
         });
         return rt;

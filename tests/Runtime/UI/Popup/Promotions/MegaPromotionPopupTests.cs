@@ -128,9 +128,28 @@ public sealed class MegaPromotionPopupTests : IDisposable
 
         popup.DestroyPromotion("starter_pack");
         Assert.Empty(popup.Promotions);
-        Assert.Equal(470, popup.LayoutGroup.Padding.Top);
+        Assert.Equal(popup.OnlyRewardsTopOffset, popup.LayoutGroup.Padding.Top);
         popup.DestroyPromotion("starter_pack");
-        Assert.Equal(470, popup.LayoutGroup.Padding.Top);
+        Assert.Equal(popup.OnlyRewardsTopOffset, popup.LayoutGroup.Padding.Top);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 600)]
+    public void The_track_alone_stands_under_the_title_in_a_panel_closed_round_it(int width, int height)
+    {
+        _ui.Runner.Backend.Resize(width, height);
+        var popup = Shown(Open, Closed, Closed);
+        _ui.Play(1.0);
+
+        var panel = popup.Background!.RectTransform.GetScreenRect();
+        var title = popup.Background.GameObject.FindChild("Title")!.GetComponent<RectTransform>()!.GetScreenRect();
+        var track = popup.BonusRewards!.RectTransform.GetScreenRect();
+        var later = popup.LaterButton!.RectTransform.GetScreenRect();
+        var unit = panel.Width / 1000f;
+        Assert.True(track.Y >= title.Bottom && track.Y - title.Bottom < 150f * unit, $"the track {track} stands far below the title {title}");
+        Assert.True(later.Y >= track.Bottom && later.Y - track.Bottom < 150f * unit, $"the later button {later} stands far below the track {track}");
+        Assert.True(panel.Y <= title.Y && panel.Bottom >= later.Bottom, $"the panel {panel} does not hold the title {title} and the button {later}");
     }
 
     [Fact]

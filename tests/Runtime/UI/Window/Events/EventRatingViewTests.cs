@@ -79,6 +79,31 @@ public sealed class EventRatingViewTests : IDisposable
         Assert.False(section.KeysCollected.ActiveSelf);
     }
 
+    // A level gives five keys: a fifth tile wrapped onto a line of its own stood cut off at the bottom of the list.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 600)]
+    public void A_levels_five_rewards_share_one_line_inside_the_list(int width, int height)
+    {
+        using var scene = new UiScene([], []);
+        scene.Runner.Backend.Resize(width, height);
+        var window = EventRatingWindowTemplates.Create<EventRatingWindowProvider>();
+        window.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+        var section = window.KeysSection!;
+        section.Initialize([.. Enumerable.Range(1, 5).Select(static k => Key(1, k)), .. Enumerable.Range(1, 5).Select(static k => Key(2, k))], keysCollected: false);
+        scene.Runner.Frames(3);
+
+        Assert.Equal(2, section.Containers.Count);
+        foreach (var container in section.Containers)
+        {
+            var row = container.Root!.GetScreenRect();
+            var tiles = container.Root.GameObject.Children.Select(static t => global::Engine.UI.RectTransform.Of(t)!.GetScreenRect()).ToList();
+            Assert.Equal(5, tiles.Count);
+            Assert.All(tiles, t => Assert.Equal(tiles[0].Y, t.Y, 0.5f));
+            Assert.All(tiles, t => Assert.True(t.X >= row.X - 0.5f && t.Right <= row.Right + 0.5f && t.Bottom <= row.Bottom + 0.5f, $"tile {t} leaves its row {row}"));
+        }
+    }
+
     [Fact]
     public void A_reached_chest_is_highlighted_with_its_chest_and_an_info_button_that_publishes_its_id()
     {

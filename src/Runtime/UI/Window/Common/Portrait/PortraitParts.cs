@@ -11,6 +11,12 @@ internal static class PortraitParts
     public const string StarSprite = "skill_level_small";
     private static readonly Color Dark = new(20, 16, 30, 150);
 
+    /// <summary>Where the state line (progress, "not found", the level it can rise to) stands, up the tile's height.</summary>
+    private const float StateLine = 0.28f;
+    private const float NameFontSize = 28f;
+    public const float MinNameFontSize = 22f;
+    private const float MarkerSize = 80f;
+
     /// <summary>The portrait's own parts over a frame of <paramref name="frameColor"/>; gives the frame.</summary>
     public static Image Build(PortraitProvider view, RectTransform root, Vector2 size, Color frameColor)
     {
@@ -24,9 +30,13 @@ internal static class PortraitParts
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         view.Icon = icon;
-        view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0.08f), size.X, 32f);
-        // One line that shrinks to fit: wrapped, a long name rises into the progress line above it.
-        view.NameLabel.GameObject.GetComponent<Label>()!.Wrap = false;
+        // Up to two lines at a readable size in the band under the state line: Russian names are long.
+        view.NameLabel = Text(root, "Name", new Vector2(0.5f, 0f), size.X - 10f, NameFontSize);
+        var name = view.NameLabel.GameObject.GetComponent<Label>()!;
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(size.X - 10f, StateLine * size.Y - 24f), new Vector2(0.5f, 0f));
+        name.Wrap = true;
+        name.MinFontSize = MinNameFontSize;
+        name.LineSpacing = 0.9f;
         var shadow = UIFactory.Image(root, "Shadow", Dark);
         shadow.RectTransform.Stretch();
         shadow.RaycastTarget = false;
@@ -40,16 +50,16 @@ internal static class PortraitParts
         view.InProgressSprite = sprites?.GetSpriteByKey(ProgressSprite);
         view.CompleteSprite = sprites?.GetSpriteByKey(ProgressCompleteSprite);
         var track = UIFactory.Image(found, "ProgressTrack", new Color(30, 30, 40));
-        track.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(size.X - 30f, 40f));
+        track.RectTransform.Place(new Vector2(0.5f, StateLine), Vector2.Zero, new Vector2(size.X - 30f, 40f));
         track.RaycastTarget = false;
         var progress = UIFactory.Image(found, "Progress", Color.White, view.InProgressSprite);
-        progress.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(size.X - 30f, 40f));
+        progress.RectTransform.Place(new Vector2(0.5f, StateLine), Vector2.Zero, new Vector2(size.X - 30f, 40f));
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.RaycastTarget = false;
         view.ProgressImage = progress;
-        view.ProgressText = Text(found, "ProgressText", new Vector2(0.5f, 0.2f), size.X - 40f, 28f, "CardProvider_Progress");
-        view.MaxLabel = Text(found, "MaxLabel", new Vector2(0.5f, 0.2f), size.X - 30f, 30f, "CardUpgradeProvider_MaxLevel");
+        view.ProgressText = Text(found, "ProgressText", new Vector2(0.5f, StateLine), size.X - 40f, 28f, "CardProvider_Progress");
+        view.MaxLabel = Text(found, "MaxLabel", new Vector2(0.5f, StateLine), size.X - 30f, 30f, "CardUpgradeProvider_MaxLevel");
 
         var notFound = UIFactory.Node(root, "NotFound");
         notFound.Stretch();
@@ -74,8 +84,15 @@ internal static class PortraitParts
         var button = hit.GameObject.AddComponent(new Engine.UI.Controls.Button());
         button.OnClick.AddListener(view.OnClicked);
         view.ClickButton = button;
-        var marker = Marker.Create(root, "Marker", MarkerSprites.FromContent(), 56f);
-        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(56f, 56f));
+        var marker = Marker.Create(root, "Marker", MarkerSprites.FromContent(), MarkerSize);
+        marker.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(MarkerSize, MarkerSize));
+        // Its word ("New", "Новое") shrinks to the width of the circle rather than runs out over its edges.
+        var word = marker.Label.GameObject.GetComponent<Label>()!;
+        word.RectTransform.Stretch(MarkerSize * 0.08f, 0f, MarkerSize * 0.08f, 0f);
+        word.Wrap = false;
+        word.BestFit = true;
+        word.MaxFontSize = MarkerSize * 0.4f;
+        word.MinFontSize = 16f;
         view.Marker = marker;
         return frame;
     }
@@ -97,13 +114,13 @@ internal static class PortraitParts
         view.CardIconBackground = iconBackground.GameObject;
         var found = view.FoundRoot!.GetComponent<RectTransform>()!;
         var star = UIFactory.Node(found, "Star");
-        star.Place(new Vector2(0.1f, 0.2f), Vector2.Zero, new Vector2(48f, 48f));
+        star.Place(new Vector2(0.1f, StateLine), Vector2.Zero, new Vector2(48f, 48f));
         var starIcon = UIFactory.Icon(star, "Icon", AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(StarSprite));
         starIcon.RectTransform.Stretch();
         starIcon.PreserveAspect = true;
         view.StarRoot = star.GameObject;
         var arrowRoot = UIFactory.Node(found, "ArrowRoot");
-        arrowRoot.Place(new Vector2(0.1f, 0.2f), Vector2.Zero, new Vector2(56f, 56f));
+        arrowRoot.Place(new Vector2(0.1f, StateLine), Vector2.Zero, new Vector2(56f, 56f));
         var arrow = UIFactory.Node(arrowRoot, "Arrow");
         arrow.Stretch();
         // A raised green badge that carries the level it can rise to.
@@ -119,7 +136,7 @@ internal static class PortraitParts
         view.ArrowTransform = arrow;
         view.ArrowRoot = arrowRoot.GameObject;
         arrowRoot.GameObject.SetActive(false);
-        view.NotFoundLocale = Text(view.NotFoundRoot!.GetComponent<RectTransform>()!, "NotFoundText", new Vector2(0.5f, 0.22f), 240f, 30f);
+        view.NotFoundLocale = Text(view.NotFoundRoot!.GetComponent<RectTransform>()!, "NotFoundText", new Vector2(0.5f, StateLine), 240f, 30f);
 
         var given = UIFactory.Node(root, "GivenAmount");
         // Hangs under the tile, clear of the name and the progress bar at its foot.

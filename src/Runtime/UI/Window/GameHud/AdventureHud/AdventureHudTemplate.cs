@@ -2,16 +2,19 @@ namespace Runtime.UI.Window.GameHud.AdventureHud;
 
 /// <summary>
 /// The adventure HUD window's view, built in code: the compass counter and the premium-pass panel under the
-/// resource bar, exit and compass-info buttons, the region list down the right side and the claim panel at
+/// resource bar, exit and compass-info buttons, the region row beside the premium panel and the claim panel at
 /// the bottom.
 /// </summary>
 public static class AdventureHudTemplate
 {
     private const float TopInset = 230f;
 
-    /// <summary>Reference units from the screen's top down to the bottom of the HUD's top panels (compass row, premium panel).</summary>
+    /// <summary>Reference units from the screen's top down to the bottom of the HUD's top panels (compass row, premium panel, regions).</summary>
     public const float TopPanelsBottom = TopInset + 100f + 150f;
-    private const float RegionSize = 150f;
+    private const float RegionSize = 130f;
+
+    // From the premium panel's right edge (16 + 420) and a gap to the right margin, on the 1080-unit-wide canvas.
+    private const float RegionsWidth = 1080f - 16f - 420f - 24f - 16f;
     private static readonly Color Plate = new(20, 18, 30, 190);
     private static readonly Color Accent = new(230, 180, 60);
 
@@ -60,11 +63,13 @@ public static class AdventureHudTemplate
 
     private static ZonesScrollController Regions(RectTransform root)
     {
+        // A row in the top band beside the premium panel: down the right side it covered the map's right column of
+        // finds, which no scroll brings out from under it; finds under the top band scroll into view.
         var list = UIFactory.Node(root, "Zones");
-        list.Place(Anchors.Right, new Vector2(-16f, 0f), new Vector2(RegionSize, 900f), new Vector2(1f, 0.5f));
-        list.GameObject.AddComponent(new VerticalLayoutGroup
+        list.Place(Anchors.TopRight, new Vector2(-16f, -TopInset - 100f), new Vector2(RegionsWidth, 150f), new Vector2(1f, 1f));
+        list.GameObject.AddComponent(new HorizontalLayoutGroup
         {
-            Spacing = 8f, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
+            Spacing = 8f, ChildAlignment = TextAnchor.MiddleRight, ChildControlWidth = false, ChildControlHeight = false,
             ChildForceExpandWidth = false, ChildForceExpandHeight = false,
         });
         var controller = list.GameObject.AddComponent(new ZonesScrollController { Container = list });
@@ -72,7 +77,7 @@ public static class AdventureHudTemplate
         controller.RegionButtonSeparator = static () =>
         {
             var separator = RectTransform.Create("Separator");
-            separator.SizeDelta = new Vector2(12f, 36f);
+            separator.SizeDelta = new Vector2(36f, 12f);
             separator.GameObject.AddComponent(new Engine.UI.Graphics.Image { Color = Accent, RaycastTarget = false });
             return separator;
         };
