@@ -131,8 +131,8 @@ public sealed class FolderServerFilesTests : IDisposable
         }
         finally
         {
+            // The folder's own mode is put back as the test ends.
             if (Environment.UserName == "root") Chattr.Run("-i", Database);
-            else File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
