@@ -40,10 +40,12 @@ public sealed class FolderServerStart : IDisposable
             return null;
         }
         if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Runtime.Server.DizuravServer.ServerUriVariable))) return null;
+        // A damaged server file is kept under the game's own set-aside names, and said so in one line.
+        var damaged = new DamagedFiles(Engine.Device.AtomicFile.FreeAsideName, static line => Log.Warning(Prefix + line));
         FolderKeys keys;
         try
         {
-            keys = FolderKeys.OfFolder(dataFolder);
+            keys = FolderKeys.OfFolder(dataFolder, damaged);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,21 +61,21 @@ public sealed class FolderServerStart : IDisposable
         var address = start._server.Task.ContinueWith(static t => t.Result?.ApiUri, CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         use(FolderServerLink.ToFolderServer(address, requestKey, startSecret, signKeys));
-        new Thread(() => start.Run(dataFolder, startSecret, signKeys, clock, requestKey)) { IsBackground = true, Name = "GameServerStart" }.Start();
+        new Thread(() => start.Run(dataFolder, startSecret, signKeys, clock, requestKey, damaged)) { IsBackground = true, Name = "GameServerStart" }.Start();
         return start;
     }
 
-    private void Run(string dataFolder, string startSecret, string signKeys, TimeProvider clock, string requestKey)
+    private void Run(string dataFolder, string startSecret, string signKeys, TimeProvider clock, string requestKey, DamagedFiles damaged)
     {
         try
         {
-            var server = FolderServer.StartAsync(dataFolder, startSecret, signKeys, clock, requestKey).GetAwaiter().GetResult();
+            var server = FolderServer.StartAsync(dataFolder, startSecret, signKeys, clock, requestKey, damaged).GetAwaiter().GetResult();
             Log.Info(Prefix + "the data folder's game server listens at " + server.ApiUri);
             _server.SetResult(server);
         }
         catch (Exception e)
         {
-            // A port taken, a database locked or damaged: the game goes on offline.
+            // A port taken, a damaged file that cannot be set aside: the game goes on offline.
             Log.Warning(Prefix + "the data folder's game server did not start (" + e.GetType().Name + ": " + e.Message + "): playing offline");
             _server.SetResult(null);
         }

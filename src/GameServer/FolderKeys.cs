@@ -35,16 +35,28 @@ public sealed class FolderKeys
     public string RatingSignKeys { get; }
 
     /// <summary>
-    /// The folder's keys: read from its file, or made and written there when it has none (or a damaged one). A file
-    /// another user could read is made owner-only first, as its keys may already have been read, they are then made anew.
+    /// The folder's keys: read from its file, or made and written there when it has none. A file that is no keys file
+    /// (a folder, unreadable, damaged) is set aside through <paramref name="damaged"/> first. A file another user could
+    /// read is replaced: its keys may already have been read, so they are made anew and the old ones are not kept.
     /// </summary>
-    public static FolderKeys OfFolder(string dataFolder)
+    public static FolderKeys OfFolder(string dataFolder, DamagedFiles damaged)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (File.Exists(path))
+        if (Directory.Exists(path)) damaged.SetAside(path, "is a folder, not the keys file");
+        else if (File.Exists(path) && !IsExposed(path))
         {
-            var exposed = !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0;
-            if (!exposed && Parse(File.ReadAllLines(path)) is { } kept) return kept;
+            string[] lines;
+            try
+            {
+                lines = File.ReadAllLines(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lines = [];
+                damaged.SetAside(path, "cannot be read (" + e.Message + ")");
+            }
+            if (Parse(lines) is { } kept) return kept;
+            if (File.Exists(path)) damaged.SetAside(path, "holds no keys");
         }
         var made = new FolderKeys(RandomNumberGenerator.GetString(SecretAlphabet, SecretLength),
             RandomNumberGenerator.GetInt32(1, int.MaxValue).ToString(CultureInfo.InvariantCulture) + "," +
@@ -52,6 +64,8 @@ public sealed class FolderKeys
         Write(path, made);
         return made;
     }
+
+    private static bool IsExposed(string path) => !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~OwnerOnly) != 0;
 
     private static FolderKeys? Parse(string[] lines)
     {
@@ -73,14 +87,29 @@ public sealed class FolderKeys
         File.Delete(temporary);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        using (var stream = new FileStream(temporary, options))
-        using (var writer = new StreamWriter(stream))
+        try
         {
-            writer.Write(SecretLine + keys.StartSecret + "\n" + KeysLine + keys.RatingSignKeys + "\n");
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, options))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(SecretLine + keys.StartSecret + "\n" + KeysLine + keys.RatingSignKeys + "\n");
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            // A failed write leaves no copy of the keys beside the file.
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            throw;
+        }
     }
 
     public override string ToString() => nameof(FolderKeys);

@@ -32,13 +32,15 @@ public sealed class FolderServer : IAsyncDisposable
     /// <summary>
     /// Starts the server of <paramref name="dataFolder"/>, signing with <paramref name="startSecret"/> and
     /// <paramref name="ratingSignKeys"/> (the folder's own keys, or the settings when they are set) and answering
-    /// the time of <paramref name="clock"/>, for requests carrying <paramref name="requestKey"/> (none: a new one). Fails
-    /// when the port or the database cannot be had.
+    /// the time of <paramref name="clock"/>, for requests carrying <paramref name="requestKey"/> (none: a new one). A
+    /// database that cannot serve is set aside through <paramref name="damaged"/> and a new one started; without it, or
+    /// when it cannot be set aside, the start fails, as it does when the port cannot be had.
     /// </summary>
     public static async Task<FolderServer> StartAsync(string dataFolder, string startSecret, string ratingSignKeys, TimeProvider clock,
-        string? requestKey = null)
+        string? requestKey = null, DamagedFiles? damaged = null)
     {
         var database = Path.Combine(dataFolder, DatabaseFileName);
+        if (damaged != null) KeepOnlyUsable(database, damaged);
         // Its tokens and the player's profile are the owner's alone; the journal files take the database's mode.
         if (!File.Exists(database) && !OperatingSystem.IsWindows())
         {
@@ -59,6 +61,20 @@ public sealed class FolderServer : IAsyncDisposable
         var server = await LocalGameServer.StartAsync(databasePath: database, startSecret: startSecret, ratingSignKeys: ratingSignKeys,
             requestKey: requestKey, clock: clock).ConfigureAwait(false);
         return new FolderServer(server, requestKey);
+    }
+
+    /// <summary>The journal files SQLite keeps beside the database, by the suffix of their names.</summary>
+    public static readonly string[] JournalSuffixes = ["-wal", "-shm"];
+
+    // Checked on the start's own thread, before the server opens it: a journal in a folder's shape goes aside alone (the
+    // database may still be whole), a database SQLite refuses or finds damaged goes aside with its journal files.
+    private static void KeepOnlyUsable(string database, DamagedFiles damaged)
+    {
+        foreach (var suffix in JournalSuffixes)
+            if (Directory.Exists(database + suffix)) damaged.SetAside(database + suffix, "is a folder, not the database's journal");
+        if (Directory.Exists(database)) damaged.SetAside(database, "is a folder, not the database", JournalSuffixes);
+        else if (File.Exists(database) && GameServerStore.Problem(database) is { } problem)
+            damaged.SetAside(database, "cannot be used (" + problem + ")", JournalSuffixes);
     }
 
     /// <summary>A new request key: 256 random bits as hexadecimal text.</summary>

@@ -29,6 +29,8 @@ public sealed class GameServerStore : IDisposable
         {
             DataSource = string.IsNullOrEmpty(databasePath) ? ":memory:" : databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
+            // Closed means closed: a pooled handle would keep a file open that is then set aside or moved.
+            Pooling = false,
         };
         _connection = new SqliteConnection(builder.ToString());
         _connection.Open();
@@ -88,6 +90,29 @@ public sealed class GameServerStore : IDisposable
         // A database made before tokens expired: its tokens count as issued long ago.
         if (Scalar("SELECT COUNT(*) FROM pragma_table_info('tokens') WHERE name = 'issued_at'") is 0L)
             Execute("ALTER TABLE tokens ADD COLUMN issued_at INTEGER NOT NULL DEFAULT 0");
+    }
+
+    /// <summary>
+    /// Why the database file at <paramref name="databasePath"/> cannot serve the server: SQLite refuses it, its quick
+    /// check finds damage, or it can be read but not written (every call would fail). Null when it can serve.
+    /// </summary>
+    public static string? Problem(string databasePath)
+    {
+        try
+        {
+            using var store = new GameServerStore(databasePath);
+            lock (store._gate)
+            {
+                if (store.ScalarLocked("PRAGMA quick_check(1)") is not "ok" and var found) return "its quick check found: " + found;
+                var version = Convert.ToInt64(store.ScalarLocked("PRAGMA user_version"), CultureInfo.InvariantCulture);
+                store.ExecuteLocked("BEGIN IMMEDIATE; PRAGMA user_version = " + version.ToString(CultureInfo.InvariantCulture) + "; ROLLBACK;");
+            }
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Logs a request, its secrets and profiles masked and its body cut short; only the last <see cref="KeptRequests"/> stay.</summary>

@@ -65,23 +65,30 @@ public sealed class FolderServerTests : IDisposable
     [Fact]
     public void The_folder_keys_are_made_once_owner_only_and_made_anew_when_others_could_read_them_or_they_are_damaged()
     {
-        var first = FolderKeys.OfFolder(_folder);
+        var lines = new List<string>();
+        var damagedFiles = new DamagedFiles(global::Engine.Device.AtomicFile.FreeAsideName, lines.Add);
+        var first = FolderKeys.OfFolder(_folder, damagedFiles);
         var path = Path.Combine(_folder, FolderKeys.FileName);
         Assert.Equal(FolderKeys.SecretLength, first.StartSecret.Length);
         Assert.NotNull(Ratings.ParseKeys(first.RatingSignKeys));
         if (OperatingSystem.IsWindows()) return;
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
-        var again = FolderKeys.OfFolder(_folder);
+        var again = FolderKeys.OfFolder(_folder, damagedFiles);
         Assert.Equal((first.StartSecret, first.RatingSignKeys), (again.StartSecret, again.RatingSignKeys));
 
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
-        var exposed = FolderKeys.OfFolder(_folder);
+        var exposed = FolderKeys.OfFolder(_folder, damagedFiles);
         Assert.NotEqual(first.StartSecret, exposed.StartSecret);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        // Keys others could read are not kept anywhere.
+        Assert.Empty(lines);
+        Assert.Equal([FolderKeys.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
 
         File.WriteAllText(path, "start-secret short\n");
-        var damaged = FolderKeys.OfFolder(_folder);
+        var damaged = FolderKeys.OfFolder(_folder, damagedFiles);
         Assert.Equal(FolderKeys.SecretLength, damaged.StartSecret.Length);
+        Assert.Equal("start-secret short\n", File.ReadAllText(path + ".bad"));
+        Assert.Single(lines);
         Assert.Equal("FolderKeys", damaged.ToString());
     }
 

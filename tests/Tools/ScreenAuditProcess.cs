@@ -31,13 +31,9 @@ internal static class ScreenAuditProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the screen audit");
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
-        // A guard against a hung audit only: on a loaded machine, beside the suite's other processes, a part that
-        // takes 20 s alone can take a minute. Both streams are read on the side, so the wait is what can time out.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the screen audit took over 3 minutes:\n" + output.Result);
-        }
+        // No time limit: on a loaded machine a part that takes 20 s alone can take many minutes, and the audit's own frame
+        // budgets end a run that goes nowhere; a hung one is the test runner's to stop. Both streams are read on the side.
+        process.WaitForExit();
         return (process.ExitCode, output.Result + errors.Result);
     }
 }

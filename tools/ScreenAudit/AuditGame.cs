@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
@@ -25,7 +24,6 @@ public sealed class AuditGame : IDisposable
     /// <summary>A day inside one of the shipped schedule's events (a candy event).</summary>
     public const long InShippedEvent = 1798440000;
 
-    private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(1);
     private readonly List<string> _errors = new();
     private readonly IDisposable _logCapture;
 
@@ -99,13 +97,15 @@ public sealed class AuditGame : IDisposable
         return !EventsService.IsMainMode;
     }
 
-    /// <summary>Steps until <paramref name="condition"/> holds, waiting a moment for work on other threads after each frame.</summary>
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, waiting a moment for work on other threads after each frame. The
+    /// frame budget is the only bound: a busy machine slows the audit down but does not fail it.
+    /// </summary>
     public void Until(Func<bool> condition, int maxFrames)
     {
-        var clock = Stopwatch.StartNew();
         for (var frame = 0; !condition(); frame++)
         {
-            if (frame >= maxFrames && clock.Elapsed > RealTimeAllowance)
+            if (frame >= maxFrames)
                 throw new TimeoutException($"the game did not get there within {frame} frames");
             Runner.Loop.Step();
             if (!condition()) Runner.Loop.SyncContext.WaitForPost(1);

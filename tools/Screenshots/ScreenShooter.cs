@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Backends;
 using Engine.Core;
 using Engine.Device;
@@ -17,7 +16,6 @@ namespace Screenshots;
 /// </summary>
 public sealed class ScreenShooter : IDisposable
 {
-    private static readonly TimeSpan RealTimeAllowance = TimeSpan.FromMinutes(2);
     private static int _games;
 
     /// <param name="adjustSave">Changes the written save before the game reads it.</param>
@@ -120,10 +118,9 @@ public sealed class ScreenShooter : IDisposable
 
     public void Until(Func<bool> condition, int maxFrames)
     {
-        var clock = Stopwatch.StartNew();
         for (var frame = 0; !condition(); frame++)
         {
-            if (frame >= maxFrames && clock.Elapsed > RealTimeAllowance)
+            if (frame >= maxFrames)
                 throw new TimeoutException($"the game did not get there within {frame} frames");
             Loop.Step();
         }

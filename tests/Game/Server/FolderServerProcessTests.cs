@@ -83,21 +83,23 @@ public sealed class FolderServerProcessTests : IDisposable
     }
 
     [Fact]
-    public async Task A_folder_server_that_cannot_start_leaves_the_game_offline_with_one_line_saying_why()
+    public async Task A_damaged_database_is_kept_aside_and_the_game_plays_online_on_a_new_one_with_one_line_saying_so()
     {
         var data = NewDataFolder();
-        File.WriteAllText(Path.Combine(data, FolderServer.DatabaseFileName), "this is no database, it only has the name of one");
+        var database = Path.Combine(data, FolderServer.DatabaseFileName);
+        File.WriteAllText(database, "this is no database, it only has the name of one");
 
-        var run = await GameProcess.Run(data, [], "--headless", "--frames", "600", "--data-dir", data);
+        var run = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Errors);
         var lines = (run.Output + run.Errors).Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
-        Assert.Single(lines);
-        Assert.Contains("did not start", lines[0], StringComparison.Ordinal);
-        Assert.Contains("playing offline", lines[0], StringComparison.Ordinal);
+        var line = Assert.Single(lines, static l => l.Contains("[warn]", StringComparison.Ordinal));
+        Assert.Contains("'" + database + "' cannot be used", line, StringComparison.Ordinal);
+        Assert.Contains(lines, static l => l.Contains("game server listens at", StringComparison.Ordinal));
+        Assert.Equal("this is no database, it only has the name of one", File.ReadAllText(database + ".bad"));
         var authorization = Path.Combine(data, "authorization.json");
-        Assert.False(File.Exists(authorization) && JsonNode.Parse(File.ReadAllText(authorization))?["Token"]?.GetValue<string>() is { Length: > 0 },
-            "the game signed in with no server");
+        Assert.True(File.Exists(authorization) && JsonNode.Parse(File.ReadAllText(authorization))?["Token"]?.GetValue<string>() is { Length: > 0 },
+            "the game did not sign in on the new database");
     }
 
     [Fact]
@@ -105,11 +107,10 @@ public sealed class FolderServerProcessTests : IDisposable
     {
         var data = NewDataFolder();
         var database = Path.Combine(data, FolderServer.DatabaseFileName);
-        // Played with no end of frames, killed once its profile is on the server.
+        // Played with no end of frames, killed once its profile is on the server, however long a busy machine takes to get there.
         using (var game = GameProcess.Start(data, [], "--headless", "--data-dir", data))
         {
-            var deadline = DateTime.UtcNow.AddMinutes(2);
-            while (SavedProfiles(database) == 0 && DateTime.UtcNow < deadline && !game.HasExited) await Task.Delay(200);
+            while (SavedProfiles(database) == 0 && !game.HasExited) await Task.Delay(200);
             Assert.False(game.HasExited, "the game ended by itself");
             game.Kill(); // SIGKILL
             await game.WaitForExitAsync();

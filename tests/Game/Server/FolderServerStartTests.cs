@@ -25,7 +25,7 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         {
             // The game logs warnings only; the sign-in's lines are information.
             global::Engine.Logging.Log.Filter = global::Engine.Logging.LogLevel.Info;
-            FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link);
+            Online(link)(context);
         });
         try
         {
@@ -46,7 +46,7 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
     public void A_consent_tap_in_the_first_frames_of_an_online_start_is_heard()
     {
         using var started = FolderServer(out var link);
-        using var game = new StartupHarness(_ => FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link), consentGiven: false);
+        using var game = new StartupHarness(Online(link), consentGiven: false);
         // The persistent UI has taken the popup over: the player's touches are looked for on its canvas.
         game.RunUntil(() => game.Root is { } root && Tests.Game.Playthrough.TouchPlaythrough.IsBuilt(() => root.GDPRPopupProvider) && root.GDPRPopupProvider.IsShown, 600);
         var popup = game.Root!.GDPRPopupProvider;
@@ -65,7 +65,7 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
     {
         var clock = new Tests.Game.Playthrough.PlayClock(DateTimeOffset.FromUnixTimeSeconds(BeforeShippedEventEnd));
         using var started = FolderServer(out var link, clock);
-        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, _ => FolderServerLink.UseForLoop(global::Engine.Core.GameLoop.Current!, link)),
+        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)),
             seedSave: static root => FeatureReachTests.SavedAt(root, 7));
         clock.Follow(game.Runner.Loop);
         game.RunUntilGameStarted(3000);
@@ -81,7 +81,8 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         // Crowns of the event's world, as its levels pay them.
         game.OnLoop(() => game.Root!.GlobalUserDataContainer!.CrownResource.ReadWrite.Value = 7);
         game.RunUntil(() => store.Requests("keysAndCrowns/update").Count > 0, 6000);
-        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == global::Runtime.Events.EventState.ClaimRewards, 12000);
+        // The event ends 150 s of play on (9000 frames); the claim comes with the first check of the schedule after that.
+        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == global::Runtime.Events.EventState.ClaimRewards, 24000);
         game.RunUntil(() => game.Game is { IsInitialized: true }, 3000);
         var world = game.Game!;
         game.OnLoop(() => _ = world.WindowController.CreateController<global::Runtime.UI.Window.Events.IEventRatingWindowController>().Show(true));
@@ -102,6 +103,15 @@ public sealed class FolderServerStartTests(ITestOutputHelper output) : IDisposab
         Assert.Single(store.Requests("keysAndCrowns/finish"));
         Assert.Empty(game.Errors);
     }
+
+    // Played against the folder's server, its frames held for the server's answers as a counted headless start holds
+    // them: a busy machine that slows the server down does not use up the frames of what waits on its answers.
+    private static Action<global::Runtime.Bootstrap.ProjectContext> Online(FolderServerLink link) => _ =>
+    {
+        var loop = global::Engine.Core.GameLoop.Current!;
+        FolderServerLink.UseForLoop(loop, link);
+        loop.HoldsForWebCallsWhile = static () => true;
+    };
 
     private global::Game.FolderServerStart FolderServer(out FolderServerLink link, TimeProvider? clock = null)
     {

@@ -40,7 +40,8 @@ internal static class GameProcess
             commandLines.Append(CommandLinesOf(process.Id));
             await Task.WhenAny(process.WaitForExitAsync(), Task.Delay(250));
         }
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
+        // Its frames end it; one that hangs is the test runner's to stop.
+        await process.WaitForExitAsync();
         return (process.ExitCode, await output, await errors, commandLines.ToString());
     }
 

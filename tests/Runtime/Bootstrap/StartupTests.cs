@@ -209,6 +209,7 @@ public sealed class StartupTests
         game.Runner.Frames(10);
         Assert.Null(game.Entry.AdTask);
 
+        var step = game.Runner.Backend.FixedStep;
         game.Runner.Backend.FixedStep = 1e-4;
         ServerTime.GameStartupUtc = 1000 - ServerTime.CurrentUtc + ServerTime.GameStartupUtc;
         Assert.Equal(1000, ServerTime.CurrentUtc);
@@ -224,6 +225,8 @@ public sealed class StartupTests
         game.Runner.Frames(10);
         Assert.False(game.InGame);
         held.SetResult();
+        // The rest of start-up at the usual frame length: its frame budget is counted in those.
+        game.Runner.Backend.FixedStep = step;
         game.RunUntilGameStarted();
         Assert.Empty(game.Errors);
     }

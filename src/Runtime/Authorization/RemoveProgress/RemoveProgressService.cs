@@ -117,9 +117,9 @@ public sealed class RemoveProgressService(ServerContext context, TransactionSend
     }
 
     /// <summary>
-    /// Deletes every folder and file of the save root but the engine's content cache, its preferences and the game's lock;
+    /// Deletes every folder and file of the save root but the engine's content cache, its preferences and the files the running game holds;
     /// the record in memory keeps its due time, so this run goes on as a fresh install.
     /// </summary>
     private static void ResetUser() =>
-        ClearUserDataService.ClearData([ContentSystem.CacheFolderName], [JsonPreferenceStore.DefaultFileName, "calculator_settings.json", DataFolderLock.FileName]);
+        ClearUserDataService.ClearData([ContentSystem.CacheFolderName], [JsonPreferenceStore.DefaultFileName, "calculator_settings.json", .. RunningGameFiles.Names]);
 }

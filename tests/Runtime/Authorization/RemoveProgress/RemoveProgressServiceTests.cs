@@ -103,12 +103,16 @@ public sealed class RemoveProgressServiceTests : IDisposable
         File.WriteAllText(Path.Combine(root, "hard.json"), "{}");
         File.WriteAllText(Path.Combine(root, "prefs.json"), "{}");
         File.WriteAllText(Path.Combine(root, "my_calculator_settings.json"), "{}");
+        // The files the running game holds: its lock and its server's database, journal and keys.
+        string[] held = [FolderServer.DatabaseFileName, FolderServer.DatabaseFileName + "-shm", FolderServer.DatabaseFileName + "-wal",
+            FolderKeys.FileName, global::Engine.Device.DataFolderLock.FileName];
+        foreach (var name in held) File.WriteAllText(Path.Combine(root, name), name);
         Store(ServerTime.CurrentUtc);
 
         Initialize();
 
         Assert.Equal(["ContentCache"], Directory.GetDirectories(root).Select(Path.GetFileName));
-        Assert.Equal(["my_calculator_settings.json", "prefs.json"], Directory.GetFiles(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal([.. held, "my_calculator_settings.json", "prefs.json"], Directory.GetFiles(root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(UserRemoveProgressState.NeedToDelete, _service.UserRemoveProgressState);
     }
 

@@ -52,9 +52,9 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
         _analyticsController = analyticsController ?? throw new ArgumentNullException(nameof(analyticsController));
         _archiveFolder = archiveFolder;
         // The device's identity and preferences are the platform's, not the save's: on a phone they lie
-        // outside the data folder, so a prepared save neither removes nor replaces them. Nor the running game's lock.
+        // outside the data folder, so a prepared save neither removes nor replaces them. Nor the files the running game holds.
         _swap = new SaveRootSwap(data?.Path ?? DirectoryConstants.SaveDirectory,
-            [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName, DataFolderLock.FileName]);
+            [Constants.Paths.Data.ProgressRestoreData, DeviceIdentifier.FileName, JsonPreferenceStore.DefaultFileName, .. RunningGameFiles.Names]);
     }
 
     /// <summary>The phases applied on this device.</summary>

@@ -93,41 +93,22 @@ public sealed class PrivateFilesTests : IDisposable
         }
         finally
         {
-            RunChattr("-i", path);
+            Chattr.Run("-i", path);
         }
     }
 
     private static bool MakeModeUnchangeable(string path)
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName != "root" || !RunChattr("+i", path)) return false;
+        if (OperatingSystem.IsWindows() || Environment.UserName != "root" || !Chattr.Run("+i", path)) return false;
         try
         {
             File.SetUnixFileMode(path, DurableFile.OwnerOnly);
-            RunChattr("-i", path);
+            Chattr.Run("-i", path);
             return false;
         }
         catch (UnauthorizedAccessException)
         {
             return true;
-        }
-    }
-
-    private static bool RunChattr(string flag, string path)
-    {
-        try
-        {
-            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            });
-            if (process == null) return false;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 

@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Testing;
 using External.ANR;
 using External.Analytics;
+using GameServer;
 using R3;
 using Runtime.Analytics;
 using Runtime.Common;
@@ -136,6 +137,41 @@ public sealed class ProgressRestoreServiceTests : IDisposable
         Assert.False(StartAndCheck());
         Assert.Equal("{\"value\":9}", Read("hard.json"));
         Assert.Single(_sent);
+    }
+
+    [Fact]
+    public void A_restore_leaves_the_running_server_s_files_in_place_and_its_next_start_knows_the_same_account()
+    {
+        Configure("{\"p1\": {\"easy\": [\"ME\"]}}");
+        int account;
+        // Restored while the game's server runs on the folder and holds its files.
+        using (var server = new FolderServerRun(_root))
+        {
+            account = server.Store.FindOrCreateUser("mb", _device, 0).Id;
+            File.WriteAllText(Path.Combine(_root, FolderKeys.FileName), "the folder's keys");
+
+            Assert.True(StartAndCheck());
+
+            Assert.True(File.Exists(Path.Combine(_root, FolderServer.DatabaseFileName + "-wal")), "the journal left the folder");
+        }
+
+        Assert.Equal("the folder's keys", Read(FolderKeys.FileName));
+        var replaced = Directory.EnumerateFiles(Path.Combine(_root, SaveRootSwap.ReplacedFolderName), "*", SearchOption.AllDirectories).Select(Path.GetFileName);
+        Assert.DoesNotContain(replaced, static name => name!.StartsWith("game-server.", StringComparison.Ordinal));
+        using var again = new FolderServerRun(_root);
+        Assert.True(again.Store.UserExists(account), "the next start has a new database");
+        Assert.Equal(account, again.Store.FindOrCreateUser("mb", _device, 0).Id);
+    }
+
+    // The folder's server, started and stopped off the frame loop's context: its own awaits must not wait for a frame.
+    private sealed class FolderServerRun(string folder) : IDisposable
+    {
+        private readonly FolderServer _server = Task.Run(() => FolderServer.StartAsync(folder, "restore-test-start-secret-0123456789abcde", "7,13", TimeProvider.System))
+            .GetAwaiter().GetResult();
+
+        public GameServerStore Store => _server.Store;
+
+        public void Dispose() => Task.Run(() => _server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }
 
     [Fact]
