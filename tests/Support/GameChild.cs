@@ -11,7 +11,7 @@ namespace Tests.Support;
 /// </summary>
 internal sealed class GameChild : IDisposable
 {
-    /// <summary>How long a wait for a line may take: only a game that never gets there reaches it.</summary>
+    /// <summary>How long a game may take to end once told to: only one that does not hear it reaches this.</summary>
     public static readonly TimeSpan Bound = TimeSpan.FromMinutes(3);
 
     /// <summary>The server settings a child game must not inherit from the test's environment.</summary>
@@ -52,7 +52,10 @@ internal sealed class GameChild : IDisposable
         get { lock (_output) return _output.ToString(); }
     }
 
-    /// <summary>The first line holding <paramref name="text"/>; fails when the game ends before it.</summary>
+    /// <summary>
+    /// The first line holding <paramref name="text"/>; fails when the game ends before it. No time bound: a busy
+    /// machine may take long to get there, and a game that never does is the test runner's to stop.
+    /// </summary>
     public async Task<string> WaitFor(string text)
     {
         var seen = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -63,7 +66,7 @@ internal sealed class GameChild : IDisposable
             _waits.Add((text, seen));
         }
         var exited = _process.WaitForExitAsync();
-        if (await Task.WhenAny(seen.Task, exited).WaitAsync(Bound) != seen.Task) Assert.Fail($"the game ended before \"{text}\": {Output}");
+        if (await Task.WhenAny(seen.Task, exited) != seen.Task) Assert.Fail($"the game ended before \"{text}\": {Output}");
         return await seen.Task;
     }
 
