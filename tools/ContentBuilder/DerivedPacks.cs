@@ -23,8 +23,8 @@ public static class DerivedPacks
     /// <summary>The world views and the sprite composite of <paramref name="theme"/>, from the main ones under <paramref name="packs"/>.</summary>
     public static IReadOnlyList<Pack> Of(string packs, EventWorlds.Theme theme) =>
     [
-        new(Views, EventWorlds.ProviderName(theme.Type) + ".json", Program.Json(EventWorlds.Provider(Main(packs, Views), theme))),
-        new(Sprites, EventWorlds.SpritesName(theme.Type) + ".json", Program.Json(EventWorlds.Sprites(Main(packs, Sprites), theme))),
+        new(Views, EventWorlds.ProviderName(theme.Type) + ".json", Program.Json(EventWorlds.Provider(MainOf(packs, Views), theme))),
+        new(Sprites, EventWorlds.SpritesName(theme.Type) + ".json", Program.Json(EventWorlds.Sprites(MainOf(packs, Sprites), theme))),
     ];
 
     public static int Write(string packs)
@@ -40,6 +40,6 @@ public static class DerivedPacks
         return written;
     }
 
-    private static JObject Main(string packs, string folder) =>
+    private static JObject MainOf(string packs, string folder) =>
         JObject.Parse(File.ReadAllText(Path.Combine(packs, folder, folder + "_Main.json")));
 }
