@@ -185,6 +185,14 @@ public static class EventWorlds
         return provider;
     }
 
+    /// <summary>The sprites of the world <paramref name="theme"/>: <paramref name="main"/> with the world's own loading screen and event background.</summary>
+    public static JObject Sprites(JObject main, Theme theme)
+    {
+        var composite = (JObject)main.DeepClone();
+        composite["commonSpriteProvider"] = CommonSpritesName(theme.Type);
+        return composite;
+    }
+
     public static string ProviderName(string type) => "EntityWorldViewProvider_" + type;
 
     public static string SpritesName(string type) => "SpriteProviderComposite_" + type;

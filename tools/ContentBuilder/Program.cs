@@ -8,10 +8,12 @@ namespace ContentBuilder;
 
 /// <summary>
 /// Builds the generated part of content/:
-///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|registries|catalog|all] [CONTENT_FOLDER]]
+///   dotnet run --project tools/ContentBuilder [-- [sprites|sounds|registries|derived|catalog|all] [CONTENT_FOLDER]]
 /// "sprites" draws the icons, the card portraits, the text sprite sheet, the chest atlas, the field atlas and the loading screens and
 /// writes the sprite providers and the picture credits; pictures of the emoji set are fetched with npm into .cache/ on first use;
 /// "sounds" renders the sound effects and the theme as tones and writes the audio settings and their mixer;
+/// "derived" writes each event world's views and sprite composite from the main world's, then catalog.json, and needs
+/// neither npm nor the emoji set ("sprites" writes them too);
 /// "registries" writes the popup and window registries of both worlds from the screens the code shows;
 /// "catalog" writes catalog.json for every file under packs/ (run it after any change there).
 /// </summary>
@@ -23,20 +25,27 @@ public static class Program
     public static int Main(string[] args)
     {
         var command = args.Length > 0 ? args[0] : "all";
-        if (command is not ("sprites" or "sounds" or "registries" or "catalog" or "all") || args.Length > 2)
+        if (command is not ("sprites" or "sounds" or "registries" or "derived" or "catalog" or "all") || args.Length > 2)
         {
-            Console.Error.WriteLine("usage: ContentBuilder [sprites|sounds|registries|catalog|all] [CONTENT_FOLDER]");
+            Console.Error.WriteLine("usage: ContentBuilder [sprites|sounds|registries|derived|catalog|all] [CONTENT_FOLDER]");
             return 2;
         }
         var content = args.Length > 1 ? Path.GetFullPath(args[1]) : FindContent();
-        Fonts.Load(content);
-        EmojiSet.UseCache(Path.GetFullPath(Path.Combine(content, "..", ".cache")));
-        if (command is "sprites" or "all") WriteSprites(content);
+        if (command is "sprites" or "all")
+        {
+            Fonts.Load(content);
+            EmojiSet.UseCache(Path.GetFullPath(Path.Combine(content, "..", ".cache")));
+            WriteSprites(content);
+        }
+        if (command is "derived") WriteDerived(content);
         if (command is "sounds" or "all") WriteSounds(content);
         if (command is "registries" or "all") WriteRegistries(content);
-        if (command is "catalog" or "all") WriteCatalog(content);
+        if (command is "derived" or "catalog" or "all") WriteCatalog(content);
         return 0;
     }
+
+    public static void WriteDerived(string content) =>
+        Console.WriteLine($"{DerivedPacks.Write(Path.Combine(content, "packs"))} derived packs (event worlds' views and sprite composites) written");
 
     public static void WriteCatalog(string content)
     {
@@ -146,18 +155,15 @@ public static class Program
         Console.WriteLine($"{icons._sprites.Count} icons, {textSprites} text sprites, {cells} chests in the atlas, {fieldRects.Count} field pictures and {common._sprites.Count} loading screens written");
     }
 
-    // Each event type's world views (the main world's templates in the world's look) and sprites (the shared icons,
-    // the world's own loading screen and event background), and the two bundles that pick them by event type.
+    // Each event type's world views and sprites (written from the main world's), its field atlas and its common
+    // sprites (the shared icons, its own loading screen and event background), and the two bundles that pick them by
+    // event type.
     private static void WriteEventWorlds(string packs)
     {
-        var main = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(packs, "EntityWorldViewProvider", "EntityWorldViewProvider_Main.json")));
-        var views = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        var sprites = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        var mainComposite = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(packs, "SpriteProviderComposite", "SpriteProviderComposite_Main.json")));
+        DerivedPacks.Write(packs);
         foreach (var theme in EventWorlds.Themes)
         {
             var name = theme.Type.ToLowerInvariant();
-            Write(packs, "EntityWorldViewProvider", EventWorlds.ProviderName(theme.Type) + ".json", Json(EventWorlds.Provider(main, theme)));
             var (canvas, rects) = FieldSprites.Build(EventWorlds.Stones(theme));
             using (canvas) Write(packs, "Texture", EventWorlds.TextureName(theme.Type) + ".png", canvas.ToPng());
             var atlas = new SpriteAtlas { TextureKey = EventWorlds.TextureName(theme.Type) };
@@ -172,9 +178,6 @@ public static class Program
                 common._sprites[key] = $"{key}_{name}";
             }
             Write(packs, "BasicSpriteProvider", EventWorlds.CommonSpritesName(theme.Type) + ".json", Json(common));
-            var composite = (Newtonsoft.Json.Linq.JObject)mainComposite.DeepClone();
-            composite["commonSpriteProvider"] = EventWorlds.CommonSpritesName(theme.Type);
-            Write(packs, "SpriteProviderComposite", EventWorlds.SpritesName(theme.Type) + ".json", Json(composite));
         }
         // The bundles list the main world first, then the event types in their order.
         var viewBundle = new Newtonsoft.Json.Linq.JObject();
@@ -188,8 +191,6 @@ public static class Program
         }
         Write(packs, "EntityWorldViewBundle", "EntityWorldViewBundle.json", Json(new { bundles = viewBundle }));
         Write(packs, "SpriteProviderBundle", "SpriteProviderBundle.json", Json(new { bundles = spriteBundle }));
-        foreach (var stale in new[] { Path.Combine(packs, "EntityWorldViewProvider", "EntityWorldViewProvider_Event.json"), Path.Combine(packs, "SpriteProviderComposite", "SpriteProviderComposite_Event.json") })
-            File.Delete(stale);
     }
 
     // Texts show the icons inline by their keys; the gems and the event jettons also go by the names texts use for them.
@@ -218,17 +219,17 @@ public static class Program
         return sheet.Entries.Count;
     }
 
-    private static void Write(string packs, string type, string file, byte[] bytes)
+    internal static void Write(string packs, string type, string file, byte[] bytes)
     {
         var dir = Path.Combine(packs, type);
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, file), bytes);
     }
 
-    private static void Write(string packs, string type, string file, string text) =>
+    internal static void Write(string packs, string type, string file, string text) =>
         Write(packs, type, file, System.Text.Encoding.UTF8.GetBytes(text));
 
-    private static string Json(object value) => JsonConvert.SerializeObject(value, Formatting.Indented) + "\n";
+    internal static string Json(object value) => JsonConvert.SerializeObject(value, Formatting.Indented) + "\n";
 
     private static string FindContent()
     {
