@@ -56,6 +56,8 @@ public sealed class LaterLessonsPlaythroughTests
         }, 600);
         var potion = potions.First(static p => p.IsActiveAndEnabled);
         game.RunUntil(() => lessons.PointsAt(potion.Button!) && lessons.Player.CanReach(potion.Button!), 600);
+        // The hand points into the shop window, so the lesson stays drawn over it.
+        Assert.False(game.Root!.UIProvider!.TutorialView.IsHidden, "the lesson steps aside for the shop window it points into");
         Assert.True(potion.UseButton!.ActiveInHierarchy, "the free potion does not say it is free to use");
         Assert.True(lessons.Player.Press(potion.Button!), $"the time potion cannot be reached: {potion.Button!.RectTransform.GetScreenRect()} shows {lessons.Player.NameAt(potion.Button!.RectTransform.GetScreenRect().Center)}");
         lessons.WaitForText("Tutorial_10_Use", 600);
@@ -68,14 +70,21 @@ public sealed class LaterLessonsPlaythroughTests
         }
         lessons.WaitForText("Tutorial_10_Done", 600);
         Assert.Equal(0, free());
+
+        // The last bubble is about nothing in the shop: it waits, hidden, until the shop is closed, and a tap then
+        // ends the lesson.
+        var view = game.Root!.UIProvider!.TutorialView;
+        game.RunUntil(() => view.IsHidden, 60);
+        Assert.False(chains.IsActive);
+        scene.WindowController!.TryGetOpenedWindowOfType<ShopWindowProvider>(out var shopWindow);
+        Assert.True(lessons.Player.Press(shopWindow!.CloseButton!), "the shop's close button cannot be reached");
+        game.RunUntil(() => !view.IsHidden, 120);
+        Assert.Equal("Tutorial_10_Done", lessons.Text);
         lessons.TapAnywhere();
         lessons.WaitForSaved("Tutorial 10 Group", "Tutorial 10 Complete");
         Assert.True(scene.TutorialService.GetTutorialGroupCurrentStepCount(SpeedUp) > 2);
 
-        // Back on the field with the shop closed, the chain offers' timer may start one.
-        Assert.False(chains.IsActive);
-        scene.WindowController!.TryGetOpenedWindowOfType<ShopWindowProvider>(out var shopWindow);
-        Assert.True(lessons.Player.Press(shopWindow!.CloseButton!), "the shop's close button cannot be reached");
+        // Back on the field with the lesson done, the chain offers' timer may start one.
         lessons.PlayUntil(() => chains.IsActive, 600, "a chain offer");
         Assert.Empty(game.Errors);
     }

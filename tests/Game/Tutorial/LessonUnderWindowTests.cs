@@ -30,7 +30,7 @@ public sealed class LessonUnderWindowTests
         var lessons = new LessonPlayer(game);
         var lesson = scene.TutorialService!.Sequences.Single(static s => s.Name == Shafts);
         // Coins for a bonus level: the lesson's trigger.
-        game.Root.UserDataContainer!.SoftResource.ResetWithRedraw(new System.Numerics.BigInteger(1e12));
+        game.Root.UserDataContainer!.SoftResource.ResetWithRedraw(new BigInteger(1e12));
         game.RunUntil(() => lessons.Text == "Tutorial_5_Upgrade" && lessons.Hand != null, 1200);
         var step = lesson.CurrentStep;
         var hand = lessons.Hand;
@@ -40,7 +40,7 @@ public sealed class LessonUnderWindowTests
         Assert.False(view.IsHidden);
         Assert.True(Drawn(game, words), "the lesson's bubble is not drawn on the field");
 
-        var cards = scene.WindowController!.ShowWindowOfType<CardWindowProvider>().Result;
+        var cards = Open<CardWindowProvider>(scene.WindowController!);
         game.Runner.Seconds(0.5);
         Assert.True(view.IsHidden, "the lesson is drawn over the cards window");
         Assert.False(Drawn(game, words), "the lesson's bubble is drawn over the cards window");
@@ -58,6 +58,10 @@ public sealed class LessonUnderWindowTests
         Assert.True(Drawn(game, words), "the lesson's bubble did not come back");
         Assert.Empty(game.Errors);
     }
+
+    // Shown at once: the controller's task is complete on return.
+    private static T Open<T>(global::Runtime.UI.Window.WindowController windows) where T : global::Runtime.UI.Window.BaseWindow =>
+        windows.ShowWindowOfType<T>().Result;
 
     // The level as it starts, with its shafts already at work.
     private static void ActivateTheShafts(string level)
