@@ -70,21 +70,16 @@ public sealed class LaterLessonsPlaythroughTests
         }
         lessons.WaitForText("Tutorial_10_Done", 600);
         Assert.Equal(0, free());
-
-        // The last bubble is about nothing in the shop: it waits, hidden, until the shop is closed, and a tap then
-        // ends the lesson.
-        var view = game.Root!.UIProvider!.TutorialView;
-        game.RunUntil(() => view.IsHidden, 60);
-        Assert.False(chains.IsActive);
-        scene.WindowController!.TryGetOpenedWindowOfType<ShopWindowProvider>(out var shopWindow);
-        Assert.True(lessons.Player.Press(shopWindow!.CloseButton!), "the shop's close button cannot be reached");
-        game.RunUntil(() => !view.IsHidden, 120);
-        Assert.Equal("Tutorial_10_Done", lessons.Text);
+        // The last bubble points at nothing: it stays drawn over the shop the lesson left open.
+        Assert.False(game.Root!.UIProvider!.TutorialView.IsHidden, "the lesson's last bubble steps aside for the shop");
         lessons.TapAnywhere();
         lessons.WaitForSaved("Tutorial 10 Group", "Tutorial 10 Complete");
         Assert.True(scene.TutorialService.GetTutorialGroupCurrentStepCount(SpeedUp) > 2);
 
-        // Back on the field with the lesson done, the chain offers' timer may start one.
+        // Back on the field with the shop closed, the chain offers' timer may start one.
+        Assert.False(chains.IsActive);
+        scene.WindowController!.TryGetOpenedWindowOfType<ShopWindowProvider>(out var shopWindow);
+        Assert.True(lessons.Player.Press(shopWindow!.CloseButton!), "the shop's close button cannot be reached");
         lessons.PlayUntil(() => chains.IsActive, 600, "a chain offer");
         Assert.Empty(game.Errors);
     }

@@ -22,11 +22,17 @@ public sealed class TutorialPopupCover
 
     /// <summary>
     /// The topmost popup, or with none <paramref name="topWindow"/> (every popup root lies over the windows), when
-    /// the tutorial is not about it; else null.
+    /// the tutorial is not about it; else null. A step with no target steps aside for popups only.
     /// </summary>
     public GameObject? Covering(TutorialTargets targets, GameObject? topWindow = null)
     {
-        var top = TopPopup() ?? topWindow;
+        var top = TopPopup();
+        if (top == null)
+        {
+            // A step that points at nothing (a tap-anywhere bubble) belongs to whatever the lesson left open.
+            if (targets.Count == 0 && _inputState.InteractableObjects.Count == 0) return null;
+            top = topWindow;
+        }
         if (top == null || top.IsDestroyed) return null;
         return !targets.AnyUnder(top) && !TutorialTargets.AnyUnder(_inputState.InteractableObjects, top) ? top : null;
     }

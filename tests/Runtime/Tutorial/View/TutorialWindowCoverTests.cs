@@ -158,7 +158,7 @@ public sealed class TutorialWindowCoverTests : IDisposable
     [InlineData(Targeting.Hand)]
     [InlineData(Targeting.Highlight)]
     [InlineData(Targeting.InputAccess)]
-    public void A_step_about_a_windows_button_stays_drawn_over_that_window_but_not_over_a_popup_on_top_of_it(Targeting targeting)
+    public void A_step_about_a_windows_button_or_about_nothing_stays_drawn_over_that_window_but_not_over_a_popup_on_top_of_it(Targeting targeting)
     {
         var shop = Show<ShopWindowProvider>();
         var button = Marked(shop.RectTransform, "ShopItem");
@@ -183,12 +183,12 @@ public sealed class TutorialWindowCoverTests : IDisposable
         Frame();
         Assert.False(View.IsHidden);
 
-        // Once the step no longer points into the window, the window covers it.
+        // With only the bubble left, pointing at nothing, the lesson stays drawn over the window it left open.
         target.Dispose();
         _running.Remove(target);
         Frame();
-        Assert.Same(shop.GameObject, View.Covering);
-        Assert.Equal(0, Drawn(words));
+        Assert.Null(View.Covering);
+        Assert.True(Drawn(words) > 0);
     }
 
     [Fact]
