@@ -6,8 +6,8 @@ namespace Runtime.Tutorial;
 /// The raycaster of an interface canvas the tutorial may lock: while input is limited it drops every hit
 /// outside the touchable objects, from the whole shared hit list. It filters with the tutorial's shared
 /// state between its start and its destruction. On a canvas that also carries layers the tutorial never
-/// locks, those stay touchable (<see cref="OutsideLock"/>), and so does a popup the tutorial layer has
-/// stepped aside for (<see cref="View"/>), which the player must be able to close.
+/// locks, those stay touchable (<see cref="OutsideLock"/>), and so does a popup or window the tutorial layer
+/// has stepped aside for (<see cref="View"/>), which the player must be able to close.
 /// </summary>
 public sealed class TutorialRaycaster : GraphicRaycaster
 {
@@ -17,7 +17,7 @@ public sealed class TutorialRaycaster : GraphicRaycaster
     /// <summary>Objects whose hits, and those of everything below them, are never dropped.</summary>
     public List<GameObject> OutsideLock { get; } = new();
 
-    /// <summary>The tutorial layer whose covering popup stays touchable, if any.</summary>
+    /// <summary>The tutorial layer whose covering popup or window stays touchable, if any.</summary>
     public TutorialView? View { get; set; }
 
     public override void Raycast(UIPointerEventData eventData, List<RaycastResult> resultAppendList)
@@ -39,7 +39,7 @@ public sealed class TutorialRaycaster : GraphicRaycaster
     {
         if (go == null || go.IsDestroyed) return true;
         if (UnderAny(go, State.InteractableObjects) || UnderAny(go, OutsideLock)) return true;
-        return View?.CoveringPopup is { } popup && Under(go, popup);
+        return View?.Covering is { } cover && Under(go, cover);
     }
 
     private static bool UnderAny(GameObject go, List<GameObject> roots)

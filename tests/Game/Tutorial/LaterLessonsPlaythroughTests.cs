@@ -56,6 +56,8 @@ public sealed class LaterLessonsPlaythroughTests
         }, 600);
         var potion = potions.First(static p => p.IsActiveAndEnabled);
         game.RunUntil(() => lessons.PointsAt(potion.Button!) && lessons.Player.CanReach(potion.Button!), 600);
+        // The hand points into the shop window, so the lesson stays drawn over it.
+        Assert.False(game.Root!.UIProvider!.TutorialView.IsHidden, "the lesson steps aside for the shop window it points into");
         Assert.True(potion.UseButton!.ActiveInHierarchy, "the free potion does not say it is free to use");
         Assert.True(lessons.Player.Press(potion.Button!), $"the time potion cannot be reached: {potion.Button!.RectTransform.GetScreenRect()} shows {lessons.Player.NameAt(potion.Button!.RectTransform.GetScreenRect().Center)}");
         lessons.WaitForText("Tutorial_10_Use", 600);
@@ -68,6 +70,8 @@ public sealed class LaterLessonsPlaythroughTests
         }
         lessons.WaitForText("Tutorial_10_Done", 600);
         Assert.Equal(0, free());
+        // The last bubble points at nothing: it stays drawn over the shop the lesson left open.
+        Assert.False(game.Root!.UIProvider!.TutorialView.IsHidden, "the lesson's last bubble steps aside for the shop");
         lessons.TapAnywhere();
         lessons.WaitForSaved("Tutorial 10 Group", "Tutorial 10 Complete");
         Assert.True(scene.TutorialService.GetTutorialGroupCurrentStepCount(SpeedUp) > 2);

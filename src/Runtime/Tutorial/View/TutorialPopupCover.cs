@@ -1,9 +1,10 @@
 namespace Runtime.Tutorial.View;
 
 /// <summary>
-/// Tells whether the topmost popup on screen is one the tutorial is not about: it holds nothing the running
-/// steps point at, highlight or let through the input lock. The tutorial layer is drawn over the popups so
-/// a step can point at a popup's button, so over any other popup it must step aside.
+/// Tells whether what lies on top of the screen is something the tutorial is not about: the topmost popup, or
+/// with no popup the topmost closable window, holding nothing the running steps point at, highlight or let
+/// through the input lock. The tutorial layer is drawn over popups and windows so a step can point at their
+/// buttons, so over any other one it must step aside.
 /// </summary>
 public sealed class TutorialPopupCover
 {
@@ -17,13 +18,22 @@ public sealed class TutorialPopupCover
         _inputState = inputState;
     }
 
-    public bool IsCovered(TutorialTargets targets) => CoveringPopup(targets) != null;
+    public bool IsCovered(TutorialTargets targets, GameObject? topWindow = null) => Covering(targets, topWindow) != null;
 
-    /// <summary>The topmost popup when the tutorial is not about it, else null.</summary>
-    public GameObject? CoveringPopup(TutorialTargets targets)
+    /// <summary>
+    /// The topmost popup, or with none <paramref name="topWindow"/> (every popup root lies over the windows), when
+    /// the tutorial is not about it; else null. A step with no target steps aside for popups only.
+    /// </summary>
+    public GameObject? Covering(TutorialTargets targets, GameObject? topWindow = null)
     {
         var top = TopPopup();
-        if (top == null) return null;
+        if (top == null)
+        {
+            // A step that points at nothing (a tap-anywhere bubble) belongs to whatever the lesson left open.
+            if (targets.Count == 0 && _inputState.InteractableObjects.Count == 0) return null;
+            top = topWindow;
+        }
+        if (top == null || top.IsDestroyed) return null;
         return !targets.AnyUnder(top) && !TutorialTargets.AnyUnder(_inputState.InteractableObjects, top) ? top : null;
     }
 

@@ -2,13 +2,15 @@ namespace Runtime.Tutorial.View;
 
 /// <summary>
 /// The tutorial's layer on the interface: tutorial items are placed under <see cref="ItemsRoot"/>, over the
-/// darkening overlay. It is drawn over the popups, since steps point at popup buttons; while a popup the
-/// tutorial is not about lies on top, the whole layer is hidden (<see cref="IsHidden"/>) rather than cover it.
+/// darkening overlay. It is drawn over the windows and popups, since steps point at their buttons; while a popup
+/// or a closable window the tutorial is not about lies on top, the whole layer is hidden (<see cref="IsHidden"/>)
+/// rather than cover it. The lesson itself runs on underneath and shows again at the same step.
 /// </summary>
 public sealed class TutorialView : UIBehaviour
 {
     private CanvasGroup _group = null!;
     private TutorialPopupCover? _cover;
+    private WindowController? _windows;
 
     public RectTransform ItemsRoot { get; private set; } = null!;
 
@@ -20,8 +22,8 @@ public sealed class TutorialView : UIBehaviour
     /// <summary>True while the layer draws nothing; its items keep their places and animations.</summary>
     public bool IsHidden { get; private set; }
 
-    /// <summary>The popup the layer is hidden for, as of the last frame; null while it is shown.</summary>
-    public GameObject? CoveringPopup { get; private set; }
+    /// <summary>The popup or window the layer is hidden for, as of the last frame; null while it is shown.</summary>
+    public GameObject? Covering { get; private set; }
 
     public static TutorialView Create(RectTransform parent) => Create(parent, TutorialOverlayMaterials.Load());
 
@@ -44,11 +46,14 @@ public sealed class TutorialView : UIBehaviour
     /// <summary>From now on the layer steps aside for any popup under these roots that the tutorial is not about.</summary>
     public void WatchPopups(PopupRoots roots) => _cover = new TutorialPopupCover(roots, new TutorialInputBlocker().State);
 
-    // After the frame's updates, so a popup shown or a step taken this frame counts before drawing.
+    /// <summary>From now on the layer also steps aside for the topmost closable window of these, when no popup is open.</summary>
+    public void WatchWindows(WindowController windows) => _windows = windows;
+
+    // After the frame's updates, so a popup or window shown or a step taken this frame counts before drawing.
     protected override void LateUpdate()
     {
-        CoveringPopup = _cover?.CoveringPopup(Targets);
-        SetHidden(CoveringPopup != null);
+        Covering = _cover?.Covering(Targets, _windows?.TopClosableWindow?.GameObject);
+        SetHidden(Covering != null);
     }
 
     private void SetHidden(bool hidden)

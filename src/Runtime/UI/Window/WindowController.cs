@@ -109,6 +109,24 @@ public sealed class WindowController : IInitializable
         }
     }
 
+    /// <summary>
+    /// The closable window drawn over the others: the newest open one still on screen, a closing one until it is
+    /// gone; null when none is. Walks the list without allocating, since the tutorial layer asks every frame.
+    /// </summary>
+    public BaseWindow? TopClosableWindow
+    {
+        get
+        {
+            for (var i = _openedWindows.Count - 1; i >= 0; i--)
+            {
+                var window = _openedWindows[i];
+                if (IsNonClosable(window.GetType()) || window.Destroyed || window.GameObject is not { ActiveInHierarchy: true }) continue;
+                return window;
+            }
+            return null;
+        }
+    }
+
     public bool IsOnlyNotClosableWindowsOpenAndActive
     {
         get
@@ -139,6 +157,8 @@ public sealed class WindowController : IInitializable
     public void Initialize()
     {
         _animationController.Initialize(this);
+        // The tutorial layer outlives the scene's windows, so each scene's controller hands them over as it starts.
+        _root.TutorialView?.WatchWindows(this);
         _isInitialized.Value = true;
     }
 

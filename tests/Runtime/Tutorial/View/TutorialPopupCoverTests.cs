@@ -199,7 +199,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
         {
             var settings = Show<SettingsPopupProvider>();
             Frame();
-            Assert.Same(settings.GameObject, View.CoveringPopup);
+            Assert.Same(settings.GameObject, View.Covering);
             TapClose(settings);
             Assert.Empty(_ui.Popups.OpenedPopups);
 
@@ -209,7 +209,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
             var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
             Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
             Frame();
-            Assert.Null(View.CoveringPopup);
+            Assert.Null(View.Covering);
             TapClose(settings);
             Assert.Equal([typeof(SettingsPopupProvider)], _ui.Popups.OpenedPopups);
         }
