@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using Engine.Testing;
 using External.Server;
@@ -79,19 +78,20 @@ public sealed class GameServerHarness : IDisposable
     }
 
     /// <summary>
-    /// Steps the loop until the condition holds. The bound is in real time, since the clock stands still while
-    /// an exchange is in flight; it is a minute, as a busy machine slows the local server down but must not fail a test.
+    /// Steps the loop until the condition holds, failing once <paramref name="frameSeconds"/> of frame time have gone
+    /// by without it. The clock stands still while an exchange is in flight, so a busy machine that slows the local
+    /// server down spends none of them; an exchange that never ends is ended by the client's own time-out.
     /// </summary>
-    public void Pump(Func<bool> done, double realSeconds = 60)
+    public void Pump(Func<bool> done, double frameSeconds = 600)
     {
         var step = Runner.Backend.FixedStep;
-        var watch = Stopwatch.StartNew();
+        var frames = (long)Math.Ceiling(frameSeconds / step);
         try
         {
             while (!done())
             {
-                if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("The condition did not hold in time.");
                 var busy = Web.InFlight > 0;
+                if (!busy && frames-- <= 0) throw new TimeoutException($"The condition did not hold within {frameSeconds} s of frame time.");
                 Runner.Backend.FixedStep = busy ? 0 : step;
                 Runner.Loop.Step();
                 if (busy) Thread.Sleep(1);
