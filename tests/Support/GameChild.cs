@@ -63,8 +63,11 @@ internal sealed class GameChild : IDisposable
     public static GameChild Start(Dictionary<string, string?> environment, params string[] args) => new(GameProgram, environment, args);
 
     /// <summary>The local game server's own program, started as the game is.</summary>
-    public static GameChild Server(Dictionary<string, string?> environment, params string[] args) =>
-        new(Path.Combine(AppContext.BaseDirectory, "GameServer.dll"), environment, args);
+    public static GameChild Server(Dictionary<string, string?> environment, params string[] args) => Tool("GameServer.dll", environment, args);
+
+    /// <summary>A program of the tests' own folder (a tool that runs the game within it), started as the game is.</summary>
+    public static GameChild Tool(string assembly, Dictionary<string, string?> environment, params string[] args) =>
+        new(Path.Combine(AppContext.BaseDirectory, assembly), environment, args);
 
     /// <summary>
     /// Runs the game to its own end (its frames, or a failure), with the command lines of it and of every process it

@@ -80,7 +80,8 @@ public sealed class GameServerHarness : IDisposable
     /// <summary>
     /// Steps the loop until the condition holds, failing once <paramref name="frameSeconds"/> of frame time have gone
     /// by without it. The clock stands still while an exchange is in flight, so a busy machine that slows the local
-    /// server down spends none of them; an exchange that never ends is ended by the client's own time-out.
+    /// server down spends none of them; an exchange that never ends is ended by the client's own time-out. Work of
+    /// another party than the game is waited on with <see cref="Outside"/>.
     /// </summary>
     public void Pump(Func<bool> done, double frameSeconds = 600)
     {
@@ -91,7 +92,9 @@ public sealed class GameServerHarness : IDisposable
             while (!done())
             {
                 var busy = Web.InFlight > 0;
-                if (!busy && frames-- <= 0) throw new TimeoutException($"The condition did not hold within {frameSeconds} s of frame time.");
+                // Frames stepped while the loop's background work runs are not counted either: a busy machine may
+                // take long over it, and they are too cheap to measure anything by.
+                if (!busy && Runner.Loop.SyncContext.BackgroundWorkInFlight == 0 && frames-- <= 0) throw new TimeoutException($"The condition did not hold within {frameSeconds} s of frame time.");
                 Runner.Backend.FixedStep = busy ? 0 : step;
                 Runner.Loop.Step();
                 if (busy) Thread.Sleep(1);
@@ -117,6 +120,12 @@ public sealed class GameServerHarness : IDisposable
         }
         WaitForExchanges();
     }
+
+    /// <summary>
+    /// Waits for work of another party than the game (the shop's back office, a player's browser) to end, failed or
+    /// not. None of it is the game's, so the loop does not step meanwhile; its end alone bounds the wait.
+    /// </summary>
+    public static void Outside(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
 
     public void WaitForExchanges() => Pump(() => Web.InFlight == 0);
 
