@@ -127,6 +127,13 @@ public sealed class GameServerHarness : IDisposable
     /// </summary>
     public static void Outside(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
 
+    /// <summary>As <see cref="Outside(Task)"/>, giving the work's result or throwing its failure.</summary>
+    public static T Outside<T>(Task<T> work)
+    {
+        Outside((Task)work);
+        return work.GetAwaiter().GetResult();
+    }
+
     public void WaitForExchanges() => Pump(() => Web.InFlight == 0);
 
     /// <summary>

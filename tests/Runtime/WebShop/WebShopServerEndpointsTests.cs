@@ -41,13 +41,12 @@ public sealed class WebShopServerEndpointsTests : IDisposable
     {
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
         http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
-        var read = Task.Run(async () =>
+        var read = GameServerHarness.Outside(Task.Run(async () =>
         {
             using var answer = await http.PostAsync("control/webshop/order?user=" + _user, new StringContent(json, Encoding.UTF8, "application/json"));
             return await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
-        });
-        GameServerHarness.Outside(read);
-        return JObject.Parse(read.Result)["id"]!.Value<string>()!;
+        }));
+        return JObject.Parse(read)["id"]!.Value<string>()!;
     }
 
     [Fact]

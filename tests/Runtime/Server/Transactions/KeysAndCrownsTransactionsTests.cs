@@ -176,11 +176,12 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
         Assert.Null(Run(Start()));
         var replay = new JObject { ["at"] = _server.Context.AuthToken, ["p"] = signed.DeepClone() }.ToString(Newtonsoft.Json.Formatting.None);
         using var http = new HttpClient { BaseAddress = _server.Server!.Root, Timeout = Timeout.InfiniteTimeSpan };
-        var (status, answer) = _server.Run(async () =>
+        // Sent by a replaying client, not the game.
+        var (status, answer) = GameServerHarness.Outside(Task.Run(async () =>
         {
             using var refused = await http.PostAsync("api/keysAndCrowns/update", new StringContent(replay, System.Text.Encoding.UTF8, "application/json"));
             return (refused.StatusCode, JObject.Parse(await refused.Content.ReadAsStringAsync()));
-        });
+        }));
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, status);
         Assert.Equal("ValidatorException", (string)answer["error"]!["exception"]!);
