@@ -5,8 +5,6 @@ namespace Tests.Engine;
 
 public sealed class AfterStartWorkTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     [Fact]
     public void Held_work_and_its_waiters_wait_for_the_release_and_then_run_as_later_work_does_at_once()
     {
@@ -29,11 +27,11 @@ public sealed class AfterStartWorkTests
         Assert.False(released.IsCompleted);
 
         work.Release();
-        Assert.True(SpinWait.SpinUntil(() => released.IsCompleted, Patience));
-        Assert.True(SpinWait.SpinUntil(() => ran.Count == 2, Patience));
+        SpinWait.SpinUntil(() => released.IsCompleted);
+        SpinWait.SpinUntil(() => ran.Count == 2);
         Assert.False(work.Queue(Add, 3));
         Assert.True(work.WhenReleased().IsCompleted);
-        Assert.True(all.Wait(Patience));
+        all.Wait();
 
         Assert.Equal([1, 2, 3], ran.Order());
     }
@@ -51,7 +49,7 @@ public sealed class AfterStartWorkTests
             onPool = Thread.CurrentThread.IsThreadPoolThread;
             done.Set();
         }, null));
-        Assert.True(done.Wait(Patience));
+        done.Wait();
         Assert.True(onPool);
     }
 }

@@ -93,7 +93,7 @@ public sealed class BackgroundJobTests
 
     private static void Settle(GameLoop loop)
     {
-        Assert.True(loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromSeconds(10)));
+        Unbounded.BackgroundWork(loop.SyncContext);
         loop.SyncContext.AcceptBackgroundResults();
         loop.SyncContext.Drain();
     }

@@ -108,7 +108,7 @@ public sealed class BackgroundWorkTests
             var answer = new TaskCompletionSource<int>();
             Await(answer.Task);
             _ = BackgroundWork.Run(() => answer.SetResult(7));
-            SpinWait.SpinUntil(() => GameObject.Loop!.SyncContext.BackgroundWorkInFlight == 0, TimeSpan.FromSeconds(10));
+            SpinWait.SpinUntil(() => GameObject.Loop!.SyncContext.BackgroundWorkInFlight == 0);
         }
 
         private async void Await(Task<int> answer)

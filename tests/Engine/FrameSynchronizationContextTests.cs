@@ -43,7 +43,7 @@ public sealed class FrameSynchronizationContextTests
             catch (Exception e) { thrown = e; }
         });
         sender.Start();
-        Assert.True(sender.Join(TimeSpan.FromSeconds(30)), "the send never returned");
+        sender.Join();
         context.Drain();
 
         var error = Assert.IsType<TimeoutException>(thrown);

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Testing;
 using Engine.Time;
+using Tests.Support;
 
 namespace Tests.Engine;
 
@@ -53,10 +54,9 @@ public sealed class PausedLoopTests
         Assert.Equal(frame + 1, runner.Loop.Time.FrameCount);
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public void A_paused_loop_rests_and_uses_almost_no_processor()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var (runner, _) = Start();
         using var __ = runner;
         runner.Backend.PausedRest = TimeSpan.FromMilliseconds(100);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tests.Support;
 
 namespace Tests.Game;
@@ -7,15 +6,15 @@ namespace Tests.Game;
 [Collection(ProcessWideState.Name)]
 public sealed class ProgramExitTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("program-exit-").FullName;
+    private readonly GameFolder _games = new("program-exit-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _games.Dispose();
 
     [Fact]
     public async Task A_run_whose_start_up_fails_exits_1_with_the_error_on_standard_error()
     {
-        var content = Directory.CreateDirectory(Path.Combine(_folder, "empty-content")).FullName;
-        var data = Path.Combine(_folder, "data");
+        var content = Directory.CreateDirectory(Path.Combine(_games.Path, "empty-content")).FullName;
+        var data = Path.Combine(_games.Path, "data");
 
         var (code, errors) = await Run("--headless", "--frames", "600", "--content", content, "--data-dir", data);
 
@@ -30,8 +29,7 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData(600, false, 0)]  // and start-up behind the popup settles on the consent step, waiting for the player
     public async Task A_counted_headless_run_exits_1_when_its_frames_end_before_start_up_has(int frames, bool consentGiven, int expected)
     {
-        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
-        if (consentGiven) File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        var data = _games.Data(consent: consentGiven);
 
         var (code, errors) = await Run("--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data);
 
@@ -42,8 +40,7 @@ public sealed class ProgramExitTests : IDisposable
     [Fact]
     public async Task A_counted_headless_run_waits_for_a_slow_server_during_start_up_instead_of_spending_its_frames()
     {
-        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
-        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        var data = _games.Data();
         // Each answer takes a second and a half of real time; the start's frames run far faster than that.
         using var server = new SlowServer(TimeSpan.FromSeconds(1.5));
 
@@ -57,8 +54,7 @@ public sealed class ProgramExitTests : IDisposable
     [Fact]
     public async Task A_run_keeps_its_start_up_profiles_in_its_data_folder_and_none_beside_the_program()
     {
-        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
-        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        var data = _games.Data();
         var program = Path.GetDirectoryName(typeof(global::Game.Program).Assembly.Location)!;
         var started = DateTime.UtcNow.AddSeconds(-1);
 
@@ -76,8 +72,7 @@ public sealed class ProgramExitTests : IDisposable
     [Fact]
     public async Task A_windowed_run_with_no_display_exits_1_with_a_clear_message_instead_of_crashing()
     {
-        var data = Directory.CreateDirectory(Path.Combine(_folder, "data")).FullName;
-        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+        var data = _games.Data();
 
         var (code, errors) = await RunWith(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "5", "--data-dir", data);
 
@@ -92,7 +87,7 @@ public sealed class ProgramExitTests : IDisposable
     [InlineData("--data-dir", "{file}", "is a file")]
     public async Task A_bad_folder_is_a_clear_message_and_exit_2_before_anything_starts(string option, string value, string message)
     {
-        var file = Path.Combine(_folder, "a-file");
+        var file = Path.Combine(_games.Path, "a-file");
         File.WriteAllText(file, "x");
 
         var (code, errors) = await Run("--headless", "--frames", "5", option, value.Replace("{file}", file));
@@ -104,29 +99,11 @@ public sealed class ProgramExitTests : IDisposable
 
     private static Task<(int Code, string Errors)> Run(params string[] args) => RunWith([], args);
 
-    // A variable given null is taken out of the game's environment.
+    // A variable given null is taken out of the game's environment. Every run ends by its frames or its failure.
     private static async Task<(int Code, string Errors)> RunWith(Dictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment)
-        {
-            if (value == null) info.Environment.Remove(name);
-            else info.Environment[name] = value;
-        }
-        info.ArgumentList.Add(typeof(global::Game.Program).Assembly.Location);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        // Only a hang reaches this bound; the runs take a second or two.
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
-        await output;
-        return (process.ExitCode, await errors);
+        var run = await GameChild.Run(environment, args);
+        return (run.Code, run.Errors);
     }
 
     /// <summary>A loopback server that answers every request with 503 after a delay.</summary>

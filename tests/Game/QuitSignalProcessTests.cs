@@ -12,11 +12,12 @@ public sealed class QuitSignalProcessTests : IDisposable
     // Generous for a busy machine: a game that does not hear the signal runs on past any bound.
     private static readonly TimeSpan QuitBound = TimeSpan.FromMinutes(1);
 
-    private readonly string _data = Directory.CreateTempSubdirectory("quit-signal-").FullName;
+    private readonly GameFolder _folder = new("quit-signal-");
+    private readonly string _data;
 
-    public QuitSignalProcessTests() => File.WriteAllText(Path.Combine(_data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+    public QuitSignalProcessTests() => _data = _folder.Data();
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("TERM", false)]

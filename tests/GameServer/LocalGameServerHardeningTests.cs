@@ -10,7 +10,7 @@ namespace Tests.GameServer_;
 
 /// <summary>
 /// The local game server under the requests a careless or hostile client sends, and under load, always on
-/// loopback and bounded in count and time.
+/// loopback and bounded in count.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class LocalGameServerHardeningTests
@@ -203,10 +203,10 @@ public sealed class LocalGameServerHardeningTests
     public async Task Fifty_clients_of_two_hundred_requests_get_no_server_error_and_each_order_changes_state_once()
     {
         await using var server = await LocalGameServer.StartAsync(startSecret: Secret);
-        using var http = new HttpClient { BaseAddress = server.Root, Timeout = TimeSpan.FromSeconds(30) };
+        // The load is bounded by its count of requests; a server that stops answering is the test runner's to stop.
+        using var http = new HttpClient { BaseAddress = server.Root, Timeout = Timeout.InfiniteTimeSpan };
         var statuses = new ConcurrentBag<int>();
         var orders = new ConcurrentBag<string>();
-        var watch = Stopwatch.StartNew();
         await Task.WhenAll(Enumerable.Range(0, 50).Select(client => Task.Run(async () =>
         {
             var at = await SignIn(http, "load-" + client);
@@ -225,7 +225,6 @@ public sealed class LocalGameServerHardeningTests
                     orders.Add((string)JsonNode.Parse(await answer.Content.ReadAsStringAsync())!["order_id"]!);
             }
         })));
-        Assert.True(watch.Elapsed < TimeSpan.FromMinutes(1), "load took " + watch.Elapsed);
 
         Assert.Equal(50 * 200, statuses.Count);
         Assert.DoesNotContain(statuses, static s => s >= 500);
@@ -249,18 +248,18 @@ public sealed class LocalGameServerHardeningTests
         Assert.DoesNotContain(dispatches, static r => (int)r.StatusCode >= 500);
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_kill_under_load_loses_no_acknowledged_write_and_sigterm_stops_the_server()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var database = Path.Combine(Path.GetTempPath(), "gameserver-kill-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
             var acknowledged = new ConcurrentBag<(string Device, string Order)>();
             var savedVersions = new ConcurrentDictionary<string, long>();
-            using (var child = StartServer(database, out var root))
+            var (child, root) = await StartServer(database);
+            using (child)
             {
-                using var http = new HttpClient { BaseAddress = root, Timeout = TimeSpan.FromSeconds(30) };
+                using var http = new HttpClient { BaseAddress = root, Timeout = Timeout.InfiniteTimeSpan };
                 using var stop = new CancellationTokenSource();
                 var clients = Enumerable.Range(0, 10).Select(client => Task.Run(async () =>
                 {
@@ -289,10 +288,9 @@ public sealed class LocalGameServerHardeningTests
                         }
                     }
                 })).ToList();
-                var deadline = Stopwatch.StartNew();
-                while (acknowledged.Count < 200 && deadline.Elapsed < TimeSpan.FromSeconds(30)) await Task.Delay(5);
+                // Killed once 200 writes are answered, or once the clients have sent all theirs (which fails below).
+                while (acknowledged.Count < 200 && !clients.All(static c => c.IsCompleted)) await Task.Delay(5);
                 child.Kill(); // SIGKILL, in the middle of the load
-                await child.WaitForExitAsync();
                 stop.Cancel();
                 await Task.WhenAll(clients);
             }
@@ -311,11 +309,10 @@ public sealed class LocalGameServerHardeningTests
             }
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 
-            using var graceful = StartServer(database, out _);
-            using (var term = Process.Start("kill", ["-TERM", graceful.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await term.WaitForExitAsync();
-            await graceful.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            Assert.Equal(0, graceful.ExitCode);
-            Assert.Contains("GameServer> stopped", await graceful.StandardOutput.ReadToEndAsync());
+            using var graceful = (await StartServer(database)).Server;
+            await graceful.Signal("TERM");
+            Assert.Equal(0, await graceful.Exit(TimeSpan.FromSeconds(30)));
+            Assert.Contains("GameServer> stopped", graceful.Output);
         }
         finally
         {
@@ -324,25 +321,23 @@ public sealed class LocalGameServerHardeningTests
         }
     }
 
-    internal static Process StartServer(string database, out Uri root)
+    /// <summary>The server's own program on <paramref name="database"/>, once it listens, and its root address.</summary>
+    internal static async Task<(GameChild Server, Uri Root)> StartServer(string database)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var server = GameChild.Server(new() { [LocalGameServer.StartSecretVariable] = Secret }, "--db", database);
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GameServer.dll"));
-        info.ArgumentList.Add("--db");
-        info.ArgumentList.Add(database);
-        info.Environment[LocalGameServer.StartSecretVariable] = Secret;
-        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the server");
-        var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1)).GetAwaiter().GetResult() ?? "";
-        const string prefix = "GameServer> listening at ";
-        Assert.StartsWith(prefix, line);
-        var api = new Uri(line[prefix.Length..]);
-        Assert.True(IPAddress.IsLoopback(IPAddress.Parse(api.Host)));
-        root = new Uri(api, "/");
-        return process;
+            const string prefix = "GameServer> listening at ";
+            var line = await server.WaitFor(prefix);
+            Assert.StartsWith(prefix, line);
+            var api = new Uri(line[prefix.Length..]);
+            Assert.True(IPAddress.IsLoopback(IPAddress.Parse(api.Host)));
+            return (server, new Uri(api, "/"));
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
     }
 }

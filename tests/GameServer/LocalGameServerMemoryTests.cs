@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using GameServer;
+using Tests.Support;
 
 namespace Tests.GameServer_;
 
@@ -15,15 +16,15 @@ public sealed class LocalGameServerMemoryTests(ITestOutputHelper output)
     private const long Megabyte = 1024 * 1024;
     private const int HugeBody = 16 * 1024 * 1024;
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task Twenty_concurrent_huge_bodies_keep_the_server_near_its_resting_size_and_it_gives_the_memory_back()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var database = Path.Combine(Path.GetTempPath(), "gameserver-memory-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
-            using var child = LocalGameServerHardeningTests.StartServer(database, out var root);
-            using var http = new HttpClient { BaseAddress = root, Timeout = TimeSpan.FromSeconds(30) };
+            var (child, root) = await LocalGameServerHardeningTests.StartServer(database);
+            using var server = child;
+            using var http = new HttpClient { BaseAddress = root, Timeout = Timeout.InfiniteTimeSpan };
             var at = await LocalGameServerHardeningTests.SignIn(http, "memory");
             for (var i = 0; i < 40; i++)
                 (await http.PostAsync("api/profile/save", LocalGameServerHardeningTests.Json(Profile(at, i + 1, 20_000)))).EnsureSuccessStatusCode();
@@ -58,8 +59,6 @@ public sealed class LocalGameServerMemoryTests(ITestOutputHelper output)
             output.WriteLine($"resting {resting / Megabyte} MB, peak {peak / Megabyte} MB, {now / Megabyte} MB {settled.Elapsed.TotalSeconds:0.0} s after the load");
             Assert.True(now - resting <= 50 * Megabyte, $"resting {resting / Megabyte} MB, {now / Megabyte} MB {settled.Elapsed.TotalSeconds:0.0} s after the load");
             (await http.PostAsync("api/profile/save", LocalGameServerHardeningTests.Json(Profile(at, 41, 20_000)))).EnsureSuccessStatusCode();
-            child.Kill();
-            await child.WaitForExitAsync();
         }
         finally
         {
@@ -91,7 +90,7 @@ public sealed class LocalGameServerMemoryTests(ITestOutputHelper output)
         }
     }
 
-    private static long Rss(Process process)
+    private static long Rss(Tests.Support.GameChild process)
     {
         foreach (var line in File.ReadLines("/proc/" + process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/status"))
             if (line.StartsWith("VmRSS:", StringComparison.Ordinal))

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using Engine.Testing;
 using External.Server;
@@ -79,19 +78,23 @@ public sealed class GameServerHarness : IDisposable
     }
 
     /// <summary>
-    /// Steps the loop until the condition holds. The bound is in real time, since the clock stands still while
-    /// an exchange is in flight; it is a minute, as a busy machine slows the local server down but must not fail a test.
+    /// Steps the loop until the condition holds, failing once <paramref name="frameSeconds"/> of frame time have gone
+    /// by without it. The clock stands still while an exchange is in flight, so a busy machine that slows the local
+    /// server down spends none of them; an exchange that never ends is ended by the client's own time-out. Work of
+    /// another party than the game is waited on with <see cref="Outside"/>.
     /// </summary>
-    public void Pump(Func<bool> done, double realSeconds = 60)
+    public void Pump(Func<bool> done, double frameSeconds = 600)
     {
         var step = Runner.Backend.FixedStep;
-        var watch = Stopwatch.StartNew();
+        var frames = (long)Math.Ceiling(frameSeconds / step);
         try
         {
             while (!done())
             {
-                if (watch.Elapsed.TotalSeconds > realSeconds) throw new TimeoutException("The condition did not hold in time.");
                 var busy = Web.InFlight > 0;
+                // Frames stepped while the loop's background work runs are not counted either: a busy machine may
+                // take long over it, and they are too cheap to measure anything by.
+                if (!busy && Runner.Loop.SyncContext.BackgroundWorkInFlight == 0 && frames-- <= 0) throw new TimeoutException($"The condition did not hold within {frameSeconds} s of frame time.");
                 Runner.Backend.FixedStep = busy ? 0 : step;
                 Runner.Loop.Step();
                 if (busy) Thread.Sleep(1);
@@ -116,6 +119,19 @@ public sealed class GameServerHarness : IDisposable
             Runner.Loop.Step();
         }
         WaitForExchanges();
+    }
+
+    /// <summary>
+    /// Waits for work of another party than the game (the shop's back office, a player's browser) to end, failed or
+    /// not. None of it is the game's, so the loop does not step meanwhile; its end alone bounds the wait.
+    /// </summary>
+    public static void Outside(Task work) => ((IAsyncResult)work).AsyncWaitHandle.WaitOne();
+
+    /// <summary>As <see cref="Outside(Task)"/>, giving the work's result or throwing its failure.</summary>
+    public static T Outside<T>(Task<T> work)
+    {
+        Outside((Task)work);
+        return work.GetAwaiter().GetResult();
     }
 
     public void WaitForExchanges() => Pump(() => Web.InFlight == 0);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tests.Tools;
 
 /// <summary>
@@ -20,20 +18,10 @@ internal static class ScreenAuditProcess
 
     public static (int Exit, string Output) Run(params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ScreenAudit.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the screen audit");
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
         // No time limit: on a loaded machine a part that takes 20 s alone can take many minutes, and the audit's own frame
-        // budgets end a run that goes nowhere; a hung one is the test runner's to stop. Both streams are read on the side.
-        process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
+        // budgets end a run that goes nowhere; a hung one is the test runner's to stop.
+        using var audit = Tests.Support.GameChild.Tool("ScreenAudit.dll", [], args);
+        var exit = audit.Exit().GetAwaiter().GetResult();
+        return (exit, audit.Output);
     }
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Testing;
 using R3;
+using Tests.Support;
 
 namespace Tests.Engine.Core;
 
@@ -44,7 +45,7 @@ public sealed class LoopsSideBySideTests
 
     private static void Meet(Barrier together)
     {
-        if (!together.SignalAndWait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the other loop never came");
+        together.SignalAndWait();
     }
 
     [Fact]
@@ -65,7 +66,8 @@ public sealed class LoopsSideBySideTests
         }
         var threadA = Start(() => Play("A", 130, together), s => a = s);
         var threadB = Start(() => Play("B", 310, together), s => b = s);
-        Assert.True(threadA.Join(TimeSpan.FromMinutes(1)) && threadB.Join(TimeSpan.FromMinutes(1)), "the loops did not finish");
+        threadA.Join();
+        threadB.Join();
         Assert.Null(failed);
 
         // 130 frames of 1/60 s pass two seconds, 310 pass five: each interval follows its own loop's clock.
@@ -142,7 +144,7 @@ public sealed class LoopsSideBySideTests
             outside = new Thread(() => seen = GameLoop.CurrentOrLatest);
             outside.Start();
         }
-        Assert.True(outside.Join(TimeSpan.FromSeconds(30)));
+        outside.Join();
         Assert.Null(seen);
     }
 
@@ -155,7 +157,7 @@ public sealed class LoopsSideBySideTests
         var work = global::Engine.Async.BackgroundWork.Run(() => seen = GameLoop.CurrentOrLatest);
         for (var i = 0; i < 600 && !work.IsCompleted; i++)
         {
-            runner.Loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromSeconds(1));
+            Unbounded.BackgroundWork(runner.Loop.SyncContext);
             runner.Loop.Step();
         }
         Assert.True(work.IsCompletedSuccessfully);

@@ -5,6 +5,7 @@ using Platform.Services;
 using TempFolder = Tests.Engine.Device.TempFolder;
 using VelkoAnalyticsSDK;
 using static External.Analytics.AnalyticsName;
+using Tests.Support;
 
 namespace Tests.External.Analytics;
 
@@ -115,13 +116,13 @@ public sealed class AnalyticsTextTests : IDisposable
         Assert.Equal(("first", 1), (report["date"]!.ToString(), report["n"]));
 
         await dump.Initialize();
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
         Assert.True(report.IsHandedBack);
         report.Refill();
         report["date"] = report.OwnedText("date");
         report["n"] = report.OwnedNumber("n", 3);
         controller.SendEvent(report);
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal(["{\"date\":\"first\",\"n\":1}", "{\"date\":\"second\",\"n\":3}"], File.ReadAllLines(dump.FilePath!));
         Assert.True(report.IsHandedBack);

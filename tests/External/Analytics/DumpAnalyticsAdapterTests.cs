@@ -28,7 +28,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
 
         await dump.Initialize();
         dump.SendEvent(new AnalyticsEventInfo("third"));
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal(_folder.File(DumpAnalyticsAdapter.DumpFileDirectory, $"log_{Start}.txt"), dump.FilePath);
         var bytes = File.ReadAllBytes(dump.FilePath!);
@@ -47,7 +47,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         dump.SendEvent(new AnalyticsEventInfo("dump_y", AnalyticsEventInfo.VelkoOnly));
         dump.SendEvent(new AnalyticsEventInfo("dump_z", [Dump, Firebase, AppMetrica, AppsFlyer, Facebook, Adjust, Velko]));
         dump.SendEvent(new AnalyticsEventInfo("dump_w", AnalyticsEventInfo.AppMetricaOnly));
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal(
         [
@@ -68,7 +68,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         sent["later"] = true;
 
         await dump.Initialize();
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal(["{\"n\":1}"], File.ReadAllLines(dump.FilePath!));
     }
@@ -79,12 +79,12 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         using var dump = Make();
         await dump.Initialize();
         dump.SendEvent(new AnalyticsEventInfo("dump_a").With("n", 1).With("s", "x"));
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         // More events in flight than there are spares, of the same size and of another.
         for (var i = 2; i <= 20; i++)
             dump.SendEvent(i % 3 == 0 ? new AnalyticsEventInfo("dump_b").With("n", i) : new AnalyticsEventInfo("dump_a").With("n", i).With("s", null));
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         var expected = new List<string> { "{\"n\":1,\"s\":\"x\"}" };
         for (var i = 2; i <= 20; i++) expected.Add(i % 3 == 0 ? $"{{\"n\":{i}}}" : $"{{\"n\":{i},\"s\":null}}");
@@ -101,7 +101,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         void SendAndDrain()
         {
             dump.SendEvent(report);
-            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+            Unbounded.Written(dump);
         }
         for (var i = 0; i < 5; i++) SendAndDrain();
 
@@ -123,7 +123,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
             dump.SendEvent(e);
         }
         await dump.Initialize();
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
         var report = new AnalyticsEventInfo("dump_fps");
         for (var k = 0; k < 21; k++) report[$"r{k}"] = k;
         var shorter = new AnalyticsEventInfo("dump_short").With("a", 1).With("b", "x");
@@ -131,7 +131,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         {
             dump.SendEvent(report);
             dump.SendEvent(shorter);
-            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+            Unbounded.Written(dump);
         }
         SendAndDrain();
 
@@ -151,7 +151,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         var purchase = (AnalyticsPurchaseEventInfo)new AnalyticsPurchaseEventInfo("purchase").With("item_id", "gems").With("receipt", "{\"Payload\":\"signed\"}");
 
         dump.SendPurchaseEvent(purchase);
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal(["{\"item_id\":\"gems\",\"receipt\":\"<redacted>\"}"], File.ReadAllLines(dump.FilePath!));
         Assert.DoesNotContain(_log.Messages, static m => m.Text.Contains("signed", StringComparison.Ordinal));
@@ -176,7 +176,7 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
         var first = Make();
         await first.Initialize();
         first.SendEvent(new AnalyticsEventInfo("kept"));
-        Assert.True(first.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(first);
         first.Dispose();
         first.SendEvent(new AnalyticsEventInfo("dropped"));
         Assert.Equal(["{}"], File.ReadAllLines(first.FilePath!));

@@ -35,15 +35,15 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
             {
                 try
                 {
-                    // Only a hang reaches these bounds.
-                    var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                    // A probe that neither writes nor ends is a hang, the test runner's to stop; the kill below ends it either way.
+                    var ready = await child.StandardOutput.ReadLineAsync();
                     Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
                     // The kill comes after a number of acknowledged records, not after a time: a busy machine
                     // makes it later, never a run that writes too little. Where in the next write it lands varies.
                     var budget = random.Next(2, 120);
                     for (var n = 0; n < budget; n++)
                     {
-                        var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                        var line = await child.StandardOutput.ReadLineAsync();
                         Assert.True(line != null, $"probe ended early: {errors}");
                         acknowledged = Acknowledge(line, acknowledged);
                     }

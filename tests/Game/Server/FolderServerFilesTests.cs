@@ -113,12 +113,12 @@ public sealed class FolderServerFilesTests : IDisposable
         Assert.Contains(log.Warnings, l => l.Contains("'" + Database + ".bad.2' with its journal files", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [FactNeeding(Need.UnmovableFile)]
     public async Task A_damaged_database_that_cannot_be_moved_leaves_the_game_offline_with_one_line_naming_it()
     {
         await PlayedOnce();
         using (var file = File.OpenWrite(Database)) file.Write("not SQLite at all"u8);
-        if (!MakeUnmovable(Database)) return;
+        Assert.True(MakeUnmovable(Database), "the database could not be made unmovable");
         try
         {
             using var log = new LogCapture();
@@ -132,7 +132,7 @@ public sealed class FolderServerFilesTests : IDisposable
         finally
         {
             // The folder's own mode is put back as the test ends.
-            if (Environment.UserName == "root") Chattr.Run("-i", Database);
+            if (Needs.IsRoot) Chattr.Run("-i", Database);
         }
     }
 
@@ -140,7 +140,7 @@ public sealed class FolderServerFilesTests : IDisposable
     private bool MakeUnmovable(string path)
     {
         if (OperatingSystem.IsWindows()) return false;
-        if (Environment.UserName == "root") return Chattr.Run("+i", path);
+        if (Needs.IsRoot) return Chattr.Run("+i", path);
         File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         return true;
     }

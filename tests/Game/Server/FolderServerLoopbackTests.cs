@@ -8,11 +8,12 @@ namespace Tests.Game.Server;
 [Collection(ProcessWideState.Name)]
 public sealed class FolderServerLoopbackTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("folder-server-loopback-").FullName;
+    private readonly GameFolder _folder = new("folder-server-loopback-");
+    private readonly string _data;
 
-    public FolderServerLoopbackTests() => File.WriteAllText(Path.Combine(_data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+    public FolderServerLoopbackTests() => _data = _folder.Data();
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("Kestrel__Endpoints__x__Url=http://0.0.0.0:{port}")]

@@ -14,23 +14,18 @@ namespace Tests.Game.Server;
 [Collection(ProcessWideState.Name)]
 public sealed class FolderServerProcessTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("folder-server-run-").FullName;
+    private readonly GameFolder _folder = new("folder-server-run-");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string NewDataFolder()
-    {
-        var data = Directory.CreateDirectory(Path.Combine(_folder, "data-" + Guid.NewGuid().ToString("N")[..8])).FullName;
-        File.WriteAllText(Path.Combine(data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        return data;
-    }
+    private string NewDataFolder() => _folder.Data("data-" + Guid.NewGuid().ToString("N")[..8]);
 
     [Fact]
     public async Task A_fresh_start_uploads_its_profile_to_its_folder_server_and_its_keys_go_nowhere_else()
     {
         var data = NewDataFolder();
 
-        var run = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+        var run = await GameChild.Run([], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Errors);
         var keysFile = Path.Combine(data, FolderKeys.FileName);
@@ -51,10 +46,10 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(Path.Combine(data, "hard.json"))), records["Global/hard.json"]));
 
         // Neither the secret nor the signing keys are in the log, a record or analytics file of the folder, the profile or the command line.
-        var everywhere = new List<(string Where, string Text)> { ("output", run.Output + run.Errors), ("profile", string.Join("\n", records.Values.Select(static r => r.ToJsonString()))) };
+        var everywhere = new List<(string Where, string Text)> { ("output", run.Output), ("profile", string.Join("\n", records.Values.Select(static r => r.ToJsonString()))) };
         foreach (var file in Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories))
             if (!Path.GetFileName(file).StartsWith("game-server.", StringComparison.Ordinal)) everywhere.Add((file, File.ReadAllText(file)));
-        everywhere.Add(("command line", run.CommandLine));
+        everywhere.Add(("command line", run.CommandLines));
         foreach (var secret in secrets)
             foreach (var (where, text) in everywhere)
                 Assert.False(text.Contains(secret, StringComparison.Ordinal), "a folder key is in " + where);
@@ -66,7 +61,7 @@ public sealed class FolderServerProcessTests : IDisposable
     {
         await using var named = await LocalGameServer.StartAsync(controlToken: "control");
         var offline = NewDataFolder();
-        var run = await GameProcess.Run(offline, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+        var run = await GameChild.Run(new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
             "--data-dir", offline, "--offline");
         Assert.True(run.Code == 0, run.Errors);
         Assert.Empty(named.Store.Requests());
@@ -74,7 +69,7 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.False(File.Exists(Path.Combine(offline, FolderKeys.FileName)));
 
         var online = NewDataFolder();
-        run = await GameProcess.Run(online, new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
+        run = await GameChild.Run(new() { [global::Runtime.Server.DizuravServer.ServerUriVariable] = named.ApiUri }, "--headless", "--frames", "600",
             "--data-dir", online);
         Assert.True(run.Code == 0, run.Errors);
         Assert.NotEmpty(named.Store.Requests("time/current"));
@@ -89,10 +84,10 @@ public sealed class FolderServerProcessTests : IDisposable
         var database = Path.Combine(data, FolderServer.DatabaseFileName);
         File.WriteAllText(database, "this is no database, it only has the name of one");
 
-        var run = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+        var run = await GameChild.Run([], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(run.Code == 0, run.Errors);
-        var lines = (run.Output + run.Errors).Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
+        var lines = run.Output.Split('\n').Where(static l => l.Contains("GameServer> ", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(lines, static l => l.Contains("[warn]", StringComparison.Ordinal));
         Assert.Contains("'" + database + "' cannot be used", line, StringComparison.Ordinal);
         Assert.Contains(lines, static l => l.Contains("game server listens at", StringComparison.Ordinal));
@@ -107,18 +102,18 @@ public sealed class FolderServerProcessTests : IDisposable
     {
         var data = NewDataFolder();
         var database = Path.Combine(data, FolderServer.DatabaseFileName);
-        // Played with no end of frames, killed once its profile is on the server, however long a busy machine takes to get there.
-        using (var game = GameProcess.Start(data, [], "--headless", "--data-dir", data))
+        // Killed once its profile is on the server, however long a busy machine takes to get there; its frames are
+        // many more than a start needs to save one, and end a game that never does.
+        using (var game = _folder.Start([], "--headless", "--frames", "12000", "--data-dir", data))
         {
-            while (SavedProfiles(database) == 0 && !game.HasExited) await Task.Delay(200);
+            await game.WaitUntil(() => SavedProfiles(database) > 0);
             Assert.False(game.HasExited, "the game ended by itself");
-            game.Kill(); // SIGKILL
-            await game.WaitForExitAsync();
+            game.Kill();
         }
         Assert.Equal(1, SavedProfiles(database));
         var user = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>();
 
-        var again = await GameProcess.Run(data, [], "--headless", "--frames", "900", "--data-dir", data);
+        var again = await GameChild.Run([], "--headless", "--frames", "900", "--data-dir", data);
 
         Assert.True(again.Code == 0, again.Errors);
         Assert.Equal(user, JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>());

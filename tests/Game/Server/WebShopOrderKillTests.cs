@@ -15,17 +15,19 @@ public sealed class WebShopOrderKillTests : IDisposable
 {
     private const int OrderGems = 100;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("webshop-kill-").FullName;
+    private readonly GameFolder _folder = new("webshop-kill-");
+    private readonly string _data;
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public WebShopOrderKillTests() => _data = _folder.Data();
+
+    public void Dispose() => _folder.Dispose();
 
     private string Database => Path.Combine(_data, FolderServer.DatabaseFileName);
 
     [Fact]
     public async Task An_order_whose_reward_shows_when_the_game_is_killed_is_given_once_over_two_more_starts()
     {
-        File.WriteAllText(Path.Combine(_data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
-        var first = await GameProcess.Run(_data, [], "--headless", "--frames", "900", "--data-dir", _data);
+        var first = await GameChild.Run([], "--headless", "--frames", "900", "--data-dir", _data);
         Assert.True(first.Code == 0, first.Errors);
         var user = JsonNode.Parse(File.ReadAllText(Path.Combine(_data, "authorization.json")))!["Uid"]!.GetValue<int>();
         var before = SavedGems() ?? throw new InvalidOperationException("no gems were saved");
@@ -40,21 +42,19 @@ public sealed class WebShopOrderKillTests : IDisposable
             id = new WebShop(store).AddPaidOrder(user, order);
         }
 
-        using (var game = GameProcess.Start(_data, [], "--headless", "--data-dir", _data))
+        // The reward stays on screen until a player closes it, and the order is acknowledged only after that. The
+        // frames are many more than a start that gives the order needs, and end a game that never gives it.
+        using (var game = _folder.Start([], "--headless", "--frames", "12000", "--data-dir", _data))
         {
-            // The reward stays on screen until a player closes it, and the order is acknowledged only after that.
-            var deadline = DateTime.UtcNow.AddMinutes(3);
-            while (SavedGems() != before + OrderGems && DateTime.UtcNow < deadline && !game.HasExited) await Task.Delay(50);
+            await game.WaitUntil(() => SavedGems() == before + OrderGems);
             Assert.False(game.HasExited, "the game ended by itself");
-            Assert.Equal(before + OrderGems, SavedGems());
-            game.Kill(); // SIGKILL
-            await game.WaitForExitAsync();
+            game.Kill();
         }
         Assert.Equal("wait", OrderState(id));
 
         for (var start = 0; start < 2; start++)
         {
-            var again = await GameProcess.Run(_data, [], "--headless", "--frames", "1500", "--data-dir", _data);
+            var again = await GameChild.Run([], "--headless", "--frames", "1500", "--data-dir", _data);
             Assert.True(again.Code == 0, again.Errors);
         }
 

@@ -54,7 +54,7 @@ public sealed class LocalRemoteConfigServiceTests
         // A counted run waits on work in flight, however many frames it could have run meanwhile.
         Assert.Equal(1, loop.SyncContext.BackgroundWorkInFlight);
         _source.Gate.SetResult();
-        Assert.True(loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromMinutes(1)));
+        Unbounded.BackgroundWork(loop.SyncContext);
         loop.Step();
         Assert.True(fetch.IsCompletedSuccessfully);
         Assert.Equal(0, loop.SyncContext.BackgroundWorkInFlight);
@@ -111,7 +111,7 @@ public sealed class LocalRemoteConfigServiceTests
         await _service.SetSettingsAsync(new RemoteConfigSettings(20, 0));
         _source.Gate = new TaskCompletionSource();
 
-        await _service.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromMinutes(1));
+        await _service.FetchAsync(TimeSpan.Zero);
         Assert.Equal(RemoteFetchStatus.Failure, _service.LastFetchStatus);
     }
 
@@ -177,7 +177,6 @@ public sealed class LocalRemoteConfigServiceTests
 
         // A device without end (its length reads 0) stops at the cap.
         if (File.Exists("/dev/zero"))
-            await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource("/dev/zero").ReadAsync(CancellationToken.None)
-                .WaitAsync(TimeSpan.FromMinutes(2)));
+            await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource("/dev/zero").ReadAsync(CancellationToken.None));
     }
 }

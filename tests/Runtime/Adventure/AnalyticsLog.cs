@@ -1,6 +1,7 @@
 using Engine.Logging;
 using External.Analytics;
 using External.Analytics.Adapters;
+using Tests.Support;
 
 namespace Tests.Runtime.Adventure;
 
@@ -36,7 +37,7 @@ internal sealed class AnalyticsLog : IDisposable
     public static void WaitForDump(AnalyticsController? controller)
     {
         foreach (var dump in controller?.GetAdaptersOfType<DumpAnalyticsAdapter>() ?? [])
-            Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the dump did not write its events");
+            Unbounded.Written(dump);
     }
 
     public void Dispose()

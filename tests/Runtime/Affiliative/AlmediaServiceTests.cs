@@ -184,7 +184,7 @@ public sealed class AdvertisingIdServiceTests : IDisposable
         var answered = new GooglePlayIds { AdvertisingId = "ad-1", AppSetId = "set-2", AppSetAnswerFrames = 0 };
         var service = new AdvertisingIdService(answered);
         var task = _runner.Loop.OnLoop(service.Initialize);
-        Assert.True(_runner.Loop.SyncContext.WaitForBackgroundWork(TimeSpan.FromSeconds(30)));
+        Unbounded.BackgroundWork(_runner.Loop.SyncContext);
         _runner.Until(() => task.IsCompleted, 60);
         Assert.Equal(new Dictionary<PlatformIdentifier, string> { [PlatformIdentifier.GAID] = "ad-1", [PlatformIdentifier.ASID] = "set-2" },
             service.CachedPlatformIdentifiers);

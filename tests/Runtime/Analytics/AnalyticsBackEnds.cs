@@ -5,6 +5,7 @@ using Platform.AppMetrica;
 using Platform.Firebase;
 using Platform.Services;
 using TempFolder = Tests.Engine.Device.TempFolder;
+using Tests.Support;
 
 namespace Tests.Runtime.Analytics;
 
@@ -54,7 +55,7 @@ internal sealed class AnalyticsBackEnds : IDisposable
         WaitForTheDump();
     }
 
-    private void WaitForTheDump() => Assert.True(Dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+    private void WaitForTheDump() => Unbounded.Written(Dump);
 
     public void Dispose()
     {

@@ -19,7 +19,7 @@ public sealed class AnalyticsStartupTests
 
         game.OnLoop(() => game.Root.IAnalytics.SendEvent(new AnalyticsEventInfo("startup_probe").With("probe", 1)));
         game.Runner.Frames(1);
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.Equal([AnalyticsName.Dump, AnalyticsName.Firebase, AnalyticsName.AppsFlyer, AnalyticsName.Facebook, AnalyticsName.Velko,
             AnalyticsName.AppMetrica], controller.LoadedAnalytics);
@@ -44,7 +44,7 @@ public sealed class AnalyticsStartupTests
         game.RunUntilGameStarted();
         game.Runner.Frames(2);
         var dump = Assert.Single(game.Root!.DizuravAnalyticsController.Controller!.GetAdaptersOfType<DumpAnalyticsAdapter>());
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
 
         Assert.DoesNotContain(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"custom_login\"", StringComparison.Ordinal));
         Assert.InRange(game.Root.GlobalUserDataContainer.Statistics.ReadOnly.LastSendCustomLoginTime, global::Runtime.Data.ServerTime.CurrentUtc - 5,
@@ -73,7 +73,7 @@ public sealed class AnalyticsStartupTests
         var dump = Assert.Single(root.DizuravAnalyticsController.Controller!.GetAdaptersOfType<DumpAnalyticsAdapter>());
         game.OnLoop(() => game.Game!.ResourceGiver.GiveHard(new global::Runtime.Meta.ResourceGivers.ResourceGiverData { Amount = 3, Source = "startup_gem" }));
         game.Runner.Frames(1);
-        Assert.True(dump.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+        Unbounded.Written(dump);
         Assert.Single(File.ReadAllLines(dump.FilePath!), static l => l.Contains("\"event_name\":\"hard_get\"", StringComparison.Ordinal)
             && l.Contains("startup_gem", StringComparison.Ordinal));
     }

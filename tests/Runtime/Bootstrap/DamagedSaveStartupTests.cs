@@ -63,10 +63,9 @@ public sealed class DamagedSaveStartupTests : IDisposable
         foreach (var (name, bytes) in untouched) Assert.True(bytes.AsSpan().SequenceEqual(now[name]), name + " changed");
     }
 
-    [Fact]
+    [FactNeeding(Need.FullDevice)]
     public void A_first_start_whose_default_writes_fail_on_a_full_disk_leaves_no_empty_record_and_the_next_start_succeeds()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
         using (var first = new StartupHarness())
         {
             // The device is full for a global and a world record's defaults. Made once the persistence tool is

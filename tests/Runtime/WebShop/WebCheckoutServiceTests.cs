@@ -126,7 +126,7 @@ public sealed class WebCheckoutServiceTests : IDisposable
     {
         using var browser = new HttpClient();
         var get = Task.Run(() => browser.GetStringAsync(url));
-        _server.Pump(() => get.IsCompleted);
+        GameServerHarness.Outside(get);
         return get.IsCompletedSuccessfully ? get.Result : "";
     }
 

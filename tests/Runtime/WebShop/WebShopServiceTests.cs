@@ -98,11 +98,12 @@ public sealed class WebShopServiceTests : IDisposable
         if (metadata != null) order["metadata"] = metadata;
         using var http = new HttpClient { BaseAddress = _server.Server!.Root };
         http.DefaultRequestHeaders.Add(LocalGameServer.ControlTokenHeader, GameServerHarness.ControlToken);
-        var post = Task.Run(() => http.PostAsync("control/webshop/order?user=" + _user, new StringContent(order.ToString(), Encoding.UTF8, "application/json")));
-        _server.Pump(() => post.IsCompleted);
-        var read = Task.Run(() => post.Result.EnsureSuccessStatusCode().Content.ReadAsStringAsync());
-        _server.Pump(() => read.IsCompleted);
-        return JObject.Parse(read.Result)["id"]!.Value<string>()!;
+        var read = GameServerHarness.Outside(Task.Run(async () =>
+        {
+            using var answer = await http.PostAsync("control/webshop/order?user=" + _user, new StringContent(order.ToString(), Encoding.UTF8, "application/json"));
+            return await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        }));
+        return JObject.Parse(read)["id"]!.Value<string>()!;
     }
 
     private void Fetch() => _server.Run(async () =>

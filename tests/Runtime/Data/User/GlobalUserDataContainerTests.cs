@@ -196,11 +196,8 @@ public sealed class GlobalUserDataContainerTests : IDisposable
 
         await Assert.ThrowsAsync<SaveLoadException>(() => container.Initialize(null));
         // The other loads go on after the failure and install their records as they end.
-        // Only a hang reaches the bound.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!container.GdprData.ReadOnly.IsGdprAccepted && clock.Elapsed < TimeSpan.FromMinutes(1)) await Task.Delay(2);
+        while (!container.GdprData.ReadOnly.IsGdprAccepted) await Task.Delay(2);
 
-        Assert.True(container.GdprData.ReadOnly.IsGdprAccepted);
         Assert.Equal(0, container.Statistics.ReadOnly.LoginCount);
         Assert.False(container.IsValidMysteryPagesCount);
     }

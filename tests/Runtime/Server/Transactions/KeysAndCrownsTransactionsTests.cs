@@ -175,12 +175,13 @@ public sealed class KeysAndCrownsTransactionsTests : IDisposable
         _events.AvailableEventId = "Event10";
         Assert.Null(Run(Start()));
         var replay = new JObject { ["at"] = _server.Context.AuthToken, ["p"] = signed.DeepClone() }.ToString(Newtonsoft.Json.Formatting.None);
-        using var http = new HttpClient { BaseAddress = _server.Server!.Root, Timeout = TimeSpan.FromSeconds(10) };
-        var (status, answer) = _server.Run(async () =>
+        using var http = new HttpClient { BaseAddress = _server.Server!.Root, Timeout = Timeout.InfiniteTimeSpan };
+        // Sent by a replaying client, not the game.
+        var (status, answer) = GameServerHarness.Outside(Task.Run(async () =>
         {
             using var refused = await http.PostAsync("api/keysAndCrowns/update", new StringContent(replay, System.Text.Encoding.UTF8, "application/json"));
             return (refused.StatusCode, JObject.Parse(await refused.Content.ReadAsStringAsync()));
-        });
+        }));
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, status);
         Assert.Equal("ValidatorException", (string)answer["error"]!["exception"]!);

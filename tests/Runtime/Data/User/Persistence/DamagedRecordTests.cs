@@ -146,10 +146,9 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.EndsWith("started from the defaults", error);
     }
 
-    [Fact]
+    [FactNeeding(Need.FullDevice)]
     public async Task The_defaults_of_a_missing_file_go_through_a_temporary_file_so_a_failed_write_leaves_no_empty_record()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
         // The device is full for this one file.
         File.CreateSymbolicLink(PathOf("note.json.tmp"), "/dev/full");
 

@@ -30,7 +30,7 @@ public sealed class KillDuringProfileApplyTests
                 {
                     try
                     {
-                        var paused = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+                        var paused = await child.StandardOutput.ReadLineAsync();
                         Assert.True(paused == "paused", $"probe did not stop at {stopAt}: {paused} {errors}");
                     }
                     finally

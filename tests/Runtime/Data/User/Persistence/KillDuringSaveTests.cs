@@ -35,10 +35,10 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
                 {
                     try
                     {
-                        // Only a hang reaches these bounds.
-                        var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                        // A probe that neither writes nor ends is a hang, the test runner's to stop; the kill below ends it either way.
+                        var ready = await child.StandardOutput.ReadLineAsync();
                         Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
-                        var paused = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(3));
+                        var paused = await child.StandardOutput.ReadLineAsync();
                         Assert.True(paused == "paused", $"probe did not stop: {paused} {errors}");
                     }
                     finally

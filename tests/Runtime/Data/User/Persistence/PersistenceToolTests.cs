@@ -585,10 +585,9 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.True(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
     }
 
-    [Fact]
+    [FactNeeding(Need.FullDevice)]
     public void A_full_disk_pauses_the_saver_for_twelve_ticks_and_keeps_the_records()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
         using var runner = new HeadlessRunner();
         using var analytics = new RecordingAnalytics();
         _tool.Initialize();
@@ -615,10 +614,9 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("meanwhile", Read("otherNote.json"));
     }
 
-    [Fact]
+    [FactNeeding(Need.FullDevice)]
     public void A_batch_with_one_temporary_the_disk_refuses_replaces_none_of_its_files_and_keeps_them_all()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
         using var analytics = new RecordingAnalytics();
         var note = Note("old");
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);

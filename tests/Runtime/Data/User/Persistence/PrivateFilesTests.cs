@@ -73,15 +73,14 @@ public sealed class PrivateFilesTests : IDisposable
         Assert.Equal(DurableFile.OwnerOnly, File.GetUnixFileMode(PathOf("resetProgress.json")));
     }
 
-    [Fact]
+    [FactNeeding(Need.ModeLockedFile), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task An_account_file_whose_mode_cannot_be_narrowed_still_loads_with_a_warning()
     {
-        if (OperatingSystem.IsWindows()) return;
         var path = PathOf("resetProgress.json");
         File.WriteAllText(path, "{\"deleteTime\":5,\"tokenOnRequest\":\"t\"}");
         File.SetUnixFileMode(path, WorldReadable);
         // A file of another user refuses a change of its mode; as root, an immutable file does the same.
-        if (!MakeModeUnchangeable(path)) return;
+        Assert.True(MakeModeUnchangeable(path), "the file's mode could still be changed");
         try
         {
             using var log = new LogCapture();
@@ -97,9 +96,10 @@ public sealed class PrivateFilesTests : IDisposable
         }
     }
 
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static bool MakeModeUnchangeable(string path)
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName != "root" || !Chattr.Run("+i", path)) return false;
+        if (!Chattr.Run("+i", path)) return false;
         try
         {
             File.SetUnixFileMode(path, DurableFile.OwnerOnly);

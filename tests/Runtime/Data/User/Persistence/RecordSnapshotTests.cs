@@ -250,14 +250,14 @@ public sealed class RecordSnapshotTests : IDisposable
         {
             AfterStartWork.Shared.Release();
         }
-        Assert.True(SpinWait.SpinUntil(() =>
+        SpinWait.SpinUntil(() =>
         {
             // The first copy after the preparation compiles nothing here.
             var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             copy = snapshot.TryTake(crate, serializer, onlyPrepared: true, out waits);
             if (copy != null) Assert.Equal(0, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
             return copy != null;
-        }, TimeSpan.FromSeconds(10)));
+        });
         Assert.False(waits);
         var written = Serialize(crate, crate);
         Assert.Equal(written, Serialize(crate, copy!));
@@ -407,7 +407,7 @@ public sealed class RecordSnapshotTests : IDisposable
         {
             AfterStartWork.Shared.Release();
         }
-        Assert.True(SpinWait.SpinUntil(() => !RecordSnapshot.WaitsForStart(typeof(FrameNote)), TimeSpan.FromSeconds(10)));
+        SpinWait.SpinUntil(() => !RecordSnapshot.WaitsForStart(typeof(FrameNote)));
 
         // Prepared, its copy is serialized on the writer's thread, where this kind's text cannot be read.
         FrameNote.ReadOnlyOn(Environment.CurrentManagedThreadId);
@@ -587,7 +587,7 @@ public sealed class RecordSnapshotTests : IDisposable
                 {
                     if (Volatile.Read(ref _fail)) throw new InvalidOperationException("read off the frame");
                     Entered.Set();
-                    Gate.Wait(TimeSpan.FromSeconds(10));
+                    Gate.Wait();
                 }
                 return _text;
             }
