@@ -136,9 +136,14 @@ public sealed class LevelBuilderTests
         for (var level = 6; level <= levels; level++)
             Assert.True(segments.Any(s => (int)s["levels"]!["min"]! <= level && (s["levels"]!["max"]!.Type == JTokenType.Null || (int)s["levels"]!["max"]! >= level)),
                 $"no bubble segment for level {level}");
-        // An event's level keys the same zones record.
+        // An event's level keys the events' zones record, whose gates give the balance's chests.
+        var eventZones = JObject.Parse(File.ReadAllText(AppPaths.Content("packs", "Text", LevelFiles.EventZonesName(recipe) + ".json")));
         foreach (var set in recipe.Events)
             for (var i = 0; i < set.Levels.Count; i++)
-                Assert.True(((JObject)zones[(i + 1).ToString()]!).Count == set.Levels[i].Zones.Count, $"{set.Name} level {i}'s zones are not its bands");
+            {
+                var bands = (JObject)eventZones[(i + 1).ToString()]!;
+                Assert.True(bands.Count == set.Levels[i].Zones.Count, $"{set.Name} level {i}'s zones are not its bands");
+                Assert.All(bands.Properties().Skip(1), z => Assert.Contains((string)z.Value["chestId"]!, recipe.Balance.ZoneChests));
+            }
     }
 }

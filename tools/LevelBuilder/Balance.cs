@@ -61,15 +61,19 @@ public static class Balance
         return rows;
     }
 
-    /// <summary>Zone ids 0 up to the level's zone count under each game level's key; the counts come from the main levels.</summary>
-    public static JObject Zones(BalanceRecipe b, IReadOnlyList<int> zoneCounts)
+    /// <summary>
+    /// Zone ids 0 up to the level's zone count under each game level's key; the counts come from the main levels.
+    /// With <paramref name="levelChests"/> a zone of a main level that names its own chest gives that one.
+    /// </summary>
+    public static JObject Zones(BalanceRecipe b, IReadOnlyList<LevelRecipe> main, bool levelChests)
     {
         var levels = new JObject();
         for (var level = 1; level <= b.Levels; level++)
         {
             var zones = new JObject();
-            var count = zoneCounts[Math.Min(level, zoneCounts.Count) - 1];
-            for (var z = 0; z < count; z++)
+            var recipe = main[Math.Min(level, main.Count) - 1];
+            var own = levelChests && level <= main.Count;
+            for (var z = 0; z < recipe.Zones.Count; z++)
             {
                 var zone = new JObject
                 {
@@ -77,7 +81,8 @@ public static class Balance
                     ["rockGoldBonus"] = Math.Round(b.ZoneRockGoldBonusStep * z, 4),
                     ["workerLimitBonus"] = b.ZoneWorkerLimitBonusStep * z,
                 };
-                if (z > 0 && b.ZoneChests.Count > 0) zone["chestId"] = b.ZoneChests[Math.Min(z, b.ZoneChests.Count) - 1];
+                if (own && recipe.Zones[z].Chest is { } chest) zone["chestId"] = chest;
+                else if (z > 0 && b.ZoneChests.Count > 0) zone["chestId"] = b.ZoneChests[Math.Min(z, b.ZoneChests.Count) - 1];
                 zones[z.ToString()] = zone;
             }
             levels[level.ToString()] = zones;

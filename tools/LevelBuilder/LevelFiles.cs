@@ -16,6 +16,9 @@ public static class LevelFiles
 
     public static string EventName(Recipe recipe, EventLevels set, int index) => $"{recipe.Version}_{set.Name}_Level_{index}";
 
+    /// <summary>The zone rows every event reads: the main levels' bands with the balance's chests.</summary>
+    public static string EventZonesName(Recipe recipe) => $"{recipe.Version}_Events_ZonesConfig_default_{recipe.Group}";
+
     public static IEnumerable<(string Path, string Text)> Write(Recipe recipe, string currentPack)
     {
         var main = new List<string>();
@@ -39,7 +42,10 @@ public static class LevelFiles
         var prefix = $"{recipe.Version}_Main_";
         var suffix = $"_{recipe.Group}";
         yield return (Text(prefix + "ShaftsConfig" + suffix), Json(Balance.Shafts(recipe.Balance)));
-        yield return (Text(prefix + "ZonesConfig_default" + suffix), Json(Balance.Zones(recipe.Balance, recipe.Main.Select(static l => l.Zones.Count).ToList())));
+        var mainZones = prefix + "ZonesConfig_default" + suffix;
+        var eventZones = EventZonesName(recipe);
+        yield return (Text(mainZones), Json(Balance.Zones(recipe.Balance, recipe.Main, levelChests: true)));
+        yield return (Text(eventZones), Json(Balance.Zones(recipe.Balance, recipe.Main, levelChests: false)));
         yield return (Text(prefix + "ShaftBonusLevelsConfig_default" + suffix), Json(Balance.ShaftBonusLevels(recipe.Balance)));
         yield return (Text(prefix + "BuyWorkerConfigs" + suffix), Json(Balance.BuyWorker(recipe.Balance)));
 
@@ -48,6 +54,10 @@ public static class LevelFiles
         version["levelDataProvider"]!["map"]![recipe.Group]!["list"] = new JArray(main);
         foreach (var (set, names) in events)
             version["eventsLevels"]![set.Event]!["map"]![set.Rotation]![set.Complexity]!["map"] = new JArray(names);
+        // The events read zone rows of their own, so the chests a main level's zones name stay in the main world.
+        foreach (var zones in version["eventsConfigs"]?.SelectTokens("*.rotationConfigs.*.specificConfigProvider.configs.ZonesConfig.byGroupAndId." + recipe.Group) ?? [])
+            foreach (var variant in ((JObject)zones).Properties().Where(p => (string?)p.Value == mainZones).ToList())
+                variant.Value = eventZones;
         yield return (Pack, pack.ToString(Formatting.Indented) + "\n");
     }
 

@@ -74,6 +74,11 @@ public sealed class ZoneRecipe
     [JsonProperty("shafts")] public List<string> Shafts = new();
     /// <summary>Entity kind (the level file's list name) to count, placed among the zone's rocks.</summary>
     [JsonProperty("things")] public Dictionary<string, int> Things = new();
+    /// <summary>
+    /// The chest the gate into this zone gives, in place of the balance's chest for the zone's number; read for the
+    /// main levels only, since the events keep the balance's chests.
+    /// </summary>
+    [JsonProperty("chest")] public string? Chest;
 }
 
 public sealed class BalanceRecipe

@@ -40,9 +40,19 @@ public static class FeatureScreens
     {
         var zone = world.ZonesService!.Zones.FirstOrDefault(static z => z.Info.ChestId != null)
             ?? throw new InvalidOperationException("no zone with a chest");
-        shooter.OnLoop(() => _ = world.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null));
+        OpenedChest(shooter, world, () => _ = world.ChestService!.AddResourcesAndShowPopup(zone.Info.ChestId!, ChestSource.Gate, null), path, summaryPath);
+    }
+
+    /// <summary>
+    /// A chest opened by <paramref name="open"/>, tapped on up to three times (photographed to <paramref name="tappedPath"/>
+    /// when one is given), then on to the summary of all it gave.
+    /// </summary>
+    internal static void OpenedChest(ScreenShooter shooter, GameContext world, Action open, string? tappedPath, string summaryPath)
+    {
+        shooter.OnLoop(open);
         shooter.Frames(120);
-        for (var i = 0; i < 3; i++)
+        // A chest with little in it may reach its summary sooner, which a further tap would close.
+        for (var i = 0; i < 3 && !SummaryShown(shooter); i++)
         {
             shooter.OnLoop(() =>
             {
@@ -55,8 +65,11 @@ public static class FeatureScreens
             });
             shooter.Frames(90);
         }
-        shooter.Shoot(path, 60);
-        Console.WriteLine($"written {Path.GetFileName(path)}");
+        if (tappedPath != null)
+        {
+            shooter.Shoot(tappedPath, 60);
+            Console.WriteLine($"written {Path.GetFileName(tappedPath)}");
+        }
         for (var i = 0; i < 30 && !SummaryShown(shooter); i++)
         {
             shooter.OnLoop(() =>

@@ -9,8 +9,8 @@ namespace Screenshots;
 /// so the start's one-time offers are shown and closed, then started again and photographed at 540 × 960; then the
 /// feature screens (see <see cref="FeatureScreens"/>), the wheel's result (see <see cref="WheelResultScene"/>), the shop
 /// (see <see cref="ShopScene"/>), the lessons' pointing steps (see <see cref="LessonPointingScenes"/>), the early and late screens (see <see cref="PlayTestScenes"/>)
-/// the event world's field (see <see cref="EventWorldScene"/>), an event's end claimed (see <see cref="EventClaimScene"/>) and the field's chests and bubbles (see <see cref="FieldChestsScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
-/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field and its key rewards, with --event-claim only the event's end claimed, with --features only the feature screens, with --field-chests only the chests and bubbles.
+/// the event world's field (see <see cref="EventWorldScene"/>), an event's end claimed (see <see cref="EventClaimScene"/>), the field's chests and bubbles (see <see cref="FieldChestsScene"/>) and the first level's first gate chest (see <see cref="GateChestScene"/>) from games run in this process; with --lessons only the lessons, with --play-test only the
+/// early and late screens (with --save DIR the early ones on a play-through's kept data folder), with --shop only the shop, with --wheel only the wheel, with --event only the event world's field and its key rewards, with --event-claim only the event's end claimed, with --features only the feature screens, with --field-chests only the chests and bubbles, with --gate-chest only the first gate's chest.
 /// Needs a display (run it under xvfb-run) and the Release build of the game.
 /// </summary>
 public static class Program
@@ -69,6 +69,11 @@ public static class Program
                 FieldChestsScene.ShootAll(Path.Combine(scratch.FullName, "field-chests"), output);
                 return 0;
             }
+            if (args.Contains("--gate-chest"))
+            {
+                GateChestScene.ShootAll(Path.Combine(scratch.FullName, "gate-chest"), output);
+                return 0;
+            }
             if (args.Contains("--lessons"))
             {
                 LessonPointingScenes.ShootAll(Path.Combine(scratch.FullName, "lessons"), output);
@@ -92,6 +97,7 @@ public static class Program
             EventWorldScene.ShootAll(Path.Combine(scratch.FullName, "event"), output);
             EventClaimScene.ShootAll(Path.Combine(scratch.FullName, "event-claim"), output);
             FieldChestsScene.ShootAll(Path.Combine(scratch.FullName, "field-chests"), output);
+            GateChestScene.ShootAll(Path.Combine(scratch.FullName, "gate-chest"), output);
             return 0;
         }
         finally

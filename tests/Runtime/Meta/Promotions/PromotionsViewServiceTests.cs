@@ -1,6 +1,7 @@
 using Engine.Async;
 using R3;
 using Runtime.Bootstrap;
+using Runtime.Common;
 using Runtime.Data;
 using Runtime.Data.Config;
 using Runtime.Data.User.Promotions;
@@ -310,6 +311,31 @@ public sealed class PromotionsViewServiceTests : IDisposable
 
         Assert.Contains(MultiContentPromotionPopupProvider.MismatchError, log.Errors);
         Assert.All(popup.ContentPanels, static p => Assert.Equal("", p.ContentId));
+    }
+
+    [Fact]
+    public void A_card_reward_of_every_rarity_and_card_kind_shows_the_rarity_card_picture_of_the_shipped_atlases()
+    {
+        RarityType[] rarities = [RarityType.Common, RarityType.Uncommon, RarityType.Rare, RarityType.Epic, RarityType.Legendary, RarityType.Mythical, RarityType.Magical];
+        UniversalRewardType[] kinds = [UniversalRewardType.RandomCard, UniversalRewardType.SpecificCard, UniversalRewardType.RequiredSpecificCard];
+        var cards = rarities.Select((r, i) => new PromotionContentData { RewardType = kinds[i % kinds.Length], CardRarity = r, Amount = 2 }).ToList();
+        var extra = new PromotionContentData { RewardType = UniversalRewardType.SpecificCard, CardRarity = RarityType.Common, Amount = 1 };
+        PromotionMultiContentItemsData Cards(string id, IEnumerable<PromotionContentData> items)
+        {
+            var pack = Pack(id);
+            pack.Items = items.ToList();
+            return pack;
+        }
+        MultiRecord(false, Cards("a", cards.Take(4)), Cards("b", cards.Skip(4)), Cards("c", [extra]));
+
+        var popup = ShowMulti();
+
+        var sprites = Root.Parent!.AddressablesService!.SpriteProvider!;
+        var shown = popup.ContentPanels.SelectMany(static p => p.RewardItems).Where(static i => i.GameObject.ActiveSelf).Select(static i => i.Icon.Sprite).ToList();
+        Assert.Equal(cards.Count + 1, shown.Count);
+        var expected = cards.Append(extra).Select(c => sprites.GetSpriteByKey(c.CardRarity.CardIconName()!)).ToList();
+        Assert.All(expected, static s => Assert.NotNull(s));
+        Assert.Equal(expected, shown);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class MultiContentPromotionPopupController
             case UniversalRewardType.TimePotion:
                 return ShopConfig.SlotIconName(item.TimePotionSlotId ?? "");
             case UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard or UniversalRewardType.RequiredSpecificCard:
-                return item.CardRarity.RandomCardIconName();
+                return item.CardRarity.CardIconName() ?? "";
             case UniversalRewardType.Scroll:
                 return item.ScrollType.GetScrollIcon();
             default:
