@@ -13,7 +13,8 @@ namespace Screenshots;
 /// The chests and bubbles of the field at the start of the fifth level, photographed as a player sees them:
 /// first each chest look that rocks carry in a rock of the first rock row, and every chest look standing on the
 /// open ground below, a look no shipped chest has as a copy of one (`field-chests-540x960.png`); then bubbles with a
-/// gem, an elixir, a wooden and a golden chest in place of chests on the ground that no worker stands beside (`bubble-540x960.png`).
+/// gem, an elixir, a wooden and a golden chest in place of chests on the ground that no worker stands beside and
+/// the smithy's labels do not hang over (`bubble-540x960.png`).
 /// </summary>
 public static class FieldChestsScene
 {
@@ -102,8 +103,19 @@ public static class FieldChestsScene
     {
         var field = world.Field!;
         var now = ServerTime.CurrentUtc;
-        // A worker beside a bubble would mine it open before the shot.
-        var cells = chests.Where(c => !field.GetAll<Worker>().Any(w => Math.Abs(w.GridPosition.X - c.GridPosition.X) + Math.Abs(w.GridPosition.Y - c.GridPosition.Y) <= 1)).ToList();
+        // A worker beside a bubble would mine it open before the shot. The smithy's labels hang over the cell below
+        // its own, where no bubble of the game ever rises (bubbles take the place of rocks), and a bubble's timer over
+        // the cell below its own: a bubble in either would be drawn over a label. The chests lie bottom row first.
+        var smithy = field.GetAll<Shaft>().Where(static s => s.Type == ShaftType.Smithy).Select(static s => s.GridPosition).ToHashSet();
+        var below = new Int2(0, -1);
+        var cells = new List<Entity>();
+        foreach (var chest in chests)
+        {
+            var at = chest.GridPosition;
+            if (field.GetAll<Worker>().Any(w => Math.Abs(w.GridPosition.X - at.X) + Math.Abs(w.GridPosition.Y - at.Y) <= 1)) continue;
+            if (smithy.Contains(at - below) || cells.Any(c => c.GridPosition == at + below)) continue;
+            cells.Add(chest);
+        }
         for (var i = 0; i < Math.Min(Bubbles.Length, cells.Count); i++)
         {
             var bubble = Bubbles[i]();

@@ -5,9 +5,9 @@ using Runtime.Data.Config.Bulldozer;
 namespace Runtime.Meta.Bulldozer;
 
 /// <summary>
-/// Lays out a bulldozer track in the active scene from its object configs: the ground fragments, then the
-/// bulldozer, heaps, collectors, vaults and the upgrade pit, wired to one stream of collected resources; then
-/// lets the physics settle before play.
+/// Lays out a bulldozer track in the active scene from its object configs: the ground fragments with the scene's
+/// rails and end walls to their length, then the bulldozer, heaps, collectors, vaults and the upgrade pit, wired
+/// to one stream of collected resources; then lets the physics settle before play.
 /// </summary>
 public sealed partial class BulldozerLevel
 {
@@ -36,6 +36,7 @@ public sealed partial class BulldozerLevel
         decorations.Add(CreateDecorations(builder.LevelStart, 0));
         for (var k = 1; k <= length - 2; k++) decorations.Add(CreateDecorations(builder.EmptySpace, k));
         decorations.Add(CreateDecorations(builder.LevelFinish, decorations.Count));
+        FindInScene<BulldozerTrack>(loop)?.Lay(decorations.Count);
 
         var f = 0;
         foreach (var config in levelConfig)

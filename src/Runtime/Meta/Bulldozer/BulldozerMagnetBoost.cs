@@ -10,7 +10,11 @@ namespace Runtime.Meta.Bulldozer;
 public class BulldozerMagnetBoost : Behaviour, ITriggerHandler, IPhysicsStepHandler
 {
     public const int MaxPulled = 50;
-    private const float PulledMass = 1e-5f;
+    /// <summary>
+    /// A hundredth of an item's: light enough that the pull moves it through a heap, heavy enough that the
+    /// physics can resolve it caught between the blade and a heap (far lighter ones were shot off the track).
+    /// </summary>
+    public const float PulledMass = BulldozerTemplates.ItemMass / 100f;
     private const float ShellRadius = 0.75f;
     private static readonly Vector3 Lift = new(0f, 0.2f, 0f);
 

@@ -8,8 +8,8 @@ namespace Runtime.Meta.Bulldozer;
 
 /// <summary>
 /// The bulldozer scene's templates, built in code: the eight track fragments and one item per resource kind.
-/// The track runs along +z, 2.5 wide around x = 4.5; fixed ground and rails under the whole track belong to the
-/// scene, so hiding a far-off ground fragment only hides its look.
+/// The track runs along +z, 2.5 wide around x = 4.5; the fixed ground, rails and end walls belong to the scene
+/// (<see cref="BulldozerTrack"/>), so hiding a far-off ground fragment only hides its look.
 /// </summary>
 public static class BulldozerTemplates
 {

@@ -2,7 +2,10 @@ using Runtime.UI.Window.Cards;
 
 namespace Runtime.UI.Common;
 
-/// <summary>Reveals reward items one tap at a time: each flies to the centre, and at the next tap on to the pile.</summary>
+/// <summary>
+/// Reveals reward items one tap at a time: each flies to the centre, and at the next tap on to the pile; the
+/// pile of one queue is cleared when the next queue starts.
+/// </summary>
 public class ItemQueueRewardWindow : UIBehaviour
 {
     public const float FlightSeconds = 0.5f;
@@ -23,6 +26,7 @@ public class ItemQueueRewardWindow : UIBehaviour
         var list = items.ToList();
         foreach (var item in list) item.SetActive(false);
         AudioSystem.Instance?.Sound.Play(SoundType.SpecialAction);
+        PutAwayCollected(list);
         _gameObjectQueue.AddRange(list);
         foreach (var item in _gameObjectQueue) Reparent(item, QueueRoot);
         flyAnimations.Clear();
@@ -59,6 +63,17 @@ public class ItemQueueRewardWindow : UIBehaviour
         _cancellationTokenSource.Cancel();
         _cancellationTokenSource.Dispose();
         base.OnDestroy();
+    }
+
+    /// <summary>
+    /// Tiles an earlier queue left on the pile go: a later stage (the rank's rewards after the keys') starts on a
+    /// clear screen, and no tile of an earlier one stands over or above the tile the player is taking.
+    /// </summary>
+    private void PutAwayCollected(List<GameObject> incoming)
+    {
+        if (QueueRoot == null) return;
+        foreach (var child in QueueRoot.GameObject.Children)
+            if (!incoming.Contains(child)) child.SetActive(false);
     }
 
     internal static void Reparent(GameObject item, RectTransform? root)

@@ -130,6 +130,65 @@ public sealed class BulldozerRunTests : IDisposable
         Assert.Equal(0, PhysicsWorld.Of(_ui.Runner.Loop).BodyCount);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Held_forward_for_a_whole_shipped_run_the_bulldozer_and_every_item_stay_on_the_track(int trackLevel)
+    {
+        _ui.OnLoop();
+        var text = File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, "packs", "Text", "1.0.0_BulldozerConfig.json"));
+        _world.GlobalConfig.BulldozerConfig = Newtonsoft.Json.JsonConvert.DeserializeObject<BulldozerConfig>(text)!;
+        _world.User.Persistent.ReadWrite.Level = trackLevel - 1;
+        var ends = new List<BulldozerAnalytics.End>();
+        using var endSubscription = _service.End.Subscribe(ends.Add);
+        var run = _service.StartGame(trackLevel - 1, static () => { });
+        _ui.Runner.Until(() => _popups.IsPopupOpenedOfType<BulldozerTimerPopup>(), 600);
+        _ui.Runner.Until(() => !_popups.IsPopupOpenedOfType<BulldozerTimerPopup>(), 600);
+
+        // A finger pressed low on the screen and dragged straight up, held there until the time is up.
+        var backend = _ui.Runner.Backend;
+        backend.SetPointer(new Vector2(270, 760), true);
+        _ui.Runner.Frames(2);
+        for (var y = 740; y >= 560; y -= 20)
+        {
+            backend.SetPointer(new Vector2(270, y), true);
+            _ui.Runner.Frames(1);
+        }
+
+        var objects = _service.Objects!;
+        var farEdge = BulldozerConstants.FragmentSizeZ * objects.Decorations.Count;
+        var half = BulldozerConstants.FragmentSizeZ / 2f;
+        var (left, right) = (BulldozerConstants.FragmentOffset.X - half, BulldozerConstants.FragmentOffset.X + half);
+        var vehicle = objects.BulldozerView!.Views!.ModelsRoot!;
+        var (frames, farthest) = (0, 0f);
+        while (!_popups.IsPopupOpenedOfType<BulldozerEndPopup>())
+        {
+            Assert.True(frames++ < 60 * 60, "the run did not end");
+            _ui.Runner.Frames(1);
+            var p = vehicle.Position;
+            farthest = Math.Max(farthest, p.Z);
+            Assert.True(p.Z <= farEdge && p.X > left && p.X < right, $"frame {frames}: the bulldozer at {p}, the finish's edge at z = {farEdge}");
+            foreach (var spawner in objects.Spawners)
+            foreach (var item in spawner.Resources)
+            {
+                if (!item.IsValid) continue;
+                var q = Transform.Of(item.GameObject).Position;
+                Assert.True(q.Z <= farEdge && q.X > left && q.X < right, $"frame {frames}: {item.Type} at {q}, the finish's edge at z = {farEdge}");
+            }
+        }
+        Assert.True(ends.Single().Time.TotalSeconds >= 30, $"the run lasted {ends[0].Time}");
+        // Some tracks hold it at a vault that only a filled collector opens; every one takes it well down the track.
+        Assert.True(farthest > BulldozerConstants.FragmentPosition(4).Z, $"the bulldozer got no farther than {farthest}");
+        backend.SetPointer(new Vector2(270, 560), false);
+        _popups.TryGetPopupOfType<BulldozerEndPopup>(out var end);
+        end!.TakeRewardsButton!.OnClick.Invoke();
+        _ui.Runner.Until(() => run.IsCompleted, 600);
+        Assert.True(run.IsCompletedSuccessfully, run.Exception?.ToString());
+    }
+
     /// <summary>Runs <paramref name="then"/> the moment the task ends, before anything else sees it.</summary>
     private static async Task Observe(Task task, Action then)
     {

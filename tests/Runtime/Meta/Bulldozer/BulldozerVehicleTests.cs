@@ -140,7 +140,7 @@ public sealed class BulldozerVehicleTests
         var pulled = items.First(magnet.IsPulling);
         var waiting = items.Where(i => !magnet.IsPulling(i)).ToList();
         Assert.Equal(10, waiting.Count);
-        Assert.Equal(1e-5f, pulled.Rigidbody!.Mass);
+        Assert.Equal(BulldozerMagnetBoost.PulledMass, pulled.Rigidbody!.Mass);
         pulled.DestroyResourceItem(pulled.GetComponent<PhysicsShape>(), new AudioPlayerUtil(2, 2f, () => 0, () => null));
         // The step after the consumption lets the item go; the next one takes a waiting item in its place.
         world.Simulate(0.02f);

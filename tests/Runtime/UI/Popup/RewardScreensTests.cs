@@ -85,6 +85,36 @@ public sealed class RewardScreensTests : IDisposable
     }
 
     [Fact]
+    public void After_the_rank_screen_the_crown_tile_stands_alone_with_no_earlier_tile_left_on_the_screen()
+    {
+        var view = EventRewardPopupProvider.Create();
+        view.RectTransform.SetParent(_canvas.RectTransform);
+        var queue = view.ItemQueueRewardWindow!;
+        var keys = new[] { 5, 6 }.Select(static a => RewardViewItemViews.Create(new RewardViewItem(a, "x", UniversalRewardType.Gem), null, null)).ToList();
+        view.SetAsItemQueue();
+        var first = queue.Show(keys);
+        _run.Seconds(1);
+        Tap(RectTransform.Of(keys[0])!.GetScreenRect().Center);
+        _run.Seconds(1);
+        Tap(RectTransform.Of(keys[1])!.GetScreenRect().Center);
+        _run.Seconds(1);
+        Assert.True(first.IsCompletedSuccessfully, first.Exception?.ToString());
+        view.SetAsRank();
+        _run.Frames(2);
+
+        view.SetAsItemQueue();
+        var crown = RewardViewItemViews.Create(new RewardViewItem(150, "x", UniversalRewardType.Gem), null, null);
+        _ = queue.Show([crown]);
+        _run.Seconds(1);
+        Assert.True(crown.ActiveInHierarchy);
+        Assert.Empty(DrawnOver.Node(crown));
+        Assert.All(keys, static k => Assert.False(k.ActiveInHierarchy, $"{k.Name} is still drawn"));
+        var drawn = new List<ChestOpenPortraitView>();
+        view.GameObject.GetComponentsInChildren(drawn);
+        Assert.Equal(["+150"], drawn.Where(static p => p.GameObject.ActiveInHierarchy).Select(static p => p.AmountLabel!.Parameters[0]));
+    }
+
+    [Fact]
     public void The_rank_screen_shows_the_place_and_its_button_uncovered()
     {
         var view = EventRewardPopupProvider.Create();
