@@ -159,7 +159,8 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         clock.Jump(TimeSpan.FromDays(300));
 
         using var server = Begin(clock, out var link, kept);
-        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(kept, root));
+        // The records alone: the kept folder's journal files come and go while its server runs, under a copy of them.
+        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(_saved, root));
         try
         {
             game.RunUntilGameStarted(3000);
