@@ -429,8 +429,11 @@ public sealed class LocalGameServer : IAsyncDisposable
                     await WriteJson(context, 200, new JsonObject());
                 break;
             case "dynamicPromo/get":
-                var configs = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}");
-                await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = configs });
+                // The call idle play makes for minutes: taking any token here would leave a refused one unnoticed.
+                if (!Accounts.TrySignedIn(store, envelope, out _, out var promoRefused))
+                    await WriteJson(context, promoRefused.Status, promoRefused.Body);
+                else
+                    await WriteJson(context, 200, new JsonObject { ["dynamicPromo"] = JsonNode.Parse(store.GetSetting("dynamicPromo") ?? "{}") });
                 break;
             case "test/echo":
                 // The whole envelope comes back, so a test can read what the client sent through its own response type.

@@ -19,7 +19,7 @@ public sealed class TokenRefusalTests
         "game/start", "profile/save", "keysAndCrowns/start", "keysAndCrowns/update", "keysAndCrowns/finish", "keysAndCrowns/get",
         "dataMigration/migrate", "gdpr/askForRemove", "gdpr/cancelRemove", "freecash/getUser", "externalBind/saveCode", "email/sendFeedback",
         "appsflyer/event", "webshop/saveStoreItems", "webshop/getBoughtItems", "webshop/orderDispatch", "webshop/createOrder",
-        "yandexPay/createOrder", "yandexPay/getBoughtItems", "yandexPay/orderDispatch",
+        "yandexPay/createOrder", "yandexPay/getBoughtItems", "yandexPay/orderDispatch", "dynamicPromo/get",
     ];
 
     [Fact]

@@ -83,6 +83,15 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         Log.Info(Prefix + string.Format("Authorize started. GameStartType: {0}, AuthType: {1}, OriginUserId: {2}, IsLogOut: {3}, StartNewSession: {4}",
             gameStartType, authorizationType, originUserId, isLogOut, startNewSession));
         if (startNewSession) _sessionClientData.StartNewSession();
+        if (gameStartType == GameStartType.Default && string.IsNullOrEmpty(_serverContext.AuthToken))
+        {
+            // A resume without a token has no session to resume and could never be sent: the player signs in
+            // afresh, as after a refused token, instead of staying signed out for good.
+            Log.Info(Prefix + "Authorize: no stored token to resume with");
+            return authorizationType == AuthorizationType.None
+                ? await Authorize(GameStartType.Mobile, AuthorizationType.None, originUserId, isLogOut, false)
+                : await ProviderSignInAgain(authorizationType, originUserId);
+        }
         if (gameStartType == GameStartType.Mobile && _gameStartSecret == null) return UnsignedDeviceStart();
         var transaction = CreateGameStartTransaction(gameStartType, originUserId, !isLogOut);
         if (transaction == null) return new LoginResult { Success = false, Exception = new Exception("Authorization Can not create Auth transaction") };
@@ -102,10 +111,7 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
         {
             case InternalServerErrorException { Type: InternalServerErrorException.ErrorType.TokenExpired }:
                 Log.Info(Prefix + "Authorize Exception TokenExpired");
-                var renewed = await TryForceLogIn(authorizationType, originUserId);
-                // A failed provider start has cleared the session record: the background retries need one to send.
-                if (!renewed.Success && !_sessionClientData.HasSession) _sessionClientData.StartNewSession();
-                return renewed;
+                return await ProviderSignInAgain(authorizationType, originUserId);
             case InternalServerErrorException serverError:
                 Log.Info(Prefix + string.Format("Authorize InternalServerErrorException {0}", serverError.Message));
                 return new LoginResult { Success = false, Exception = serverError };
@@ -113,6 +119,15 @@ public partial class AuthorizationService : IAsyncInitializable<InitialArguments
                 Log.Info(Prefix + "Authorize: " + result.Exception?.Message);
                 return new LoginResult { Success = false, Exception = result.Exception };
         }
+    }
+
+    // The resume's session is gone: the account signs in with its provider again.
+    private async Task<LoginResult> ProviderSignInAgain(AuthorizationType authorizationType, int originUserId)
+    {
+        var renewed = await TryForceLogIn(authorizationType, originUserId);
+        // A failed provider start has cleared the session record: the background retries need one to send.
+        if (!renewed.Success && !_sessionClientData.HasSession) _sessionClientData.StartNewSession();
+        return renewed;
     }
 
     // A build without the secret plays offline, the default: a device start could only be refused, so it is not

@@ -40,6 +40,7 @@ public sealed partial class ProgressAndAuthManager
                 _answeredAtRenewal = serverContext.AnsweredTokenCalls;
                 transactionSender.SetIsBlockQueuedTransactions(false);
                 _handlingTokenExpire = false;
+                _tokenRenewedSubject.OnNext(Unit.Default);
                 return;
             }
             await Frames.Delay(TokenRetryDelaySeconds, ignoreTimeScale: true);

@@ -23,7 +23,7 @@ public sealed partial class ProgressAndAuthManager(AuthorizationService authoriz
         UserDataPersistenceTool userDataPersistenceTool, TransactionSender transactionSender, AppMetricaSessionDataController? sessions,
         RemoteActionsControlService? remoteActionsControlService,
         ForceUpdateController forceUpdateController, ResourceJournalManager? resourceJournalManager,
-        DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null) : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationStateProvider
+        DizuravAnalyticsFillCommonFields? analyticsFillCommonFields = null) : IAsyncInitializable<InitialArguments>, IDisposable, Authorization.IAuthorizationRenewals
 {
     private const string Prefix = "Authorization> ";
     private readonly CancellationTokenSource _cancellationTokenSource = new();
@@ -40,6 +40,7 @@ public sealed partial class ProgressAndAuthManager(AuthorizationService authoriz
     private readonly Subject<Unit> _takeRemoteProgressSubject = new();
     private readonly Subject<Unit> _tokenExpiredSubject = new();
     private readonly Subject<Unit> _tokenUpdatedSubject = new();
+    private readonly Subject<Unit> _tokenRenewedSubject = new();
     private readonly Subject<Unit> _multiSessionExceptionSubject = new();
     private readonly Subject<UserAppsFlyer> _campaignStreamSubject = new();
     private readonly Subject<Unit> _gameIsOutdatedStreamSubject = new();
@@ -64,6 +65,9 @@ public sealed partial class ProgressAndAuthManager(AuthorizationService authoriz
     public Observable<Unit> TokenUpdatedStream => _tokenUpdatedSubject;
     public Observable<Unit> MultiSessionExceptionStream => _multiSessionExceptionSubject;
     public Observable<Unit> GameIsOutdatedStream => _gameIsOutdatedStreamSubject;
+
+    /// <summary>A unit after each renewal, once the new token is stored and in use; the renewal leaves the authorization state as it was.</summary>
+    public Observable<Unit> TokenRenewed => _tokenRenewedSubject;
 
     public ReadOnlyReactiveProperty<AuthorizationType> AuthorizationTypeProperty => authorizationService.AuthorizationTypeProperty;
 

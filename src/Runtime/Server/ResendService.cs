@@ -4,18 +4,23 @@ using Runtime.Authorization;
 namespace Runtime.Server;
 
 /// <summary>
-/// Repeats what failed for lack of a connection, a partner code and a profile upload, whenever the
-/// connection comes back, the player becomes signed in, or the first game scene has loaded.
+/// Repeats what failed, a partner code and a profile upload, whenever the connection comes back, the player
+/// becomes signed in, a refused token has been renewed, or the first game scene has loaded.
 /// </summary>
 public sealed class ResendService(ConnectionChecker connectionChecker, ServerProfileManager serverProfileManager, IDeepLinks deepLinkService,
-        IAuthorizationStateProvider progressAndAuthManager) : IDisposable
+        IAuthorizationRenewals progressAndAuthManager) : IDisposable
 {
     private readonly CompositeDisposable _disposable = new();
 
-    public void Initialize() =>
+    public void Initialize()
+    {
         _disposable.Add(connectionChecker.ConnectionStatusChanged.Merge(progressAndAuthManager.AuthorizationState)
             .Where(static value => value)
             .Subscribe(_ => Resend()));
+        // A renewal keeps the player signed in, so the state above does not change: an upload refused for its
+        // token would otherwise wait for the next start.
+        _disposable.Add(progressAndAuthManager.TokenRenewed.Subscribe(_ => Resend()));
+    }
 
     public void AfterFirstLoad() => Resend();
 

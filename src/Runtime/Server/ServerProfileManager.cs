@@ -14,7 +14,7 @@ namespace Runtime.Server;
 /// <summary>
 /// Keeps the server's copy of the progress up to date: purchases and first level entries upload at once,
 /// smaller progress events at most once per throttle interval, one upload at a time, and the account flows
-/// can pause uploads. An upload that failed for lack of a connection is marked for the resend service.
+/// can pause uploads. An upload that failed for lack of a connection or for its token is marked for the resend service.
 /// In the other direction it unpacks a server profile, compares it and writes it to disk.
 /// </summary>
 public partial class ServerProfileManager : IDisposable, ISavePointTrigger
@@ -171,7 +171,7 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
         DrainPending();
     }
 
-    /// <summary>Repeats an upload that failed for lack of a connection.</summary>
+    /// <summary>Repeats an upload that failed for lack of a connection or for a refused token.</summary>
     public void ResendIfRequired()
     {
         var authorization = _globalUserData.AuthorizationData;
@@ -324,8 +324,16 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
             case InternalServerErrorException error when error.Message.Contains("ProfileVersionMismatchException", StringComparison.Ordinal):
                 await ResendOnVersionMismatch(error, model);
                 return;
+            case var refused when IsTokenRefusal(refused):
+                // The token is renewed, or mended by the next sign-in; the upload goes again once a new one is in use.
+                MarkResend();
+                return;
         }
     }
+
+    private static bool IsTokenRefusal(Exception? exception) => exception is TokenMissingException
+        or InternalServerErrorException { Type: InternalServerErrorException.ErrorType.TokenExpired }
+        or InternalServerErrorException { SpecifiedType: InternalServerErrorException.ErrorSpecifiedType.InvalidAuthenticationToken };
 
     private void MarkResend()
     {
@@ -352,6 +360,6 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
         // a second mismatch is not chased further.
         var again = await SendSaveTransaction(model);
         if (again.Success) OnSuccess(again);
-        else if (again.Exception is not InternalServerErrorException) await OnFailed(again, null);
+        else if (again.Exception is not InternalServerErrorException || IsTokenRefusal(again.Exception)) await OnFailed(again, null);
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.IO.Compression;
 using System.Text.Json.Nodes;
 using GameServer;
 using Tests.Support;
@@ -37,7 +36,7 @@ public sealed class FolderServerProcessTests : IDisposable
         var user = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "authorization.json")))!["Uid"]!.GetValue<int>();
         var (version, files) = store.Profile(user);
         Assert.True(version > 1, "no profile was saved");
-        var records = Records(files);
+        var records = StoredProfile.Records(files);
         // The level and the resources the game had are the ones the server keeps.
         var level = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "Main", "persistent.json")))!["Level"]!.GetValue<int>();
         Assert.Equal(level, records["Main/persistent.json"]["Level"]!.GetValue<int>());
@@ -138,31 +137,5 @@ public sealed class FolderServerProcessTests : IDisposable
         {
             return 0; // not made yet
         }
-    }
-
-    // The profile's records by "mode/file name": each mode's value is a gzipped, base64 JSON list of {path, fileName, content}.
-    private static Dictionary<string, JsonNode> Records(string files)
-    {
-        var records = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
-        foreach (var (mode, packed) in JsonNode.Parse(files)!.AsObject())
-        {
-            string text;
-            try
-            {
-                using var gzip = new GZipStream(new MemoryStream(Convert.FromBase64String(packed!.GetValue<string>())), CompressionMode.Decompress);
-                text = new StreamReader(gzip).ReadToEnd();
-            }
-            catch (FormatException)
-            {
-                continue; // a plain value (the device id), not a packed list
-            }
-            catch (InvalidDataException)
-            {
-                continue;
-            }
-            if (JsonNode.Parse(text) is not JsonArray list) continue;
-            foreach (var record in list) records[mode + "/" + record!["fileName"]!.GetValue<string>()] = record["content"]!.DeepClone();
-        }
-        return records;
     }
 }

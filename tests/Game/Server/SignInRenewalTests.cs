@@ -81,9 +81,7 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         using var game = Start(clock, link);
         try
         {
-            clock.Follow(game.Runner.Loop);
-            game.RunUntilGameStarted(3000);
-            game.RunUntil(() => game.Root!.AuthorizationService.AuthorizationTypeProperty.CurrentValue == global::Runtime.Data.User.Account.AuthorizationType.Google, 3000);
+            PlayUntilSignedInWithGoogle(clock, game);
             var context = game.Root!.ServerContext;
             var (user, token) = (context.UserId, context.AuthToken);
             var store = server.Running!.Store;
@@ -105,6 +103,51 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    // The live database's tokens pass their lifetime as the player pays for a gem pack: the purchase's uploads are
+    // refused, the game renews its token while it stays signed in, and the purchase reaches the server in the same
+    // session within seconds, with no save point, restart or change of connection to carry it.
+    [Fact]
+    public void A_purchase_whose_uploads_are_refused_for_an_aged_token_reaches_the_server_after_the_renewal()
+    {
+        var clock = new PlayClock(Installed);
+        using var server = Begin(clock, out var link);
+        using var game = Start(clock, link);
+        try
+        {
+            PlayUntilSignedInWithGoogle(clock, game);
+            var root = game.Root!;
+            var (user, token) = (root.ServerContext.UserId, root.ServerContext.AuthToken);
+            var store = server.Running!.Store;
+            var gems = root.GlobalUserDataContainer!.HardResource.ReadOnly;
+            var paid = gems.Value + 80;
+            var shop = game.Game!.ShopPurchaseProcessor!;
+            var iap = root.IAPManager!.Store;
+            game.OnLoop(() => shop.HandleIapBuy("10", "", "gems_pack_1",
+                new global::Runtime.Meta.IAP.Payout(global::Runtime.Data.User.Purchases.ProductType.Gem, shop.Name, false), null, null));
+            game.RunUntil(() => iap.OpenRequest != null, 60);
+
+            game.OnLoop(() =>
+            {
+                clock.Jump(TimeSpan.FromHours(25));
+                iap.OpenRequest!.Pay();
+            });
+            game.RunUntil(() => gems.Value == paid, 120);
+            game.RunUntil(() => root.ServerContext.AuthToken != token, 600);
+            // Ten seconds of play: far inside the minute a save point waits, with nothing else uploading meanwhile.
+            game.RunUntil(() => ServerGems(store, user) == paid, 600);
+
+            Assert.Equal(user, store.UserOfToken(root.ServerContext.AuthToken)?.Id);
+            Assert.False(root.GlobalUserDataContainer.AuthorizationData.ReadOnly.HasNotSentSaveRequest);
+            Assert.Contains(game.Logged, static m => m.Text.StartsWith("Endpoint: profile/save", StringComparison.Ordinal)
+                && m.Text.Contains("TokenExpiredException", StringComparison.Ordinal));
+            AssertNoRefusalLogged(game);
+        }
+        finally
+        {
+            Print(game);
+        }
+    }
+
     [Fact]
     public void A_data_folder_kept_with_its_server_opens_months_later_on_the_same_account()
     {
@@ -116,7 +159,8 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         clock.Jump(TimeSpan.FromDays(300));
 
         using var server = Begin(clock, out var link, kept);
-        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(kept, root));
+        // The records alone: the kept folder's journal files come and go while its server runs, under a copy of them.
+        using var game = new StartupHarness(StartupHarness.DeviceClock(clock, Online(link)), seedSave: root => Tests.Runtime.Data.TestSaveRoot.Copy(_saved, root));
         try
         {
             game.RunUntilGameStarted(3000);
@@ -185,9 +229,7 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
     {
         using var server = Begin(clock, out var link);
         using var game = Start(clock, link, saved: false);
-        clock.Follow(game.Runner.Loop);
-        game.RunUntilGameStarted(3000);
-        game.RunUntil(() => game.Root!.AuthorizationService.AuthorizationTypeProperty.CurrentValue == global::Runtime.Data.User.Account.AuthorizationType.Google, 3000);
+        PlayUntilSignedInWithGoogle(clock, game);
         // The player leaves: the window loses focus, which saves the whole world, and what waits is written.
         game.Runner.Backend.SetFocus(false);
         game.Runner.Frames(2);
@@ -196,6 +238,20 @@ public sealed class SignInRenewalTests(ITestOutputHelper output) : IDisposable
         clock.Stop();
         return game.Root!.ServerContext.UserId;
     }
+
+    // The clock runs with the game, which starts and takes the automatic Play Games sign-in.
+    private static void PlayUntilSignedInWithGoogle(PlayClock clock, StartupHarness game)
+    {
+        clock.Follow(game.Runner.Loop);
+        game.RunUntilGameStarted(3000);
+        game.RunUntil(() => game.Root!.AuthorizationService.AuthorizationTypeProperty.CurrentValue == global::Runtime.Data.User.Account.AuthorizationType.Google, 3000);
+    }
+
+    // The gems of the profile the server keeps for the account; -1 while it holds none.
+    private static System.Numerics.BigInteger ServerGems(GameServerStore store, int user) =>
+        StoredProfile.Records(store.Profile(user).Files).TryGetValue("Global/hard.json", out var hard)
+            ? System.Numerics.BigInteger.Parse(hard["value"]!.ToString(), System.Globalization.CultureInfo.InvariantCulture)
+            : -1;
 
     // Runs the work on the game's loop to its end.
     private static T Run<T>(StartupHarness game, Func<Task<T>> work)

@@ -194,6 +194,29 @@ public sealed class ProgressAndAuthManagerTests : IDisposable
         Assert.Contains("Authorization> [Login on retry procedure] started", _log.Infos);
     }
 
+    // A record whose token is empty (emptied by hand) has no session to resume: the account signs in afresh, a provider's
+    // with its provider, a device's with a device start, instead of the game staying signed out for good.
+    [Theory]
+    [InlineData(AuthorizationType.Facebook, "fb", GameStartType.Default)]
+    [InlineData(AuthorizationType.None, "mb", GameStartType.Mobile)]
+    public void A_start_with_an_empty_stored_token_signs_in_afresh(AuthorizationType type, string platform, GameStartType nextStart)
+    {
+        var record = _world.Journal.Global.AuthorizationData.ReadWrite;
+        record.GameStartType = GameStartType.Default;
+        record.AuthorizationType = type;
+        record.Token = "";
+        Relaunch();
+
+        Initialize();
+
+        Assert.True(_authorization.AuthorizationState.CurrentValue);
+        Assert.False(string.IsNullOrEmpty(Auth.Token));
+        Assert.Equal(Auth.Token, _world.Server.Context.AuthToken);
+        Assert.Equal(platform, _world.Server.Store.UserOfToken(Auth.Token)?.Platform);
+        Assert.Equal((type, nextStart), (Auth.AuthorizationType, Auth.GameStartType));
+        Assert.DoesNotContain(_log.Infos, static l => l.Contains("Start Retry in background", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_sign_in_to_an_account_without_progress_migrates_stores_it_and_uploads_the_local_profile()
     {

@@ -94,6 +94,32 @@ public sealed class ResendServiceTests : IDisposable
         Assert.False(ProfileResendMarked);
     }
 
+    // A renewal leaves the player signed in: only its own notice brings the refused upload back in this session.
+    [Theory]
+    [InlineData("TokenExpiredException|Invalid at")]
+    [InlineData("AuthException|Invalid at")]
+    public void A_purchase_upload_refused_for_its_token_is_marked_and_sent_once_when_the_token_is_renewed(string refusal)
+    {
+        var world = _links.World;
+        world.Server.Store.SetFault("profile/save", global::GameServer.FaultKind.ServerError, refusal, count: 1);
+        var saved = world.Server.Store.Profile(world.UserId).Version;
+
+        world.Purchase();
+        Settle();
+        Assert.True(ProfileResendMarked);
+        _links.World.Server.Seconds(30);
+        Assert.Equal(saved, world.Server.Store.Profile(world.UserId).Version);
+
+        world.Server.OnLoop(world.SignIn.Renew);
+        Settle();
+        Assert.False(ProfileResendMarked);
+        Assert.Equal(saved + 1, world.Server.Store.Profile(world.UserId).Version);
+
+        world.Server.OnLoop(world.SignIn.Renew);
+        Settle();
+        Assert.Equal(saved + 1, world.Server.Store.Profile(world.UserId).Version);
+    }
+
     [Fact]
     public void A_partner_code_taken_signed_out_is_sent_when_the_player_signs_in()
     {

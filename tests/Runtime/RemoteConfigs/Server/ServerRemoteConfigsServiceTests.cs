@@ -214,13 +214,14 @@ public sealed class ServerRemoteConfigsServiceTests : IDisposable
         _server.Seconds(5 * 60 + 1);
         Assert.Empty(_server.Web.Calls);
 
-        _context.AuthToken = "token";
+        var token = _server.Store.IssueToken(_server.Store.FindOrCreateUser("mb", "device-1", 0).Id);
+        _context.AuthToken = token;
         _server.Seconds(5 * 60);
         _server.Seconds(2.0 / 60);
 
         var request = Assert.Single(_server.Sent());
         Assert.Equal("dynamicPromo/get", request.Endpoint);
-        Assert.Equal("{\"p\":{},\"at\":\"token\"}", request.Body);
+        Assert.Equal("{\"p\":{},\"at\":\"" + token + "\"}", request.Body);
         Assert.Equal(10, container.Offers.Offers["a"]);
     }
 
