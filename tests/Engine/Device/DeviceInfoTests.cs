@@ -40,6 +40,21 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_in_the_device_ids_place_is_never_opened_but_set_aside_and_an_id_stored()
+    {
+        var path = _dir.File(DeviceIdentifier.FileName);
+        Tests.Support.SpecialEntries.Pipe(path);
+        using var log = new LogCapture();
+
+        var id = DeviceIdentifier.LoadOrCreate(_dir.Path);
+
+        Assert.True(DeviceIdentifier.IsValid(id));
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Equal("a named pipe", FileEntry.SpecialKind(path + ".bad"));
+        Assert.Single(log.Warnings, w => w.StartsWith($"Device> The stored device id in '{path}' is a named pipe, not a file; it is kept as '{path}.bad';", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Device_id_is_made_once_kept_across_restarts_and_replaced_when_damaged()
     {
         var backend = new HeadlessBackend();

@@ -1,0 +1,61 @@
+using Engine.Device;
+using Tests.Support;
+
+namespace Tests.Game;
+
+/// <summary>
+/// Entries in the data folder that are no plain file of its own, as a user might leave them by hand: the game names
+/// each in one line, sets it aside as ".bad", starts to its scene and quits with exit 0, never opening a pipe or
+/// writing through a hard link.
+/// </summary>
+[Collection(ProcessWideState.Name)]
+public sealed class NotAFileProcessTests : IDisposable
+{
+    // Generous for a busy machine: a game that does not hear the signal runs on past any bound.
+    private static readonly TimeSpan QuitBound = TimeSpan.FromMinutes(1);
+
+    private readonly string _data = Directory.CreateTempSubdirectory("not-a-file-").FullName;
+    private readonly string _elsewhere = Directory.CreateTempSubdirectory("not-a-file-target-").FullName;
+
+    public NotAFileProcessTests() => File.WriteAllText(Path.Combine(_data, "gdpr.json"), "{\"IsGdprAccepted\":true}");
+
+    public void Dispose()
+    {
+        Directory.Delete(_data, recursive: true);
+        Directory.Delete(_elsewhere, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(DataFolderLock.FileName, "pipe")]
+    [InlineData(DataFolderLock.FileName, "hard link")]
+    [InlineData("hard.json", "pipe")]
+    [InlineData(DeviceIdentifier.FileName, "pipe")]
+    public async Task The_game_sets_the_entry_aside_starts_to_its_scene_and_quits_with_exit_0(string name, string kind)
+    {
+        var entry = Path.Combine(_data, name);
+        var target = Path.Combine(_elsewhere, "target");
+        if (kind == "pipe") SpecialEntries.Pipe(entry);
+        else
+        {
+            File.WriteAllText(target, "the user's own\n");
+            SpecialEntries.HardLink(target, entry);
+        }
+
+        using var game = new GameChild(new Dictionary<string, string>(), "--headless", "--offline", "--data-dir", _data);
+        await game.WaitFor(global::Game.PlayableFrameMark.Prefix);
+        await game.Signal("TERM");
+        var code = await game.Exit(QuitBound);
+
+        Assert.True(code == 0, $"exit {code}: {game.Output}");
+        var named = Assert.Single(game.Output.Split('\n'), l => l.StartsWith('[') && l.Contains(entry + ".bad", StringComparison.Ordinal));
+        Assert.Contains(kind == "pipe" ? " is a named pipe, not " : " is a hard link (a file with 2 names), not ", named);
+        Assert.True(File.Exists(entry) && FileEntry.SpecialKind(entry) == null && FileEntry.NameCount(entry) == 1, $"{entry} is no plain file of the folder's own");
+        if (kind == "pipe")
+        {
+            Assert.Equal("a named pipe", FileEntry.SpecialKind(entry + ".bad"));
+            return;
+        }
+        Assert.Equal("the user's own\n", File.ReadAllText(target));
+        Assert.Equal(2, FileEntry.NameCount(entry + ".bad"));
+    }
+}
