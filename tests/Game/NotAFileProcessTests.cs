@@ -52,10 +52,39 @@ public sealed class NotAFileProcessTests : IDisposable
         Assert.True(File.Exists(entry) && FileEntry.SpecialKind(entry) == null && FileEntry.NameCount(entry) == 1, $"{entry} is no plain file of the folder's own");
         if (kind == "pipe")
         {
-            Assert.Equal("a named pipe", FileEntry.SpecialKind(entry + ".bad"));
+            Assert.True(FileEntry.SpecialKind(entry + ".bad") == "a named pipe", name);
             return;
         }
         Assert.Equal("the user's own\n", File.ReadAllText(target));
         Assert.Equal(2, FileEntry.NameCount(entry + ".bad"));
+    }
+    [Fact]
+    public async Task Pipes_in_the_place_of_every_other_file_a_start_reads_are_set_aside_and_the_game_starts_and_quits_with_exit_0()
+    {
+        string[] names =
+        [
+            "runs.log", "installTime.json", "initAnalytics.json", "acst", "Game.jitprofile", "Game.contracts", "prefs.json", "authorization.json",
+            Path.Combine("Main", "level.json"),
+            Path.Combine("_remote_configs_temp", "temp_appConfig.json"), Path.Combine("sdk_calls", "appmetrica.jsonl"),
+        ];
+        foreach (var name in names)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_data, name))!);
+            SpecialEntries.Pipe(Path.Combine(_data, name));
+        }
+
+        using var game = new GameChild(new Dictionary<string, string>(), "--headless", "--offline", "--data-dir", _data);
+        await game.WaitFor(global::Game.PlayableFrameMark.Prefix);
+        await game.Signal("TERM");
+        var code = await game.Exit(QuitBound);
+
+        Assert.True(code == 0, $"exit {code}: {game.Output}");
+        Assert.All(names, name =>
+        {
+            var entry = Path.Combine(_data, name);
+            Assert.True(FileEntry.SpecialKind(entry + ".bad") == "a named pipe", name);
+            Assert.Null(FileEntry.SpecialKind(entry));
+            Assert.Contains(game.Output.Split('\n'), l => l.StartsWith('[') && l.Contains(entry + ".bad", StringComparison.Ordinal));
+        });
     }
 }
