@@ -6,13 +6,15 @@ namespace Engine.Device;
 /// What stands at a path of the data folder, told without opening it: opening a named pipe waits for a writer that
 /// may never come, and a pipe, device or socket holds no file's bytes. The managed file API cannot tell these from a
 /// file, so on Linux the system is asked (statx, whose layout is the same on every architecture). Where it cannot be
-/// asked, every entry that is not a folder counts as a file, as it did before.
+/// asked, every entry that is not a folder counts as a file, as the managed API takes it.
 /// </summary>
 public static partial class FileEntry
 {
     private const int AtCurrentFolder = -100;
     private const int AtNoFollow = 0x100;
-    private const uint WantTypeModeAndLinks = 0x1 | 0x2 | 0x4;
+    private const uint TypeKnown = 0x1;
+    private const uint LinksKnown = 0x4;
+    private const uint WantTypeModeAndLinks = TypeKnown | 0x2 | LinksKnown;
 
     private const int TypeMask = 0xF000;
     private const int Pipe = 0x1000;
@@ -40,7 +42,7 @@ public static partial class FileEntry
     /// </summary>
     public static string? SpecialKind(string path)
     {
-        if (!TryStatus(path, follow: true, out var status) || (status.Mask & 0x1) == 0) return null;
+        if (!TryStatus(path, follow: true, out var status) || (status.Mask & TypeKnown) == 0) return null;
         return (status.Mode & TypeMask) switch
         {
             Pipe => "a named pipe",
@@ -52,7 +54,7 @@ public static partial class FileEntry
 
     /// <summary>How many names (hard links) the entry at <paramref name="path"/> itself has; 1 where the system does not tell.</summary>
     public static int NameCount(string path) =>
-        TryStatus(path, follow: false, out var status) && (status.Mask & 0x4) != 0 ? (int)Math.Min(status.Links, int.MaxValue) : 1;
+        TryStatus(path, follow: false, out var status) && (status.Mask & LinksKnown) != 0 ? (int)Math.Min(status.Links, int.MaxValue) : 1;
 
     /// <summary>
     /// <see cref="File.ReadAllText(string)"/>, failing as a read does (an <see cref="IOException"/>) where
