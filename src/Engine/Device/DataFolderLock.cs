@@ -52,12 +52,8 @@ public sealed class DataFolderLock
             FileStream file;
             try
             {
-                // A link in the lock file's place would have the file it points to written with our process id, wherever
-                // that is: the link goes aside, its target untouched, and the lock is a file of the folder's own.
-                if (new FileInfo(path).LinkTarget is { } target)
-                    Logging.Log.Error($"Startup> '{path}' is a link to '{target}', not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
-                // A folder in the lock file's place would keep every game from the folder: it goes aside, as a damaged record does.
-                else if (Directory.Exists(path)) Logging.Log.Error($"Startup> '{path}' is a folder, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
+                if (NotTheLockFile(path) is { } problem)
+                    Logging.Log.Error($"Startup> '{path}' {problem}, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
                 // macOS has no range locks: the whole file is held there, and the holder's id cannot be read.
                 var share = OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite | FileShare.Delete;
                 file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 1);
@@ -106,6 +102,21 @@ public sealed class DataFolderLock
         }
     }
 
+    /// <summary>
+    /// What is in the lock file's place, when it is not a plain file of the folder's own, which would keep every game
+    /// from the folder or be the lock's victim: it goes aside, as a damaged record does, and a lock file is made anew.
+    /// A link, or a hard link (a second name of a file elsewhere), would have that file written with our process id;
+    /// a folder cannot be opened; a pipe, device or socket holds no bytes to lock.
+    /// </summary>
+    private static string? NotTheLockFile(string path)
+    {
+        if (new FileInfo(path).LinkTarget is { } target) return $"is a link to '{target}'";
+        if (Directory.Exists(path)) return "is a folder";
+        if (FileEntry.SpecialKind(path) is { } kind) return "is " + kind;
+        var names = File.Exists(path) ? FileEntry.NameCount(path) : 1;
+        return names > 1 ? $"is a hard link (a file with {names.ToString(CultureInfo.InvariantCulture)} names)" : null;
+    }
+
     private static string InUse(string folder, int? holder) =>
         holder is { } pid
             ? $"data folder '{folder}' is in use by another game (process {pid.ToString(CultureInfo.InvariantCulture)}); close it or choose another folder with --data-dir"
@@ -122,7 +133,7 @@ public sealed class DataFolderLock
             file.Write(text);
             file.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
         }
     }
@@ -137,7 +148,7 @@ public sealed class DataFolderLock
             var text = System.Text.Encoding.ASCII.GetString(bytes, 0, read).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && pid > 0 ? pid : null;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
             return null;
         }

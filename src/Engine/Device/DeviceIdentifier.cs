@@ -25,9 +25,17 @@ public static class DeviceIdentifier
         {
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path).Trim();
-                if (IsValid(stored)) return stored;
-                problem = "is damaged";
+                // A named pipe would hold the start on its read for good: it goes aside, and the id is taken back or made.
+                if (FileEntry.SpecialKind(path) is { } kind)
+                {
+                    problem = $"is {kind}, not a file; it is kept as '{AtomicFile.SetAside(path)}'";
+                }
+                else
+                {
+                    var stored = File.ReadAllText(path).Trim();
+                    if (IsValid(stored)) return stored;
+                    problem = "is damaged";
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -131,10 +131,15 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         TryDelete(FilePath + AtomicFile.TempSuffix);
         if (Directory.Exists(FilePath))
         {
-            SetFolderAside();
+            SetEntryAside("is a folder");
             return;
         }
         if (!File.Exists(FilePath)) return;
+        if (FileEntry.SpecialKind(FilePath) is { } kind)
+        {
+            SetEntryAside("is " + kind);
+            return;
+        }
 
         string text;
         try
@@ -185,17 +190,18 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
     }
 
-    // A folder in the file's place would fail every save: it goes aside whole, under a name no earlier one took.
-    private void SetFolderAside()
+    // A folder in the file's place would fail every save, and a named pipe hold the start on its read for good: it
+    // goes aside whole, under a name no earlier one took.
+    private void SetEntryAside(string what)
     {
         try
         {
             var aside = AtomicFile.SetAside(FilePath);
-            Log.Error($"Prefs> '{FilePath}' is a folder, not the preferences file; it is kept as '{aside}', starting with empty preferences.");
+            Log.Error($"Prefs> '{FilePath}' {what}, not the preferences file; it is kept as '{aside}', starting with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Prefs> '{FilePath}' is a folder, not the preferences file, and could not be moved aside ({e.Message}); the preferences will not be saved.");
+            Log.Error($"Prefs> '{FilePath}' {what}, not the preferences file, and could not be moved aside ({e.Message}); the preferences will not be saved.");
         }
     }
 

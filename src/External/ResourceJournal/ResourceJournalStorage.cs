@@ -32,12 +32,15 @@ public sealed class ResourceJournalStorage
     /// <summary>Directory and file name joined.</summary>
     public string FilePath => _path;
 
-    /// <summary>True when the file exists; a folder in its place is set aside first, as it would fail every write.</summary>
+    /// <summary>
+    /// True when the file exists; a folder in its place is set aside first, as it would fail every write, and so is a
+    /// pipe, device or socket, whose read would wait for good or fail.
+    /// </summary>
     public bool Exists
     {
         get
         {
-            if (Directory.Exists(_path)) SetFolderAside();
+            SetWrongKindAside();
             return File.Exists(_path);
         }
     }
@@ -45,7 +48,7 @@ public sealed class ResourceJournalStorage
     /// <summary>The unmasked bytes of the file; false when it does not exist.</summary>
     public bool TryRead(out byte[] raw)
     {
-        if (Directory.Exists(_path)) SetFolderAside();
+        SetWrongKindAside();
         if (!File.Exists(_path))
         {
             raw = [];
@@ -80,15 +83,17 @@ public sealed class ResourceJournalStorage
     }
 
     // A folder in the file's place would fail every write: it goes aside whole and the journal starts anew.
-    private void SetFolderAside()
+    private void SetWrongKindAside()
     {
+        var what = Directory.Exists(_path) ? "a folder" : Engine.Device.FileEntry.SpecialKind(_path);
+        if (what == null) return;
         try
         {
-            Log.Error("Resource Journal> " + _path + " is a folder, not a journal file; it is kept as " + External.IO.DurableFile.SetAside(_path) + "; the journal starts empty");
+            Log.Error("Resource Journal> " + _path + " is " + what + ", not a journal file; it is kept as " + External.IO.DurableFile.SetAside(_path) + "; the journal starts empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Resource Journal> " + _path + " is a folder, not a journal file, and could not be set aside: " + e.Message);
+            Log.Error("Resource Journal> " + _path + " is " + what + ", not a journal file, and could not be set aside: " + e.Message);
         }
     }
 

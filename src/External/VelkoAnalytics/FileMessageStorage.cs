@@ -111,9 +111,11 @@ public sealed class FileMessageStorage : MessageStorageBase
     private FileStream Open(string name)
     {
         var path = Path.Combine(_basePath, name);
-        // A folder in an event file's place would keep this and every later run's events in memory only.
-        if (Directory.Exists(path))
-            Log.Error("VelkoAnalytics> " + path + " is a folder, not an event file; it is kept as " + External.IO.DurableFile.SetAside(path));
+        // A folder in an event file's place would keep this and every later run's events in memory only, and a pipe,
+        // device or socket has no end to seek to.
+        var what = Directory.Exists(path) ? "a folder" : Engine.Device.FileEntry.SpecialKind(path);
+        if (what != null)
+            Log.Error("VelkoAnalytics> " + path + " is " + what + ", not an event file; it is kept as " + External.IO.DurableFile.SetAside(path));
         return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
     }
 

@@ -93,6 +93,12 @@ public sealed class RunLog
     {
         var runs = new List<Run>();
         if (!File.Exists(path)) return runs;
+        // A named pipe would hold the start on its read, and the writes after it, for good.
+        if (Engine.Device.FileEntry.SpecialKind(path) is { } kind)
+        {
+            Engine.Logging.Log.Error($"RunLog> '{path}' is {kind}, not the run log; it is kept as '{Engine.Device.AtomicFile.SetAside(path)}'");
+            return runs;
+        }
         foreach (var line in File.ReadAllLines(path))
         {
             var parts = line.Split(' ');

@@ -73,13 +73,14 @@ public sealed class AppConfigProvider
         }
     }
 
-    // A file where the copy's folder should be, or a folder where the copy should be, would fail every save of it.
+    // A file where the copy's folder should be, or a folder where the copy should be, would fail every save of it; a
+    // pipe, device or socket in the copy's place would hold its read for good or fail it.
     private void SetAsideWrongKinds()
     {
         try
         {
             var what = File.Exists(PersistentAppConfigDirectory) ? PersistentAppConfigDirectory
-                : Directory.Exists(PersistentAppConfigPath) ? PersistentAppConfigPath : null;
+                : Directory.Exists(PersistentAppConfigPath) || FileEntry.SpecialKind(PersistentAppConfigPath) != null ? PersistentAppConfigPath : null;
             if (what != null) Log.Error("Remote Configs> " + what + " is not the app config copy's " + (what == PersistentAppConfigPath ? "file" : "folder") + "; it is kept as " + External.IO.DurableFile.SetAside(what));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Device;
 using Engine.Logging;
+using Tests.Support;
 
 namespace Tests.Engine.Device;
 
@@ -66,6 +67,42 @@ public sealed class DataFolderLockTests
         Assert.Null(new FileInfo(lockFile).LinkTarget);
         Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture), File.ReadAllText(lockFile).Trim());
         Assert.Single(log.Messages, m => m.Level == LogLevel.Error && m.Text.Contains($"'{lockFile}' is a link to '{pointed}'", StringComparison.Ordinal));
+        held.Release();
+    }
+    [TheoryNeeding(Need.Linux)]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("socket", "a socket")]
+    [InlineData("hard link", "a hard link (a file with 2 names)")]
+    public void An_entry_that_is_no_file_of_the_folders_own_is_set_aside_and_the_lock_taken(string kind, string named)
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var lockFile = folder.File(DataFolderLock.FileName);
+        var other = elsewhere.File("target");
+        if (kind == "hard link")
+        {
+            File.WriteAllText(other, "the user's own");
+            SpecialEntries.HardLink(other, lockFile);
+        }
+        else SpecialEntries.Make(kind, lockFile);
+        // An earlier entry set aside keeps its name.
+        File.WriteAllText(lockFile + ".bad", "earlier");
+        using var log = new LogCapture();
+
+        var held = DataFolderLock.TryTake(folder.Path, out var reason);
+
+        Assert.True(held != null, reason);
+        Assert.Equal(Environment.ProcessId.ToString(CultureInfo.InvariantCulture), File.ReadAllText(lockFile).Trim());
+        Assert.Equal(1, FileEntry.NameCount(lockFile));
+        Assert.Equal("earlier", File.ReadAllText(lockFile + ".bad"));
+        if (kind == "hard link")
+        {
+            Assert.Equal("the user's own", File.ReadAllText(other));
+            Assert.Equal(2, FileEntry.NameCount(lockFile + ".bad.2"));
+        }
+        else Assert.Equal(named, FileEntry.SpecialKind(lockFile + ".bad.2"));
+        Assert.Single(log.Messages, m => m.Level == LogLevel.Error
+            && m.Text == $"Startup> '{lockFile}' is {named}, not the lock file; it is kept as '{lockFile}.bad.2'");
         held.Release();
     }
 }

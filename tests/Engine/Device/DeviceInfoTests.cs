@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Backends;
 using Engine.Device;
 using Engine.Rendering;
+using Tests.Support;
 
 namespace Tests.Engine.Device;
 
@@ -37,6 +38,21 @@ public sealed class DeviceInfoTests : IDisposable
     {
         Assert.Equal("Headless", new DesktopDeviceInfo(new HeadlessBackend(), _dir.Path).GraphicsDeviceVendor);
         Assert.Equal("", new DesktopDeviceInfo(() => null, _dir.Path).GraphicsDeviceVendor);
+    }
+
+    [FactNeeding(Need.Linux)]
+    public void A_pipe_in_the_device_ids_place_is_never_opened_but_set_aside_and_an_id_stored()
+    {
+        var path = _dir.File(DeviceIdentifier.FileName);
+        Tests.Support.SpecialEntries.Pipe(path);
+        using var log = new LogCapture();
+
+        var id = DeviceIdentifier.LoadOrCreate(_dir.Path);
+
+        Assert.True(DeviceIdentifier.IsValid(id));
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Equal("a named pipe", FileEntry.SpecialKind(path + ".bad"));
+        Assert.Single(log.Warnings, w => w.StartsWith($"Device> The stored device id in '{path}' is a named pipe, not a file; it is kept as '{path}.bad';", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -166,6 +166,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, new JsonPreferenceStore(PrefsPath).GetInt("coins"));
     }
 
+    [FactNeeding(Need.Linux)]
+    public void A_pipe_in_the_files_place_is_never_opened_but_set_aside_beside_earlier_ones_and_later_saves_work()
+    {
+        File.WriteAllText(PrefsPath + ".bad", "earlier");
+        SpecialEntries.Pipe(PrefsPath);
+        using var log = new LogCapture();
+
+        var store = new JsonPreferenceStore(PrefsPath);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal("earlier", File.ReadAllText(PrefsPath + ".bad"));
+        Assert.Equal("a named pipe", FileEntry.SpecialKind(PrefsPath + ".bad.2"));
+        Assert.Single(log.Messages, m => m.Level == global::Engine.Logging.LogLevel.Error && m.Text == $"Prefs> '{PrefsPath}' is a named pipe, not the preferences file; it is kept as '{PrefsPath}.bad.2', starting with empty preferences.");
+        store.SetInt("coins", 3);
+        store.Save();
+        Assert.Equal(3, new JsonPreferenceStore(PrefsPath).GetInt("coins"));
+    }
+
     [Fact]
     public void Write_interrupted_before_the_rename_leaves_the_old_file_intact()
     {

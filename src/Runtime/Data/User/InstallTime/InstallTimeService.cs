@@ -59,6 +59,11 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
                 Write(path, ServerTime.CurrentUtc);
                 return Task.CompletedTask;
             }
+            if (FileEntry.SpecialKind(path) is { } kind)
+            {
+                StartAgain(path, SaveFileRecovery.IsSpecial(kind), "it");
+                return Task.CompletedTask;
+            }
             if (TryRead(path, out var stored))
             {
                 InstallTimeUtc = stored;

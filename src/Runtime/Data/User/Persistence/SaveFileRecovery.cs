@@ -15,6 +15,9 @@ internal static class SaveFileRecovery
     public const string NoRecord = "holds no record";
     public const string IsFolder = "is a folder, not a record file";
 
+    /// <summary>The problem of an entry that is <paramref name="kind"/> (<see cref="FileEntry.SpecialKind"/>).</summary>
+    public static string IsSpecial(string kind) => "is " + kind + ", not a record file";
+
     private const string LogPrefix = "Save> ";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -75,20 +78,26 @@ internal static class SaveFileRecovery
     public static object Recover(string filePath, Type type, JsonSerializerSettings settings, bool privateFile, string problem)
     {
         var done = new StringBuilder();
-        if (File.Exists(filePath)) done.Append("the damaged file is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
-        else if (Directory.Exists(filePath)) done.Append("the folder is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
+        if (Directory.Exists(filePath)) done.Append("the folder is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
+        else if (File.Exists(filePath))
+            done.Append(FileEntry.SpecialKind(filePath) == null ? "the damaged file" : "it").Append(" is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
 
         var backupPath = UserDataToolExtensions.BackupPathOf(filePath);
         object? record;
         if (File.Exists(backupPath))
         {
-            var backupBytes = File.ReadAllBytes(backupPath);
-            if (TryRead(Decode(backupBytes), type, settings, out record, out var backupProblem))
+            // A backup that is a pipe is never opened: its read would wait for good.
+            var backupProblem = FileEntry.SpecialKind(backupPath) is { } backupKind ? "is " + backupKind : null;
+            if (backupProblem == null)
             {
-                DurableFile.WriteAllBytesReplacing(filePath, backupBytes, privateFile);
-                done.Append("restored the previous version from ").Append(backupPath);
-                Report(filePath, problem, done.ToString());
-                return record;
+                var backupBytes = File.ReadAllBytes(backupPath);
+                if (TryRead(Decode(backupBytes), type, settings, out record, out backupProblem))
+                {
+                    DurableFile.WriteAllBytesReplacing(filePath, backupBytes, privateFile);
+                    done.Append("restored the previous version from ").Append(backupPath);
+                    Report(filePath, problem, done.ToString());
+                    return record;
+                }
             }
             done.Append("the backup ").Append(backupProblem).Append(" and is kept as ").Append(DurableFile.SetAside(backupPath)).Append("; ");
         }

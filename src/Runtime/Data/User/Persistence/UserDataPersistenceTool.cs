@@ -260,7 +260,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
         WaitForWriteOnItsWay();
         var record = new T();
         var path = Path.Combine(UserDataToolExtensions.WorldDirectoryPath(eventId), SaveNames.RequireRecordFileName(record.FileName));
-        var text = File.ReadAllText(path);
+        var text = FileEntry.ReadAllText(path);
         using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(text));
         JsonSerializerCache.For(record.SerializerSettings).Populate(reader, record);
         return record;

@@ -107,6 +107,9 @@ public static class UserDataToolExtensions
             var writeDefaults = false;
             if (!fileExists1 && Directory.Exists(filePath))
                 return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.IsFolder);
+            // A named pipe would hold the start on its read for good, a device or socket has no record to read.
+            if (fileExists1 && FileEntry.SpecialKind(filePath) is { } kind)
+                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.IsSpecial(kind));
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))
@@ -183,7 +186,7 @@ public static class UserDataToolExtensions
         {
             filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
             file = new FileInfo(filePath);
-            if (!file.Exists) return;
+            if (!file.Exists || FileEntry.SpecialKind(filePath) != null) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {

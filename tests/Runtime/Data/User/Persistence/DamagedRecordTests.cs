@@ -146,6 +146,47 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.EndsWith("started from the defaults", error);
     }
 
+    [TheoryNeeding(Need.Linux)]
+    [InlineData("pipe", true)]
+    [InlineData("pipe", false)]
+    [InlineData("socket", true)]
+    [InlineData("device", false)]
+    public async Task A_pipe_device_or_socket_in_a_records_place_is_never_opened_but_set_aside_and_the_record_recovered(string kind, bool withBackup)
+    {
+        SaveNote("first");
+        SaveNote("second");
+        if (!withBackup) File.Delete(PathOf("note.json.bak"));
+        File.Delete(PathOf("note.json"));
+        SpecialEntries.Make(kind, PathOf("note.json"));
+        var named = global::Engine.Device.FileEntry.SpecialKind(PathOf("note.json"));
+        Assert.NotNull(named);
+        // Nothing is read ahead of the load either: that read would wait on the pipe for good.
+        UserDataToolExtensions.ReadAhead(new NoteData());
+        Assert.Null(UserDataToolExtensions.PendingReadAhead(PathOf("note.json"), typeof(NoteData)));
+
+        var loaded = await _tool.Load(new NoteData());
+
+        Assert.Equal(withBackup ? "first" : "", loaded.Text);
+        Assert.Equal(named, global::Engine.Device.FileEntry.SpecialKind(PathOf("note.json.bad")));
+        Assert.Equal(withBackup ? "first" : "", (await _tool.Load(new NoteData())).Text);
+        Assert.Equal($"Save> {PathOf("note.json")} is {named}, not a record file; it is kept as {PathOf("note.json.bad")}; "
+                     + (withBackup ? "restored the previous version from " + PathOf("note.json.bak") : "started from the defaults"),
+            Assert.Single(_log.Errors));
+    }
+
+    [FactNeeding(Need.Linux)]
+    public async Task A_backup_that_is_a_pipe_is_never_opened_but_set_aside_too()
+    {
+        File.WriteAllText(PathOf("note.json"), "{\"text\":");
+        SpecialEntries.Pipe(PathOf("note.json.bak"));
+
+        var loaded = await _tool.Load(new NoteData());
+
+        Assert.Equal("", loaded.Text);
+        Assert.Equal("a named pipe", global::Engine.Device.FileEntry.SpecialKind(PathOf("note.json.bak.bad")));
+        Assert.EndsWith($"the backup is a named pipe and is kept as {PathOf("note.json.bak.bad")}; started from the defaults", Assert.Single(_log.Errors));
+    }
+
     [FactNeeding(Need.FullDevice)]
     public async Task The_defaults_of_a_missing_file_go_through_a_temporary_file_so_a_failed_write_leaves_no_empty_record()
     {
