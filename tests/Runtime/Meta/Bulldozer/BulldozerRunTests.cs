@@ -161,7 +161,10 @@ public sealed class BulldozerRunTests : IDisposable
         var objects = _service.Objects!;
         var farEdge = BulldozerConstants.FragmentSizeZ * objects.Decorations.Count;
         var half = BulldozerConstants.FragmentSizeZ / 2f;
-        var (left, right) = (BulldozerConstants.FragmentOffset.X - half, BulldozerConstants.FragmentOffset.X + half);
+        // The rails stand outside the track's width: an item pressed into a corner may sink into one a little, never
+        // past it.
+        var rail = BulldozerTrack.WallThickness;
+        var (left, right) = (BulldozerConstants.FragmentOffset.X - half - rail, BulldozerConstants.FragmentOffset.X + half + rail);
         var vehicle = objects.BulldozerView!.Views!.ModelsRoot!;
         var (frames, farthest) = (0, 0f);
         while (!_popups.IsPopupOpenedOfType<BulldozerEndPopup>())
@@ -176,7 +179,7 @@ public sealed class BulldozerRunTests : IDisposable
             {
                 if (!item.IsValid) continue;
                 var q = Transform.Of(item.GameObject).Position;
-                Assert.True(q.Z <= farEdge && q.X > left && q.X < right, $"frame {frames}: {item.Type} at {q}, the finish's edge at z = {farEdge}");
+                Assert.True(q.Z <= farEdge && q.X > left && q.X < right, $"frame {frames}: {item.Type} at {q}, the finish's edge at z = {farEdge}, the rails' far sides at x = {left} and {right}");
             }
         }
         Assert.True(ends.Single().Time.TotalSeconds >= 30, $"the run lasted {ends[0].Time}");
