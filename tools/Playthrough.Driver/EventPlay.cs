@@ -1,5 +1,4 @@
 using Runtime.Events;
-using Runtime.UI.Popup.ExitEventPopup;
 using Runtime.UI.Window.Events;
 using Runtime.UI.Window.GameHud;
 
@@ -70,7 +69,7 @@ public sealed class EventPlay(TouchPlaythrough play)
         Played = id;
         play.PlayUntil(() => Crowns > 0, PlaysFor);
         CrownsEarned = Crowns;
-        if (!GoBack())
+        if (!new EventSteps(play.Player, play.Field).LeaveEvent())
         {
             why = $"the event world could not be left: {play.Report()}";
             return null;
@@ -141,21 +140,4 @@ public sealed class EventPlay(TouchPlaythrough play)
     private bool Opened(global::Runtime.Installer.Game.GameContext scene) =>
         !ReferenceEquals(play.Game.Game, scene) || scene.WindowController.IsWindowOpenedOfType<EventPresentationWindow>() ||
         scene.WindowController.IsWindowOpenedOfType<EventRatingWindowProvider>();
-
-    // The bottom panel's exit, and the popup's exit where one asks; true once the main world's level is loaded.
-    private bool GoBack()
-    {
-        for (var look = 0; look < 240; look++)
-        {
-            if (EventsService.IsMainMode && play.Game.Game is { IsInitialized: true, LevelManager.IsLevelLoaded.CurrentValue: true }) return true;
-            if (play.Game.Game is { PopupController: { } popups, WindowController: { } windows } && !EventsService.IsMainMode)
-            {
-                if (popups.LastOpenedPopup is ExitEventPopupProvider { ExitButton: { } exit }) play.Player.Press(exit);
-                else if (!play.Field.CloseOpenPopup() && windows.TryGetOpenedWindowOfType<BottomHudComponentWindow>(out var hud) && hud!.ExitEvent is { } leave)
-                    play.Player.Press(leave);
-            }
-            play.Game.Runner.Seconds(TouchPlaythrough.LookEvery);
-        }
-        return false;
-    }
 }

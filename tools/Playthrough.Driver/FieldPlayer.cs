@@ -44,7 +44,8 @@ public sealed partial class FieldPlayer(Player player)
     public List<string> Stuck { get; } = new();
     private readonly HashSet<string> _noted = new();
 
-    private GameContext Scene => player.Harness.Game!;
+    private GameContext Scene => player.Game!;
+    private static global::Runtime.Bootstrap.ProjectContext? Root => global::Runtime.Bootstrap.ProjectContext.Instance;
 
     // A gate whose press only said what must be done first (a shaft still to open): asked again once a shaft has
     // opened, or after a while, as a player would, rather than pressed on every look while workers stand idle.
@@ -58,7 +59,7 @@ public sealed partial class FieldPlayer(Player player)
     {
         _looks++;
         // Between the game scenes (the bulldozer run) only popups can be answered.
-        if (player.Harness.Game is not { PopupController: { } popups, Field: not null })
+        if (player.Game is not { PopupController: { } popups, Field: not null })
         {
             if (ShownPopup() is { } shown) AnswerPopup(shown);
             return;
@@ -80,7 +81,7 @@ public sealed partial class FieldPlayer(Player player)
     /// <summary>Answers the popup on top, if one is open; true when there was one.</summary>
     public bool AnswerOpenPopup()
     {
-        if (player.Harness.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
+        if (player.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
         AnswerPopup(popup);
         return true;
     }
@@ -88,7 +89,7 @@ public sealed partial class FieldPlayer(Player player)
     /// <summary>Closes the popup on top with its close button, or else answers it; true when there was one.</summary>
     public bool CloseOpenPopup()
     {
-        if (player.Harness.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
+        if (player.Game?.PopupController?.LastOpenedPopup is not { } popup) return false;
         var buttons = new List<Button>();
         popup.GameObject.GetComponentsInChildren(buttons);
         if (buttons.FirstOrDefault(b => IsCloseButton(b.GameObject.Name) && player.CanReach(b)) is { } close) player.Press(close);
@@ -96,13 +97,15 @@ public sealed partial class FieldPlayer(Player player)
         return true;
     }
 
-    // A window left over the field (the shop a promotion's button opened) is closed as a player goes back to the field;
-    // one that holds its close button for now is waited for.
-    private bool CloseWindowOverField()
+    /// <summary>
+    /// Closes a window left over the field (the shop a promotion's button opened) as a player goes back to the field;
+    /// one that holds its close button for now is waited for. True when a close was pressed.
+    /// </summary>
+    public bool CloseWindowOverField()
     {
         if (Scene.WindowController is not { } windows || windows.IsOnlyNotClosableWindowsOpened) return false;
         var open = new List<global::Runtime.UI.Window.BaseWindow>();
-        player.Harness.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(open);
+        Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(open);
         var window = open.LastOrDefault(w => w.IsActiveAndEnabled && !windows.NonClosableWindows.Contains(w.GetType()));
         if (window == null) return false;
         Note($"{window.GetType().Name} left open over the field");
@@ -126,7 +129,7 @@ public sealed partial class FieldPlayer(Player player)
     private global::Runtime.UI.Popup.BasePopupProvider? ShownPopup()
     {
         var popups = new List<global::Runtime.UI.Popup.BasePopupProvider>();
-        player.Harness.Root?.UIProvider?.Canvas.GameObject.GetComponentsInChildren(popups);
+        Root?.UIProvider?.Canvas.GameObject.GetComponentsInChildren(popups);
         return popups.LastOrDefault(static p => p.IsActiveAndEnabled && !p.Destroyed);
     }
 
@@ -137,7 +140,7 @@ public sealed partial class FieldPlayer(Player player)
         if (PopupsSeen.Count == 0 || PopupsSeen[^1] != name) PopupsSeen.Add(name);
         // A window opened over the popup (the shop from a price the player cannot pay) hides it: the player goes back.
         if (!popup.GameObject.ActiveInHierarchy
-            && player.Harness.Game?.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) == true
+            && player.Game?.WindowController?.TryGetOpenedWindowOfType<global::Runtime.UI.Window.GameHud.BottomHudComponentWindow>(out var hud) == true
             && hud!.GoBack is { } back && player.CanReach(back))
         {
             player.Press(back);
@@ -152,7 +155,7 @@ public sealed partial class FieldPlayer(Player player)
             ?? reachable.OrderBy(static b => Rank(b.GameObject.Name)).FirstOrDefault();
         if (button == null)
         {
-            player.Tap(new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, player.Harness.Runner.Backend.ScreenHeight * 0.5f));
+            player.Tap(new System.Numerics.Vector2(player.Loop.Backend.ScreenWidth * 0.5f, player.Loop.Backend.ScreenHeight * 0.5f));
             return;
         }
         player.Press(button);
@@ -201,10 +204,10 @@ public sealed partial class FieldPlayer(Player player)
         foreach (var shaft in Scene.Field!.GetAll<Shaft>().Where(static s => s.IsActivated && s.IsFilled && s.Type != ShaftType.Smithy).ToList())
         {
             if (!Scene.EntityUiViewSpawner!.TryGet<ShaftEntityUiView>(shaft, out var view) || view!.CollectShaftButton is not { } button) continue;
-            var coins = player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
+            var coins = Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value;
             if (!player.Press(button)) continue;
             ShaftCollects++;
-            ShaftIncome += player.Harness.Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value - coins;
+            ShaftIncome += Root!.UserDataContainer!.Resource.ReadOnly.Soft.Value - coins;
             return true;
         }
         return false;
@@ -273,7 +276,7 @@ public sealed partial class FieldPlayer(Player player)
         return player.Press(button) ? Press.Pressed : Press.Scrolled;
     }
 
-    private static bool Blocked() => global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true };
+    private static bool Blocked() => Root?.UIBlockerService is { IsBlocked: true };
 
     // A worker is bought when the bottom bar offers one the coins pay for and the field holds few: more hands dig
     // faster, while a crowd stands on the drops and in each other's way.
@@ -297,7 +300,7 @@ public sealed partial class FieldPlayer(Player player)
     // third of the coins, so a zone's price or the next worker is not spent away.
     private bool UpgradeShaft()
     {
-        var coins = player.Harness.Root!.UserDataContainer!.SoftReadOnly.Value;
+        var coins = Root!.UserDataContainer!.SoftReadOnly.Value;
         var service = Scene.ShaftLevelUpService!;
         foreach (var (shaft, info) in service.LevelUpInfos.Where(static i => i.Key.IsActivated && i.Value.AvailableLevels > 0)
                      .OrderBy(static i => i.Value.UpgradePrice).ToList())
@@ -390,13 +393,13 @@ public sealed partial class FieldPlayer(Player player)
     // another cell, as a player would.
     private bool ScrollToward(System.Numerics.Vector2 at)
     {
-        var height = player.Harness.Runner.Backend.ScreenHeight;
+        var height = player.Loop.Backend.ScreenHeight;
         // A point near the middle that is still covered (a button drawn over it) is moved off it a little.
         var shift = Math.Clamp(height * 0.5f - at.Y, -height * 0.3f, height * 0.3f);
         if (Math.Abs(shift) < height * 0.05f) shift = at.Y < height * 0.5f ? height * 0.15f : -height * 0.15f;
         var field = Scene.Field!;
         var held = field.GetAll<Entity>().Where(static e => e is IDraggableEntity).Select(e => player.ScreenOf(e.WorldPosition)).ToList();
-        var middle = new System.Numerics.Vector2(player.Harness.Runner.Backend.ScreenWidth * 0.5f, height * 0.5f);
+        var middle = new System.Numerics.Vector2(player.Loop.Backend.ScreenWidth * 0.5f, height * 0.5f);
         var starts = new List<(System.Numerics.Vector2 At, float Distance)>();
         for (var x = 0; x < field.GridSize.X; x++)
             for (var y = 0; y < field.GridSize.Y; y++)
@@ -412,7 +415,7 @@ public sealed partial class FieldPlayer(Player player)
         {
             var before = player.ScreenOf(new Int2(0, 0));
             player.Scroll(start, start + new System.Numerics.Vector2(0f, shift));
-            player.Harness.Runner.Frames(30);
+            player.Frames(30);
             if (System.Numerics.Vector2.Distance(before, player.ScreenOf(new Int2(0, 0))) < 1f)
             {
                 Note($"a drag from the field at {start} by {shift:0} left the field where it was (cell 0:0 at {before})");
@@ -480,18 +483,18 @@ public sealed partial class FieldPlayer(Player player)
         Scene.PopupController.LastOpenedPopup?.GameObject.GetComponentsInChildren(buttons);
         var shown = string.Join(", ", buttons.Select(b => $"{b.GameObject.Name}{(player.CanReach(b) ? "" : $" (out of reach: active {b.IsActiveAndEnabled} interactable {b.IsInteractable()} at {b.RectTransform.GetScreenRect()} hit {player.NameAt(b.RectTransform.GetScreenRect().Center)})")}"));
         var shafts = string.Join(", ", field.GetAll<Shaft>().Select(static s => $"{s.Type} at {s.GridPosition.X}:{s.GridPosition.Y} {(s.IsActivated ? "working" : $"{s.FillRatio:0%} mined")}"));
-        var view = $"screen {player.Harness.Runner.Backend.ScreenWidth}x{player.Harness.Runner.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
+        var view = $"screen {player.Loop.Backend.ScreenWidth}x{player.Loop.Backend.ScreenHeight}, field {field.GridSize}, row 0 at {player.ScreenOf(new Int2(0, 0)).Y:0}, row {field.GridSize.Y - 1} at {player.ScreenOf(new Int2(0, field.GridSize.Y - 1)).Y:0}";
         var rocks = string.Join(" ", field.GetAll<Rock>().Take(12).Select(static r => $"{r.GridPosition.X}:{r.GridPosition.Y}{(r.IsFilled ? "" : $"({r.FillRatio:0%})")}"));
         var free = string.Join(" ", field.GetAll<Worker>().Select(w => $"{w.GridPosition.X}:{w.GridPosition.Y} reaches {Enumerable.Range(0, field.GridSize.Y).Count(y => Enumerable.Range(0, field.GridSize.X).Any(x => field.IsFree(new Int2(x, y)) && Scene.PathfindingInfoService!.AreNodesConnected(w.GridPosition, new Int2(x, y))))} rows"));
-        var blocker = $"input blocker {(global::Runtime.Bootstrap.ProjectContext.Instance?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, " +
-            $"its panel {(player.Harness.Root?.UIProvider?.UIBlockerRoot.Root is { ActiveInHierarchy: true } ? "shown" : "hidden")}";
+        var blocker = $"input blocker {(Root?.UIBlockerService is { IsBlocked: true } ? "held" : "free")}, " +
+            $"its panel {(Root?.UIProvider?.UIBlockerRoot.Root is { ActiveInHierarchy: true } ? "shown" : "hidden")}";
         var covers = $"{blocker}, open windows [{string.Join(", ", Scene.WindowController?.OpenWindows.Select(static t => t.Name) ?? [])}]";
         var bubbles = string.Join(", ", field.GetAll<BubbleBase>().Select(static b => $"{b.GetType().Name} at {b.GridPosition.X}:{b.GridPosition.Y} {(b.IsMainMode ? "main" : "event")} made {b.CreationTimeUtc} for {b.TimerDurationSeconds} s"));
-        return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Level {player.Harness.Root?.UserDataContainer?.Persistent.ReadOnly.Level}, bubble lesson launched {player.Harness.Root?.UserDataContainer?.TutorialData.ReadOnly.IsBubbleTutorialShow}, server time {(global::Runtime.Data.ServerTime.CurrentUtc)}; rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; bubbles [{bubbles}]; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
+        return $"View: {view}; {covers}. Open popups: {open} [{shown}]. Level {Root?.UserDataContainer?.Persistent.ReadOnly.Level}, bubble lesson launched {Root?.UserDataContainer?.TutorialData.ReadOnly.IsBubbleTutorialShow}, server time {(global::Runtime.Data.ServerTime.CurrentUtc)}; rocks left {field.GetAll<Rock>().Count()} ({rocks}); {free}; gates by row {gates}; portal {portal}; shafts {shafts}; bubbles [{bubbles}]; workers {workers}; merges {Merges}, pickups {Pickups}, shaft presses {ShaftsPressed}, gate presses {GatesPressed}.";
     }
 
     private void Note(string what)
     {
-        if (_noted.Add(what)) Stuck.Add($"at {player.Harness.Runner.Loop.Time.UnscaledTime:0} s {what}");
+        if (_noted.Add(what)) Stuck.Add($"at {player.Loop.Time.UnscaledTime:0} s {what}");
     }
 }

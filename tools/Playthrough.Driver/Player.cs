@@ -2,31 +2,56 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
+using Runtime.Bootstrap;
 using Runtime.Common;
+using Runtime.Installer.Game;
 using Tests.Runtime.Bootstrap;
+using Tests.Support;
 
 namespace Tests.Game.Playthrough;
 
 /// <summary>
-/// Plays the headless game the way a person does: presses, drags and releases at window positions worked
-/// out from what is on screen. A button is pressed only where a touch would reach it.
+/// Plays the game the way a person does: presses, drags and releases at window positions worked out from what is on
+/// screen. A button is pressed only where a touch would reach it. The loop may be headless or a window (through a
+/// <see cref="TouchBackend"/>): its pointer is whatever <c>setPointer</c> sets.
 /// </summary>
-public sealed class Player(StartupHarness game)
+public sealed class Player
 {
-    public StartupHarness Harness => game;
+    private readonly StartupHarness? _harness;
+    private readonly Action<Vector2, bool> _setPointer;
 
-    private Canvas Ui => game.Root!.UIProvider!.Canvas;
+    public Player(StartupHarness game) : this(game.Runner.Loop, game.Runner.Backend.SetPointer) => _harness = game;
+
+    public Player(GameLoop loop, Action<Vector2, bool> setPointer)
+    {
+        Loop = loop;
+        _setPointer = setPointer;
+    }
+
+    /// <summary>The started game this player plays through, for the play-through's own steps.</summary>
+    public StartupHarness Harness => _harness ?? throw new InvalidOperationException("this player was given a loop, not a started game");
+
+    public GameLoop Loop { get; }
+
+    /// <summary>The game scene's root while it is the active scene.</summary>
+    public GameContext? Game => FramePump.GameOf(Loop);
+
+    private static Canvas Ui => ProjectContext.Instance!.UIProvider!.Canvas;
 
     /// <summary>Touches made so far: taps, drags and scrolls.</summary>
     public int Touches { get; private set; }
 
+    public void Frames(int count) => FramePump.Frames(Loop, count);
+
+    public void Seconds(double seconds) => FramePump.Seconds(Loop, seconds);
+
     public void Tap(Vector2 at)
     {
         Touches++;
-        game.Runner.Backend.SetPointer(at, true);
-        game.Runner.Frames(1);
-        game.Runner.Backend.SetPointer(at, false);
-        game.Runner.Frames(2);
+        _setPointer(at, true);
+        Frames(1);
+        _setPointer(at, false);
+        Frames(2);
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and lets go there.</summary>
@@ -35,11 +60,11 @@ public sealed class Player(StartupHarness game)
         Touches++;
         for (var i = 0; i <= steps; i++)
         {
-            game.Runner.Backend.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
-            game.Runner.Frames(1);
+            _setPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frames(1);
         }
-        game.Runner.Backend.SetPointer(to, false);
-        game.Runner.Frames(2);
+        _setPointer(to, false);
+        Frames(2);
     }
 
     /// <summary>
@@ -52,12 +77,12 @@ public sealed class Player(StartupHarness game)
         const int steps = 30;
         for (var i = 0; i <= steps; i++)
         {
-            game.Runner.Backend.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
-            game.Runner.Frames(1);
+            _setPointer(Vector2.Lerp(from, to, i / (float)steps), true);
+            Frames(1);
         }
-        game.Runner.Frames(20);
-        game.Runner.Backend.SetPointer(to, false);
-        game.Runner.Frames(2);
+        Frames(20);
+        _setPointer(to, false);
+        Frames(2);
     }
 
     /// <summary>Where the centre of a field cell shows in the window.</summary>
@@ -65,11 +90,11 @@ public sealed class Player(StartupHarness game)
 
     public Vector2 ScreenOf(Vector3 world)
     {
-        var p = game.Game!.WorldCamera!.Camera.WorldToScreenPoint(world);
+        var p = Game!.WorldCamera!.Camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
-    public bool OnScreen(Vector2 at) => at.X >= 0 && at.Y >= 0 && at.X < game.Runner.Backend.ScreenWidth && at.Y < game.Runner.Backend.ScreenHeight;
+    public bool OnScreen(Vector2 at) => at.X >= 0 && at.Y >= 0 && at.X < Loop.Backend.ScreenWidth && at.Y < Loop.Backend.ScreenHeight;
 
     /// <summary>The interface object a touch at <paramref name="at"/> lands on, or null when it goes on to the field.</summary>
     public GameObject? UiAt(Vector2 at) => Ui.Raycast(at);

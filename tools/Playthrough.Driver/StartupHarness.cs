@@ -63,7 +63,7 @@ public sealed class StartupHarness : IDisposable
     public ProjectContext? Root => ProjectContext.Instance;
     public Scene ActiveScene => Runner.Loop.Scenes.ActiveScene;
     public bool InGame => ActiveScene.Name == "1.Game";
-    public GameContext? Game => InGame ? ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>() : null;
+    public GameContext? Game => FramePump.GameOf(Runner.Loop);
 
     // The developer dump echoes each error report as an error line ("Group: ..."); a test that makes a report checks it itself.
     public IEnumerable<LogMessage> Errors => Logged.Where(static m => m.Level == LogLevel.Error && !m.Text.StartsWith("Group: ", StringComparison.Ordinal));

@@ -60,9 +60,7 @@ public sealed class AuditGame : IDisposable
 
     public HeadlessRunner Runner { get; }
 
-    public GameContext? Game => Runner.Loop.Scenes.ActiveScene.Name == "1.Game"
-        ? Runner.Loop.Scenes.ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>()
-        : null;
+    public GameContext? Game => FramePump.GameOf(Runner.Loop);
 
     /// <summary>The error lines logged since the last call.</summary>
     public IReadOnlyList<string> TakeErrors()
@@ -97,20 +95,8 @@ public sealed class AuditGame : IDisposable
         return !EventsService.IsMainMode;
     }
 
-    /// <summary>
-    /// Steps until <paramref name="condition"/> holds, waiting a moment for work on other threads after each frame. The
-    /// frame budget is the only bound: a busy machine slows the audit down but does not fail it.
-    /// </summary>
-    public void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            if (frame >= maxFrames)
-                throw new TimeoutException($"the game did not get there within {frame} frames");
-            Runner.Loop.Step();
-            if (!condition()) Runner.Loop.SyncContext.WaitForPost(1);
-        }
-    }
+    /// <summary>Steps until <paramref name="condition"/> holds, through the drivers' one frame pump.</summary>
+    public void Until(Func<bool> condition, int maxFrames) => FramePump.Until(Runner, condition, maxFrames);
 
     public void Dispose()
     {

@@ -9,6 +9,7 @@ using Runtime.Installer.Game;
 using Runtime.Server.Transactions;
 using Runtime.UI.Popup;
 using Runtime.UI.Window.Events;
+using Tests.Game.Playthrough;
 
 namespace ScreenAudit;
 
@@ -116,8 +117,9 @@ public static class EventClaim
     private static int LookAtRewards(AuditGame game, ScreenVisitor visitor, GameContext world, Steps findings)
     {
         var popups = world.PopupController!;
-        EventRewardPopupProvider? rewards = null;
-        Wait(game, () => popups.TryGetPopupOfType(out rewards), "the claim opened no rewards popup");
+        EventRewardPopupProvider? opened = null;
+        Wait(game, () => popups.TryGetPopupOfType(out opened), "the claim opened no rewards popup");
+        var rewards = opened!;
         game.Runner.Seconds(1.2);
         var visits = 0;
         if (popups.LastOpenedPopup is RateUsPopupProvider { Destroyed: false } rateUs)
@@ -128,18 +130,12 @@ public static class EventClaim
             Wait(game, () => rateUs.Destroyed, "the rate-us prompt did not close");
         }
         else findings.Add(new Finding($"main/{nameof(RateUsPopupProvider)}", nameof(RateUsPopupProvider), "the claim's rank rewards brought no rate-us prompt over the first reward screen"));
-        for (var tap = 1; ; tap++)
+        var player = new Player(game.Runner.Loop, game.Runner.Backend.SetPointer);
+        new EventSteps(player, new FieldPlayer(player), TapSeconds).TapThroughClaim(rewards, (screen, rank) =>
         {
-            if (rewards!.Destroyed) throw new InvalidOperationException("the rewards popup closed before its rank screen");
-            var rank = rewards.RankObject is { ActiveInHierarchy: true };
-            Look(game, visitor, world, $"main/{nameof(EventRewardPopupProvider)} ({(rank ? "rank" : "reward " + tap)})", rewards, findings);
+            Look(game, visitor, world, $"main/{nameof(EventRewardPopupProvider)} ({(rank ? "rank" : "reward " + screen)})", rewards, findings);
             visits += visitor.Sizes;
-            if (rank) break;
-            if (tap == MostTaps) throw new InvalidOperationException($"the rewards popup showed no rank screen after {MostTaps} taps");
-            var button = rewards.ChestRewardWindow is { GameObject.ActiveInHierarchy: true } chest ? chest.FullscreenButton : rewards.ClickButton;
-            game.Runner.Loop.OnLoop(() => button?.OnClick.Invoke());
-            game.Runner.Seconds(TapSeconds);
-        }
+        }, MostTaps);
         // The rank's rewards are taken and played on; the popup is closed there, as it closes itself at the end.
         game.Runner.Loop.OnLoop(() => rewards.GetLeaderRewardsButton?.OnClick.Invoke());
         game.Runner.Seconds(TapSeconds);

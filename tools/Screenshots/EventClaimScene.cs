@@ -3,9 +3,7 @@ using External.Server;
 using Runtime.Events;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
-using Runtime.UI.Popup.ExitEventPopup;
 using Runtime.UI.Window.Events;
-using Runtime.UI.Window.GameHud;
 using Tests.Game.Playthrough;
 using Tests.Runtime.Bootstrap;
 
@@ -98,6 +96,15 @@ public static class EventClaimScene
         shooter.Until(() => shooter.Game is { IsInitialized: true, LevelManager.IsLevelLoaded.CurrentValue: true } g && !ReferenceEquals(g, main), 6000);
         if (EventsService.IsMainMode) throw new InvalidOperationException("the event was not entered");
         var world = shooter.Game!;
+        // Its lessons would hold the player's touches to themselves: the crowns come by hand here, not by play, so the
+        // lessons are passed and their input lock, which outlives a lesson, is let go.
+        shooter.OnLoop(() =>
+        {
+            EventWorldScene.PassLessons(world);
+            var input = new global::Runtime.Tutorial.TutorialInputBlocker().State;
+            input.IsInputLimited = false;
+            input.InteractableObjects.Clear();
+        });
         shooter.OnLoop(() =>
         {
             var held = world.Parent!.GlobalUserDataContainer!;
@@ -108,25 +115,15 @@ public static class EventClaimScene
         shooter.Until(() => server.Running?.Store.Requests("keysAndCrowns/update").Count > 0, 6000);
     }
 
-    // The bottom panel's exit and the popup's, as a player leaves the event world.
+    // As a player leaves the event world, then the start's popups closed.
     private static GameContext LeaveEvent(ScreenShooter shooter)
     {
-        for (var look = 0; look < 60 && !EventsService.IsMainMode; look++)
-        {
-            var world = shooter.Game;
-            if (world?.PopupController?.LastOpenedPopup is ExitEventPopupProvider { ExitButton: { } exit }) shooter.OnLoop(exit.OnClick.Invoke);
-            else if (world?.WindowController?.TryGetOpenedWindowOfType<BottomHudComponentWindow>(out var hud) == true && hud!.ExitEvent is { } leave)
-            {
-                shooter.OnLoop(() => _ = world.PopupController!.CloseAll());
-                shooter.Frames(30);
-                shooter.OnLoop(leave.OnClick.Invoke);
-            }
-            shooter.Frames(60);
-        }
-        if (!EventsService.IsMainMode) throw new InvalidOperationException("the event world could not be left");
-        var main = shooter.WaitForQuietWorld();
-        return main;
+        if (!Steps(shooter).LeaveEvent()) throw new InvalidOperationException("the event world could not be left");
+        return shooter.WaitForQuietWorld();
     }
+
+    // The play-through's steps, a look each second so the screens' animations settle between touches.
+    private static EventSteps Steps(ScreenShooter shooter) => new(shooter.Player, new FieldPlayer(shooter.Player), 1.0);
 
     private static EventRatingWindowProvider OpenRating(ScreenShooter shooter, GameContext main)
     {
@@ -139,26 +136,18 @@ public static class EventClaimScene
     // The claim, the prompt over the first reward screen, the screen once the prompt is closed, and the rank.
     private static void Claim(ScreenShooter shooter, GameContext main, Engine.UI.Controls.Button claim, string output)
     {
-        shooter.OnLoop(claim.OnClick.Invoke);
+        if (!shooter.Player.Press(claim)) throw new InvalidOperationException("the rating window's claim cannot be reached");
         RateUsPopupProvider? rateUs = null;
         shooter.Until(() => (rateUs = main.PopupController!.LastOpenedPopup as RateUsPopupProvider) != null, 1200);
         shooter.Shoot(Path.Combine(output, RateUsFileName), 120);
         Console.WriteLine($"written {RateUsFileName}");
-        shooter.OnLoop(() => rateUs!.CloseButton?.OnClick.Invoke());
+        if (rateUs!.CloseButton is not { } close || !shooter.Player.Press(close))
+            throw new InvalidOperationException("the rate-us prompt's close cannot be reached");
         shooter.Shoot(Path.Combine(output, RewardFileName), 120);
         Console.WriteLine($"written {RewardFileName}");
         if (!main.PopupController!.TryGetPopupOfType<EventRewardPopupProvider>(out var rewards))
             throw new InvalidOperationException("the event's rewards popup is not open");
-        for (var tap = 0; tap < 30 && rewards!.RankObject is { ActiveInHierarchy: false } && !rewards.Destroyed; tap++)
-        {
-            shooter.OnLoop(() =>
-            {
-                if (rewards.ChestRewardWindow is { GameObject.ActiveInHierarchy: true } chest) chest.FullscreenButton?.OnClick.Invoke();
-                else rewards.ClickButton?.OnClick.Invoke();
-            });
-            shooter.Frames(60);
-        }
-        if (rewards!.RankObject is not { ActiveInHierarchy: true }) throw new InvalidOperationException("the rank screen did not come");
+        Steps(shooter).TapThroughClaim(rewards!, mostScreens: 30);
         shooter.Shoot(Path.Combine(output, RankFileName), 60);
         Console.WriteLine($"written {RankFileName}");
         shooter.CloseAll(main);

@@ -109,7 +109,7 @@ public static class EventWorldScene
 
     // The world's lessons are its own business (the lesson shots show them): the field is shown without them.
     // As the game resumes the tutorial after a restart: the first lessons start again from their saved ends.
-    private static void PassLessons(GameContext world)
+    internal static void PassLessons(GameContext world)
     {
         var record = world.UserDataContainer.TutorialData.ReadWrite;
         record.TutorialProgress["Tutorial 1 Welcome"] = 3;

@@ -7,6 +7,8 @@ using Runtime.Bootstrap;
 using Runtime.Installer.Game;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
+using Tests.Game.Playthrough;
+using Tests.Support;
 
 namespace Screenshots;
 
@@ -28,7 +30,9 @@ public sealed class ScreenShooter : IDisposable
         LevelStartSave.Write(dataDir, levelIndex);
         adjustSave?.Invoke(dataDir);
         Log.Filter = LogLevel.Warning;
-        Loop = new GameLoop(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
+        var window = new TouchBackend(new RaylibBackend(new BackendOptions(Title: "Screenshots")));
+        Loop = new GameLoop(window);
+        Player = new Player(Loop, window.SetPointer);
         // Each game in this process keeps to its own folder, whatever an earlier one read.
         AppPaths.UseForLoop(Loop, new DataFolder(dataDir));
         global::Game.Scenes.Register(Loop);
@@ -44,12 +48,13 @@ public sealed class ScreenShooter : IDisposable
 
     public GameLoop Loop { get; }
 
+    /// <summary>Touches the window as the play-through's player touches its headless one.</summary>
+    public Player Player { get; }
+
     /// <summary>The data folder of this game.</summary>
     public string DataDir { get; }
 
-    public GameContext? Game => Loop.Scenes.ActiveScene.Name == "1.Game"
-        ? Loop.Scenes.ActiveScene.Find(nameof(GameContext))?.GetComponent<GameContext>()
-        : null;
+    public GameContext? Game => FramePump.GameOf(Loop);
 
     /// <summary>Steps until the game scene has started and its level is on the field.</summary>
     public GameContext WaitForWorld()
@@ -70,10 +75,7 @@ public sealed class ScreenShooter : IDisposable
         return world;
     }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) Loop.Step();
-    }
+    public void Frames(int count) => FramePump.Frames(Loop, count);
 
     /// <summary>Opens popup <typeparamref name="T"/> through the world's popup controller and waits for it.</summary>
     public T Popup<T>(GameContext world) where T : BasePopupProvider
@@ -108,24 +110,10 @@ public sealed class ScreenShooter : IDisposable
         Frames(60);
     }
 
-    public void OnLoop(Action start)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Loop.SyncContext);
-        try { start(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
+    public void OnLoop(Action start) => Loop.OnLoop(start);
 
-    public void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var frame = 0; !condition(); frame++)
-        {
-            if (frame >= maxFrames)
-                throw new TimeoutException($"the game did not get there within {frame} frames");
-            Loop.Step();
-        }
-    }
+    /// <summary>Steps until <paramref name="condition"/> holds, through the drivers' one frame pump.</summary>
+    public void Until(Func<bool> condition, int maxFrames) => FramePump.Until(Loop, condition, maxFrames);
 
     public void Dispose() => Loop.Dispose();
-
 }

@@ -141,13 +141,6 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     /// <summary>One grant each time a world is entered for the first time, after its records have loaded.</summary>
     public Observable<InitialResourcesGrant> InitialResourcesGrantedStream => _initialResourcesGranted;
 
-    /// <summary>
-    /// Requests the save of the global records and of this world's, then has the tool write them at once: both
-    /// containers share the one tool, so a change that spans them reaches the disk in one batch.
-    /// </summary>
-    public void ForceSaveWithGlobal()
-    {
-        _globalUser.RequestSave();
-        ForceSave();
-    }
+    /// <summary>Writes the global records and this world's at once, in one batch.</summary>
+    public void ForceSaveWithGlobal() => ForceSaveWith(_globalUser);
 }

@@ -44,6 +44,17 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
         persistenceTool?.ForceSave();
     }
 
+    /// <summary>
+    /// Requests the save of <paramref name="alongside"/> and of this container, then has the tool write them at once:
+    /// containers that share the one tool reach the disk in one batch, so a change that spans them lands whole.
+    /// </summary>
+    public void ForceSaveWith(UserDataContainerBase alongside)
+    {
+        ArgumentNullException.ThrowIfNull(alongside);
+        alongside.RequestSave();
+        ForceSave();
+    }
+
     /// <summary>Requests the save, then has the tool write its buffer now, off the frame where it can.</summary>
     public void SaveOffFrame()
     {

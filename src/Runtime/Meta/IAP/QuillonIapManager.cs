@@ -246,12 +246,7 @@ public sealed partial class QuillonIapManager : IPurchaseProcessor, IPurchaseCac
     /// Writes every changed global and world record at once in one batch: a grant and the record that marks it
     /// given reach the disk together, or neither does.
     /// </summary>
-    public void SaveGrant()
-    {
-        // Both containers share the one tool: the world's force-save writes the global records requested here too.
-        _globalRecords.RequestSave();
-        _worldRecords.ForceSave();
-    }
+    public void SaveGrant() => _worldRecords.ForceSaveWith(_globalRecords);
 
     public void AddSuccessTransaction(string transactionId, string productId, PurchaseStoreType processor)
     {
