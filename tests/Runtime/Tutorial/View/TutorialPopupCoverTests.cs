@@ -1,10 +1,8 @@
 using Engine.Time;
 using Runtime.UI.Popup.MailPopups;
 using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Text;
 using Runtime.Camera_;
 using Runtime.Common;
 using Runtime.Tutorial;
@@ -24,70 +22,29 @@ using Tests.Support;
 namespace Tests.Runtime.Tutorial.View;
 
 [Collection(ProcessWideState.Name)]
-public sealed class TutorialPopupCoverTests : IDisposable
+public sealed class TutorialPopupCoverTests : TutorialCoverScene
 {
     // The close button's caption of the test popups' template.
     private const string PopupCaption = "X";
 
-    private readonly UiScene _ui = new([], [typeof(SettingsPopupProvider), typeof(MailPopupProvider)]);
-    private readonly TutorialProviderPool _pool = new(new TutorialProvider());
-    private readonly List<ITutorialActivity> _running = new();
-
     public TutorialPopupCoverTests()
+        : base(new UiScene([], [typeof(SettingsPopupProvider), typeof(MailPopupProvider)]), static ui =>
+        {
+            ui.Popup<SettingsPopupProvider>(TestPopups.Of<SettingsPopupProvider>);
+            ui.Popup<MailPopupProvider>(TestPopups.Of<MailPopupProvider>);
+        })
     {
-        _ui.Popup<SettingsPopupProvider>(TestPopups.Of<SettingsPopupProvider>);
-        _ui.Popup<MailPopupProvider>(TestPopups.Of<MailPopupProvider>);
-        TutorialTemplates.Register(_ui.Runner.Loop.Templates);
-        _ui.OnLoop();
-        _pool.Initialize();
         _ui.Runner.Frames(1); // the overlay starts hidden on its first frame
     }
 
-    public void Dispose()
+    private ShowBubbleActivity Bubble() => Bubble("Tutorial_1_Worker", new Vector2(0, 560));
+
+    /// <summary>The settings popup's close button, marked for the tutorial, and the finder that finds it.</summary>
+    private UiObjectByIdFinder MarkedClose(SettingsPopupProvider settings)
     {
-        foreach (var activity in _running) activity.Dispose();
-        _pool.Dispose();
-        _ui.Dispose();
+        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
+        return FinderOf("SettingsClose");
     }
-
-    private TutorialView View => _ui.Ui.TutorialView;
-
-    private T Start<T>(T activity, params TutorialObject[] nodes) where T : TutorialObject, ITutorialActivity
-    {
-        activity.Link(new TutorialNodesContainer([activity, .. nodes]));
-        activity.Initialize();
-        activity.Tick();
-        _running.Add(activity);
-        return activity;
-    }
-
-    private void End(ITutorialActivity activity)
-    {
-        activity.Dispose();
-        _running.Remove(activity);
-    }
-
-    private ShowBubbleActivity Bubble() =>
-        Start(new ShowBubbleActivity(new ShowBubbleActivityData { TextKey = "Tutorial_1_Worker", Offset = new Vector2(0, 560) }, _ui.Ui, _pool));
-
-    private T Show<T>() where T : BasePopupProvider
-    {
-        var show = _ui.Popups.ShowPopupOfType<T>();
-        _ui.Play(0.3);
-        return show.Result;
-    }
-
-    private void Frame()
-    {
-        foreach (var activity in _running) activity.Tick();
-        _ui.Runner.Frames(1);
-    }
-
-    private static string TextOf(Behaviour item) => item.GameObject.GetComponentInChildren<Label>()!.Text;
-
-    /// <summary>The lines of <paramref name="text"/> drawn this frame; a loaded locale may wrap it.</summary>
-    private int Drawn(string text) =>
-        _ui.Runner.Backend.Recorder.Commands.ToArray().Count(c => c.Kind == DrawKind.Text && c.Text is { Length: > 1 } line && text.Contains(line.Trim()));
 
     /// <summary>How many draw commands of this frame come after the topmost popup's caption.</summary>
     private int DrawnOverThePopup()
@@ -112,7 +69,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
         Assert.False(View.IsHidden);
         Assert.True(Drawn(words) > 0);
 
-        var settings = Show<SettingsPopupProvider>();
+        var settings = ShowPopup<SettingsPopupProvider>();
         Frame();
         Assert.True(View.IsHidden);
         Assert.Equal(0, Drawn(words));
@@ -131,24 +88,14 @@ public sealed class TutorialPopupCoverTests : IDisposable
         Assert.True(Drawn(words) > 0);
     }
 
-    public enum Targeting { Hand, Highlight, InputAccess }
-
     [Theory]
-    [InlineData(Targeting.Hand)]
-    [InlineData(Targeting.Highlight)]
-    [InlineData(Targeting.InputAccess)]
+    [MemberData(nameof(Targetings))]
     public void A_step_about_a_popups_button_shows_over_that_popup_but_not_over_another_one_on_top(Targeting targeting)
     {
-        var settings = Show<SettingsPopupProvider>();
-        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
-        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
+        var settings = ShowPopup<SettingsPopupProvider>();
+        var button = MarkedClose(settings);
         var bubble = Bubble();
-        ITutorialActivity target = targeting switch
-        {
-            Targeting.Hand => Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button),
-            Targeting.Highlight => Start(new BlackHoleActivity(new BlackHoleActivityData { Finder = button.Guid, Color = new Vector4(0, 0, 0, 0.6f) }, _ui.Ui), button),
-            _ => Start(new ElementAccessActivity(new ElementAccessActivityData { Finder = button.Guid }, new TutorialInputBlocker()), button),
-        };
+        var target = Target(targeting, button);
         Frame();
         var words = TextOf(bubble.Bubble!);
         Assert.False(View.IsHidden);
@@ -156,7 +103,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
         Assert.True(DrawnOverThePopup() > 0);
 
         // A second popup over the first covers the button: the tutorial steps aside until it is gone.
-        var mail = Show<MailPopupProvider>();
+        var mail = ShowPopup<MailPopupProvider>();
         Frame();
         Assert.True(View.IsHidden);
         Assert.Equal(0, Drawn(words));
@@ -179,11 +126,11 @@ public sealed class TutorialPopupCoverTests : IDisposable
     [Fact]
     public void A_step_pointing_at_a_button_of_a_popup_below_the_top_one_stays_hidden()
     {
-        var settings = Show<SettingsPopupProvider>();
+        var settings = ShowPopup<SettingsPopupProvider>();
         settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
-        Show<MailPopupProvider>();
-        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
-        Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+        ShowPopup<MailPopupProvider>();
+        var button = FinderOf("SettingsClose");
+        PointAt(button);
         Frame();
 
         Assert.True(View.IsHidden);
@@ -197,17 +144,16 @@ public sealed class TutorialPopupCoverTests : IDisposable
         state.InteractableObjects.Add(_ui.Ui.InputEventsListener.GameObject);
         try
         {
-            var settings = Show<SettingsPopupProvider>();
+            var settings = ShowPopup<SettingsPopupProvider>();
             Frame();
             Assert.Same(settings.GameObject, View.Covering);
             TapClose(settings);
             Assert.Empty(_ui.Popups.OpenedPopups);
 
             // Pointing at the close button makes the popup the tutorial's: only what the step lets through works.
-            settings = Show<SettingsPopupProvider>();
-            settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
-            var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
-            Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+            settings = ShowPopup<SettingsPopupProvider>();
+            var button = MarkedClose(settings);
+            PointAt(button);
             Frame();
             Assert.Null(View.Covering);
             TapClose(settings);
@@ -288,7 +234,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
     public void The_tap_that_closes_a_popup_the_tutorial_is_not_about_leaves_a_tap_anywhere_step_running_and_the_next_tap_completes_it()
     {
         Bubble();
-        var settings = Show<SettingsPopupProvider>();
+        var settings = ShowPopup<SettingsPopupProvider>();
         Frame();
         Assert.True(View.IsHidden);
         var step = new TapStep(this);
@@ -303,7 +249,7 @@ public sealed class TutorialPopupCoverTests : IDisposable
     [Fact]
     public void A_finger_put_down_on_a_covering_popup_does_not_complete_a_tap_anywhere_step_when_lifted_after_the_popup_has_gone()
     {
-        var settings = Show<SettingsPopupProvider>();
+        var settings = ShowPopup<SettingsPopupProvider>();
         Frame();
         var step = new TapStep(this);
         var at = new Vector2(40, 40);
@@ -325,10 +271,9 @@ public sealed class TutorialPopupCoverTests : IDisposable
     [Fact]
     public void Deciding_each_frame_allocates_nothing()
     {
-        var settings = Show<SettingsPopupProvider>();
-        settings.CloseButton!.GameObject.AddComponent(new TutorialId("SettingsClose"));
-        var button = new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = "SettingsClose" }, new TutorialUiAccessProvider(_ui.Ui));
-        Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button);
+        var settings = ShowPopup<SettingsPopupProvider>();
+        var button = MarkedClose(settings);
+        PointAt(button);
         var cover = new TutorialPopupCover(_ui.Ui.PopupRoots, new TutorialInputBlocker().State);
         Assert.False(cover.IsCovered(View.Targets));
 

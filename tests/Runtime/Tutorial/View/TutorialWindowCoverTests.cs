@@ -1,15 +1,10 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Text;
 using Runtime.Common;
 using Runtime.Tutorial;
-using Runtime.Tutorial.framework;
 using Runtime.Tutorial.nodes.Activity;
-using Runtime.Tutorial.nodes.Activity.Data;
 using Runtime.Tutorial.nodes.Finder;
-using Runtime.Tutorial.nodes.Finder.Data;
 using Runtime.Tutorial.View;
 using Runtime.UI.Popup;
 using Runtime.UI.Window;
@@ -24,40 +19,27 @@ using Tests.Support;
 namespace Tests.Runtime.Tutorial.View;
 
 [Collection(ProcessWideState.Name)]
-public sealed class TutorialWindowCoverTests : IDisposable
+public sealed class TutorialWindowCoverTests : TutorialCoverScene
 {
     private const string UpgradeText = "Tutorial_5_Upgrade";
 
-    private readonly UiScene _ui = new(
-        [typeof(EventRatingBattlePassWindowProvider), typeof(ShopWindowProvider), typeof(BottomHudComponentWindow), typeof(AbstractResourceWindowProvider)],
-        [typeof(SettingsPopupProvider)]);
-    private readonly TutorialProviderPool _pool = new(new TutorialProvider());
-    private readonly List<ITutorialActivity> _running = new();
-
     public TutorialWindowCoverTests()
+        : base(new UiScene(
+            [typeof(EventRatingBattlePassWindowProvider), typeof(ShopWindowProvider), typeof(BottomHudComponentWindow), typeof(AbstractResourceWindowProvider)],
+            [typeof(SettingsPopupProvider)]), static ui =>
+        {
+            ui.Window<EventRatingBattlePassWindowProvider>();
+            ui.Window<ShopWindowProvider>();
+            ui.Window<BottomHudComponentWindow>();
+            ui.Window<AbstractResourceWindowProvider, MainResourcesWindowProvider>();
+            ui.Popup<SettingsPopupProvider>(TestPopups.Of<SettingsPopupProvider>);
+        })
     {
-        _ui.Window<EventRatingBattlePassWindowProvider>();
-        _ui.Window<ShopWindowProvider>();
-        _ui.Window<BottomHudComponentWindow>();
-        _ui.Window<AbstractResourceWindowProvider, MainResourcesWindowProvider>();
-        _ui.Popup<SettingsPopupProvider>(TestPopups.Of<SettingsPopupProvider>);
-        TutorialTemplates.Register(_ui.Runner.Loop.Templates);
-        _ui.OnLoop();
-        _pool.Initialize();
         // The field's screen: the bars that never close.
         Show<BottomHudComponentWindow>();
         Show<AbstractResourceWindowProvider>();
         _ui.Runner.Frames(1);
     }
-
-    public void Dispose()
-    {
-        foreach (var activity in _running) activity.Dispose();
-        _pool.Dispose();
-        _ui.Dispose();
-    }
-
-    private TutorialView View => _ui.Ui.TutorialView;
 
     private T Show<T>() where T : BaseWindow
     {
@@ -66,49 +48,22 @@ public sealed class TutorialWindowCoverTests : IDisposable
         return window;
     }
 
-    private SettingsPopupProvider ShowSettings()
-    {
-        var show = _ui.Popups.ShowPopupOfType<SettingsPopupProvider>();
-        _ui.Play(0.3);
-        return show.Result;
-    }
-
-    private T Start<T>(T activity, params TutorialObject[] nodes) where T : TutorialObject, ITutorialActivity
-    {
-        activity.Link(new TutorialNodesContainer([activity, .. nodes]));
-        activity.Initialize();
-        activity.Tick();
-        _running.Add(activity);
-        return activity;
-    }
-
-    private void Frame()
-    {
-        foreach (var activity in _running) activity.Tick();
-        _ui.Runner.Frames(1);
-    }
-
-    private int Drawn(string text) =>
-        _ui.Runner.Backend.Recorder.Commands.ToArray().Count(c => c.Kind == DrawKind.Text && c.Text is { Length: > 1 } line && text.Contains(line.Trim()));
-
     /// <summary>A button marked for the tutorial under <paramref name="parent"/>, and the finder that finds it.</summary>
     private UiObjectByIdFinder Marked(RectTransform parent, string id)
     {
         var button = UIFactory.Button(parent, id, "Go");
         button.GameObject.AddComponent(new TutorialId(id));
-        return new UiObjectByIdFinder(new UiObjectByIdFinderData { Guid = SerializableGuid.NewGuid(), Id = id }, new TutorialUiAccessProvider(_ui.Ui));
+        return FinderOf(id);
     }
 
     /// <summary>The shaft lesson's upgrade step: its bubble and a hand on an upgrade button outside every window.</summary>
     private (ShowBubbleActivity Bubble, PointUiObjectActivity Hand) UpgradeStep()
     {
         var upgrade = Marked(_ui.Ui.BottomPanelRoot, "ShaftUpgrade");
-        var bubble = Start(new ShowBubbleActivity(new ShowBubbleActivityData { TextKey = UpgradeText, Offset = new Vector2(0, 300) }, _ui.Ui, _pool));
-        var hand = Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = upgrade.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), upgrade);
+        var bubble = Bubble(UpgradeText, new Vector2(0, 300));
+        var hand = PointAt(upgrade);
         return (bubble, hand);
     }
-
-    private static string TextOf(Behaviour item) => item.GameObject.GetComponentInChildren<Label>()!.Text;
 
     [Fact]
     public void The_keys_window_opening_over_the_shaft_lesson_hides_its_bubble_and_hand_until_it_has_closed()
@@ -152,29 +107,20 @@ public sealed class TutorialWindowCoverTests : IDisposable
         Assert.True(Drawn(words) > 0);
     }
 
-    public enum Targeting { Hand, Highlight, InputAccess }
-
     [Theory]
-    [InlineData(Targeting.Hand)]
-    [InlineData(Targeting.Highlight)]
-    [InlineData(Targeting.InputAccess)]
+    [MemberData(nameof(Targetings))]
     public void A_step_about_a_windows_button_or_about_nothing_stays_drawn_over_that_window_but_not_over_a_popup_on_top_of_it(Targeting targeting)
     {
         var shop = Show<ShopWindowProvider>();
         var button = Marked(shop.RectTransform, "ShopItem");
-        var bubble = Start(new ShowBubbleActivity(new ShowBubbleActivityData { TextKey = "Tutorial_10_Shop", Offset = new Vector2(0, 300) }, _ui.Ui, _pool));
-        ITutorialActivity target = targeting switch
-        {
-            Targeting.Hand => Start(new PointUiObjectActivity(new PointUiObjectActivityData { Finder = button.Guid }, _ui.Ui, _pool, _ui.Windows, _ui.Popups), button),
-            Targeting.Highlight => Start(new BlackHoleActivity(new BlackHoleActivityData { Finder = button.Guid, Color = new Vector4(0, 0, 0, 0.6f) }, _ui.Ui), button),
-            _ => Start(new ElementAccessActivity(new ElementAccessActivityData { Finder = button.Guid }, new TutorialInputBlocker()), button),
-        };
+        var bubble = Bubble("Tutorial_10_Shop", new Vector2(0, 300));
+        var target = Target(targeting, button);
         Frame();
         var words = TextOf(bubble.Bubble!);
         Assert.False(View.IsHidden);
         Assert.True(Drawn(words) > 0);
 
-        var settings = ShowSettings();
+        var settings = ShowPopup<SettingsPopupProvider>();
         Frame();
         Assert.True(View.IsHidden);
         Assert.Same(settings.GameObject, View.Covering);
@@ -184,8 +130,7 @@ public sealed class TutorialWindowCoverTests : IDisposable
         Assert.False(View.IsHidden);
 
         // With only the bubble left, pointing at nothing, the lesson stays drawn over the window it left open.
-        target.Dispose();
-        _running.Remove(target);
+        End(target);
         Frame();
         Assert.Null(View.Covering);
         Assert.True(Drawn(words) > 0);
