@@ -111,8 +111,7 @@ public sealed class DataFolderLock
     private static string? NotTheLockFile(string path)
     {
         if (new FileInfo(path).LinkTarget is { } target) return $"is a link to '{target}'";
-        if (Directory.Exists(path)) return "is a folder";
-        if (FileEntry.SpecialKind(path) is { } kind) return "is " + kind;
+        if (FileEntry.NotAFile(path) is { } what) return "is " + what;
         var names = File.Exists(path) ? FileEntry.NameCount(path) : 1;
         return names > 1 ? $"is a hard link (a file with {names.ToString(CultureInfo.InvariantCulture)} names)" : null;
     }

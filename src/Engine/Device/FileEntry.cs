@@ -52,6 +52,12 @@ public static partial class FileEntry
         };
     }
 
+    /// <summary>
+    /// "a folder", or what <see cref="SpecialKind"/> names, when <paramref name="path"/> holds something a file's
+    /// reader or writer cannot use; null for a file or nothing.
+    /// </summary>
+    public static string? NotAFile(string path) => Directory.Exists(path) ? "a folder" : SpecialKind(path);
+
     /// <summary>How many names (hard links) the entry at <paramref name="path"/> itself has; 1 where the system does not tell.</summary>
     public static int NameCount(string path) =>
         TryStatus(path, follow: false, out var status) && (status.Mask & LinksKnown) != 0 ? (int)Math.Min(status.Links, int.MaxValue) : 1;

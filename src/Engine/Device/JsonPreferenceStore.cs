@@ -129,17 +129,12 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         // A temporary file left by an interrupted save never replaced the real one; drop it.
         TryDelete(FilePath + AtomicFile.TempSuffix);
-        if (Directory.Exists(FilePath))
+        if (FileEntry.NotAFile(FilePath) is { } what)
         {
-            SetEntryAside("is a folder");
+            SetEntryAside("is " + what);
             return;
         }
         if (!File.Exists(FilePath)) return;
-        if (FileEntry.SpecialKind(FilePath) is { } kind)
-        {
-            SetEntryAside("is " + kind);
-            return;
-        }
 
         string text;
         try

@@ -82,10 +82,11 @@ public sealed class ResourceJournalStorage
         else File.Move(temp, _path);
     }
 
-    // A folder in the file's place would fail every write: it goes aside whole and the journal starts anew.
+    // A folder in the file's place would fail every write, a pipe hold its read for good: it goes aside whole and the
+    // journal starts anew.
     private void SetWrongKindAside()
     {
-        var what = Directory.Exists(_path) ? "a folder" : Engine.Device.FileEntry.SpecialKind(_path);
+        var what = Engine.Device.FileEntry.NotAFile(_path);
         if (what == null) return;
         try
         {

@@ -113,7 +113,7 @@ public sealed class FileMessageStorage : MessageStorageBase
         var path = Path.Combine(_basePath, name);
         // A folder in an event file's place would keep this and every later run's events in memory only, and a pipe,
         // device or socket has no end to seek to.
-        var what = Directory.Exists(path) ? "a folder" : Engine.Device.FileEntry.SpecialKind(path);
+        var what = Engine.Device.FileEntry.NotAFile(path);
         if (what != null)
             Log.Error("VelkoAnalytics> " + path + " is " + what + ", not an event file; it is kept as " + External.IO.DurableFile.SetAside(path));
         return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);

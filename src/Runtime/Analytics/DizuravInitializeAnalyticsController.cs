@@ -172,8 +172,7 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         // The read is awaited here rather than in an async method of its own: a suspending async method with a
         // class-typed result is compiled at start on the main thread, where this one comes precompiled.
         InitAnalyticsData? data = null;
-        if (Directory.Exists(PathToInitializeAnalyticsData)) SetAside("it is a folder, not the file");
-        else if (FileEntry.SpecialKind(PathToInitializeAnalyticsData) is { } kind) SetAside("it is " + kind + ", not the file");
+        if (FileEntry.NotAFile(PathToInitializeAnalyticsData) is { } what) SetAside("it is " + what + ", not the file");
         if (File.Exists(PathToInitializeAnalyticsData))
         {
             string? text = null;
