@@ -109,14 +109,60 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         {
             return $"data folder '{path}' cannot be created: {e.Message}";
         }
-        var probe = Path.Combine(full, ".write-check-" + Environment.ProcessId);
+        return WriteRefusal(full) is { } refusal ? $"data folder '{path}' cannot be written: {refusal}" : null;
+    }
+
+    /// <summary>
+    /// Null when every world folder of the data folder that can be read can also be written, else why not, naming
+    /// the folder: a world that cannot be saved would be played with every save failing. A folder that cannot even
+    /// be read is left to the start, which fails on it with its own message.
+    /// </summary>
+    public static string? CheckWorldFolders(string dataFolder)
+    {
+        IEnumerable<string> folders;
         try
         {
-            File.WriteAllBytes(probe, [0]);
+            folders = Directory.GetDirectories(dataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"data folder '{path}' cannot be written: {e.Message}";
+            return null;
+        }
+        foreach (var folder in folders)
+        {
+            if (!Runtime.Data.User.Persistence.SaveNames.IsWorldFolder(Path.GetFileName(folder)) || !CanList(folder)) continue;
+            if (WriteRefusal(folder) is { } refusal) return $"world folder '{folder}' cannot be written: {refusal}";
+        }
+        return null;
+    }
+
+    private static bool CanList(string folder)
+    {
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Why a file cannot be made in the folder, or null when one can: the folder's mode, an immutable folder, a
+    // read-only mount and a full disk all show only on a write.
+    private static string? WriteRefusal(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllBytes(probe, [0]);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
         finally
         {
@@ -129,7 +175,6 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
             {
             }
         }
-        return null;
     }
 
     private static bool TryValue(string[] args, ref int i, out string? value)

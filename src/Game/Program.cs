@@ -36,7 +36,8 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return error == "" ? 0 : 2;
         }
-        // From here a signal quits the game as closing its window does, once its loop runs.
+        // From here a signal quits the game as closing its window does; a start held before its loop runs is ended
+        // when the signal's grace is over.
         using var quitSignals = QuitSignals.Listen();
         if (options.Screenshot != null && options.Headless)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
@@ -59,6 +60,11 @@ public static class Program
         if (_folderLock == null)
         {
             Console.Error.WriteLine($"error: {lockError}");
+            return 2;
+        }
+        if (CommandLine.CheckWorldFolders(AppPaths.PersistentDataPath) is { } worldError)
+        {
+            Console.Error.WriteLine($"error: {worldError}");
             return 2;
         }
         // Up while the local steps run: the first server call (the clock's) waits for it, nothing else does.
@@ -104,7 +110,7 @@ public static class Program
         quitSignals.Attach(loop);
         // A headless start holds its frames for the server's answers too, so a slow server or a busy machine cannot
         // use up a counted run's frames before start-up has had its answers.
-        loop.HoldsForWebCallsWhile = static () => !StartupSettled() && ProjectContext.Instance?.StartupFailure == null;
+        loop.HoldsForWebCallsWhile = static () => ProjectContext.Instance?.StartupFailure == null && !StartupSettled();
         loop.AddSystem(gcRegion);
         loop.AddSystem(new OnceStartupOver(StartupOver, Engine.Async.AfterStartWork.Shared.Release));
         PlayableFrameMark.Watch(loop, StartupSettled, Console.Error);
@@ -133,7 +139,7 @@ public static class Program
             return 1;
         }
         // A counted run that reached the game scene but never got its level onto the field did not play.
-        if (options.Frames >= 0 && Runtime.Installer.Game.GameContext.Instance is { LevelManager: { } levels } && !levels.IsLevelLoaded.CurrentValue)
+        if (options.Frames >= 0 && RootEntry.BuiltOrNull(static () => GameContext.Instance?.LevelManager) is { } levels && !levels.IsLevelLoaded.CurrentValue)
         {
             Console.Error.WriteLine("error: the level never loaded");
             return 1;
@@ -205,14 +211,16 @@ public static class Program
     // after its first one: the collection that ends the region holds the main thread for some milliseconds, which
     // that frame need not wait for.
     public static bool StartupOver() =>
-        (StartupSettled() && !IsFirstFrameOfPlay()) || ProjectContext.Instance?.StartupFailure != null;
+        ProjectContext.Instance?.StartupFailure != null || (StartupSettled() && !IsFirstFrameOfPlay());
 
     private static bool IsFirstFrameOfPlay() =>
         GameContext.Instance is { IsInitialized: true } game && game.InitializedFrame == GameLoop.Current?.Time.FrameCount;
 
-    // Start-up has ended once the game scene is up, or once a new install asks for the player's consent.
+    // Start-up has ended once the game scene is up, or once a new install asks for the player's consent; a failed
+    // start has not, and may have failed before the root built the services asked about here.
     private static bool StartupSettled() =>
-        GameContext.Instance is { IsInitialized: true }
-        || Runtime.UI.Popup.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true }
-        || ProjectContext.Instance?.GDPRPopupController is { IsWaitingForPlayer: true };
+        ProjectContext.Instance?.StartupFailure == null
+        && (GameContext.Instance is { IsInitialized: true }
+            || Runtime.UI.Popup.GDPR.GDPRPopupProvider.ShownOnNewInstall is { IsShown: true }
+            || RootEntry.BuiltOrNull(static () => ProjectContext.Instance?.GDPRPopupController) is { IsWaitingForPlayer: true });
 }

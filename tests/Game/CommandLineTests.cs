@@ -1,4 +1,5 @@
 using Game;
+using Tests.Support;
 
 namespace Tests.Game;
 
@@ -94,6 +95,34 @@ public sealed class CommandLineTests
         Assert.Equal(message, error);
         Assert.Null(CommandLine.Parse([option, "  "], out error));
         Assert.Equal(message, error);
+    }
+
+    [TheoryNeeding(Need.FullDevice)]
+    [InlineData("Main", true)]
+    [InlineData("Event12", true)]
+    [InlineData("cacheData", false)] // not a world: its writes are not the world's saves
+    [InlineData("Event", false)]
+    public void A_world_folder_that_cannot_be_written_is_named(string folder, bool named)
+    {
+        var root = Directory.CreateTempSubdirectory("world-check-").FullName;
+        try
+        {
+            var world = Directory.CreateDirectory(Path.Combine(root, folder)).FullName;
+            Directory.CreateDirectory(Path.Combine(root, "Main2"));
+            Assert.Null(CommandLine.CheckWorldFolders(root));
+            Assert.Empty(Directory.EnumerateFileSystemEntries(world));
+
+            // A full disk: the check's file opens but its byte cannot be written.
+            File.CreateSymbolicLink(Path.Combine(world, ".write-check-" + Environment.ProcessId), "/dev/full");
+            var error = CommandLine.CheckWorldFolders(root);
+
+            if (named) Assert.StartsWith($"world folder '{world}' cannot be written: ", error);
+            else Assert.Null(error);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

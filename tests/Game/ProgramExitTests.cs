@@ -23,6 +23,71 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Contains("settings.json", errors);
     }
 
+    // With consent given, the start goes past the consent step before it fails: nothing that tells a settled start
+    // may then read a service the failed start never built.
+    [FactNeeding(Need.Linux)]
+    public async Task A_start_that_fails_with_consent_given_exits_1_with_its_message_alone()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_games.Path, "empty-content")).FullName;
+
+        var run = await GameChild.Run([], "--headless", "--frames", "600", "--content", content, "--data-dir", _games.Data());
+
+        AssertFailedStart(run, "settings.json");
+    }
+
+    [FactNeeding(Need.UnreadableFolder), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_world_folder_the_game_cannot_read_fails_the_start_with_exit_1_naming_it()
+    {
+        var data = _games.Data();
+        var world = Directory.CreateDirectory(Path.Combine(data, "Main")).FullName;
+        File.SetUnixFileMode(world, UnixFileMode.None);
+        try
+        {
+            var run = await GameChild.RunAs(ModeBound.Launcher, [], "--headless", "--frames", "600", "--data-dir", data);
+
+            AssertFailedStart(run, $"'{world}'");
+        }
+        finally
+        {
+            File.SetUnixFileMode(world, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [FactNeeding(Need.UnmovableFile), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task A_world_folder_the_game_can_read_but_not_write_is_exit_2_naming_it_before_anything_starts()
+    {
+        var data = _games.Data();
+        var world = Directory.CreateDirectory(Path.Combine(data, "Main")).FullName;
+        File.WriteAllText(Path.Combine(world, "level.json"), "{}");
+        // Root ignores the folder's mode, but not an immutable folder.
+        if (Needs.IsRoot) Assert.True(Chattr.Run("+i", world), "the world folder could not be made immutable");
+        else File.SetUnixFileMode(world, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (code, errors) = await Run("--headless", "--frames", "600", "--data-dir", data);
+
+            Assert.True(code == 2, $"exit {code}: {errors}");
+            Assert.StartsWith($"error: world folder '{world}' cannot be written: ", errors);
+            Assert.Equal(["level.json"], Directory.GetFiles(world).Select(Path.GetFileName));
+        }
+        finally
+        {
+            if (Needs.IsRoot) Chattr.Run("-i", world);
+            else File.SetUnixFileMode(world, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    // Exit 1 with the failure on standard error, and not a line besides from the checks that watch the start.
+    private static void AssertFailedStart(GameChild.Ended run, string named)
+    {
+        Assert.True(run.Code == 1, $"exit {run.Code}: {run.Output}");
+        var failure = Assert.Single(run.Errors.Split('\n'), static l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.StartsWith("error: start-up failed: ", failure);
+        Assert.Contains(named, failure);
+        Assert.DoesNotContain(nameof(global::Runtime.Bootstrap.ServiceNotBuiltException), run.Output);
+        Assert.DoesNotContain("Unhandled exception", run.Output);
+    }
+
     [Theory]
     [InlineData(3, true, 1)]     // still loading: the frames ran out before the game could be played
     [InlineData(1, false, 0)]    // a new install asks for consent on its first frame

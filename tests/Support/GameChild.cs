@@ -36,11 +36,17 @@ internal sealed class GameChild : IDisposable
     {
     }
 
-    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args)
+    // A launcher is a program and its words that run env(1) in turn, in the same process (setpriv).
+    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args, string[]? launcher = null)
     {
         // Through env(1), the quit signals at their defaults: a test runner started in a shell's background job has
         // SIGINT ignored, and a child inherits that.
-        var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(launcher is [var first, ..] ? first : "env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (launcher is [_, ..])
+        {
+            foreach (var word in launcher[1..]) info.ArgumentList.Add(word);
+            info.ArgumentList.Add("env");
+        }
         info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
         info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         info.ArgumentList.Add(program);
@@ -73,9 +79,12 @@ internal sealed class GameChild : IDisposable
     /// Runs the game to its own end (its frames, or a failure), with the command lines of it and of every process it
     /// starts, read while it runs.
     /// </summary>
-    public static async Task<Ended> Run(Dictionary<string, string?> environment, params string[] args)
+    public static Task<Ended> Run(Dictionary<string, string?> environment, params string[] args) => RunAs(ModeBound.None, environment, args);
+
+    /// <summary>As <see cref="Run"/>, the game started through <paramref name="launcher"/> (see <see cref="ModeBound"/>).</summary>
+    public static async Task<Ended> RunAs(string[] launcher, Dictionary<string, string?> environment, params string[] args)
     {
-        using var game = Start(environment, args);
+        using var game = new GameChild(GameProgram, environment, args, launcher);
         var exited = game._process.WaitForExitAsync();
         var commandLines = new System.Text.StringBuilder();
         while (!exited.IsCompleted)

@@ -17,6 +17,9 @@ public enum Need
 
     /// <summary>A file whose owner may not change its mode: as root, only an immutable file refuses.</summary>
     ModeLockedFile,
+
+    /// <summary>A folder the game may not read: its mode, and as root a game started without the override of modes (<see cref="ModeBound"/>).</summary>
+    UnreadableFolder,
 }
 
 /// <summary>
@@ -37,6 +40,7 @@ public static class Needs
             : IsRoot ? ImmutableFiles.Value : null,
         Need.ModeLockedFile => OperatingSystem.IsWindows() ? "needs Unix file modes"
             : !IsRoot ? "needs root, where an immutable file refuses its owner a change of mode" : ImmutableFiles.Value,
+        Need.UnreadableFolder => OperatingSystem.IsLinux() ? ModeBound.Missing : "needs Linux",
         _ => throw new ArgumentOutOfRangeException(nameof(need)),
     };
 

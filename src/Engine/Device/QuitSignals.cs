@@ -9,8 +9,9 @@ namespace Engine.Device;
 /// Ends the game through its own quit on SIGINT, SIGTERM and SIGHUP (Ctrl+C, a service manager's stop, a closed
 /// terminal), as closing the window does: the loop is asked to quit, so the focus loss, the quit callbacks and the
 /// last save run and the process ends with the game's own exit code. A second signal while quitting gets the
-/// system's default, which ends the process at once; so does a loop that has not begun its quit within
-/// <see cref="Grace"/> of being asked, since a stuck frame would otherwise keep the process past any stop.
+/// system's default, which ends the process at once; so does a game that has not begun its quit within
+/// <see cref="Grace"/> of the signal, since a stuck frame, or a start held before its loop runs, would otherwise keep
+/// the process past any stop.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -52,13 +53,13 @@ public sealed class QuitSignals : IDisposable
         return signals;
     }
 
-    /// <summary>The loop a signal quits; a signal that came before it quits it now.</summary>
+    /// <summary>The loop a signal quits; a signal that came before it quits it now, its grace already running.</summary>
     public void Attach(GameLoop loop)
     {
         lock (_gate)
         {
             _loop = loop;
-            if (_received != null) AskLoop();
+            if (_received != null) loop.Quit();
         }
     }
 
@@ -71,15 +72,11 @@ public sealed class QuitSignals : IDisposable
             if (_received != null) return;
             context.Cancel = true;
             _received = context.Signal;
-            if (_loop != null) AskLoop();
+            _loop?.Quit();
+            // From the signal, whether or not the loop exists yet: a start may be held on a read before it does.
+            _graceTimer = new Timer(static state => ((QuitSignals)state!).OnGraceOver(), this, _grace, Timeout.InfiniteTimeSpan);
         }
         Log.Info("App> " + context.Signal + " received: quitting");
-    }
-
-    private void AskLoop()
-    {
-        _loop!.Quit();
-        _graceTimer = new Timer(static state => ((QuitSignals)state!).OnGraceOver(), this, _grace, Timeout.InfiniteTimeSpan);
     }
 
     private void OnGraceOver()
@@ -88,7 +85,7 @@ public sealed class QuitSignals : IDisposable
         lock (_gate)
         {
             // Once the quit has begun its own steps bound it: the last save is on its way.
-            if (_loop is not { IsQuitting: false } || _received is not { } received) return;
+            if (_loop is { IsQuitting: true } || _received is not { } received) return;
             signal = received;
         }
         var seconds = _grace.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture);

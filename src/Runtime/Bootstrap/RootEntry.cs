@@ -57,6 +57,22 @@ public readonly record struct RootEntry(string Name, Action? Action, RootWorld W
         }
     }
 
+    /// <summary>
+    /// The binding <paramref name="read"/> reads, or null while its entry has not built it (a start that failed
+    /// before it): for code outside the root's own order that looks at a service the start may never reach.
+    /// </summary>
+    public static T? BuiltOrNull<T>(Func<T?> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (ServiceNotBuiltException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>This entry, followed at its place by <paramref name="then"/>.</summary>
     public RootEntry AndThen(Action then) => this with { Then = Then + then };
 

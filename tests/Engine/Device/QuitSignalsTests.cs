@@ -87,6 +87,36 @@ public sealed class QuitSignalsTests
     }
 
     [Fact]
+    public void A_start_held_before_its_loop_exists_is_ended_when_the_signals_grace_is_over()
+    {
+        using var exited = new ManualResetEventSlim();
+        var exitCode = 0;
+        using var signals = new QuitSignals(c => { exitCode = c; exited.Set(); }, TimeSpan.FromMilliseconds(20));
+
+        // No loop is ever attached: the start never gets that far.
+        signals.Receive(new PosixSignalContext(PosixSignal.SIGTERM));
+
+        Assert.True(exited.Wait(TimeSpan.FromMinutes(1)), "the grace never ended: a start held before its loop runs on");
+        Assert.Equal(143, exitCode);
+    }
+
+    [Fact]
+    public void A_loop_attached_after_the_signal_that_begins_its_quit_within_the_grace_is_left_to_finish()
+    {
+        var exits = new List<int>();
+        using var signals = new QuitSignals(c => { lock (exits) exits.Add(c); }, TimeSpan.FromSeconds(1));
+        using var loop = new GameLoop(new HeadlessBackend());
+        signals.Receive(new PosixSignalContext(PosixSignal.SIGTERM));
+
+        signals.Attach(loop);
+        loop.Run();
+        Thread.Sleep(1500);
+
+        Assert.True(loop.IsQuitting);
+        lock (exits) Assert.Empty(exits);
+    }
+
+    [Fact]
     public void A_loop_already_quitting_when_the_grace_ends_is_left_to_finish()
     {
         using var loop = new GameLoop(new HeadlessBackend());
