@@ -51,4 +51,14 @@ public sealed class RootEntryTests
     [InlineData("() => X.Initialize")]
     public void A_call_without_a_binding_and_method_fails(string entry) =>
         Assert.Throws<ArgumentException>(() => RootEntry.Call(static () => { }, entry));
+
+    [Fact]
+    public void A_binding_read_outside_the_roots_order_is_null_while_unbuilt_and_other_faults_pass()
+    {
+        var built = new object();
+
+        Assert.Same(built, RootEntry.BuiltOrNull(() => built));
+        Assert.Null(RootEntry.BuiltOrNull<object>(static () => throw new ServiceNotBuiltException("GDPRPopupController")));
+        Assert.Throws<InvalidOperationException>(() => RootEntry.BuiltOrNull<object>(static () => throw new InvalidOperationException("a fault of its own")));
+    }
 }
