@@ -47,7 +47,8 @@ public sealed class WebShop(GameServerStore store)
         var orders = new JsonArray();
         foreach (var order in store.WebShopOrders(user.Id))
         {
-            if (order.State != "wait") continue;
+            // Yandex Pay's orders share the table and are listed and acknowledged by their own calls.
+            if (order.State != "wait" || IsYandexOrder(order.Id)) continue;
             var body = (JsonObject)JsonNode.Parse(order.Body)!;
             body["state"] = order.State;
             orders.Add(body);
@@ -60,7 +61,7 @@ public sealed class WebShop(GameServerStore store)
     {
         if (!Accounts.TrySignedIn(store, envelope, out var user, out var refused)) return refused;
         var id = Accounts.Text((envelope["p"] as JsonObject)?["orderId"]);
-        var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id);
+        var order = store.WebShopOrders(user.Id).FirstOrDefault(o => o.Id == id && !IsYandexOrder(o.Id));
         if (order.Id == null) return Accounts.Refuse("NotFoundException", "No such order");
         // Checked and set in one step: of two dispatches of one order only one is accepted.
         if (!store.SetWebShopOrderState(order.Id, "wait", "granted"))
@@ -76,6 +77,8 @@ public sealed class WebShop(GameServerStore store)
         store.SetSetting(CatalogueSetting(user.Id), items.ToJsonString());
         return (200, new JsonObject());
     }
+
+    private static bool IsYandexOrder(string id) => id.StartsWith(YandexPay.OrderPrefix, StringComparison.Ordinal);
 
     public static string CatalogueSetting(int userId) => "webshopCatalogue:" + userId.ToString(CultureInfo.InvariantCulture);
 

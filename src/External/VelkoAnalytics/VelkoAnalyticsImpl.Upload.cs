@@ -18,7 +18,7 @@ public sealed partial class VelkoAnalyticsImpl
             Log.Warning("VelkoAnalytics> SDK not running");
             return;
         }
-        if (string.IsNullOrEmpty(parent.RequestUrl))
+        if (!HasAddress)
         {
             Log.Info("VelkoAnalytics> RequestUrl is empty. Skip uploading");
             return;
@@ -26,9 +26,13 @@ public sealed partial class VelkoAnalyticsImpl
         InvokeRepeating(nameof(VelkoAnalytics.Upload), parent.Upload, Settings.BackgroundEventUploadStartDelaySeconds, Settings.BackgroundEventUploadRepeatRateSeconds);
     }
 
+    private bool HasAddress => !string.IsNullOrEmpty(parent.RequestUrl);
+
     public override void Upload()
     {
         if (!HasStarted) throw new InvalidOperationException(NotStarted);
+        // Without an address nothing leaves the machine: the events stay in the store.
+        if (!HasAddress) return;
         if (_uploading)
         {
             Log.Info("VelkoAnalytics> Event upload already in progress, try again later.");
@@ -50,7 +54,7 @@ public sealed partial class VelkoAnalyticsImpl
 
     public override void ForcePushMessage(IReadOnlyDictionary<string, object?> messageParams)
     {
-        if (!HasStarted) return;
+        if (!HasStarted || !HasAddress) return;
         var record = CreateStorageRecordForMessage(messageParams);
         RunUpload([record], fromStore: false).Forget();
     }

@@ -49,6 +49,7 @@ public class AlmediaRewardGrantService : IDisposable
         if (IsAlreadyCredited(id)) return;
         // A grant without id cannot be told apart from another, so nothing holds it back.
         if (id.Length > 0 && !_inFlight.Add(id)) return;
+        var saved = false;
         try
         {
             var rewards = BuildRewards(grant);
@@ -63,9 +64,21 @@ public class AlmediaRewardGrantService : IDisposable
                 MarkCredited(id);
                 // The grant's id with its gems in one batch, before they show: a game closed meanwhile keeps both or neither.
                 _userData.ForceSave();
-                await _superGiver.ShowAsync(rewards);
-                Credited.OnNext((grant, CountGems(rewards)));
+                saved = true;
+                try
+                {
+                    await _superGiver.ShowAsync(rewards);
+                }
+                finally
+                {
+                    Credited.OnNext((grant, CountGems(rewards)));
+                }
             });
+        }
+        catch (Exception e) when (saved)
+        {
+            // Credited and saved: only its show ended early, as when the scene goes while its window is up.
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} grant {1} credited; its show ended early: {2}", LogTag, id, e.Message));
         }
         catch (Exception e)
         {

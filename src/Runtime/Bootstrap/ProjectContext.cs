@@ -268,7 +268,7 @@ public sealed partial class ProjectContext : Behaviour, IContext
         // The root goes with the process: what still waits for the 5-second save tick is written first.
         try
         {
-            RootEntry.IfBuilt(() => UserDataPersistenceTool.ForceSave());
+            RootEntry.IfBuilt(() => UserDataPersistenceTool.ForceSaveThroughPause());
         }
         catch (Exception e)
         {

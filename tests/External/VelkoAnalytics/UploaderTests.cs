@@ -163,6 +163,22 @@ public sealed class UploaderTests : IDisposable
     }
 
     [Fact]
+    public void Without_an_address_neither_an_upload_nor_a_forced_push_makes_a_web_call_and_the_events_stay_stored()
+    {
+        _sdk.StartSdk("");
+        Store_("{\"n\":1}");
+
+        OnLoop(_sdk.Upload);
+        OnLoop(() => _sdk.ForcePush(new Dictionary<string, object?> { ["event_name"] = "error", ["str_value"] = "disk full" }));
+        _world.Runner!.Seconds(30);
+
+        Assert.Equal(0, _web.Asked);
+        Assert.Empty(_endpoint.Received);
+        Assert.False(_sdk.IsUploading);
+        Assert.Equal(["{\"n\":1}"], Store.ReadInput().Select(static r => r.Message));
+    }
+
+    [Fact]
     public void A_map_whose_longest_value_is_cut_is_stored_and_uploaded_within_the_limit_and_one_still_too_long_is_dropped()
     {
         OnLoop(() => _sdk.PushEvent("big", new Dictionary<string, object?> { ["a"] = new string('a', 700_000), ["b"] = new string('b', 300_000), ["c"] = new string('c', 100_000) }));
@@ -199,8 +215,12 @@ public sealed class UploaderTests : IDisposable
     {
         public List<(double Sent, double Done)> Calls { get; } = new();
 
+        /// <summary>Calls asked for, counted before they go, so a call that fails to start is counted too.</summary>
+        public int Asked { get; private set; }
+
         public async Task<WebResult> SendAsync(WebCall call, CancellationToken cancellationToken = default)
         {
+            Asked++;
             Assert.Equal("application/x-www-form-urlencoded", call.ContentType);
             Assert.Equal(TimeSpan.FromSeconds(10), call.Timeout);
             var sent = now();

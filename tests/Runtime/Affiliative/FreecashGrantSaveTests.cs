@@ -1,3 +1,4 @@
+using R3;
 using Newtonsoft.Json.Linq;
 using Platform.Almedia;
 using Runtime.Affiliative;
@@ -52,6 +53,25 @@ public sealed class FreecashGrantSaveTests : IDisposable
         Assert.True(credit.IsCompletedSuccessfully);
         Assert.True(grants.GiveAsync(grant).IsCompletedSuccessfully);
         Assert.Equal(before + 30, Gems);
+    }
+
+    [Fact]
+    public void A_grant_whose_show_the_scene_ends_is_credited_announced_and_logs_no_error()
+    {
+        using var log = new LogCapture();
+        var grants = new AlmediaRewardGrantService(null!, _giver, _tracker, _player.Global);
+        var announced = 0;
+        using var watch = grants.GrantCredited.Subscribe(_ => announced++);
+        var before = Gems;
+
+        var credit = grants.GiveAsync(new InGameRewardGrant("g-2", 0, 0, [new InGameReward(12, "gems")]));
+        _giver.EndWithTheScene();
+
+        Assert.True(credit.IsCompletedSuccessfully);
+        Assert.Equal(before + 12, GemsOnDisk);
+        Assert.Equal(1, announced);
+        Assert.Empty(log.Errors);
+        Assert.Contains(log.Warnings, static w => w.StartsWith("AlmediaRewardGrantService> grant g-2 credited;", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,6 +12,12 @@ public interface IUserDataTool : IInitializable, IDisposable
     /// </summary>
     void SaveOffFrame() => ForceSave();
 
+    /// <summary>
+    /// <see cref="ForceSave"/> even while saving pauses after a full disk: for the writes whose callers go on to tell
+    /// someone it is done (a grant, a claim) and the last one before the game ends, which no later save can redo.
+    /// </summary>
+    void ForceSaveThroughPause() => ForceSave();
+
     /// <summary>Reads the record's file from the folder of world <paramref name="eventId"/>; yields a new object.</summary>
     Task<T> Load<T>(T savable, string eventId) where T : class, ISavable;
 

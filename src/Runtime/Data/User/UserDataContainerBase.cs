@@ -52,7 +52,8 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
     {
         ArgumentNullException.ThrowIfNull(alongside);
         alongside.RequestSave();
-        ForceSave();
+        RequestSave();
+        persistenceTool?.ForceSaveThroughPause();
     }
 
     /// <summary>Requests the save, then has the tool write its buffer now, off the frame where it can.</summary>

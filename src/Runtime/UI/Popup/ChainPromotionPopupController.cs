@@ -132,7 +132,7 @@ public class ChainPromotionPopupController
         {
             UniversalRewardType.Chest => _configs.Chests.Get(reward.RewardQueryId ?? "") is { } chest ? Constants.IconNames.Chest(chest.Type) : "",
             UniversalRewardType.TimePotion => string.IsNullOrEmpty(reward.TimePotionSlotId) ? "time_potion_instant" : reward.RewardType.ToIconName() ?? "",
-            UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard or UniversalRewardType.RequiredSpecificCard => reward.CardRarity.RandomCardIconName(),
+            UniversalRewardType.RandomCard or UniversalRewardType.SpecificCard or UniversalRewardType.RequiredSpecificCard => reward.CardRarity.CardIconName() ?? "",
             _ => reward.RewardType.ToIconName() ?? "",
         };
         if (string.IsNullOrEmpty(key))

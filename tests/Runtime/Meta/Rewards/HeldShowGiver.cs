@@ -40,4 +40,7 @@ internal sealed class HeldShowGiver : SuperGiver
     }
 
     public void End() => _end.TrySetResult();
+
+    /// <summary>Ends the show as the scene's end does: its window is gone under it.</summary>
+    public void EndWithTheScene() => _end.TrySetException(new ObjectDisposedException("RewardsWindow"));
 }

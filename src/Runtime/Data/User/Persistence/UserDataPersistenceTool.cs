@@ -134,12 +134,28 @@ public partial class UserDataPersistenceTool : IUserDataTool
     /// <summary>Number of files waiting in the save buffer.</summary>
     public int PendingCount => _saveBuffer.Count;
 
-    /// <summary>Writes what waits, at once and on this thread, after any batch still being written.</summary>
+    /// <summary>
+    /// Writes what waits, at once and on this thread, after any batch still being written; while saving pauses after a
+    /// full disk it waits in the buffer like the timer's batch.
+    /// </summary>
     public void ForceSave()
+    {
+        if (IsPausedByFullDisk) return;
+        FinishWriting();
+        SaveBuffer(offFrame: false);
+    }
+
+    public void ForceSaveThroughPause()
     {
         FinishWriting();
         SaveBuffer(offFrame: false);
     }
+
+    /// <summary>
+    /// True while the ticks after a full disk are swallowed: no batch is tried then, requested ones included, so a
+    /// full disk is met (and reported) once a pause, not at every save request.
+    /// </summary>
+    public bool IsPausedByFullDisk => _saverTimer.SkipCounter > 0;
 
     /// <summary>
     /// Writes what waits now, after any batch still being written. On the frame loop it is a timed batch: copied from
@@ -148,7 +164,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
     /// </summary>
     public void SaveOffFrame()
     {
-        if (_slicing) return;
+        if (_slicing || IsPausedByFullDisk) return;
         if (IsOnFrameLoop && WaitsForPreparations(waitForWrite: true)) return;
         FinishWriting();
         SaveBuffer(offFrame: true);

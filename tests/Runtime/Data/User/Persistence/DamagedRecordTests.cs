@@ -111,6 +111,35 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.Equal(content, File.ReadAllText(PathOf("hard.json.bad")));
     }
 
+    [Theory]
+    [InlineData("{\"soft\":12345}", "holds a number in its member \"soft\", where an object stands")]
+    [InlineData("{\"soft\":\"12345\"}", "holds a text in its member \"soft\", where an object stands")]
+    [InlineData("{\"soft\":true,\"RemovedCards\":[]}", "holds a truth value in its member \"soft\", where an object stands")]
+    [InlineData("{\"soft\":null,\"RemovedCards\":null}", null)]
+    public async Task A_member_of_the_wrong_kind_is_named_and_the_record_comes_back_from_its_backup(string content, string? problem)
+    {
+        // A member without a setter is filled in place: a plain value there would be passed over without a word.
+        var world = Path.Combine(_root, "Main");
+        Directory.CreateDirectory(world);
+        var file = Path.Combine(world, "resource.json");
+        File.WriteAllText(file + ".bak", "{\"soft\":{\"value\":40}}");
+        File.WriteAllText(file, content);
+
+        var loaded = await _tool.Load(new global::Runtime.Data.User.Resource.ResourceData(), "Main");
+
+        if (problem == null)
+        {
+            Assert.Equal(0, (int)loaded.Soft.Value);
+            Assert.Empty(_log.Errors);
+            return;
+        }
+        Assert.Equal(40, (int)loaded.Soft.Value);
+        var error = Assert.Single(_log.Errors);
+        Assert.True(error.StartsWith("Save> " + file + " " + problem + ";", StringComparison.Ordinal), error);
+        Assert.Contains("restored the previous version", error);
+        Assert.Equal(content, File.ReadAllText(file + ".bad"));
+    }
+
     [Fact]
     public async Task A_file_missing_beside_its_backup_is_restored_from_it()
     {

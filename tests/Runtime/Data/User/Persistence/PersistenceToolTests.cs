@@ -605,9 +605,12 @@ public sealed class PersistenceToolTests : IDisposable
         File.Delete(tmp);
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
         other.ReadWrite.Text = "meanwhile";
-        other.RequestSave();
+        // Saves asked for during the pause wait in the buffer too.
+        other.ForceSave();
+        other.SaveOffFrame();
         runner.Seconds(5 * 12);
         Assert.Equal(2, _tool.PendingCount); // twelve ticks swallowed
+        Assert.False(File.Exists(Path.Combine(_root, "otherNote.json")));
         runner.Seconds(5);
         Assert.Equal(0, _tool.PendingCount);
         Assert.Contains("first", Read("note.json"));
@@ -641,10 +644,46 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_root, global::External.IO.DurableBatch.CommitFileName)));
 
         File.Delete(tmp);
+        // Saving pauses after a full disk; the quit's save still writes what waits.
         _tool.ForceSave();
+        Assert.Equal(2, _tool.PendingCount);
+        _tool.ForceSaveThroughPause();
         Assert.Equal(0, _tool.PendingCount);
         Assert.Contains("\"new\"", Read("note.json"));
         Assert.Contains("\"new\"", Read("otherNote.json"));
+    }
+
+    [FactNeeding(Need.FullDevice)]
+    public void On_a_full_disk_saves_asked_for_every_second_meet_it_once_a_pause_and_nothing_is_lost()
+    {
+        using var runner = new HeadlessRunner();
+        using var analytics = new RecordingAnalytics();
+        _tool.Initialize();
+        var tmp = Path.Combine(_root, "note.json.tmp");
+        File.CreateSymbolicLink(tmp, "/dev/full");
+        var reportedAt = new List<double>();
+        var note = Note("0");
+        for (var second = 1; second <= 200; second++)
+        {
+            note.ReadWrite.Text = second.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            note.ForceSave();
+            note.SaveOffFrame();
+            runner.Seconds(1);
+            while (reportedAt.Count < analytics.Errors.Count) reportedAt.Add(runner.Loop.Time.UnscaledTime);
+        }
+
+        Assert.All(analytics.Errors, static e => Assert.Equal("Disk full", e.Group));
+        // The first request meets the full disk; then twelve five-second ticks pass with no batch tried (the first of
+        // them may come at once), so about a minute between reports where requests came every second.
+        Assert.InRange(reportedAt.Count, 3, 4);
+        for (var i = 1; i < reportedAt.Count; i++)
+            Assert.True(reportedAt[i] - reportedAt[i - 1] >= (UserDataSaverTimer.SleepTicks - 1) * 5, $"reports at {string.Join(", ", reportedAt)} s");
+        Assert.Equal(1, _tool.PendingCount);
+
+        File.Delete(tmp);
+        runner.Seconds(5 * (UserDataSaverTimer.SleepTicks + 1));
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"200\"", Read("note.json"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using R3;
 using Runtime.Data.User.Promotions;
 using Runtime.UI.Popup;
 using Runtime.UI.Popup.ChainPromotionPopup;
+using Runtime.Common;
 using Runtime.Data.Config;
 using static Runtime.Data.Config.ChainContentItemPriceType;
 using Tests.Support;
@@ -119,6 +120,27 @@ public sealed class ChainPromotionPopupTests
         Assert.Single(view.LinksData.First().RewardElementsData);
         Assert.Equal([true, false, false], view.RewardsPanelViews[0].RewardElementViews.Select(static e => e.GameObject.ActiveSelf));
         Assert.Contains(scene.Scene.Logged, static m => m.Text == "ChainPromotionPopupController> No time potion slot: no_such_slot");
+    }
+
+    [Fact]
+    public void Each_card_reward_of_a_link_shows_a_card_picture_the_shipped_sprites_hold()
+    {
+        var link = Link(1, Free);
+        link.Items =
+        [
+            new ChainPromotionContentData { RewardType = UniversalRewardType.RandomCard, Amount = 3, CardRarity = RarityType.Common },
+            new ChainPromotionContentData { RewardType = UniversalRewardType.SpecificCard, Amount = 2, CardRarity = RarityType.Rare, RewardQueryId = "first_shaft_manager" },
+            new ChainPromotionContentData { RewardType = UniversalRewardType.RequiredSpecificCard, Amount = 1, CardRarity = RarityType.Epic },
+        ];
+        using var scene = Scene(links: [link]);
+        var view = Shown(scene);
+
+        var elements = view.RewardsPanelViews[0].RewardElementViews;
+        Assert.All(elements, static e => Assert.True(e.GameObject.ActiveSelf));
+        Assert.Equal(
+            [Constants.CardIconNames.Common, Constants.CardIconNames.Rare, Constants.CardIconNames.Epic],
+            elements.Select(static e => e.SingleRewardIconImage?.Sprite?.Name ?? "(no picture)"));
+        Assert.DoesNotContain(scene.Scene.Logged, static m => m.Text.StartsWith("Sprite for rewardtype", StringComparison.Ordinal));
     }
 
     private static ChainPromotionPopupProvider Shown(OfferPopupScene scene)
