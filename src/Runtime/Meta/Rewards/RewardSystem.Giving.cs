@@ -69,12 +69,10 @@ public sealed partial class RewardSystem
             case UniversalRewardType.PremiumPass when detachedVariant:
                 break;
             case UniversalRewardType.PremiumPass:
-                // The adventure zones' ticket sprites are not part of the game yet, so no pass item can be made.
-                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
-                return Given.Unsupported;
+                return GivePremiumPass(config, given);
             case UniversalRewardType.DailyRewards:
-                // The daily-reward service shows its own popup; it is not part of the game yet.
-                Log.Error("TODO UniversalRewardType.DailyRewards");
+                // The daily-reward service shows its own popup.
+                dailyRewardsService?.ActivateDailyReward(config.Id, config.Source, withView: true);
                 return new Given { InvokeCallback = false, AnalyticsValue = BigInteger.One };
         }
 
@@ -171,6 +169,20 @@ public sealed partial class RewardSystem
         if (detachedVariant) given.ShowDetached = () => ShowRewardPopup(items);
         else given.Show = () => ShowRewardPopupAsync(items);
         return given;
+    }
+
+    // Nothing is given: the item shows the pass's zone ticket, named by the config's id.
+    private Given GivePremiumPass(UniversalRewardConfig config, Given given)
+    {
+        var adventure = addressablesService?.AdventureResourceProviderOrNull;
+        if (adventure == null || !adventure.ZoneVisualContainers.TryGetValue(config.AdventureVisualType, out var zone))
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
+            return Given.Unsupported;
+        }
+        given.AnalyticsValue = BigInteger.One;
+        var item = new RewardViewItem(BigInteger.Zero, zone.RegionTicketKey, UniversalRewardType.PremiumPass, config.Id, AmountText: "", Icon: zone.RegionTicket);
+        return WithView(given, [item], detachedVariant: false);
     }
 
     private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)

@@ -27,7 +27,7 @@ public sealed class RewardSystemTests : IDisposable
         var popups = BareUi.Popups(UIProvider.Create());
         _system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
-            _acceleration, player.User, player.Global, null);
+            _acceleration, null, player.User, player.Global, null);
         _system.Initialize();
     }
 
