@@ -171,19 +171,23 @@ public sealed partial class RewardSystem
         return given;
     }
 
-    // Nothing is given: the item shows the pass's zone ticket, named by the config's id.
+    // Nothing is given: the item only shows the pass.
     private Given GivePremiumPass(UniversalRewardConfig config, Given given)
     {
-        var adventure = addressablesService?.AdventureResourceProviderOrNull;
-        if (adventure == null || !adventure.ZoneVisualContainers.TryGetValue(config.AdventureVisualType, out var zone))
+        if (PremiumPassItem(config, addressablesService) is not { } item)
         {
             Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
             return Given.Unsupported;
         }
         given.AnalyticsValue = BigInteger.One;
-        var item = new RewardViewItem(BigInteger.Zero, zone.RegionTicketKey, UniversalRewardType.PremiumPass, config.Id, AmountText: "", Icon: zone.RegionTicket);
         return WithView(given, [item], detachedVariant: false);
     }
+
+    /// <summary>The pass's item: the ticket of the config's zone theme, named by the config's id; none without the theme's art.</summary>
+    internal static RewardViewItem? PremiumPassItem(UniversalRewardConfig config, AddressablesService? addressables) =>
+        addressables != null && addressables.TryGetZoneTicket(config.AdventureVisualType, out var key, out var ticket)
+            ? new RewardViewItem(BigInteger.Zero, key, UniversalRewardType.PremiumPass, config.Id, AmountText: "", Icon: ticket)
+            : null;
 
     private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)
     {
