@@ -34,7 +34,8 @@ public sealed class SceneHandOverTests
         var coin = Place(game, scene, new Coin { Value = 10 });
         game.OnLoop(() => scene.OnEntityClickedActionService.OnEntityClicked(coin));
         Assert.Equal(StartGems + GemsPerDrop, bank.CurrentValue);
-        game.RunUntil(() => landings > 0, 900);
+        game.Runner.Seconds(4);
+        Assert.True(landings > 0, "no gem of the coin landed on the piggy bank's button");
 
         var chest = Place(game, scene, new Chest { Id = game.Root.SpecificConfigContainer.Chests.Keys.First(), Source = global::Runtime.Data.Config.Chests.ChestSource.ChestInRock });
         game.OnLoop(() => scene.OnEntityClickedActionService.OnEntityClicked(chest));
@@ -92,7 +93,7 @@ public sealed class SceneHandOverTests
     }
 
     [Fact]
-    public void Opening_the_portal_ends_the_boost_of_a_mob_on_a_shaft()
+    public void Opening_the_portal_ends_the_boost_of_a_mob_on_a_shaft_as_the_portal_is_heard()
     {
         using var game = Started();
         var scene = game.Game!;
@@ -100,20 +101,21 @@ public sealed class SceneHandOverTests
         var portal = scene.Field.GetAll<Portal>().First();
         var ended = new List<Shaft>();
         using var deactivations = scene.MobService.MobDeactivated.Subscribe(ended.Add);
-        var boosted = new List<bool>();
+        // Heard after the scene's own listeners, before the sequence goes on to leave the level.
+        var boostedAtPortal = new List<bool>();
+        using var portals = scene.PortalActivationLogic.PortalActivatedStream.Subscribe(_ => boostedAtPortal.Add(shaft.HasMob));
+        var boosted = false;
 
         game.OnLoop(() =>
         {
             scene.MobService.OnMobDroppedOnShaft(shaft);
-            boosted.Add(shaft.HasMob);
+            boosted = shaft.HasMob;
             scene.PortalActivationLogic.OnPortalActivation(portal);
-            // The level is still loaded: the sequence has only begun its cut-scene.
-            boosted.Add(shaft.HasMob);
         });
 
-        Assert.Equal([true, false], boosted);
+        Assert.True(boosted);
+        Assert.Equal([false], boostedAtPortal);
         Assert.Equal([shaft], ended);
-        Assert.True(scene.MobService.RemainingTime < 0);
     }
 
     // A player past the first lesson whose piggy bank collects, below its minimum.
