@@ -38,7 +38,7 @@ public class RubyPromotionPremiumWorthBenchmarks
         for (var i = 0; i < 19; i++) values.Add(Value(UniversalRewardType.SpecificCard, "card_" + i, (3 + i).ToString(CultureInfo.InvariantCulture)));
         var engine = new FormulaEngine();
         var rewards = new RewardSystem(new UniversalRewardFormulaInfo(engine, null), null!, null, null!, null!, null, null!, null!,
-            null, null, null!, null!, null!, null!, null, config, null!, null!, null!, null);
+            null, null, null!, null!, null!, null!, null, config, null!, null, null!, null!, null);
         _controller = new RubyPromotionPopupController(null!, null!, null!, null!, config, rewards, null!, null, null, engine, null);
         _levels = new Dictionary<int, List<RubyPromotionLevelRewardData>>();
         for (var level = 1; level <= 100; level++)

@@ -57,7 +57,7 @@ public class BufferFieldPassBenchmarks
         var spawner = new FromCannonSpawner(_field, spawn, null);
         // The field pass reaches only the spawner, the spawn cells and the buffer.
         _system = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, global, null!, null,
-            cards, user, null, null, null!, spawner, spawn, _buffer, null, config, new TimeAccelerationService(), user, global, null);
+            cards, user, null, null, null!, spawner, spawn, _buffer, null, config, new TimeAccelerationService(), null, user, global, null);
     }
 
     [IterationSetup]

@@ -89,6 +89,18 @@ public sealed partial class AddressablesService : IAsyncInitializable<InitialArg
     public AdventureResourceProvider? AdventureResourceProviderOrNull =>
         _adventureProvider is { IsValid: true, IsDone: true, IsFailed: false } ? _adventureProvider.Result : null;
 
+    /// <summary>The pass ticket of an adventure zone theme (its sprite key and picture); false until the adventure's art has loaded or for a theme without art.</summary>
+    public bool TryGetZoneTicket(AdventureVisualTypes theme, out string key, out Sprite? picture)
+    {
+        if (AdventureResourceProviderOrNull is { } adventure && adventure.ZoneVisualContainers.TryGetValue(theme, out var zone))
+        {
+            (key, picture) = (zone.RegionTicketKey, zone.RegionTicket);
+            return true;
+        }
+        (key, picture) = ("", null);
+        return false;
+    }
+
     /// <summary>
     /// Starts reading on workers the largest assets of <see cref="Initialize"/>'s first loads: the audio settings, the
     /// offer views and the world-view templates of <paramref name="eventType"/> (through their bundle). Each load takes

@@ -1,4 +1,6 @@
 using Runtime.UI.Popup.ApplyTimePotion;
+using Runtime.UI.Popup.BuyItemPopup;
+using Runtime.UI.Popup.OfflineIncomePopup.Event;
 using Runtime.UI.Popup.Features;
 using Runtime.UI.Popup.OfflineIncomePopup;
 using Runtime.UI.Popup.Promotions;
@@ -22,15 +24,16 @@ public sealed class AudioVibroEmitter(PopupController popupController, WindowCon
 {
     private readonly CompositeDisposable _disposable = new();
 
-    // A popup of one of these types (or derived from one) makes no tap sound when it closes. The event
-    // reward popup joins both lists, and the buy popups the opening one, once they are built.
+    // A popup of one of these types (or derived from one) makes no tap sound when it closes, or when it opens.
     private readonly List<Type> _popupsWithoutEndLongTap = [
-            typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(ApplyTimePotionPopupProvider),
+            typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(EventRewardPopupProvider), typeof(ApplyTimePotionPopupProvider),
             typeof(UpgradeAnimatedPopupProvider), typeof(UnlockPopupProvider), typeof(PromotionPopupProvider),
         ];
     private readonly List<Type> _popupsWithoutOpenLongTap = [
-            typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(ApplyTimePotionPopupProvider),
+            typeof(ChestOpenPopupProvider), typeof(IAPRewardsPopupProvider), typeof(EventRewardPopupProvider), typeof(ApplyTimePotionPopupProvider),
             typeof(UpgradeAnimatedPopupProvider), typeof(UnlockPopupProvider), typeof(AbstractOfflineIncomePopupProvider),
+            typeof(MainOfflineIncomePopupProvider), typeof(EventOfflineIncomePopupProvider), typeof(BuyChestPopupProvider),
+            typeof(BuyTimePotionPopupProvider), typeof(BuyResourcePopupProvider),
         ];
     private readonly List<SoundType> _justHitSounds = [SoundType.WorkerSound_1, SoundType.WorkerSound_2, SoundType.WorkerSound_3];
 

@@ -204,13 +204,12 @@ public sealed partial class ProjectContext
                 SpecificConfigContainer, UserDataContainer, InstallTimeService, LevelDataContainer, TutorialLoader, EventsService,
                 EventConfigContainer, AbTestsEvents, RealRatingService, UserDataPersistenceTool)),
             Bind(() => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore, GlobalUserDataContainer, GlobalConfigContainer, ResourceTransactionWriter, ModeResourceReader, EventsService, UserDataContainer, ReloadService, UserDataPersistenceTool)),
-            // The event config container joins the list once it takes server configs.
             Bind(() => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
                 ServerContext, CacheDataContainer, DizuravServer, TransactionSender, AppConfigProvider, ReloadService, [GlobalConfigContainer, GlobalAppConfigsContainer, SpecificConfigContainer, EventConfigContainer], WorldMode)), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider
             Bind(() => ServerRemoteConfigsUpdateHandler = new ServerRemoteConfigsUpdateHandler(ServerRemoteConfigsService)),
             Bind(() => ServerProfileManager = new ServerProfileManager(ServerProfileService, EventsService, GlobalUserDataContainer,
                 UserDataContainer, DizuravServer, ServerContext, UserDataPersistenceTool, TransactionSender, IAuthorizationStateProvider,
-                ProfileComparator, IKeyResourceProvider, RemoteActionsControlService, piggyBank: null, InstallTimeService, SpecificConfigContainer,
+                ProfileComparator, IKeyResourceProvider, RemoteActionsControlService, PiggyBankService, InstallTimeService, SpecificConfigContainer,
                 ResourceJournalManager, GameClock, WorldMode)),
             Bind(() => RemoveProgressService = new Authorization.RemoveProgress.RemoveProgressService(ServerContext, TransactionSender,
                 DizuravServer, UserDataPersistenceTool, AuthorizationService)),
@@ -247,7 +246,7 @@ public sealed partial class ProjectContext
             Bind(() => AdsLogger = new Ads.AdsLogger()),
             Bind(() => IHelpDesk = new HelpshiftSdkBridge()), // held only as the support desk
             Bind(() => HelpDeskService = new UI.Popup.FeedbackPopup.HelpDeskService(IHelpDesk, FirebaseRemoteConfigContainer, GlobalUserDataContainer, IGdprDataProvider)),
-            Bind(() => LoadingWindowController = new LoadingWindowController(GameClock, GlobalUserDataContainer, appConfigs: GlobalAppConfigsContainer, remoteConfigs: FirebaseRemoteConfigsService)),
+            Bind(() => LoadingWindowController = new LoadingWindowController(GameClock, GlobalUserDataContainer, HelpDeskService, GlobalAppConfigsContainer, FirebaseRemoteConfigsService)),
             Bind(() => LevelEventsAppsFlyer = new Analytics.Events.LevelEventsAppsFlyer(ServerContext, DizuravServer, TransactionSender,
                 ServerProfileManager, AppsFlyerSdkBridge, DizuravAnalyticsController)),
             Bind(() => HudInteractionsBlocker = new HudInteractionsBlocker()),

@@ -38,12 +38,12 @@ public sealed class AdditionalChestSpawner(PathfindingInfoService pathfinding, U
         var attempted = chance >= EngineRandom.Value && TryGetPosition(filledEntity, out cell) && !string.IsNullOrEmpty(chestId);
         if (attempted)
         {
-            if (!worldView.TryGet<Behaviour>(filledEntity, out _))
+            if (!worldView.TryGet<Behaviour>(filledEntity, out var blockView))
             {
                 Log.Error("AddChestInRockChance> Can't get entity view for animation target");
                 return;
             }
-            SpawnChest(cell, chestId);
+            SpawnChest(cell, chestId, Transform.Of(blockView.GameObject));
         }
         Record(attempted);
     }
@@ -63,7 +63,7 @@ public sealed class AdditionalChestSpawner(PathfindingInfoService pathfinding, U
             removed.GridPosition, excludeOrigin: true);
     }
 
-    private void SpawnChest(Int2 cell, string chestId)
+    private void SpawnChest(Int2 cell, string chestId, Transform from)
     {
         // The content is rolled now so that the chest keeps what it showed whenever it is opened.
         var chest = new Chest
@@ -75,5 +75,7 @@ public sealed class AdditionalChestSpawner(PathfindingInfoService pathfinding, U
             Rewards = chestContent.GetRewards(chestId),
         };
         field.AddToField(chest);
+        // It jumps out of the broken block and cannot be tapped before it lands.
+        if (worldView.TryGet<ChestEntityWorldView>(chest, out var view)) view.MoveToTarget(from.Position, from.Rotation, 1f, null);
     }
 }

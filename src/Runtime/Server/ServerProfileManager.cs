@@ -104,10 +104,7 @@ public partial class ServerProfileManager : IDisposable, ISavePointTrigger
     /// <summary>Seconds since the application started; real time, so neither the time scale nor stalled frames hold back the throttle.</summary>
     private float Now => (float)_clock();
 
-    /// <summary>
-    /// Wires the save triggers of a game scene, dropping those of the scene before. Sources whose feature
-    /// is not in this build are passed as null.
-    /// </summary>
+    /// <summary>Wires the save triggers of a game scene, dropping those of the scene before.</summary>
     public void Subscribe(ShopPurchaseProcessor? shopPurchase, PromotionsPurchaseProcessor? promotionsPurchase, LevelManager? levelManager,
         ZonesService? zonesService, QuillonIapManager? quillonIapManager, ProgressHistoryService? progressHistoryService,
         IAPRestoreService? iapRestoreService, GiftControllerEvents? gifts, PromotionChainsController? promotionChainsController)

@@ -139,6 +139,21 @@ public sealed class AudioVibroEmitterTests
         Assert.True(emitter.TapsOnShow(typeof(global::Runtime.UI.Popup.SettingsPopupProvider)));
     }
 
+    [Theory]
+    [InlineData(typeof(global::Runtime.UI.Popup.EventRewardPopupProvider), false, false)]
+    [InlineData(typeof(global::Runtime.UI.Popup.BuyItemPopup.BuyChestPopupProvider), false, true)]
+    [InlineData(typeof(global::Runtime.UI.Popup.BuyItemPopup.BuyTimePotionPopupProvider), false, true)]
+    [InlineData(typeof(global::Runtime.UI.Popup.BuyItemPopup.BuyResourcePopupProvider), false, true)]
+    [InlineData(typeof(global::Runtime.UI.Popup.OfflineIncomePopup.Event.EventOfflineIncomePopupProvider), false, true)]
+    public void The_event_reward_popup_never_taps_and_the_buy_popups_tap_only_as_they_close(Type popup, bool tapsOnShow, bool tapsOnHide)
+    {
+        using var scene = Scene();
+        AudioSystem.Instance = null;
+        var emitter = scene.Root.AudioVibroEmitter!;
+
+        Assert.Equal((tapsOnShow, tapsOnHide), (emitter.TapsOnShow(popup), emitter.TapsOnHide(popup)));
+    }
+
     private sealed class ChestPopup : global::Runtime.UI.Popup.ChestOpenPopupProvider;
 
     private sealed class OfflineIncomePopup : global::Runtime.UI.Popup.OfflineIncomePopup.AbstractOfflineIncomePopupProvider

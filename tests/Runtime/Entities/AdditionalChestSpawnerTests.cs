@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using R3;
 using Runtime.Common;
 using Runtime.Data.Config.Chests;
 using Runtime.Data.Config.Items;
@@ -9,6 +11,8 @@ using Runtime.Entities;
 using Runtime.Field_;
 using Runtime.Field_.Pathfinding;
 using Runtime.Field_.View;
+using Runtime.Field_.View.WorldView;
+using Engine.World;
 using Runtime.Formulas;
 using Runtime.Meta.Items;
 using Runtime.UI.Window.Common.Chest;
@@ -132,6 +136,40 @@ public sealed class AdditionalChestSpawnerTests : IDisposable
         Assert.Empty(_field.GetAll<Chest>());
         Break(Put<Rock>(8, 8));
         Assert.Single(_field.GetAll<Chest>());
+    }
+
+    [Fact]
+    public void The_chest_jumps_out_of_the_broken_block_at_half_size_and_cannot_be_tapped_before_it_lands()
+    {
+        // The jump is a tween of a running loop.
+        using var run = new global::Engine.Testing.HeadlessRunner();
+        run.Loop.Scenes.Register("0.Test", 0, _ => { });
+        run.Loop.Scenes.LoadSceneImmediate(0);
+        run.Loop.MakeCurrent();
+        Own();
+        _world.Config.Parameters.AddChestInRockChanceFormula = "1";
+        var template = new WorldViewTemplate { Name = "chest", Parts = [new WorldViewPart { Name = "Root", Size = [0.5f, 0.5f, 0.5f] }], Collider = [0, 0.5f, 0, 1, 1, 1] };
+        ChestEntityWorldView? chestView = null;
+        using var views = _field.EntityAddStream.Subscribe(added =>
+        {
+            if (added is not Chest chest) return;
+            chestView = template.Instantiate<ChestEntityWorldView>();
+            chestView.Transform.Position = Coords.GridToWorld(chest.GridPosition);
+            _views.Register(chest, chestView);
+        });
+        var rock = Put<Rock>(5, 5);
+        rock.FillRatio = 1.0;
+        var block = new GameObject("Rock").AddComponent(new View());
+        Transform.Of(block.GameObject).Position = new Vector3(5.5f, 0, 5.5f);
+        _views.Register(rock, block);
+
+        _field.RemoveFromField(rock, 0);
+        _views.Remove(rock);
+
+        Assert.NotNull(chestView);
+        Assert.True(chestView.IsFlying);
+        Assert.Equal((new Vector3(5.5f, 0, 5.5f), new Vector3(0.5f)), (chestView.Root.Position, chestView.Root.LocalScale));
+        Assert.False(chestView.Collider!.Enabled);
     }
 
     private sealed class View : Behaviour;

@@ -50,7 +50,7 @@ public sealed class TrophyRoadActionTests : IDisposable
         var givers = Givers.Over(_world);
         var chests = new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current);
         var rewards = new RewardSystem(null!, givers, null, _world.Global, chests, null, null!, _world.User, null, null,
-            BareUi.Popups(UIProvider.Create()), _cannon, positions, null!, null, _world.Config, new TimeAccelerationService(), _world.User, _world.Global, null);
+            BareUi.Popups(UIProvider.Create()), _cannon, positions, null!, null, _world.Config, new TimeAccelerationService(), null, _world.User, _world.Global, null);
         _clicks = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field, chests, new NoEmitters(), null,
             null!, givers, _world.User, null, new ConesRewardLineInfoProvider(new SwitchableCones()), new CountingPiggyBank(), rewards,
             new ItemInfoProvider(_world.GlobalConfig, _world.Global), positions, _world.Config, _world.Global, null);

@@ -85,7 +85,7 @@ public class ConesBenchmarks
         var manager = new ConesRewardsManager(user, globalConfig, null, new SecondTickerService(global::Engine.Time.EngineTime.Clock), events, global, new Field(), null,
             new EventsTimerForConesGenerator(events, appConfigs), null, new ConesStateInfo(user, globalConfig, trophyRoad, LoadedWorld.Current), trophyRoad, LoadedWorld.Current);
         var rewards = new RewardSystem(new UniversalRewardFormulaInfo(new FormulaEngine(), null), null!, null, null!, null!, null,
-            null!, null!, null, null, null!, null!, null!, null!, null, config, null!, user, global, null);
+            null!, null!, null, null, null!, null!, null!, null!, null, config, null!, null, user, global, null);
         return new ConesUiService(manager, user, globalConfig, null!, config, rewards, null!, null!);
     }
 

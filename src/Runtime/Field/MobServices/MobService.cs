@@ -17,6 +17,7 @@ public class MobService : IDisposable
     private readonly Subject<Shaft> _mobActivated = new();
     private readonly Subject<Shaft> _mobUpdated = new();
     private readonly Subject<Shaft> _mobDeactivated = new();
+    private PortalActivationLogic? _portalActivationLogic;
     private ShaftWorkService? _shaftWorkService;
     private ItemsService? _itemsService;
     private SpawnPositionProvider? _spawnPositionProvider;
@@ -64,9 +65,10 @@ public class MobService : IDisposable
         _itemsService != null && _configContainer != null &&
         _itemsService.GetItemData(ItemType.ShortCoinBoost).Item.Level >= _configContainer.Parameters.MobDetachUnlockLevel;
 
-    public void SetLateDependencies(ShaftWorkService shaftWorkService, ItemsService itemsService, SpawnPositionProvider spawnPositionProvider,
-        LevelManager levelManager)
+    public void SetLateDependencies(PortalActivationLogic? portalActivationLogic, ShaftWorkService shaftWorkService, ItemsService itemsService,
+        SpawnPositionProvider spawnPositionProvider, LevelManager levelManager)
     {
+        _portalActivationLogic = portalActivationLogic;
         _shaftWorkService = shaftWorkService;
         _itemsService = itemsService;
         _spawnPositionProvider = spawnPositionProvider;
@@ -88,6 +90,8 @@ public class MobService : IDisposable
         var item = _itemsService!.GetItemData(ItemType.ShortCoinBoost).Item;
         if (item.State == LockingState.Found) _isItemFound = true;
         else _disposable.Add(item.LevelChangedStream.Subscribe(this, static (_, self) => self.OnItemLevelChanged()));
+        if (_portalActivationLogic != null)
+            _disposable.Add(_portalActivationLogic.PortalActivatedStream.Subscribe(this, static (_, self) => self.OnPortalActivated()));
         _disposable.Add(_shaftWorkService!.OfflineIncomePopupShowed.Subscribe(this, static (_, self) => self._isTickEnabled = true));
         _disposable.Add(_field.EntityAddStream.Subscribe(this, static (entity, self) => self.OnEntityAdded(entity)));
         _disposable.Add(_field.EntityRemoveStream.Subscribe(this, static (removed, self) => self.OnEntityRemoved(removed.Entity)));

@@ -210,10 +210,9 @@ public sealed partial class GameContext
                 LevelManager)),
             Bind(() => VipBarrelLifecycleService = new VipBarrelLifecycleService(Parent.GlobalUserDataContainer,
                 Parent.GlobalConfigContainer, Parent.SecondTickerService, VipBarrelSpawner, Parent.EventsService, LevelManager)),
-            // The app-level piggy bank is not part of the game yet: the clicks then feed no bank.
             Bind(() => OnEntityClickedActionService = new OnEntityClickedActionService(EntityClickService,
                 Parent.IKeyResourceProvider, Parent.ICrownResourceProvider, Field, ChestService, ResourceEmitterSender, IActivationRequestService,
-                PopupController, ResourceGiver, Parent.UserDataContainer, MysteryBarrelSpawner, ConesRewardLineInfoProvider, null, RewardSystem,
+                PopupController, ResourceGiver, Parent.UserDataContainer, MysteryBarrelSpawner, ConesRewardLineInfoProvider, Parent.PiggyBankService, RewardSystem,
                 ItemInfoProvider, SpawnPositionProvider, Parent.SpecificConfigContainer,
                 Parent.GlobalUserDataContainer, VipBarrelSpawner, MobBubbleService, BattlePassKeyOverflowService)),
             Bind(() => DailyTasksFactory = new DailyTasks.Tasks.DailyTasksFactory(ChestService, Parent.GlobalUserDataContainer, FromCannonSpawner,

@@ -51,8 +51,8 @@ public sealed partial class GameContext
             Call("AdventureUnlockService.SetDependencies", () => AdventureUnlockService.SetDependencies(Parent.GlobalUserDataContainer, Parent.UserDataContainer,
                 Parent.SpecificConfigContainer, Parent.EventsService)),
             Call("ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService", () => Parent.ServerRemoteConfigsUpdateHandler.SetLateDependencies(PromotionsRuntimeMigrateService)),
-            Call("MobService.SetLateDependencies", () => MobService.SetLateDependencies(ShaftWorkService, ItemsService, SpawnPositionProvider,
-                LevelManager)),
+            Call("MobService.SetLateDependencies", () => MobService.SetLateDependencies(PortalActivationLogic, ShaftWorkService, ItemsService,
+                SpawnPositionProvider, LevelManager)),
             Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider.SetLateDependencies(ItemsService)),
             Call("ShaftWorkService.itemsService", () => ShaftWorkService.SetLateDependencies(ItemsService)),
             // The giver comes before the chests in the construction order.
@@ -64,9 +64,8 @@ public sealed partial class GameContext
             Call("NoAdsService", () => NoAdsService.Initialize()),
             // Only when in-house ads are enabled remotely; its catalogue subscription lives as long as the root object.
             Call("InitInHouseAds", () => InitInHouseAds()),
-            // Restores, gifts and the chain promotion are not in this build yet.
             Call("ServerProfileManager.Subscribe", () => ServerProfileManager.Subscribe(ShopPurchaseProcessor, PromotionsPurchaseProcessor, LevelManager, ZonesService,
-                QuillonIapManager, ProgressHistoryService, null, null, PromotionChainsController)),
+                QuillonIapManager, ProgressHistoryService, IAPRestoreService, GiftControllerEvents, PromotionChainsController)),
         ];
 
     private StartupStep[] CreateSyncPhase() =>

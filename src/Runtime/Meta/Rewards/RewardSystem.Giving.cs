@@ -69,12 +69,10 @@ public sealed partial class RewardSystem
             case UniversalRewardType.PremiumPass when detachedVariant:
                 break;
             case UniversalRewardType.PremiumPass:
-                // The adventure zones' ticket sprites are not part of the game yet, so no pass item can be made.
-                Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
-                return Given.Unsupported;
+                return GivePremiumPass(config, given);
             case UniversalRewardType.DailyRewards:
-                // The daily-reward service shows its own popup; it is not part of the game yet.
-                Log.Error("TODO UniversalRewardType.DailyRewards");
+                // The daily-reward service shows its own popup.
+                dailyRewardsService?.ActivateDailyReward(config.Id, config.Source, withView: true);
                 return new Given { InvokeCallback = false, AnalyticsValue = BigInteger.One };
         }
 
@@ -172,6 +170,24 @@ public sealed partial class RewardSystem
         else given.Show = () => ShowRewardPopupAsync(items);
         return given;
     }
+
+    // Nothing is given: the item only shows the pass.
+    private Given GivePremiumPass(UniversalRewardConfig config, Given given)
+    {
+        if (PremiumPassItem(config, addressablesService) is not { } item)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RewardSystem> Cannot creat reward with type {0}", config.Type));
+            return Given.Unsupported;
+        }
+        given.AnalyticsValue = BigInteger.One;
+        return WithView(given, [item], detachedVariant: false);
+    }
+
+    /// <summary>The pass's item: the ticket of the config's zone theme, named by the config's id; none without the theme's art.</summary>
+    internal static RewardViewItem? PremiumPassItem(UniversalRewardConfig config, AddressablesService? addressables) =>
+        addressables != null && addressables.TryGetZoneTicket(config.AdventureVisualType, out var key, out var ticket)
+            ? new RewardViewItem(BigInteger.Zero, key, UniversalRewardType.PremiumPass, config.Id, AmountText: "", Icon: ticket)
+            : null;
 
     private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)
     {

@@ -2,6 +2,7 @@ using Runtime.Common.Sprites;
 using Runtime.Common.Ui;
 using Runtime.Data.Info.Items;
 using Runtime.Meta.Chests;
+using Runtime.Meta.IAP;
 using Runtime.Meta.ProjectRewardsSystem;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.VIPSubscribe;
@@ -31,6 +32,7 @@ public sealed partial class RewardSystem(
     ClearAndSafeUiCondition? clearAndSafeUiCondition,
     SpecificConfigContainer specificConfigContainer,
     TimeAccelerationService timeAccelerationService,
+    IDailyRewardActivation? dailyRewardsService,
     UserDataContainer userDataContainer,
     GlobalUserDataContainer globalUserDataContainer,
     VIPIncomeMultiplierService? vipIncomeMultiplierService,

@@ -37,7 +37,7 @@ public sealed class OnEntityClickedActionServiceTests : IDisposable
         var positions = new SpawnPositionProvider(_field);
         var rewards = new RewardSystem(null!, givers, null, _world.Global,
             new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null, null!, _world.User, null, null,
-            BareUi.Popups(UIProvider.Create()), new FromCannonSpawner(_field, positions, null), positions, null!, null, _world.Config, _acceleration,
+            BareUi.Popups(UIProvider.Create()), new FromCannonSpawner(_field, positions, null), positions, null!, null, _world.Config, _acceleration, null,
             _world.User, _world.Global, null);
         _actions = new OnEntityClickedActionService(new EntityClickService(null, null), _world.Global, _world.Global, _field,
             new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), _emitters, null, null!,

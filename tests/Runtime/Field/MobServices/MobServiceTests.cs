@@ -30,7 +30,7 @@ public sealed class MobServiceTests : IDisposable
         _world.Field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
         var items = new ItemsService(data.Global, data.User, data.GlobalConfig, null, null, null, new ItemInfoProvider(data.GlobalConfig, data.Global), world: LoadedWorld.Current);
         _mobs = _world.Mobs;
-        _mobs.SetLateDependencies(_world.Service, items, new SpawnPositionProvider(_world.Field), _world.Level.Manager);
+        _mobs.SetLateDependencies(null, _world.Service, items, new SpawnPositionProvider(_world.Field), _world.Level.Manager);
         _world.Service.SetLateDependencies(items);
     }
 

@@ -32,7 +32,7 @@ public sealed class CrystalsRewardTests : IDisposable
         var positions = new SpawnPositionProvider(field);
         var rewards = new RewardSystem(new RewardValues(new FormulaEngine()), _world.Giver, null, journal.Global,
             new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null, new CardInfoProvider(config, LoadedWorld.Current, journal.User, journal.Global), journal.User, null, null, null!,
-            new FromCannonSpawner(field, positions, null), positions, null!, null, config, new TimeAccelerationService(), journal.User, journal.Global, null);
+            new FromCannonSpawner(field, positions, null), positions, null!, null, config, new TimeAccelerationService(), null, journal.User, journal.Global, null);
         _items = new ItemsService(journal.Global, journal.User, journal.Config, journal.Events, null, _world.Taker,
             new ItemInfoProvider(journal.Global, journal.Config, journal.Global, null, null, journal.User, LoadedWorld.Current), LoadedWorld.Current, rewards);
         _items.CrystalRewardGiven.Subscribe(r => _given.Add(r));

@@ -52,7 +52,7 @@ internal sealed class JettonsShopWorld : IDisposable
         Rewards = new RewardSystem(new RewardValues(new FormulaEngine()), Giver.Giver, null, journal.Global,
             new ChestService(null!, null!, null!, null!, null, null!, null!, null!, null!, null!, null!, null, null!, LoadedWorld.Current), null,
             new CardInfoProvider(Configs, LoadedWorld.Current, journal.User, journal.Global), journal.User, null, null, null!,
-            new FromCannonSpawner(field, positions, null), positions, null!, null, Configs, new TimeAccelerationService(), journal.User, journal.Global, null);
+            new FromCannonSpawner(field, positions, null), positions, null!, null, Configs, new TimeAccelerationService(), null, journal.User, journal.Global, null);
         Unlock = new UIUnlockService(Tutorials.Idle(journal.User), null, journal.User, Configs, null, null, new global::Runtime.Events.EventsService(), global::Runtime.Events.LoadedWorld.Current);
         Processor = new JettonsShopPurchaseProcessor(null!, new ApplicationEventsService(), null!);
         Shop = new JettonsShopService(Configs, journal.User, Giver.Taker, ShopChecks, Rewards, Processor, journal.Global, Unlock, null);

@@ -56,7 +56,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
         var clear = new ClearAndSafeUiCondition(_windows, popups, _level.Manager, ReloadServices.Create());
         var system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, clear, player.Config,
-            new TimeAccelerationService(), player.User, player.Global, null);
+            new TimeAccelerationService(), null, player.User, player.Global, null);
         _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
             _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
         _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver,

@@ -19,6 +19,7 @@ public sealed class RewardSystemTests : IDisposable
 {
     private readonly RewardWorld _world = new();
     private readonly TimeAccelerationService _acceleration = new();
+    private readonly DailyPackages _daily = new();
     private readonly RewardSystem _system;
 
     public RewardSystemTests()
@@ -27,7 +28,7 @@ public sealed class RewardSystemTests : IDisposable
         var popups = BareUi.Popups(UIProvider.Create());
         _system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
-            _acceleration, player.User, player.Global, null);
+            _acceleration, _daily, player.User, player.Global, null);
         _system.Initialize();
     }
 
@@ -149,6 +150,27 @@ public sealed class RewardSystemTests : IDisposable
         Assert.Equal("wooden", _system.SendEvent(2, Config(UniversalRewardType.Chest, "1", 1f) with { Id = "wooden" }).Type);
         Assert.Equal(UniversalRewardType.ChestMain.ToAnalyticsName(), _system.SendEvent(2, Config(UniversalRewardType.ChestMain, "1", 1f) with { Id = "wooden" }).Type);
         Assert.Equal("unknown", _system.SendEvent(2, Config(UniversalRewardType.TemporaryCoinsX2, "1", 1f)).Type);
+    }
+
+    [Fact]
+    public async Task A_daily_rewards_reward_activates_its_package_with_its_view_and_issues_no_callback()
+    {
+        var config = Config(UniversalRewardType.DailyRewards, "1", 1f) with { Id = "daily_gems", Source = "promotion" };
+        var issued = 0;
+
+        var record = await _system.GiveRewardAsync(config, TimePotionRewardType.AddShopSlot, null, () => issued++);
+        _system.GiveReward(config with { Id = "daily_coins" });
+
+        Assert.Equal([("daily_gems", "promotion", true), ("daily_coins", "promotion", true)], _daily.Activated);
+        Assert.Equal("1", record!.Value);
+        Assert.Equal(0, issued);
+    }
+
+    private sealed class DailyPackages : global::Runtime.Meta.IAP.IDailyRewardActivation
+    {
+        public List<(string Id, string Source, bool WithView)> Activated { get; } = [];
+
+        public void ActivateDailyReward(string id, string sourceName, bool withView) => Activated.Add((id, sourceName, withView));
     }
 
     private static UniversalRewardConfig Config(UniversalRewardType type, string formula, float multiplier) =>

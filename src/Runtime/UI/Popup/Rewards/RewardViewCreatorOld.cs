@@ -59,7 +59,7 @@ public class RewardViewCreatorOld
             ?? throw new InvalidOperationException("RewardViewCreatorOld> the portrait template holds no portrait");
         portrait.Value = new ChestOpenPortraitView.ViewData
         {
-            Icon = _sprites?.GetSpriteByKey(item.SpriteKey),
+            Icon = item.Icon ?? _sprites?.GetSpriteByKey(item.SpriteKey),
             Amount = item.AmountText ?? "+" + item.Amount.ToReadable(),
             NameKey = item.NameKey ?? "",
         };

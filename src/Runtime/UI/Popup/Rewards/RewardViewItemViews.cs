@@ -18,7 +18,7 @@ public static class RewardViewItemViews
         portrait.Value = new ChestOpenPortraitView.ViewData
         {
             Amount = item.AmountText ?? "+" + item.Amount.ToReadable(),
-            Icon = sprites?.GetSpriteByKey(item.SpriteKey),
+            Icon = item.Icon ?? sprites?.GetSpriteByKey(item.SpriteKey),
             NameKey = item.NameKey ?? "",
             GameMode = EventsService.GameMode,
         };
