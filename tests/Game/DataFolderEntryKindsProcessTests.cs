@@ -90,6 +90,7 @@ public sealed class DataFolderEntryKindsProcessTests : IDisposable
         {
             var entry = Path.Combine(data, file);
             var bytes = File.ReadAllBytes(entry);
+            var mode = OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(entry);
             File.Delete(entry);
             switch (kind)
             {
@@ -105,6 +106,8 @@ public sealed class DataFolderEntryKindsProcessTests : IDisposable
                     break;
                 default:
                     SpecialEntries.Make(kind, entry);
+                    // A pipe takes the mode of the file it stands for: the keys file's owner-only pipe is read, not replaced.
+                    if (kind == "pipe" && !OperatingSystem.IsWindows()) File.SetUnixFileMode(entry, mode);
                     break;
             }
         }
