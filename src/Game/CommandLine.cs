@@ -86,6 +86,9 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
     public static string? CheckRemoteConfigFile(string path, string dataFolder)
     {
         var full = Path.GetFullPath(path);
+        // A pipe would hold the start's read until a writer came, and a folder or a socket holds no file's bytes. A
+        // device is read only up to the file's size cap.
+        if (Engine.Device.FileEntry.NotAFile(full) is { } what and not "a device") return $"remote config file '{path}' is {what}, not a file";
         if (!File.Exists(full)) return $"remote config file '{path}' does not exist";
         var data = Path.GetFullPath(dataFolder);
         var dataWithSeparator = Path.EndsInDirectorySeparator(data) ? data : data + Path.DirectorySeparatorChar;

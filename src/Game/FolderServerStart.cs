@@ -40,8 +40,10 @@ public sealed class FolderServerStart : IDisposable
             return null;
         }
         if (!string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Runtime.Server.DizuravServer.ServerUriVariable))) return null;
-        // A damaged server file is kept under the game's own set-aside names, and said so in one line.
-        var damaged = new DamagedFiles(Engine.Device.AtomicFile.FreeAsideName, static line => Log.Warning(Prefix + line));
+        // A damaged server file is kept under the game's own set-aside names, and said so in one line; what stands in a
+        // file's place is judged as the game judges its own files.
+        var damaged = new DamagedFiles(Engine.Device.AtomicFile.FreeAsideName, static line => Log.Warning(Prefix + line), static (path, inPlace) =>
+            Engine.Device.DataFile.Problem(path, inPlace ? Engine.Device.DataFile.Writing.InPlace : Engine.Device.DataFile.Writing.Replaced));
         FolderKeys keys;
         try
         {

@@ -177,20 +177,17 @@ public static class Program
     // one's, and an installed game may not write beside its program. A folder we may not write to only means no profile.
     private static void StartProfiles(string dataFolder)
     {
-        // A named pipe in a profile's place would hold the start on its read for good: it goes aside, as a record's does.
-        foreach (var name in new[] { JitProfileFileName, Runtime.Data.Serialization.JsonContractWarmUp.ProfileFileName })
+        // A named pipe in a profile's place would hold the start on its read for good, and the runtime writes the
+        // method profile in place, through a link there: what cannot be used goes aside, as a record's does.
+        try
         {
-            var path = Path.Combine(dataFolder, name);
-            if (FileEntry.SpecialKind(path) is not { } kind) continue;
-            try
-            {
-                Log.Error($"Startup> '{path}' is {kind}, not a start-up profile; it is kept as '{AtomicFile.SetAside(path)}'");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Startup> '{path}' is {kind}, not a start-up profile, and could not be set aside: {e.Message}; no profiles this start");
-                return;
-            }
+            DataFile.CheckBeforeHandingOver(Path.Combine(dataFolder, JitProfileFileName), "Startup", "a start-up profile");
+            DataFile.SetAsideUnfit(Path.Combine(dataFolder, Runtime.Data.Serialization.JsonContractWarmUp.ProfileFileName), "Startup", "a start-up profile");
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Startup> {e.Message}; no profiles this start");
+            return;
         }
         // Each start records the methods it compiles; the next one compiles them ahead on a spare core.
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);

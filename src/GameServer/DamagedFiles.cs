@@ -1,14 +1,58 @@
 namespace GameServer;
 
 /// <summary>
-/// How the data folder's server files that cannot serve are moved out of the way, each told in one line: a damaged
-/// database or keys file is kept under the name <c>freeAsideName</c> gives it (the game's own ".bad", ".bad.2", …
-/// names) and the server starts on fresh ones, so one damaged file never keeps the game offline for good.
+/// The server's way to the data folder's files, and how those that cannot serve are moved out of the way, each told
+/// in one line: a damaged database or keys file is kept under the name <c>freeAsideName</c> gives it (the game's own
+/// ".bad", ".bad.2", … names) and the server starts on fresh ones, so one damaged file never keeps the game offline
+/// for good. What stands in a file's place is judged by the game's own check, <c>unfit</c>.
 /// </summary>
 /// <param name="freeAsideName">the first set-aside name of a path that nothing holds</param>
 /// <param name="report">takes the one line that says what was set aside and why</param>
-public sealed class DamagedFiles(Func<string, string> freeAsideName, Action<string> report)
+/// <param name="unfit">
+/// why the entry at a path cannot be used as a file ("is a named pipe"), the second argument telling a file written
+/// in place, where a link or hard link cannot be used either; null for a plain file or nothing. Without it only a
+/// folder is told.
+/// </param>
+public sealed class DamagedFiles(Func<string, string> freeAsideName, Action<string> report, Func<string, bool, string?>? unfit = null)
 {
+    /// <summary>
+    /// Sets aside what stands at <paramref name="path"/> when it cannot be used as <paramref name="what"/> (with its
+    /// companions, as <see cref="SetAside"/> does); true when it did.
+    /// </summary>
+    /// <param name="inPlace">the file is written where it stands (the database): a link there goes aside too</param>
+    public bool SetAsideUnfit(string path, string what, bool inPlace, params string[] companionSuffixes)
+    {
+        var problem = unfit != null ? unfit(path, inPlace) : Directory.Exists(path) ? "is a folder" : null;
+        if (problem == null) return false;
+        SetAside(path, problem + ", not " + what, companionSuffixes);
+        return true;
+    }
+
+    /// <summary>The lines of the file at <paramref name="path"/>, what cannot be read as <paramref name="what"/> set aside first; null when none is there.</summary>
+    public string[]? ReadLines(string path, string what)
+    {
+        SetAsideUnfit(path, what, inPlace: false);
+        return File.Exists(path) ? File.ReadAllLines(path) : null;
+    }
+
+    /// <summary>
+    /// A new file at <paramref name="path"/> opened for a write, readable by its owner only (Unix) from its first byte;
+    /// an earlier entry there, of any kind but a folder, is removed first. Fails as the file system does.
+    /// </summary>
+    public static FileStream CreatePrivate(string path)
+    {
+        File.Delete(path);
+        return CreateNewPrivate(path);
+    }
+
+    /// <summary>As <see cref="CreatePrivate"/>, failing with an <see cref="IOException"/> when anything is there.</summary>
+    public static FileStream CreateNewPrivate(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return new FileStream(path, options);
+    }
+
     /// <summary>
     /// Sets <paramref name="path"/> aside, with those of its companions (<paramref name="path"/> followed by each of
     /// <paramref name="companionSuffixes"/>) that exist under the same name followed by the same suffix, and reports

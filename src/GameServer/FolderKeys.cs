@@ -42,13 +42,14 @@ public sealed class FolderKeys
     public static FolderKeys OfFolder(string dataFolder, DamagedFiles damaged)
     {
         var path = Path.Combine(dataFolder, FileName);
-        if (Directory.Exists(path)) damaged.SetAside(path, "is a folder, not the keys file");
-        else if (File.Exists(path) && !IsExposed(path))
+        // A pipe there would hold the start on its read for good; the file is replaced by a rename, so a link is read.
+        damaged.SetAsideUnfit(path, "the keys file", inPlace: false);
+        if (File.Exists(path) && !IsExposed(path))
         {
             string[] lines;
             try
             {
-                lines = File.ReadAllLines(path);
+                lines = damaged.ReadLines(path, "the keys file") ?? [];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -84,12 +85,9 @@ public sealed class FolderKeys
     private static void Write(string path, FolderKeys keys)
     {
         var temporary = path + ".tmp";
-        File.Delete(temporary);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
         try
         {
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = DamagedFiles.CreatePrivate(temporary))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(SecretLine + keys.StartSecret + "\n" + KeysLine + keys.RatingSignKeys + "\n");

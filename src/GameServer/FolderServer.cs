@@ -44,13 +44,9 @@ public sealed class FolderServer : IAsyncDisposable
         // Its tokens and the player's profile are the owner's alone; the journal files take the database's mode.
         if (!File.Exists(database) && !OperatingSystem.IsWindows())
         {
-            var options = new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            };
             try
             {
-                new FileStream(database, options).Dispose();
+                DamagedFiles.CreateNewPrivate(database).Dispose();
             }
             catch (IOException) when (File.Exists(database))
             {
@@ -66,14 +62,15 @@ public sealed class FolderServer : IAsyncDisposable
     /// <summary>The journal files SQLite keeps beside the database, by the suffix of their names.</summary>
     public static readonly string[] JournalSuffixes = ["-wal", "-shm"];
 
-    // Checked on the start's own thread, before the server opens it: a journal in a folder's shape goes aside alone (the
-    // database may still be whole), a database SQLite refuses or finds damaged goes aside with its journal files.
+    // Checked on the start's own thread, before the server opens it: a journal that is no file of the folder's own goes
+    // aside alone (the database may still be whole); a database that is none (a pipe would hold the library's open, a
+    // link or hard link would have the file behind it written), or one SQLite refuses or finds damaged, goes aside
+    // with its journal files.
     private static void KeepOnlyUsable(string database, DamagedFiles damaged)
     {
-        foreach (var suffix in JournalSuffixes)
-            if (Directory.Exists(database + suffix)) damaged.SetAside(database + suffix, "is a folder, not the database's journal");
-        if (Directory.Exists(database)) damaged.SetAside(database, "is a folder, not the database", JournalSuffixes);
-        else if (File.Exists(database) && GameServerStore.Problem(database) is { } problem)
+        foreach (var suffix in JournalSuffixes) damaged.SetAsideUnfit(database + suffix, "the database's journal", inPlace: true);
+        if (damaged.SetAsideUnfit(database, "the database", inPlace: true, JournalSuffixes)) return;
+        if (File.Exists(database) && GameServerStore.Problem(database) is { } problem)
             damaged.SetAside(database, "cannot be used (" + problem + ")", JournalSuffixes);
     }
 

@@ -5,8 +5,8 @@ namespace Tests.Game;
 
 /// <summary>
 /// Entries in the data folder that are no plain file of its own, as a user might leave them by hand: the game names
-/// each in one line, sets it aside as ".bad", starts to its scene and quits with exit 0, never opening a pipe or
-/// writing through a hard link.
+/// each in one line, sets it aside as ".bad", starts online (its folder's server reading its own files) to its scene
+/// and quits with exit 0, never opening a pipe or writing through a hard link.
 /// </summary>
 [Collection(ProcessWideState.Name)]
 public sealed class NotAFileProcessTests : IDisposable
@@ -43,7 +43,7 @@ public sealed class NotAFileProcessTests : IDisposable
             SpecialEntries.HardLink(target, entry);
         }
 
-        var game = _folder.Start(new Dictionary<string, string?>(), "--headless", "--offline", "--data-dir", _data);
+        var game = _folder.Start(new Dictionary<string, string?>(), "--headless", "--data-dir", _data);
         await game.WaitFor(global::Game.PlayableFrameMark.Prefix);
         await game.Signal("TERM");
         var code = await game.Exit(QuitBound);
@@ -60,12 +60,29 @@ public sealed class NotAFileProcessTests : IDisposable
         Assert.Equal("the user's own\n", File.ReadAllText(target));
         Assert.Equal(2, FileEntry.NameCount(entry + ".bad"));
     }
+    [TheoryNeeding(Need.Linux)]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("folder", "a folder")]
+    public async Task A_remote_config_file_that_is_no_file_is_refused_before_the_start_with_exit_2(string kind, string what)
+    {
+        var remote = Path.Combine(_elsewhere, "remote.json");
+        if (kind == "pipe") SpecialEntries.Pipe(remote);
+        else Directory.CreateDirectory(remote);
+
+        var game = _folder.Start(new Dictionary<string, string?>(), "--headless", "--frames", "60", "--data-dir", _data, "--remote-config", remote);
+        var code = await game.Exit(QuitBound);
+
+        Assert.True(code == 2, $"exit {code}: {game.Output}{game.Errors}");
+        Assert.Contains($"error: remote config file '{remote}' is {what}, not a file", game.Errors.Split('\n'));
+    }
+
     [FactNeeding(Need.Linux)]
     public async Task Pipes_in_the_place_of_every_other_file_a_start_reads_are_set_aside_and_the_game_starts_and_quits_with_exit_0()
     {
         string[] names =
         [
             "runs.log", "installTime.json", "initAnalytics.json", "acst", "Game.jitprofile", "Game.contracts", "prefs.json", "authorization.json",
+            "game-server.keys", "game-server.db",
             Path.Combine("Main", "level.json"),
             Path.Combine("_remote_configs_temp", "temp_appConfig.json"), Path.Combine("sdk_calls", "appmetrica.jsonl"),
         ];
@@ -75,7 +92,7 @@ public sealed class NotAFileProcessTests : IDisposable
             SpecialEntries.Pipe(Path.Combine(_data, name));
         }
 
-        var game = _folder.Start(new Dictionary<string, string?>(), "--headless", "--offline", "--data-dir", _data);
+        var game = _folder.Start(new Dictionary<string, string?>(), "--headless", "--data-dir", _data);
         await game.WaitFor(global::Game.PlayableFrameMark.Prefix);
         await game.Signal("TERM");
         var code = await game.Exit(QuitBound);

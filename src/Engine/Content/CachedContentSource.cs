@@ -14,6 +14,9 @@ public sealed class CachedContentSource : IContentSource
         CacheFolder = Path.GetFullPath(cacheFolder);
     }
 
+    private const string Owner = "Content";
+    private const string What = "a downloaded content file";
+
     public string CacheFolder { get; }
     public string Location => _remote.Location;
 
@@ -21,7 +24,7 @@ public sealed class CachedContentSource : IContentSource
     {
         var cached = ContentPath.Combine(CacheFolder, relativePath);
         // A downloaded file is read at once, like any local one.
-        if (File.Exists(cached)) return new ContentFile(cached, File.ReadAllBytes(cached));
+        if (Engine.Device.DataFile.ReadBytes(cached, Owner, What) is { } bytes) return new ContentFile(cached, bytes);
         var file = await _remote.FetchAsync(relativePath, ct).ConfigureAwait(false);
         Store(cached, file.Bytes);
         return new ContentFile(cached, file.Bytes);
@@ -33,7 +36,7 @@ public sealed class CachedContentSource : IContentSource
     public ContentFile Fetch(string relativePath)
     {
         var cached = ContentPath.Combine(CacheFolder, relativePath);
-        if (File.Exists(cached)) return new ContentFile(cached, File.ReadAllBytes(cached));
+        if (Engine.Device.DataFile.ReadBytes(cached, Owner, What) is { } bytes) return new ContentFile(cached, bytes);
         var file = _remote.Fetch(relativePath);
         Store(cached, file.Bytes);
         return new ContentFile(cached, file.Bytes);
@@ -43,7 +46,7 @@ public sealed class CachedContentSource : IContentSource
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp" + Environment.CurrentManagedThreadId;
-        File.WriteAllBytes(temp, bytes);
+        using (var file = Engine.Device.DataFile.Open(temp, FileMode.Create, FileAccess.Write, FileShare.None, Owner, What)) file.Write(bytes);
         File.Move(temp, path, overwrite: true);
     }
 }

@@ -226,11 +226,11 @@ public sealed class ContentSystem
         if (!File.Exists(hashPath)) return;
         try
         {
-            var hash = File.ReadAllText(hashPath).Trim();
+            var hash = (Device.DataFile.ReadText(hashPath, "Content", "a downloaded catalogue's hash") ?? "").Trim();
             var catalogPath = Path.Combine(folder, CachedCatalogName(hash));
             // A download of a former layout has no catalogue of that name: the shipped content runs and checks again.
-            if (!File.Exists(catalogPath)) return;
-            UseRemoteCatalog(location, ContentCatalog.Parse(File.ReadAllBytes(catalogPath)), hash);
+            if (Device.DataFile.ReadBytes(catalogPath, "Content", "a downloaded catalogue") is not { } catalog) return;
+            UseRemoteCatalog(location, ContentCatalog.Parse(catalog), hash);
         }
         catch (Exception e)
         {

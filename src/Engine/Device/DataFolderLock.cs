@@ -52,11 +52,13 @@ public sealed class DataFolderLock
             FileStream file;
             try
             {
-                if (NotTheLockFile(path) is { } problem)
-                    Logging.Log.Error($"Startup> '{path}' {problem}, not the lock file; it is kept as '{AtomicFile.SetAside(path)}'");
+                // A link, or a hard link (a second name of a file elsewhere), would have that file written with our
+                // process id; a folder cannot be opened; a pipe, device or socket holds no bytes to lock. What is
+                // there goes aside, as a damaged record does, and a lock file is made anew.
                 // macOS has no range locks: the whole file is held there, and the holder's id cannot be read.
                 var share = OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite | FileShare.Delete;
-                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 1);
+                file = DataFile.Open(path, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = share, BufferSize = 1 },
+                    "Startup", "the lock file");
             }
             catch (IOException) when (OperatingSystem.IsMacOS() && File.Exists(path))
             {
@@ -100,20 +102,6 @@ public sealed class DataFolderLock
             if (!Held.Remove(Folder)) return;
             _file.Dispose();
         }
-    }
-
-    /// <summary>
-    /// What is in the lock file's place, when it is not a plain file of the folder's own, which would keep every game
-    /// from the folder or be the lock's victim: it goes aside, as a damaged record does, and a lock file is made anew.
-    /// A link, or a hard link (a second name of a file elsewhere), would have that file written with our process id;
-    /// a folder cannot be opened; a pipe, device or socket holds no bytes to lock.
-    /// </summary>
-    private static string? NotTheLockFile(string path)
-    {
-        if (new FileInfo(path).LinkTarget is { } target) return $"is a link to '{target}'";
-        if (FileEntry.NotAFile(path) is { } what) return "is " + what;
-        var names = File.Exists(path) ? FileEntry.NameCount(path) : 1;
-        return names > 1 ? $"is a hard link (a file with {names.ToString(CultureInfo.InvariantCulture)} names)" : null;
     }
 
     private static string InUse(string folder, int? holder) =>

@@ -23,19 +23,17 @@ public static class DeviceIdentifier
         var problem = "is missing";
         try
         {
-            if (File.Exists(path))
+            // A named pipe would hold the start on its read for good, a folder every write of the id: it goes aside,
+            // and the id is taken back or made. The file is replaced by a rename, so a link there is read.
+            if (DataFile.Problem(path, DataFile.Writing.Replaced) is { } what)
             {
-                // A named pipe would hold the start on its read for good: it goes aside, and the id is taken back or made.
-                if (FileEntry.SpecialKind(path) is { } kind)
-                {
-                    problem = $"is {kind}, not a file; it is kept as '{AtomicFile.SetAside(path)}'";
-                }
-                else
-                {
-                    var stored = File.ReadAllText(path).Trim();
-                    if (IsValid(stored)) return stored;
-                    problem = "is damaged";
-                }
+                problem = $"{what}, not a file; it is kept as '{AtomicFile.SetAside(path)}'";
+            }
+            else if (DataFile.ReadText(path, "Device", "a file") is { } text)
+            {
+                var stored = text.Trim();
+                if (IsValid(stored)) return stored;
+                problem = "is damaged";
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

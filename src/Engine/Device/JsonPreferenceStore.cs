@@ -129,9 +129,10 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         // A temporary file left by an interrupted save never replaced the real one; drop it.
         TryDelete(FilePath + AtomicFile.TempSuffix);
-        if (FileEntry.NotAFile(FilePath) is { } what)
+        // Replaced by a rename on each save: a link here is read, and replaced, never written through.
+        if (DataFile.Problem(FilePath, DataFile.Writing.Replaced) is { } problem)
         {
-            SetEntryAside("is " + what);
+            SetEntryAside(problem);
             return;
         }
         if (!File.Exists(FilePath)) return;
@@ -139,7 +140,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         string text;
         try
         {
-            text = File.ReadAllText(FilePath);
+            if (DataFile.ReadText(FilePath, "Prefs", "the preferences file") is not { } read) return;
+            text = read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

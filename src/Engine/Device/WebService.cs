@@ -108,7 +108,10 @@ public sealed class WebService : IWebService
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        await using var target = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 81920, useAsync: true);
+        await using var target = DataFile.Open(path, new FileStreamOptions
+        {
+            Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 81920, Options = FileOptions.Asynchronous,
+        }, "Web", "a download");
         await source.CopyToAsync(target, token).ConfigureAwait(false);
         return target.Length;
     }

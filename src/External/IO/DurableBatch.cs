@@ -61,7 +61,7 @@ public static class DurableBatch
         var commit = CommitPath(root);
         if (File.Exists(commit))
         {
-            foreach (var target in Parse(root, File.ReadAllText(commit, Encoding.UTF8)))
+            foreach (var target in Parse(root, Engine.Device.DataFile.ReadText(commit, "Save", "a batch's commit record") ?? ""))
             {
                 if (!File.Exists(target + DurableFile.TempSuffix)) continue; // replaced before the stop
                 Replace(target, backupSuffix);

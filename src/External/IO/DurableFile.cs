@@ -9,6 +9,9 @@ public static class DurableFile
     /// <summary>Readable and writable by the file's owner only.</summary>
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    private const string Owner = "Save";
+    private const string What = "a record file";
+
     /// <summary>Appended to a file's name for the file being written.</summary>
     public const string TempSuffix = ".tmp";
 
@@ -68,6 +71,9 @@ public static class DurableFile
     /// </summary>
     public static void Replace(string sourcePath, string targetPath, string? backupPath = null)
     {
+        // A rename replaces a link, never its target; a folder, pipe, device or socket in either place goes aside.
+        Engine.Device.DataFile.SetAsideUnfit(targetPath, Owner, What);
+        if (backupPath != null) Engine.Device.DataFile.SetAsideUnfit(backupPath, Owner, "a record's backup");
         if (!File.Exists(targetPath))
         {
             // Nothing to back up: an earlier backup stays as it is.

@@ -49,12 +49,12 @@ public sealed class ResourceJournalStorage
     public bool TryRead(out byte[] raw)
     {
         SetWrongKindAside();
-        if (!File.Exists(_path))
+        if (Engine.Device.DataFile.ReadBytes(_path, Owner, What, Engine.Device.DataFile.Writing.InPlace) is not { } read)
         {
             raw = [];
             return false;
         }
-        raw = File.ReadAllBytes(_path);
+        raw = read;
         Mask(raw);
         return true;
     }
@@ -63,7 +63,7 @@ public sealed class ResourceJournalStorage
     public void Append(ReadOnlySpan<byte> raw)
     {
         EnsureDirectory();
-        using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.None);
+        using var stream = Engine.Device.DataFile.Open(_path, FileMode.Append, FileAccess.Write, FileShare.None, Owner, What);
         WriteMasked(stream, raw);
         stream.Flush(flushToDisk: true);
     }
@@ -73,7 +73,7 @@ public sealed class ResourceJournalStorage
     {
         EnsureDirectory();
         var temp = _path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = Engine.Device.DataFile.Open(temp, FileMode.Create, FileAccess.Write, FileShare.None, Owner, What))
         {
             WriteMasked(stream, raw);
             stream.Flush(flushToDisk: true);
@@ -82,19 +82,22 @@ public sealed class ResourceJournalStorage
         else File.Move(temp, _path);
     }
 
-    // A folder in the file's place would fail every write, a pipe hold its read for good: it goes aside whole and the
-    // journal starts anew.
+    private const string Owner = "Resource Journal";
+    private const string What = "a journal file";
+
+    // A folder in the file's place would fail every write, a pipe hold its read for good, and a link have the file
+    // behind it appended to: it goes aside whole and the journal starts anew.
     private void SetWrongKindAside()
     {
-        var what = Engine.Device.FileEntry.NotAFile(_path);
+        var what = Engine.Device.DataFile.Problem(_path, Engine.Device.DataFile.Writing.InPlace);
         if (what == null) return;
         try
         {
-            Log.Error("Resource Journal> " + _path + " is " + what + ", not a journal file; it is kept as " + External.IO.DurableFile.SetAside(_path) + "; the journal starts empty");
+            Log.Error("Resource Journal> " + _path + " " + what + ", not a journal file; it is kept as " + External.IO.DurableFile.SetAside(_path) + "; the journal starts empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Resource Journal> " + _path + " is " + what + ", not a journal file, and could not be set aside: " + e.Message);
+            Log.Error("Resource Journal> " + _path + " " + what + ", not a journal file, and could not be set aside: " + e.Message);
         }
     }
 

@@ -111,12 +111,9 @@ public sealed class FileMessageStorage : MessageStorageBase
     private FileStream Open(string name)
     {
         var path = Path.Combine(_basePath, name);
-        // A folder in an event file's place would keep this and every later run's events in memory only, and a pipe,
-        // device or socket has no end to seek to.
-        var what = Engine.Device.FileEntry.NotAFile(path);
-        if (what != null)
-            Log.Error("VelkoAnalytics> " + path + " is " + what + ", not an event file; it is kept as " + External.IO.DurableFile.SetAside(path));
-        return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        // A folder in an event file's place would keep this and every later run's events in memory only, a pipe,
+        // device or socket has no end to seek to, and the file is written in place, through any link there.
+        return Engine.Device.DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, "VelkoAnalytics", "an event file");
     }
 
     // The folder must exist and take a file that can be made, closed and deleted.
@@ -133,7 +130,7 @@ public sealed class FileMessageStorage : MessageStorageBase
                 Directory.CreateDirectory(_basePath);
             }
             var probe = Path.Combine(_basePath, Path.GetRandomFileName());
-            using (File.Create(probe))
+            using (Engine.Device.DataFile.Open(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, "VelkoAnalytics", "a probe file"))
             {
             }
             File.Delete(probe);
@@ -159,7 +156,7 @@ public sealed class FileMessageStorage : MessageStorageBase
                 if (!File.Exists(path)) continue;
                 lock (lockObject)
                 {
-                    using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                    using var file = Engine.Device.DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, "VelkoAnalytics", "an event file");
                     var records = ReadAll(file);
                     for (var i = 0; i < records.Count; i++)
                     {

@@ -112,7 +112,7 @@ public static class AttributionSdk
     private static string? ReadFixtureFile()
     {
         var path = Path.Combine(AppPaths.PersistentDataPath, FixtureDirectoryName, ConversionFixtureFileName);
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return DataFile.ReadText(path, "AppsFlyer", "a conversion fixture");
     }
 
     private static async Task Deliver(IConversionDataListener listener, string data)

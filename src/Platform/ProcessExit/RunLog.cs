@@ -15,6 +15,8 @@ public sealed class RunLog
     private const string StartMark = "start";
     private const string CleanMark = "clean";
     private const int KeptRuns = 20;
+    private const string Owner = "RunLog";
+    private const string What = "the run log";
 
     private readonly string _path;
     private readonly List<Run> _earlierRuns;
@@ -37,7 +39,8 @@ public sealed class RunLog
             .SelectMany(static run => run.Clean ? new[] { run.StartLine, CleanMark + " " + run.Id } : new[] { run.StartLine })
             .Append($"{StartMark} {runId} {nowUnixMilliseconds.ToString(CultureInfo.InvariantCulture)} {pid.ToString(CultureInfo.InvariantCulture)}");
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllLines(path, kept);
+        // Rewritten whole beside and renamed over: a link in its place is replaced, its target left as it was.
+        Engine.Device.DataFile.ReplaceText(path, string.Concat(kept.Select(static line => line + "\n")), Owner, What);
         return new RunLog(path, runs, runId);
     }
 
@@ -48,7 +51,7 @@ public sealed class RunLog
         _cleanExitMarked = true;
         try
         {
-            File.AppendAllLines(_path, [CleanMark + " " + _runId]);
+            Engine.Device.DataFile.AppendLines(_path, [CleanMark + " " + _runId], Owner, What);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -92,14 +95,9 @@ public sealed class RunLog
     private static List<Run> Read(string path)
     {
         var runs = new List<Run>();
-        if (!File.Exists(path)) return runs;
-        // A named pipe would hold the start on its read, and the writes after it, for good.
-        if (Engine.Device.FileEntry.SpecialKind(path) is { } kind)
-        {
-            Engine.Logging.Log.Error($"RunLog> '{path}' is {kind}, not the run log; it is kept as '{Engine.Device.AtomicFile.SetAside(path)}'");
-            return runs;
-        }
-        foreach (var line in File.ReadAllLines(path))
+        // Appended to in place at the quit: a link there goes aside with what cannot be read, before this start's line.
+        if (Engine.Device.DataFile.ReadLines(path, Owner, What, Engine.Device.DataFile.Writing.InPlace) is not { } lines) return runs;
+        foreach (var line in lines)
         {
             var parts = line.Split(' ');
             if (parts.Length == 4 && parts[0] == StartMark

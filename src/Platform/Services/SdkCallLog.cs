@@ -89,12 +89,11 @@ public sealed class SdkCallLog
             Engine.Logging.Log.Error("SdkCallLog> " + folder + " is a file where the call logs' folder should be; it is kept as " + AtomicFile.SetAside(folder));
         }
         Directory.CreateDirectory(folder);
-        // Opening a named pipe to write waits for a reader that never comes.
-        if (FileEntry.SpecialKind(path) is { } kind)
-            Engine.Logging.Log.Error("SdkCallLog> " + path + " is " + kind + ", not a call log; it is kept as " + AtomicFile.SetAside(path));
         _openPath = path;
         _openRoot = root;
-        var stream = new FileStream(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        // Truncated and written in place: a pipe (which would wait for a reader that never comes), a folder or a link
+        // there goes aside first.
+        var stream = DataFile.Open(_openPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, "SdkCallLog", "a call log");
         _writer = new StreamWriter(stream);
         _openVersion = version;
         return _writer;

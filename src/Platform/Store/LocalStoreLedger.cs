@@ -81,12 +81,12 @@ public sealed class LocalStoreLedger
         entries = null!;
         try
         {
-            if (!File.Exists(path))
+            if (DataFile.ReadText(path, "Store", "the store's ledger") is not { } text)
             {
                 problem = "is missing";
                 return false;
             }
-            var read = JsonConvert.DeserializeObject<List<LocalStoreLedgerEntry>>(File.ReadAllText(path));
+            var read = JsonConvert.DeserializeObject<List<LocalStoreLedgerEntry>>(text);
             if (read == null || read.Contains(null!))
             {
                 problem = "holds no list of orders";
@@ -106,7 +106,7 @@ public sealed class LocalStoreLedger
     private void Save()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-        AtomicFile.WriteAllText(_path, JsonConvert.SerializeObject(_entries, Formatting.Indented), BackupPath);
+        DataFile.ReplaceText(_path, JsonConvert.SerializeObject(_entries, Formatting.Indented), BackupPath, "Store", "the store's ledger");
     }
 
     private string? TryMoveAside()

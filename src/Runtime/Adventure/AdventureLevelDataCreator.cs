@@ -71,11 +71,12 @@ public sealed class AdventureLevelDataCreator
     public void GenerateLevelDataJson()
     {
         var settings = new JsonSerializerSettings(GlobalSerializerSettings.WithType) { Formatting = Formatting.Indented };
-        File.WriteAllText(RequirePath(), JsonConvert.SerializeObject(CreateLevelData(), settings));
+        DataFile.ReplaceText(RequirePath(), JsonConvert.SerializeObject(CreateLevelData(), settings), "Adventure", "an adventure map");
     }
 
     public AdventureLevelData LoadLevel() =>
-        JsonConvert.DeserializeObject<AdventureLevelData>(File.ReadAllText(RequirePath()), GlobalSerializerSettings.WithType)
+        JsonConvert.DeserializeObject<AdventureLevelData>(DataFile.ReadText(RequirePath(), "Adventure", "an adventure map")
+            ?? throw new FileNotFoundException("Adventure> " + LevelFilePath + " does not exist.", LevelFilePath), GlobalSerializerSettings.WithType)
         ?? throw new InvalidDataException("Adventure> " + LevelFilePath + " holds no adventure map.");
 
     private string RequirePath() =>

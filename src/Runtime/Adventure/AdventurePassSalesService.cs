@@ -136,8 +136,9 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
     {
         try
         {
-            if (!File.Exists(path)) return -1;
-            if (JToken.Parse(File.ReadAllText(path)) is not JObject root || root["ZoneGates"] is not JObject gates) return -1;
+            // Only read: what stands in the saved map's place is the map's load to set aside.
+            if (DataFile.Problem(path, DataFile.Writing.Replaced) != null || !File.Exists(path)) return -1;
+            if (JToken.Parse(FileEntry.ReadAllText(path)) is not JObject root || root["ZoneGates"] is not JObject gates) return -1;
             var result = -1;
             foreach (var gate in gates.Properties())
             {

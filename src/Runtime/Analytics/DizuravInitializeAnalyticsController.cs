@@ -172,7 +172,8 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         // The read is awaited here rather than in an async method of its own: a suspending async method with a
         // class-typed result is compiled at start on the main thread, where this one comes precompiled.
         InitAnalyticsData? data = null;
-        if (FileEntry.NotAFile(PathToInitializeAnalyticsData) is { } what) SetAside("it is " + what + ", not the file");
+        // Written in place each start: a link there would have its target written, so it goes aside with what cannot be read.
+        if (DataFile.Problem(PathToInitializeAnalyticsData, DataFile.Writing.InPlace) is { } problem) SetAside("it " + problem + ", not the file");
         if (File.Exists(PathToInitializeAnalyticsData))
         {
             string? text = null;
@@ -180,7 +181,7 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
             {
                 // Read as tracked background work, so a headless run holds its frames until the text is back.
                 var path = PathToInitializeAnalyticsData;
-                text = await Engine.Async.BackgroundWork.Run(() => File.ReadAllText(path));
+                text = await Engine.Async.BackgroundWork.Run(() => DataFile.ReadText(path, "Analytics", "the file", DataFile.Writing.InPlace));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -240,7 +241,7 @@ public class DizuravInitializeAnalyticsController : IAnalytics, IInitializeAnaly
         var path = PathToInitializeAnalyticsData;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var text = JsonConvert.SerializeObject(data, Formatting.None);
-        return Engine.Async.BackgroundWork.Run(() => File.WriteAllText(path, text));
+        return Engine.Async.BackgroundWork.Run(() => DataFile.ReplaceText(path, text, "Analytics", "the file"));
     }
 
     private void OnLogMessage(LogMessage message)

@@ -62,7 +62,7 @@ public sealed class FirebaseConfigCacheWatchdog
         try
         {
             var text = JsonConvert.SerializeObject(values);
-            await BackgroundWork.Run(() => File.WriteAllText(FilePath, text, new UTF8Encoding(false)));
+            await BackgroundWork.Run(() => DataFile.ReplaceText(FilePath, text, "RCWatchdog", "the values' snapshot"));
         }
         catch (Exception e)
         {
@@ -74,8 +74,8 @@ public sealed class FirebaseConfigCacheWatchdog
     {
         try
         {
-            if (!File.Exists(FilePath)) return null;
-            return JsonConvert.DeserializeObject<Dictionary<string, string>>(await BackgroundWork.Run(() => File.ReadAllText(FilePath, Encoding.UTF8)));
+            var text = await BackgroundWork.Run(() => DataFile.ReadText(FilePath, "RCWatchdog", "the values' snapshot"));
+            return text == null ? null : JsonConvert.DeserializeObject<Dictionary<string, string>>(text);
         }
         catch (Exception e)
         {

@@ -130,7 +130,7 @@ public sealed class ServerProfileService
             foreach (var file in directory.FilesInfos)
             {
                 if (isRoot && LocalOnlyFiles.Contains(file.FileName)) continue;
-                var content = StripTabsAndLineFeeds(File.ReadAllText(file.FilePath, Encoding.UTF8));
+                var content = StripTabsAndLineFeeds(DataFile.ReadText(file.FilePath, "Server Profile", "a record file") ?? "");
                 if (!content.IsValidJson())
                 {
                     (skipped ??= []).Add(directory.DirectoryName + "/" + file.FileName);
@@ -239,7 +239,10 @@ public sealed class ServerProfileService
         var path = Path.Combine(directory, fileName);
         beforeWrite?.Invoke(path);
         if (File.Exists(path)) File.Delete(path);
-        File.WriteAllText(path, (element.Content ?? JValue.CreateNull()).ToString(Formatting.Indented), new UTF8Encoding(false));
+        // Made anew, never written through a link left in its place.
+        using var file = DataFile.Open(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, "Server Profile", "a record file");
+        using var writer = new StreamWriter(file, new UTF8Encoding(false));
+        writer.Write((element.Content ?? JValue.CreateNull()).ToString(Formatting.Indented));
     }
 
     private static string StripTabsAndLineFeeds(string text)

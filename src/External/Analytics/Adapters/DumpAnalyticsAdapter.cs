@@ -72,7 +72,7 @@ public sealed class DumpAnalyticsAdapter : IAnalyticsModule, IErrorAnalytics
         var folder = Path.Combine(_dataFolder(), DumpFileDirectory);
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "log_{0}.txt", seconds));
-        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        var file = Engine.Device.DataFile.Open(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, "DumpAnalytics", "the dump's log");
         lock (_fileGate) _writer = new StreamWriter(file, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true)) { AutoFlush = true };
         FilePath = path;
         var mainThread = SynchronizationContext.Current;

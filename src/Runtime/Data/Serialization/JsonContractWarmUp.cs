@@ -102,7 +102,8 @@ public static class JsonContractWarmUp
                     var known = new HashSet<string>(lines, StringComparer.Ordinal);
                     lines = [.. lines, .. earlier.Where(known.Add)];
                 }
-                File.WriteAllLines(temporary, lines);
+                using (var writer = new StreamWriter(DataFile.Open(temporary, FileMode.Create, FileAccess.Write, FileShare.None, "Startup", "a start-up profile")))
+                    foreach (var line in lines) writer.WriteLine(line);
                 File.Move(temporary, path, overwrite: true);
                 _writtenCount = asked;
             }
@@ -156,7 +157,7 @@ public static class JsonContractWarmUp
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllLines(path) : null;
+            return DataFile.ReadLines(path, "Startup", "a start-up profile");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -8,10 +8,9 @@ internal static class JsonFile
     /// <summary>The parsed file, or null when it is missing or unreadable.</summary>
     public static T? Load<T>(string path, string what) where T : class
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            return JsonConvert.DeserializeObject<T>(File.ReadAllText(path));
+            return DataFile.ReadText(path, "InHouseAds", "the " + what + " file") is { } text ? JsonConvert.DeserializeObject<T>(text) : null;
         }
         catch (Exception e)
         {
@@ -28,7 +27,7 @@ internal static class JsonFile
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonConvert.SerializeObject(value, Formatting.Indented));
+            DataFile.ReplaceText(path, JsonConvert.SerializeObject(value, Formatting.Indented), "InHouseAds", "the " + what + " file");
         }
         catch (Exception e)
         {

@@ -49,19 +49,14 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
         try
         {
             var path = InstallTimeFilePath;
-            if (Directory.Exists(path))
+            if (DataFile.Problem(path, DataFile.Writing.Replaced) is { } problem)
             {
-                StartAgain(path, "is a folder, not the install-time file", "the folder");
+                StartAgain(path, problem + ", not the install-time file", problem == "is a folder" ? "the folder" : "it");
                 return Task.CompletedTask;
             }
             if (!File.Exists(path))
             {
                 Write(path, ServerTime.CurrentUtc);
-                return Task.CompletedTask;
-            }
-            if (FileEntry.SpecialKind(path) is { } kind)
-            {
-                StartAgain(path, SaveFileRecovery.IsSpecial(kind), "it");
                 return Task.CompletedTask;
             }
             if (TryRead(path, out var stored))
@@ -90,8 +85,7 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
 
     private static bool TryRead(string path, out long installTime)
     {
-        using var reader = new StreamReader(path);
-        var line = reader.ReadLine();
+        var line = DataFile.ReadLines(path, "Save", "the install-time file")?.FirstOrDefault();
         return long.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out installTime) && installTime > 0;
     }
 

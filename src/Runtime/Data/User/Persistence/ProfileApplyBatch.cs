@@ -47,7 +47,7 @@ public static class ProfileApplyBatch
         var staging = Path.Combine(root, StagingFolderName);
         if (!Directory.Exists(staging)) return false;
         var commit = Path.Combine(staging, CommitFileName);
-        if (File.Exists(commit) && TryParse(File.ReadAllText(commit, Encoding.UTF8), out var removed))
+        if (DataFile.ReadText(commit, "Save", "the apply's commit record") is { } committed && TryParse(committed, out var removed))
         {
             Finish(root, staging, removed, step: null);
             Log.Warning(LogPrefix + "Finished an interrupted apply of the server profile.");

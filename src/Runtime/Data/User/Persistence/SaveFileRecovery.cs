@@ -13,10 +13,8 @@ internal static class SaveFileRecovery
 {
     public const string Group = "Save Recovery";
     public const string NoRecord = "holds no record";
-    public const string IsFolder = "is a folder, not a record file";
-
-    /// <summary>The problem of an entry that is <paramref name="kind"/> (<see cref="FileEntry.SpecialKind"/>).</summary>
-    public static string IsSpecial(string kind) => "is " + kind + ", not a record file";
+    /// <summary>What follows the predicate of a record that is not one: "is a named pipe" + this.</summary>
+    public const string NotARecord = ", not a record file";
 
     private const string LogPrefix = "Save> ";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
@@ -80,17 +78,17 @@ internal static class SaveFileRecovery
         var done = new StringBuilder();
         if (Directory.Exists(filePath)) done.Append("the folder is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
         else if (File.Exists(filePath))
-            done.Append(FileEntry.SpecialKind(filePath) == null ? "the damaged file" : "it").Append(" is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
+            done.Append(DataFile.Problem(filePath, DataFile.Writing.Replaced) == null ? "the damaged file" : "it").Append(" is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
 
         var backupPath = UserDataToolExtensions.BackupPathOf(filePath);
         object? record;
         if (File.Exists(backupPath))
         {
             // A backup that is a pipe is never opened: its read would wait for good.
-            var backupProblem = FileEntry.SpecialKind(backupPath) is { } backupKind ? "is " + backupKind : null;
+            var backupProblem = DataFile.Problem(backupPath, DataFile.Writing.Replaced);
             if (backupProblem == null)
             {
-                var backupBytes = File.ReadAllBytes(backupPath);
+                var backupBytes = DataFile.ReadBytes(backupPath, "Save", "a record's backup") ?? [];
                 if (TryRead(Decode(backupBytes), type, settings, out record, out backupProblem))
                 {
                     DurableFile.WriteAllBytesReplacing(filePath, backupBytes, privateFile);

@@ -105,11 +105,10 @@ public static class UserDataToolExtensions
             var privateFile = savable is IPrivateSavable;
             fileExists1 = File.Exists(filePath);
             var writeDefaults = false;
-            if (!fileExists1 && Directory.Exists(filePath))
-                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.IsFolder);
-            // A named pipe would hold the start on its read for good, a device or socket has no record to read.
-            if (fileExists1 && FileEntry.SpecialKind(filePath) is { } kind)
-                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.IsSpecial(kind));
+            // A named pipe would hold the start on its read for good, a folder, device or socket has no record to read.
+            // A record is replaced by a rename, so a link in its place is read as the record.
+            if (DataFile.Problem(filePath, DataFile.Writing.Replaced) is { } problem)
+                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, problem + SaveFileRecovery.NotARecord);
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))
@@ -135,6 +134,9 @@ public static class UserDataToolExtensions
             length2 = read.Length == 0 ? -1 : read.Length;
             if (read.Record != null)
             {
+                // A folder in the backup's place would fail every save of the record; a damaged record's recovery
+                // looks at its backup itself.
+                DataFile.SetAsideUnfit(BackupPathOf(filePath), "Save", "a record's backup");
                 if (writeDefaults) (read.Record as ICheckedRecord)?.OnMadeForMissingFile();
                 return (ISavable)read.Record;
             }
@@ -186,7 +188,7 @@ public static class UserDataToolExtensions
         {
             filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
             file = new FileInfo(filePath);
-            if (!file.Exists || FileEntry.SpecialKind(filePath) != null) return;
+            if (!file.Exists || DataFile.Problem(filePath, DataFile.Writing.Replaced) != null) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
@@ -229,7 +231,7 @@ public static class UserDataToolExtensions
     {
         var defaultsLength = writeDefaultsPrivate is { } privateFile ? SaveFileRecovery.WriteDefaults(filePath, type, settings, privateFile).Length : 0;
         var existed = File.Exists(filePath);
-        var text = File.ReadAllText(filePath, Encoding.UTF8);
+        var text = DataFile.ReadText(filePath, "Save", "a record file") ?? "";
         return SaveFileRecovery.TryRead(text, type, settings, out var record, out var problem)
             ? new ReadResult(defaultsLength, existed, text.Length, record, "")
             : new ReadResult(defaultsLength, existed, text.Length, null, problem);

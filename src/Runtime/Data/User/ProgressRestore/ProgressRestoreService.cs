@@ -129,7 +129,8 @@ public sealed class ProgressRestoreService : IAsyncInitializable<InitialArgument
         try
         {
             var path = Path.Combine(_archiveFolder, archive);
-            return await BackgroundWork.Run(() => File.ReadAllBytes(path));
+            return await BackgroundWork.Run(() => DataFile.ReadBytes(path, "Progress Restore", "an archive")
+                ?? throw new FileNotFoundException("no archive at '" + path + "'", path));
         }
         catch (Exception e)
         {
