@@ -121,9 +121,8 @@ public sealed partial class GameContext
         }
     }
 
-    // The library runs only while the remote switch is on. The game picks the offer by value and hears its
-    // reports; its eligibility, conditions, actions and clock are not in this build yet, so the library's
-    // defaults stand in.
+    // The library runs only while the remote switch is on. The game decides which offers may show and when,
+    // picks the offer by value, carries out its actions and hears its reports.
     // Every catalogue change may bring new values, coefficients and formulas.
     private void InitInHouseAds()
     {
