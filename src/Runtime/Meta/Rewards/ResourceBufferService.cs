@@ -12,7 +12,7 @@ namespace Runtime.Meta.Rewards;
 /// </summary>
 public class ResourceBufferService(ResourceBuffer resourceBuffer, IRewardSystem rewardSystem, PopupController popupController, TutorialService? tutorialService,
         PathfindingInfoService? pathfindingInfoService, Field field, IReloadService? reloadService, EntityStateChanged? entityStateChanged,
-        SuperGiver superGiver, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
+        SuperGiver superGiver, TrophyRoad.IFullScreenEmitters? emitters, ResourceBufferExtensionsService extensions, ClearAndSafeUiCondition clearAndSafeUiCondition,
         GlobalAppConfigsContainer? appConfigs, IWorldMode world, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
 {
     private const double StartDelaySeconds = 1.5;
@@ -136,6 +136,7 @@ public class ResourceBufferService(ResourceBuffer resourceBuffer, IRewardSystem 
             return;
         }
         superGiver.Give(summary);
+        if (!battlePass && emitters != null) await emitters.SendFullScreenEmitters(summary, onlyToCenter: false);
         resourceBuffer.Remove(group.Entries);
     }
 

@@ -5,8 +5,8 @@ namespace Runtime.Meta.Rewards;
 
 /// <summary>Gives one concrete reward of the loaded world now: resources, cards, no-ads time or an entity on the field.</summary>
 public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer globalUserData, FreeTimeAccelerationInfo? freeTimeAcceleration,
-        INoAdsService? noAdsService, FromCannonSpawner? fromCannonSpawner, CardInfoProvider cardInfoProvider, RewardBuilder rewardBuilder,
-        ResourceTransactionWriter? transactions, ResourceBuffer? resourceBuffer)
+        INoAdsService? noAdsService, FromCannonSpawner? fromCannonSpawner, EventsService? events, CardInfoProvider cardInfoProvider, RewardBuilder rewardBuilder,
+        WebShop.Mapping.WebShopAdventurePassAdapter? adventurePass, ResourceTransactionWriter? transactions, ResourceBuffer? resourceBuffer)
 {
     public virtual void Give(Reward reward)
     {
@@ -43,7 +43,8 @@ public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer glo
                 globalUserData.CrownResource.ReadWrite.IncrementWithRedraw(reward.Value, withSound: true);
                 break;
             case UniversalRewardType.Key:
-                globalUserData.KeyResource.ReadWrite.IncrementWithRedrawByLevel(reward.Value, userData.Persistent.ReadOnly.Level, withSound: true);
+                // Keys are the event's currency: they redraw by the event's level, whichever world gives them.
+                globalUserData.KeyResource.ReadWrite.IncrementWithRedrawByLevel(reward.Value, events?.EventLevel ?? userData.Persistent.ReadOnly.Level, withSound: true);
                 break;
             case UniversalRewardType.Compass:
                 globalUserData.CompassResource.ReadWrite.IncrementWithRedraw(reward.Value, bySource);
@@ -75,6 +76,9 @@ public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer glo
                 break;
             case UniversalRewardType.Chest:
                 GiveChest(reward);
+                break;
+            case UniversalRewardType.PremiumPass:
+                adventurePass?.GivePremiumPass(reward.Id);
                 break;
             case UniversalRewardType.DailyRewards:
                 Log.Error("TODO UniversalRewardType.DailyRewards");

@@ -22,7 +22,7 @@ internal sealed class HeldShowGiver : SuperGiver
     {
         var buffer = new ResourceBuffer(player.Global, new BufferResourcesDeterminant(new EventsService(), new EventInfoProvider()));
         var builder = new RewardBuilder(null!, null!, null, null!);
-        return new HeldShowGiver(new RewardGiver(player.User, player.Global, null, null, null, null!, builder, null, buffer), builder,
+        return new HeldShowGiver(new RewardGiver(player.User, player.Global, null, null, null, null, null!, builder, null, null, buffer), builder,
             new RewardGiverCache(null, player.User, buffer), buffer);
     }
 

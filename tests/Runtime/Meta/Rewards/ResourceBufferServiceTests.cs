@@ -35,6 +35,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
     private readonly WindowController _windows;
     private readonly SuperGiver _giver;
     private readonly ResourceBufferService _service;
+    private readonly Flights _flights = new();
 
     public ResourceBufferServiceTests()
     {
@@ -59,7 +60,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
             new TimeAccelerationService(), null, player.User, player.Global, null);
         _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
             _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
-        _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver,
+        _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver, _flights,
             new ResourceBufferExtensionsService(_world.Buffer, player.Config, _world.Chests.Cards.CardInfo), clear, null, world: LoadedWorld.Current);
         ShowHud();
         _level.Manager.Initialize();
@@ -118,6 +119,22 @@ public sealed class ResourceBufferServiceTests : IDisposable
         Assert.True(start.IsCompletedSuccessfully);
         Assert.Equal(coins + 150, _world.Chests.Cards.Player.User.SoftResource.Value);
         Assert.Equal((UniversalRewardType.CoinMain, 150), (Assert.Single(given).Type, (int)given[0].Value));
+        Assert.Equal([(given[0], false)], _flights.Sent);
+        Assert.Empty(_world.Buffer.Rewards);
+    }
+
+    [Fact]
+    public void Battle_pass_coins_are_paid_at_the_start_without_flying_across_the_screen()
+    {
+        Buffer(new Reward(UniversalRewardType.CoinMain, 40, Source.BattlePass));
+        var coins = _world.Chests.Cards.Player.User.SoftResource.Value;
+
+        var start = _service.ProcessBufferRewards(true, CancellationToken.None, withPopup: false);
+        _runner.Until(() => start.IsCompleted, 600);
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal(coins + 40, _world.Chests.Cards.Player.User.SoftResource.Value);
+        Assert.Empty(_flights.Sent);
         Assert.Empty(_world.Buffer.Rewards);
     }
 
@@ -200,6 +217,18 @@ public sealed class ResourceBufferServiceTests : IDisposable
         var pass = _service.ProcessBufferRewards(false, CancellationToken.None, withPopup: false);
         _runner.Until(() => pass.IsCompleted, 600);
         Assert.True(pass.IsCompletedSuccessfully);
+    }
+
+    // Records the rewards flown across the screen; each flight ends at once.
+    private sealed class Flights : global::Runtime.TrophyRoad.IFullScreenEmitters
+    {
+        public List<(Reward Reward, bool OnlyToCenter)> Sent { get; } = [];
+
+        public Task SendFullScreenEmitters(Reward reward, bool onlyToCenter)
+        {
+            Sent.Add((reward, onlyToCenter));
+            return Task.CompletedTask;
+        }
     }
 
     private sealed class RewardsPopup : IAPRewardsPopupProvider

@@ -24,7 +24,7 @@ public sealed class RewardWorld : IDisposable
         Field.AddToField(new Cannon { GridPosition = new Int2(5, 3), Cells = [new Int2(5, 3)] });
         Spawn = new SpawnPositionProvider(Field);
         Spawner = new FromCannonSpawner(Field, Spawn, null);
-        Giver = new RewardGiver(player.User, player.Global, null, null, Spawner, Chests.Cards.CardInfo, Builder, null, Buffer);
+        Giver = new RewardGiver(player.User, player.Global, null, null, Spawner, null, Chests.Cards.CardInfo, Builder, null, null, Buffer);
     }
 
     public ChestWorld Chests { get; } = new();
