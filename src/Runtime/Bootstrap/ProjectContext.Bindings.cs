@@ -44,7 +44,7 @@ public sealed partial class ProjectContext
 {
     // The app-level services in construction order. A service is created after every service it
     // receives; its interface roles are stored as soon as it exists, or where a "here:" line says.
-    // Entries marked NotBuilt are services that are not part of the game yet: each is added at its place.
+    // A new service's entry is added at its place.
     // Each service is named here once; its property is written from its entry. How to add one: Runtime/Installer/README.md.
     private RootEntry[] CreateBindings() =>
         [

@@ -43,8 +43,8 @@ public sealed partial class ProjectContext
     }
 
     // The start-up sequence. Services taking InitialArguments are called with null. Counted steps move
-    // the loading bar, timed ones are only measured, started ones are not awaited. Steps marked NotBuilt
-    // belong to services that are not part of the game yet; each is added at its place.
+    // the loading bar, timed ones are only measured, started ones are not awaited. A new service's step is
+    // added at its place.
     private StartupStep[] CreateInitializeSteps() =>
         [
             Call("LoadingWindowController.Initialize", () => LoadingWindowController.Initialize(UIProvider, _mainLoadingWindow!)),

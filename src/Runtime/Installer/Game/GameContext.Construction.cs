@@ -37,8 +37,7 @@ public sealed partial class GameContext
     // The scene references, then the scene services in construction order. Each constructor parameter is
     // filled with this root's binding of its type, else with the app-level one of the parent; interface
     // bindings that share an object are filled as soon as it exists. Entries marked Main or Event are
-    // built only in that world. Entries marked NotBuilt are services that are not part of the game yet:
-    // each is added at its place.
+    // built only in that world. A new service's entry is added at its place.
     private RootEntry[] CreateBindings() =>
         [.. CreateBindings1To160(), .. CreateBindings161To300(), .. CreateBindings301To412()];
 

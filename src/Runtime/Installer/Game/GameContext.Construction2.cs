@@ -238,7 +238,7 @@ public sealed partial class GameContext
                 Parent.IKeyResourceProvider, ChestService, FreeTimeAccelerationInfo, CardInfoProvider, Parent.ICardsResourceProvider,
                 Parent.AddressablesService, ScrollsInfoProvider, PopupController, FromCannonSpawner, SpawnPositionProvider, Parent.ResourceBuffer,
                 ClearAndSafeUiCondition, Parent.SpecificConfigContainer, TimeAccelerationService, DailyRewardsService, Parent.UserDataContainer,
-                Parent.GlobalUserDataContainer, VIPIncomeMultiplierService, WorldMode)),
+                Parent.GlobalUserDataContainer, VIPIncomeMultiplierService, WorldMode, Parent.EventsService)),
             Bind(() => ConesRewardsManager = new ConesRewardsManager(Parent.UserDataContainer, Parent.GlobalConfigContainer, RewardSystem,
                 Parent.SecondTickerService, Parent.EventsService, Parent.GlobalUserDataContainer, Field, LevelManager, EventsTimerForConesGenerator,
                 Parent.ReloadService, ConesStateInfo, TrophyRoadMechanics, WorldMode)),

@@ -14,7 +14,7 @@ namespace Runtime.Installer.Game;
 
 public sealed partial class GameContext
 {
-    // The frame lists. Entries marked NotBuilt are services that are not part of the game yet: each is added at its place.
+    // The frame lists. A new service's entry is added at its place.
 
     // Each frame once initialised. The app-level freeze supervisor is ticked here too, so it is asked
     // twice per frame while a game scene runs.

@@ -42,8 +42,7 @@ public sealed partial class GameContext
     private Task? _levelManagerTask;
 
     // The start routine. To initialise a service is to call its Initialize() with no arguments; calls on
-    // app-level services go to the parent's objects. Steps marked NotBuilt belong to services that are not
-    // part of the game yet: each is added at its place.
+    // app-level services go to the parent's objects. A new service's step is added at its place.
     private async Task RunStart()
     {
         Parent = ProjectContext.Instance

@@ -142,7 +142,8 @@ public sealed partial class RewardSystem
                 break;
             }
             case UniversalRewardType.Key:
-                keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, userDataContainer.Persistent.ReadOnly.Level, withSound: true);
+                // Keys open the offered event's chests, so they count on that event's level, whichever world gives them.
+                keyResourceProvider.KeyResource.ReadWrite.IncrementWithRedrawByLevel(value, events?.EventLevel ?? userDataContainer.Persistent.ReadOnly.Level, withSound: true);
                 items = [Item(value, PopupIcons[type], config.Type)];
                 break;
             case UniversalRewardType.Compass:

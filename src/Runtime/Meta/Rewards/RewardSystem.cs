@@ -36,7 +36,8 @@ public sealed partial class RewardSystem(
     UserDataContainer userDataContainer,
     GlobalUserDataContainer globalUserDataContainer,
     VIPIncomeMultiplierService? vipIncomeMultiplierService,
-    IWorldMode? world = null) : IRewardSystem
+    IWorldMode? world = null,
+    Events.EventsService? events = null) : IRewardSystem
 {
     // Stand-ins built without a root play the main world.
     private readonly IWorldMode _world = world ?? new LoadedWorld();

@@ -17,13 +17,14 @@ public sealed class RewardGiverTests : IDisposable
     private readonly RewardWorld _world = new();
     private readonly UserDataPersistenceTool _tool = new(new global::External.ANR.AnrManager(global::Engine.Time.EngineTime.Clock));
     private readonly WebShopAdventurePassAdapter _adventurePass;
+    private readonly EventsService _events;
     private readonly RewardGiver _giver;
 
     public RewardGiverTests()
     {
         var player = _world.Chests.Cards.Player;
         _adventurePass = new WebShopAdventurePassAdapter(Tests.Runtime.Data.Config.ConfigFixtures.GlobalConfigs(player.Global), player.Global);
-        var events = new EventsService(persistenceTool: _tool) { AvailableEventId = Event };
+        var events = _events = new EventsService(persistenceTool: _tool) { AvailableEventId = Event };
         _giver = new RewardGiver(player.User, player.Global, null, null, _world.Spawner, events, _world.Chests.Cards.CardInfo, _world.Builder,
             _adventurePass, null, _world.Buffer);
     }
@@ -50,6 +51,25 @@ public sealed class RewardGiverTests : IDisposable
         Assert.Equal(3, keys.Value);
         // Level index 4 is the event's fifth level.
         Assert.Equal(new Dictionary<int, System.Numerics.BigInteger> { [5] = 3 }, keys.KeysByLevel);
+    }
+
+    [Fact]
+    public void Keys_the_reward_system_gives_count_on_the_saved_level_of_the_offered_event_too()
+    {
+        Directory.CreateDirectory(UserDataToolExtensions.WorldDirectoryPath(Event));
+        File.WriteAllText(Path.Combine(UserDataToolExtensions.WorldDirectoryPath(Event), Constants.Paths.Data.PersistentData), "{\"Level\":2}");
+        var player = _world.Chests.Cards.Player;
+        player.User.Persistent.ReadWrite.Level = 9;
+        var popups = global::Tests.Runtime.UI.BareUi.Popups(global::Runtime.UI.UIProvider.Create());
+        var system = new RewardSystem(_world.FormulaInfo, global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
+            _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), null, player.User, player.Global, null, events: _events);
+        system.Initialize();
+
+        system.GiveReward(new global::Runtime.Meta.ProjectRewardsSystem.UniversalRewardConfig(UniversalRewardType.Key, "4", "test", "", "", RarityType.Common,
+            global::Runtime.Data.User.Items.RareItemType.Undefined, 1f, "", AdventureVisualTypes.Maya));
+
+        Assert.Equal(new Dictionary<int, System.Numerics.BigInteger> { [3] = 4 }, player.Global.KeyResource.ReadWrite.KeysByLevel);
     }
 
     [Fact]
