@@ -17,6 +17,12 @@ public enum Need
 
     /// <summary>A file whose owner may not change its mode: as root, only an immutable file refuses.</summary>
     ModeLockedFile,
+
+    /// <summary>
+    /// The game compiled optimised (Release): a Debug build keeps async state machines as classes, so its play
+    /// allocates where the shipped build's does not.
+    /// </summary>
+    OptimizedBuild,
 }
 
 /// <summary>
@@ -37,6 +43,8 @@ public static class Needs
             : IsRoot ? ImmutableFiles.Value : null,
         Need.ModeLockedFile => OperatingSystem.IsWindows() ? "needs Unix file modes"
             : !IsRoot ? "needs root, where an immutable file refuses its owner a change of mode" : ImmutableFiles.Value,
+        Need.OptimizedBuild => Allocations.Optimized(typeof(global::Runtime.Installer.Game.GameContext)) ? null
+            : "measures the optimised build's allocations: run the tests with -c Release",
         _ => throw new ArgumentOutOfRangeException(nameof(need)),
     };
 
