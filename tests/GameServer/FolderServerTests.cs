@@ -63,7 +63,7 @@ public sealed class FolderServerTests : IDisposable
         Assert.Null(server.Store.UserOfToken(fresh));
     }
 
-    [FactNeeding(Need.FileModes)]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_folder_keys_are_made_once_owner_only_and_made_anew_when_others_could_read_them_or_they_are_damaged()
     {
         var lines = new List<string>();

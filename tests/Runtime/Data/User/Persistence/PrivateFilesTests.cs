@@ -22,10 +22,9 @@ public sealed class PrivateFilesTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(_root, name);
 
-    [FactNeeding(Need.FileModes)]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task The_defaults_of_a_missing_account_file_are_written_for_the_owner_only()
     {
-
         await _tool.Load(new AuthorizationData());
         await _tool.Load(new AppleSingInData());
         await _tool.Load(new RemoveProgressData());
@@ -38,7 +37,7 @@ public sealed class PrivateFilesTests : IDisposable
         Assert.True((File.GetUnixFileMode(PathOf("iap.json")) & UnixFileMode.UserRead) != 0);
     }
 
-    [FactNeeding(Need.FileModes)]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task A_save_makes_its_temporary_file_anew_for_the_owner_even_over_a_readable_leftover()
     {
         File.WriteAllText(PathOf("authorization.json"), "{\"Uid\":1}");
@@ -58,7 +57,7 @@ public sealed class PrivateFilesTests : IDisposable
         Assert.Equal(DurableFile.OwnerOnly, File.GetUnixFileMode(PathOf("authorization.json")));
     }
 
-    [FactNeeding(Need.FileModes)]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task An_account_file_an_older_version_left_readable_is_narrowed_when_loaded()
     {
         File.WriteAllText(PathOf("resetProgress.json"), "{\"deleteTime\":5,\"tokenOnRequest\":\"t\"}");
