@@ -27,6 +27,7 @@ internal sealed class GameChild : IDisposable
 
     private readonly Process _process;
     private readonly System.Text.StringBuilder _output = new();
+    private readonly System.Text.StringBuilder _standard = new();
     private readonly System.Text.StringBuilder _errors = new();
     private readonly List<(string Text, TaskCompletionSource<string> Seen)> _waits = new();
     private bool _disposed;
@@ -36,11 +37,11 @@ internal sealed class GameChild : IDisposable
     {
     }
 
-    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args)
+    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args, bool holdInput = false)
     {
         // Through env(1), the quit signals at their defaults: a test runner started in a shell's background job has
         // SIGINT ignored, and a child inherits that.
-        var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("env") { RedirectStandardInput = holdInput, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("--default-signal=HUP,INT,TERM");
         info.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
         info.ArgumentList.Add(program);
@@ -68,6 +69,13 @@ internal sealed class GameChild : IDisposable
     /// <summary>A program of the tests' own folder (a tool that runs the game within it), started as the game is.</summary>
     public static GameChild Tool(string assembly, Dictionary<string, string?> environment, params string[] args) =>
         new(Path.Combine(AppContext.BaseDirectory, assembly), environment, args);
+
+    /// <summary>
+    /// A probe of the tests' own folder that ends once its input closes: this process holds that input, so a test
+    /// process stopped before its end (at the hang bound) leaves no probe writing on.
+    /// </summary>
+    public static GameChild Probe(string assembly, params string[] args) =>
+        new(Path.Combine(AppContext.BaseDirectory, assembly), [], args, holdInput: true);
 
     /// <summary>
     /// Runs the game to its own end (its frames, or a failure), with the command lines of it and of every process it
@@ -98,6 +106,12 @@ internal sealed class GameChild : IDisposable
     public string Output
     {
         get { lock (_output) return _output.ToString(); }
+    }
+
+    /// <summary>The lines the game wrote so far to its standard output, in order.</summary>
+    public string[] StandardLines
+    {
+        get { lock (_output) return _standard.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries); }
     }
 
     /// <summary>What the game wrote so far to its standard error.</summary>
@@ -228,7 +242,7 @@ internal sealed class GameChild : IDisposable
         lock (_output)
         {
             _output.Append(line).Append('\n');
-            if (error) _errors.Append(line).Append('\n');
+            (error ? _errors : _standard).Append(line).Append('\n');
             for (var i = _waits.Count - 1; i >= 0; i--)
             {
                 if (!line.Contains(_waits[i].Text, StringComparison.Ordinal)) continue;
