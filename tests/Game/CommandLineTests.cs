@@ -125,7 +125,7 @@ public sealed class CommandLineTests
         }
     }
 
-    [Fact]
+    [Tests.Support.FactNeeding(Tests.Support.Need.FullDevice)]
     public void A_data_folder_must_be_a_folder_that_can_be_made_and_written()
     {
         var root = Directory.CreateTempSubdirectory("data-check-").FullName;

@@ -15,7 +15,7 @@ public sealed class OneGamePerFolderTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_second_game_on_a_folder_in_use_exits_2_naming_the_first_which_plays_on_and_saves()
     {
         // Long enough, on a busy machine too, for the second game to start and be turned away while the first plays.
@@ -38,7 +38,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.Equal(1, (int)JObject.Parse(File.ReadAllText(Path.Combine(_data, "statistics.json")))["LoginCount"]!);
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_killed_games_folder_starts_at_once()
     {
         using (var killed = _folder.Start([], "--headless", "--frames", "12000", "--data-dir", _data))

@@ -10,7 +10,7 @@ public sealed class ProgramExitTests : IDisposable
 
     public void Dispose() => _games.Dispose();
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_run_whose_start_up_fails_exits_1_with_the_error_on_standard_error()
     {
         var content = Directory.CreateDirectory(Path.Combine(_games.Path, "empty-content")).FullName;
@@ -88,7 +88,7 @@ public sealed class ProgramExitTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", run.Output);
     }
 
-    [Theory]
+[TheoryNeeding(Need.Linux)]
     [InlineData(3, true, 1)]     // still loading: the frames ran out before the game could be played
     [InlineData(1, false, 0)]    // a new install asks for consent on its first frame
     [InlineData(600, false, 0)]  // and start-up behind the popup settles on the consent step, waiting for the player
@@ -102,7 +102,7 @@ public sealed class ProgramExitTests : IDisposable
         if (expected == 1) Assert.Contains($"error: start-up had not finished after {frames} frames", errors);
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_counted_headless_run_waits_for_a_slow_server_during_start_up_instead_of_spending_its_frames()
     {
         var data = _games.Data();
@@ -116,7 +116,7 @@ public sealed class ProgramExitTests : IDisposable
         Assert.True(server.Answered > 0, "the start asked the server nothing");
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_run_keeps_its_start_up_profiles_in_its_data_folder_and_none_beside_the_program()
     {
         var data = _games.Data();
@@ -134,7 +134,7 @@ public sealed class ProgramExitTests : IDisposable
         }
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_windowed_run_with_no_display_exits_1_with_a_clear_message_instead_of_crashing()
     {
         var data = _games.Data();
@@ -146,7 +146,7 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Contains("--headless", errors);
     }
 
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("--data-dir", "", "error: --data-dir needs a folder")]
     [InlineData("--content", "", "error: --content needs a folder")]
     [InlineData("--data-dir", "{file}", "is a file")]

@@ -19,7 +19,7 @@ public sealed class QuitSignalProcessTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("TERM", false)]
     [InlineData("TERM", true)]
     [InlineData("INT", false)]

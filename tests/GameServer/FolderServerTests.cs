@@ -1,3 +1,4 @@
+using Tests.Support;
 using System.Net;
 using System.Text.Json.Nodes;
 using GameServer;
@@ -62,7 +63,7 @@ public sealed class FolderServerTests : IDisposable
         Assert.Null(server.Store.UserOfToken(fresh));
     }
 
-    [Fact]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_folder_keys_are_made_once_owner_only_and_made_anew_when_others_could_read_them_or_they_are_damaged()
     {
         var lines = new List<string>();
@@ -71,7 +72,6 @@ public sealed class FolderServerTests : IDisposable
         var path = Path.Combine(_folder, FolderKeys.FileName);
         Assert.Equal(FolderKeys.SecretLength, first.StartSecret.Length);
         Assert.NotNull(Ratings.ParseKeys(first.RatingSignKeys));
-        if (OperatingSystem.IsWindows()) return;
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         var again = FolderKeys.OfFolder(_folder, damagedFiles);
         Assert.Equal((first.StartSecret, first.RatingSignKeys), (again.StartSecret, again.RatingSignKeys));

@@ -27,6 +27,7 @@ internal sealed class GameChild : IDisposable
 
     private readonly Process _process;
     private readonly System.Text.StringBuilder _output = new();
+    private readonly System.Text.StringBuilder _standard = new();
     private readonly System.Text.StringBuilder _errors = new();
     private readonly List<(string Text, TaskCompletionSource<string> Seen)> _waits = new();
     private bool _disposed;
@@ -37,11 +38,11 @@ internal sealed class GameChild : IDisposable
     }
 
     // A launcher is a program and its words that run env(1) in turn, in the same process (setpriv).
-    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args, string[]? launcher = null)
+    private GameChild(string program, IEnumerable<KeyValuePair<string, string?>> environment, string[] args, string[]? launcher = null, bool holdInput = false)
     {
         // Through env(1), the quit signals at their defaults: a test runner started in a shell's background job has
         // SIGINT ignored, and a child inherits that.
-        var info = new ProcessStartInfo(launcher is [var first, ..] ? first : "env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(launcher is [var first, ..] ? first : "env") { RedirectStandardInput = holdInput, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (launcher is [_, ..])
         {
             foreach (var word in launcher[1..]) info.ArgumentList.Add(word);
@@ -76,6 +77,13 @@ internal sealed class GameChild : IDisposable
         new(Path.Combine(AppContext.BaseDirectory, assembly), environment, args);
 
     /// <summary>
+    /// A probe of the tests' own folder that ends once its input closes: this process holds that input, so a test
+    /// process stopped before its end (at the hang bound) leaves no probe writing on.
+    /// </summary>
+    public static GameChild Probe(string assembly, params string[] args) =>
+        new(Path.Combine(AppContext.BaseDirectory, assembly), [], args, holdInput: true);
+
+    /// <summary>
     /// Runs the game to its own end (its frames, or a failure), with the command lines of it and of every process it
     /// starts, read while it runs.
     /// </summary>
@@ -107,6 +115,12 @@ internal sealed class GameChild : IDisposable
     public string Output
     {
         get { lock (_output) return _output.ToString(); }
+    }
+
+    /// <summary>The lines the game wrote so far to its standard output, in order.</summary>
+    public string[] StandardLines
+    {
+        get { lock (_output) return _standard.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries); }
     }
 
     /// <summary>What the game wrote so far to its standard error.</summary>
@@ -237,7 +251,7 @@ internal sealed class GameChild : IDisposable
         lock (_output)
         {
             _output.Append(line).Append('\n');
-            if (error) _errors.Append(line).Append('\n');
+            (error ? _errors : _standard).Append(line).Append('\n');
             for (var i = _waits.Count - 1; i >= 0; i--)
             {
                 if (!line.Contains(_waits[i].Text, StringComparison.Ordinal)) continue;

@@ -8,7 +8,22 @@ internal sealed class GameFolder : IDisposable
 {
     private readonly List<GameChild> _games = new();
 
-    public GameFolder(string prefix) => Path = Directory.CreateTempSubdirectory(prefix).FullName;
+    // Made in the test process's own folder, so a process stopped before its end leaves nothing the next one keeps.
+    public GameFolder(string prefix)
+    {
+        Directory.CreateDirectory(TestEnvironment.FoldersRoot);
+        string path;
+        do path = System.IO.Path.Combine(TestEnvironment.FoldersRoot, prefix + System.IO.Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal));
+        while (!TryCreate(path));
+        Path = path;
+    }
+
+    private static bool TryCreate(string path)
+    {
+        if (Directory.Exists(path) || File.Exists(path)) return false;
+        Directory.CreateDirectory(path);
+        return true;
+    }
 
     public string Path { get; }
 

@@ -20,6 +20,11 @@ public enum Need
 
     /// <summary>A folder the game may not read: its mode, and as root a game started without the override of modes (<see cref="ModeBound"/>).</summary>
     UnreadableFolder,
+    /// <summary>
+    /// The game compiled optimised (Release): a Debug build keeps async state machines as classes, so its play
+    /// allocates where the shipped build's does not.
+    /// </summary>
+    OptimizedBuild,
 }
 
 /// <summary>
@@ -41,6 +46,8 @@ public static class Needs
         Need.ModeLockedFile => OperatingSystem.IsWindows() ? "needs Unix file modes"
             : !IsRoot ? "needs root, where an immutable file refuses its owner a change of mode" : ImmutableFiles.Value,
         Need.UnreadableFolder => OperatingSystem.IsLinux() ? ModeBound.Missing : "needs Linux",
+        Need.OptimizedBuild => Allocations.Optimized(typeof(global::Runtime.Installer.Game.GameContext)) ? null
+            : "measures the optimised build's allocations: run the tests with -c Release",
         _ => throw new ArgumentOutOfRangeException(nameof(need)),
     };
 

@@ -8,7 +8,7 @@ namespace Tests.Tools;
 [Collection(ProcessWideState.Name)]
 public sealed class ScreenLayoutAuditTests
 {
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("account")]
     [InlineData("daily-tasks")]
     [InlineData("events")]
@@ -21,7 +21,7 @@ public sealed class ScreenLayoutAuditTests
 [Collection(ProcessWideState.Name)]
 public sealed class PlayScreenLayoutAuditTests
 {
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("field")]
     [InlineData("mini-games")]
     [InlineData("mail")]

@@ -6,7 +6,7 @@ namespace Tests.Tools;
 public sealed class ScreenPicturesAuditTests
 {
     // Every registered screen of both worlds, opened as the audit opens it: no icon or picture is a flat rectangle.
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

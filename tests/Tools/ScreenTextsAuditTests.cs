@@ -7,7 +7,7 @@ namespace Tests.Tools;
 [Collection(ProcessWideState.Name)]
 public sealed class ScreenTextsAuditTests
 {
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("account")]
     [InlineData("daily-tasks")]
     [InlineData("cards-and-items")]
@@ -21,7 +21,7 @@ public sealed class ScreenTextsAuditTests
 [Collection(ProcessWideState.Name)]
 public sealed class PlayScreenTextsAuditTests
 {
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("mini-games")]
     [InlineData("mail")]
     [InlineData("hud")]

@@ -10,14 +10,14 @@ public sealed class ScreenWordsAuditTests
 
     // The words of every registered screen, in both languages and at both window sizes, in parts that each take
     // seconds: the first two parts here, the last two in a class of their own.
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData(0)]
     [InlineData(1)]
     public void Every_screen_of_both_worlds_shows_words_and_no_keys(int group) =>
         ScreenAuditProcess.AssertClean("--checks", "words", "--group", $"{group}/{Groups}");
 
     // A screen added to the game lands in a named part, so that part's layout test takes it.
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public void Every_registered_screen_belongs_to_a_named_part_of_the_game()
     {
         var (_, output) = ScreenAuditProcess.Run("--checks", "words", "--size", "540x960", "--language", "en", "--screens", ScreenGroups.Other);
@@ -29,7 +29,7 @@ public sealed class ScreenWordsAuditTests
 [Collection(ProcessWideState.Name)]
 public sealed class LaterScreenWordsAuditTests
 {
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData(2)]
     [InlineData(3)]
     public void Every_screen_of_both_worlds_shows_words_and_no_keys(int group) =>

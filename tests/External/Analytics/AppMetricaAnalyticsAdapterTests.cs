@@ -78,7 +78,6 @@ public sealed class AppMetricaAnalyticsAdapterTests : IDisposable
     [Fact]
     public void A_flat_event_allocates_nothing_after_the_first()
     {
-        if (!Allocations.Optimized(typeof(AppMetricaAnalyticsAdapter)) || !Allocations.Optimized(typeof(AppMetricaSdk))) return;
         using var appMetrica = new AppMetricaAnalyticsAdapter(AppMetricaProfileIdType.UseDeviceId, false, static () => DeviceId,
             new AppMetricaSdk(new global::Platform.Services.SdkCallLog(TextWriter.Null)), "key", "");
         var info = new AnalyticsEventInfo("mysteryBarrel_boost_High").With("date", "12/30/2026 13:00:00").With("uid", 7).With("level", null);

@@ -94,7 +94,6 @@ public sealed class DumpAnalyticsAdapterTests : IDisposable
     [Fact]
     public async Task Sending_an_event_allocates_nothing_once_its_copy_has_come_back()
     {
-        if (!Allocations.Optimized(typeof(DumpAnalyticsAdapter))) return;
         using var dump = Make();
         await dump.Initialize();
         var report = new AnalyticsEventInfo("dump_fps").With("avg", 60).With("min", 58).With("max", 61).With("session_index", 1L);

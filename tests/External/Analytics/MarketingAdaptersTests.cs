@@ -79,7 +79,6 @@ public sealed class MarketingAdaptersTests : IDisposable
     [Fact]
     public void A_Firebase_event_of_texts_and_kept_numbers_allocates_nothing_after_the_first()
     {
-        if (!Allocations.Optimized(typeof(FirebaseAnalyticsAdapter)) || !Allocations.Optimized(typeof(FirebaseAnalytics))) return;
         var analytics = new FirebaseAnalytics(new SdkCallLog(TextWriter.Null));
         using var firebase = new FirebaseAnalyticsAdapter(_sdk.Config, static () => DeviceId, analytics, _sdk.Crashlytics);
         // The ids and the session index as the common fields give them: boxes kept while the number stays.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using External.ResourceJournal;
 using Tests.Engine.Device;
@@ -22,7 +21,7 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task Killing_the_writer_at_any_moment_loses_at_most_the_record_being_appended()
     {
         var random = new Random(4321);
@@ -30,31 +29,26 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
         var torn = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
-            var errors = new System.Text.StringBuilder();
-            using (var child = StartProbe(errors))
+            using (var child = GameChild.Probe("JournalKillProbe.dll", _folder.Path))
             {
                 try
                 {
                     // A probe that neither writes nor ends is a hang, the test runner's to stop; the kill below ends it either way.
-                    var ready = await child.StandardOutput.ReadLineAsync();
-                    Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
+                    await child.WaitFor("ready");
                     // The kill comes after a number of acknowledged records, not after a time: a busy machine
                     // makes it later, never a run that writes too little. Where in the next write it lands varies.
-                    var budget = random.Next(2, 120);
-                    for (var n = 0; n < budget; n++)
-                    {
-                        var line = await child.StandardOutput.ReadLineAsync();
-                        Assert.True(line != null, $"probe ended early: {errors}");
-                        acknowledged = Acknowledge(line, acknowledged);
-                    }
+                    // The probe numbers on from the last record kept, so the budget's last line is known by its
+                    // number, and no earlier line holds that text.
+                    await child.WaitFor("w " + (acknowledged + random.Next(2, 120)).ToString(CultureInfo.InvariantCulture));
                 }
                 finally
                 {
                     child.Kill();
-                    await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
                 }
-                // Lines printed before the kill were printed after their record was on disk.
-                while (await child.StandardOutput.ReadLineAsync() is { } rest) acknowledged = Acknowledge(rest, acknowledged);
+                // Lines printed before the kill were printed after their record was on disk; the kill waited for the last.
+                var lines = child.StandardLines;
+                Assert.True(lines[0] == "ready", $"probe did not start: {child.Output}");
+                foreach (var line in lines.Skip(1)) acknowledged = Acknowledge(line, acknowledged);
             }
 
             var journal = new ResourceJournalReader(Path.Combine(_folder.Path, Probe.JournalFile));
@@ -93,28 +87,5 @@ public sealed class ResourceJournalKillTests(ITestOutputHelper output) : IDispos
         var seq = long.Parse(line.AsSpan(2), CultureInfo.InvariantCulture);
         Assert.Equal(acknowledged + 1, seq);
         return seq;
-    }
-
-    private Process StartProbe(System.Text.StringBuilder errors)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "JournalKillProbe.dll");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host)
-        {
-            // The probe ends when this input closes, so a test process stopped as hung leaves no probe behind.
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(_folder.Path);
-        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the probe");
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors) errors.AppendLine(e.Data);
-        };
-        process.BeginErrorReadLine();
-        return process;
     }
 }

@@ -15,7 +15,7 @@ public sealed class FolderServerLoopbackTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory]
+    [TheoryNeeding(Need.Linux)]
     [InlineData("Kestrel__Endpoints__x__Url=http://0.0.0.0:{port}")]
     [InlineData("ASPNETCORE_URLS=http://0.0.0.0:{port}", "ASPNETCORE_PREFERHOSTINGURLS=true")]
     public async Task The_folder_server_listens_on_loopback_alone_whatever_the_environment_names(params string[] settings)

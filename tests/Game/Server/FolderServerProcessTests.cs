@@ -19,7 +19,7 @@ public sealed class FolderServerProcessTests : IDisposable
 
     private string NewDataFolder() => _folder.Data("data-" + Guid.NewGuid().ToString("N")[..8]);
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_fresh_start_uploads_its_profile_to_its_folder_server_and_its_keys_go_nowhere_else()
     {
         var data = NewDataFolder();
@@ -55,7 +55,7 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.Contains(everywhere, static e => e.Where.Contains("dump_analytics", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task Offline_starts_no_server_and_sends_nothing_and_a_named_server_starts_none_of_the_folder()
     {
         await using var named = await LocalGameServer.StartAsync(controlToken: "control");
@@ -76,7 +76,7 @@ public sealed class FolderServerProcessTests : IDisposable
         Assert.False(File.Exists(Path.Combine(online, FolderKeys.FileName)));
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_damaged_database_is_kept_aside_and_the_game_plays_online_on_a_new_one_with_one_line_saying_so()
     {
         var data = NewDataFolder();
@@ -96,7 +96,7 @@ public sealed class FolderServerProcessTests : IDisposable
             "the game did not sign in on the new database");
     }
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_game_killed_during_play_starts_again_on_the_same_account_with_the_server_data_whole()
     {
         var data = NewDataFolder();

@@ -24,7 +24,7 @@ public sealed class WebShopOrderKillTests : IDisposable
 
     private string Database => Path.Combine(_data, FolderServer.DatabaseFileName);
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task An_order_whose_reward_shows_when_the_game_is_killed_is_given_once_over_two_more_starts()
     {
         var first = await GameChild.Run([], "--headless", "--frames", "900", "--data-dir", _data);

@@ -174,9 +174,11 @@ public sealed class LocalRemoteConfigServiceTests
         {
             File.Delete(path);
         }
+    }
 
-        // A device without end (its length reads 0) stops at the cap.
-        if (File.Exists("/dev/zero"))
-            await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource("/dev/zero").ReadAsync(CancellationToken.None));
+    [FactNeeding(Need.Linux)]
+    public async Task A_device_without_end_whose_length_reads_0_is_refused_instead_of_read_for_good()
+    {
+        await Assert.ThrowsAsync<InvalidDataException>(() => new JsonFileRemoteConfigSource("/dev/zero").ReadAsync(CancellationToken.None));
     }
 }

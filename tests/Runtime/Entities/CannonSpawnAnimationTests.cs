@@ -105,7 +105,6 @@ public sealed class CannonSpawnAnimationTests : IDisposable
     [Fact]
     public void A_queued_shot_after_the_first_makes_no_new_objects_while_the_airship_turns()
     {
-        if (!Allocations.Optimized(typeof(FromCannonSpawner))) return;
         var cannon = _f.Field.GetAll<Cannon>().Single();
         var airship = _f.Spawner.Get<AirshipEntityWorldView>(cannon)!;
         // A worker's view does not fly, so the shot is the turn alone; the two cells make every turn a real one.

@@ -109,7 +109,6 @@ public sealed class FormulaEngineTests
     [Fact]
     public async Task A_text_compiled_ahead_is_filed_by_its_compile_so_its_first_parse_makes_nothing()
     {
-        if (!Tests.Support.Allocations.Optimized(typeof(FormulaEngine))) return;
         string[] names = ["x"];
         // A first text through the same path, so the look-up's one-off work is out of the figure.
         await _engine.CompileAhead<Func<int, BigInteger>>("bi(x) + 39", names);

@@ -20,12 +20,11 @@ public sealed class SteadyPlayAllocationTests
     // A large reward's number holds its digits in an array of its own.
     private const long MostBytesInADrop = 64;
 
-    [Theory]
+    [TheoryNeeding(Need.OptimizedBuild)]
     [InlineData(0)]
     [InlineData(29)]
     public void Five_minutes_of_play_allocate_nothing_but_a_large_barrel_reward_s_digits(int level)
     {
-        if (!Allocations.Optimized(typeof(global::Runtime.Installer.Game.GameContext))) return;
         using var game = new StartupHarness();
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;

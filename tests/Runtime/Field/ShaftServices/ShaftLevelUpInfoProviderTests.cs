@@ -74,7 +74,6 @@ public sealed class ShaftLevelUpInfoProviderTests : IDisposable
     [Fact]
     public void A_recount_when_the_coins_cross_a_price_allocates_nothing()
     {
-        if (!Allocations.Optimized(typeof(ShaftLevelUpInfoProvider))) return;
         _provider.RegisterShaft(_shaft);
         var soft = _world.User.SoftResource;
         int above = 0, below = 0;

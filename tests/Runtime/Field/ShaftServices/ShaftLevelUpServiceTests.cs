@@ -169,7 +169,6 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
     [Fact]
     public void Crossing_a_price_up_and_down_with_texts_shown_allocates_nothing()
     {
-        if (!Allocations.Optimized(typeof(ShaftLevelUpService))) return;
         SetCoins(150);
         var view = new ShaftEntityUiView { ShaftLevelUpButtonView = TextedButton() };
         _views.AddView(_shaft, view);

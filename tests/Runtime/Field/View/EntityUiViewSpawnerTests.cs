@@ -59,7 +59,6 @@ public sealed class EntityUiViewSpawnerTests : IDisposable
     [Fact]
     public void An_entity_that_gets_no_view_comes_and_goes_without_allocating()
     {
-        if (!Allocations.Optimized(typeof(EntityUiViewSpawner))) return;
         var barrel = new MysteryBarrel { GridPosition = new Int2(3, 4), Cells = [new Int2(3, 4)] };
 
         // Each time: the choice of view once made a capture for the shafts' case whatever the kind.

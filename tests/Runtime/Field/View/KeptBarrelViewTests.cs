@@ -247,7 +247,6 @@ public sealed class KeptBarrelViewTests : IDisposable
     [Fact]
     public void A_barrel_takes_a_ready_view_flies_and_lands_without_allocating()
     {
-        if (!Allocations.Optimized(typeof(EntityWorldViewSpawner))) return;
         var least = long.MaxValue;
         for (var run = 0; run < 4; run++)
         {

@@ -11,7 +11,7 @@ namespace Tests.Runtime.Data.User.Persistence;
 [Collection(ProcessWideState.Name)]
 public sealed class KillDuringProfileApplyTests
 {
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task A_kill_anywhere_in_an_apply_leaves_all_local_or_all_server_records_after_the_next_start()
     {
         // Before the commit, right after it, after some files moved in, after all of them.
@@ -26,18 +26,17 @@ public sealed class KillDuringProfileApplyTests
                 File.WriteAllText(Path.Combine(folder, "hard.json"), "local");
                 File.WriteAllText(Path.Combine(folder, ApplyProbe.RemovedFolder, "event.json"), "local");
 
-                using (var child = KillDuringSaveTests.StartProbe(["apply", folder, stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture)], out var errors))
+                using (var child = GameChild.Probe("SaveKillProbe.dll", "apply", folder, stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture)))
                 {
                     try
                     {
-                        var paused = await child.StandardOutput.ReadLineAsync();
-                        Assert.True(paused == "paused", $"probe did not stop at {stopAt}: {paused} {errors}");
+                        await child.WaitFor("paused");
                     }
                     finally
                     {
                         child.Kill();
-                        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
                     }
+                    Assert.True(child.StandardLines is ["paused"], $"probe did not stop at {stopAt}: {child.Output}");
                 }
 
                 // The next start ends the apply before anything loads.

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Runtime.Data.User.Persistence;
 using SaveKillProbe;
 using Xunit.Abstractions;
@@ -18,7 +17,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
     private const int Records = 12;
     private const int Kills = 24;
 
-    [Fact]
+    [FactNeeding(Need.Linux)]
     public async Task Killing_the_saver_at_any_moment_never_leaves_a_record_unreadable()
     {
         var folder = Path.Combine(Path.GetTempPath(), "mm-kill-" + Guid.NewGuid().ToString("N"));
@@ -31,21 +30,18 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
             {
                 // Every stop position in turn: from before the first replacement to before the last.
                 var stopAt = kill % Records;
-                using (var child = StartProbe(folder, stopAt, out var errors))
+                using (var child = GameChild.Probe("SaveKillProbe.dll", folder, Records.ToString(System.Globalization.CultureInfo.InvariantCulture), stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture)))
                 {
                     try
                     {
                         // A probe that neither writes nor ends is a hang, the test runner's to stop; the kill below ends it either way.
-                        var ready = await child.StandardOutput.ReadLineAsync();
-                        Assert.True(ready == "ready", $"probe did not start: {ready} {errors}");
-                        var paused = await child.StandardOutput.ReadLineAsync();
-                        Assert.True(paused == "paused", $"probe did not stop: {paused} {errors}");
+                        await child.WaitFor("paused");
                     }
                     finally
                     {
                         child.Kill();
-                        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
                     }
+                    Assert.True(child.StandardLines is ["ready", "paused"], $"probe did not start, then stop: {child.Output}");
                 }
 
                 // The next start: an interrupted batch is finished or dropped before anything loads.
@@ -94,33 +90,5 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output)
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
         }
-    }
-
-    private static Process StartProbe(string folder, int stopAt, out System.Text.StringBuilder errors) =>
-        StartProbe([folder, Records.ToString(System.Globalization.CultureInfo.InvariantCulture), stopAt.ToString(System.Globalization.CultureInfo.InvariantCulture)], out errors);
-
-    internal static Process StartProbe(IEnumerable<string> arguments, out System.Text.StringBuilder errors)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "SaveKillProbe.dll");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host)
-        {
-            // The probe ends when this input closes, so a test process stopped as hung leaves no probe behind.
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the probe");
-        var lines = new System.Text.StringBuilder();
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (lines) lines.AppendLine(e.Data);
-        };
-        process.BeginErrorReadLine();
-        errors = lines;
-        return process;
     }
 }

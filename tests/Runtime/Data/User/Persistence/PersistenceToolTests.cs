@@ -103,7 +103,6 @@ public sealed class PersistenceToolTests : IDisposable
     [Fact]
     public void A_loaded_record_s_first_save_request_allocates_nothing()
     {
-        if (!Allocations.Optimized(typeof(UserDataPersistenceTool))) return;
         // The buffer has held a record before, as it has by the time a game plays.
         Note("first").RequestSave();
         _tool.ForceSave();

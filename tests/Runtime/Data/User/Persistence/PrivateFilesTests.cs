@@ -22,11 +22,9 @@ public sealed class PrivateFilesTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(_root, name);
 
-    [Fact]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task The_defaults_of_a_missing_account_file_are_written_for_the_owner_only()
     {
-        if (OperatingSystem.IsWindows()) return;
-
         await _tool.Load(new AuthorizationData());
         await _tool.Load(new AppleSingInData());
         await _tool.Load(new RemoveProgressData());
@@ -39,10 +37,9 @@ public sealed class PrivateFilesTests : IDisposable
         Assert.True((File.GetUnixFileMode(PathOf("iap.json")) & UnixFileMode.UserRead) != 0);
     }
 
-    [Fact]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task A_save_makes_its_temporary_file_anew_for_the_owner_even_over_a_readable_leftover()
     {
-        if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(PathOf("authorization.json"), "{\"Uid\":1}");
         File.SetUnixFileMode(PathOf("authorization.json"), WorldReadable);
         // A temporary file left behind by a kill, readable by everyone: truncating it would keep that mode.
@@ -60,10 +57,9 @@ public sealed class PrivateFilesTests : IDisposable
         Assert.Equal(DurableFile.OwnerOnly, File.GetUnixFileMode(PathOf("authorization.json")));
     }
 
-    [Fact]
+    [FactNeeding(Need.FileModes), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task An_account_file_an_older_version_left_readable_is_narrowed_when_loaded()
     {
-        if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(PathOf("resetProgress.json"), "{\"deleteTime\":5,\"tokenOnRequest\":\"t\"}");
         File.SetUnixFileMode(PathOf("resetProgress.json"), WorldReadable);
 

@@ -1,4 +1,5 @@
 using External.Logger;
+using External.Server;
 using GameServer;
 using Runtime.Server;
 using Runtime.UI.Common;
@@ -18,10 +19,13 @@ public sealed class FeedbackFormTests : IDisposable
     private readonly TransactionSender _sender = new(global::Engine.Time.EngineTime.Clock);
     private readonly LogHandler _logHandler = new() { BufferSize = 10 };
     private readonly UIBlackoutService _blackout;
+    private DizuravServer? _shortWait;
 
     public FeedbackFormTests()
     {
-        _server = new GameServerHarness(_ui.Runner, TimeSpan.FromSeconds(2));
+        // A send that is answered waits as long as the game's own client would: a busy machine may take seconds
+        // over the first answer of a new server, and a short time-out would turn that into a refused send.
+        _server = new GameServerHarness(_ui.Runner, ClientController.DefaultTimeout);
         // Signed in as the server knows the player: feedback is taken from accounts only.
         _server.Context.AuthToken = _server.Store.IssueToken(_server.Store.FindOrCreateUser("mb", "feedback", 0).Id);
         _blackout = new UIBlackoutService(_ui.Ui);
@@ -38,6 +42,7 @@ public sealed class FeedbackFormTests : IDisposable
 
     public void Dispose()
     {
+        _shortWait?.Dispose();
         _sender.Dispose();
         _logHandler.Dispose();
         _server.Dispose();
@@ -46,7 +51,7 @@ public sealed class FeedbackFormTests : IDisposable
     }
 
     private FeedbackPopupController NewController() =>
-        new(_ui.Popups, _logHandler, _world.Global, _server.Connection, _blackout, _server.Dizurav, _server.Context, _sender, new FixedLocale());
+        new(_ui.Popups, _logHandler, _world.Global, _server.Connection, _blackout, _shortWait ?? _server.Dizurav, _server.Context, _sender, new FixedLocale());
 
     private (FeedbackPopupController Controller, FeedbackPopupProvider Form) Open()
     {
@@ -206,6 +211,8 @@ public sealed class FeedbackFormTests : IDisposable
     public void A_send_the_server_refuses_fails_or_never_answers_keeps_the_form_and_its_text_and_says_so(FaultKind fault, string argument)
     {
         _server.Store.SetFault("email/sendFeedback", fault, argument, -1);
+        // Only a send that is never answered waits for the client's time-out, which it need not wait out in full.
+        if (fault == FaultKind.Timeout) _shortWait = new DizuravServer(new ClientController(_server.Web, timeAddress: null, TimeSpan.FromSeconds(2)), _server.Connection, _server.Server!.ApiUri);
         var (controller, form) = Open();
         Fill(form);
 
