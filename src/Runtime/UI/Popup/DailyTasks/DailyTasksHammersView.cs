@@ -199,8 +199,11 @@ public class DailyTasksHammersView : UIBehaviour
 
         var bubble = DailyTasksWeekRewardBubbleView.Create(root);
         bubble.RectTransform.Place(Anchors.TopLeft, new Vector2(20f, -170f), new Vector2(420f, 220f), Vector2.UnitY);
-        // Until the first value: no counts, no reward and no lock, whose tip would not fit every world.
+        // Until the first value: no counts, an empty bar, no reward, no week's check and no lock, whose tip would not
+        // fit every world.
+        fill.FillAmount = 0f;
         reward.GameObject.SetActive(false);
+        claimed.GameObject.SetActive(false);
         locked.GameObject.SetActive(false);
         return root.GameObject.AddComponent(new DailyTasksHammersView
         {

@@ -91,7 +91,7 @@ public sealed partial class DailyTasksPopupTests : IDisposable
     }
 
     [Fact]
-    public void Under_the_previous_days_reward_every_drawn_frame_is_free_of_placeholders_and_of_a_main_mine_tip_in_the_main_mine()
+    public void Under_the_previous_days_reward_no_frame_draws_a_placeholder_a_default_countdown_or_bar_or_a_main_mine_tip_in_the_main_mine()
     {
         // Yesterday's finished task is paid, in a reward popup of its own, before the new day's tasks are known.
         Saved(DailyTaskType.EnterGame).TaskState = DailyTaskState.Completed;
@@ -112,6 +112,7 @@ public sealed partial class DailyTasksPopupTests : IDisposable
         var show = Popups.CreateController<DailyTasksPopupController>().Show();
         var placeholders = new List<string>();
         var tips = new List<int>();
+        var unfilled = new List<int>();
         var labels = new List<global::Engine.UI.Text.Label>();
         var framesUnderReward = 0;
         for (var frame = 0; frame < 1200 && !show.IsCompleted; frame++)
@@ -123,6 +124,9 @@ public sealed partial class DailyTasksPopupTests : IDisposable
                 foreach (var label in labels.Where(static l => l.IsActiveAndEnabled && Placeholder().IsMatch(l.Text)))
                     placeholders.Add($"frame {frame}: {label.GameObject.Name} reads \"{label.Text}\"");
                 if (popup.HammersView.BubbleRoot.ActiveInHierarchy) tips.Add(frame);
+                if (popup.DayText.Parameters.Count == 0 && (popup.Countdown.TimerRoot!.ActiveInHierarchy || popup.HammersView.WeekRewardClaimedIcon.ActiveInHierarchy
+                    || popup.HammersView.HammersProgressBar.FillAmount > 0f))
+                    unfilled.Add(frame);
                 if (Popups.LastOpenedPopup is global::Runtime.UI.Popup.IAPRewardsPopupProvider reward)
                 {
                     framesUnderReward++;
@@ -136,6 +140,7 @@ public sealed partial class DailyTasksPopupTests : IDisposable
         Assert.True(framesUnderReward > 0, "the previous day's reward was not shown over the popup");
         Assert.Empty(placeholders.Take(6));
         Assert.True(tips.Count == 0, $"the lock's tip \"Claim it in the main mine\" is drawn in the main mine from frame {tips.FirstOrDefault()}");
+        Assert.True(unfilled.Count == 0, $"before it is filled the popup draws a countdown, a full bar or the week's check from frame {unfilled.FirstOrDefault()}");
         var filled = Assert.IsType<DailyTasksPopupProvider>(Popups.TryGetPopupOfType<DailyTasksPopupProvider>(out var shown) ? shown : null);
         Assert.Equal("Day 2/7", filled.DayText.LocalizedValue);
     }
