@@ -31,8 +31,13 @@ public static class BoughtChestScene
         TapThrough(shooter);
         shooter.Shoot(Path.Combine(output, FileName), 40);
         Console.WriteLine($"written {FileName}");
-        for (var i = 0; i < 60 && !popup.Destroyed; i++) TapThrough(shooter);
-        if (!popup.Destroyed) throw new InvalidOperationException("the offer's rewards popup does not end on taps");
+        for (var i = 0; i < 150 && !popup.Destroyed; i++) TapThrough(shooter);
+        if (!popup.Destroyed)
+        {
+            var screen = shooter.Loop.Backend;
+            throw new InvalidOperationException($"the offer's rewards popup does not end on taps: at {chest.Shown?.ChestConfig.Id}, a tap lands on "
+                + shooter.Player.NameAt(new System.Numerics.Vector2(screen.ScreenWidth * 0.5f, screen.ScreenHeight * 0.5f)));
+        }
     }
 
     // Where a player's finger lands on the popup: the middle of the screen, on the shown reward.
