@@ -10,8 +10,9 @@ using Runtime.UI.Window.Shop;
 namespace Screenshots;
 
 /// <summary>
-/// The screens a new player meets early, each photographed at 540 × 960 as the game opens them: the cards window and
-/// the shop's free chest at level 5, a survey's reward at level 10 and the HUD at level 30.
+/// The screens a new player meets early, each photographed at 540 × 960 as the game opens them: the cards window,
+/// the shop's free chest and a bought offer's chest at level 5, a survey's reward at level 10, the HUD and the daily
+/// tasks under the previous day's reward at level 30.
 /// </summary>
 public static class PlayTestScenes
 {
@@ -28,6 +29,7 @@ public static class PlayTestScenes
             if (save == null) FindFirstCards(world);
             Step("cards", () => Cards(shooter, world, output));
             Step("shop chest", () => ShopChest(shooter, world, output));
+            Step("bought chest", () => BoughtChestScene.Shoot(shooter, world, output));
         }
         using (var shooter = new ScreenShooter(dataDir, SurveyLevelIndex))
         {
@@ -38,6 +40,7 @@ public static class PlayTestScenes
         {
             var world = shooter.WaitForQuietWorld();
             Step("hud", () => LateHud(shooter, world, output));
+            Step("daily tasks", () => DailyTasksScene.Shoot(shooter, world, output));
         }
     }
 

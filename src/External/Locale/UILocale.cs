@@ -39,6 +39,12 @@ public sealed partial class UILocale : Behaviour
     /// <summary>Runs the macros also when there are no arguments.</summary>
     public bool ForcePreprocessing { get; set; }
 
+    /// <summary>
+    /// Shows nothing until arguments are set: a text drawn before its content is known (a window waiting on the
+    /// rewards shown over it) shows no placeholders of its key.
+    /// </summary>
+    public bool BlankUntilFilled { get; set; }
+
     public Locale? Locale => Locale_.Locale.Instance;
 
     public string TokenValue => Token;
@@ -224,6 +230,11 @@ public sealed partial class UILocale : Behaviour
         if (FindText() == null)
         {
             Log.Error("Cannot find Text component on object " + _gameObjectName);
+            return;
+        }
+        if (BlankUntilFilled && _parameters == null)
+        {
+            SetText("");
             return;
         }
         var text = _cachedTokenValue ?? CurrentText(Token);

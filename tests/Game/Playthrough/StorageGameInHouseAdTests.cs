@@ -62,7 +62,7 @@ public sealed class StorageGameInHouseAdTests : IDisposable
         // A real tap: nothing may lie over the ad's button, a banner least of all.
         player.Tap(cta.Button!.RectTransform.GetScreenRect().Center);
         Button? pay = null;
-        game.RunUntil(() => (pay = StoreSheetButton(game, "Pay")) != null, 600);
+        game.RunUntil(() => (pay = OfferPurchase.SheetButton(game.Runner.Loop, "Pay")) != null, 600);
         Assert.NotNull(pay);
         Assert.Equal(gemsBefore, gems.Value);
         // A real tap: the sheet has to be over the ad's overlay for it to land on the button.
@@ -97,19 +97,5 @@ public sealed class StorageGameInHouseAdTests : IDisposable
         var found = new List<InHouseAdsCtaButton>();
         foreach (var o in game.Runner.Loop.Scenes.Persistent.RootObjects) o.GetComponentsInChildren(found);
         return found.FirstOrDefault(static b => b.Button is { IsActiveAndEnabled: true } && b.Label != null);
-    }
-
-    private static Button? StoreSheetButton(StartupHarness game, string caption)
-    {
-        var buttons = new List<Button>();
-        foreach (var o in game.Runner.Loop.Scenes.Persistent.RootObjects) o.GetComponentsInChildren(buttons);
-        return buttons.FirstOrDefault(b => b.IsActiveAndEnabled && b.GameObject.Name == caption && InSheet(b.GameObject));
-    }
-
-    private static bool InSheet(GameObject o)
-    {
-        for (var p = o; p != null; p = p.Parent)
-            if (p.Name == "LocalStoreSheet") return true;
-        return false;
     }
 }

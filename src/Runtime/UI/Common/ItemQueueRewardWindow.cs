@@ -79,6 +79,10 @@ public class ItemQueueRewardWindow : UIBehaviour
     internal static void Reparent(GameObject item, RectTransform? root)
     {
         if (root == null) return;
+        // A reward in a sequence is only shown: a tap on it goes on to the window's full-screen button, as a tap
+        // anywhere does. A card tile's own click would take it, and the sequence would wait for good.
+        var group = item.GetComponent<CanvasGroup>() ?? item.AddComponent(new CanvasGroup());
+        group.BlocksRaycasts = false;
         if (RectTransform.Of(item) is { } rect)
         {
             rect.SetParent(root);

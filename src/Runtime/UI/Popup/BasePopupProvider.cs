@@ -73,6 +73,9 @@ public abstract class BasePopupProvider : AbstractAdaptiveUI
     /// <summary>Cancelled by <see cref="Close"/>.</summary>
     protected CancellationToken CloseToken => _cancellationTokenSource.Token;
 
+    /// <summary>True from <see cref="Close"/> on: the view is leaving, its parts may already be gone.</summary>
+    public bool IsClosing => _cancellationTokenSource.IsCancellationRequested;
+
     /// <summary>Closes the popup: later clicks of the close button are ignored, the content stops taking input, <see cref="CloseStream"/> fires.</summary>
     public void Close()
     {

@@ -17,6 +17,15 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
 
     public void SetAsChest() => SetMode(itemQueue: false);
 
+    /// <summary>
+    /// While a sequence plays the way out is put away, as on a chest of the field: the player taps the rewards
+    /// through, and an OK pressed on the first of them would end the chests still to come.
+    /// </summary>
+    public void SetPlaying(bool playing)
+    {
+        if (CloseButton is { Destroyed: false } close) close.GameObject.SetActive(!playing);
+    }
+
     private void SetMode(bool itemQueue)
     {
         ItemQueueRewardWindow?.GameObject.SetActive(itemQueue);
@@ -51,7 +60,7 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
         view.ChestRewardWindow = ChestRewardWindow.Create(panel);
         view.ChestRewardWindow.GameObject.SetActive(false);
 
-        // The way out stays on top of both windows: closing ends whatever sequence runs.
+        // The way out stays on top of both windows, shown while the view rests between sequences.
         var close = SystemPopupLayout.Button(panel, "CloseButton", "ok", 40f, SystemPopupLayout.Accept);
         view.SafeAreaContent = root;
         view.SetUp(close, panel);

@@ -6,7 +6,9 @@ using R3;
 using Runtime.Bootstrap;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
+using Runtime.Meta.Promotions.Triggers;
 using Runtime.UI.Popup;
+using Tests.Game.Playthrough;
 using Tests.Runtime.Bootstrap;
 using Tests.Support;
 
@@ -53,5 +55,58 @@ public sealed class PromotionRewardsPopupInGameTests
         Assert.False(popup.ItemQueueRewardWindow.GameObject.ActiveSelf);
         Assert.Equal(configs.Chests.Get("iron_chest")!.ChestNameToken, popup.ChestRewardWindow.ChestNameLabel!.TokenValue);
         Assert.Equal(["IAPRewardsPopupProvider"], opened.Where(static n => n is "IAPRewardsPopupProvider" or "ChestOpenPopupProvider"));
+    }
+
+    [Fact]
+    public void A_player_buying_the_welcome_offer_through_the_store_sheet_sees_each_chest_open_with_its_contents()
+    {
+        // At the fifth level, where the chests hold cards.
+        using var game = new StartupHarness(seedSave: static root => LevelStartSave.Write(root, 4));
+        game.RunUntilGameStarted();
+        var scene = game.Game!;
+        var popups = scene.PopupController!;
+        game.OnLoop(() => scene.PromotionsController!.CheckPromotions(PromotionTriggerType.Level, new PromotionLevelTrigger(2)));
+        game.Runner.Frames(30);
+        game.OnLoop(() => _ = popups.CloseAll());
+        game.RunUntil(() => !popups.IsAnyPopupOpen);
+        var player = new Player(game);
+        var logged = game.Logged.Count;
+
+        OfferPurchase.BuyFromPopup(player, "welcome_offer_2");
+        IAPRewardsPopupProvider? popup = null;
+        game.RunUntil(() => popups.TryGetPopupOfType(out popup), 600);
+
+        // A player takes the popup's OK wherever one is drawn, else taps the reward in the middle of the screen once
+        // it has come there.
+        var opened = new List<string>();
+        var summaries = new List<(string Chest, int Shown, int Given)>();
+        ChestRewardWindow.ViewData? current = null;
+        var summarised = false;
+        for (var i = 0; i < 200 && !popup!.Destroyed; i++)
+        {
+            var chest = popup.ChestRewardWindow!;
+            if (chest.GameObject.ActiveInHierarchy && chest.Shown is { } shown)
+            {
+                if (!ReferenceEquals(shown, current) && chest.ChestImage!.ActiveInHierarchy)
+                {
+                    (current, summarised) = (shown, false);
+                    opened.Add(shown.ChestConfig.Id);
+                }
+                if (!summarised && chest.SummaryView!.FinishPanel!.ActiveInHierarchy)
+                {
+                    summarised = true;
+                    summaries.Add((shown.ChestConfig.Id, chest.SummaryView.Items.Count(static o => o.ActiveInHierarchy), shown.BaseItems.Count));
+                }
+            }
+            if (popup.CloseButton is { } ok && player.CanReach(ok)) player.Press(ok);
+            else player.Tap(new System.Numerics.Vector2(game.Runner.Loop.Backend.ScreenWidth * 0.5f, game.Runner.Loop.Backend.ScreenHeight * 0.5f));
+            game.Runner.Seconds(ChestRewardWindow.FlightSeconds + 0.3);
+        }
+
+        Assert.True(popup!.Destroyed, "the rewards popup is still open");
+        Assert.Empty(game.Logged.Skip(logged).Where(static m => m.Level == global::Engine.Logging.LogLevel.Error).Select(static m => m.Text));
+        Assert.Equal(["iron_chest", "iron_chest", "silver_chest"], opened);
+        Assert.Equal(3, summaries.Count);
+        Assert.All(summaries, s => Assert.True(s.Given > 0 && s.Shown == s.Given, $"{s.Chest}'s summary shows {s.Shown} of the {s.Given} rewards it gave"));
     }
 }

@@ -199,11 +199,17 @@ public class DailyTasksHammersView : UIBehaviour
 
         var bubble = DailyTasksWeekRewardBubbleView.Create(root);
         bubble.RectTransform.Place(Anchors.TopLeft, new Vector2(20f, -170f), new Vector2(420f, 220f), Vector2.UnitY);
+        // Until the first value: no counts, an empty bar, no reward, no week's check and no lock, whose tip would not
+        // fit every world.
+        fill.FillAmount = 0f;
+        reward.GameObject.SetActive(false);
+        claimed.GameObject.SetActive(false);
+        locked.GameObject.SetActive(false);
         return root.GameObject.AddComponent(new DailyTasksHammersView
         {
             HammersButton = button, HammersIconTransform = icon.RectTransform, HammersIconAnimation = iconAnimator,
-            HammersProgress = hammers.GameObject.AddComponent(new UILocale { Token = HammersProgressToken }),
-            RewardsProgress = rewardsLabel.GameObject.AddComponent(new UILocale { Token = RewardsProgressToken }),
+            HammersProgress = hammers.GameObject.AddComponent(new UILocale { Token = HammersProgressToken, BlankUntilFilled = true }),
+            RewardsProgress = rewardsLabel.GameObject.AddComponent(new UILocale { Token = RewardsProgressToken, BlankUntilFilled = true }),
             HammersProgressBar = fill, RewardView = reward, WeekRewardBubble = bubble, WeekRewardClaimedIcon = claimed.GameObject, BubbleRoot = locked.GameObject,
         });
     }

@@ -78,6 +78,7 @@ public class DailyTasksPopupProvider : BasePopupProvider
     {
         ArgumentNullException.ThrowIfNull(data);
         Countdown.SecondsLeft = data.CountdownSeconds;
+        Countdown.IsVisible = true;
         HammersView.Value = data.Hammers;
         DayText.SetParams(data.DayValue, DailyTasksHammersView.WeekRewardsCount);
         for (var i = TaskRoot.ChildCount - 1; i >= 0; i--) GameObject.Destroy(TaskRoot.GameObject.Children[i]);
@@ -214,6 +215,10 @@ public class DailyTasksPopupProvider : BasePopupProvider
         view.DayText = SystemPopupLayout.Line(panel, "Day", DayToken, new Vector2(-130f, -170f), 44f, Color.White, 420f);
         var countdownText = SystemPopupLayout.Line(panel, "Countdown", CountdownToken, new Vector2(230f, -170f), 36f, new Color(200, 220, 255), 440f);
         view.Countdown = countdownText.GameObject.AddComponent(new TimeView { TimerRoot = countdownText.GameObject, TimerText = countdownText });
+        // The popup shows before the previous day's rewards are paid and its content is known: blank until filled,
+        // and no countdown from nothing ("0s").
+        view.DayText.BlankUntilFilled = true;
+        view.Countdown.IsVisible = false;
 
         var hammers = DailyTasksHammersView.Create(panel);
         hammers.RectTransform.Place(Anchors.Top, new Vector2(0f, -250f), new Vector2(920f, 200f), new Vector2(0.5f, 1f));

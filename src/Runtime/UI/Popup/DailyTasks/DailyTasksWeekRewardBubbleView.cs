@@ -47,7 +47,7 @@ public class DailyTasksWeekRewardBubbleView : UIBehaviour
         progress.RaycastTarget = false;
         var view = bubble.GameObject.AddComponent(new DailyTasksWeekRewardBubbleView
         {
-            ProgressText = progress.GameObject.AddComponent(new UILocale { Token = ProgressToken }), RewardView = reward,
+            ProgressText = progress.GameObject.AddComponent(new UILocale { Token = ProgressToken, BlankUntilFilled = true }), RewardView = reward,
         });
         return view;
     }

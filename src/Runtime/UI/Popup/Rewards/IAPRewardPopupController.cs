@@ -46,7 +46,7 @@ public sealed class IAPRewardPopupController(PopupController popupController, Re
         ArgumentNullException.ThrowIfNull(rewards);
         if (await Open(asChest: true) is not { } popup) return;
         var views = Creator.CreatePortraits(rewards);
-        if (popup.ChestRewardWindow is { } window) await Quietly(window.ShowSummary(views));
+        if (popup.ChestRewardWindow is { } window) await Playing(popup, () => window.ShowSummary(views));
         else await WaitClosed(popup);
     }
 
@@ -55,7 +55,7 @@ public sealed class IAPRewardPopupController(PopupController popupController, Re
     {
         ArgumentNullException.ThrowIfNull(viewData);
         if (await Open(asChest: true) is not { } popup) return;
-        if (popup.ChestRewardWindow is { } window) await Quietly(window.Show(viewData));
+        if (popup.ChestRewardWindow is { } window) await Playing(popup, () => window.Show(viewData));
         else await WaitClosed(popup);
     }
 
@@ -67,20 +67,38 @@ public sealed class IAPRewardPopupController(PopupController popupController, Re
     private RewardViewCreator Creator =>
         rewardViewCreator ?? throw new InvalidOperationException("IAPRewardPopupController> reward views need the reward view creator");
 
-    // Opens the view on first use; none once it is gone, so a closed popup makes every later show end at once.
+    // Opens the view on first use; none once it is closing or gone, so a closed popup makes every later show end at
+    // once. A view being torn down ends the running sequence while its parent still stands: the next show must not
+    // start on windows whose parts are already destroyed.
     private async Task<IAPRewardsPopupProvider?> Open(bool asChest)
     {
         _popup ??= await _popupController.ShowPopupOfType<IAPRewardsPopupProvider>();
+        if (Gone(_popup)) return null;
         if (asChest) _popup.SetAsChest();
         else _popup.SetAsItemQueue();
-        return _popup.Destroyed ? null : _popup;
+        return _popup;
     }
+
+    private static bool Gone(IAPRewardsPopupProvider popup) => popup.Destroyed || popup.IsClosing || popup.GameObject.IsDestroyed;
 
     private static async Task RunItemQueue(IAPRewardsPopupProvider popup, List<GameObject> views)
     {
-        if (popup.Destroyed) return;
-        if (popup.ItemQueueRewardWindow is { } window) await Quietly(window.Show(views));
+        if (Gone(popup)) return;
+        if (popup.ItemQueueRewardWindow is { } window) await Playing(popup, () => window.Show(views));
         else await WaitClosed(popup);
+    }
+
+    private static async Task Playing(IAPRewardsPopupProvider popup, Func<Task> sequence)
+    {
+        popup.SetPlaying(true);
+        try
+        {
+            await Quietly(sequence());
+        }
+        finally
+        {
+            if (!Gone(popup)) popup.SetPlaying(false);
+        }
     }
 
     // A view without the window (a bare template) is taken in by the player's close alone.

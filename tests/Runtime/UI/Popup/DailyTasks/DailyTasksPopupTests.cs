@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Runtime.Data.Config.DailyTasks;
 using Runtime.Data.DailyTasks;
 using Runtime.Entities;
@@ -9,7 +10,7 @@ using Tests.Support;
 namespace Tests.Runtime.UI.Popup.DailyTasks;
 
 [Collection(ProcessWideState.Name)]
-public sealed class DailyTasksPopupTests : IDisposable
+public sealed partial class DailyTasksPopupTests : IDisposable
 {
     private readonly DailyTasksWorld _world = new();
     private readonly int _loggedAtStart;
@@ -88,6 +89,64 @@ public sealed class DailyTasksPopupTests : IDisposable
         Assert.False(Popups.IsPopupOpenedOfType<DailyTasksInfoPopupProvider>());
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Under_the_previous_days_reward_no_frame_draws_a_placeholder_a_default_countdown_or_bar_or_a_main_mine_tip_in_the_main_mine()
+    {
+        // Yesterday's finished task is paid, in a reward popup of its own, before the new day's tasks are known.
+        Saved(DailyTaskType.EnterGame).TaskState = DailyTaskState.Completed;
+        DailyTasksWorld.SetDay(1);
+        _world.Clock.UpdateTimeIfRequired();
+        Assert.False(_world.Clock.IsDayValid);
+
+        // In the shipped English texts, whose keys hold the placeholders.
+        using var language = new Tests.External.Locale_.LocaleFixture();
+        var keptLocale = global::External.Locale_.Locale.Instance;
+        global::External.Locale_.Locale.Init(global::External.Locale_.LocaleTableFiles.ReadSingle(
+            File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot, global::External.Locale_.LocaleTableFiles.BuiltInPath))));
+        using var restore = R3.Disposable.Create(() =>
+        {
+            if (keptLocale == null) global::External.Locale_.Locale.Clear();
+        });
+
+        var show = Popups.CreateController<DailyTasksPopupController>().Show();
+        var placeholders = new List<string>();
+        var tips = new List<int>();
+        var unfilled = new List<int>();
+        var labels = new List<global::Engine.UI.Text.Label>();
+        var framesUnderReward = 0;
+        for (var frame = 0; frame < 1200 && !show.IsCompleted; frame++)
+        {
+            if (Popups.TryGetPopupOfType<DailyTasksPopupProvider>(out var popup))
+            {
+                labels.Clear();
+                popup!.GameObject.GetComponentsInChildren(labels);
+                foreach (var label in labels.Where(static l => l.IsActiveAndEnabled && Placeholder().IsMatch(l.Text)))
+                    placeholders.Add($"frame {frame}: {label.GameObject.Name} reads \"{label.Text}\"");
+                if (popup.HammersView.BubbleRoot.ActiveInHierarchy) tips.Add(frame);
+                if (popup.DayText.Parameters.Count == 0 && (popup.Countdown.TimerRoot!.ActiveInHierarchy || popup.HammersView.WeekRewardClaimedIcon.ActiveInHierarchy
+                    || popup.HammersView.HammersProgressBar.FillAmount > 0f))
+                    unfilled.Add(frame);
+                if (Popups.LastOpenedPopup is global::Runtime.UI.Popup.IAPRewardsPopupProvider reward)
+                {
+                    framesUnderReward++;
+                    if (framesUnderReward % 40 == 0) reward.ItemQueueRewardWindow!.FullscreenButton!.OnClick.Invoke();
+                }
+            }
+            _world.Scene.Runner.Frames(1);
+        }
+
+        Assert.True(show.IsCompletedSuccessfully, show.Exception?.ToString());
+        Assert.True(framesUnderReward > 0, "the previous day's reward was not shown over the popup");
+        Assert.Empty(placeholders.Take(6));
+        Assert.True(tips.Count == 0, $"the lock's tip \"Claim it in the main mine\" is drawn in the main mine from frame {tips.FirstOrDefault()}");
+        Assert.True(unfilled.Count == 0, $"before it is filled the popup draws a countdown, a full bar or the week's check from frame {unfilled.FirstOrDefault()}");
+        var filled = Assert.IsType<DailyTasksPopupProvider>(Popups.TryGetPopupOfType<DailyTasksPopupProvider>(out var shown) ? shown : null);
+        Assert.Equal("Day 2/7", filled.DayText.LocalizedValue);
+    }
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Placeholder();
 
     [Fact]
     public void A_claim_flies_the_hammers_into_the_bar_with_the_popup_closed_to_taps_then_pays_the_reached_step()
