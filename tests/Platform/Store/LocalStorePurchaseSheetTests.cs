@@ -19,12 +19,12 @@ public sealed class LocalStorePurchaseSheetTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_text_row_of_the_sheet_reaches_under_a_button(bool approval)
+    public async Task No_text_row_of_the_sheet_reaches_under_a_button(bool approval)
     {
         // The store connects before a loop takes the thread's continuations.
         var store = new StoreController(() => true, settings: new LocalStoreSettings("USD"), ledger: new LocalStoreLedger(_ledger));
         store.SetConsoleProducts([new ConsoleProduct("gems", 1.99m, "A pile of gems", "")]);
-        store.Connect().GetAwaiter().GetResult();
+        await store.Connect();
         store.FetchProducts([new ProductDefinition("gems", ProductType.Consumable)]);
         store.PurchaseProduct(store.GetProductById("gems")!);
         using var run = new HeadlessRunner(540, 960);
