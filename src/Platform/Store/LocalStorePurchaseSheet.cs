@@ -38,12 +38,14 @@ internal sealed class LocalStorePurchaseSheet
         root.GameObject.SetAsLastSibling();
         UIFactory.Image(root, "Cover", CoverColor).RectTransform.Stretch();
         var card = UIFactory.Image(root, "Card", CardColor).RectTransform;
-        var height = 360 + 130 * buttons.Length;
+        var height = 410 + 130 * buttons.Length;
         card.Place(Anchors.Center, Vector2.Zero, new Vector2(1000, height));
         var top = height / 2f - 60;
         UIFactory.Label(card, "Store", "Store", 40f).RectTransform.Place(Anchors.Center, new Vector2(0, top), new Vector2(900, 60));
         UIFactory.Label(card, "Title", title, 56f).RectTransform.Place(Anchors.Center, new Vector2(0, top - 80), new Vector2(900, 80));
         UIFactory.Label(card, "Price", subtitle, 52f).RectTransform.Place(Anchors.Center, new Vector2(0, top - 170), new Vector2(900, 80));
+        // The buttons start a gap below the price's row, never over its text.
+        var firstButton = top - 170 - 40 - 25 - 55;
         var sheet = new LocalStorePurchaseSheet(root);
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -53,7 +55,7 @@ internal sealed class LocalStorePurchaseSheet
                 sheet.Close();
                 onClick();
             });
-            button.RectTransform.Place(Anchors.Center, new Vector2(0, top - 240 - 130 * i), new Vector2(700, 110));
+            button.RectTransform.Place(Anchors.Center, new Vector2(0, firstButton - 130 * i), new Vector2(700, 110));
         }
         return sheet;
     }

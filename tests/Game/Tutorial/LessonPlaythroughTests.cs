@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runtime.Field_;
 using Runtime.Entities;
 using Runtime.Field_.View;
@@ -178,12 +179,21 @@ public sealed class LessonPlaythroughTests(LessonPlaythroughTests.Run run) : ICl
         lessons.WaitForSaved("Tutorial 5 Group", "Tutorial 5 Shaft Upgraded");
     }
 
-    // The hand is on the mystery barrel; no other comes while it waits, and a tap opens it.
+    // The barrel's picture rises this far above its cell; the fingertip may stand a little off its top.
+    private const float BarrelHeight = 0.65f;
+    private const float FingertipSlack = 8f;
+
+    // The hand rests its fingertip on the mystery barrel's top, the barrel left in sight under it; no other comes while
+    // it waits, and a tap opens it.
     private static void OpenTheMysteryBarrel(StartupHarness game, LessonPlayer lessons)
     {
         var scene = game.Game!;
         var barrel = scene.Field!.GetAll<MysteryBarrel>().Single();
-        game.RunUntil(() => lessons.PointsAt(barrel), 120);
+        var top = lessons.Player.ScreenOf(barrel.WorldPosition + new Vector3(0f, BarrelHeight, 0f));
+        game.RunUntil(() => lessons.Hand != null, 120);
+        game.Runner.Frames(2);
+        Assert.True(Vector2.Distance(lessons.HandAt, top) <= FingertipSlack,
+            $"the hand's fingertip at {lessons.HandAt} is not on the barrel's top at {top}, over its picture below");
         Assert.False(scene.MysteryBarrelSpawner!.IsEnabled);
         // A tap opens it; an ad barrel first shows its popup, which the player answers.
         lessons.TapEntity(barrel);

@@ -388,6 +388,12 @@ public static class EntityUiTemplates
         levelUp.PossibleLevelFill = BarFill(bar.RectTransform, "PossibleLevelFill", new Color(255, 220, 90, 200));
         levelUp.CurrentLevelFill = BarFill(bar.RectTransform, "CurrentLevelFill", Green);
         levelUp.PriceText = SideText(button.RectTransform, "PriceText", new Vector2(-66f, -86f), new Vector2(236f, 48f), Color.White);
+        // The badge is drawn smaller than a fingertip: the button also takes taps on its price and a finger's width
+        // beyond its outer corner, away from the collect button in the panel's middle.
+        levelUp.PriceText.GameObject.GetComponent<Label>()!.RaycastTarget = true;
+        var reach = UIFactory.Image(button.RectTransform, "TapArea", new Color(0, 0, 0, 0));
+        reach.RectTransform.Place(Anchors.Center, new Vector2(16f, -16f), new Vector2(96f, 96f));
+        reach.RectTransform.SetAsFirstSibling();
         view.ShaftLevelUpButtonView = levelUp;
     }
 

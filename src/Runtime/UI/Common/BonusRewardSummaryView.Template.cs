@@ -18,7 +18,11 @@ public partial class BonusRewardSummaryView
 
         var grid = UIFactory.Node(root, "FinalRoot");
         grid.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 660f));
-        grid.GameObject.AddComponent(new GridLayoutGroup { CellSize = new Vector2(260f, 320f), Spacing = new Vector2(20f, 20f) });
+        // A page short of the full grid stands in its middle, a single tile at the centre.
+        grid.GameObject.AddComponent(new GridLayoutGroup
+        {
+            CellSize = new Vector2(260f, 320f), Spacing = new Vector2(20f, 20f), ChildAlignment = TextAnchor.MiddleCenter,
+        });
         var gridFade = grid.GameObject.AddComponent(new CanvasGroup());
         view.FinalRoot = grid;
 

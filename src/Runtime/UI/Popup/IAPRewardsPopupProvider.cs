@@ -42,6 +42,13 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
         UIFactory.Image(root, "Cover", SystemPopupLayout.Cover).RectTransform.Stretch();
         var panel = UIFactory.Node(root, "Content");
         panel.Stretch();
+        // The title stands over the HUD's top band or a window's own title: on a plate of its own, what lies under
+        // the dimmed cover does not show through its letters.
+        var plate = UIFactory.Image(panel, "TitlePlate", SystemPopupLayout.Panel);
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 30f;
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(940f, 140f));
         var title = UIFactory.Label(panel, "Title", "", 72f, SystemPopupLayout.Title);
         title.RectTransform.Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 120f));
         title.RaycastTarget = false;

@@ -4,6 +4,7 @@ namespace Runtime.UI.World;
 public sealed class WorldUIRoot : UIBehaviour
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Button> _readyButtons = new();
 
     /// <summary>The rectangle of the whole layer; screen points of the field are converted into it.</summary>
     public RectTransform WorldUiRoot => RectTransform;
@@ -19,6 +20,20 @@ public sealed class WorldUIRoot : UIBehaviour
     public RectTransform AdventureModeRoot { get; private set; } = null!;
 
     public RectTransform StaticRoot { get; private set; } = null!;
+
+    /// <summary>
+    /// The activate buttons of the field's shafts, gates and portals that stand ready to be opened: the HUD's labels
+    /// over the field give way to them.
+    /// </summary>
+    public IReadOnlyList<Button> ReadyButtons => _readyButtons;
+
+    /// <summary>Lists <paramref name="button"/> among <see cref="ReadyButtons"/> while <paramref name="ready"/>.</summary>
+    public void SetReady(Button button, bool ready)
+    {
+        var at = _readyButtons.IndexOf(button);
+        if (ready && at < 0) _readyButtons.Add(button);
+        else if (!ready && at >= 0) _readyButtons.RemoveAt(at);
+    }
 
     /// <summary>Every canvas of the layer; switched together.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -55,6 +55,28 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.True(show.IsCompletedSuccessfully);
     }
 
+    // A chest that gives one or two things shows them in the middle of the summary, not in its top-left corner.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_page_short_of_the_full_grid_stands_in_the_grids_middle(int count)
+    {
+        _run.Loop.MakeCurrent();
+        var summary = BonusRewardSummaryView.Create(_canvas.RectTransform);
+        var items = Items(count);
+        _ = summary.Show(items, _fullscreen, canSkip: true, hideHeader: false);
+        _run.Frames(2);
+
+        var rects = items.Select(static i => RectTransform.Of(i)!.GetScreenRect()).ToList();
+        var (left, right) = (rects.Min(static r => r.X), rects.Max(static r => r.Right));
+        var (top, bottom) = (rects.Min(static r => r.Y), rects.Max(static r => r.Bottom));
+        var grid = summary.FinalRoot!.GetScreenRect();
+        var centre = new System.Numerics.Vector2((left + right) / 2f, (top + bottom) / 2f);
+        Assert.True(System.Numerics.Vector2.Distance(centre, grid.Center) <= 1f,
+            $"the page of {count} stands around {centre}, not in the middle of its grid at {grid.Center}");
+    }
+
     [Fact]
     public void Seven_items_make_two_pages_left_by_the_continue_button_with_the_full_screen_button_hidden_meanwhile()
     {

@@ -3,7 +3,11 @@ using Runtime.Field_.View.Providers;
 
 namespace Runtime.Field_.Implementors.World;
 
-public class GateEntityWorldView : WorldViewBase, IFilledEntityEffectProvider
+/// <summary>
+/// A zone's gate. Its block takes taps where it shows: a gate near the field's top stands mostly over the row behind
+/// it, where the cell under the finger is that row's.
+/// </summary>
+public class GateEntityWorldView : WorldViewBase, IFilledEntityEffectProvider, View.IColliderProvider
 {
     public int SmokeEffectsShown { get; private set; }
 

@@ -1,3 +1,4 @@
+using Runtime.UI.World;
 using Runtime.Field_.Providers;
 using Runtime.Field_.View.Providers;
 using Runtime.Field_.View.Providers.UI;
@@ -12,6 +13,8 @@ namespace Runtime.Field_.View.Implementors.UI;
 public class ThreeStateUiView : Behaviour, IGameObjectProvider, IStatePresenter, ILevelTextUiProvider, IRemainingTimeUiProvider,
     IRectTransformUiProvider, IActivateButtonProvider, IProgressBarBackgroundPresenter, IAdditionalFillUiProvider
 {
+    private WorldUIRoot? _worldUi;
+
     public GameObject? ActiveState { get; set; }
 
     public GameObject? InactiveState { get; set; }
@@ -52,6 +55,21 @@ public class ThreeStateUiView : Behaviour, IGameObjectProvider, IStatePresenter,
         ActiveState?.SetActive(state == VisualState.Active);
         InactiveState?.SetActive(state == VisualState.Default);
         ReadyForActivationState?.SetActive(state == VisualState.ReadyForActivation);
+        _worldUi ??= FindWorldUi();
+        if (ActivateButton != null) _worldUi?.SetReady(ActivateButton, state == VisualState.ReadyForActivation);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ActivateButton != null) _worldUi?.SetReady(ActivateButton, false);
+    }
+
+    // The layer the view stands on once placed; a view in a popup stands on none.
+    private WorldUIRoot? FindWorldUi()
+    {
+        for (var node = GameObject?.Parent; node != null; node = node.Parent)
+            if (node.GetComponent<WorldUIRoot>() is { } root) return root;
+        return null;
     }
 
     public UILocale RemainingTimeText(VisualState state) => Bar(state).TimeText;

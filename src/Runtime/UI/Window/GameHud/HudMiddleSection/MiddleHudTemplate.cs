@@ -114,7 +114,8 @@ public static class MiddleHudTemplate
         return view;
     }
 
-    // A plate under a level label keeps it readable over the field's top rows.
+    // A plate under a level label keeps it readable over the field's top rows; the label lets taps through to the
+    // field and gives way to a ready activate button under it.
     private static void Plate(RectTransform parent, float cornerRadius)
     {
         var plate = parent.GameObject.AddComponent(new Engine.UI.Graphics.Image
@@ -122,6 +123,8 @@ public static class MiddleHudTemplate
             Color = new Color(20, 18, 30, 170), Shape = Engine.UI.Graphics.ImageShape.RoundedRectangle, CornerRadius = cornerRadius,
         });
         plate.RaycastTarget = false;
+        var group = parent.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        parent.GameObject.AddComponent(new LevelLabelClearance { Group = group });
     }
 
     // High levels shrink to fit the side plate rather than spill out of it.
