@@ -1,7 +1,9 @@
 using System.Numerics;
 using Runtime.Entities;
+using Runtime.Data.Config;
 using Runtime.Data.Config.Chests;
 using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourcesNew;
 using Runtime.Meta.Rewards;
 
 namespace Tests.Support;
@@ -29,6 +31,9 @@ internal abstract class RewardSystemStandIn : IRewardSystem
     public virtual Task ApplyTimePotion(BigInteger duration, string source) => throw Unexpected(nameof(ApplyTimePotion));
 
     public virtual Task<bool> TryCreateEntityOnFieldForce(Reward reward, CancellationToken token) => throw Unexpected(nameof(TryCreateEntityOnFieldForce));
+
+    public virtual void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source) =>
+        throw Unexpected(nameof(SpawnBarrelsOrBuffer));
 
     private NotSupportedException Unexpected(string member) => new(GetType().Name + " was not asked to " + member + " by this test");
 }

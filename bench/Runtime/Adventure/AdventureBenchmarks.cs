@@ -13,6 +13,7 @@ using Runtime.Data.User.Persistence;
 using Runtime.Entities;
 using Runtime.Events;
 using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourcesNew;
 using Runtime.Meta.Rewards;
 using Runtime.WebShop.Mapping;
 
@@ -128,6 +129,8 @@ public class AdventureBenchmarks
         public Task ApplyTimePotion(BigInteger duration, string source) => throw Unexpected();
 
         public Task<bool> TryCreateEntityOnFieldForce(Reward reward, CancellationToken token) => throw Unexpected();
+
+        public void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source) => throw Unexpected();
 
         private static NotSupportedException Unexpected() => new("a claim gives its reward at once and asks for nothing else");
     }

@@ -80,15 +80,18 @@ public partial class MarketingEvents
             .With("offer_id", purchase.InGameProductId)
             .With("value", purchase.Price);
         var isShop = purchase.Processor == nameof(QuillonPurchaseProcessorName.Shop);
-        if (isShop && _gems != null && _gems.IsGemSlotInConfig(purchase.InGameProductId)
-            && _gems[purchase.InGameProductId] is Data.Config.Shop.ShopGemWithPromotionConfig promotion)
-            info.With("content_id", promotion.BonusPercent);
+        var promotion = isShop && _gems != null && _gems.IsGemSlotInConfig(purchase.InGameProductId)
+            ? _gems[purchase.InGameProductId] as Data.Config.Shop.ShopGemWithPromotionConfig
+            : null;
+        if (promotion != null) info.With("content_id", promotion.BonusPercent);
         Send(info);
         TrySendGameSlotPurchasedEvent(purchase);
         var index = -1;
         if (isShop || purchase.Processor == nameof(QuillonPurchaseProcessorName.JettonsShop))
         {
-            if (!int.TryParse(purchase.InGameProductId, NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
+            // A promotion's slot is named ("welcome_10"); its index is that of the slot it stands in for.
+            var slot = promotion?.OriginalSlotId ?? purchase.InGameProductId;
+            if (!int.TryParse(slot, NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
             {
                 index = -1;
                 Log.Error("Failed to parse id '" + purchase.InGameProductId + "' into an integer. Processor: " + purchase.Processor);

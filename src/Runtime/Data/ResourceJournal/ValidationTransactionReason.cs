@@ -70,6 +70,9 @@ public enum ValidationTransactionReason
 
     CardUpgrade = 57,
 
+    /// <summary>The items window's crystal-spending milestones; after the card upgrade, which took the source's number.</summary>
+    CrystalsReward = 58,
+
     /// <summary>Starting resources of a world.</summary>
     InitialGrant = 90,
 

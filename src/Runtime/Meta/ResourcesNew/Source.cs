@@ -60,4 +60,7 @@ public enum Source
     Affiliative = 54,
     Bubble = 55,
     BattlePass = 56,
+
+    /// <summary>The items window's crystal-spending milestones.</summary>
+    CrystalsReward = 57,
 }

@@ -62,6 +62,7 @@ public static class SourceExtensions
         ["affiliativeReward"] = Source.Affiliative,
         ["bubble"] = Source.Bubble,
         ["battlePass"] = Source.BattlePass,
+        ["crystalsReward"] = Source.CrystalsReward,
     };
 
     // After the texts: it is built from them.

@@ -1,3 +1,4 @@
+using Runtime.Meta.ResourcesNew;
 using Runtime.Meta.ProjectRewardsSystem;
 
 namespace Runtime.Meta.Rewards;
@@ -27,6 +28,9 @@ public interface IRewardSystem
 
     /// <summary>Accelerates the game by <paramref name="duration"/> seconds, then shows the apply popup; never fails to its caller.</summary>
     Task ApplyTimePotion(BigInteger duration, string source);
+
+    /// <summary>Puts workers or dynamites in barrels by the cannon at once; each that finds no free cell waits in the reward buffer.</summary>
+    void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source);
 
     /// <summary>Spawns the reward's entity on the field, waiting for room.</summary>
     Task<bool> TryCreateEntityOnFieldForce(Reward reward, CancellationToken token);

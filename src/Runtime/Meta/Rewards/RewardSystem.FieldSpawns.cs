@@ -81,8 +81,8 @@ public sealed partial class RewardSystem
     private Task<bool> SpawnForce(Entity entity, int rowOffset) =>
         fromCannonSpawner.TrySpawnEntityForce(entity, withAnimation: true, rowOffset);
 
-    // A given worker or dynamite that finds no free cell waits in the buffer as a reward of its own.
-    private void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source)
+    /// <summary>Puts workers or dynamites in barrels by the cannon at once; each that finds no free cell waits in the buffer as a reward of its own.</summary>
+    public void SpawnBarrelsOrBuffer(int count, BigInteger level, UniversalRewardType type, Source source)
     {
         var isWorker = type.Simplify().Type == UniversalRewardType.Worker;
         TryCreateBarrels(count, () => isWorker ? new Worker { Level = (int)level } : new Dynamite { Level = (int)level },

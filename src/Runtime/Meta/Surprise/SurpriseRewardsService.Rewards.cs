@@ -1,4 +1,5 @@
 using Runtime.Analytics.Events;
+using Runtime.Data.Config.Cards;
 
 namespace Runtime.Meta.Surprise;
 
@@ -16,28 +17,28 @@ public sealed partial class SurpriseRewardsService
         {
             case UniversalRewardType.Gem:
                 _resourceGiver.GiveHard(gift);
-                return new RewardViewItem(amount, "gem_openchest_icon", type);
+                return Resource(amount, "gem_openchest_icon", type);
             case UniversalRewardType.Elixir:
                 _resourceGiver.GiveElixir(gift);
-                return new RewardViewItem(amount, "elixir_openchest_icon", type);
+                return Resource(amount, "elixir_openchest_icon", type);
             case UniversalRewardType.Chest:
                 return _chestService.AddResources(data.Id, ChestSource.Surprise, null);
             case UniversalRewardType.Jetton:
                 _resourceGiver.GiveJetton(gift, MiniGameCoinSource.Undefined);
-                return new RewardViewItem(amount, "jettons_openchest_icon", type);
+                return Resource(amount, "jettons_openchest_icon", type);
             case UniversalRewardType.TimePotion:
                 _freeTimeAccelerationInfo.AddFreeAcceleration(data.Slot, (int)amount);
-                return new RewardViewItem(amount, "time_potion_openchest_icon", type);
+                return new RewardViewItem(amount, "time_potion_openchest_icon", type, "TimePotion", "+" + amount.ToReadable());
             case UniversalRewardType.RandomCard:
                 return GiveCard(_cardInfo.GetRandomCardId(data.Rarity), amount, type);
             case UniversalRewardType.SpecificCard:
                 return GiveCard(data.Id, amount, type);
             case UniversalRewardType.MysteryPage:
                 _resourceGiver.GiveMysteryPage(gift);
-                return new RewardViewItem(amount, "mystery_page_openchest_icon", type);
+                return Resource(amount, "mystery_page_openchest_icon", type);
             case UniversalRewardType.Crystal:
                 _resourceGiver.GiveCrystal(gift);
-                return new RewardViewItem(amount, "crystal_openchest_icon", type);
+                return Resource(amount, "crystal_openchest_icon", type);
             case UniversalRewardType.RandomScroll:
                 return _scrollsInfo.GetTypedScrolls(amount).Select(pair => GiveScrolls(gift with { Amount = pair.Value }, pair.Key)).ToList();
             case UniversalRewardType.Scroll:
@@ -53,19 +54,23 @@ public sealed partial class SurpriseRewardsService
         }
     }
 
+    // A resource's tile carries its name as well as its picture.
+    private static RewardViewItem Resource(BigInteger amount, string icon, UniversalRewardType type) => new(amount, icon, type, type.ToName());
+
     private RewardViewItem GiveScrolls(ResourceGiverData gift, RareItemType type)
     {
         _resourceGiver.GiveScrolls(gift, type);
-        return new RewardViewItem(gift.Amount, type.GetScrollIcon(), UniversalRewardType.Scroll);
+        return new RewardViewItem(gift.Amount, type.GetScrollIcon(), UniversalRewardType.Scroll, type.GetScrollTitle());
     }
 
     /// <summary>Adds the copies to the card, finding it first when the player has not found it yet.</summary>
     private RewardViewItem GiveCard(string? cardId, BigInteger amount, UniversalRewardType type)
     {
         if (string.IsNullOrEmpty(cardId)) throw new InvalidOperationException("Surprise> No card to give for the reward.");
-        var card = _userData.CardContainer[cardId];
-        if (card.Level < 1) card.Level = 1;
-        card.IncrementWithRedraw(amount, withSound: true);
-        return new RewardViewItem(amount, cardId, type);
+        var cards = _userData.CardContainer;
+        cards.TryUnlockCard(cardId);
+        cards.AddValueToCard(cardId, amount, Source);
+        // A card item: the popup draws the card itself, its picture and name, not a portrait keyed by the card's id.
+        return new RewardViewItem(amount, CardConfig.IconOf(cardId), type, CardId: cardId);
     }
 }

@@ -246,6 +246,26 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         Assert.Equal([1, 2], _f.World.Global.ShopData.ReadOnly.PurchasedGemPacksSlotIndexes.Order());
     }
 
+    // A promotion's slot counts as the slot it replaces; only an id that names no slot at all is an error.
+    [Theory]
+    [InlineData("11", 11, null, false)]
+    [InlineData("welcome_10", 10, 100, false)]
+    [InlineData("no_such_slot", null, null, true)]
+    public void A_gem_pack_s_copy_carries_the_index_of_its_slot(string slotId, int? index, int? bonus, bool logged)
+    {
+        _f.World.GlobalConfig.ShopPromotionsConfig.Gems["welcome_10"] =
+            new global::Runtime.Data.Config.Shop.ShopGemWithPromotionConfig { OfferId = "gems_pack_1_welcome", Amount = 160, Price = 0.99f, BonusPercent = 100, OriginalSlotId = "10" };
+        using var log = new LogCapture();
+
+        _f.Events.OnShopPurchased(new PostPurchaseEventInfo(MarketingFixture.StorePurchase(slotId: slotId)));
+
+        var copy = _f.Sent.Single("ch_purchase");
+        Assert.Equal(index, copy.Keys.Contains("index") ? (int?)Convert.ToInt32(copy["index"], System.Globalization.CultureInfo.InvariantCulture) : null);
+        var feature = _f.Sent.Single("purchase");
+        Assert.Equal(bonus, feature.Keys.Contains("content_id") ? (int?)Convert.ToInt32(feature["content_id"], System.Globalization.CultureInfo.InvariantCulture) : null);
+        Assert.Equal(logged, log.Errors.Any(static e => e.StartsWith("Failed to parse id", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_purchase_within_the_window_of_an_in_house_click_is_attributed_to_it_and_consumes_it()
     {

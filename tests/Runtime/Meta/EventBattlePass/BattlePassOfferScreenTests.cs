@@ -184,6 +184,29 @@ public sealed class BattlePassOfferScreenTests : IDisposable
         Assert.Empty(inspector.Findings);
     }
 
+    public static TheoryData<string> ShippedContents => new() { "1.0.0_Candy_1_default_bpContent_A", "1.0.0_Candy_1_default_bpContent_B" };
+
+    // The badge reads a discount: every shipped offer's label is a whole percent the badge's format turns into "-N%".
+    [Theory]
+    [MemberData(nameof(ShippedContents))]
+    public void Every_shipped_offer_s_badge_reads_as_a_discount_in_percent(string content)
+    {
+        var path = global::Engine.Device.AppPaths.Content("packs", "Text", content + ".json");
+        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<BattlePassContentConfig>(File.ReadAllText(path))!;
+        using var scene = new UiScene([], []);
+        var screen = BattlePassOfferScreenProvider.Create();
+        var labels = config.BattlePassPremiumSetting!.Values.Select(static o => o.BonusText)
+            .Concat(config.BattlePassPremiumPlusSetting!.Values.SelectMany(static o => new[] { o.BonusTextTotalPrice, o.BonusTextUpgradePrice })).ToList();
+        Assert.NotEmpty(labels);
+
+        foreach (var label in labels)
+        {
+            screen.SetPremiumPlusBonus(label);
+            var badge = screen.PremiumPlusPanel!.PremiumPlusBonusParameter;
+            Assert.True(badge != null && System.Text.RegularExpressions.Regex.IsMatch(badge, "^-[1-9][0-9]?%$"), $"the badge reads \"{badge}\"");
+        }
+    }
+
     private sealed class Available() : BattlePassAvailableManager(null!, null!, null!, null!, null!, null!, null!, LoadedWorld.Current)
     {
         public bool Premium { get; set; } = true;

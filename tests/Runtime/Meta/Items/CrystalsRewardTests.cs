@@ -50,11 +50,16 @@ public sealed class CrystalsRewardTests : IDisposable
     [Fact]
     public void Two_calls_past_both_milestones_pay_them_in_turn()
     {
-        using var _ = new LogCapture();
+        using var log = new LogCapture();
         Misc.CrystalsSpent = 600;
 
         _items.GiveCrystalsReward();
         _items.GiveCrystalsReward();
+
+        // Each payment is journalled under the milestones' own reason.
+        Assert.Empty(log.Errors);
+        Assert.Equal(["CrystalsReward", "CrystalsReward"],
+            _world.Journal.Store.Records.Where(static r => r.Resource == "Gem").Select(static r => r.Reason));
 
         Assert.Equal(2, Misc.CrystalsRewardIndex);
         Assert.Equal(new BigInteger(12), _world.Journal.Global.HardResource.ReadOnly.Value);

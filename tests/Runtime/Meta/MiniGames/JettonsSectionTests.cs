@@ -87,6 +87,28 @@ public sealed class JettonsSectionTests : IDisposable
     }
 
     [Fact]
+    public void While_given_jettons_count_up_the_counter_never_says_not_enough_over_a_count_that_pays_a_move()
+    {
+        Counts(1, 3);
+        _world.Jettons.ResetWithRedraw(95);
+        _kit.Controller.Initialize(_game);
+        Assert.Equal(MiniGameJettonsSectionController.NotEnoughKey, Section.JettonsCounter!.Token);
+
+        var give = _kit.Controller.GiveReward(global::Runtime.Analytics.Events.MiniGameCoinSource.Free);
+        var seen = new List<(string Token, int Count)>();
+        for (var frame = 0; frame < 120 && !give.IsCompleted; frame++)
+        {
+            _runner.Frames(1);
+            seen.Add((Section.JettonsCounter.Token, int.Parse((string)Section.JettonsCounter.Parameters[0]!, System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        Assert.True(give.IsCompletedSuccessfully);
+        Assert.Contains(seen, static s => s.Count is > 95 and < 125);
+        Assert.DoesNotContain(seen, static s => s.Token == MiniGameJettonsSectionController.NotEnoughKey && s.Count >= 100);
+        Assert.Equal((MiniGameJettonsSectionController.CounterKey, 125), seen[^1]);
+    }
+
+    [Fact]
     public void Without_ads_the_ad_button_pays_with_no_ad_shown()
     {
         Counts(0, 2);

@@ -209,6 +209,41 @@ public sealed class StorageMiniGameRulesTests : IDisposable
         Assert.NotNull(potion);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_worker_prize_takes_a_free_barrel_cell_or_waits_in_the_reward_buffer_like_the_reward_system_s_workers(int freeCells)
+    {
+        using var rewards = new global::Tests.Runtime.Meta.Rewards.RewardWorld();
+        rewards.FillBarrelBand(freeCells);
+        var system = rewards.System(global::Tests.Runtime.UI.BareUi.Popups(global::Runtime.UI.UIProvider.Create()),
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService());
+        var game = _world.NewGame(10, _world.Services with { RewardSystem = system, FromCannonSpawner = rewards.Spawner });
+
+        var popup = game.GiveReward(Prize(8, UniversalRewardType.Worker, "4"), isUltimate: false);
+
+        Assert.NotNull(popup);
+        var barrels = rewards.Field.GetAll<global::Runtime.Entities.Barrel>().ToList();
+        if (freeCells > 0)
+        {
+            Assert.Equal(4, Assert.IsType<global::Runtime.Entities.Worker>(Assert.Single(barrels).Entity).Level);
+            Assert.Empty(rewards.Buffer.Rewards);
+            return;
+        }
+        Assert.Empty(barrels);
+        Assert.Contains("Couldn't spawn worker barrel.", _log.Warnings);
+        var prize = Assert.Single(rewards.Buffer.Rewards).Reward!;
+        Assert.Equal((UniversalRewardType.Worker, 4, global::Runtime.Meta.ResourcesNew.Source.MiniGame), (prize.Type, (int)prize.Value, prize.Source));
+
+        // A worker the reward system gives with no free cell waits there the same way.
+        var config = global::Runtime.Meta.Rewards.RewardSystem.ConvertToUniversal(
+            new ContentConfig { RewardType = UniversalRewardType.Worker, Amount = "4" }, StorageMiniGame.RewardSource, "");
+        system.GiveRewardInternal(config, global::Runtime.Meta.Rewards.TimePotionRewardType.AddShopSlot, null, null, false);
+        Assert.Equal(2, rewards.Buffer.Rewards.Count);
+        var given = rewards.Buffer.Rewards[1].Reward!;
+        Assert.Equal((prize.Type, prize.Value, prize.Source), (given.Type, given.Value, given.Source));
+    }
+
     /// <summary>Answers the amount formulas with the given values in turn.</summary>
     private sealed class CountingFormulas(IUniversalRewardFormulaInfo inner, params int[] values) : IUniversalRewardFormulaInfo
     {

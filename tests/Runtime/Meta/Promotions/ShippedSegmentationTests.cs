@@ -69,10 +69,15 @@ public sealed class ShippedSegmentationTests : IDisposable
     {
         var store = JsonConvert.DeserializeObject<global::External.IAP.IAPConfig>(
             File.ReadAllText(Path.Combine(AppPaths.ContentRoot, "packs", "Text", "IAPConfig.json")))!;
-        var contents = _world.Config.PromotionContent.Where(c => c.Value.PriceTypeOriginal is PriceType.Real or PriceType.Both).ToList();
-        Assert.NotEmpty(contents);
-        // A popup prices an offer from its store product; a missing one shows no price and logs an error.
-        Assert.All(contents, c => Assert.True(store.AllProducts.ContainsKey(c.Value.OfferId ?? ""), c.Key + ": " + c.Value.OfferId));
+        var config = _world.Config;
+        var products = config.PromotionContent.Where(c => c.Value.PriceTypeOriginal is PriceType.Real or PriceType.Both)
+            .Select(static c => (c.Key, c.Value.OfferId))
+            .Concat(config.RubyPromotionContentConfig.Select(static c => (c.Key, (string?)c.Value.AndroidId)))
+            .Concat(config.PromotionDelayedRewardsContentConfig.SelectMany(static c => c.Value.Select(i => (c.Key, (string?)i.AndroidId)))).ToList();
+        Assert.NotEmpty(config.RubyPromotionContentConfig);
+        Assert.NotEmpty(config.PromotionDelayedRewardsContentConfig);
+        // A popup prices an offer from its store product, and the web shop maps it by it: a missing one shows no price and logs.
+        Assert.All(products, c => Assert.True(store.AllProducts.ContainsKey(c.Item2 ?? ""), c.Key + ": " + c.Item2));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class SourceExtensionsAnalyticsTests
     [InlineData(Source.Promotion, "promotion")]
     [InlineData(Source.BitLabs, "BitLabsReward")]
     [InlineData(Source.BattlePass, "battlePass")]
+    [InlineData(Source.CrystalsReward, "crystalsReward")]
     public void A_source_has_its_analytics_text(Source source, string text) => Assert.Equal(text, source.ToAnalytics());
 
     [Fact]
@@ -30,7 +31,7 @@ public sealed class SourceExtensionsAnalyticsTests
     [Theory]
     [InlineData(Source.Cones)]
     [InlineData(Source.Undefined)]
-    [InlineData((Source)57)]
+    [InlineData((Source)58)]
     public void A_source_without_a_text_logs_and_gives_none(Source source)
     {
         using var log = new LogCapture();

@@ -60,11 +60,8 @@ public sealed class RewardGiverTests : IDisposable
         File.WriteAllText(Path.Combine(UserDataToolExtensions.WorldDirectoryPath(Event), Constants.Paths.Data.PersistentData), "{\"Level\":2}");
         var player = _world.Chests.Cards.Player;
         player.User.Persistent.ReadWrite.Level = 9;
-        var popups = global::Tests.Runtime.UI.BareUi.Popups(global::Runtime.UI.UIProvider.Create());
-        var system = new RewardSystem(_world.FormulaInfo, global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
-            _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
-            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), null, player.User, player.Global, null, events: _events);
-        system.Initialize();
+        var system = _world.System(global::Tests.Runtime.UI.BareUi.Popups(global::Runtime.UI.UIProvider.Create()),
+            new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), events: _events);
 
         system.GiveReward(new global::Runtime.Meta.ProjectRewardsSystem.UniversalRewardConfig(UniversalRewardType.Key, "4", "test", "", "", RarityType.Common,
             global::Runtime.Data.User.Items.RareItemType.Undefined, 1f, "", AdventureVisualTypes.Maya));

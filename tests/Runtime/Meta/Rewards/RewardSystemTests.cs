@@ -24,12 +24,7 @@ public sealed class RewardSystemTests : IDisposable
 
     public RewardSystemTests()
     {
-        var player = _world.Chests.Cards.Player;
-        var popups = BareUi.Popups(UIProvider.Create());
-        _system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
-            _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, null, player.Config,
-            _acceleration, _daily, player.User, player.Global, null);
-        _system.Initialize();
+        _system = _world.System(BareUi.Popups(UIProvider.Create()), _acceleration, _daily);
     }
 
     public void Dispose() => _world.Dispose();

@@ -38,6 +38,19 @@ public sealed class RewardWorld : IDisposable
             new global::Runtime.Data.Info.Items.MagicLevelInfoProvider(player.Global, player.GlobalConfig), player.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
     }
+
+    /// <summary>The reward system over this world's givers, field and buffer.</summary>
+    public RewardSystem System(global::Runtime.UI.Popup.PopupController popups, global::Runtime.Meta.TimeAcceleration.TimeAccelerationService acceleration,
+        global::Runtime.Meta.IAP.IDailyRewardActivation? daily = null, EventsService? events = null)
+    {
+        var player = Chests.Cards.Player;
+        var system = new RewardSystem(FormulaInfo, global::Tests.Runtime.Meta.ResourceGivers.Givers.Over(player), null, player.Global, ChestServiceOver(popups), null,
+            Chests.Cards.CardInfo, player.User, null, Chests.Scrolls, popups, Spawner, Spawn, Buffer, null, player.Config, acceleration, daily, player.User, player.Global, null,
+            events: events);
+        system.Initialize();
+        return system;
+    }
+
     public EventsService Events { get; } = new() { AvailableEventId = "Event12" };
     public UniversalRewardFormulaInfo FormulaInfo { get; }
     public RewardBuilder Builder { get; }

@@ -154,6 +154,8 @@ public abstract class JettonsViewBasics(IJettonsResourceProvider jettons, DailyJ
             if (View is { } view && !token.IsCancellationRequested)
             {
                 if (emitters != null) await emitters.SendJettonEmitters(view.JettonRewardEmitterOrigin, view.JettonCounterEmitterTarget, token, null);
+                // The counter's wording goes by the balance it counts up to: no "not enough" over a count that pays a move.
+                UpdateJettonsCounter(view);
                 await view.AnimateJettonCounter(noted, reward, token);
                 if (token.IsCancellationRequested) return;
                 UpdateSection();

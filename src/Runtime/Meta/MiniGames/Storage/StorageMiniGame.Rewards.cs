@@ -1,5 +1,6 @@
 using Runtime.Analytics.Events;
 using Runtime.Meta.ProjectRewardsSystem;
+using Runtime.Meta.ResourcesNew;
 using Kind = Runtime.Analytics.Events.StorageMiniGameRewardReceivedEventData.RewardKind;
 
 namespace Runtime.Meta.MiniGames.Storage;
@@ -63,8 +64,7 @@ public sealed partial class StorageMiniGame
             case UniversalRewardType.Worker:
                 amount = BigInteger.One;
                 var level = _universalRewardFormulaInfo.ParseWorkerLevelFormula(rewardConfig.ValueFormula)();
-                if (_fromCannonSpawner?.TrySpawnNewBarrel(new Worker { Level = level }, withAnimation: false) != true)
-                    Log.Warning("Couldn't spawn worker barrel.");
+                SpawnWorker(rewardConfig.RewardType, level);
                 popup = Items(new RewardViewItem(level, "worker_openchest_icon", UniversalRewardType.Worker, NameKey: "Worker"));
                 break;
             case UniversalRewardType.TimePotion:
@@ -93,6 +93,18 @@ public sealed partial class StorageMiniGame
         }
         Report(isUltimate ? Kind.Ultimate : Kind.Basic, reported, amount);
         return popup;
+    }
+
+    // A worker with no free cell waits in the reward buffer as the reward system's workers do: the player paid for it.
+    private void SpawnWorker(UniversalRewardType type, int level)
+    {
+        if (_rewardSystem != null)
+        {
+            _rewardSystem.SpawnBarrelsOrBuffer(1, level, type, Source.MiniGame);
+            return;
+        }
+        if (_fromCannonSpawner?.TrySpawnNewBarrel(new Worker { Level = level }, withAnimation: false) != true)
+            Log.Warning("Couldn't spawn worker barrel.");
     }
 
     private BigInteger Amount(StorageMiniGameRewardConfig config) =>

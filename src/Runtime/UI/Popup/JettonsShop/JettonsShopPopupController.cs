@@ -61,7 +61,12 @@ public class JettonsShopPopupController : BaseJettonsShopPopupController<Jettons
         view.ExtraReward.RewardClicked.Subscribe(this, static (_, c) => c.OnExtraRewardClicked()).RegisterTo(token);
         UpdateExtraRewardViewData();
         Shop.Purchased.Subscribe(this, static (_, c) => c.RedrawCatalogue()).RegisterTo(token);
-        Jettons.JettonResource.RedrawStream.Subscribe(this, static (_, c) => c.UpdateExtraRewardViewData()).RegisterTo(token);
+        // Jettons that come in with the shop open (its daily tokens, an ad) make slots affordable: their buttons follow.
+        Jettons.JettonResource.RedrawStream.Subscribe(this, static (_, c) =>
+        {
+            c.RedrawCatalogue();
+            c.UpdateExtraRewardViewData();
+        }).RegisterTo(token);
         Shop.ExtraRewardGiven.Subscribe(this, static (_, c) => c.UpdateExtraRewardViewData()).RegisterTo(token);
     }
 

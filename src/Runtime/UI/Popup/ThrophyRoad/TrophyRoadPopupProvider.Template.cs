@@ -10,6 +10,8 @@ public partial class TrophyRoadPopupProvider
     private const float Width = 920f;
     private const float Height = 1160f;
     private const float Slot = 130f;
+    private const float TrackLeft = 60f;
+    private const float TrackWidth = 680f;
     private static readonly Color Gold = new(255, 214, 90);
 
     /// <summary>
@@ -49,7 +51,7 @@ public partial class TrophyRoadPopupProvider
         track.Shape = ImageShape.RoundedRectangle;
         track.CornerRadius = 20f;
         track.RaycastTarget = false;
-        track.RectTransform.Place(Anchors.TopLeft, new Vector2(60f, -650f), new Vector2(680f, 40f), new Vector2(0f, 1f));
+        track.RectTransform.Place(Anchors.TopLeft, new Vector2(TrackLeft, -650f), new Vector2(TrackWidth, 40f), new Vector2(0f, 1f));
         var bar = UIFactory.Image(track.RectTransform, "ProgressBar", new Color(120, 210, 90));
         bar.RectTransform.Stretch(4f, 4f, 4f, 4f);
         bar.Type = ImageType.Filled;
@@ -57,8 +59,9 @@ public partial class TrophyRoadPopupProvider
         bar.Shape = ImageShape.RoundedRectangle;
         bar.CornerRadius = 16f;
         bar.RaycastTarget = false;
-        var (first, firstInfo) = RewardSlot(panel, "FirstReward", new Vector2(60f + 340f - Slot / 2f, -505f));
-        var (second, secondInfo) = RewardSlot(panel, "SecondReward", new Vector2(Width - 60f - Slot, -505f));
+        // Each reward stands over its milestone: the next at the bar's middle, the one after it at the bar's end.
+        var (first, firstInfo) = RewardSlot(panel, "FirstReward", new Vector2(TrackLeft + TrackWidth / 2f - Slot / 2f, -505f));
+        var (second, secondInfo) = RewardSlot(panel, "SecondReward", new Vector2(TrackLeft + TrackWidth - Slot / 2f, -505f));
 
         var hintIcon = Icon(panel, "HintActionIcon", new Vector2(60f, -700f), new Vector2(56f, 56f));
         var hint = Text(panel, "HintActionCount", HintToken, new Vector2(50f, -700f), new Vector2(700f, 56f), 36f, Color.White);

@@ -11,7 +11,6 @@ public class CardProvider : PortraitProvider
 {
     public const string TemplateName = "CardProvider";
     public const string GrayedOutShader = "GrayedOut";
-    private const string LevelToken = "SimpleText";
 
     private readonly Subject<string> _cardClicked = new();
 
@@ -153,7 +152,6 @@ public class CardProvider : PortraitProvider
             if (rarity != RarityType.Undefined && sprites?.GetSpriteByKey("card_stone_" + rarity.ToString().ToLowerInvariant()) is { } sprite) stones[rarity] = sprite;
         view.Stones = stones;
         view.GrayedOutMaterial = new Material(GrayedOutShader, "GrayedOut");
-        view.LevelLabel!.Token = LevelToken;
         PortraitParts.CardParts(view, root);
         return view;
     }

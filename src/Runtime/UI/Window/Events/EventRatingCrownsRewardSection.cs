@@ -70,7 +70,7 @@ public class EventRatingCrownsRewardSection : UIBehaviour
         _currentPlacement = row;
         if (row.EventRatingPlacement != null) SetupPlacement(row.EventRatingPlacement, tier, previous);
         row.SetCurrentCrowns(current.Crowns);
-        row.SetCurrentPlacement(current.Rating.Rating);
+        row.SetCurrentPlacement(current.Rating);
         row.SetCurrentPlacementVisible(true);
         // Alone at the top there is nobody to catch or to hold off.
         row.SetTooltipVisible(!(current.Rating.Rating < 2 && current.Placement!.IsLastInRating));

@@ -21,6 +21,14 @@ public class EventRatingCurrentPlacement : UIBehaviour
 
     public void SetCurrentPlacement(int place) => CurrentPlacementLabel?.SetParams(place);
 
+    /// <summary>The player's place as the resource bar shows it: a forming leaderboard has no place yet.</summary>
+    public void SetCurrentPlacement(RatingData rating)
+    {
+        ArgumentNullException.ThrowIfNull(rating);
+        if (rating.State == RatingState.Ok) SetCurrentPlacement(rating.Rating);
+        else CurrentPlacementLabel?.SetParams(rating.CounterText());
+    }
+
     public void SetCurrentPlacementVisible(bool visible) => CurrentPlacementHolder?.SetActive(visible);
 
     public void SetTooltipVisible(bool visible) => TooltipObject?.SetActive(visible);

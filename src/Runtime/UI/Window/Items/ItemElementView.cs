@@ -13,6 +13,10 @@ public class ItemElementView : UIBehaviour
     public const string LevelToken = "CardLevelText";
     public static readonly Vector2 TileSize = new(300f, 380f);
 
+    // How far a new tile's glow reaches past its plate: well under half the rows' 30-unit spacing, so two new
+    // tiles side by side keep a clear gap between their glows.
+    private const float GlowReach = 6f;
+
     private readonly Subject<Unit> _clicked = new();
     private ViewData? _viewData;
 
@@ -145,7 +149,7 @@ public class ItemElementView : UIBehaviour
         var plate = root.GameObject.AddComponent(new Image { Color = new Color(70, 60, 110), Shape = ImageShape.RoundedRectangle, CornerRadius = 24f });
         var click = root.GameObject.AddComponent(new Button { TargetGraphic = plate });
         var glow = UIFactory.Image(root, "Glow", new Color(255, 240, 150, 110));
-        glow.RectTransform.Stretch(-12f, -12f, -12f, -12f);
+        glow.RectTransform.Stretch(-GlowReach, -GlowReach, -GlowReach, -GlowReach);
         glow.RaycastTarget = false;
         var icon = UIFactory.Icon(root, "Icon");
         icon.RectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(190f, 190f), new Vector2(0.5f, 1f));

@@ -28,13 +28,7 @@ public class EventResourceWindowProvider : AbstractResourceWindowProvider
     {
         if (Rating == null) return;
         Rating.SetExclamationVisibility(ratingData.State.HasConnectionError());
-        Rating.UpdateCounter(ratingData.State switch
-        {
-            RatingState.Ok => ratingData.Rating.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            RatingState.NoInternet or RatingState.ServerError => "-",
-            RatingState.NotReady => "--",
-            _ => "",
-        });
+        Rating.UpdateCounter(ratingData.CounterText());
     }
 
     public void Initialize(int maxKeyCount, long endDate) => Keys?.Initialize(maxKeyCount, endDate);

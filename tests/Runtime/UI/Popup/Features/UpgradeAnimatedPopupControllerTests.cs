@@ -1,3 +1,4 @@
+using Runtime.Meta.Items;
 using Runtime.Data.Info;
 using Runtime.Common.Rewards;
 using Runtime.Data.User.Items;
@@ -79,5 +80,59 @@ public sealed class UpgradeAnimatedPopupControllerTests : IDisposable
         Assert.False(popup.CardView!.GameObject.ActiveSelf);
         Assert.Equal(type.GetUpgradeParameterNameToken(), popup.ParametersNameToken!.Token);
         Assert.Equal(1, popup.LegendaryItemView.Data!.Level);
+    }
+    public static TheoryData<string> UnlockedKinds => new() { "item", "rare", "legendary" };
+
+    [Theory]
+    [MemberData(nameof(UnlockedKinds))]
+    public void An_unlock_s_celebration_reads_no_missing_key_on_its_tile_and_centres_its_only_level(string kind)
+    {
+        var global = _game.Root!.GlobalUserDataContainer!;
+        UpgradeAnimatedPopupProvider popup;
+        switch (kind)
+        {
+            case "item":
+                const ItemType item = ItemType.RockDamageBonus;
+                var resource = global.ItemsContainer.GetItemSafe(item);
+                resource.Level = 0;
+                popup = Celebrate(prev => Scene.UpgradeAnimatedPopupController.ShowItem(item, prev), Scene.ItemsService.GetItemData(item).GetViewModel(),
+                    () => resource.Level = 1);
+                break;
+            case "rare":
+                const RareItemType rare = RareItemType.ObstacleReward;
+                var rareResource = global.RareItemsContainer.GetItemSafe(rare);
+                rareResource.Level = 0;
+                popup = Celebrate(prev => Scene.UpgradeAnimatedPopupController.ShowRareItem(rare, prev), Scene.RareItemsInfoProvider.GetViewModel(rare),
+                    () => rareResource.Level = 1);
+                break;
+            default:
+                const LegendaryItemType legendary = LegendaryItemType.GeneratorSpeed;
+                var legendaryResource = global.LegendaryItemsContainer.GetItemSafe(legendary);
+                legendaryResource.Level = 0;
+                popup = Celebrate(prev => Scene.UpgradeAnimatedPopupController.ShowLegendaryItem(legendary, prev),
+                    Scene.LegendaryItemsInfoProvider.GetViewModel(legendary), () => legendaryResource.Level = 1);
+                break;
+        }
+
+        // Before the swap and after it, the tile as the player reads it.
+        _game.Runner.Frames(5);
+        AssertNoMissingKey(popup);
+        popup.Animation!.ChangeData();
+        _game.Runner.Frames(5);
+        AssertNoMissingKey(popup);
+
+        Assert.False(popup.PrevLevelRoot!.ActiveSelf);
+        var middle = popup.Header!.GameObject.GetComponent<global::Engine.UI.RectTransform>()!.Parent!.GetScreenRect();
+        foreach (var line in new[] { popup.NewLevelHeader!, popup.NewLevel! })
+            Assert.Equal(middle.X + middle.Width / 2f, line.GameObject.GetComponent<global::Engine.UI.RectTransform>()!.GetScreenRect().Center.X, 1f);
+    }
+
+    private static void AssertNoMissingKey(UpgradeAnimatedPopupProvider popup)
+    {
+        var labels = new List<global::Engine.UI.Text.Label>();
+        popup.GameObject.GetComponentsInChildren(labels);
+        Assert.All(labels.Where(static l => l.GameObject.ActiveInHierarchy),
+            static l => Assert.False(l.Text.Contains(global::External.Locale_.LocaleStorage.UndefinedKeyText, StringComparison.Ordinal),
+                $"{l.GameObject.Name} under {l.GameObject.Parent?.Name} reads \"{l.Text}\""));
     }
 }

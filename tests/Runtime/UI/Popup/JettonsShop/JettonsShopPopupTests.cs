@@ -119,6 +119,26 @@ public sealed class JettonsShopPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_the_player_comes_to_afford_while_the_shop_is_open_turns_from_grey_to_buyable()
+    {
+        SetJettons(10);
+        Shown(new RecordingShop(_game.Root), static s => s.Show());
+        var elements = new List<JettonsShopElement>();
+        _game.Popups.LastOpenedPopup!.GameObject.GetComponentsInChildren(elements);
+        JettonsShopElement Slot() => elements.Single(static e => e.SlotId == "a1" && !e.Destroyed && e.GameObject.ActiveInHierarchy);
+        Assert.Equal(ButtonSpriteSwitcher.ButtonState.Grayed, Slot().BuyState);
+
+        // Jettons come in with the shop open (its daily tokens, an ad): the price of 30 is now within reach.
+        SetJettons(40);
+        _game.Harness.Runner.Frames(2);
+        elements.Clear();
+        _game.Popups.LastOpenedPopup!.GameObject.GetComponentsInChildren(elements);
+
+        Assert.Equal(ButtonSpriteSwitcher.ButtonState.Normal, Slot().BuyState);
+        Assert.Equal(JettonsShopElement.NormalButton, ((global::Engine.UI.Graphics.Image)Slot().BuyButton.TargetGraphic!).Color);
+    }
+
+    [Fact]
     public void A_chest_asks_in_the_chest_popup_a_priced_slot_in_the_resource_popup_and_a_money_slot_buys_at_once()
     {
         var shop = Shown(new RecordingShop(_game.Root), static s => s.Show());

@@ -18,7 +18,14 @@ namespace Tests.Runtime.UI.Popup.Surprise;
 public sealed class SurprisePopupTests : IDisposable
 {
     private readonly SurpriseOpeningWorld _world = new();
-    private readonly UiScene _ui = new([], [typeof(SurprisePopupProvider), typeof(EventRewardPopupProvider)]);
+    private readonly UiScene _ui = new([], [typeof(SurprisePopupProvider), typeof(EventRewardPopupProvider)], static f =>
+    {
+        // Each picture a tile may ask for, under a file of its own name.
+        f.Pack("BasicSpriteProvider", "Icons", new { sprites = Pictures.ToDictionary(static p => p, static p => p) });
+        foreach (var picture in Pictures) f.File("Sprite", picture + ".png", [1]);
+    });
+
+    private static readonly string[] Pictures = ["main_coins", "card_icon_first_shaft_manager", "gem_openchest_icon", "time_potion_openchest_icon", "scroll_icon"];
     private readonly LoadedRewardedAd _ad = new();
     private readonly SurprisePopupController _controller;
 
@@ -172,6 +179,42 @@ public sealed class SurprisePopupTests : IDisposable
         Assert.Equal(State.Buttons, Bottom.State);
         Assert.Equal([false, false, false, false, true], Shown());
         Assert.Equal(10 + 30 + 40, _world.Gems);
+    }
+
+    public static TheoryData<UniversalRewardType, string, string, string> WonTiles => new()
+    {
+        { UniversalRewardType.SpecificCard, "first_shaft_manager", "card_icon_first_shaft_manager", "" },
+        { UniversalRewardType.Gem, "", "gem_openchest_icon", "GemReward" },
+        { UniversalRewardType.TimePotion, "", "time_potion_openchest_icon", "TimePotion" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WonTiles))]
+    public void After_taking_the_rewards_each_tile_shows_the_won_reward_s_picture_and_name(UniversalRewardType type, string id, string picture, string name)
+    {
+        _world.Rewards();
+        _world.Config.Surprise.Rewards[SurpriseOpeningWorld.LevelNumber][1] = new SurpriseRewardData { Type = type, Id = id, Value = "2" };
+        // The world's card check gives every configured card an entry, found or not.
+        if (id != "") _world.Givers.Journal.User.CardContainer.GetItemSafe(id);
+        _ = Start(1, 2, 3, 4);
+        PickBox();
+        Click(Bottom.TakeRewardsButton);
+        Assert.True(_ui.Popups.TryGetPopupOfType<EventRewardPopupProvider>(out var rewards), string.Join("\n", _ui.Log.Errors));
+        Assert.Empty(_ui.Log.Errors);
+        _ui.Play(1);
+
+        var queue = rewards!.ItemQueueRewardWindow!.GameObject;
+        var cards = new List<global::Runtime.UI.Window.Cards.CardProvider>();
+        queue.GetComponentsInChildren(cards);
+        var portraits = new List<ChestOpenPortraitView>();
+        queue.GetComponentsInChildren(portraits);
+        var tile = Assert.Single(cards.Select(static c => (c.GameObject, c.Icon, Name: ""))
+            .Concat(portraits.Select(static p => (p.GameObject, p.Icon, Name: p.NameLabel is { GameObject.ActiveSelf: true } label ? label.Token : ""))),
+            static t => t.GameObject.ActiveInHierarchy);
+        Assert.Equal(picture, tile.Icon?.Sprite?.Name ?? "(no picture)");
+        // A card is drawn as the card itself, which names it; a resource as a portrait with its name.
+        Assert.True((id != "") == (cards.Count == 1), $"{type} is drawn as {(cards.Count == 1 ? "a card" : "a portrait")}");
+        Assert.Equal(name, tile.Name);
     }
 
     [Fact]

@@ -143,6 +143,21 @@ public sealed class TrophyRoadPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_next_milestones_rewards_stand_over_the_bar_s_middle_and_its_end()
+    {
+        Road(0, 5, milestones: [(0, null), (10, Gems(1)), (20, Gems(2)), (30, Gems(3))]);
+        _controller.Show();
+        var popup = Open();
+        _ui.Play(0.5);
+
+        var bar = global::Engine.UI.RectTransform.Of(popup.ProgressBar!.GameObject.Parent)!.GetScreenRect();
+        var first = popup.FirstRewardView!.RectTransform.GetScreenRect();
+        var second = popup.SecondRewardView!.RectTransform.GetScreenRect();
+        Assert.Equal(bar.X + bar.Width / 2f, first.Center.X, 1f);
+        Assert.Equal(bar.Right, second.Center.X, 1f);
+    }
+
+    [Fact]
     public void A_main_chest_keeps_its_info_root_and_a_running_road_shows_its_time()
     {
         Road(0, 0, milestones: [(0, null), (10, Chest(UniversalRewardType.ChestMain)), (20, Gems(2)), (30, Gems(3))]);

@@ -169,6 +169,20 @@ public sealed class EventRatingViewTests : IDisposable
         Assert.Equal(2, player.CurrentPlacementLabel!.Parameters[0]);
     }
 
+    [Fact]
+    public void While_the_leaderboard_forms_the_player_row_shows_no_place_just_as_the_resource_bar()
+    {
+        var section = EventRatingWindowTemplates.Create<EventRatingWindowProvider>().CrownSection!;
+        var placement = new EventPlacementData { Placement = 10, NeededCrownsToAscend = "--", IsRatingReady = false };
+        var rating = State(RatingState.NotReady, 100, placement);
+
+        section.Initialize([Tier(1), Tier(3), Tier(10)], rating, 0f, 0f, EventState.ReadyToPlay, "");
+
+        var place = section.CurrentPlacement!.CurrentPlacementLabel!.Parameters[0];
+        Assert.Equal("--", place);
+        Assert.Equal(rating.Rating.CounterText(), place);
+    }
+
     [Theory]
     [InlineData(true, 1, false, EventRatingCurrentPlacement.DescendToken, true)]
     [InlineData(false, 1, false, EventRatingCurrentPlacement.NotCompletedToken, true)]

@@ -76,6 +76,32 @@ public sealed class ItemsWindowTests
     }
 
     [Fact]
+    public void New_tiles_side_by_side_keep_a_clear_gap_between_their_glows()
+    {
+        using var world = World(levelIndex: 13);
+        // A row of items the player has unlocked but not yet opened: each shows "New" and its glow.
+        foreach (var type in Ten[3..6]) world.Project.GlobalUserDataContainer.ItemsContainer.GetItemSafe(type).Level = 0;
+        var window = Open(world).Window!;
+        world.Scene.Runner.Frames(2);
+
+        var pairs = 0;
+        foreach (var row in window.Rows)
+        {
+            var glows = window.Views.Values.Where(v => v.RectTransform.Parent == row.ItemsRoot && v.GlowParticle!.ActiveInHierarchy)
+                .Select(static v => (Tile: v.RectTransform.GetScreenRect(), Glow: RectTransform.Of(v.GlowParticle)!.GetScreenRect()))
+                .OrderBy(static g => g.Tile.X).ToList();
+            for (var i = 1; i < glows.Count; i++)
+            {
+                pairs++;
+                var gap = glows[i].Glow.X - glows[i - 1].Glow.Right;
+                var tileGap = glows[i].Tile.X - glows[i - 1].Tile.Right;
+                Assert.True(gap >= tileGap / 2f, $"glows {gap} apart where the tiles stand {tileGap} apart");
+            }
+        }
+        Assert.True(pairs > 0, "no two new tiles stand side by side");
+    }
+
+    [Fact]
     public void The_extra_reward_bar_counts_from_the_last_threshold_and_a_claim_waits_for_its_animation()
     {
         using var world = World(spent: 250);

@@ -9,6 +9,9 @@ public partial class UpgradeAnimatedPopupProvider
 {
     public const string ClipName = "UpgradeAnimatedPopup";
 
+    /// <summary>How far the two level columns stand from the middle.</summary>
+    public const float LevelColumnOffset = 210f;
+
     /// <summary>The celebration clip: the tile grows in, pops at the swap and settles before the popup may close.</summary>
     public static AnimationClip Clip() => new AnimationClip(ClipName, 2.8f)
         .AddScaleKey(0f, new Vector3(0.6f, 0.6f, 1f)).AddScaleKey(0.5f, Vector3.One).AddScaleKey(1.5f, Vector3.One)
@@ -33,10 +36,10 @@ public partial class UpgradeAnimatedPopupProvider
         clip.AddClip(Clip());
         var animation = stage.GameObject.AddComponent(new UpgradeAnimationController { Animation = clip });
 
-        var prevHeader = SystemPopupLayout.Line(panel, "PrevLevelHeader", "CardUpgradeWindowBase_prevLevel", new Vector2(-210f, -610f), 44f, null, 380f);
-        var prevLevel = SystemPopupLayout.Line(panel, "PrevLevel", "SimpleText", new Vector2(-210f, -680f), 56f, SystemPopupLayout.Title, 380f);
-        var newHeader = SystemPopupLayout.Line(panel, "NewLevelHeader", LevelArrowToken, new Vector2(210f, -610f), 44f, null, 380f);
-        var newLevel = SystemPopupLayout.Line(panel, "NewLevel", "SimpleText", new Vector2(210f, -680f), 56f, SystemPopupLayout.Title, 380f);
+        var prevHeader = SystemPopupLayout.Line(panel, "PrevLevelHeader", "CardUpgradeWindowBase_prevLevel", new Vector2(-LevelColumnOffset, -610f), 44f, null, 380f);
+        var prevLevel = SystemPopupLayout.Line(panel, "PrevLevel", "SimpleText", new Vector2(-LevelColumnOffset, -680f), 56f, SystemPopupLayout.Title, 380f);
+        var newHeader = SystemPopupLayout.Line(panel, "NewLevelHeader", LevelArrowToken, new Vector2(LevelColumnOffset, -610f), 44f, null, 380f);
+        var newLevel = SystemPopupLayout.Line(panel, "NewLevel", "SimpleText", new Vector2(LevelColumnOffset, -680f), 56f, SystemPopupLayout.Title, 380f);
         var parameterName = SystemPopupLayout.Line(panel, "ParameterName", IncomeTitleToken, new Vector2(0f, -790f), 44f);
         var parameters = SystemPopupLayout.Line(panel, "Parameters", ValueFormatToken, new Vector2(0f, -860f), 52f, SystemPopupLayout.Title);
         var reward = UIFactory.Node(panel, "Reward");

@@ -52,6 +52,10 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
         NewLevelHeader?.SetNewToken(value.PreviousLevelHidden ? LevelWithoutArrowToken : LevelArrowToken);
         PrevLevelHeaderRoot?.SetActive(!value.PreviousLevelHidden);
         PrevLevelRoot?.SetActive(!value.PreviousLevelHidden);
+        // Alone, the new level stands in the middle; beside the level before, in its own column.
+        var column = value.PreviousLevelHidden ? 0f : LevelColumnOffset;
+        PlaceInColumn(NewLevelHeader, column);
+        PlaceInColumn(NewLevel, column);
         CardView?.GameObject.SetActive(value.PrevCard != null);
         RareItemView?.GameObject.SetActive(value.PrevRareItem != null);
         LegendaryItemView?.GameObject.SetActive(value.PrevLegendaryItem != null);
@@ -76,6 +80,13 @@ public partial class UpgradeAnimatedPopupProvider : BasePopupProvider
         var resources = value.Resources ?? [];
         RewardRoot?.SetActive(resources.Any(static r => r.Value > 0));
         if (RewardText != null) RewardText.Text = resources.ToRewardsView();
+    }
+
+    private static void PlaceInColumn(UILocale? line, float x)
+    {
+        if (line == null) return;
+        var rect = line.GameObject.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
     }
 
     private static T Require<T>(T? member, string name) where T : class =>

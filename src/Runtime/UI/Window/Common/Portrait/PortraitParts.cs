@@ -12,6 +12,9 @@ internal static class PortraitParts
     private static readonly Color Dark = new(20, 16, 30, 150);
 
     /// <summary>Where the state line (progress, "not found", the level it can rise to) stands, up the tile's height.</summary>
+    /// <summary>The level corner shows the bare number.</summary>
+    public const string LevelToken = "SimpleText";
+
     private const float StateLine = 0.28f;
     private const float NameFontSize = 28f;
     public const float MinNameFontSize = 22f;
@@ -45,7 +48,7 @@ internal static class PortraitParts
         var found = UIFactory.Node(root, "Found");
         found.Stretch();
         view.FoundRoot = found.GameObject;
-        view.LevelLabel = Text(found, "Level", new Vector2(0.16f, 0.93f), 90f, 34f);
+        view.LevelLabel = Text(found, "Level", new Vector2(0.16f, 0.93f), 90f, 34f, LevelToken);
         var sprites = AddressablesService.Instance?.SpriteProviderOrNull;
         view.InProgressSprite = sprites?.GetSpriteByKey(ProgressSprite);
         view.CompleteSprite = sprites?.GetSpriteByKey(ProgressCompleteSprite);
