@@ -87,11 +87,13 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         Behaviour? view = null;
         try
         {
+            // A window the world keeps open was filled by the game, not opened as its template.
+            var asTemplate = state.Show == null && (screen.IsPopup || !IsOpen(world, screen.View));
             view = Open(world, screen, state, out opened);
             game.Runner.Seconds(1.2);
             if (state.Then != null) DoOn(world, view, state.Then);
             if (state.Over?.Invoke(world, view) is { } over) InspectUnder(world, title, screen.Name, view, over, findings);
-            else Inspect(world, title, screen.Name, view, state.Show == null, findings);
+            else Inspect(world, title, screen.Name, view, asTemplate, findings);
         }
         catch (Exception e)
         {
