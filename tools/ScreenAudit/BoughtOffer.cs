@@ -13,14 +13,15 @@ namespace ScreenAudit;
 
 /// <summary>
 /// The rewards of an offer bought as a player buys it: the first offer a level starts, its popup's price button, the
-/// store's sheet and its Pay, then the purchase's reward popup tapped on through what it gave to the last chest's
-/// summary. The offer's start changes the player's HUD, so it is bought in a game of its own, at the level that
-/// starts it. The shipped welcome offer gives gems and chests, so the chests open after an item queue.
+/// store's sheet and its Pay, then the purchase's reward popup tapped on through what it gave and each chest's
+/// opening to the last chest's summary. The offer's start changes the player's HUD, so it is bought in a game of its
+/// own, at the level that starts it. The shipped welcome offer gives gems and chests, so the chests open after an
+/// item queue.
 /// </summary>
 public static class BoughtOffer
 {
     private const double TapSeconds = 0.6;
-    private const int MostTaps = 40;
+    private const int MostTaps = 60;
 
     /// <summary>The level index of the first level that starts an offer (the welcome offer's, level 2).</summary>
     public const int LevelIndex = 1;
@@ -41,7 +42,8 @@ public static class BoughtOffer
             return 0;
         }
         // Whatever the level's start put up is closed first, so the offer's popup is the one the player meets.
-        var state = new ScreenState(offer.Id, w => Buy(w, offer.LevelToActivate), static (_, view) => TapToLastSummary((IAPRewardsPopupProvider)view));
+        var chests = ChestsOf(world, offer.Id);
+        var state = new ScreenState(offer.Id, w => Buy(w, offer.LevelToActivate), (_, view) => TapToLastSummary((IAPRewardsPopupProvider)view, chests));
         return visitor.VisitOnClearScreen(world, Screen, [state], findings);
     }
 
@@ -59,24 +61,36 @@ public static class BoughtOffer
         pay!.OnClick.Invoke();
     }
 
-    private static Func<bool> TapToLastSummary(IAPRewardsPopupProvider popup)
+    // The chests the offer's content gives, each opened on the reward popup after the other rewards.
+    private static int ChestsOf(GameContext world, string offer) =>
+        world.Parent!.SpecificConfigContainer!.PromotionContent.TryGetValue(offer, out var content) && content?.Content is { } lines
+            ? lines.Where(static l => l.RewardType == UniversalRewardType.Chest)
+                .Sum(static l => int.TryParse(l.Amount, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 1)
+            : 0;
+
+    private static Func<bool> TapToLastSummary(IAPRewardsPopupProvider popup, int chests)
     {
-        var task = TapOn(popup);
+        var task = TapOn(popup, chests);
         return () => task.IsCompleted;
     }
 
-    // The player taps the item queue on, then each chest to its summary, and stops at the last summary.
-    private static async Task TapOn(IAPRewardsPopupProvider popup)
+    // The player takes what the item queue shows with the popup's "ok" where it shows (a tap on the queue where it
+    // does not), taps each chest on to its summary and past it, and stops at the last chest's summary.
+    private static async Task TapOn(IAPRewardsPopupProvider popup, int chests)
     {
+        var opened = new HashSet<ChestRewardWindow.ViewData>(ReferenceEqualityComparer.Instance);
         for (var tap = 0; tap < MostTaps && !popup.Destroyed; tap++)
         {
+            await Frames.Delay(TapSeconds);
+            if (popup.Destroyed) return;
             if (popup.ChestRewardWindow is { GameObject.ActiveInHierarchy: true } chest)
             {
-                if (chest.SummaryView?.FinishPanel is { ActiveInHierarchy: true }) return;
+                if (chest.Shown is { } shown) opened.Add(shown);
+                if (opened.Count >= chests && chest.SummaryView?.FinishPanel is { ActiveInHierarchy: true }) return;
                 chest.FullscreenButton?.OnClick.Invoke();
             }
+            else if (popup.CloseButton is { Interactable: true } ok && ok.GameObject.ActiveInHierarchy) ok.OnClick.Invoke();
             else popup.ItemQueueRewardWindow?.FullscreenButton?.OnClick.Invoke();
-            await Frames.Delay(TapSeconds);
         }
     }
 
