@@ -43,7 +43,7 @@ public static class BoughtOffer
         }
         // Whatever the level's start put up is closed first, so the offer's popup is the one the player meets.
         var chests = ChestsOf(world, offer.Id);
-        var state = new ScreenState(offer.Id, w => Buy(w, offer.LevelToActivate), (_, view) => TapToLastSummary((IAPRewardsPopupProvider)view, chests));
+        var state = new ScreenState(offer.Id, w => Buy(w, offer.LevelToActivate), (w, _) => TapToLastSummary(w, chests), Over: ScreenState.TopPopup);
         return visitor.VisitOnClearScreen(world, Screen, [state], findings);
     }
 
@@ -68,29 +68,31 @@ public static class BoughtOffer
                 .Sum(static l => int.TryParse(l.Amount, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 1)
             : 0;
 
-    private static Func<bool> TapToLastSummary(IAPRewardsPopupProvider popup, int chests)
+    private static Func<bool> TapToLastSummary(GameContext world, int chests)
     {
-        var task = TapOn(popup, chests);
+        var task = TapOn(world, chests);
         return () => task.IsCompleted;
     }
 
     // The player takes what the item queue shows with the popup's "ok" where it shows (a tap on the queue where it
-    // does not), taps each chest on to its summary and past it, and stops at the last chest's summary.
-    private static async Task TapOn(IAPRewardsPopupProvider popup, int chests)
+    // does not), taps each chest on to its summary and past it, whichever popup plays it, and stops at the last
+    // chest's summary.
+    private static async Task TapOn(GameContext world, int chests)
     {
         var opened = new HashSet<ChestRewardWindow.ViewData>(ReferenceEqualityComparer.Instance);
-        for (var tap = 0; tap < MostTaps && !popup.Destroyed; tap++)
+        for (var tap = 0; tap < MostTaps; tap++)
         {
             await Frames.Delay(TapSeconds);
-            if (popup.Destroyed) return;
-            if (popup.ChestRewardWindow is { GameObject.ActiveInHierarchy: true } chest)
+            if (world.PopupController!.LastOpenedPopup is not { Destroyed: false } top) return;
+            if (top.GameObject.GetComponentInChildren<ChestRewardWindow>() is { GameObject.ActiveInHierarchy: true } chest)
             {
                 if (chest.Shown is { } shown) opened.Add(shown);
                 if (opened.Count >= chests && chest.SummaryView?.FinishPanel is { ActiveInHierarchy: true }) return;
                 chest.FullscreenButton?.OnClick.Invoke();
             }
-            else if (popup.CloseButton is { Interactable: true } ok && ok.GameObject.ActiveInHierarchy) ok.OnClick.Invoke();
-            else popup.ItemQueueRewardWindow?.FullscreenButton?.OnClick.Invoke();
+            else if (top is not IAPRewardsPopupProvider queue) return;
+            else if (queue.CloseButton is { Interactable: true } ok && ok.GameObject.ActiveInHierarchy) ok.OnClick.Invoke();
+            else queue.ItemQueueRewardWindow?.FullscreenButton?.OnClick.Invoke();
         }
     }
 
