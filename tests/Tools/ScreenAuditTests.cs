@@ -497,7 +497,7 @@ public sealed class ScreenAuditTests
         return inspector.Findings.ToList();
     }
 
-    private static Label Text(RectTransform parent, string name, string text, Vector2 at)
+    internal static Label Text(RectTransform parent, string name, string text, Vector2 at)
     {
         var node = UIFactory.Node(parent, name);
         node.Place(Anchors.Center, at, new Vector2(600f, 80f));

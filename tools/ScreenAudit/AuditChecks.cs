@@ -11,14 +11,16 @@ public enum AuditChecks
     Layout = 2,
 
     /// <summary>
-    /// Texts still showing the placeholder of an unset key: a label its screen's controller fills in, left empty.
+    /// Texts still showing the placeholder of an unset key: a label its screen's controller fills in, left empty, a
+    /// text holding the table's words for an empty key, and a format whose parameters were never given ("Day {0}/{1}").
     /// Screens opened without their controller's data show many of them.
     /// </summary>
     Placeholders = 4,
 
     /// <summary>
     /// Pictures that are not there: an icon, a portrait or another image meant to hold a picture drawn as a flat
-    /// single-colour rectangle, because its sprite is missing or is itself a flat stand-in.
+    /// single-colour rectangle, because its sprite is missing or is itself a flat stand-in; and a reward tile (a
+    /// reward's portrait, a card given, an opened gift box) drawn without the picture of its reward.
     /// </summary>
     Pictures = 8,
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.Device;
 using Engine.Logging;
@@ -19,7 +20,7 @@ namespace ScreenAudit;
 /// The game started headless from a save made for the audit: a player past the first tutorial at a level where
 /// the features are open, on a day inside the shipped event schedule, so the event world can be entered too.
 /// </summary>
-public sealed class AuditGame : IDisposable
+public sealed partial class AuditGame : IDisposable
 {
     /// <summary>A day inside one of the shipped schedule's events (a candy event).</summary>
     public const long InShippedEvent = 1798440000;
@@ -106,8 +107,28 @@ public sealed class AuditGame : IDisposable
 
     private void OnLog(LogMessage message)
     {
-        if (message.Level == LogLevel.Error && !message.Text.StartsWith("Group: ", StringComparison.Ordinal)) _errors.Add(message.Text);
+        if (message.Level == LogLevel.Error) _errors.Add(ErrorLine(message.Text));
     }
+
+    /// <summary>
+    /// An error line as a finding tells it. An exception the game caught and reported is an error line of the
+    /// analytics dump ("Group: …\nReason: {json}"), the exception's type and message inside the reason: it is told as
+    /// one line, as a logged exception is.
+    /// </summary>
+    public static string ErrorLine(string text)
+    {
+        if (!text.StartsWith("Group: ", StringComparison.Ordinal)) return text;
+        var group = text[7..].Split('\n')[0];
+        var type = ExceptionType().Match(text);
+        var what = ExceptionMessage().Match(text);
+        return type.Success ? $"reported {group}: {type.Groups[1].Value}: {what.Groups[1].Value.Replace("\\\"", "\"", StringComparison.Ordinal)}" : "reported " + group;
+    }
+
+    [GeneratedRegex("\"ExceptionType\":\\s*\"([^\"]*)\"")]
+    private static partial Regex ExceptionType();
+
+    [GeneratedRegex("\"ExceptionMessage\":\\s*\"((?:[^\"\\\\]|\\\\.)*)\"")]
+    private static partial Regex ExceptionMessage();
 
     private static ConnectionChecker Online()
     {

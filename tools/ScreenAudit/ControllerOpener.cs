@@ -50,6 +50,7 @@ public static class ControllerOpener
         [typeof(ChainPromotionPopupProvider)] = ChainStart.States,
         [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
         [typeof(IAPRewardsPopupProvider)] = SurveyReward.States,
+        [typeof(Runtime.UI.Popup.DailyTasks.DailyTasksPopupProvider)] = DailyTasksStates.States,
     };
 
     private static readonly Dictionary<Type, Func<GameContext, Task>> Shows = new(FeatureShows.All)

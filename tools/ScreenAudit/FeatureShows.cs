@@ -45,12 +45,6 @@ public static class FeatureShows
         // No screen of the game leads to it: the testers' panel builds it.
         [typeof(MagicLevelWindowProvider)] = static w => Done(() => Runtime.Cheats.DevOverlays.CreateMagicLevelWindow(w).Show()),
         [typeof(UpgradeMagicLevelProvider)] = static w => Done(() => w.PopupController!.CreateController<UpgradeMagicLevelController>().Show()),
-        // Its first open puts the rules over it; they are a screen of their own, so the player here has read them.
-        [typeof(DailyTasksPopupProvider)] = static w =>
-        {
-            w.DailyTasksService!.CompleteIntroTutorial();
-            return w.PopupController!.CreateController<DailyTasksPopupController>().Show();
-        },
         [typeof(DailyTasksInfoPopupProvider)] = static w => w.PopupController!.CreateController<DailyTasksInfoPopupController>().Show(),
         // The settings' language and invite buttons.
         [typeof(LanguageSelectionPopupProvider)] = static w => Settings(w).ShowLanguageSelection(),

@@ -22,7 +22,7 @@ public static class MegaBonusRewards
     public static bool Lists(Screen screen) => screen == Rewards || screen == Chests;
 
     /// <summary>Claims each step of each running offer whose popup <paramref name="screen"/> is and inspects what it opens.</summary>
-    public static int Visit(AuditGame game, ScreenVisitor visitor, GameContext world, Screen screen, List<Finding> findings)
+    public static int Visit(ScreenVisitor visitor, GameContext world, Screen screen, List<Finding> findings)
     {
         var states = new List<ScreenState>();
         var bonuses = world.Parent!.SpecificConfigContainer!.MegaPromotionBonusRewards;
@@ -46,8 +46,6 @@ public static class MegaBonusRewards
             return 0;
         }
         // The offer's own popup, and whatever else the level put up, is closed first, so the claim's popup is the one looked at.
-        game.Runner.Loop.OnLoop(() => _ = world.PopupController!.CloseAll());
-        game.Runner.Seconds(2);
-        return visitor.Visit(world, screen, states, findings);
+        return visitor.VisitOnClearScreen(world, screen, states, findings);
     }
 }

@@ -93,14 +93,17 @@ public static class Program
         game.Runner.Seconds(2);
         // The main world's unlock rules are the player's, in either world.
         var unlock = main.SpecificConfigContainer.UIUnlock;
-        int LevelOf(Screen screen) => MegaBonusRewards.Lists(screen) ? MegaBonusRewards.LevelIndex : ControllerOpener.FirstLevel(screen.View, screen.World) is { } first ? first
+        int LevelOf(Screen screen) => MegaBonusRewards.Lists(screen) ? MegaBonusRewards.LevelIndex : BoughtOffer.Lists(screen) ? BoughtOffer.LevelIndex
+            : ItemUpgraded.Lists(screen) ? ItemUpgraded.LevelIndex : ControllerOpener.FirstLevel(screen.View, screen.World) is { } first ? first
             : ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
         foreach (var screen in ScreenVisitor.ScreensOf(main, "main"))
             if (takes(screen, LevelOf)) visited += visitor.Visit(main, screen, findings);
         foreach (var screen in (Screen[])[MegaBonusRewards.Rewards, MegaBonusRewards.Chests])
-            if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(game, visitor, main, screen, findings);
+            if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(visitor, main, screen, findings);
+        if (takes(BoughtOffer.Screen, LevelOf)) visited += BoughtOffer.Visit(visitor, main, findings);
+        if (takes(ItemUpgraded.Screen, LevelOf)) visited += ItemUpgraded.Visit(visitor, main, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!enterEvent) return visited;
         if (!game.EnterEvent(main))

@@ -48,7 +48,11 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             CheckBox(label, bounds, path, language);
             texts.Add((label, bounds, path));
         }
-        if (checks.HasFlag(AuditChecks.Pictures)) CheckPictures(root);
+        if (checks.HasFlag(AuditChecks.Pictures))
+        {
+            CheckPictures(root);
+            CheckRewardTiles(root);
+        }
         if (!checks.HasFlag(AuditChecks.Layout)) return;
         var shownButtons = buttons.Where(IsShown).Where(b => !IsFullScreen(b.RectTransform.GetScreenRect())).ToList();
         // A see-through button is a tile's hit area under its own texts; only drawn buttons can sit over something.
@@ -74,7 +78,14 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     private void CheckWords(Label label, string path, string language)
     {
         var shown = Plain(label.Text).Trim();
-        if (checks.HasFlag(AuditChecks.Placeholders) && shown == LocaleStorage.UndefinedKeyText) Add(path, $"shows the text of an unset key \"{shown}\" ({language})");
+        if (checks.HasFlag(AuditChecks.Placeholders))
+        {
+            // The table's text for an empty key, alone or inside a text built around it.
+            if (shown.Contains(LocaleStorage.UndefinedKeyText, StringComparison.Ordinal)) Add(path, $"shows the text of an unset key \"{Short(shown)}\" ({language})");
+            // A bare template keeps the formats its controller fills; a filled screen must not show one.
+            else if (!OpenedAsTemplate && TextRules.UnfilledPlaceholder(shown) is { } placeholder)
+                Add(path, $"shows the unfilled placeholder \"{placeholder}\" in \"{Short(shown)}\" ({language})");
+        }
         var locale = label.GameObject.GetComponent<UILocale>();
         // A view whose key was never given shows the table's stand-in ("Text") however the view was filled.
         if (checks.HasFlag(AuditChecks.Placeholders) && !OpenedAsTemplate && locale?.Token == UILocale.DefaultToken

@@ -17,6 +17,7 @@ public sealed record Screen(string World, string Name, Type View, bool IsPopup)
 public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> languages, IReadOnlyList<(int Width, int Height)> sizes, AuditChecks checks)
 {
     private static readonly MethodInfo ShowPopup = typeof(PopupController).GetMethod(nameof(PopupController.ShowPopupOfType))!;
+    private static readonly MethodInfo TryGetPopup = typeof(PopupController).GetMethod(nameof(PopupController.TryGetPopupOfType))!;
     private static readonly MethodInfo ShowWindow = typeof(WindowController).GetMethod(nameof(WindowController.ShowWindowOfType))!;
 
     /// <summary>How many window sizes each look is made at: the visits one look counts for.</summary>
@@ -45,6 +46,17 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// </summary>
     public int Visit(GameContext world, Screen screen, List<Finding> findings) =>
         ControllerOpener.OpensIn(world, screen.View) ? Visit(world, screen, ControllerOpener.StatesOf(screen.View), findings) : 0;
+
+    /// <summary>
+    /// Closes whatever the world has put up (an offer's popup, a level start's), so the screen a state opens is the one
+    /// looked at, then visits <paramref name="screen"/> in each of <paramref name="states"/>.
+    /// </summary>
+    public int VisitOnClearScreen(GameContext world, Screen screen, IEnumerable<ScreenState> states, List<Finding> findings)
+    {
+        game.Runner.Loop.OnLoop(() => _ = world.PopupController!.CloseAll());
+        game.Runner.Seconds(2);
+        return Visit(world, screen, states, findings);
+    }
 
     /// <summary>Opens <paramref name="screen"/> in each of <paramref name="states"/>, as the other overload does with the screen's own states.</summary>
     public int Visit(GameContext world, Screen screen, IEnumerable<ScreenState> states, List<Finding> findings)
@@ -75,10 +87,13 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         Behaviour? view = null;
         try
         {
+            // A window the world keeps open was filled by the game, not opened as its template.
+            var asTemplate = state.Show == null && (screen.IsPopup || !IsOpen(world, screen.View));
             view = Open(world, screen, state, out opened);
             game.Runner.Seconds(1.2);
             if (state.Then != null) DoOn(world, view, state.Then);
-            Inspect(world, title, screen.Name, view, state.Show == null, findings);
+            if (state.Over?.Invoke(world, view) is { } over) InspectUnder(world, title, screen.Name, view, over, findings);
+            else Inspect(world, title, screen.Name, view, asTemplate, findings);
         }
         catch (Exception e)
         {
@@ -99,26 +114,43 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     /// Inspects <paramref name="view"/>, open as it stands, at each window size in each language, as
     /// <paramref name="title"/>; the window is left at the first size.
     /// </summary>
-    public void Inspect(GameContext world, string title, string element, Behaviour view, bool asTemplate, List<Finding> findings)
+    public void Inspect(GameContext world, string title, string element, Behaviour view, bool asTemplate, List<Finding> findings) =>
+        Inspect(world, [new Look(title, element, view, asTemplate, checks)], findings);
+
+    // A screen under the popup over it: what it shows through is read (its texts and pictures), while its buttons and
+    // layout are the popup's to cover; the popup is looked at wholly. A screen that hides itself under it shows nothing.
+    private void InspectUnder(GameContext world, string title, string element, Behaviour view, Behaviour over, List<Finding> findings)
+    {
+        var overTitle = $"{title} under {over.GetType().Name}";
+        Look[] looks = view.Destroyed || !view.GameObject.ActiveInHierarchy
+            ? [new Look(overTitle, over.GetType().Name, over, false, checks)]
+            : [new Look(title, element, view, false, checks & ~AuditChecks.Layout), new Look(overTitle, over.GetType().Name, over, false, checks)];
+        Inspect(world, looks, findings);
+    }
+
+    private sealed record Look(string Title, string Element, Behaviour View, bool AsTemplate, AuditChecks Checks);
+
+    private void Inspect(GameContext world, Look[] looks, List<Finding> findings)
     {
         var backend = game.Runner.Backend;
         foreach (var (width, height) in sizes)
         {
             backend.Resize(width, height);
             game.Runner.Frames(2);
-            var inspector = new ScreenInspector($"{title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, checks)
+            var inspectors = looks.Select(l => new ScreenInspector($"{l.Title}@{width}x{height}", world.UIProvider!.Canvas, backend.ScreenWidth, backend.ScreenHeight, l.Checks)
             {
-                OpenedAsTemplate = asTemplate,
-            };
-            if (view.Destroyed || !view.GameObject.ActiveInHierarchy) inspector.Add(element, "closed or hid itself before it could be seen");
-            else
-                foreach (var language in languages)
-                {
-                    Locale.Instance!.SetLocale(language, false);
-                    game.Runner.Frames(2);
-                    inspector.Inspect(view.GameObject, language);
-                }
-            findings.AddRange(inspector.Findings);
+                OpenedAsTemplate = l.AsTemplate,
+            }).ToList();
+            for (var i = 0; i < looks.Length; i++)
+                if (looks[i].View.Destroyed || !looks[i].View.GameObject.ActiveInHierarchy) inspectors[i].Add(looks[i].Element, "closed or hid itself before it could be seen");
+            foreach (var language in languages)
+            {
+                Locale.Instance!.SetLocale(language, false);
+                game.Runner.Frames(2);
+                for (var i = 0; i < looks.Length; i++)
+                    if (!looks[i].View.Destroyed && looks[i].View.GameObject.ActiveInHierarchy) inspectors[i].Inspect(looks[i].View.GameObject, language);
+            }
+            foreach (var inspector in inspectors) findings.AddRange(inspector.Findings);
         }
         backend.Resize(sizes[0].Width, sizes[0].Height);
     }
@@ -151,7 +183,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
         // A window the world keeps open (the HUD, the resource bar) is looked at as the game put it up.
         if (!screen.IsPopup && IsOpen(world, screen.View)) return FindOpenWindow(world, screen.View);
         if (state.Show != null)
-            return OpenThroughController(world, screen, state.Show, out opened)
+            return OpenThroughController(world, screen, state.Show, state.Over != null, out opened)
                 ?? throw new InvalidOperationException("the game's own way of opening it did not bring it up");
         Task task = null!;
         game.Runner.Loop.OnLoop(() => task = screen.IsPopup
@@ -165,7 +197,7 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
 
     // The controller's Show may wait for the player, so the popup's being open is what counts; null when the Show
     // ended without opening it.
-    private Behaviour? OpenThroughController(GameContext world, Screen screen, Func<GameContext, Task> show, out bool opened)
+    private Behaviour? OpenThroughController(GameContext world, Screen screen, Func<GameContext, Task> show, bool under, out bool opened)
     {
         opened = false;
         Task? task = null;
@@ -175,11 +207,13 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
             task = show(world);
             started = true;
         });
-        game.Until(() => started && (task == null || task.IsCompleted || OpenView(world, screen) != null), 600);
+        // A screen that opens popups of its own over it at once is open under them.
+        Behaviour? Opened() => OpenView(world, screen) ?? (under ? OpenUnder(world, screen) : null);
+        game.Until(() => started && (task == null || task.IsCompleted || Opened() != null), 600);
         if (task is { IsFaulted: true }) throw task.Exception!.InnerException ?? task.Exception;
         // A Show that does not wait for the popup is given a few frames to put it up.
-        for (var i = 0; i < 10 && OpenView(world, screen) == null; i++) game.Runner.Frames(1);
-        var view = OpenView(world, screen);
+        for (var i = 0; i < 10 && Opened() == null; i++) game.Runner.Frames(1);
+        var view = Opened();
         opened = view != null;
         return view;
     }
@@ -188,6 +222,13 @@ public sealed class ScreenVisitor(AuditGame game, IReadOnlyList<string> language
     {
         if (!screen.IsPopup) return IsOpen(world, screen.View) ? FindOpenWindow(world, screen.View) : null;
         return world.PopupController?.LastOpenedPopup is { Destroyed: false } last && screen.View.IsInstanceOfType(last) ? last : null;
+    }
+
+    private static Behaviour? OpenUnder(GameContext world, Screen screen)
+    {
+        if (!screen.IsPopup || world.PopupController == null) return null;
+        var args = new object?[] { null };
+        return (bool)TryGetPopup.MakeGenericMethod(screen.View).Invoke(world.PopupController, args)! && args[0] is Behaviour { Destroyed: false } view ? view : null;
     }
 
     // A window is registered by the type the game asks for, which may be the base of the world's own bar.
