@@ -191,7 +191,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
     {
         foreach (var button in buttons)
         {
-            if (!button.IsInteractable()) continue;
+            if (!button.IsInteractable() || LetsRaysThrough(button.RectTransform)) continue;
             var rect = button.RectTransform.GetScreenRect();
             var centre = rect.Center;
             if (ScrolledAway(button.RectTransform, new RectF(centre.X, centre.Y, 0f, 0f))) continue;
@@ -207,6 +207,14 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
             if (hit == null || !IsWithin(hit, button.GameObject))
                 Add(path, $"button covered by {(hit == null ? "nothing that takes taps" : PathOf(hit, null))}: a tap misses it ({language})");
         }
+    }
+
+    // A button under a group that lets rays through is only shown: a tap there goes to what lies under it, on purpose.
+    private static bool LetsRaysThrough(RectTransform? node)
+    {
+        for (; node != null; node = node.Parent)
+            if (node.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return true;
+        return false;
     }
 
     // A lesson that limits input drops the taps on everything but its target on purpose: whether such a button is

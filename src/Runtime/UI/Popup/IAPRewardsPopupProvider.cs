@@ -13,6 +13,10 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
     public ItemQueueRewardWindow? ItemQueueRewardWindow { get; set; }
     public ChestRewardWindow? ChestRewardWindow { get; set; }
 
+    /// <summary>The title and its plate: the item queue's heading; a chest's window fills the screen over them.</summary>
+    public GameObject? Title { get; set; }
+    public GameObject? TitlePlate { get; set; }
+
     public void SetAsItemQueue() => SetMode(itemQueue: true);
 
     public void SetAsChest() => SetMode(itemQueue: false);
@@ -30,6 +34,8 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
     {
         ItemQueueRewardWindow?.GameObject.SetActive(itemQueue);
         ChestRewardWindow?.GameObject.SetActive(!itemQueue);
+        Title?.SetActive(itemQueue);
+        TitlePlate?.SetActive(itemQueue);
     }
 
     [ViewTemplate]
@@ -53,6 +59,8 @@ public class IAPRewardsPopupProvider : BasePopupProvider, IRewardPopup
         title.RectTransform.Place(new Vector2(0.5f, 0.92f), Vector2.Zero, new Vector2(900f, 120f));
         title.RaycastTarget = false;
         title.GameObject.AddComponent(new UILocale { Token = TitleToken });
+        view.Title = title.GameObject;
+        view.TitlePlate = plate.GameObject;
 
         var queue = UIFactory.Node(panel, "ItemQueueRewardWindow");
         queue.Stretch();

@@ -37,6 +37,17 @@ public sealed class RewardsPopupTitleTests
         Assert.True(under.Any(), $"nothing opaque is drawn under the title at {rect}: the screen's top shows through it");
     }
 
+    [Fact]
+    public void A_chest_s_window_plays_without_the_item_queue_s_title_and_the_queue_brings_it_back()
+    {
+        var popup = IAPRewardsPopupProvider.CreateTemplate();
+
+        popup.SetAsChest();
+        Assert.False(popup.Title!.ActiveSelf || popup.TitlePlate!.ActiveSelf, "the title stays under the chest's full-screen window");
+        popup.SetAsItemQueue();
+        Assert.True(popup.Title!.ActiveSelf && popup.TitlePlate!.ActiveSelf);
+    }
+
     private static bool Contains(RectF outer, RectF inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Bottom <= outer.Bottom;
 }
