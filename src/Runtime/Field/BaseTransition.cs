@@ -2,7 +2,7 @@ namespace Runtime.Field_;
 
 /// <summary>
 /// Keeps the base in view as zones open: the smithy and the cannon move down to the first row of the new
-/// zone, and the barrels waiting by the cannon follow to fresh spawn cells.
+/// zone, on cells of their own, and the barrels waiting by the cannon follow to fresh spawn cells.
 /// </summary>
 public sealed class BaseTransition(Field field, ZonesService zonesService, SpawnPositionProvider spawnPositions) : IInitializable, IDisposable
 {
@@ -25,9 +25,36 @@ public sealed class BaseTransition(Field field, ZonesService zonesService, Spawn
     private void MoveIntoZone(Entity entity, ZoneData zone)
     {
         if (zone.Contains(entity.GridPosition)) return;
-        var target = new Int2(entity.GridPosition.X, zone.Start);
+        var target = new Int2(entity.GridPosition.X, LandingRow(entity, zone.Start));
         field.MoveTo(entity, target);
         entity.WorldPosition = Coords.GridToWorld(target);
+    }
+
+    /// <summary>
+    /// The zone's first row, unless the footprint would then cover the new zone's blocks (the smithy is two
+    /// rows tall and only the gate's row is sure to be clear): then the nearest row back towards the opened
+    /// zone whose cells are clear and from which the footprint still reaches the zone's first row. A shared
+    /// cell would be drawn as one and hand the block's drop to the base's cell.
+    /// </summary>
+    private int LandingRow(Entity entity, int start)
+    {
+        var top = 0;
+        foreach (var cell in entity.Cells) top = Math.Max(top, cell.Y - entity.GridPosition.Y);
+        for (var row = start; row >= start - top; row--)
+            if (IsClear(entity, row - entity.GridPosition.Y)) return row;
+        return start;
+    }
+
+    private bool IsClear(Entity entity, int rowOffset)
+    {
+        foreach (var cell in entity.Cells)
+        {
+            var moved = new Int2(cell.X, cell.Y + rowOffset);
+            if (!field.Contains(moved)) return false;
+            foreach (var other in field.GetAll(moved))
+                if (!ReferenceEquals(other, entity)) return false;
+        }
+        return true;
     }
 
     private void MoveToCannon(Entity barrel)

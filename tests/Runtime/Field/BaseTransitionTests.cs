@@ -74,6 +74,34 @@ public sealed class BaseTransitionTests : IDisposable
         Assert.Equal(Coords.GridToWorld(new Int2(3, 36)), barrel.WorldPosition);
     }
 
+    // A two-by-two smithy whose zone's second row is rock: it stands back a row where that row is clear, so
+    // no rock of the new zone shares its cells (a broken rock leaves its drop on its own cells).
+    [Theory]
+    [InlineData(false, false, 8)]
+    [InlineData(true, false, 9)]
+    [InlineData(false, true, 9)]
+    public void A_tall_smithy_lands_on_cells_of_its_own_where_the_rows_allow(bool rockBelowGate, bool clearSecondRow, int expectedRow)
+    {
+        var gate = Put(new Gate(), 5, 9);
+        var smithy = new Shaft { Type = ShaftType.Smithy, GridPosition = new Int2(7, 3), Cells = [new(7, 3), new(8, 3), new(7, 4), new(8, 4)] };
+        _field.AddToField(smithy);
+        var cannon = Put(new Cannon(), 5, 2);
+        if (rockBelowGate) Put(new Rock(), 8, 8);
+        if (!clearSecondRow)
+            for (var x = 2; x < 9; x++) Put(new Rock(), x, 10);
+        _zones.LevelLoaded();
+
+        OpenGate(gate);
+
+        Assert.Equal(new Int2(7, expectedRow), smithy.GridPosition);
+        Assert.Equal([new(7, expectedRow), new(8, expectedRow), new(7, expectedRow + 1), new(8, expectedRow + 1)], smithy.Cells);
+        Assert.Equal(Coords.GridToWorld(new Int2(7, expectedRow)), smithy.WorldPosition);
+        Assert.Equal(new Int2(5, 9), cannon.GridPosition);
+        if (!rockBelowGate)
+            foreach (var cell in smithy.Cells.Concat(cannon.Cells))
+                Assert.Single(_field.GetAll(cell));
+    }
+
     [Fact]
     public void A_zone_that_already_holds_the_base_leaves_it_and_barrels_without_a_free_cell_stay()
     {
