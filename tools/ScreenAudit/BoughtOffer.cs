@@ -42,8 +42,9 @@ public static class BoughtOffer
             return 0;
         }
         // Whatever the level's start put up is closed first, so the offer's popup is the one the player meets.
-        var chests = ChestsOf(world, offer.Id);
-        var state = new ScreenState(offer.Id, w => Buy(w, offer.LevelToActivate), (w, _) => TapToLastSummary(w, chests), Over: ScreenState.TopPopup);
+        var id = offer.Id ?? "";
+        var chests = ChestsOf(world, id);
+        var state = new ScreenState(id, w => Buy(w, offer.LevelToActivate), (w, _) => TapToLastSummary(w, chests), Over: ScreenState.TopPopup);
         return visitor.VisitOnClearScreen(world, Screen, [state], findings);
     }
 

@@ -34,7 +34,7 @@ public static class ItemUpgraded
         items.UnlockItemsIfRequired();
         var item = items.OrderedItems[0];
         var price = items.GetItemData(item).Upgrade().CrystalsPrice;
-        world.ResourceGiver!.GiveCrystal(new ResourceGiverData { Amount = price, Source = SourceExtensions.ToAnalytics(Source.Cheat) });
+        world.ResourceGiver!.GiveCrystal(new ResourceGiverData { Amount = price, Source = SourceExtensions.ToAnalytics(Source.Cheat) ?? "" });
         world.PopupController!.CreateController<ItemUpgradePopupController>().Show(item);
         await Frames.WaitUntil(() => world.PopupController.LastOpenedPopup is ItemUpgradePopupProvider { Destroyed: false });
         var button = ((ItemUpgradePopupProvider)world.PopupController.LastOpenedPopup!).ActionButton?.Button
