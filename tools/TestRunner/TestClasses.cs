@@ -38,13 +38,33 @@ internal static class TestClasses
         return found;
     }
 
-    private static bool IsTestAttribute(MetadataReader md, CustomAttribute attribute)
+    // xUnit's own attributes, or one of the test assembly's that derives from them (a test skipped on a machine
+    // that lacks what it needs is still a test, and its class is still dealt out).
+    private static bool IsTestAttribute(MetadataReader md, CustomAttribute attribute) => attribute.Constructor.Kind switch
     {
-        if (attribute.Constructor.Kind != HandleKind.MemberReference) return false;
-        var parent = md.GetMemberReference((MemberReferenceHandle)attribute.Constructor).Parent;
-        if (parent.Kind != HandleKind.TypeReference) return false;
-        var reference = md.GetTypeReference((TypeReferenceHandle)parent);
-        return TestAttributes.Contains(md.GetString(reference.Namespace) + "." + md.GetString(reference.Name));
+        HandleKind.MemberReference => IsTestType(md, md.GetMemberReference((MemberReferenceHandle)attribute.Constructor).Parent),
+        HandleKind.MethodDefinition => IsTestType(md, md.GetMethodDefinition((MethodDefinitionHandle)attribute.Constructor).GetDeclaringType()),
+        _ => false,
+    };
+
+    private static bool IsTestType(MetadataReader md, EntityHandle type)
+    {
+        for (var depth = 0; depth < 16; depth++)
+        {
+            switch (type.Kind)
+            {
+                case HandleKind.TypeReference:
+                    var reference = md.GetTypeReference((TypeReferenceHandle)type);
+                    return TestAttributes.Contains(md.GetString(reference.Namespace) + "." + md.GetString(reference.Name));
+                case HandleKind.TypeDefinition:
+                    type = md.GetTypeDefinition((TypeDefinitionHandle)type).BaseType;
+                    if (type.IsNil) return false;
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return false;
     }
 
     private static bool IsVisible(MetadataReader md, TypeDefinition type)

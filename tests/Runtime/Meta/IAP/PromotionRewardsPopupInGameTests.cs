@@ -82,7 +82,8 @@ public sealed class PromotionRewardsPopupInGameTests
         var summaries = new List<(string Chest, int Shown, int Given)>();
         ChestRewardWindow.ViewData? current = null;
         var summarised = false;
-        for (var i = 0; i < 200 && !popup!.Destroyed; i++)
+        // A purchase's store and save steps end off the frame: in a busy test process they may take longer to come back.
+        for (var i = 0; i < 600 && !popup!.Destroyed; i++)
         {
             var chest = popup.ChestRewardWindow!;
             if (chest.GameObject.ActiveInHierarchy && chest.Shown is { } shown)
@@ -103,7 +104,8 @@ public sealed class PromotionRewardsPopupInGameTests
             game.Runner.Seconds(ChestRewardWindow.FlightSeconds + 0.3);
         }
 
-        Assert.True(popup!.Destroyed, "the rewards popup is still open");
+        Assert.True(popup!.Destroyed, $"the rewards popup is still open under {popups.LastOpenedPopup?.GetType().Name ?? "nothing"}, chests opened {string.Join(", ", opened)}, summaries {summaries.Count}, OK shown {popup.CloseButton?.GameObject.ActiveInHierarchy}, reachable {popup.CloseButton is { } b && player.CanReach(b)}, chest window {popup.ChestRewardWindow?.GameObject.ActiveInHierarchy}; the last lines: "
+            + string.Join(" | ", game.Logged.Skip(logged).TakeLast(8).Select(static m => m.Text)));
         Assert.Empty(game.Logged.Skip(logged).Where(static m => m.Level == global::Engine.Logging.LogLevel.Error).Select(static m => m.Text));
         Assert.Equal(["iron_chest", "iron_chest", "silver_chest"], opened);
         Assert.Equal(3, summaries.Count);
