@@ -99,8 +99,10 @@ public sealed class PromotionRewardsPopupInGameTests
                     summaries.Add((shown.ChestConfig.Id, chest.SummaryView.Items.Count(static o => o.ActiveInHierarchy), shown.BaseItems.Count));
                 }
             }
+            // A tap that lands on a reward's tile of a summary may do nothing: the next one goes lower, as a player's would.
+            var height = i % 2 == 0 ? 0.5f : 0.9f;
             if (popup.CloseButton is { } ok && player.CanReach(ok)) player.Press(ok);
-            else player.Tap(new System.Numerics.Vector2(game.Runner.Loop.Backend.ScreenWidth * 0.5f, game.Runner.Loop.Backend.ScreenHeight * 0.5f));
+            else player.Tap(new System.Numerics.Vector2(game.Runner.Loop.Backend.ScreenWidth * 0.5f, game.Runner.Loop.Backend.ScreenHeight * height));
             game.Runner.Seconds(ChestRewardWindow.FlightSeconds + 0.3);
         }
 
