@@ -76,14 +76,14 @@ public sealed class PromotionRewardsPopupInGameTests
         IAPRewardsPopupProvider? popup = null;
         game.RunUntil(() => popups.TryGetPopupOfType(out popup), 600);
 
-        // A player takes the popup's OK wherever one is drawn, else taps the reward in the middle of the screen once
-        // it has come there.
+        // A player takes the popup's OK wherever one is drawn, else a summary's Continue, else taps the reward in the
+        // middle of the screen once it has come there.
         var opened = new List<string>();
-        var summaries = new List<(string Chest, int Shown, int Given)>();
+        // Per chest, the tiles its summary showed.
+        var summaries = new List<(string Chest, HashSet<global::Engine.Core.GameObject> Shown, int Given)>();
         ChestRewardWindow.ViewData? current = null;
         var summarised = false;
-        // A purchase's store and save steps end off the frame: in a busy test process they may take longer to come back.
-        for (var i = 0; i < 600 && !popup!.Destroyed; i++)
+        for (var i = 0; i < 200 && !popup!.Destroyed; i++)
         {
             var chest = popup.ChestRewardWindow!;
             if (chest.GameObject.ActiveInHierarchy && chest.Shown is { } shown)
@@ -93,16 +93,19 @@ public sealed class PromotionRewardsPopupInGameTests
                     (current, summarised) = (shown, false);
                     opened.Add(shown.ChestConfig.Id);
                 }
-                if (!summarised && chest.SummaryView!.FinishPanel!.ActiveInHierarchy)
+                if (chest.SummaryView!.FinishPanel!.ActiveInHierarchy)
                 {
+                    if (!summarised) summaries.Add((shown.ChestConfig.Id, new HashSet<global::Engine.Core.GameObject>(), shown.BaseItems.Count));
                     summarised = true;
-                    summaries.Add((shown.ChestConfig.Id, chest.SummaryView.Items.Count(static o => o.ActiveInHierarchy), shown.BaseItems.Count));
+                    summaries[^1].Shown.UnionWith(chest.SummaryView.Items.Where(static o => o.ActiveInHierarchy));
                 }
             }
-            // A tap that lands on a reward's tile of a summary may do nothing: the next one goes lower, as a player's would.
-            var height = i % 2 == 0 ? 0.5f : 0.9f;
+            // A summary of more than a page goes on by its Continue button, not by a tap anywhere.
+            var next = new[] { chest.SummaryView?.ContinueButton, chest.BonusView?.ContinueButton }
+                .FirstOrDefault(b => b != null && b.GameObject.ActiveInHierarchy && player.CanReach(b));
             if (popup.CloseButton is { } ok && player.CanReach(ok)) player.Press(ok);
-            else player.Tap(new System.Numerics.Vector2(game.Runner.Loop.Backend.ScreenWidth * 0.5f, game.Runner.Loop.Backend.ScreenHeight * height));
+            else if (next != null) player.Press(next);
+            else player.Tap(new System.Numerics.Vector2(game.Runner.Loop.Backend.ScreenWidth * 0.5f, game.Runner.Loop.Backend.ScreenHeight * 0.5f));
             game.Runner.Seconds(ChestRewardWindow.FlightSeconds + 0.3);
         }
 
@@ -111,6 +114,9 @@ public sealed class PromotionRewardsPopupInGameTests
         Assert.Empty(game.Logged.Skip(logged).Where(static m => m.Level == global::Engine.Logging.LogLevel.Error).Select(static m => m.Text));
         Assert.Equal(["iron_chest", "iron_chest", "silver_chest"], opened);
         Assert.Equal(3, summaries.Count);
-        Assert.All(summaries, s => Assert.True(s.Given > 0 && s.Shown == s.Given, $"{s.Chest}'s summary shows {s.Shown} of the {s.Given} rewards it gave"));
+        // A summary of more rewards than a page holds shows a full first page, the rest a page turn away.
+        var perPage = popup.ChestRewardWindow!.SummaryView!.ObjectOnFinalRootCount;
+        Assert.All(summaries, s => Assert.True(s.Given > 0 && s.Shown.Count == Math.Min(s.Given, perPage),
+            $"{s.Chest}'s summary shows {s.Shown.Count} of the {s.Given} rewards it gave, {perPage} a page"));
     }
 }
