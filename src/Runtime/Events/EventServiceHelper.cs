@@ -47,6 +47,9 @@ public class EventServiceHelper : IDisposable
     /// <summary>The schedule entry of the offered event; none, with the schedule's error line, when it is not listed.</summary>
     public EventInfo? GetAvailableEventConfig() => _eventInfo[_eventsService.AvailableEventId];
 
+    /// <summary>True when the offered event ends <paramref name="seconds"/> or fewer seconds from now.</summary>
+    public bool EndsWithin(long seconds) => GetAvailableEventConfig() is { } info && info.EndDate - ServerTime.CurrentUtc <= seconds;
+
     /// <summary>True when the offered event ends in fewer seconds than purchases are allowed before its end.</summary>
     public bool WillEventBeOverSoon()
     {

@@ -104,7 +104,7 @@ public sealed class TrophyRoadRewardsTests : IDisposable
 
     private sealed class RecordingGiver(List<string> log, global::Runtime.UI.Popup.PopupController popups, RewardWorld world)
         : SuperGiver(popups, world.Giver, world.Builder, new RewardGiverCache(null, world.Chests.Cards.Player.User, world.Buffer),
-            world.ChestServiceOver(popups), world.Chests.Cards.CardInfo, world.Buffer, world.Events, null, LoadedWorld.Current)
+            null, null, world.Chests.Cards.CardInfo, world.Buffer, LoadedWorld.Current)
     {
         public override Task ShowAsync(IReadOnlyList<Reward> rewards)
         {

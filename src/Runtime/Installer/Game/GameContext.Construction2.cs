@@ -187,7 +187,7 @@ public sealed partial class GameContext
             Bind(() => ConesRewardLineInfoProvider = new ConesRewardLineInfoProvider(ConesStateInfo)),
             Bind(() => RewardGiverCache = new RewardGiverCache(ConesStateInfo, Parent.IConeResourceProvider, Parent.ResourceBuffer)),
             Bind(() => IRewardEvents = SuperGiver = new SuperGiver(PopupController, RewardGiver, RewardBuilder, RewardGiverCache,
-                chestService: null, CardInfoProvider, Parent.ResourceBuffer, Parent.EventsService, Parent.GlobalAppConfigsContainer, WorldMode)),
+                EventServiceHelper, RewardViewCreator, CardInfoProvider, Parent.ResourceBuffer, WorldMode)),
             Bind(() => MailUIService = new Meta.Mail.MailUIService(Parent.MailService, Parent.GlobalUserDataContainer, SuperGiver, RewardViewInfoService,
                 Parent.SpecificConfigContainer, Parent.ILocaleSource)),
             Bind(() => WebShopRewardPopupController = new WebShop.WebShopRewardPopupController(PopupController, SuperGiver,

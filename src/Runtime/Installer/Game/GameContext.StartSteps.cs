@@ -55,8 +55,6 @@ public sealed partial class GameContext
                 SpawnPositionProvider, LevelManager)),
             Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider.SetLateDependencies(ItemsService)),
             Call("ShaftWorkService.itemsService", () => ShaftWorkService.SetLateDependencies(ItemsService)),
-            // The giver comes before the chests in the construction order.
-            Call("SuperGiver.chestService", () => SuperGiver.SetLateDependencies(ChestService)),
             Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
                 EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
             Call("AdUnitEvents.noAdsService", () => Parent.AdUnitEvents.SetupDependencies(INoAdsService)),

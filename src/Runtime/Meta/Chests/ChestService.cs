@@ -14,7 +14,8 @@ public partial class ChestService(SpecificConfigContainer config, CardInfoProvid
         IMagicLevelResourceProvider magicLevel, EventServiceHelper? eventServiceHelper, TimeAccelerationService timeAccelerationService, IWorldMode world)
 {
     // An event that ends this soon is about to take the player away: its chest popups would be cut short.
-    private const long EventEndPopupMarginSeconds = 5;
+    /// <summary>How near its end an event world shows no more chest-opening popups.</summary>
+    public const long NoChestPopupsBeforeEventEndSeconds = 5;
 
     private readonly Subject<ChestOpenData> _chestOpenStream = new();
 
@@ -40,9 +41,7 @@ public partial class ChestService(SpecificConfigContainer config, CardInfoProvid
     /// <summary>Shows one chest-open popup and completes when it has closed; nothing when the running event is about to end.</summary>
     public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData)
     {
-        if (!world.IsMainMode && eventServiceHelper?.GetAvailableEventConfig() is { } eventInfo
-            && eventInfo.EndDate - ServerTime.CurrentUtc <= EventEndPopupMarginSeconds)
-            return Task.CompletedTask;
+        if (!world.IsMainMode && eventServiceHelper?.EndsWithin(NoChestPopupsBeforeEventEndSeconds) == true) return Task.CompletedTask;
         return popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
     }
 

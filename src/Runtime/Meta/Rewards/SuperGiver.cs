@@ -8,8 +8,6 @@ namespace Runtime.Meta.Rewards;
 /// </summary>
 public class SuperGiver : IRewardEvents, IDisposable
 {
-    private const long NoChestPopupsBeforeEventEndSeconds = 5;
-
     private readonly Subject<RewardEvent> _received = new();
     private readonly Subject<RewardEvent> _cached = new();
     private readonly Subject<RewardEvent> _handled = new();
@@ -17,35 +15,27 @@ public class SuperGiver : IRewardEvents, IDisposable
     private readonly RewardGiver _rewardGiver;
     private readonly RewardBuilder _rewardBuilder;
     private readonly RewardGiverCache _rewardGiverCache;
-    private ChestService? _chestService;
+    private readonly EventServiceHelper? _eventServiceHelper;
+    private readonly RewardViewCreator? _rewardViewCreator;
     private readonly CardInfoProvider _cardInfoProvider;
     private readonly ResourceBuffer _resourceBuffer;
-    private readonly GlobalAppConfigsContainer? _appConfigs;
-    private readonly EventsService? _eventsService;
 
     private readonly IWorldMode _world;
 
     public SuperGiver(PopupController popupController, RewardGiver rewardGiver, RewardBuilder rewardBuilder, RewardGiverCache rewardGiverCache,
-        ChestService? chestService, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer, EventsService? eventsService,
-        GlobalAppConfigsContainer? appConfigs, IWorldMode world)
+        EventServiceHelper? eventServiceHelper, RewardViewCreator? rewardViewCreator, CardInfoProvider cardInfoProvider, ResourceBuffer resourceBuffer,
+        IWorldMode world)
     {
         _world = world;
         _popupController = popupController;
         _rewardGiver = rewardGiver;
         _rewardBuilder = rewardBuilder;
         _rewardGiverCache = rewardGiverCache;
-        _chestService = chestService;
+        _eventServiceHelper = eventServiceHelper;
+        _rewardViewCreator = rewardViewCreator;
         _cardInfoProvider = cardInfoProvider;
         _resourceBuffer = resourceBuffer;
-        _eventsService = eventsService;
-        _appConfigs = appConfigs;
     }
-
-    /// <summary>
-    /// The chest service, for a root that builds this giver before its chests (the giver only shows the chests it
-    /// hands out, so it needs them first when a reward is shown, not when it is built).
-    /// </summary>
-    public void SetLateDependencies(ChestService chestService) => _chestService = chestService;
 
     public virtual Observable<RewardEvent> RewardReceived => _received;
 
@@ -92,12 +82,12 @@ public class SuperGiver : IRewardEvents, IDisposable
         }
         if (!IsEventAboutToEnd())
         {
-            var chestService = _chestService ?? throw new InvalidOperationException("SuperGiver> Chests to show, but no chest service is wired.");
+            var views = _rewardViewCreator ?? throw new InvalidOperationException("SuperGiver> Chests to show, but no reward view creator is wired.");
             foreach (var chest in chests)
             {
                 // Only the view: the chest's content was given with the chest.
-                var viewData = chestService.CreateItems(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
-                await chestService.ShowOpenChestPopup(viewData);
+                var viewData = views.CreateChestView(chest.Id, _rewardBuilder.ResolveChestRewards(chest));
+                await _popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
             }
         }
         using var controller = _popupController.CreateController<IAPRewardPopupController>();
@@ -118,10 +108,6 @@ public class SuperGiver : IRewardEvents, IDisposable
     }
 
     // Chest popups would outlive the event world they belong to.
-    private bool IsEventAboutToEnd()
-    {
-        if (_world.IsMainMode || _eventsService == null || _appConfigs?.Events == null) return false;
-        if (!_appConfigs.Events.TryGetValue(_eventsService.AvailableEventId, out var config)) return false;
-        return config.EndDate - ServerTime.CurrentUtc <= NoChestPopupsBeforeEventEndSeconds;
-    }
+    private bool IsEventAboutToEnd() =>
+        !_world.IsMainMode && _eventServiceHelper?.EndsWithin(ChestService.NoChestPopupsBeforeEventEndSeconds) == true;
 }

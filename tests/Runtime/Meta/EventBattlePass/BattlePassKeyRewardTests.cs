@@ -34,8 +34,8 @@ public sealed class BattlePassKeyRewardTests : IDisposable
     public BattlePassKeyRewardTests()
     {
         var popups = BareUi.Popups(UIProvider.Create());
-        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, Player.User, _world.Buffer), _world.ChestServiceOver(popups),
-            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, Player.User, _world.Buffer), null, null,
+            _world.Chests.Cards.CardInfo, _world.Buffer, LoadedWorld.Current);
         _controller = new RecordingController(Player);
         var formulas = new EventCrownRewardFormulaInfo(new FormulaEngine());
         _premium = new BattlePassPremiumKeyRewardService(Player.Global, _rewards, _owner, null!, Player.User, _giver, _controller, formulas, null, null, null,

@@ -28,8 +28,8 @@ internal sealed class GiftWorld : IDisposable
         Promotions = PromotionsWorld.Standalone(player.Config, player.User, player.Global, player.GlobalConfig);
         Days = new PromotionDaysEventHandler(Promotions, new SecondTickerService(global::Engine.Time.EngineTime.Clock), player.User);
         Popups = BareUi.Popups(global::Runtime.UI.UIProvider.Create());
-        Giver = new SuperGiver(Popups, Rewards.Giver, Rewards.Builder, new RewardGiverCache(null, player.User, Rewards.Buffer), Rewards.ChestServiceOver(Popups),
-            Rewards.Chests.Cards.CardInfo, Rewards.Buffer, Rewards.Events, null, LoadedWorld.Current);
+        Giver = new SuperGiver(Popups, Rewards.Giver, Rewards.Builder, new RewardGiverCache(null, player.User, Rewards.Buffer), null, null,
+            Rewards.Chests.Cards.CardInfo, Rewards.Buffer, LoadedWorld.Current);
         Controller = new GiftController(player.Config, player.User, player.Global, Giver, Promotions, new SecondTickerService(global::Engine.Time.EngineTime.Clock), Days,
             Rewards.Chests.Cards.Formulas, Events, ReloadServices.Create(player.Tool, player.Global, player.User, player.GlobalConfig, player.Config));
         Events.Updated.Subscribe(u => Updates.Add(u));

@@ -15,7 +15,7 @@ internal sealed class HeldShowGiver : SuperGiver
     private readonly TaskCompletionSource _end = new();
 
     private HeldShowGiver(RewardGiver giver, RewardBuilder builder, RewardGiverCache cache, ResourceBuffer buffer)
-        : base(null!, giver, builder, cache, null, null!, buffer, null, null, LoadedWorld.Current) =>
+        : base(null!, giver, builder, cache, null, null, null!, buffer, LoadedWorld.Current) =>
         Builder = builder;
 
     public static HeldShowGiver Over(PlayerDataWorld player)

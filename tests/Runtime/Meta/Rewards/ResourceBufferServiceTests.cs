@@ -58,8 +58,8 @@ public sealed class ResourceBufferServiceTests : IDisposable
         var system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, clear, player.Config,
             new TimeAccelerationService(), null, player.User, player.Global, null);
-        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
-            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), null, null,
+            _world.Chests.Cards.CardInfo, _world.Buffer, LoadedWorld.Current);
         _service = new ResourceBufferService(_world.Buffer, system, popups, null, null, _world.Field, null, null, _giver, _flights,
             new ResourceBufferExtensionsService(_world.Buffer, player.Config, _world.Chests.Cards.CardInfo), clear, null, world: LoadedWorld.Current);
         ShowHud();

@@ -24,8 +24,8 @@ public sealed class SuperGiverTests : IDisposable
     {
         var player = _world.Chests.Cards.Player;
         var popups = BareUi.Popups(UIProvider.Create());
-        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), _world.ChestServiceOver(popups),
-            _world.Chests.Cards.CardInfo, _world.Buffer, _world.Events, null, LoadedWorld.Current);
+        _giver = new SuperGiver(popups, _world.Giver, _world.Builder, new RewardGiverCache(null, player.User, _world.Buffer), null, null,
+            _world.Chests.Cards.CardInfo, _world.Buffer, LoadedWorld.Current);
         _giver.RewardReceived.Subscribe(e => _events.Add(("received", e)));
         _giver.RewardCached.Subscribe(e => _events.Add(("cached", e)));
         _giver.RewardHandled.Subscribe(e => _events.Add(("handled", e)));
