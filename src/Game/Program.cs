@@ -113,6 +113,9 @@ public static class Program
         loop.HoldsForWebCallsWhile = static () => ProjectContext.Instance?.StartupFailure == null && !StartupSettled();
         loop.AddSystem(gcRegion);
         loop.AddSystem(new OnceStartupOver(StartupOver, Engine.Async.AfterStartWork.Shared.Release));
+        // Without a window nobody can press Retry: a failed start that no frame count ends, ends at once.
+        if (options.Headless && options.Frames < 0)
+            loop.AddSystem(new OnceStartupOver(static () => ProjectContext.Instance?.StartupFailure != null, loop.Quit));
         PlayableFrameMark.Watch(loop, StartupSettled, Console.Error);
         PrefsAutoSave.Install();
         CrashReporting.Install();
@@ -124,7 +127,8 @@ public static class Program
         {
             if (options.Screenshot != null && !options.Headless) loop.RequestScreenshot(options.Screenshot);
         });
-        // The window kept the failure with its retry button; a script needs to tell it from success.
+        // The window kept the failure with its retry button, or a run without one ended at it; a script needs to
+        // tell it from success.
         var failure = ProjectContext.Instance?.StartupFailure;
         if (failure != null)
         {

@@ -178,14 +178,17 @@ public sealed class LocalGameServer : IAsyncDisposable
             if (!store.UserExists(user)) return Results.BadRequest("No account " + user.ToString(CultureInfo.InvariantCulture));
             using var reader = new StreamReader(context.Request.Body);
             JsonObject? order;
+            var text = "";
             try
             {
-                order = JsonNode.Parse(await reader.ReadToEndAsync(context.RequestAborted)) as JsonObject;
+                text = await reader.ReadToEndAsync(context.RequestAborted);
+                order = StrictJson.Parse(text) as JsonObject;
             }
             catch (JsonException)
             {
                 order = null;
             }
+            if (order == null && StrictJson.NamesAMemberTwice(text)) return Results.BadRequest(StrictJson.DuplicateMember);
             if (order == null) return Results.BadRequest("The order must be a JSON object");
             if (RequestShape.Problem(RequestShape.ControlOrder, order) is { } problem) return Results.BadRequest(problem);
             return Results.Json(new { id = webShop.AddPaidOrder(user, order) });
@@ -231,7 +234,7 @@ public sealed class LocalGameServer : IAsyncDisposable
             case "dynamicPromo":
                 try
                 {
-                    return JsonNode.Parse(value) is JsonObject ? null : key + " must be a JSON object";
+                    return StrictJson.Parse(value) is JsonObject ? null : key + " must be a JSON object";
                 }
                 catch (JsonException)
                 {
@@ -296,7 +299,12 @@ public sealed class LocalGameServer : IAsyncDisposable
             return;
         }
 
-        var envelope = ParseEnvelope(body);
+        var envelope = ParseEnvelope(body, out var duplicate);
+        if (duplicate)
+        {
+            await WriteJson(context, 400, Error("ValidatorException", StrictJson.DuplicateMember));
+            return;
+        }
         if (RequestShape.Problem(endpoint, envelope) is { } problem)
         {
             await WriteJson(context, 400, Error("ValidatorException", problem));
@@ -447,14 +455,17 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     private static long Now(GameServerStore store) => store.NowSeconds();
 
-    private static JsonObject ParseEnvelope(string body)
+    // A body that is no JSON object is taken as an empty envelope, whose checks then name what is missing.
+    private static JsonObject ParseEnvelope(string body, out bool duplicate)
     {
+        duplicate = false;
         try
         {
-            return JsonNode.Parse(body) as JsonObject ?? new JsonObject();
+            return StrictJson.Parse(body) as JsonObject ?? new JsonObject();
         }
         catch (JsonException)
         {
+            duplicate = StrictJson.NamesAMemberTwice(body);
             return new JsonObject();
         }
     }

@@ -42,10 +42,12 @@ public static class RequestMask
         {
             try
             {
-                if (JsonNode.Parse(body) is { } node) text = Mask(node).ToJsonString();
+                if (StrictJson.Parse(body) is { } node) text = Mask(node).ToJsonString();
             }
             catch (JsonException)
             {
+                // A member named twice cannot be masked member by member, and may hold a secret: not kept.
+                if (StrictJson.NamesAMemberTwice(body)) text = "(a body of " + body.Length + " characters that names a member twice)";
             }
             catch (InvalidOperationException)
             {

@@ -23,6 +23,18 @@ public sealed class ProgramExitTests : IDisposable
         Assert.Contains("settings.json", errors);
     }
 
+    // Nobody can press Retry without a window: a start with no frame count to end it ends at its failure. A run that
+    // waited for a Retry instead would be the test runner's to stop, at its hang bound.
+    [FactNeeding(Need.Linux)]
+    public async Task A_headless_start_with_no_frame_count_that_fails_exits_1_instead_of_waiting_for_a_retry()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_games.Path, "empty-content")).FullName;
+
+        var run = await GameChild.Run([], "--headless", "--content", content, "--data-dir", _games.Data());
+
+        AssertFailedStart(run, "settings.json");
+    }
+
     // With consent given, the start goes past the consent step before it fails: nothing that tells a settled start
     // may then read a service the failed start never built.
     [FactNeeding(Need.Linux)]

@@ -36,6 +36,9 @@ public sealed class Font
 
     public object? Native { get; internal set; }
 
+    /// <summary>True for the drawing library's own face (<see cref="FontLoader.BuiltIn"/>), which no file backs.</summary>
+    public bool IsBuiltIn { get; init; }
+
     /// <summary>Advance of one character at <paramref name="fontSize"/> pixels.</summary>
     public float Advance(int codepoint, float fontSize)
     {

@@ -19,6 +19,33 @@ public static class FontLoader
         return list.ToArray();
     }
 
+    /// <summary>Pixel size of the drawing library's own face; it draws a pixel of space after each glyph at that size.</summary>
+    public const int BuiltInBaseSize = 10;
+
+    /// <summary>
+    /// The drawing library's own face, for when the content's fonts cannot be read: plain Latin only, but a screen
+    /// that must still speak (a failed start) shows its words. Measured from the face itself once a window is up;
+    /// without one, every glyph is taken as five pixels and its space.
+    /// </summary>
+    public static unsafe Font BuiltIn()
+    {
+        var advances = new Dictionary<int, float>(96);
+        if (Raylib.IsWindowReady())
+        {
+            var face = Raylib.GetFontDefault();
+            var scale = (float)BuiltInBaseSize / Math.Max(face.BaseSize, 1);
+            for (var i = 0; i < face.GlyphCount; i++)
+            {
+                var glyph = face.Glyphs[i];
+                var width = glyph.AdvanceX > 0 ? glyph.AdvanceX : face.Recs[i].Width;
+                advances[glyph.Value] = width * scale + 1f;
+            }
+        }
+        if (advances.Count == 0)
+            for (var c = 32; c <= 126; c++) advances[c] = 6f;
+        return new Font("builtin", "", BuiltInBaseSize, advances, BuiltInBaseSize * 1.2f) { IsBuiltIn = true };
+    }
+
     public static Font Load(string name, string path, int baseSize = 48)
     {
         var bytes = File.ReadAllBytes(path);

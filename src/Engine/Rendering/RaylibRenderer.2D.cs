@@ -86,11 +86,14 @@ public sealed partial class RaylibRenderer
 
     private byte[] _utf8 = new byte[256];
 
+    // Our faces carry their spacing in their advances; the library's own face leaves a pixel of its size after each glyph.
+    private static float GlyphSpacing(Font font, float fontSize) => font.IsBuiltIn ? fontSize / FontLoader.BuiltInBaseSize : 0f;
+
     public void DrawText(Font font, string text, Vector2 position, float fontSize, Color color)
     {
         var native = NativeFont(font);
         StraightAlpha();
-        Raylib.DrawTextEx(native, text, position, fontSize, 0f, ToRl(color));
+        Raylib.DrawTextEx(native, text, position, fontSize, GlyphSpacing(font, fontSize), ToRl(color));
         ShareShapesWith(font, native);
     }
 
@@ -103,7 +106,7 @@ public sealed partial class RaylibRenderer
         if (_utf8.Length < length) _utf8 = new byte[Math.Max(length, _utf8.Length * 2)];
         var written = System.Text.Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
-        fixed (byte* bytes = _utf8) Raylib.DrawTextEx(native, (sbyte*)bytes, position, fontSize, 0f, ToRl(color));
+        fixed (byte* bytes = _utf8) Raylib.DrawTextEx(native, (sbyte*)bytes, position, fontSize, GlyphSpacing(font, fontSize), ToRl(color));
         ShareShapesWith(font, native);
     }
 

@@ -80,6 +80,8 @@ public sealed partial class RaylibRenderer : IRenderer
 
     private Raylib_cs.Font NativeFont(Font font)
     {
+        // The library's own face is its to keep: never cached here, so never unloaded with ours.
+        if (font.IsBuiltIn) return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(font, out var f)) return f;
         f = Raylib.LoadFontEx(font.Path, font.BaseSize, FontLoader.Codepoints, FontLoader.Codepoints.Length);
         // Glyphs are rasterised large and often drawn far smaller (labels on the field): mipmaps keep them

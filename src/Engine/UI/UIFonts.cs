@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The fonts labels use when they are given none: the shipped TTFs in content/fonts (Latin and Cyrillic),
-/// read once on first use. Assign to use other faces game-wide.
+/// read once on first use. Assign to use other faces game-wide. Without them, texts fall back to the drawing
+/// library's own face, so a screen reached without content (a failed start) still has words.
 /// </summary>
 public static class UIFonts
 {
@@ -17,12 +18,13 @@ public static class UIFonts
 
     private static Font? _regular;
     private static Font? _bold;
+    private static Font? _builtIn;
     private static bool _regularFailed;
     private static bool _boldFailed;
 
     public static Font? Regular
     {
-        get => _regular ??= Load(RegularFile, ref _regularFailed);
+        get => _regular ??= Load(RegularFile, ref _regularFailed) ?? (_builtIn ??= FontLoader.BuiltIn());
         set => _regular = value;
     }
 

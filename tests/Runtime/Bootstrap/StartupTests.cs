@@ -148,8 +148,11 @@ public sealed class StartupTests
         Assert.Equal(28 * ProjectContext.LoadingStep, root.LoadingWindowController!.LoadingProgress, 5);
         var fault = Assert.Single(game.Errors, static e => e.Exception != null);
         Assert.IsType<IOException>(fault.Exception);
+        // The failure shows its message and Retry alone, not "Loading..." and a percentage above them.
+        Assert.Equal([false, false, false], ProgressParts(game.Window));
 
         game.ClickRetry();
+        Assert.Equal([true, true, true], ProgressParts(game.Window));
         game.RunUntilGameStarted();
 
         Assert.True(root.IsInitialized);
@@ -160,6 +163,9 @@ public sealed class StartupTests
         Assert.Equal(1.0f, root.LoadingWindowController.LoadingProgress, 5);
         Assert.Single(game.Errors, static e => e.Exception != null);
     }
+
+    private static bool[] ProgressParts(global::Runtime.UI.LoadingWindow.MainLoadingWindowProvider window) =>
+        [window.ProgressBarRoot.GameObject.ActiveSelf, window.ProgressBarSlider.GameObject.ActiveSelf, window.ProgressBarTextView.GameObject.ActiveSelf];
 
     [Fact]
     public void A_fault_before_the_clock_is_read_does_not_hold_the_entry_for_a_thousand_seconds()

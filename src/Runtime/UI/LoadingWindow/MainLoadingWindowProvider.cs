@@ -133,19 +133,30 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         if (IsFirstLoading) _helpButtonRoot.GameObject.SetActive(isActive);
     }
 
+    /// <summary>Shows the error and the retry button in place of the bar, its caption and its percentage.</summary>
     public void ShowStartupError(string message)
     {
         StartupError = message;
         _errorLabel.Text = message;
-        _errorLabel.GameObject.SetActive(true);
-        _retryButton.GameObject.SetActive(true);
+        SetStartupErrorShown(true);
     }
 
+    /// <summary>Takes the error away and brings the bar back for the retry.</summary>
     public void HideStartupError()
     {
         StartupError = null;
-        _errorLabel.GameObject.SetActive(false);
-        _retryButton.GameObject.SetActive(false);
+        SetStartupErrorShown(false);
+    }
+
+    private void SetStartupErrorShown(bool shown)
+    {
+        _errorLabel.GameObject.SetActive(shown);
+        _retryButton.GameObject.SetActive(shown);
+        // Only the first-load window has a bar; a reload window keeps it hidden either way.
+        if (!IsFirstLoading) return;
+        _progressBarRoot.GameObject.SetActive(!shown);
+        _progressBarSlider.GameObject.SetActive(!shown);
+        _progressBarText.GameObject.SetActive(!shown);
     }
 
     /// <summary>The application's version, from the game's executable.</summary>
