@@ -203,6 +203,7 @@ public sealed partial class ProjectContext
                 GlobalConfigContainer, GlobalUserDataContainer, BalanceVersionService, GlobalUserDataSyncHelper, AbTestService,
                 SpecificConfigContainer, UserDataContainer, InstallTimeService, LevelDataContainer, TutorialLoader, EventsService,
                 EventConfigContainer, AbTestsEvents, RealRatingService, UserDataPersistenceTool)),
+            Bind(() => DirtyRecordsSaver = new Data.User.Save.DirtyRecordsSaver(GlobalUserDataContainer, UserDataContainer, UserDataPersistenceTool, ReloadService)),
             Bind(() => ResourceJournalManager = new ResourceJournalManager(ResourceJournalStore, GlobalUserDataContainer, GlobalConfigContainer, ResourceTransactionWriter, ModeResourceReader, EventsService, UserDataContainer, ReloadService, UserDataPersistenceTool)),
             Bind(() => IServerRemoteConfigKeysProvider = IServerRemoteConfigService = ServerRemoteConfigsService = new ServerRemoteConfigsService(
                 ServerContext, CacheDataContainer, DizuravServer, TransactionSender, AppConfigProvider, ReloadService, [GlobalConfigContainer, GlobalAppConfigsContainer, SpecificConfigContainer, EventConfigContainer], WorldMode)), // roles: IServerRemoteConfigService, IServerRemoteConfigKeysProvider

@@ -123,6 +123,8 @@ public sealed partial class ProjectContext
             Counted("specificConfig", () => SpecificConfigContainer.Reload(EventType.Main)),
             Counted("approveService", () => ApproveService.Initialize(null)),
             Counted("userData", () => UserDataContainer.Initialize(null)),
+            // Both containers hold the player's records from here: the save tick takes every one changed.
+            Call("DirtyRecordsSaver.Initialize", () => DirtyRecordsSaver.Initialize()),
             Counted("hardResource", () => HardResourceValueLoader.Initialize(null)),
             Counted("logHandler", () => LogHandlerLoader.Initialize(null)),
             Counted("installTime", () => InstallTimeService.Initialize(null)),

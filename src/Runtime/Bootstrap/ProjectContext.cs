@@ -265,9 +265,11 @@ public sealed partial class ProjectContext : Behaviour, IContext
 
     protected override void OnDestroy()
     {
-        // The root goes with the process: what still waits for the 5-second save tick is written first.
+        // The root goes with the process: every record changed and what still waits for the 5-second save tick are
+        // written first.
         try
         {
+            RootEntry.IfBuilt(() => DirtyRecordsSaver.RequestSaves());
             RootEntry.IfBuilt(() => UserDataPersistenceTool.ForceSaveThroughPause());
         }
         catch (Exception e)

@@ -16,6 +16,9 @@ public class VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer
 
     private VipBarrelData Data => userDataContainer.VipBarrelData.ReadWrite;
 
+    // For the once-a-second checks: a second that changes nothing leaves "vipBarrel.json" unmarked.
+    private VipBarrelData.ReadOnly View => userDataContainer.VipBarrelData.ReadOnly;
+
     private PremuimBarrelConfig Config => globalConfigContainer.PremiumBarrelConfigs?.PremiumBarrel ?? new PremuimBarrelConfig();
 
     private static GameMode Mode => EventsService.GameMode;
@@ -69,12 +72,12 @@ public class VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer
     // Internal for tests, which step the clock themselves.
     internal void OnSecondTick()
     {
-        var data = Data;
+        var data = View;
         var now = ServerTime.CurrentUtc;
         if (LocalDate(data.LastDailyResetLocal) < LocalDate(now))
         {
-            data.DailyCollectedCount = 0;
-            data.LastDailyResetLocal = now;
+            Data.DailyCollectedCount = 0;
+            Data.LastDailyResetLocal = now;
             RequestSave();
         }
         if (now >= data.NextSpawnTimeUtc)
@@ -108,7 +111,7 @@ public class VipBarrelLifecycleService(GlobalUserDataContainer userDataContainer
 
     private void Despawn()
     {
-        var data = Data;
+        var data = View;
         if (data.SpawnedInGameMode == Mode || data.State != VipBarrelState.ExpiredWaitingRemoval) return;
         vipBarrelSpawner.TryDespawnOnlyInField();
         DespawnImmidiate();

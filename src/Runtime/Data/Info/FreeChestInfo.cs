@@ -71,6 +71,10 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
 
     private Queue<FreeChestData> Queue => _userData.Shop.ReadWrite.FreeChestQueue;
 
+    // The live queue, for the once-a-second reads: unlike Queue it leaves "shop.json" unmarked, so a second in which
+    // no chest changes writes nothing.
+    private Queue<FreeChestData> QueueToRead => _userData.ShopToRead.FreeChestQueue;
+
     public void Initialize() => _tick = _tickerService.SecondPassedStream.Subscribe(this, static (_, s) => s.OnSecondPassed());
 
     public void Dispose() => _tick?.Dispose();
@@ -190,8 +194,9 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     private void RefreshQueue()
     {
         var now = ServerTime.CurrentUtc;
-        var queue = Queue;
+        var queue = QueueToRead;
         var time = queue.Count == 0 ? 0 : Math.Max(LastOf(queue).TimeUtc, now);
+        if (queue.Count < MaxFree + MaxAds) queue = Queue;
         while (queue.Count < MaxFree + MaxAds)
         {
             time += RecoveryTime;
@@ -205,7 +210,7 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
 
     private void PublishCounts(long now)
     {
-        var queue = Queue;
+        var queue = QueueToRead;
         // Runs every second: the queue is walked with its own enumerator, no query or closure.
         var ready = 0;
         FreeChestData? next = null;
@@ -240,17 +245,19 @@ public sealed class FreeChestInfo : IInitializable, IDisposable
     {
         if (_userData.Shop.ReadOnly.IsRewardsUpdateRequired(now))
         {
-            foreach (var chest in Queue)
+            foreach (var chest in QueueToRead)
                 if (chest.TimeUtc <= now && chest.Rewards == null) FillContent(chest);
             return;
         }
-        foreach (var chest in Queue)
+        // Worked out anew every second, here and after a load, so the recomputation alone is no change to write.
+        foreach (var chest in QueueToRead)
             if (chest.State is { ElixirRewardInfo: null } && chest.ChestId != null) chest.State = _chestContent.GetChestState(chest.ChestId);
     }
 
     private void FillContent(FreeChestData chest)
     {
         if (chest.ChestId == null) return;
+        _userData.Shop.ForceIsDirty();
         chest.Rewards = _chestContent.GetRewards(chest.ChestId);
         chest.State = _chestContent.GetChestState(chest.ChestId);
     }

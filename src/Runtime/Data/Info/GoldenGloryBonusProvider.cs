@@ -51,7 +51,7 @@ public sealed class GoldenGloryBonusProvider
     private float CalculateBonus()
     {
         var sum = 0f;
-        var cards = _userData.CardContainer;
+        var cards = _userData.CardsToRead;
         // Walked by index: the bonus is read at every save, and a boxed enumerator would be made each time.
         var configs = _config.Cards.GetCardsByType(CardType.GoldenGlory);
         for (var i = 0; i < configs.Count; i++)

@@ -169,18 +169,20 @@ public sealed partial class GlobalUserDataContainer : UserDataContainerBase,
     public IUserDataProxy<VipBarrelData, VipBarrelData.ReadOnly> VipBarrelData => _vipBarrelData;
     public IUserDataProxy<SequentialNumberData, SequentialNumberData.ReadOnly> SequentialNumber => _sequentialNumber;
 
-    // Shortcuts into the global resources record; each goes through its writable access, so it marks
-    // "resources.json" dirty.
+    // Shortcuts into the global resources record; each writable one goes through its writable access, so it marks
+    // "resources.json" dirty; the read-only ones leave it unmarked.
     public CrystalResource CrystalResource => _globalResources.ReadWrite.CrystalResource;
-    public IReadOnlyResource CrystalReadOnly => _globalResources.ReadWrite.CrystalResource;
+    public IReadOnlyResource CrystalReadOnly => ResourcesToRead.CrystalResource;
     public RareItemsContainer RareItemsContainer => _globalResources.ReadWrite.RareItemsContainer;
     public LegendaryItemsContainer LegendaryItemsContainer => _globalResources.ReadWrite.LegendaryItemsContainer;
     public ItemsContainer ItemsContainer => _globalResources.ReadWrite.ItemsContainer;
     public MysteryPageResource MysteryPageResource => _globalResources.ReadWrite.MysteryPageResource;
-    public IReadOnlyResource MysteryPageReadOnly => _globalResources.ReadWrite.MysteryPageResource;
+    public IReadOnlyResource MysteryPageReadOnly => ResourcesToRead.MysteryPageResource;
     public MagicLevelResource MagicLevelResource => _globalResources.ReadWrite.MagicLevelResource;
-    public IReadOnlyResourceWithLevel MagicLevelReadOnly => _globalResources.ReadWrite.MagicLevelResource;
+    public IReadOnlyResourceWithLevel MagicLevelReadOnly => ResourcesToRead.MagicLevelResource;
     public HiddenMagicPointsResource HiddenMagicPointsResource => _globalResources.ReadWrite.HiddenMagicPointsResource;
+
+    private GlobalResourcesData ResourcesToRead => (GlobalResourcesData)_globalResources.SaveData;
 
     /// <summary>Published at the end of every <see cref="Initialize"/>; a late subscriber hears the latest one too.</summary>
     public Observable<Unit> Initialized => _initialized;

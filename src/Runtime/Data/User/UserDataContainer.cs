@@ -99,6 +99,9 @@ public sealed partial class UserDataContainer : UserDataContainerBase,
     public IUserDataProxy<DelayedRewardsPromotionData, DelayedRewardsPromotionData.ReadOnly> DelayedRewardsPromotionData => _delayedRewardsPromotionData;
     public IUserDataProxy<MultiContentPromotionData, MultiContentPromotionData.ReadOnly> MultiContentPromotionData => _multiContentPromotionData;
     public IUserDataProxy<ShopData, ShopData.ReadOnly> Shop => _shop;
+
+    /// <summary>The live shop record, for reads that walk its queue without a boxed enumerator: it leaves "shop.json" unmarked.</summary>
+    internal ShopData ShopToRead => (ShopData)_shop.SaveData;
     public IUserDataProxy<WheelData, WheelData.ReadOnly> Wheel => _wheel;
     public IUserDataProxy<MiniGameData, MiniGameData.ReadOnly> MiniGame => _miniGame;
     public IUserDataProxy<PromotionsData, PromotionsData.ReadOnly> PromotionsData => _promotionsData;

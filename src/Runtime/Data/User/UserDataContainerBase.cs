@@ -34,8 +34,20 @@ public class UserDataContainerBase(IUserDataTool? persistenceTool)
     public void RequestSave()
     {
         _beforeSaveStream.OnNext(Unit.Default);
+        RequestDirtySaves();
+    }
+
+    /// <summary>
+    /// Hands every dirty record to the tool's save buffer, in proxy order, without the before-save event: a record
+    /// changed through its writable access is written though its feature asked no save of its own.
+    /// </summary>
+    public void RequestDirtySaves()
+    {
         foreach (var savable in _savables) savable.RequestSave();
     }
+
+    /// <summary>The container's proxies, in the order they were made.</summary>
+    internal IReadOnlyList<ISaveLoadProxy> Proxies => _savables;
 
     /// <summary>Requests the save, then has the tool write its buffer at once.</summary>
     public void ForceSave()

@@ -47,7 +47,8 @@ public sealed class ItemInfoProvider
             // An item the balance lacks answers with one empty config of its type instead of a new one per ask.
             if (!_emptyConfigs.TryGetValue(itemType, out config)) _emptyConfigs[itemType] = config = items.GetOrEmpty(itemType);
         }
-        var item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
+        // Asked several times a second: an item already stored is read without marking "resources.json".
+        if (!_globalUserData.GlobalResources.ReadOnly.Items.TryGetValue(itemType, out var item)) item = _globalUserData.ItemsContainer.GetItemSafe(itemType);
         if (_infos.TryGetValue(itemType, out var info) && ReferenceEquals(info.Config, config) && ReferenceEquals(info.Item, item)) return info;
         info = new ItemsService.ItemInfo(_crystals, _userData == null ? null : _globalUserData, _userData, _isMotivated, item, config, _world);
         _infos[itemType] = info;

@@ -119,7 +119,12 @@ public partial class PromotionsController(SpecificConfigContainer specificConfig
     }
 
     /// <summary>Takes the id off the closed list without a save request or an event.</summary>
-    public void TryRemovePromotionFromClosed(string promotionId) => _userData.PromotionsData.ReadWrite.AllClosedStandardPromotions.Remove(promotionId);
+    public void TryRemovePromotionFromClosed(string promotionId)
+    {
+        // Asked every second: a promotion that is not closed leaves "promo.json" unmarked.
+        if (!_userData.PromotionsData.ReadOnly.AllClosedStandardPromotions.ContainsKey(promotionId)) return;
+        _userData.PromotionsData.ReadWrite.AllClosedStandardPromotions.Remove(promotionId);
+    }
 
     // Publishes a close without closing anything; the save service's tests drive it.
     internal void NotifyPromotionClosed(string id) => _promotionClosed.OnNext(id);

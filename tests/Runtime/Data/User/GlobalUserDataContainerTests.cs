@@ -153,12 +153,18 @@ public sealed class GlobalUserDataContainerTests : IDisposable
     }
 
     [Fact]
-    public async Task Reaching_a_global_resource_through_a_shortcut_marks_the_resources_record_for_writing()
+    public async Task Reaching_a_global_resource_through_a_writable_shortcut_marks_the_resources_record_and_a_read_only_one_does_not()
     {
         var container = await Started();
         Assert.Equal(0, _tool.PendingCount);
 
         _ = container.CrystalReadOnly.Value;
+        _ = container.MysteryPageReadOnly.Value;
+        _ = container.MagicLevelReadOnly.Value;
+        container.RequestSave();
+        Assert.Equal(0, _tool.PendingCount);
+
+        _ = container.CrystalResource.Value;
         container.RequestSave();
 
         Assert.Equal(1, _tool.PendingCount);

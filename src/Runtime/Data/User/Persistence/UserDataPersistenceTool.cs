@@ -28,6 +28,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
     private readonly Dictionary<string, ISavable> _saveBuffer = new();
     private readonly Subject<System.Diagnostics.StackTrace> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
+    private readonly Subject<Unit> _tickPassed = new();
     private readonly List<ISavable> _batch = new();
     // The records of the batch being written off the frame, put back in the buffer if the write fails.
     private readonly List<ISavable> _writingBatch = new();
@@ -112,6 +113,12 @@ public partial class UserDataPersistenceTool : IUserDataTool
             if (UserDataToolExtensions.IsCommonDirectory(name) || name == DirectoryConstants.CacheDirectory) yield return folder;
         }
     }
+
+    /// <summary>
+    /// Published on each save tick that passes, just before its batch is taken: records changed but not yet requested
+    /// are requested here, so they go with it.
+    /// </summary>
+    public Observable<Unit> TickPassed => _tickPassed;
 
     /// <summary>Published at the start of every batch.</summary>
     public Observable<Unit> BeforeSave => _beforeSave;
@@ -289,8 +296,22 @@ public partial class UserDataPersistenceTool : IUserDataTool
         if (_initialized) return;
         _initialized = true;
         // The timed batch is copied in the frame (one consistent state of all its records), serialized and written off it.
-        _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.SaveTimedBatch()));
+        _disposable.Add(_saverTimer.Subscribe(this, static (_, tool) => tool.OnTick()));
         BatchWriter.WarmUp();
+    }
+
+    private void OnTick()
+    {
+        try
+        {
+            _tickPassed.OnNext(Unit.Default);
+        }
+        catch (Exception e)
+        {
+            // What waits is written all the same.
+            e.LogDizuravException();
+        }
+        SaveTimedBatch();
     }
 
     public void Dispose()

@@ -60,6 +60,8 @@ public class GlobalResourcesData : DataWithDirtyFlag, IMigratable, ISavable
 
         public IReadOnlyDictionary<RareItemType, RareItemResource> RareItems => Data.RareItemsContainer;
 
+        public IReadOnlyDictionary<ItemType, ItemResource> Items => Data.ItemsContainer;
+
         public IReadOnlyList<BufferReward> Buffer => Data.Buffer;
     }
 }

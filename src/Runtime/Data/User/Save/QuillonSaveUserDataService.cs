@@ -9,7 +9,7 @@ namespace Runtime.Data.User.Save;
 /// <summary>
 /// The game scene's save-all service: at its triggers it brings the whole profile on the device up to
 /// date and writes it at once, refreshing the world's last visit and the play time, writing the level in
-/// play into its record and asking the key global records to be saved. A request that comes while a
+/// play into its record and asking the key global records, and every other global record changed, to be saved. A request that comes while a
 /// save-all runs or waits, or during a whole-game reload, is dropped, not queued.
 /// </summary>
 public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
@@ -258,5 +258,8 @@ public sealed class QuillonSaveUserDataService : IInitializable, IDisposable
         _globalUserData.GlobalResources.RequestSave();
         _iapDataProvider.IAPData.RequestSave();
         _iapCheatDataProvider.IAPCheatData.RequestSave();
+        // The list names the records every save-all is about; any other global record changed since the last save
+        // (the trophy road's count, a pending pass) goes with them.
+        _globalUserData.RequestDirtySaves();
     }
 }
