@@ -21,7 +21,7 @@ public static class FieldSprites
         ("field_worker", "1f477"), ("field_wizard", "1f9d9"), ("field_coin", "1fa99"), ("field_gem", "1f48e"),
         ("field_elixir", "1f9ea"), ("field_crown", "1f451"), ("field_key", "1f511"), ("field_crystal", "1f52e"),
         ("field_dynamite", "1f9e8"), ("field_time_potion", "23f3"), ("field_pick", "26cf"), ("field_gift", "1f381"),
-        ("field_barrel", "1f6e2"), ("field_rock", "1faa8"), ("field_trophy", "1f3c6"),
+        ("field_barrel", "1f6e2"), ("field_rock", "1faa8"), ("field_trophy", "1f3c6"), ("field_mob", "1f9cc"),
         // A worker's tool grows with its level group: from a hammer to a bolt of lightning.
         ("tool_01", "1f528"), ("tool_02", "1fa93"), ("tool_03", "26cf"), ("tool_04", "2692"), ("tool_05", "1f527"),
         ("tool_06", "1fa9b"), ("tool_07", "1f5e1"), ("tool_08", "2694"), ("tool_09", "1f531"), ("tool_10", "26a1"),

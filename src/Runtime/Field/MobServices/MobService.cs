@@ -177,6 +177,8 @@ public class MobService : IDisposable
     private void TrySpawnMobBarrel()
     {
         if (_endTime >= 1 || _mobIsOnField || !_isItemFound || _isLoadingLevel) return;
+        // A mob only boosts a shaft: on a field with none it could attach to, a barrel would give one to nothing.
+        if (!HasShaftForMob()) return;
         if (!_spawnPositionProvider!.TryGetSpawnPositionAtCannon(out var position, SpawnPositionProvider.DefaultOffset)) return;
         if (HasMobOrBarrelOnField())
         {
@@ -186,6 +188,13 @@ public class MobService : IDisposable
         var barrel = new MobBarrel { GridPosition = position, Cells = [position] };
         Log.Info(Prefix + "Spawn Mob Barrel");
         _field!.AddToField(barrel);
+    }
+
+    private bool HasShaftForMob()
+    {
+        foreach (var shaft in _field!.GetAll<Shaft>())
+            if (shaft.IsActivated && shaft.Type != ShaftType.Smithy) return true;
+        return false;
     }
 
     private bool HasMobOrBarrelOnField()

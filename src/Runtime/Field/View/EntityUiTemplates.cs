@@ -444,7 +444,8 @@ public static class EntityUiTemplates
     private static void MobOverlay(ShaftEntityUiView view, RectTransform panel)
     {
         var mob = UIFactory.Node(panel, "Mob");
-        mob.Place(Anchors.Center, new Vector2(0f, 112f), new Vector2(64f, 64f));
+        // Above the income label, so the amount it boosts stays readable.
+        mob.Place(Anchors.Center, new Vector2(0f, 160f), new Vector2(64f, 64f));
         view.MobCanvasGroup = mob.GameObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
         view.MobAnimator = mob.GameObject.AddComponent(new Engine.Animation.Animator());
         view.MobButton = UIFactory.Button(mob, "MobButton", "", null, 30f);

@@ -12,7 +12,8 @@ public static class RewardSlotTemplate
         var root = RectTransform.Create(name, parent);
         root.SizeDelta = size;
         var icon = UIFactory.Icon(root, "Icon");
-        icon.RectTransform.Stretch(size.X * 0.12f, size.Y * 0.28f, size.X * 0.12f, 0f);
+        // Over the amount band at the foot, so a worker's level or a count never lies on its picture.
+        icon.RectTransform.Stretch(size.X * 0.12f, 0f, size.X * 0.12f, size.Y * 0.3f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var amountRoot = RectTransform.Create("Amount", root);

@@ -55,6 +55,15 @@ public sealed class MobServiceTests : IDisposable
 
         _world.Downtime_(10); // worth nothing: publishes its result all the same
         _mobs.Tick();
+        Assert.Equal(0, Barrels); // no shaft a mob could boost
+
+        _world.AddShaft(ShaftType.Smithy, x: 1);
+        _world.AddShaft(ShaftType.Second, x: 2).IsActivated = false;
+        _mobs.Tick();
+        Assert.Equal(0, Barrels); // the smithy and a shaft still closed take no mob
+
+        _world.AddShaft();
+        _mobs.Tick();
         _mobs.Tick();
         Assert.Equal(1, Barrels);
     }

@@ -73,6 +73,23 @@ public sealed class JettonsSectionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 2, true)]
+    [InlineData(1, 3, false)]
+    public void The_lines_under_the_buttons_never_lie_over_each_other(int free, int ads, bool loaded)
+    {
+        Counts(free, ads);
+        _kit.Ads.Loaded.Value = loaded;
+        _kit.Controller.Initialize(_game);
+        var lines = new[] { Section.NotReadyCountdown!, Section.JettonsReward!, Section.RemainingAdsRewards!, Section.TimeUntilNextReward! }
+            .Where(static l => l.GameObject.ActiveInHierarchy).Select(static l => (l.GameObject.Name, Rect: global::Engine.UI.RectTransform.Of(l.GameObject)!.GetScreenRect())).ToList();
+        foreach (var a in lines)
+        foreach (var b in lines)
+            if (string.CompareOrdinal(a.Name, b.Name) < 0)
+                Assert.True(a.Rect.Intersect(b.Rect) is { Width: 0 } or { Height: 0 }, $"{a.Name} {a.Rect} lies over {b.Name} {b.Rect}");
+    }
+
+    [Theory]
     [InlineData(99, 0, 1, MiniGameJettonsSectionController.NotEnoughKey, true)]
     [InlineData(99, 1, 1, MiniGameJettonsSectionController.NotEnoughKey, false)]
     [InlineData(100, 0, 1, MiniGameJettonsSectionController.CounterKey, false)]

@@ -47,7 +47,11 @@ public partial class MiniGameJettonsSection : UIBehaviour
             AdsButton?.GameObject.SetActive(value.ShowsAdsButton);
             AdsNotLoadedButton?.GameObject.SetActive(value.ShowsAdsNotLoadedButton);
             NotReadyButton?.GameObject.SetActive(value.ShowsNotReadyButton);
-            JettonsReward?.SetParams(new BigInteger(value.JettonsReward).ToReadable());
+            if (JettonsReward != null)
+            {
+                JettonsReward.GameObject.SetActive(!value.ShowsNotReadyButton);
+                JettonsReward.SetParams(new BigInteger(value.JettonsReward).ToReadable());
+            }
             if (RemainingAdsRewards != null)
             {
                 RemainingAdsRewards.GameObject.SetActive(!value.HasFree);

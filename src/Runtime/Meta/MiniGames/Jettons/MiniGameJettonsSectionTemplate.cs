@@ -22,7 +22,8 @@ public static class MiniGameJettonsSectionTemplate
         section.AdsButton = Button(buttons, "AdsButton", "MiniGameJettons_Ads", new Color(72, 150, 230));
         section.AdsNotLoadedButton = Button(buttons, "AdsNotLoadedButton", "MiniGameJettons_AdsNotLoaded", new Color(110, 110, 120));
         section.NotReadyButton = Button(buttons, "NotReadyButton", "MiniGameJettons_NotReady", new Color(110, 110, 120));
-        section.NotReadyCountdown = Text(section.NotReadyButton.RectTransform, "Countdown", new Vector2(0.5f, -0.25f), 28f, "MiniGameJettons_Countdown");
+        // Under the button, left of the ads left: it takes the place of the ad's reward, which yields to it while no ad is left.
+        section.NotReadyCountdown = Text(section.NotReadyButton.RectTransform, "Countdown", new Vector2(0.3f, -0.25f), 28f, "MiniGameJettons_Countdown", 220f);
         // The ad's reward and the ads left share the line under the buttons, well below the window's close button.
         section.JettonsReward = Text(root, "Reward", new Vector2(0.70f, 0.16f), 30f, "MiniGameJettons_Reward", 200f);
         section.RemainingAdsRewards = Text(root, "RemainingAds", new Vector2(0.89f, 0.16f), 26f, "MiniGameJettons_RemainingAds", 160f);
