@@ -36,7 +36,8 @@ public class BasicRewardView : UIBehaviour
     {
         var isChest = v.Chest.HasValue;
         var (plain, mode) = v.Type.Simplify();
-        var useIcon = !isChest && !string.IsNullOrEmpty(v.SpriteSmall);
+        // A slot with no chest plate of its own draws a chest by its picture, as any other reward.
+        var useIcon = (!isChest || ChestRoot == null) && !string.IsNullOrEmpty(v.SpriteSmall);
         if (Icon != null)
         {
             if (useIcon) Icon.SetSpriteByName(v.SpriteSmall!);
