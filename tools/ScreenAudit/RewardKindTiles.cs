@@ -32,14 +32,14 @@ public static class RewardKindTiles
         }),
     ];
 
-    /// <summary>The reward popup of the reward pipeline, with every tile tapped out onto its pile.</summary>
+    /// <summary>The reward popup of the reward pipeline, tapped on until every tile is out: the last in the centre, the rest on the pile.</summary>
     public static ScreenState[] PopupStates { get; } =
     [
         new("every kind shown", static w =>
         {
             _ = w.SuperGiver!.ShowAsync(Kinds().Select(static k => new Reward(k.Type, k.Id, 1, Source.Mail)).ToList());
             return Task.CompletedTask;
-        }, static (_, view) => Done(TapOut((IAPRewardsPopupProvider)view, Kinds().Length))),
+        }, static (_, view) => Done(TapOut((IAPRewardsPopupProvider)view, Kinds().Length - 1))),
     ];
 
     private static (UniversalRewardType Type, string Id)[] Kinds() =>
@@ -50,9 +50,9 @@ public static class RewardKindTiles
 
     private static Func<bool> Done(Task task) => () => task.IsCompleted;
 
-    private static async Task TapOut(IAPRewardsPopupProvider popup, int tiles)
+    private static async Task TapOut(IAPRewardsPopupProvider popup, int taps)
     {
-        for (var tap = 0; tap < tiles; tap++)
+        for (var tap = 0; tap < taps; tap++)
         {
             popup.ItemQueueRewardWindow!.FullscreenButton!.OnClick.Invoke();
             await Engine.Async.Frames.Delay(Runtime.UI.Common.ItemQueueRewardWindow.FlightSeconds + 0.1);
