@@ -49,7 +49,8 @@ public static class ControllerOpener
         [typeof(BattlePassRewardPopup)] = BattlePassRewards.States,
         [typeof(ChainPromotionPopupProvider)] = ChainStart.States,
         [typeof(CancelRemoveProgressPopupProvider)] = ProgressDeletion.States,
-        [typeof(IAPRewardsPopupProvider)] = SurveyReward.States,
+        [typeof(IAPRewardsPopupProvider)] = [.. SurveyReward.States, .. RewardKindTiles.PopupStates],
+        [typeof(Runtime.UI.Popup.MailPopups.LetterPopupProvider)] = [.. RewardStates.All[typeof(Runtime.UI.Popup.MailPopups.LetterPopupProvider)], .. RewardKindTiles.LetterStates],
         [typeof(Runtime.UI.Popup.DailyTasks.DailyTasksPopupProvider)] = DailyTasksStates.States,
     };
 

@@ -36,6 +36,7 @@ public sealed partial class ScreenInspector
         var cards = new List<CardProvider>();
         root.GetComponentsInChildren(cards);
         foreach (var card in cards) yield return (card, card.Icon);
+        foreach (var tile in LetterTiles(root)) yield return tile;
         // A box still closed shows its lid, not a reward.
         var boxes = new List<SurpriseRewardView>();
         root.GetComponentsInChildren(boxes);

@@ -36,6 +36,8 @@ public static partial class Constants
         public const string TimePotion2 = "Shop.Slot.Icon.5";
         public const string TimePotion3 = "Shop.Slot.Icon.6";
         public const string Hammer = "hammerIcon";
+        // A package of rewards paid day by day: the calendar.
+        public const string DailyRewards = "dailytask_calendar_icon";
         public const string PremiumPass1 = "premium_pass_icon_1";
         public const string PremiumPass2 = "premium_pass_icon_2";
         public const string PremiumPass3 = "premium_pass_icon_3";

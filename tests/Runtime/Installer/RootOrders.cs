@@ -295,6 +295,7 @@ internal static class RootOrders
         "LateWiring/PiggyBankService.SetLateDependencies", "LateWiring/AdventureUnlockService.SetDependencies",
         "LateWiring/ServerRemoteConfigsUpdateHandler.promotionsRuntimeMigrateService", "LateWiring/MobService.SetLateDependencies",
         "LateWiring/ShaftCalculatedInfoProvider.itemsService", "LateWiring/ShaftWorkService.itemsService",
+        "LateWiring/RewardGiver.dailyRewards",
         "LateWiring/ApproveService.SetDependencies", "LateWiring/AdUnitEvents.noAdsService", "LateWiring/NoAdsService",
         "LateWiring/InitInHouseAds", "LateWiring/ServerProfileManager.Subscribe",
         "GameContext.LoadBundles/GameContext.LoadBundles", "SyncServicesInit/FormulaEngineManager",

@@ -101,6 +101,7 @@ public sealed partial class RewardViewInfoService(SpecificConfigContainer config
             UniversalRewardType.Compass or UniversalRewardType.CompassMain => Constants.IconNames.Compass,
             UniversalRewardType.PremiumPass => GetSpriteName(input.Id),
             UniversalRewardType.DoubleIncome => Constants.IconNames.DoubleIncome,
+            UniversalRewardType.DailyRewards => Constants.IconNames.DailyRewards,
             _ => null,
         };
         return string.IsNullOrEmpty(name) ? throw Failure("Can't get sprite name.") : name;
@@ -183,6 +184,7 @@ public sealed partial class RewardViewInfoService(SpecificConfigContainer config
             UniversalRewardType.Compass or UniversalRewardType.CompassMain => UniversalRewardType.Compass.ToName(),
             UniversalRewardType.PremiumPass => GetLabelAdventurePass(input.Id),
             UniversalRewardType.DoubleIncome => UniversalRewardType.DoubleIncome.ToName(),
+            UniversalRewardType.DailyRewards => UniversalRewardType.DailyRewards.ToName(),
             _ => null,
         };
         return string.IsNullOrEmpty(label) ? throw Failure("Can't get label.") : label;

@@ -30,6 +30,8 @@ public static partial class UniversalRewardTypeExtensions
             T.Key => "Keys",
             T.Compass => "Compass",
             T.DoubleIncome => "doubleIncomeWithNoAds",
+            T.DailyRewards => "DailyRewardsReward",
+            T.PremiumPass => "PremiumPassReward",
             _ => null,
         };
         if (name == null) Log.Format(LogLevel.Error, "Can't get name token for {0}", type);
@@ -60,6 +62,9 @@ public static partial class UniversalRewardTypeExtensions
             T.TemporaryNoAds => "temporaryNoAds",
             T.Key => "game.header-panel.icon.key",
             T.Compass => "compassIcon",
+            T.DailyRewards => Constants.IconNames.DailyRewards,
+            // A pass's own picture is its zone's (the reward view info's); this one stands for the kind.
+            T.PremiumPass => Constants.IconNames.PremiumPass1,
             _ => null,
         };
         if (name == null) Log.Format(LogLevel.Error, "Reward icon not found. RewardType: {0}", type);
@@ -92,6 +97,8 @@ public static partial class UniversalRewardTypeExtensions
             T.Crystal or T.CrystalMain or T.CrystalEvent => "crystal_openchest_icon",
             T.RandomScroll or T.Scroll => "scroll_openchest_icon",
             T.CollectAll => "collectAllIcon",
+            T.DailyRewards => Constants.IconNames.DailyRewards,
+            T.PremiumPass => Constants.IconNames.PremiumPass1,
             _ => null,
         };
         if (name != null) return name;

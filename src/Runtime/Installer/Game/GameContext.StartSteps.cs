@@ -55,6 +55,7 @@ public sealed partial class GameContext
                 SpawnPositionProvider, LevelManager)),
             Call("ShaftCalculatedInfoProvider.itemsService", () => ShaftCalculatedInfoProvider.SetLateDependencies(ItemsService)),
             Call("ShaftWorkService.itemsService", () => ShaftWorkService.SetLateDependencies(ItemsService)),
+            Call("RewardGiver.dailyRewards", () => RewardGiver.SetLateDependencies(DailyRewardsService)),
             Call("ApproveService.SetDependencies", () => Parent.ApproveService.SetDependencies(PromotionsController, EntityDragService,
                 EntityClickService, TutorialInputBlocker, Field, TutorialService, UIUnlockService)),
             Call("AdUnitEvents.noAdsService", () => Parent.AdUnitEvents.SetupDependencies(INoAdsService)),

@@ -8,6 +8,13 @@ public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer glo
         INoAdsService? noAdsService, FromCannonSpawner? fromCannonSpawner, EventsService? events, CardInfoProvider cardInfoProvider, RewardBuilder rewardBuilder,
         WebShop.Mapping.WebShopAdventurePassAdapter? adventurePass, ResourceTransactionWriter? transactions, ResourceBuffer? resourceBuffer)
 {
+    // The daily-reward service takes the reward pipeline this giver belongs to, so it is handed over once both exist.
+    private Meta.IAP.IDailyRewardActivation? _dailyRewards;
+
+    /// <summary>The daily-reward packages a daily-rewards reward starts.</summary>
+    public void SetLateDependencies(Meta.IAP.IDailyRewardActivation dailyRewards) =>
+        _dailyRewards = dailyRewards ?? throw new ArgumentNullException(nameof(dailyRewards));
+
     public virtual void Give(Reward reward)
     {
         var plain = reward.Type.Simplify().Type;
@@ -81,7 +88,7 @@ public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer glo
                 adventurePass?.GivePremiumPass(reward.Id);
                 break;
             case UniversalRewardType.DailyRewards:
-                Log.Error("TODO UniversalRewardType.DailyRewards");
+                GiveDailyRewards(reward);
                 break;
         }
     }
@@ -96,6 +103,17 @@ public class RewardGiver(UserDataContainer userData, GlobalUserDataContainer glo
             FieldSpawnType.InBarrel => () => entity != null && fromCannonSpawner != null && fromCannonSpawner.TrySpawnNewBarrel(entity, withAnimation),
             var other => throw new ArgumentOutOfRangeException(nameof(reward), other, null),
         };
+    }
+
+    // The package pays its first day with its own popup.
+    private void GiveDailyRewards(Reward reward)
+    {
+        if (_dailyRewards == null)
+        {
+            Log.Error("RewardGiver> A daily-rewards reward, but no daily-reward service is wired: " + reward.Id);
+            return;
+        }
+        _dailyRewards.ActivateDailyReward(reward.Id, reward.Source.ToString(), withView: true);
     }
 
     private void GiveChest(Reward reward)

@@ -91,8 +91,14 @@ public class SuperGiver : IRewardEvents, IDisposable
             }
         }
         using var controller = _popupController.CreateController<IAPRewardPopupController>();
-        await controller.ShowItems(singles.Select(static r => new RewardViewItem(r.Value, r.Type.ToIconName() ?? r.Icon, r.Type)).ToList());
+        await controller.ShowItems(singles.Select(r => new RewardViewItem(r.Value, SpriteOf(r), r.Type)).ToList());
     }
+
+    // A pass is drawn with the ticket of the zone it opens, which only its id tells.
+    private string SpriteOf(Reward reward) =>
+        reward.Type == UniversalRewardType.PremiumPass && _rewardViewCreator?.SpriteOf(reward) is { Length: > 0 } pass
+            ? pass
+            : reward.Type.ToIconName() ?? reward.Icon;
 
     public void Dispose()
     {

@@ -36,7 +36,9 @@ public class BasicRewardView : UIBehaviour
     {
         var isChest = v.Chest.HasValue;
         var (plain, mode) = v.Type.Simplify();
-        var useIcon = !isChest && !string.IsNullOrEmpty(v.SpriteSmall);
+        // A chest is drawn by its model where the slot has one; elsewhere by its picture, as any other reward.
+        var byModel = isChest && Chest != null;
+        var useIcon = !byModel && !string.IsNullOrEmpty(v.SpriteSmall);
         if (Icon != null)
         {
             if (useIcon) Icon.SetSpriteByName(v.SpriteSmall!);
@@ -51,7 +53,7 @@ public class BasicRewardView : UIBehaviour
             Icon?.GameObject.SetActive(false);
         }
         if (isChest && Chest != null) Chest.ChestType = v.Chest!.Value;
-        ChestRoot?.SetActive(isChest);
+        ChestRoot?.SetActive(byModel);
         InfoButton?.GameObject.SetActive(isChest);
         if (Label != null && v.Label != null) Label.SetNewToken(v.Label);
         CoreRewardPanel?.SetActive(mode == GameMode.Main);

@@ -58,6 +58,13 @@ public class RewardViewCreator
         return Portrait(viewData);
     }
 
+    /// <summary>The small picture of a reward as the reward view info finds it (a pass's is its zone's); none when it finds none.</summary>
+    public string? SpriteOf(Reward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        return _rewardViewInfo.GetViewData(reward.ToRewardViewInput(), useVisualFromMain: false).SpriteSmall;
+    }
+
     /// <summary>
     /// The chest window's data for chest <paramref name="id"/>: its base and bonus rewards as views, in the order
     /// the window reveals them, with the magic level and its chest bonus. Without <paramref name="rewards"/>

@@ -9,7 +9,8 @@ public sealed class RubyPromotionLevelCountPanelView : UIBehaviour
 
     public void UpdatePanel(RubyPromotionLevelPanelViewData data)
     {
-        LevelText?.SetParams(data.Level);
+        // A row's key is the level index it unlocks at; the player counts levels from 1.
+        LevelText?.SetParams(data.Level + 1);
         var reached = data.Rewards.Exists(static r => r.State != RubyPromotionRewardState.LevelLocked);
         CentralCircle?.SetActive(reached);
         VerticalBar?.SetActive(reached);

@@ -107,6 +107,58 @@ public sealed class RubyPromotionPopupTests
         Assert.Contains(scene.Scene.Logged, static m => m.Text == "RubyPromotionPopupController> No reward value config for rewardType: Coin, id: ");
     }
 
+    [Fact]
+    public void Chest_rows_show_their_chests_pictures_the_worth_names_its_unit_and_each_row_reads_the_level_number_it_unlocks_at()
+    {
+        // The shipped track's tenth row: an iron chest free, a golden chest premium; a gem row before it.
+        using var scene = new OfferPopupScene(configure: p =>
+        {
+            p.UserDataContainer.Persistent.ReadWrite.Level = 4;
+            p.SpecificConfigContainer.Chests = new global::Runtime.Data.Config.Chests.ChestsConfig
+            {
+                ["iron_chest"] = new() { Id = "iron_chest", Type = global::Runtime.Data.Config.Chests.ChestVisualType.Iron },
+                ["golden_chest"] = new() { Id = "golden_chest", Type = global::Runtime.Data.Config.Chests.ChestVisualType.Golden },
+            };
+            var values = p.SpecificConfigContainer.RubyPromotionRewardValuesConfig.RewardValues;
+            values.Add(Value(UniversalRewardType.Gem, "", "0.01"));
+            values.Add(Value(UniversalRewardType.Chest, "golden_chest", "2.5"));
+            var data = p.UserDataContainer.RubyPromotionData.ReadWrite;
+            (data.IsActive, data.PromotionId, data.InfoShown) = (true, "ruby_01", true);
+            data.LevelRewards = new()
+            {
+                [4] = [Reward(false, UniversalRewardType.Gem, "10"), Reward(true, UniversalRewardType.Gem, "50")],
+                [9] = [Reward(false, UniversalRewardType.Chest, "1", "iron_chest"), Reward(true, UniversalRewardType.Chest, "1", "golden_chest")],
+            };
+            foreach (var (key, rewards) in data.LevelRewards)
+                foreach (var reward in rewards) reward.State = key <= 4 ? LevelUnlocked : LevelLocked;
+        });
+        var (controller, view) = Shown(scene);
+
+        var chests = view.LevelPanels[9];
+        Assert.Equal(["chest.img.Iron", "chest.img.Golden"], new[] { chests.Free, chests.Premium }.Select(static s =>
+            s.RewardView!.Icon is { ActiveSprite: { } sprite } icon && icon.GameObject.ActiveInHierarchy ? ChestSprite(sprite) : "(none)"));
+        // The worth is the value configs' money sum (a gem 0.01, a golden chest 2.5): the line says it in dollars, in both languages.
+        Assert.Equal((RubyPromotionPopupProvider.PremiumValueToken, "3"), (view.PremiumRewardsValueText!.Token, view.PremiumRewardsValueText.Parameters.Single()?.ToString()));
+        var table = global::External.Locale_.LocaleTableFiles.ReadSingle(File.ReadAllText(Path.Combine(global::Engine.Device.AppPaths.ContentRoot,
+            global::External.Locale_.LocaleTableFiles.BuiltInPath)));
+        var key = table.Keys.IndexOf(RubyPromotionPopupProvider.PremiumValueToken);
+        Assert.Equal(["Premium rewards worth $3", "Премиум-награды стоимостью $3"],
+            new[] { "en", "ru" }.Select(code => string.Format(System.Globalization.CultureInfo.InvariantCulture, table.Locales.Single(l => l.Code == code).LocalizedStrings[key], "3")));
+        var numbers = new List<RubyPromotionLevelCountPanelView>();
+        view.LevelPanelsRoot!.GameObject.GetComponentsInChildren(numbers);
+        Assert.Equal(["5", "10"], numbers.Select(static n => n.LevelText!.Parameters.Single()?.ToString()));
+        // The keys stay as saved: the claim of the row labelled 5 goes to key 4.
+        Assert.Equal([4, 9], scene.Project.UserDataContainer.RubyPromotionData.ReadOnly.LevelRewards!.Keys);
+        controller.HandleClaimClicked((4, false));
+        scene.Scene.Runner.Frames(5);
+        Assert.Equal(Claimed, scene.Project.UserDataContainer.RubyPromotionData.ReadOnly.LevelRewards![4][0].State);
+    }
+
+    // The chest pictures' keys, read back from the sprite the lookup gave.
+    private static string ChestSprite(global::Engine.UI.Graphics.Sprite sprite) =>
+        new[] { "Iron", "Golden" }.FirstOrDefault(t => ReferenceEquals(global::Runtime.Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey("chest.img." + t), sprite)) is { } type
+            ? "chest.img." + type : sprite.Name;
+
     private static void Tap(OfferPopupScene scene, Vector2 at)
     {
         scene.Scene.Runner.Backend.SetPointer(at, true);

@@ -65,7 +65,7 @@ public sealed class SuperCoolRewardsPopupTests : IDisposable
         Assert.True(show.IsCompleted);
     }
 
-    // A slot shows its amount, a chest its chest.
+    // A slot shows its amount, a chest its chest's picture without one.
     private static string Shown(BasicRewardView view) =>
-        view.ChestRoot!.ActiveSelf ? "ChestMain" : view.Amount!.Parameters.Single()!.ToString()!;
+        !view.AmountRoot!.ActiveSelf && view.Icon!.GameObject.ActiveSelf ? "ChestMain" : view.Amount!.Parameters.Single()!.ToString()!;
 }
