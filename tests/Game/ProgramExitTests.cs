@@ -100,7 +100,7 @@ public sealed class ProgramExitTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", run.Output);
     }
 
-[TheoryNeeding(Need.Linux)]
+    [TheoryNeeding(Need.Linux)]
     [InlineData(3, true, 1)]     // still loading: the frames ran out before the game could be played
     [InlineData(1, false, 0)]    // a new install asks for consent on its first frame
     [InlineData(600, false, 0)]  // and start-up behind the popup settles on the consent step, waiting for the player

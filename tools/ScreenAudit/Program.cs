@@ -104,6 +104,7 @@ public static class Program
             if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(visitor, main, screen, findings);
         if (takes(BoughtOffer.Screen, LevelOf)) visited += BoughtOffer.Visit(visitor, main, findings);
         if (takes(ItemUpgraded.Screen, LevelOf)) visited += ItemUpgraded.Visit(visitor, main, findings);
+        if (checks.HasFlag(AuditChecks.Layout) && takes(ShopScrolled.Screen, LevelOf)) visited += ShopScrolled.Visit(game, main, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!enterEvent) return visited;
         if (!game.EnterEvent(main))

@@ -13,7 +13,7 @@ public static class WheelResultScene
     public const string FileName = "wheel-result-540x960.png";
 
     /// <summary>The level index of the save: a level soon after the one that unlocks the wheel.</summary>
-    public const int LevelIndex = 5;
+    public const int LevelIndex = 11;
 
     public static void ShootAll(string dataDir, string output)
     {

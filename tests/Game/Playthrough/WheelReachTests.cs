@@ -14,13 +14,13 @@ namespace Tests.Game.Playthrough;
 public sealed class WheelReachTests
 {
     [Fact]
-    public void At_level_four_the_wheel_button_opens_the_wheel_and_a_free_spin_pays_its_slot()
+    public void At_level_ten_the_wheel_button_opens_the_wheel_and_a_free_spin_pays_its_slot()
     {
-        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 3));
+        using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, 9));
         game.RunUntilGameStarted(3000);
         var scene = game.Game!;
         game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue && scene.GameHudInterface!.BottomHud != null, 3000);
-        Assert.Equal(4, scene.UIUnlockService!.GetButtonUnlockLevel(UIButtons.Wheel));
+        Assert.Equal(10, scene.UIUnlockService!.GetButtonUnlockLevel(UIButtons.Wheel));
         var player = new Player(game);
         var answers = new FieldPlayer(player);
         for (var i = 0; i < 40 && (answers.AnswerOpenPopup() || i < 4); i++) game.Runner.Seconds(0.5);
@@ -32,7 +32,7 @@ public sealed class WheelReachTests
         var buttons = new List<HudButtonBase>();
         game.Root!.UIProvider!.Canvas.GameObject.GetComponentsInChildren(buttons);
         var wheelButton = buttons.SingleOrDefault(b => b.IsActiveAndEnabled && ReferenceEquals(b.Clicked, scene.GameHudInterface!.WheelClickedSubject));
-        Assert.True(wheelButton?.Button != null, "no wheel button on the screen at level 4");
+        Assert.True(wheelButton?.Button != null, "no wheel button on the screen at level 10");
         Assert.True(player.Press(wheelButton!.Button!), "the wheel button cannot be reached");
         game.RunUntil(() => scene.WindowController.TryGetOpenedWindowOfType<WheelWindowProvider>(out var w) && w!.WheelUIComponent != null, 200);
         scene.WindowController.TryGetOpenedWindowOfType<WheelWindowProvider>(out var window);

@@ -87,14 +87,17 @@ public partial class MarketingEvents
         Send(info);
         TrySendGameSlotPurchasedEvent(purchase);
         var index = -1;
-        if (isShop || purchase.Processor == nameof(QuillonPurchaseProcessorName.JettonsShop))
+        var isJettonsShop = purchase.Processor == nameof(QuillonPurchaseProcessorName.JettonsShop);
+        if (isShop || isJettonsShop)
         {
             // A promotion's slot is named ("welcome_10"); its index is that of the slot it stands in for.
             var slot = promotion?.OriginalSlotId ?? purchase.InGameProductId;
             if (!int.TryParse(slot, NumberStyles.Integer, CultureInfo.InvariantCulture, out index))
             {
                 index = -1;
-                Log.Error("Failed to parse id '" + purchase.InGameProductId + "' into an integer. Processor: " + purchase.Processor);
+                // The token shop names its slots ("jettons_pack"): a known one simply has no index.
+                if (!(isJettonsShop && _config != null && _config.JettonsShopConfig.Slots.ContainsKey(slot)))
+                    Log.Error("Failed to parse id '" + purchase.InGameProductId + "' into an integer. Processor: " + purchase.Processor);
             }
         }
         FinishFeaturePurchase(info, purchase, index, "");

@@ -72,10 +72,11 @@ internal sealed class MarketingFixture : IDisposable
         Payload = JsonConvert.SerializeObject(new { json = JsonConvert.SerializeObject(new { orderId }), signature = "sig" }),
     });
 
-    public static PurchaseInfo StorePurchase(string productId = Pack2, string slotId = "11", decimal price = 4.99m, string? receipt = null) =>
+    public static PurchaseInfo StorePurchase(string productId = Pack2, string slotId = "11", decimal price = 4.99m, string? receipt = null,
+        QuillonPurchaseProcessorName processor = QuillonPurchaseProcessorName.Shop) =>
         new(new IAPProduct { Price = price.ToString(System.Globalization.CultureInfo.InvariantCulture), ProductType = StoreProductType.Consumable },
             new Product(new ProductDefinition(productId, StoreProductType.Consumable), new ProductMetadata("$" + price, "", "", "USD", price)),
-            nameof(QuillonPurchaseProcessorName.Shop), slotId, "", receipt ?? GoogleReceipt("GPA.1234-5678"), "store-tx", StoreProductType.Consumable, false, false);
+            processor.ToString(), slotId, "", receipt ?? GoogleReceipt("GPA.1234-5678"), "store-tx", StoreProductType.Consumable, false, false);
 
     public static WebShopPurchaseData WebOrder(string orderId, string slotId = "11", float paid = 4.49f, int analyticsType = 1)
     {
@@ -263,6 +264,24 @@ public sealed class MarketingPurchaseEventsTests : IDisposable
         Assert.Equal(index, copy.Keys.Contains("index") ? (int?)Convert.ToInt32(copy["index"], System.Globalization.CultureInfo.InvariantCulture) : null);
         var feature = _f.Sent.Single("purchase");
         Assert.Equal(bonus, feature.Keys.Contains("content_id") ? (int?)Convert.ToInt32(feature["content_id"], System.Globalization.CultureInfo.InvariantCulture) : null);
+        Assert.Equal(logged, log.Errors.Any(static e => e.StartsWith("Failed to parse id", StringComparison.Ordinal)));
+    }
+
+    // The token shop names its slots: a slot it sells is no parse error; an id it does not know still is.
+    [Theory]
+    [InlineData("jettons_pack", null, false)]
+    [InlineData("7", 7, false)]
+    [InlineData("no_such_slot", null, true)]
+    public void A_token_shop_purchase_s_copy_carries_an_index_only_for_a_numbered_slot(string slotId, int? index, bool logged)
+    {
+        _f.World.Config.JettonsShopConfig.Slots["jettons_pack"] = new global::Runtime.Data.Config.JettonsShop.JettonsShopSlot { SlotId = "jettons_pack" };
+        using var log = new LogCapture();
+
+        _f.Events.OnShopPurchased(new PostPurchaseEventInfo(MarketingFixture.StorePurchase("jettons_pack_1", slotId, 1.99m,
+            processor: QuillonPurchaseProcessorName.JettonsShop)));
+
+        var copy = _f.Sent.Single("ch_purchase");
+        Assert.Equal(index, copy.Keys.Contains("index") ? (int?)Convert.ToInt32(copy["index"], System.Globalization.CultureInfo.InvariantCulture) : null);
         Assert.Equal(logged, log.Errors.Any(static e => e.StartsWith("Failed to parse id", StringComparison.Ordinal)));
     }
 

@@ -131,6 +131,20 @@ public sealed class ShippedWorldConfigsTests : ShippedContentTest
         Load<ParametersConfigMerge>("overrideParameters");
     }
 
+    // A token won before the token shop or a mini-game opens has nothing to buy: the wheel that pays tokens opens
+    // no sooner than they do, both by its button and by its own level (a level index, one below the button's number).
+    [Fact]
+    public void The_wheel_that_pays_tokens_opens_no_sooner_than_the_tokens_can_be_spent()
+    {
+        var wheel = Load<WheelConfig>("wheel");
+        Assert.Contains(wheel.Slots, static slot => slot.Type.Simplify().Type == UniversalRewardType.Jetton);
+        var unlocks = Load<UIUnlockConfigs>("uiUnlockConfigs");
+        var firstUse = new[] { UIButtons.JettonsShop, UIButtons.MiniGameRight, UIButtons.MiniGameLeft }
+            .Where(b => unlocks[b].State).Min(b => unlocks[b].Level);
+        Assert.True(unlocks[UIButtons.Wheel].Level >= firstUse, $"the wheel's button opens at level {unlocks[UIButtons.Wheel].Level}, tokens at {firstUse}");
+        Assert.True(wheel.UnlockLevel + 1 >= firstUse, $"the wheel opens at level {wheel.UnlockLevel + 1}, tokens at {firstUse}");
+    }
+
     [Fact]
     public void The_storage_game_draws_from_positive_weights_and_ships_both_boosters()
     {

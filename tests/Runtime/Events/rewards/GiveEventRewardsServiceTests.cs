@@ -314,6 +314,33 @@ public sealed class GiveEventRewardsServiceTests : IDisposable
         Assert.Equal(claimed ? 1 : 0, (int)Gems);
         Assert.Equal(claimed ? WindowCloseReason.EventAllRewardsGiven : null, window.CloseReason);
     }
+    // The report is sent by the server rating as it is at the tap; the scene's copy, a second old, may still say Ok.
+    [Theory]
+    [InlineData(RatingState.ServerError, 0)]
+    [InlineData(RatingState.NoInternet, 0)]
+    [InlineData(RatingState.Ok, 1)]
+    public async Task The_claim_asks_the_live_rating_whether_to_report_the_finish(RatingState live, int reported)
+    {
+        CrownTable();
+        _rating = new RatingData(RatingState.Ok, 3);
+        _givers.Journal.Global.CrownResource.ReadWrite.Value = 40;
+        var reports = 0;
+        var window = new EventRatingWindowController(giveRewards: _service, events: _events, crowns: _givers.Journal.Global)
+        {
+            RatingSource = () => _rating,
+            LiveRatingSource = () => new RatingData(live, 3),
+            ReportFinish = () =>
+            {
+                reports++;
+                return Task.FromResult(true);
+            },
+        };
+
+        Assert.True(await window.ClaimRewards());
+        Assert.Equal(reported, reports);
+        Assert.Equal(1, (int)Gems);
+    }
+
     [Fact]
     public async Task The_claim_holds_the_blackout_while_the_finish_report_runs_and_closes_the_open_rating_window()
     {

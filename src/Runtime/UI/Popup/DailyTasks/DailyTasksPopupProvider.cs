@@ -15,6 +15,7 @@ public class DailyTasksPopupProvider : BasePopupProvider
     public const string TitleToken = "DailyTasks_Title";
     public const string DayToken = "DailyTasks_Day";
     public const string CountdownToken = "DailyTasks_NextDay";
+    public const string DayHeldToken = "DailyTasks_NextDayHeld";
     public const string CantClaimToken = "DailyTasks_CantClaimHere";
     public const string HammersAppearState = "HammersAppear";
     public const string StartAnimationTrigger = "StartAnimation";
@@ -35,6 +36,9 @@ public class DailyTasksPopupProvider : BasePopupProvider
     public UILocale DayText { get; set; } = null!;
     public DailyTasksHammersView HammersView { get; set; } = null!;
     public TimeView Countdown { get; set; } = null!;
+
+    /// <summary>Stands in for the countdown once the day is over but a finished task still holds it.</summary>
+    public UILocale DayHeldText { get; set; } = null!;
     public Button InfoButton { get; set; } = null!;
     public ScrollRect ScrollRect { get; set; } = null!;
     public ResourceMovementAnimation HammerFlight { get; set; } = null!;
@@ -78,7 +82,10 @@ public class DailyTasksPopupProvider : BasePopupProvider
     {
         ArgumentNullException.ThrowIfNull(data);
         Countdown.SecondsLeft = data.CountdownSeconds;
-        Countdown.IsVisible = true;
+        // A finished task waiting for its claim holds the day: no countdown from nothing ("0s") stands there.
+        var held = data.CountdownSeconds <= 0;
+        Countdown.IsVisible = !held;
+        DayHeldText.GameObject.SetActive(held);
         HammersView.Value = data.Hammers;
         DayText.SetParams(data.DayValue, DailyTasksHammersView.WeekRewardsCount);
         for (var i = TaskRoot.ChildCount - 1; i >= 0; i--) GameObject.Destroy(TaskRoot.GameObject.Children[i]);
@@ -219,6 +226,8 @@ public class DailyTasksPopupProvider : BasePopupProvider
         // and no countdown from nothing ("0s").
         view.DayText.BlankUntilFilled = true;
         view.Countdown.IsVisible = false;
+        view.DayHeldText = SystemPopupLayout.Line(panel, "DayHeld", DayHeldToken, new Vector2(230f, -170f), 36f, new Color(200, 220, 255), 440f);
+        view.DayHeldText.GameObject.SetActive(false);
 
         var hammers = DailyTasksHammersView.Create(panel);
         hammers.RectTransform.Place(Anchors.Top, new Vector2(0f, -250f), new Vector2(920f, 200f), new Vector2(0.5f, 1f));

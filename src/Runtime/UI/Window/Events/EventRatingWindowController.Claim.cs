@@ -13,8 +13,8 @@ public partial class EventRatingWindowController
         var events = _events;
         if (_giveRewards == null || events == null) return false;
         var hasCrowns = _crowns != null && _crowns.CrownResource.ReadOnly.Value > 0;
-        var rating = RatingSource();
-        if (hasCrowns && events.EventData.UseRealRating && !rating.State.HasConnectionError() && !await ReportFinishBlocked()) return false;
+        // Whether the server can take the report is asked of the rating now: the copy may be a second old.
+        if (hasCrowns && events.EventData.UseRealRating && !LiveRatingSource().State.HasConnectionError() && !await ReportFinishBlocked()) return false;
         if (hasCrowns && RatingSource().State is RatingState.NotActive or RatingState.NoInternet) return false;
         if (!_giveRewards.GiveRewards()) return false;
         CloseReason = WindowCloseReason.EventAllRewardsGiven;

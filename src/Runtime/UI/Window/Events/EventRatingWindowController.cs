@@ -111,6 +111,7 @@ public partial class EventRatingWindowController : IEventRatingWindowController
         _userData = userData;
         ReportFinish = () => _realRating?.TryReportEventFinish() ?? Task.FromResult(false);
         RatingSource = () => _eventRating?.Rating.CurrentValue ?? RatingData.NotActive;
+        LiveRatingSource = () => _realRating?.Rating?.CurrentValue ?? RatingSource();
         KeyRewardsSource = () => _rewardsForKeys?.CreateRewardsForKeyData() ?? Task.FromResult(new List<EventRewardsForKeyData>());
     }
 
@@ -118,6 +119,9 @@ public partial class EventRatingWindowController : IEventRatingWindowController
     internal Func<Task<bool>> ReportFinish { get; set; }
 
     internal Func<RatingData> RatingSource { get; set; }
+
+    /// <summary>The server rating as it stands now, not the scene's once-a-second copy in <see cref="RatingSource"/>.</summary>
+    internal Func<RatingData> LiveRatingSource { get; set; }
 
     /// <summary>Where a refresh takes the free key rewards; tests put a slow one in place.</summary>
     internal Func<Task<List<EventRewardsForKeyData>>> KeyRewardsSource { get; set; }

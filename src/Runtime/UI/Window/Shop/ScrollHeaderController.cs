@@ -1,13 +1,16 @@
 namespace Runtime.UI.Window.Shop;
 
 /// <summary>
-/// Keeps the sticky header on the category the player is scrolling through. The threshold is wider going down than
-/// coming back up, so the header does not flicker between two categories at their boundary.
+/// Keeps the sticky header on the category the player is scrolling through: the one at the top of the list, which
+/// starts right under the header. Going down a category takes the header a little before its top reaches the list's
+/// top, while the gap between categories is there, so the header does not flicker between two at their boundary.
 /// </summary>
 public class ScrollHeaderController : Behaviour
 {
-    public const float DownThreshold = 220f;
-    public const float UpThreshold = 100f;
+    // The header stands above the list, not over its first rows: a wider threshold would name the next category
+    // while the last tiles of the one before still fill the list's top. Both stay within the list's 30-unit gap.
+    public const float DownThreshold = 20f;
+    public const float UpThreshold = 0f;
 
     private float _offset;
     private float _prevScrollY;

@@ -65,7 +65,7 @@ public sealed class ScrollHeaderControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_header_switches_at_220_going_down_and_100_coming_up_and_keeps_the_last_category_over_a_banner()
+    public void The_header_switches_as_a_category_reaches_the_top_a_little_sooner_going_down_and_keeps_the_last_category_over_a_banner()
     {
         var chests = Category(ShopCategoryType.Chests, 0f);
         var potions = Category(ShopCategoryType.TimePotions, -600f);
@@ -79,8 +79,8 @@ public sealed class ScrollHeaderControllerTests : IDisposable
         // (scroll position, the category that should be current; none over the banner)
         (float ScrollY, ShopCategoryView? Expected)[] steps =
         [
-            (379f, chests), (380f, potions), (1000f, elixirs), (1100f, elixirs), (1099f, potions),
-            (1300f, elixirs), (1600f, null),
+            (579f, chests), (580f, potions), (1100f, potions), (1180f, elixirs), (1199f, elixirs), (1190f, potions),
+            (1300f, elixirs), (1790f, null),
         ];
         foreach (var (scrollY, expected) in steps)
         {

@@ -111,6 +111,32 @@ public sealed class ShopWindowTests : IDisposable
         Assert.NotEqual(top.TitleLabel!.Token, header.StickyHeader.TitleText.Token);
     }
 
+    // Down the list and back up, the pinned title names the category whose tiles stand at the list's top.
+    [Fact]
+    public void The_pinned_title_names_the_category_at_the_top_of_the_list_wherever_it_is_scrolled()
+    {
+        TapShopButton();
+        var shop = OpenShop()!;
+        _game.RunUntil(() => shop.Controller!.IsShown.CurrentValue && shop.ScrollHeader!.IsActive);
+        var pinned = shop.ScrollHeader!.StickyHeader!.TitleText!;
+        var wrong = new List<string>();
+        var named = new HashSet<string>();
+        const int stops = 40;
+        for (var i = 0; i <= 2 * stops; i++)
+        {
+            var at = 1f - (i <= stops ? i : 2 * stops - i) / (float)stops;
+            _game.OnLoop(() => shop.Scroll!.VerticalNormalizedPosition = at);
+            _game.Runner.Frames(3);
+            var line = shop.Scroll!.Viewport.GetScreenRect().Y + 2f;
+            var categories = shop.Categories.Where(static c => c.GameObject.ActiveInHierarchy)
+                .Select(static c => (c.TitleLabel!.Token, c.RectTransform.GetScreenRect().Y, c.RectTransform.GetScreenRect().Bottom));
+            if (global::ScreenAudit.ShopScrolled.Judge(pinned.Token, categories, line) is { } what) wrong.Add($"at {at:0.00}: {what}");
+            named.Add(pinned.Token);
+        }
+        Assert.Empty(wrong);
+        Assert.True(named.Count >= 2, "the pinned title named " + string.Join(", ", named));
+    }
+
     // Wherever the list stands, the pinned title is over none of it; the first category's items start right under
     // it, and every title's icon keeps clear of its words.
     [Fact]

@@ -11,10 +11,10 @@ internal static class PortraitParts
     public const string StarSprite = "skill_level_small";
     private static readonly Color Dark = new(20, 16, 30, 150);
 
-    /// <summary>Where the state line (progress, "not found", the level it can rise to) stands, up the tile's height.</summary>
     /// <summary>The level corner shows the bare number.</summary>
     public const string LevelToken = "SimpleText";
 
+    /// <summary>Where the state line (progress, "not found", the level it can rise to) stands, up the tile's height.</summary>
     private const float StateLine = 0.28f;
     private const float NameFontSize = 28f;
     public const float MinNameFontSize = 22f;
