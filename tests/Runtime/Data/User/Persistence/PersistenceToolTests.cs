@@ -651,6 +651,44 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("\"new\"", Read("otherNote.json"));
     }
 
+    public static TheoryData<string> Drops => new() { "lock", "clean" };
+
+    // What a world switch or a claim does: write through the pause, then lock keeping what the disk did not take.
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public async Task A_lock_that_keeps_the_unwritten_gives_them_back_at_the_unlock_and_a_lock_that_drops_drops_them_too(string drop)
+    {
+        using var analytics = new RecordingAnalytics();
+        var note = Note("kept");
+        using (StorageFaults.FullAt(_root))
+        {
+            note.ForceSave();
+            Assert.Equal("Disk full", Assert.Single(analytics.Errors).Group);
+            // Met again within the pause: the pause's one report stands for it.
+            _tool.ForceSaveThroughPause();
+            Assert.Single(analytics.Errors);
+            _tool.LockSaveFunctionalKeepingUnwritten();
+        }
+        Assert.Equal(0, _tool.PendingCount);
+        // While the lock lasts, a load of the kept file takes the kept record, not the disk's older copy.
+        Assert.Same(note.ReadWrite, await _tool.Load(new NoteData()));
+        _tool.UnLockSaveFunctional();
+        Assert.Equal(1, _tool.PendingCount);
+        _tool.ForceSaveThroughPause();
+        Assert.Contains("\"kept\"", Read("note.json"));
+
+        // The drops that replace the state drop what a lock kept as well.
+        Note("dropped").RequestSave();
+        using (StorageFaults.FullAt(_root)) _tool.ForceSaveThroughPause();
+        _tool.LockSaveFunctionalKeepingUnwritten();
+        if (drop == "lock") _tool.LockSaveFunctional();
+        else _tool.CleanBuffer();
+        _tool.UnLockSaveFunctional();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"kept\"", Read("note.json"));
+        Assert.Single(analytics.Errors);
+    }
+
     [Fact]
     public void On_a_full_disk_saves_asked_for_every_second_meet_it_once_a_pause_and_nothing_is_lost()
     {
