@@ -160,7 +160,11 @@ public sealed record CommandLine(bool Headless, long Frames, string? Screenshot,
         var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId);
         try
         {
-            File.WriteAllBytes(probe, [0]);
+            using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Engine.Device.StorageFaults.ThrowIfFull(probe);
+                file.WriteByte(0);
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -97,7 +97,7 @@ public sealed class CommandLineTests
         Assert.Equal(message, error);
     }
 
-    [TheoryNeeding(Need.FullDevice)]
+    [Theory]
     [InlineData("Main", true)]
     [InlineData("Event12", true)]
     [InlineData("cacheData", false)] // not a world: its writes are not the world's saves
@@ -113,8 +113,8 @@ public sealed class CommandLineTests
             Assert.Empty(Directory.EnumerateFileSystemEntries(world));
 
             // A full disk: the check's file opens but its byte cannot be written.
-            File.CreateSymbolicLink(Path.Combine(world, ".write-check-" + Environment.ProcessId), "/dev/full");
-            var error = CommandLine.CheckWorldFolders(root);
+            string? error;
+            using (global::Engine.Device.StorageFaults.FullAt(world)) error = CommandLine.CheckWorldFolders(root);
 
             if (named) Assert.StartsWith($"world folder '{world}' cannot be written: ", error);
             else Assert.Null(error);
@@ -125,7 +125,7 @@ public sealed class CommandLineTests
         }
     }
 
-    [Tests.Support.FactNeeding(Tests.Support.Need.FullDevice)]
+    [Fact]
     public void A_data_folder_must_be_a_folder_that_can_be_made_and_written()
     {
         var root = Directory.CreateTempSubdirectory("data-check-").FullName;
@@ -141,15 +141,12 @@ public sealed class CommandLineTests
             Assert.Equal($"data folder '{file}' is a file", CommandLine.CheckDataFolder(file));
             Assert.StartsWith($"data folder '{Path.Combine(file, "sub")}' cannot be created: ", CommandLine.CheckDataFolder(Path.Combine(file, "sub")));
 
-            if (OperatingSystem.IsLinux() && File.Exists("/dev/full"))
-            {
-                // A full disk: the check's file opens but its byte cannot be written. Nothing stays behind.
-                var full = Path.Combine(root, "full");
-                Directory.CreateDirectory(full);
-                File.CreateSymbolicLink(Path.Combine(full, ".write-check-" + Environment.ProcessId), "/dev/full");
+            // A full disk: the check's file opens but its byte cannot be written. Nothing stays behind.
+            var full = Path.Combine(root, "full");
+            Directory.CreateDirectory(full);
+            using (global::Engine.Device.StorageFaults.FullAt(full))
                 Assert.StartsWith($"data folder '{full}' cannot be written: ", CommandLine.CheckDataFolder(full));
-                Assert.Empty(Directory.EnumerateFileSystemEntries(full));
-            }
+            Assert.Empty(Directory.EnumerateFileSystemEntries(full));
         }
         finally
         {

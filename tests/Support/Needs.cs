@@ -6,9 +6,6 @@ public enum Need
     /// <summary>Linux itself: /proc, signals through kill(1), env(1) and the like.</summary>
     Linux,
 
-    /// <summary>A device whose every write fails for want of space (/dev/full).</summary>
-    FullDevice,
-
     /// <summary>Unix file modes, which Windows does not keep.</summary>
     FileModes,
 
@@ -39,7 +36,6 @@ public static class Needs
     public static string? Missing(Need need) => need switch
     {
         Need.Linux => OperatingSystem.IsLinux() ? null : "needs Linux",
-        Need.FullDevice => OperatingSystem.IsLinux() && File.Exists("/dev/full") ? null : "needs /dev/full",
         Need.FileModes => OperatingSystem.IsWindows() ? "needs Unix file modes" : null,
         Need.UnmovableFile => OperatingSystem.IsWindows() ? "needs Unix file modes"
             : IsRoot ? ImmutableFiles.Value : null,

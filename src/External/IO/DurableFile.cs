@@ -29,6 +29,7 @@ public static class DurableFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool privateFile)
     {
         using var stream = Open(path, privateFile);
+        Engine.Device.StorageFaults.ThrowIfFull(path);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

@@ -40,8 +40,10 @@ public sealed partial class AdventureLogicManager
     /// </summary>
     private async Task TryProccessEntities(int zoneId, List<(string LocalId, AdventureEntity Entity)> entitiesToClaim, CancellationToken cancellation)
     {
-        _persistenceTool.ForceSave();
-        _persistenceTool.LockSaveFunctional();
+        // Everything pending is written first, even while saving pauses after a full disk; what the disk does not
+        // take waits for the unlock instead of being dropped by the lock.
+        _persistenceTool.ForceSaveThroughPause();
+        _persistenceTool.LockSaveFunctionalKeepingUnwritten();
         try
         {
             foreach (var (_, entity) in entitiesToClaim) _beforeClaim.OnNext(entity);

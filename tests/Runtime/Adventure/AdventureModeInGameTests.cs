@@ -1,6 +1,7 @@
 using Runtime.Installer.Adventure_;
 using Runtime.Data.Config.AdventureConfigs;
 using System.Numerics;
+using Engine.Device;
 using Engine.Input;
 using Engine.Logging;
 using Engine.World;
@@ -192,6 +193,51 @@ public sealed class AdventureModeInGameTests : IDisposable
         Assert.Equal(Root.WorldCamera!.MainViewedGridSize, Root.WorldCamera.ViewedGridSize);
         Assert.Equal(OffsetAt(Smithy()), Root.CameraScroll!.VerticalNormalizedOffset, 4);
         Assert.Empty(environment.EntityViews);
+    }
+
+    public static TheoryData<bool> RoomBeforeTheClaim => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(RoomBeforeTheClaim))]
+    public void A_claim_after_a_save_met_a_full_disk_drops_nothing_that_save_held_back(bool roomBeforeTheClaim)
+    {
+        SaveMap(Map());
+        Root.GlobalUserDataContainer!.CompassResource.ReadWrite.Value = 5;
+        Enter();
+        var logic = Service.Context!.AdventureLogicManager!;
+        var tool = _scene.Root!.UserDataPersistenceTool!;
+        // A record the claim itself does not change.
+        var cones = _scene.Root.UserDataContainer!.ConeResource;
+        var file = UserDataToolExtensions.FilePathOf(cones.ReadWrite);
+        OnLoop(() => cones.ReadWrite.Value = 424242);
+
+        var full = StorageFaults.FullAt(Tests.Runtime.Data.TestSaveRoot.Path_);
+        try
+        {
+            OnLoop(() => _scene.Root.UserDataContainer.ForceSave());
+            Assert.True(tool.IsPausedByFullDisk);
+            if (roomBeforeTheClaim) full.Dispose();
+
+            Tap(Service.Context.AdventureEnvironmentManager!.EntityViews[1]["4_1"]);
+            _scene.RunUntil(() => Root.PopupController!.IsPopupOpenedOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(), 600);
+            Assert.True(Root.PopupController!.TryGetPopupOfType<global::Runtime.UI.Popup.IAPRewardsPopupProvider>(out var reward));
+            OnLoop(() => reward!.CloseButton!.OnClick.Invoke());
+            _scene.RunUntil(() => !logic.IsEntityClaimInProgress.CurrentValue, 600);
+            Assert.Equal(AdventureEntityState.Claimed, Service.LevelController!.LevelData.ZoneEntities[1]["4_1"].State);
+            if (!roomBeforeTheClaim)
+            {
+                Assert.DoesNotContain("424242", File.ReadAllText(file));
+                full.Dispose();
+                // The save tick takes writes again once the pause is over.
+                _scene.Runner.Seconds(5 * (UserDataSaverTimer.SleepTicks + 2));
+            }
+        }
+        finally
+        {
+            full.Dispose();
+        }
+
+        Assert.Contains("\"value\":424242", File.ReadAllText(file));
     }
 
     public static TheoryData<bool> WindowClosedBeforeTheClaimEnds => new() { true, false };

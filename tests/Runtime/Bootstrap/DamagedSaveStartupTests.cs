@@ -63,24 +63,29 @@ public sealed class DamagedSaveStartupTests : IDisposable
         foreach (var (name, bytes) in untouched) Assert.True(bytes.AsSpan().SequenceEqual(now[name]), name + " changed");
     }
 
-    [FactNeeding(Need.FullDevice)]
+    [Fact]
     public void A_first_start_whose_default_writes_fail_on_a_full_disk_leaves_no_empty_record_and_the_next_start_succeeds()
     {
         using (var first = new StartupHarness())
         {
             // The device is full for a global and a world record's defaults. Made once the persistence tool is
-            // up: the start discards the temporaries it finds, a full disk's included.
+            // up: the start discards the temporaries it finds.
             first.RunUntil(() => first.Root?.UserDataPersistenceTool != null);
             Assert.False(File.Exists(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, GlobalFile)));
             Directory.CreateDirectory(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, "Main"));
-            foreach (var file in new[] { GlobalFile, WorldFile })
-                File.CreateSymbolicLink(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file + ".tmp"), "/dev/full");
-            first.RunUntil(() => first.Window.StartupError != null);
+            var full = new[] { GlobalFile, WorldFile }.Select(static file =>
+                global::Engine.Device.StorageFaults.FullAt(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file + ".tmp"))).ToList();
+            try
+            {
+                first.RunUntil(() => first.Window.StartupError != null);
+            }
+            finally
+            {
+                foreach (var room in full) room.Dispose();
+            }
             Assert.False(first.InGame);
             Assert.StartsWith("Loading failed: ", first.Window.StartupError);
             Assert.False(File.Exists(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, GlobalFile)));
-            // The devices stand in for the full disk: they are not carried over to the next start.
-            foreach (var file in new[] { GlobalFile, WorldFile }) File.Delete(Path.Combine(Tests.Runtime.Data.TestSaveRoot.Path_, file + ".tmp"));
             Copy(Tests.Runtime.Data.TestSaveRoot.Path_, _saved);
         }
         var written = Directory.EnumerateFiles(_saved, "*.json", SearchOption.AllDirectories).ToList();

@@ -94,10 +94,13 @@ public sealed class ReloadService(AddressablesService addressablesService, Loadi
             loadingScreenController.ShowReloadScreenForEvent(eventId, eventType);
             _levelManager?.WriteLevelToUserData();
 
-            // The world being left is written once; from here the switch saves nothing.
+            // The world being left is written once, even while saving pauses after a full disk; from here the switch
+            // saves nothing. What the disk does not take stays bound to the files of the world it belongs to and is
+            // written once the disk takes writes.
             userDataPersistenceTool.UnLockSaveFunctional();
-            userDataContainer.ForceSave();
-            userDataPersistenceTool.LockSaveFunctional();
+            userDataContainer.RequestSave();
+            userDataPersistenceTool.ForceSaveThroughPause();
+            userDataPersistenceTool.LockSaveFunctionalKeepingUnwritten();
 
             _levelManager?.UnloadLevel();
             EventsService.SetEventId(eventId, eventType);

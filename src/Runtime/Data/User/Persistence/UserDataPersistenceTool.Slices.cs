@@ -153,7 +153,7 @@ public partial class UserDataPersistenceTool
         _snapshots.Clear();
         foreach (var (path, savable) in _saveBuffer)
         {
-            _batch.Add(savable);
+            _batch.Add(new(path, savable));
             _snapshots.Add(_taken[path]);
         }
         MarkDirtyAtCopy();

@@ -29,10 +29,14 @@ public partial class UserDataPersistenceTool : IUserDataTool
     private readonly Subject<System.Diagnostics.StackTrace> _levelSaveTrigger = new();
     private readonly Subject<Unit> _beforeSave = new();
     private readonly Subject<Unit> _tickPassed = new();
-    private readonly List<ISavable> _batch = new();
+    // Each record with the file it was asked for: a record's folder may name the loaded world, which can change
+    // before a batch that waited is written.
+    private readonly List<KeyValuePair<string, ISavable>> _batch = new();
     // The records of the batch being written off the frame, put back in the buffer if the write fails.
-    private readonly List<ISavable> _writingBatch = new();
-    private readonly List<ISavable> _unserializable = new();
+    private readonly List<KeyValuePair<string, ISavable>> _writingBatch = new();
+    private readonly List<KeyValuePair<string, ISavable>> _unserializable = new();
+    // What a lock kept from the buffer because the disk had not taken it: back in the buffer once saving is unlocked.
+    private readonly Dictionary<string, ISavable> _unwritten = new();
     // The timed batch as copies taken on the frame, serialized and written off it.
     private readonly RecordSnapshot _snapshot = new();
     private readonly List<Snapshot> _snapshots = new();
@@ -243,26 +247,46 @@ public partial class UserDataPersistenceTool : IUserDataTool
 
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
     {
+        var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
+        if (TryTakeUnwritten(savable, folder, out var unwritten)) return Task.FromResult((T)unwritten);
         WaitForWriteOnItsWay();
-        return UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+        return UserDataToolExtensions.LoadInternal(savable, folder);
     }
 
     public Task<T> Load<T>(T savable) where T : class, ISavable
     {
+        if (TryTakeUnwritten(savable, savable.DirectoryPath, out var unwritten)) return Task.FromResult((T)unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
     }
 
     public Task<ISavable> LoadRecord(ISavable savable, string eventId)
     {
+        var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
+        if (TryTakeUnwritten(savable, folder, out var unwritten)) return Task.FromResult(unwritten);
         WaitForWriteOnItsWay();
-        return UserDataToolExtensions.LoadInternal(savable, UserDataToolExtensions.WorldDirectoryPath(eventId));
+        return UserDataToolExtensions.LoadInternal(savable, folder);
     }
 
     public Task<ISavable> LoadRecord(ISavable savable)
     {
+        if (TryTakeUnwritten(savable, savable.DirectoryPath, out var unwritten)) return Task.FromResult(unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
+    }
+
+    // A file whose record a lock kept unwritten is older on disk than that record: a load of it while the lock lasts
+    // (a switch back to the world left, the disk still full) takes the record itself, which stays kept for the write,
+    // so the disk's older copy is never loaded and then saved over the change.
+    private bool TryTakeUnwritten(ISavable savable, string folder, out ISavable unwritten)
+    {
+        unwritten = null!;
+        if (_unwritten.Count == 0 || string.IsNullOrWhiteSpace(folder) || savable.FileName == null) return false;
+        // The form a save request's path takes; a folder or name it would refuse is the load's to report.
+        var path = Path.Combine(Path.GetFullPath(folder, DirectoryConstants.SaveDirectory), savable.FileName);
+        if (!_unwritten.TryGetValue(path, out var kept) || kept.GetType() != savable.GetType()) return false;
+        unwritten = kept;
+        return true;
     }
 
     // A load reads what is on disk: a batch still being written off the frame may hold newer files, so the
@@ -324,21 +348,47 @@ public partial class UserDataPersistenceTool : IUserDataTool
         _disposable.Dispose();
     }
 
-    /// <summary>Locks saving and drops what waits in the buffer (their dirty flags were already cleared).</summary>
+    /// <summary>
+    /// Locks saving and drops what waits in the buffer (their dirty flags were already cleared), what an earlier
+    /// <see cref="LockSaveFunctionalKeepingUnwritten"/> kept included: for callers that replace the state.
+    /// </summary>
     public void LockSaveFunctional()
     {
         _isSaveFunctionalLocked = true;
         DropTaken();
         _saveBuffer.Clear();
+        _unwritten.Clear();
     }
 
-    public void UnLockSaveFunctional() => _isSaveFunctionalLocked = false;
+    /// <summary>
+    /// Locks saving like <see cref="LockSaveFunctional"/>, but what still waits in the buffer (a save the disk did
+    /// not take) is kept, each record bound to the file it was asked for, so a world switched to meanwhile does not
+    /// take it; it waits in the buffer again once saving is unlocked and is written by the next batch that passes.
+    /// </summary>
+    public void LockSaveFunctionalKeepingUnwritten()
+    {
+        _isSaveFunctionalLocked = true;
+        DropTaken();
+        foreach (var (path, savable) in _saveBuffer) _unwritten[path] = savable;
+        _saveBuffer.Clear();
+    }
 
-    /// <summary>Empties the buffer without writing and without locking.</summary>
+    /// <summary>Unlocks saving; what the last lock kept unwritten waits in the buffer again.</summary>
+    public void UnLockSaveFunctional()
+    {
+        _isSaveFunctionalLocked = false;
+        if (_unwritten.Count == 0) return;
+        // A record asked for since is the newer one of its file.
+        foreach (var (path, savable) in _unwritten) _saveBuffer.TryAdd(path, savable);
+        _unwritten.Clear();
+    }
+
+    /// <summary>Empties the buffer without writing and without locking; what a lock kept unwritten goes too.</summary>
     public void CleanBuffer()
     {
         DropTaken();
         _saveBuffer.Clear();
+        _unwritten.Clear();
     }
 
     /// <summary>Deletes the saved folder of an event world; the main world's folder is never deleted.</summary>
@@ -405,7 +455,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
                 return;
             }
             _batch.Clear();
-            _batch.AddRange(_saveBuffer.Values);
+            _batch.AddRange(_saveBuffer);
             var files = Serialize(_batch);
             if (offFrame && files.Count > 0 && StartWriting())
             {
@@ -437,13 +487,15 @@ public partial class UserDataPersistenceTool : IUserDataTool
     // A record that could not be serialized waits for the next tick; the others are written.
     private void RequeueUnserializable()
     {
-        foreach (var savable in _unserializable) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
+        foreach (var (path, savable) in _unserializable) _saveBuffer.TryAdd(path, savable);
     }
 
     private void OnWriteFailed(Exception e)
     {
         if (DurableFile.IsDiskFull(e))
         {
+            // A write through the pause that meets the full disk again is the fault the pause began with.
+            if (IsPausedByFullDisk) return;
             _saverTimer.Sleep();
             e.Data["saveBuffer"] = _saveBuffer.Keys.ToArray();
             e.LogDizuravException(DiskFullGroup);
@@ -494,8 +546,8 @@ public partial class UserDataPersistenceTool : IUserDataTool
         if (failure != null)
         {
             // Written again at the next tick, unless a newer request of the same file is already waiting.
-            foreach (var savable in _writingBatch)
-                if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(UserDataToolExtensions.FilePathOf(savable), savable);
+            foreach (var (path, savable) in _writingBatch)
+                if (!_isSaveFunctionalLocked) _saveBuffer.TryAdd(path, savable);
             OnWriteFailed(failure);
         }
         _writingBatch.Clear();
@@ -535,14 +587,14 @@ public partial class UserDataPersistenceTool : IUserDataTool
     /// the serializer's buffer, which is not touched again until they are written, so the files can be
     /// written while the next frames run.
     /// </summary>
-    private IReadOnlyList<UserDataSaverUtil.Record> Serialize(List<ISavable> savables)
+    private IReadOnlyList<UserDataSaverUtil.Record> Serialize(List<KeyValuePair<string, ISavable>> savables)
     {
         if (_isSaveFunctionalLocked) return [];
         _unserializable.Clear();
-        foreach (var savable in savables)
+        foreach (var entry in savables)
         {
-            if (TrySerialize(savable)) continue;
-            _unserializable.Add(savable);
+            if (TrySerialize(entry.Key, entry.Value)) continue;
+            _unserializable.Add(entry);
         }
         return _saverUtil.Records;
     }
@@ -589,12 +641,11 @@ public partial class UserDataPersistenceTool : IUserDataTool
         }
     }
 
-    private bool TrySerialize(ISavable savable)
+    private bool TrySerialize(string path, ISavable savable)
     {
-        var path = UserDataToolExtensions.FilePathOf(savable);
         try
         {
-            _saverUtil.Serialize(savable);
+            _saverUtil.Serialize(savable, path, savable.SerializerSettings, savable);
             _reportedFailures.Remove(path);
             return true;
         }

@@ -216,16 +216,16 @@ public sealed class DamagedRecordTests : IDisposable
         Assert.EndsWith($"the backup is a named pipe and is kept as {PathOf("note.json.bak.bad")}; started from the defaults", Assert.Single(_log.Errors));
     }
 
-    [FactNeeding(Need.FullDevice)]
+    [Fact]
     public async Task The_defaults_of_a_missing_file_go_through_a_temporary_file_so_a_failed_write_leaves_no_empty_record()
     {
         // The device is full for this one file.
-        File.CreateSymbolicLink(PathOf("note.json.tmp"), "/dev/full");
+        using (global::Engine.Device.StorageFaults.FullAt(PathOf("note.json.tmp")))
+        {
+            await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
+            Assert.False(File.Exists(PathOf("note.json")));
+        }
 
-        await Assert.ThrowsAsync<SaveLoadException>(() => _tool.Load(new NoteData()));
-        Assert.False(File.Exists(PathOf("note.json")));
-
-        File.Delete(PathOf("note.json.tmp"));
         var loaded = await _tool.Load(new NoteData());
         Assert.Equal("", loaded.Text);
         Assert.NotEmpty(File.ReadAllBytes(PathOf("note.json")));

@@ -2,6 +2,7 @@ using Tests.External.ANR;
 using System.Text;
 using Runtime.Common;
 using Engine.Testing;
+using Engine.Device;
 using External.ANR;
 using Newtonsoft.Json;
 using R3;
@@ -584,14 +585,13 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.True(File.ReadAllBytes(Path.Combine(_root, "note.json")).AsSpan().StartsWith(Bom));
     }
 
-    [FactNeeding(Need.FullDevice)]
+    [Fact]
     public void A_full_disk_pauses_the_saver_for_twelve_ticks_and_keeps_the_records()
     {
         using var runner = new HeadlessRunner();
         using var analytics = new RecordingAnalytics();
         _tool.Initialize();
-        var tmp = Path.Combine(_root, "note.json.tmp");
-        File.CreateSymbolicLink(tmp, "/dev/full");
+        using var full = StorageFaults.FullAt(Path.Combine(_root, "note.json.tmp"));
         Note("first").RequestSave();
         runner.Seconds(5.05);
         Assert.Equal(1, _tool.PendingCount);
@@ -601,7 +601,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("saveBuffer", report.Reason);
         Assert.Contains("note.json", report.Reason);
 
-        File.Delete(tmp);
+        full.Dispose();
         var other = new UserDataProxy<OtherNoteData, OtherNoteData.ReadOnly>(_tool);
         other.ReadWrite.Text = "meanwhile";
         // Saves asked for during the pause wait in the buffer too.
@@ -616,7 +616,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("meanwhile", Read("otherNote.json"));
     }
 
-    [FactNeeding(Need.FullDevice)]
+    [Fact]
     public void A_batch_with_one_temporary_the_disk_refuses_replaces_none_of_its_files_and_keeps_them_all()
     {
         using var analytics = new RecordingAnalytics();
@@ -626,8 +626,7 @@ public sealed class PersistenceToolTests : IDisposable
         note.RequestSave();
         other.RequestSave();
         _tool.ForceSave();
-        var tmp = Path.Combine(_root, "note.json.tmp");
-        File.CreateSymbolicLink(tmp, "/dev/full");
+        using var full = StorageFaults.FullAt(Path.Combine(_root, "note.json.tmp"));
 
         note.ReadWrite.Text = "new";
         other.ReadWrite.Text = "new";
@@ -642,7 +641,7 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("\"old\"", Read("otherNote.json"));
         Assert.False(File.Exists(Path.Combine(_root, global::External.IO.DurableBatch.CommitFileName)));
 
-        File.Delete(tmp);
+        full.Dispose();
         // Saving pauses after a full disk; the quit's save still writes what waits.
         _tool.ForceSave();
         Assert.Equal(2, _tool.PendingCount);
@@ -652,14 +651,51 @@ public sealed class PersistenceToolTests : IDisposable
         Assert.Contains("\"new\"", Read("otherNote.json"));
     }
 
-    [FactNeeding(Need.FullDevice)]
+    public static TheoryData<string> Drops => new() { "lock", "clean" };
+
+    // What a world switch or a claim does: write through the pause, then lock keeping what the disk did not take.
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public async Task A_lock_that_keeps_the_unwritten_gives_them_back_at_the_unlock_and_a_lock_that_drops_drops_them_too(string drop)
+    {
+        using var analytics = new RecordingAnalytics();
+        var note = Note("kept");
+        using (StorageFaults.FullAt(_root))
+        {
+            note.ForceSave();
+            Assert.Equal("Disk full", Assert.Single(analytics.Errors).Group);
+            // Met again within the pause: the pause's one report stands for it.
+            _tool.ForceSaveThroughPause();
+            Assert.Single(analytics.Errors);
+            _tool.LockSaveFunctionalKeepingUnwritten();
+        }
+        Assert.Equal(0, _tool.PendingCount);
+        // While the lock lasts, a load of the kept file takes the kept record, not the disk's older copy.
+        Assert.Same(note.ReadWrite, await _tool.Load(new NoteData()));
+        _tool.UnLockSaveFunctional();
+        Assert.Equal(1, _tool.PendingCount);
+        _tool.ForceSaveThroughPause();
+        Assert.Contains("\"kept\"", Read("note.json"));
+
+        // The drops that replace the state drop what a lock kept as well.
+        Note("dropped").RequestSave();
+        using (StorageFaults.FullAt(_root)) _tool.ForceSaveThroughPause();
+        _tool.LockSaveFunctionalKeepingUnwritten();
+        if (drop == "lock") _tool.LockSaveFunctional();
+        else _tool.CleanBuffer();
+        _tool.UnLockSaveFunctional();
+        Assert.Equal(0, _tool.PendingCount);
+        Assert.Contains("\"kept\"", Read("note.json"));
+        Assert.Single(analytics.Errors);
+    }
+
+    [Fact]
     public void On_a_full_disk_saves_asked_for_every_second_meet_it_once_a_pause_and_nothing_is_lost()
     {
         using var runner = new HeadlessRunner();
         using var analytics = new RecordingAnalytics();
         _tool.Initialize();
-        var tmp = Path.Combine(_root, "note.json.tmp");
-        File.CreateSymbolicLink(tmp, "/dev/full");
+        using var full = StorageFaults.FullAt(_root);
         var reportedAt = new List<double>();
         var note = Note("0");
         for (var second = 1; second <= 200; second++)
@@ -679,7 +715,7 @@ public sealed class PersistenceToolTests : IDisposable
             Assert.True(reportedAt[i] - reportedAt[i - 1] >= (UserDataSaverTimer.SleepTicks - 1) * 5, $"reports at {string.Join(", ", reportedAt)} s");
         Assert.Equal(1, _tool.PendingCount);
 
-        File.Delete(tmp);
+        full.Dispose();
         runner.Seconds(5 * (UserDataSaverTimer.SleepTicks + 1));
         Assert.Equal(0, _tool.PendingCount);
         Assert.Contains("\"200\"", Read("note.json"));
