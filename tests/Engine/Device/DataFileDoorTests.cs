@@ -16,7 +16,7 @@ public sealed partial class DataFileDoorTests
     // which the game hands the same check.
     private static readonly string[] Door =
     [
-        "src/Engine/Device/DataFile.cs", "src/Engine/Device/FileEntry.cs", "src/Engine/Device/AtomicFile.cs", "src/GameServer/DamagedFiles.cs",
+        "src/Engine/Device/DataFile.cs", "src/Engine/Device/FileEntry.cs", "src/Engine/Device/AtomicFile.cs", "src/GameServer/DamagedFiles.cs", "src/GameServer/PrivateFile.cs",
         // The records' own writer: each is written whole beside and renamed over, as records always were.
         "src/External/IO/DurableFile.cs",
     ];

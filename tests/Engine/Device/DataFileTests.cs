@@ -24,7 +24,7 @@ public sealed class DataFileTests
         var path = folder.File("entry");
         var target = Make(kind, path, folder);
 
-        Assert.Equal(replaced, DataFile.Problem(path, DataFile.Writing.Replaced));
+        Assert.Equal(replaced, DataFile.Problem(path, DataFile.Writing.ReplacedOrOnlyRead));
         Assert.Equal(inPlace?.Replace("TARGET", target, StringComparison.Ordinal), DataFile.Problem(path, DataFile.Writing.InPlace));
     }
 
