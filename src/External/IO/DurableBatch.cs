@@ -61,7 +61,7 @@ public static class DurableBatch
         var completed = new List<string>();
         var commit = CommitPath(root);
         // What stands there but is no file (a pipe, a folder) is set aside by the door, with its line: no batch to finish.
-        if (File.Exists(commit) && Engine.Device.DataFile.ReadText(commit, Owner, "a batch's commit record") is { } text)
+        if (Engine.Device.DataFile.ReadText(commit, Owner, "a batch's commit record") is { } text)
         {
             foreach (var target in Parse(root, text))
             {
