@@ -89,8 +89,8 @@ public sealed class DataFileTests
         Assert.Equal(2, FileEntry.NameCount(path + ".bad"));
     }
 
-    // The entry of that kind at path; the file outside it that a link reaches, else null.
-    private static string? Make(string kind, string path, TempFolder folder)
+    // The entry of that kind at path; the file outside it that a link reaches, holding "the user's own\n", else null.
+    internal static string? Make(string kind, string path, TempFolder folder)
     {
         switch (kind)
         {

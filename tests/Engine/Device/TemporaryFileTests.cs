@@ -137,23 +137,5 @@ public sealed class TemporaryFileTests
         }
     }
 
-    // The entry of that kind at path; the file outside it that a link reaches, else null.
-    private static string? Make(string kind, string path, TempFolder folder)
-    {
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                return null;
-            case "hard link" or "symbolic link":
-                var target = folder.File("outside-" + Path.GetFileName(path));
-                File.WriteAllText(target, Earlier);
-                if (kind == "hard link") SpecialEntries.HardLink(target, path);
-                else File.CreateSymbolicLink(path, target);
-                return target;
-            default:
-                SpecialEntries.Make(kind, path);
-                return null;
-        }
-    }
+    private static string? Make(string kind, string path, TempFolder folder) => DataFileTests.Make(kind, path, folder);
 }
