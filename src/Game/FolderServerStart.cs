@@ -43,7 +43,7 @@ public sealed class FolderServerStart : IDisposable
         // A damaged server file is kept under the game's own set-aside names, and said so in one line; what stands in a
         // file's place is judged as the game judges its own files.
         var damaged = new DamagedFiles(Engine.Device.AtomicFile.FreeAsideName, static line => Log.Warning(Prefix + line), static (path, inPlace) =>
-            Engine.Device.DataFile.Problem(path, inPlace ? Engine.Device.DataFile.Writing.InPlace : Engine.Device.DataFile.Writing.Replaced));
+            Engine.Device.DataFile.Problem(path, inPlace ? Engine.Device.DataFile.Writing.InPlace : Engine.Device.DataFile.Writing.ReplacedOrOnlyRead));
         FolderKeys keys;
         try
         {

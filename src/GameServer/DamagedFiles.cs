@@ -36,24 +36,6 @@ public sealed class DamagedFiles(Func<string, string> freeAsideName, Action<stri
     }
 
     /// <summary>
-    /// A new file at <paramref name="path"/> opened for a write, readable by its owner only (Unix) from its first byte;
-    /// an earlier entry there, of any kind but a folder, is removed first. Fails as the file system does.
-    /// </summary>
-    public static FileStream CreatePrivate(string path)
-    {
-        File.Delete(path);
-        return CreateNewPrivate(path);
-    }
-
-    /// <summary>As <see cref="CreatePrivate"/>, failing with an <see cref="IOException"/> when anything is there.</summary>
-    public static FileStream CreateNewPrivate(string path)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(path, options);
-    }
-
-    /// <summary>
     /// Sets <paramref name="path"/> aside, with those of its companions (<paramref name="path"/> followed by each of
     /// <paramref name="companionSuffixes"/>) that exist under the same name followed by the same suffix, and reports
     /// it. Fails with an <see cref="IOException"/> naming <paramref name="path"/> when it cannot be moved.

@@ -87,7 +87,7 @@ public sealed class FolderKeys
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = DamagedFiles.CreatePrivate(temporary))
+            using (var stream = PrivateFile.MakeAnew(temporary))
             using (var writer = new StreamWriter(stream))
             {
                 writer.Write(SecretLine + keys.StartSecret + "\n" + KeysLine + keys.RatingSignKeys + "\n");

@@ -46,7 +46,7 @@ public sealed class FolderServer : IAsyncDisposable
         {
             try
             {
-                DamagedFiles.CreateNewPrivate(database).Dispose();
+                PrivateFile.CreateNew(database).Dispose();
             }
             catch (IOException) when (File.Exists(database))
             {

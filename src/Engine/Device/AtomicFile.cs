@@ -13,11 +13,18 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>Owner of the line told when the temporary file's name holds what cannot be written (see <see cref="WriteTemp"/>).</summary>
+    private const string DefaultOwner = "Files";
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
+    /// <summary>
+    /// Writes <paramref name="data"/> whole to the file; <paramref name="owner"/> and <paramref name="what"/> name it
+    /// in the line told when its temporary file's name holds what cannot be written.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data, string owner = DefaultOwner, string? what = null)
     {
-        var temp = WriteTemp(path, data);
+        var temp = WriteTemp(path, data, owner, what);
         Commit(temp, path);
     }
 
@@ -26,9 +33,9 @@ public static class AtomicFile
     /// <paramref name="backupPath"/> (on Unix a second link made before the rename: no copy, and the target is
     /// never missing). Without a previous file an earlier backup stays as it is.
     /// </summary>
-    public static void WriteAllText(string path, string text, string backupPath)
+    public static void WriteAllText(string path, string text, string backupPath, string owner = DefaultOwner, string? what = null)
     {
-        var temp = WriteTemp(path, Utf8NoBom.GetBytes(text));
+        var temp = WriteTemp(path, Utf8NoBom.GetBytes(text), owner, what);
         var full = Path.GetFullPath(path);
         if (!File.Exists(full))
         {
@@ -46,18 +53,25 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>First step: writes and flushes the temporary file and returns its path.</summary>
-    internal static string WriteTemp(string path, ReadOnlySpan<byte> data)
+    /// <summary>
+    /// First step: writes and flushes the temporary file and returns its path. The temporary file is made anew
+    /// (<see cref="DataFile.CreateTemporary"/>): a folder, pipe, device, socket or link at its name is set aside with
+    /// one line, never opened or written through.
+    /// </summary>
+    internal static string WriteTemp(string path, ReadOnlySpan<byte> data, string owner = DefaultOwner, string? what = null)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = full + TempSuffix;
+        var stream = DataFile.CreateTemporary(temp, owner, what == null ? "a temporary file" : "the temporary file of " + what);
         try
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(data);
-            stream.Flush(flushToDisk: true);
+            using (stream)
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
         }
         catch
         {

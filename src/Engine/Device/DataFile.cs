@@ -18,7 +18,7 @@ public static class DataFile
     public enum Writing
     {
         /// <summary>Written whole beside and renamed over (or only read): the rename replaces a link, never its target.</summary>
-        Replaced,
+        ReplacedOrOnlyRead,
 
         /// <summary>Opened and written where it stands, appended to or truncated: a link there would have its target written.</summary>
         InPlace,
@@ -46,7 +46,7 @@ public static class DataFile
     /// one error line "<paramref name="owner"/>&gt; 'path' is …, not <paramref name="what"/>; it is kept as
     /// 'path.bad'"; true when it did. Fails with an <see cref="IOException"/> naming it when it cannot be moved.
     /// </summary>
-    public static bool SetAsideUnfit(string path, string owner, string what, Writing writing = Writing.Replaced)
+    public static bool SetAsideUnfit(string path, string owner, string what, Writing writing = Writing.ReplacedOrOnlyRead)
     {
         if (Problem(path, writing) is not { } problem) return false;
         string aside;
@@ -63,21 +63,33 @@ public static class DataFile
     }
 
     /// <summary>The text of the file at <paramref name="path"/>; null when there is none, or what stood there was set aside.</summary>
-    public static string? ReadText(string path, string owner, string what, Writing writing = Writing.Replaced) =>
+    public static string? ReadText(string path, string owner, string what, Writing writing = Writing.ReplacedOrOnlyRead) =>
         Usable(path, owner, what, writing) ? File.ReadAllText(path) : null;
 
+    /// <summary>
+    /// The text of the file at <paramref name="path"/> for a reader that only looks at a file another reader owns: a
+    /// folder, pipe, device or socket there fails at once as a read does (an <see cref="IOException"/> naming it),
+    /// never opened or waited on, and is left where it stands for the owner's read to set aside with its own line.
+    /// A missing file fails with the file system's not-found failure.
+    /// </summary>
+    public static string ReadWithoutSettingAside(string path)
+    {
+        if (FileEntry.NotAFile(path) is { } what) throw new IOException($"'{path}' is {what}, not a file.");
+        return File.ReadAllText(path);
+    }
+
     /// <summary>As <see cref="ReadText"/>, the file's bytes.</summary>
-    public static byte[]? ReadBytes(string path, string owner, string what, Writing writing = Writing.Replaced) =>
+    public static byte[]? ReadBytes(string path, string owner, string what, Writing writing = Writing.ReplacedOrOnlyRead) =>
         Usable(path, owner, what, writing) ? File.ReadAllBytes(path) : null;
 
     /// <summary>As <see cref="ReadText"/>, the file's lines.</summary>
-    public static string[]? ReadLines(string path, string owner, string what, Writing writing = Writing.Replaced) =>
+    public static string[]? ReadLines(string path, string owner, string what, Writing writing = Writing.ReplacedOrOnlyRead) =>
         Usable(path, owner, what, writing) ? File.ReadAllLines(path) : null;
 
     /// <summary>
     /// Writes <paramref name="text"/> (UTF-8) whole beside the file and renames it over it (<see cref="AtomicFile"/>),
-    /// a folder, pipe, device or socket in its place set aside first. The temporary file beside it is written as it
-    /// always was.
+    /// a folder, pipe, device or socket in its place set aside first. The temporary file beside it is checked as a file
+    /// written in place (<see cref="CreateTemporary"/>).
     /// </summary>
     public static void ReplaceText(string path, string text, string owner, string what) =>
         ReplaceBytes(path, Utf8NoBom.GetBytes(text), owner, what);
@@ -86,7 +98,7 @@ public static class DataFile
     public static void ReplaceBytes(string path, ReadOnlySpan<byte> data, string owner, string what)
     {
         SetAsideUnfit(path, owner, what);
-        AtomicFile.WriteAllBytes(path, data);
+        AtomicFile.WriteAllBytes(path, data, owner, what);
     }
 
     /// <summary>
@@ -96,7 +108,7 @@ public static class DataFile
     {
         SetAsideUnfit(path, owner, what);
         SetAsideUnfit(backupPath, owner, what);
-        AtomicFile.WriteAllText(path, text, backupPath);
+        AtomicFile.WriteAllText(path, text, backupPath, owner, what);
     }
 
     /// <summary>Appends <paramref name="lines"/> to the file, each ended by a line break, a link in its place set aside first.</summary>
@@ -112,13 +124,40 @@ public static class DataFile
     /// </summary>
     public static FileStream Open(string path, FileStreamOptions options, string owner, string what)
     {
-        SetAsideUnfit(path, owner, what, (options.Access & FileAccess.Write) != 0 ? Writing.InPlace : Writing.Replaced);
+        SetAsideUnfit(path, owner, what, (options.Access & FileAccess.Write) != 0 ? Writing.InPlace : Writing.ReplacedOrOnlyRead);
         return new FileStream(path, options);
     }
 
     /// <summary>As <see cref="Open(string, FileStreamOptions, string, string)"/>, with the common arguments.</summary>
     public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share, string owner, string what) =>
         Open(path, new FileStreamOptions { Mode = mode, Access = access, Share = share }, owner, what);
+
+    /// <summary>
+    /// Makes the temporary file at <paramref name="path"/> anew for a whole write and opens it: what cannot be written
+    /// in place there is set aside first (<see cref="SetAsideUnfit"/>), a leftover file is removed, and the file is
+    /// created exclusively, so an entry placed there meanwhile (a link, a pipe) is never written through or waited on:
+    /// it is looked at once more, then the write fails as a write does. <paramref name="unixMode"/> is the new file's
+    /// mode where given.
+    /// </summary>
+    public static FileStream CreateTemporary(string path, string owner, string what, UnixFileMode? unixMode = null, int bufferSize = 4096)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = bufferSize };
+        if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+        for (var attempt = 0; ; attempt++)
+        {
+            SetAsideUnfit(path, owner, what, Writing.InPlace);
+            try
+            {
+                // A plain file of one name: what an earlier write left. Removing a name never touches a file behind it.
+                File.Delete(path);
+                return new FileStream(path, options);
+            }
+            catch (Exception e) when (attempt == 0 && e is IOException or UnauthorizedAccessException)
+            {
+                // Something may have taken the name between the look and the create: looked at once more.
+            }
+        }
+    }
 
     /// <summary>
     /// Checks a file that a library or the runtime opens and writes in place by its own code: what cannot be used is set

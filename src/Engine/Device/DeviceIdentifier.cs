@@ -25,7 +25,7 @@ public static class DeviceIdentifier
         {
             // A named pipe would hold the start on its read for good, a folder every write of the id: it goes aside,
             // and the id is taken back or made. The file is replaced by a rename, so a link there is read.
-            if (DataFile.Problem(path, DataFile.Writing.Replaced) is { } what)
+            if (DataFile.Problem(path, DataFile.Writing.ReplacedOrOnlyRead) is { } what)
             {
                 problem = $"{what}, not a file; it is kept as '{AtomicFile.SetAside(path)}'";
             }

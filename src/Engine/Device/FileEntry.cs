@@ -62,16 +62,6 @@ public static partial class FileEntry
     public static int NameCount(string path) =>
         TryStatus(path, follow: false, out var status) && (status.Mask & LinksKnown) != 0 ? (int)Math.Min(status.Links, int.MaxValue) : 1;
 
-    /// <summary>
-    /// <see cref="File.ReadAllText(string)"/>, failing as a read does (an <see cref="IOException"/>) where
-    /// <paramref name="path"/> is no file, in place of waiting on a pipe.
-    /// </summary>
-    public static string ReadAllText(string path)
-    {
-        if (SpecialKind(path) is { } kind) throw new IOException($"'{path}' is {kind}, not a file.");
-        return File.ReadAllText(path);
-    }
-
     private static bool TryStatus(string path, bool follow, out Status status)
     {
         status = default;

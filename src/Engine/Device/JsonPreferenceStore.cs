@@ -130,7 +130,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         // A temporary file left by an interrupted save never replaced the real one; drop it.
         TryDelete(FilePath + AtomicFile.TempSuffix);
         // Replaced by a rename on each save: a link here is read, and replaced, never written through.
-        if (DataFile.Problem(FilePath, DataFile.Writing.Replaced) is { } problem)
+        if (DataFile.Problem(FilePath, DataFile.Writing.ReplacedOrOnlyRead) is { } problem)
         {
             SetEntryAside(problem);
             return;

@@ -16,6 +16,7 @@ public static class DurableBatch
     /// <summary>The commit record's file name in the batch's root folder.</summary>
     public const string CommitFileName = "saveBatch.commit";
 
+    private const string Owner = "Save";
     private const string Header = "batch 1";
     private const string Footer = "end ";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
@@ -59,23 +60,33 @@ public static class DurableBatch
     {
         var completed = new List<string>();
         var commit = CommitPath(root);
-        if (File.Exists(commit))
+        // What stands there but is no file (a pipe, a folder) is set aside by the door, with its line: no batch to finish.
+        if (Engine.Device.DataFile.ReadText(commit, Owner, "a batch's commit record") is { } text)
         {
-            foreach (var target in Parse(root, Engine.Device.DataFile.ReadText(commit, "Save", "a batch's commit record") ?? ""))
+            foreach (var target in Parse(root, text))
             {
-                if (!File.Exists(target + DurableFile.TempSuffix)) continue; // replaced before the stop
+                if (!IsTemporaryFile(target + DurableFile.TempSuffix)) continue; // replaced before the stop
                 Replace(target, backupSuffix);
                 completed.Add(target);
             }
             File.Delete(commit);
         }
-        File.Delete(commit + DurableFile.TempSuffix);
+        Discard(commit + DurableFile.TempSuffix);
         foreach (var folder in folders)
         {
             if (!Directory.Exists(folder)) continue;
-            foreach (var temp in Directory.EnumerateFiles(folder, tempPattern)) File.Delete(temp);
+            foreach (var temp in Directory.EnumerateFileSystemEntries(folder, tempPattern)) Discard(temp);
         }
         return completed;
+    }
+
+    // A temporary file the batch wrote: what else stands at its name goes aside with one line, never renamed into place.
+    private static bool IsTemporaryFile(string temp) =>
+        !Engine.Device.DataFile.SetAsideUnfit(temp, Owner, DurableFile.TempWhat, Engine.Device.DataFile.Writing.InPlace) && File.Exists(temp);
+
+    private static void Discard(string temp)
+    {
+        if (IsTemporaryFile(temp)) File.Delete(temp);
     }
 
     /// <summary>True when a commit record under <paramref name="root"/> waits for its replacements.</summary>

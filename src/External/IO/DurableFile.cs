@@ -18,13 +18,12 @@ public static class DurableFile
     /// <summary>Appended to a file's name for a damaged file that was set aside.</summary>
     public const string BadSuffix = Engine.Device.AtomicFile.BadSuffix;
 
-    /// <summary>Creates or truncates <paramref name="path"/>, writes the bytes and flushes them through to the device.</summary>
+    /// <summary>Makes the temporary file <paramref name="path"/> anew (<see cref="Open"/>), writes the bytes and flushes them through to the device.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, privateFile: false);
 
     /// <summary>
-    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; a private file is always made anew, on Unix
-    /// with <see cref="OwnerOnly"/> as its mode from the moment it exists. Truncating an earlier file
-    /// would keep that file's wider mode.
+    /// As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; a private file has, on Unix, <see cref="OwnerOnly"/>
+    /// as its mode from the moment it exists.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool privateFile)
     {
@@ -34,23 +33,17 @@ public static class DurableFile
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>Opens <paramref name="path"/> for writing, made anew and owner-only when <paramref name="privateFile"/> is set.</summary>
-    public static FileStream Open(string path, bool privateFile)
-    {
-        if (!privateFile)
-            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None);
+    /// <summary>What a temporary file of a save is, in the line told when its name holds something else.</summary>
+    public const string TempWhat = "a save's temporary file";
 
-        File.Delete(path);
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-            BufferSize = 1,
-        };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        return new FileStream(path, options);
-    }
+    /// <summary>
+    /// Opens the temporary file <paramref name="path"/> for writing, always made anew, owner-only when
+    /// <paramref name="privateFile"/> is set (truncating an earlier file would keep its wider mode). A folder, pipe,
+    /// device, socket or link at its name is set aside with one line, never opened or written through
+    /// (<see cref="Engine.Device.DataFile.CreateTemporary"/>), whenever it turned up.
+    /// </summary>
+    public static FileStream Open(string path, bool privateFile) =>
+        Engine.Device.DataFile.CreateTemporary(path, Owner, TempWhat, privateFile ? OwnerOnly : null, bufferSize: 1);
 
     /// <summary>
     /// Narrows an existing file to <see cref="OwnerOnly"/> when others may read or write it (Unix only);

@@ -137,8 +137,8 @@ public sealed class AdventurePassSalesService : IPremiumPassSales, IDisposable
         try
         {
             // Only read: what stands in the saved map's place is the map's load to set aside.
-            if (DataFile.Problem(path, DataFile.Writing.Replaced) != null || !File.Exists(path)) return -1;
-            if (JToken.Parse(FileEntry.ReadAllText(path)) is not JObject root || root["ZoneGates"] is not JObject gates) return -1;
+            if (DataFile.Problem(path, DataFile.Writing.ReplacedOrOnlyRead) != null || !File.Exists(path)) return -1;
+            if (JToken.Parse(DataFile.ReadWithoutSettingAside(path)) is not JObject root || root["ZoneGates"] is not JObject gates) return -1;
             var result = -1;
             foreach (var gate in gates.Properties())
             {

@@ -25,7 +25,7 @@ public class DeviceUniqueIdentifierManager
         {
             var path = Path.Combine(dataFolder, Events.EventsService.MainEventId, Constants.Paths.Data.PersistentData);
             if (!File.Exists(path)) return null;
-            var id = Newtonsoft.Json.Linq.JObject.Parse(FileEntry.ReadAllText(path))["ID"] is Newtonsoft.Json.Linq.JValue { Type: Newtonsoft.Json.Linq.JTokenType.String } value ? (string?)value : null;
+            var id = Newtonsoft.Json.Linq.JObject.Parse(Engine.Device.DataFile.ReadWithoutSettingAside(path))["ID"] is Newtonsoft.Json.Linq.JValue { Type: Newtonsoft.Json.Linq.JTokenType.String } value ? (string?)value : null;
             return id != null && id.EndsWith(Version, StringComparison.Ordinal) ? id[..^Version.Length] : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException or InvalidCastException or FormatException)

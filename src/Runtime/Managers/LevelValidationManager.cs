@@ -115,7 +115,7 @@ public class LevelValidationManager(AddressablesService addressablesService, Use
             result = userDataPersistenceTool.Load<T>(directoryName);
             return true;
         }
-        using var reader = new JsonTextReader(new StringReader(FileEntry.ReadAllText(Path.Combine(directory, result.FileName))));
+        using var reader = new JsonTextReader(new StringReader(DataFile.ReadWithoutSettingAside(Path.Combine(directory, result.FileName))));
         JsonSerializerCache.For(result.SerializerSettings).Populate(reader, result);
         return true;
     }

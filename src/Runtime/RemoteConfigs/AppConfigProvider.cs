@@ -80,7 +80,7 @@ public sealed class AppConfigProvider
         try
         {
             var what = File.Exists(PersistentAppConfigDirectory) ? PersistentAppConfigDirectory
-                : DataFile.Problem(PersistentAppConfigPath, DataFile.Writing.Replaced) != null ? PersistentAppConfigPath : null;
+                : DataFile.Problem(PersistentAppConfigPath, DataFile.Writing.ReplacedOrOnlyRead) != null ? PersistentAppConfigPath : null;
             if (what != null) Log.Error("Remote Configs> " + what + " is not the app config copy's " + (what == PersistentAppConfigPath ? "file" : "folder") + "; it is kept as " + External.IO.DurableFile.SetAside(what));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,7 +24,7 @@ public sealed class DataFileTests
         var path = folder.File("entry");
         var target = Make(kind, path, folder);
 
-        Assert.Equal(replaced, DataFile.Problem(path, DataFile.Writing.Replaced));
+        Assert.Equal(replaced, DataFile.Problem(path, DataFile.Writing.ReplacedOrOnlyRead));
         Assert.Equal(inPlace?.Replace("TARGET", target, StringComparison.Ordinal), DataFile.Problem(path, DataFile.Writing.InPlace));
     }
 
@@ -89,8 +89,8 @@ public sealed class DataFileTests
         Assert.Equal(2, FileEntry.NameCount(path + ".bad"));
     }
 
-    // The entry of that kind at path; the file outside it that a link reaches, else null.
-    private static string? Make(string kind, string path, TempFolder folder)
+    // The entry of that kind at path; the file outside it that a link reaches, holding "the user's own\n", else null.
+    internal static string? Make(string kind, string path, TempFolder folder)
     {
         switch (kind)
         {

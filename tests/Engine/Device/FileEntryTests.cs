@@ -32,7 +32,7 @@ public sealed class FileEntryTests
         Assert.Equal(expected, FileEntry.SpecialKind(path));
         if (expected == null) return;
         // A read fails at once where it would have waited on the pipe for good.
-        var failure = Assert.Throws<IOException>(() => FileEntry.ReadAllText(path));
+        var failure = Assert.Throws<IOException>(() => DataFile.ReadWithoutSettingAside(path));
         Assert.Equal($"'{path}' is {expected}, not a file.", failure.Message);
     }
 

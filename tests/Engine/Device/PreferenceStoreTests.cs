@@ -205,10 +205,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Failed_save_is_logged_and_retried_by_the_next_save()
     {
-        var store = new JsonPreferenceStore(PrefsPath);
+        var path = _dir.File("folder", "prefs.json");
+        var store = new JsonPreferenceStore(path);
         store.SetInt("a", 1);
-        // A folder where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(PrefsPath + AtomicFile.TempSuffix);
+        // A file where the store's folder should be makes the write fail.
+        File.WriteAllText(_dir.File("folder"), "");
         using (var log = new LogCapture())
         {
             store.Save();
@@ -216,9 +217,9 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         Assert.True(store.HasUnsavedChanges);
 
-        Directory.Delete(PrefsPath + AtomicFile.TempSuffix);
+        File.Delete(_dir.File("folder"));
         store.Save();
-        Assert.Equal(1, new JsonPreferenceStore(PrefsPath).GetInt("a"));
+        Assert.Equal(1, new JsonPreferenceStore(path).GetInt("a"));
     }
 
     [Fact]

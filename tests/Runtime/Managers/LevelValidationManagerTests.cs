@@ -150,18 +150,29 @@ public sealed class LevelValidationManagerTests : IDisposable
         Assert.Equal(expectedRock < 0, after.Portals.Count == 1);
     }
 
-    [Fact]
+    [FactNeeding(Need.UnmovableFile), System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_failed_write_keeps_the_old_level_readable_and_the_check_pending()
     {
         Save("Main", Damaged());
-        // A stop between writing the new level and replacing the old one: the temporary file cannot be made.
-        Directory.CreateDirectory(LevelPath("Main") + ".tmp");
-        using var log = new LogCapture();
-        _set.Await(_manager.CheckAndValidateLevels());
+        // The temporary file cannot be made in a world folder that cannot be written (root ignores the folder's mode,
+        // but not an immutable folder).
+        var world = UserDataToolExtensions.WorldDirectoryPath("Main");
+        if (Needs.IsRoot) Assert.True(Chattr.Run("+i", world), "the world folder could not be made immutable");
+        else File.SetUnixFileMode(world, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var log = new LogCapture();
+            _set.Await(_manager.CheckAndValidateLevels());
 
-        Assert.Single(Read("Main").KeysInRocks);
-        Assert.False(_global.Statistics.ReadOnly.LevelsChecked);
-        Assert.Contains(log.Errors, e => e.StartsWith("LevelValidationManager ", StringComparison.Ordinal));
+            Assert.Single(Read("Main").KeysInRocks);
+            Assert.False(_global.Statistics.ReadOnly.LevelsChecked);
+            Assert.Contains(log.Errors, e => e.StartsWith("LevelValidationManager ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Needs.IsRoot) Chattr.Run("-i", world);
+            else File.SetUnixFileMode(world, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Fact]

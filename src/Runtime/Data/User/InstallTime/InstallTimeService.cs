@@ -49,9 +49,9 @@ public sealed class InstallTimeService : IAsyncInitializable<InitialArguments>
         try
         {
             var path = InstallTimeFilePath;
-            if (DataFile.Problem(path, DataFile.Writing.Replaced) is { } problem)
+            if (DataFile.Problem(path, DataFile.Writing.ReplacedOrOnlyRead) is { } problem)
             {
-                StartAgain(path, problem + ", not the install-time file", problem == "is a folder" ? "the folder" : "it");
+                StartAgain(path, problem + ", not the install-time file", Directory.Exists(path) ? "the folder" : "it");
                 return Task.CompletedTask;
             }
             if (!File.Exists(path))

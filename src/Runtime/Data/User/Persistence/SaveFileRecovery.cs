@@ -13,8 +13,8 @@ internal static class SaveFileRecovery
 {
     public const string Group = "Save Recovery";
     public const string NoRecord = "holds no record";
-    /// <summary>What follows the predicate of a record that is not one: "is a named pipe" + this.</summary>
-    public const string NotARecord = ", not a record file";
+    /// <summary>The problem of an entry that is no record file, from what it is: "is a named pipe, not a record file".</summary>
+    public static string NotARecordProblem(string entryProblem) => entryProblem + ", not a record file";
 
     private const string LogPrefix = "Save> ";
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
@@ -78,14 +78,14 @@ internal static class SaveFileRecovery
         var done = new StringBuilder();
         if (Directory.Exists(filePath)) done.Append("the folder is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
         else if (File.Exists(filePath))
-            done.Append(DataFile.Problem(filePath, DataFile.Writing.Replaced) == null ? "the damaged file" : "it").Append(" is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
+            done.Append(DataFile.Problem(filePath, DataFile.Writing.ReplacedOrOnlyRead) == null ? "the damaged file" : "it").Append(" is kept as ").Append(DurableFile.SetAside(filePath)).Append("; ");
 
         var backupPath = UserDataToolExtensions.BackupPathOf(filePath);
         object? record;
         if (File.Exists(backupPath))
         {
             // A backup that is a pipe is never opened: its read would wait for good.
-            var backupProblem = DataFile.Problem(backupPath, DataFile.Writing.Replaced);
+            var backupProblem = DataFile.Problem(backupPath, DataFile.Writing.ReplacedOrOnlyRead);
             if (backupProblem == null)
             {
                 var backupBytes = DataFile.ReadBytes(backupPath, "Save", "a record's backup") ?? [];

@@ -100,8 +100,12 @@ public partial class UserDataPersistenceTool : IUserDataTool
         }
         catch (InvalidDataException e)
         {
-            var aside = DurableFile.SetAside(DurableBatch.CommitPath(root));
-            Engine.Logging.Log.Error("Save> " + e.Message + " It is kept as " + aside + "; the unfinished save is dropped.");
+            // Only a record still standing there goes aside: what the door set aside already has its line.
+            var commit = DurableBatch.CommitPath(root);
+            var dropped = File.Exists(commit)
+                ? " It is kept as " + DurableFile.SetAside(commit) + "; the unfinished save is dropped."
+                : " The unfinished save is dropped.";
+            Engine.Logging.Log.Error("Save> " + e.Message + dropped);
             e.LogDizuravException(SaveFileRecovery.Group);
             DurableBatch.Recover(root, BatchFolders(root), "*.json" + DurableFile.TempSuffix, UserDataToolExtensions.BackupSuffix);
         }
@@ -307,7 +311,7 @@ public partial class UserDataPersistenceTool : IUserDataTool
         WaitForWriteOnItsWay();
         var record = new T();
         var path = Path.Combine(UserDataToolExtensions.WorldDirectoryPath(eventId), SaveNames.RequireRecordFileName(record.FileName));
-        var text = FileEntry.ReadAllText(path);
+        var text = DataFile.ReadWithoutSettingAside(path);
         using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(text));
         JsonSerializerCache.For(record.SerializerSettings).Populate(reader, record);
         return record;

@@ -107,8 +107,8 @@ public static class UserDataToolExtensions
             var writeDefaults = false;
             // A named pipe would hold the start on its read for good, a folder, device or socket has no record to read.
             // A record is replaced by a rename, so a link in its place is read as the record.
-            if (DataFile.Problem(filePath, DataFile.Writing.Replaced) is { } problem)
-                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, problem + SaveFileRecovery.NotARecord);
+            if (DataFile.Problem(filePath, DataFile.Writing.ReplacedOrOnlyRead) is { } problem)
+                return (ISavable)SaveFileRecovery.Recover(filePath, type, settings, privateFile, SaveFileRecovery.NotARecordProblem(problem));
             if (!fileExists1)
             {
                 if (File.Exists(BackupPathOf(filePath)))
@@ -188,7 +188,7 @@ public static class UserDataToolExtensions
         {
             filePath = Path.Combine(SaveNames.RequireInsideSaveRoot(savable.DirectoryPath), SaveNames.RequireRecordFileName(savable.FileName));
             file = new FileInfo(filePath);
-            if (!file.Exists || DataFile.Problem(filePath, DataFile.Writing.Replaced) != null) return;
+            if (!file.Exists || DataFile.Problem(filePath, DataFile.Writing.ReplacedOrOnlyRead) != null) return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {

@@ -39,7 +39,10 @@ public sealed class GDPRPopupProvider : BasePopupProvider
     public static bool IsNewInstall()
     {
         var record = Path.Combine(UserDataToolExtensions.GlobalDirectoryPath, Constants.Paths.Data.GdprData);
-        return !File.Exists(record) && !File.Exists(record + UserDataToolExtensions.BackupSuffix);
+        // What holds no record in either place (a folder, a pipe) goes aside with its line; a backup still brings the consent back.
+        return !HoldsRecord(record) && !HoldsRecord(record + UserDataToolExtensions.BackupSuffix);
+
+        static bool HoldsRecord(string path) => !DataFile.SetAsideUnfit(path, "Save", "a record file") && File.Exists(path);
     }
 
     /// <summary>
