@@ -69,6 +69,7 @@ public static class AtomicFile
         {
             using (stream)
             {
+                StorageFaults.ThrowIfFull(temp);
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
             }

@@ -37,7 +37,7 @@ public sealed partial class DataFileDoorTests
         ("src/Engine/Device/WebService.cs", "new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, useAsync: true)", "serves shipped content files to the local web calls; downloads go through the door"),
         ("src/Engine/Rendering/FontLoader.cs", "File.ReadAllBytes(path)", "reads shipped fonts"),
         ("src/Engine/Video/Mp4Header.cs", "File.OpenRead(path)", "reads a shipped video's header"),
-        ("src/Game/CommandLine.cs", "File.WriteAllBytes(probe, [0]);", "writes and removes a probe of its own name to tell whether the data folder can be written, before anything opens the folder"),
+        ("src/Game/CommandLine.cs", "using (var file = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))", "writes and removes a probe of its own name to tell whether the data folder can be written, before anything opens the folder"),
         ("src/Platform/RemoteConfig/JsonFileRemoteConfigSource.cs", "new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 81920, useAsync: true)", "reads the --remote-config file, which must lie outside the data folder and is checked at the command line"),
         ("src/Runtime/Analytics/AnalyticsConfigLoader.cs", "File.ReadAllText(AppPaths.Content(", "reads a shipped resource"),
         ("src/Runtime/Camera/Animations/Cutscene/PortalCutsceneSettings.cs", "File.ReadAllText(AppPaths.Content(", "reads a shipped resource"),

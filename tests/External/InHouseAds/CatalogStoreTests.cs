@@ -112,10 +112,8 @@ public sealed class CatalogStoreTests : IDisposable
         var path = Path.Combine(folder, "history.json");
         JsonFile.Save(path, new { v = 1 }, "history");
         using var log = new LogCapture();
-        // The temporary file's place is taken by a folder, so the write fails before the move.
-        Directory.CreateDirectory(path + ".tmp");
 
-        JsonFile.Save(path, new { v = 2 }, "history");
+        using (global::Engine.Device.StorageFaults.FullAt(folder)) JsonFile.Save(path, new { v = 2 }, "history");
 
         Assert.Contains("\"v\": 1", File.ReadAllText(path));
         Assert.Contains(log.Errors, e => e.StartsWith("[InHouseAds] history save failed: ", StringComparison.Ordinal));

@@ -252,14 +252,14 @@ public partial class UserDataPersistenceTool : IUserDataTool
     public Task<T> Load<T>(T savable, string eventId) where T : class, ISavable
     {
         var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
-        if (TryTakeUnwritten(savable, folder, out var unwritten)) return Task.FromResult((T)unwritten);
+        if (Unwritten(savable, folder) is { } unwritten) return Task.FromResult((T)unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, folder);
     }
 
     public Task<T> Load<T>(T savable) where T : class, ISavable
     {
-        if (TryTakeUnwritten(savable, savable.DirectoryPath, out var unwritten)) return Task.FromResult((T)unwritten);
+        if (Unwritten(savable, savable.DirectoryPath) is { } unwritten) return Task.FromResult((T)unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
     }
@@ -267,14 +267,14 @@ public partial class UserDataPersistenceTool : IUserDataTool
     public Task<ISavable> LoadRecord(ISavable savable, string eventId)
     {
         var folder = UserDataToolExtensions.WorldDirectoryPath(eventId);
-        if (TryTakeUnwritten(savable, folder, out var unwritten)) return Task.FromResult(unwritten);
+        if (Unwritten(savable, folder) is { } unwritten) return Task.FromResult(unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, folder);
     }
 
     public Task<ISavable> LoadRecord(ISavable savable)
     {
-        if (TryTakeUnwritten(savable, savable.DirectoryPath, out var unwritten)) return Task.FromResult(unwritten);
+        if (Unwritten(savable, savable.DirectoryPath) is { } unwritten) return Task.FromResult(unwritten);
         WaitForWriteOnItsWay();
         return UserDataToolExtensions.LoadInternal(savable, savable.DirectoryPath);
     }
@@ -282,15 +282,12 @@ public partial class UserDataPersistenceTool : IUserDataTool
     // A file whose record a lock kept unwritten is older on disk than that record: a load of it while the lock lasts
     // (a switch back to the world left, the disk still full) takes the record itself, which stays kept for the write,
     // so the disk's older copy is never loaded and then saved over the change.
-    private bool TryTakeUnwritten(ISavable savable, string folder, out ISavable unwritten)
+    private ISavable? Unwritten(ISavable savable, string folder)
     {
-        unwritten = null!;
-        if (_unwritten.Count == 0 || string.IsNullOrWhiteSpace(folder) || savable.FileName == null) return false;
+        if (_unwritten.Count == 0 || string.IsNullOrWhiteSpace(folder) || savable.FileName == null) return null;
         // The form a save request's path takes; a folder or name it would refuse is the load's to report.
         var path = Path.Combine(Path.GetFullPath(folder, DirectoryConstants.SaveDirectory), savable.FileName);
-        if (!_unwritten.TryGetValue(path, out var kept) || kept.GetType() != savable.GetType()) return false;
-        unwritten = kept;
-        return true;
+        return _unwritten.TryGetValue(path, out var kept) && kept.GetType() == savable.GetType() ? kept : null;
     }
 
     // A load reads what is on disk: a batch still being written off the frame may hold newer files, so the
