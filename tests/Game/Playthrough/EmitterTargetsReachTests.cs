@@ -21,18 +21,13 @@ public sealed class EmitterTargetsReachTests
     public void A_flight_to_each_emitter_target_of_the_main_and_the_event_world_ends_inside_its_element()
     {
         using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: static root => FeatureReachTests.SavedAt(root, 7));
-        game.RunUntilGameStarted(3000);
-        var main = game.Game!;
-        game.RunUntil(() => main.LevelManager.IsLevelLoaded.CurrentValue, 3000);
+        var main = game.RunUntilLevelLoaded();
+        // The HUD slides in at the start; a flight reads its target once, at the launch.
         game.Runner.Seconds(1);
         var misses = Misses(main, "main world");
 
-        var events = game.Root!.EventsService;
-        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay, 3000);
-        game.OnLoop(() => events.RunEvent(events.AvailableEventId, events.AvailableEventType, main.LevelManager, null));
-        game.RunUntil(() => game.Game is { IsInitialized: true } g && !ReferenceEquals(g, main), 3000);
-        var world = game.Game!;
-        game.RunUntil(() => world.LevelManager.IsLevelLoaded.CurrentValue, 3000);
+        var world = game.EnterOfferedEvent(main);
+        Assert.False(EventsService.IsMainMode);
         game.Runner.Seconds(1);
         misses.AddRange(Misses(world, "event world"));
 
