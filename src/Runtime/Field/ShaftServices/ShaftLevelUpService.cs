@@ -39,7 +39,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
 
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        EmitterController? emitterController, WindowController? windowController, ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
+        EmitterController? emitterController, WindowController? windowController, ResourceGiver resourceGiver,
+        IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
     {
         _world = world;
         _popupController = popupController;
