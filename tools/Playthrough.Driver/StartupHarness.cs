@@ -71,6 +71,30 @@ public sealed class StartupHarness : IDisposable
     /// <summary>Steps until the game scene's root has finished its start.</summary>
     public void RunUntilGameStarted(int maxFrames = 600) => RunUntil(() => Game is { IsInitialized: true }, maxFrames);
 
+    /// <summary>Steps until the game scene has started and its level is on the field; answers that world.</summary>
+    public GameContext RunUntilLevelLoaded(int maxFrames = 3000)
+    {
+        RunUntilGameStarted(maxFrames);
+        var world = Game!;
+        RunUntil(() => world.LevelManager.IsLevelLoaded.CurrentValue, maxFrames);
+        return world;
+    }
+
+    /// <summary>
+    /// Enters the event <paramref name="main"/> offers once it is ready to play, as its presentation's play button
+    /// does, and steps until the event world's level is on the field; answers that world.
+    /// </summary>
+    public GameContext EnterOfferedEvent(GameContext main, int maxFrames = 3000)
+    {
+        var events = Root!.EventsService;
+        RunUntil(() => events.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay, maxFrames);
+        OnLoop(() => events.RunEvent(events.AvailableEventId, events.AvailableEventType, main.LevelManager, null));
+        RunUntil(() => Game is { IsInitialized: true } g && !ReferenceEquals(g, main), maxFrames);
+        var world = Game!;
+        RunUntil(() => world.LevelManager.IsLevelLoaded.CurrentValue, maxFrames);
+        return world;
+    }
+
     /// <summary>
     /// Steps until <paramref name="condition"/> holds. Record files load on the thread pool while the
     /// headless frames take microseconds, so a frame that ends without the condition waits a moment for

@@ -105,6 +105,7 @@ public static class Program
         if (takes(BoughtOffer.Screen, LevelOf)) visited += BoughtOffer.Visit(visitor, main, findings);
         if (takes(ItemUpgraded.Screen, LevelOf)) visited += ItemUpgraded.Visit(visitor, main, findings);
         if (checks.HasFlag(AuditChecks.Layout) && takes(ShopScrolled.Screen, LevelOf)) visited += ShopScrolled.Visit(game, main, findings);
+        if (checks.HasFlag(AuditChecks.Layout) && takes(FlightLandings.ScreenOf("main"), LevelOf)) visited += FlightLandings.Visit(game, main, "main", sizes, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);
         if (!enterEvent) return visited;
         if (!game.EnterEvent(main))
@@ -116,6 +117,7 @@ public static class Program
         game.Runner.Seconds(2);
         foreach (var screen in ScreenVisitor.ScreensOf(eventWorld, "event"))
             if (takes(screen, LevelOf)) visited += visitor.Visit(eventWorld, screen, findings);
+        if (checks.HasFlag(AuditChecks.Layout) && takes(FlightLandings.ScreenOf("event"), LevelOf)) visited += FlightLandings.Visit(game, eventWorld, "event", sizes, findings);
         if (checks.HasFlag(AuditChecks.Layout) && takes(LessonsUnderWindows.Screen, LevelOf)) visited += LessonsUnderWindows.Visit(game, eventWorld, "event", findings);
         return visited;
     }

@@ -11,8 +11,8 @@ namespace Screenshots;
 
 /// <summary>
 /// The screens a new player meets early, each photographed at 540 × 960 as the game opens them: the cards window,
-/// the shop's free chest and a bought offer's chest at level 5, a survey's reward at level 10, the HUD and the daily
-/// tasks under the previous day's reward at level 30.
+/// the shop's free chest and a bought offer's chest at level 5, a survey's reward at level 10, the HUD, the daily
+/// tasks under the previous day's reward and a cone in flight to the cones bar at level 30.
 /// </summary>
 public static class PlayTestScenes
 {
@@ -41,6 +41,7 @@ public static class PlayTestScenes
             var world = shooter.WaitForQuietWorld();
             Step("hud", () => LateHud(shooter, world, output));
             Step("daily tasks", () => DailyTasksScene.Shoot(shooter, world, output));
+            Step("cones flight", () => ConesFlightScene.Shoot(shooter, world, output));
         }
     }
 

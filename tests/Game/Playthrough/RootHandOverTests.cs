@@ -43,18 +43,11 @@ public sealed class RootHandOverTests
     public void Every_service_the_roots_build_holds_what_the_roots_have_to_give_in_the_main_and_the_event_world()
     {
         using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: static root => FeatureReachTests.SavedAt(root, 7));
-        game.RunUntilGameStarted(3000);
-        var main = game.Game!;
-        game.RunUntil(() => main.LevelManager.IsLevelLoaded.CurrentValue, 3000);
+        var main = game.RunUntilLevelLoaded();
         var gaps = EmptyHandOvers(game.Root!, main).Select(static g => "main world: " + g).ToList();
 
-        var events = game.Root!.EventsService;
-        game.RunUntil(() => events.EventStateUpdatedStream.CurrentValue == EventState.ReadyToPlay, 3000);
-        game.OnLoop(() => events.RunEvent(events.AvailableEventId, events.AvailableEventType, main.LevelManager, null));
-        game.RunUntil(() => game.Game is { IsInitialized: true } g && !ReferenceEquals(g, main), 3000);
+        var world = game.EnterOfferedEvent(main);
         Assert.False(EventsService.IsMainMode);
-        var world = game.Game!;
-        game.RunUntil(() => world.LevelManager.IsLevelLoaded.CurrentValue, 3000);
         gaps.AddRange(EmptyHandOvers(game.Root!, world).Select(static g => "event world: " + g));
 
         Assert.True(gaps.Count == 0, $"{gaps.Count} fields of root-built services are empty though the roots built what they take:\n" + string.Join("\n", gaps));

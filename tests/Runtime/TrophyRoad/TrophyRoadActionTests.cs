@@ -159,7 +159,7 @@ public sealed class TrophyRoadShaftsLevelActionTests : IDisposable
         {
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
-        _levelUp = new ShaftLevelUpService(_views, new EntityStateChanged(), _world.Journal.User, configs, new Elixirs(), new Prices(), _world.Giver,
+        _levelUp = new ShaftLevelUpService(_views, new EntityStateChanged(), _world.Journal.User, configs, new Elixirs(), new Prices(), null, null, _world.Giver,
             new EventAdsDoubledIncomeService(), new FixedAnalytics(), LoadedWorld.Current);
         _levelUp.Initialize();
         _views.AddView(_shaft, _view);

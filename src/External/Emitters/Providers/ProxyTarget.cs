@@ -5,7 +5,7 @@ using Engine.World;
 namespace External.Emitters.Providers;
 
 /// <summary>
-/// Flies to whichever transform is set now: a UI rectangle (its centre in UI world space) before a world
+/// Flies to whichever transform is set now: a UI rectangle (its centre, as emitters fly) before a world
 /// transform; zero when none is, or it is gone.
 /// </summary>
 public sealed class ProxyTarget : IEmitterTarget
@@ -16,18 +16,10 @@ public sealed class ProxyTarget : IEmitterTarget
     public RectTransform? EmitterTargetRect { get; set; }
 
     public Vector3 EmitterTargetScreenPosition =>
-        EmitterTargetRect is { Destroyed: false } rect ? CentreOf(rect)
+        EmitterTargetRect is { Destroyed: false } rect ? EmitterSpace.CentreOf(rect)
         : EmitterTargetTransform is { Destroyed: false } t ? t.Position : Vector3.Zero;
 
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
     {
-    }
-
-    /// <summary>The centre of a UI rectangle in UI world space (window pixels, y up).</summary>
-    public static Vector3 CentreOf(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0] + corners[2]) * 0.5f;
     }
 }

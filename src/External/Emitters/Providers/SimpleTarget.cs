@@ -11,6 +11,9 @@ public sealed class SimpleTarget : IEmitterTarget
 
     public SimpleTarget(Transform? targetTransform) => _targetTransform = targetTransform;
 
+    /// <summary>The transform flown to; none for a target made without one.</summary>
+    public Transform? TargetTransform => _targetTransform;
+
     public Vector3 EmitterTargetScreenPosition { get; private set; }
 
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)

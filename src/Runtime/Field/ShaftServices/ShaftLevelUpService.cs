@@ -4,6 +4,8 @@ using Runtime.Field_.View.Providers.UI;
 using Runtime.UI.Popup.AdsIncomePopup;
 using Runtime.Field_.View.Implementors.UI.Shaft;
 using Runtime.Field_.View.Implementors.UI;
+using External.Emitters.Implementors;
+using Runtime.UI.Window.ResourceView;
 
 namespace Runtime.Field_.ShaftServices;
 
@@ -27,6 +29,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
     private readonly UserDataContainer _userDataContainer;
     private readonly IShaftBonusLevelFormulaInfo _bonusLevelFormulaInfo;
     private readonly IShaftInfoProvider _shaftInfoProvider;
+    private readonly EmitterController? _emitterController;
+    private readonly WindowController? _windowController;
     private readonly ResourceGiver _resourceGiver;
     private readonly IAdsDoubleIncomeService _adsDoubleIncomeService;
     private readonly PopupController? _popupController;
@@ -35,7 +39,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
 
     public ShaftLevelUpService(EntityUiViewSpawner entityUiViewSpawner, EntityStateChanged entityStateChanged, UserDataContainer userDataContainer,
         SpecificConfigContainer configs, IShaftBonusLevelFormulaInfo bonusLevelFormulaInfo, IShaftInfoProvider shaftInfoProvider,
-        ResourceGiver resourceGiver, IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
+        EmitterController? emitterController, WindowController? windowController, ResourceGiver resourceGiver,
+        IAdsDoubleIncomeService adsDoubleIncomeService, IAnalyticsSource analytics, IWorldMode world, PopupController? popupController = null)
     {
         _world = world;
         _popupController = popupController;
@@ -44,6 +49,8 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
         _userDataContainer = userDataContainer;
         _bonusLevelFormulaInfo = bonusLevelFormulaInfo;
         _shaftInfoProvider = shaftInfoProvider;
+        _emitterController = emitterController;
+        _windowController = windowController;
         _resourceGiver = resourceGiver;
         _adsDoubleIncomeService = adsDoubleIncomeService;
         _levelUpInfoProvider = new ShaftLevelUpInfoProvider(shaftInfoProvider, userDataContainer, configs, analytics);
@@ -234,7 +241,45 @@ public sealed partial class ShaftLevelUpService : IInitializable, IDisposable
             EndIncome = income,
             StartElixirs = BigInteger.Zero,
             EndElixirs = elixirs,
-            OnComplete = _ => _entityStateChanged.Dispatch(shaft),
+            OnComplete = paid =>
+            {
+                SendElixirEmitters(view, paid);
+                _entityStateChanged.Dispatch(shaft);
+            },
         });
+    }
+
+    /// <summary>
+    /// The bonus elixirs fly to the elixir counter of the open resource bar: icons with the amount from the income
+    /// counter, plain icons from the level-up button. Without a bar, or before the pools are built, nothing flies.
+    /// </summary>
+    private void SendElixirEmitters(ShaftEntityUiView view, BigInteger elixirs)
+    {
+        if (_emitterController is not { IsInitialized: true } emitters || _windowController == null) return;
+        if (!_windowController.TryGetOpenedWindowOfType<AbstractResourceWindowProvider>(out var bar) || bar?.ElixirsView is not { } counter) return;
+        var settings = emitters.EmitterSettings;
+        var picture = settings.GetResourceSpriteEmitter(UniversalRewardType.Elixir);
+        var text = elixirs.ToReadable();
+        var (camera, canvas) = (emitters.WorldCamera, emitters.Canvas);
+        for (var i = 0; i < settings.IconAndTextEmitterSettings.Count; i++)
+        {
+            if (emitters.Builder.GetEmitter(ElixirTemplates.IconAndText) is not { } emitter) continue;
+            emitter.SetIcon(picture).SetText(text);
+            emitter.ApplyParameters(settings.IconAndTextEmitterSettings).SetOrigin(view.BonusIncomeUiProvider).SetTarget(counter).Run(camera, canvas);
+        }
+        if (view.ShaftLevelUpButtonView is not { } button) return;
+        for (var i = 0; i < settings.IconsEmitterSettings.Count; i++)
+        {
+            if (emitters.Builder.GetEmitter(ElixirTemplates.Icon) is not { } emitter) continue;
+            emitter.SetIcon(picture);
+            emitter.ApplyParameters(settings.IconsEmitterSettings).SetOrigin(button).SetTarget(counter).Run(camera, canvas);
+        }
+    }
+
+    // The builder picks a pool by the template's class: one stand-in of each kind serves every send.
+    private static class ElixirTemplates
+    {
+        public static readonly IconAndTextEmitter IconAndText = new();
+        public static readonly IconEmitter Icon = new();
     }
 }

@@ -206,8 +206,8 @@ public sealed partial class GameContext
                 ICrownResourceProvider, AddressablesService, PopupController, ResourceGiver, ChestContentInfoService, INoAdsService,
                 MagicLevelInfoProvider, IMagicLevelResourceProvider, EventServiceHelper, TimeAccelerationService, WorldMode)),
             Bind(() => ShaftLevelUpService = new ShaftLevelUpService(EntityUiViewSpawner, EntityStateChanged, Parent.UserDataContainer,
-                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, ResourceGiver, IAdsDoubleIncomeService,
-                Parent.DizuravAnalyticsController, WorldMode, PopupController)),
+                Parent.SpecificConfigContainer, IShaftBonusLevelFormulaInfo, IShaftInfoProvider, EmitterController, WindowController, ResourceGiver,
+                IAdsDoubleIncomeService, Parent.DizuravAnalyticsController, WorldMode, PopupController)),
             // 241 to 260
             Bind(() => WheelInfoService = new WheelInfoService(Parent.UserDataContainer, Parent.SpecificConfigContainer, Parent.SecondTickerService,
                 TimeAccelerationService, FromCannonSpawner, UniversalRewardFormulaInfo, ResourceGiver, FormulaEngine, WorkerInfoProvider)),

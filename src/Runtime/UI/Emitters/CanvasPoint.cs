@@ -7,11 +7,8 @@ public static class CanvasPoint
     {
         ArgumentNullException.ThrowIfNull(rect);
         var transform = Transform.Of(rect.GameObject);
-        var canvas = rect.Canvas;
-        if (canvas == null) return transform;
-        var screen = rect.GetScreenRect();
-        var point = canvas.ScreenToCanvas(new Vector2(screen.X + screen.Width * 0.5f, screen.Y + screen.Height * 0.5f));
-        transform.Position = new Vector3(point, 0f);
+        if (rect.Canvas == null) return transform;
+        transform.Position = EmitterSpace.CentreOf(rect);
         return transform;
     }
 }

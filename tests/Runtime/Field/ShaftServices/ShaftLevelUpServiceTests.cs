@@ -38,7 +38,7 @@ public sealed class ShaftLevelUpServiceTests : IDisposable
         {
             [ShaftType.First] = [new ShaftBonusLevelConfig { Level = 10, Bonus = 2 }, new ShaftBonusLevelConfig { Level = 20, Bonus = 3 }],
         };
-        _service = new ShaftLevelUpService(_views, _states, _world.Journal.User, configs, new Elixirs(), new Prices(),
+        _service = new ShaftLevelUpService(_views, _states, _world.Journal.User, configs, new Elixirs(), new Prices(), null, null,
             _world.Giver, new EventAdsDoubledIncomeService(), new FixedAnalytics(), LoadedWorld.Current);
         _service.Initialize();
         _service.ShaftLevelUpStream.Subscribe(_levelUps.Add);

@@ -32,7 +32,7 @@ public class EventHudButton : HudButtonLockable, IEmitterTarget
     // The camera and canvas are not needed: the icon's place is already in UI space.
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
     {
-        if (Icon is { Destroyed: false }) EmitterTargetScreenPosition = ProxyTarget.CentreOf(Icon.RectTransform);
+        if (Icon is { Destroyed: false }) EmitterTargetScreenPosition = EmitterSpace.CentreOf(Icon.RectTransform);
     }
 
     public sealed record ViewData(bool IsUnlocked, bool IsSelected, string? IconSpriteName, HudButtonLabel.ViewData Label,

@@ -40,7 +40,7 @@ public class JettonsHudButton : HudButtonBase, IHudButton<JettonsHudButton.ViewD
     // The button already stands in UI space: its centre is the landing point.
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
     {
-        if (!Destroyed && RectTransform.Of(GameObject) is { } rect) EmitterTargetScreenPosition = ProxyTarget.CentreOf(rect);
+        if (!Destroyed && RectTransform.Of(GameObject) is { } rect) EmitterTargetScreenPosition = EmitterSpace.CentreOf(rect);
     }
 
     public sealed record ViewData(ISubject<Unit>? Clicked, Marker.ViewData? Marker, bool IsInteractable = true, object? AutoTestData = null,

@@ -25,11 +25,10 @@ public class ConesProgressbar : ConesProgressbarAbstract, IEmitterTarget
         Observable.Merge(ButtonView?.OpenRewardsProgressStream ?? Observable.Empty<Unit>(),
             TimerEndButton == null ? Observable.Empty<Unit>() : TimerEndButton.OnClick.AsObservable());
 
+    // The camera and canvas are not needed: the target already stands on the canvas.
     public void UpdateEmitterTargetWorldPosition(Camera? worldCamera, Canvas? canvas)
     {
-        if (EmitterTarget == null) return;
-        var p = EmitterTarget.LocalToScreen(Vector2.Zero);
-        EmitterTargetScreenPosition = new Vector3(p.X, p.Y, 0f);
+        if (!Destroyed) EmitterTargetScreenPosition = EmitterSpace.CentreOf(EmitterTarget ?? RectTransform);
     }
 
     public override void UpdateState(ConesProgressbarViewData data)
