@@ -23,14 +23,12 @@ public sealed class TrophyRoadSavingTests : IDisposable
     private const long RocksRoadDay = 1767225600 + 86400;
     private const long ShaftsRoadDay = 1772323200 + 86400;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("trophy-road-quit-").FullName;
+    private readonly GameFolder _folder = new("trophy-road-");
+    private readonly string _data;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public TrophyRoadSavingTests() => _data = _folder.Data();
+
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Actions_counted_at_level_12_and_not_yet_saved_reach_the_disk_by_the_quit_of_SIGTERM_and_are_there_after_a_restart()
