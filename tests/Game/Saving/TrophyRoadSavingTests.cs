@@ -121,12 +121,14 @@ public sealed class TrophyRoadSavingTests : IDisposable
     // then the loop goes (the root's destruction and the last save with it), as at the end of the program.
     private static void QuitBySigterm(StartupHarness game)
     {
-        using var signals = new QuitSignals(static code => Assert.Fail("the grace ran out: exit " + code), QuitSignals.Grace);
+        int? graceExit = null;
+        using var signals = new QuitSignals(code => graceExit = code, QuitSignals.Grace);
         signals.Attach(game.Runner.Loop);
         signals.Receive(new PosixSignalContext(PosixSignal.SIGTERM));
         game.Runner.Loop.Run();
         Assert.True(game.Runner.Loop.IsQuitting);
         game.Runner.Loop.Dispose();
+        Assert.Null(graceExit);
     }
 
     private int CountOnDisk()
