@@ -96,7 +96,7 @@ public class SuperGiver : IRewardEvents, IDisposable
 
     // A scroll is named by its kind of scroll, every other reward by its kind.
     private static string? NameOf(Reward reward) =>
-        reward.Type == UniversalRewardType.Scroll ? reward.ScrollType.GetScrollTitle() : reward.Type.ToName();
+        reward.Type == UniversalRewardType.Scroll ? reward.ScrollType.GetTitle() : reward.Type.ToName();
 
     // A pass is drawn with the ticket of the zone it opens, which only its id tells.
     private string SpriteOf(Reward reward) =>

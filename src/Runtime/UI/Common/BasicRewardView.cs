@@ -83,7 +83,7 @@ public class BasicRewardView : UIBehaviour
     {
         label.GameObject.SetActive(!string.IsNullOrEmpty(name));
         if (string.IsNullOrEmpty(name)) return;
-        if (plain == UniversalRewardType.PremiumPass) label.SetText(name);
+        if (plain == UniversalRewardType.PremiumPass) label.SetNewToken(DefaultValueToken, [name]);
         else label.SetNewToken(name);
     }
 }
