@@ -11,7 +11,7 @@ namespace ScreenAudit;
 
 /// <summary>
 /// Reward tiles of the kinds the shipped mail and shop never give, which the remote side can: a letter bringing a
-/// daily-rewards package and a zone's premium pass, and the reward popup that shows them given beside the usual kinds.
+/// daily-rewards package, a zone's premium pass and cones, and the reward popup that shows them given beside the usual kinds.
 /// </summary>
 public static class RewardKindTiles
 {
@@ -22,10 +22,10 @@ public static class RewardKindTiles
     /// <summary>The letter, as its popup shows one from the mailbox; it is looked at, not read.</summary>
     public static ScreenState[] LetterStates { get; } =
     [
-        new("daily rewards and a pass", static w =>
+        new("daily rewards, a pass and cones", static w =>
         {
             var info = w.RewardViewInfoService!;
-            var rewards = Kinds().Where(static k => k.Type is UniversalRewardType.DailyRewards or UniversalRewardType.PremiumPass)
+            var rewards = Kinds().Where(static k => k.Type is UniversalRewardType.DailyRewards or UniversalRewardType.PremiumPass or UniversalRewardType.Cone)
                 .Select(k => info.GetViewData(new RewardViewInfoService.Input { Type = k.Type, Id = k.Id, Amount = 1 })).ToList();
             var letter = new LetterView("audit_reward_kinds", "Rewards", "", long.MaxValue, false, "", rewards);
             return w.PopupController!.CreateController<LetterPopupController>().Show(letter);
@@ -45,7 +45,7 @@ public static class RewardKindTiles
     private static (UniversalRewardType Type, string Id)[] Kinds() =>
     [
         (UniversalRewardType.Gem, ""), (UniversalRewardType.Crown, ""),
-        (UniversalRewardType.DailyRewards, DailyRewardsId), (UniversalRewardType.PremiumPass, PremiumPassId),
+        (UniversalRewardType.DailyRewards, DailyRewardsId), (UniversalRewardType.PremiumPass, PremiumPassId), (UniversalRewardType.Cone, ""),
     ];
 
     private static Func<bool> Done(Task task) => () => task.IsCompleted;

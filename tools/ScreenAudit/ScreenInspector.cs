@@ -52,6 +52,7 @@ public sealed partial class ScreenInspector(string screen, Canvas canvas, int sc
         {
             CheckPictures(root);
             CheckRewardTiles(root);
+            CheckRewardNames(root);
         }
         if (!checks.HasFlag(AuditChecks.Layout)) return;
         var shownButtons = buttons.Where(IsShown).Where(b => !IsFullScreen(b.RectTransform.GetScreenRect())).ToList();

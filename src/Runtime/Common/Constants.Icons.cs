@@ -7,6 +7,7 @@ public static partial class Constants
     {
         public const string Gem = "game.header-panel.icon.gem";
         public const string Cone = "game.header-panel.icon.gem";
+        public const string ConeReward = "cone_icon";
         public const string Crystal = "core_icon_resource_crystall";
         public const string MysteryPage = "resource_tome";
         public const string Elixir = "game.header-panel.icon.potion 1";

@@ -102,6 +102,8 @@ public sealed partial class RewardViewInfoService(SpecificConfigContainer config
             UniversalRewardType.PremiumPass => GetSpriteName(input.Id),
             UniversalRewardType.DoubleIncome => Constants.IconNames.DoubleIncome,
             UniversalRewardType.DailyRewards => Constants.IconNames.DailyRewards,
+            // Cones are given like any resource, so a letter or a reward line may show them too.
+            UniversalRewardType.Cone => Constants.IconNames.ConeReward,
             _ => null,
         };
         return string.IsNullOrEmpty(name) ? throw Failure("Can't get sprite name.") : name;
@@ -185,6 +187,7 @@ public sealed partial class RewardViewInfoService(SpecificConfigContainer config
             UniversalRewardType.PremiumPass => GetLabelAdventurePass(input.Id),
             UniversalRewardType.DoubleIncome => UniversalRewardType.DoubleIncome.ToName(),
             UniversalRewardType.DailyRewards => UniversalRewardType.DailyRewards.ToName(),
+            UniversalRewardType.Cone => UniversalRewardType.Cone.ToName(),
             _ => null,
         };
         return string.IsNullOrEmpty(label) ? throw Failure("Can't get label.") : label;

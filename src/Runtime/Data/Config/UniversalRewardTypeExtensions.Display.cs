@@ -28,8 +28,11 @@ public static partial class UniversalRewardTypeExtensions
             T.Crown => "Crowns",
             T.TemporaryNoAds => "temporaryNoAds",
             T.Key => "Keys",
-            T.Compass => "Compass",
-            T.DoubleIncome => "doubleIncomeWithNoAds",
+            T.Compass or T.CompassMain => "Compass",
+            // The doubled coins come as the perk of the time without ads and read as it.
+            T.DoubleIncome or T.TemporaryCoinsX2 => "doubleIncomeWithNoAds",
+            T.Cone => Constants.TitleKeys.Cone,
+            T.MagicPoint => "MagicPointReward",
             T.DailyRewards => "DailyRewardsReward",
             T.PremiumPass => "PremiumPassReward",
             _ => null,
@@ -61,7 +64,10 @@ public static partial class UniversalRewardTypeExtensions
             T.Crown => "game.header-panel.icon.crown",
             T.TemporaryNoAds => "temporaryNoAds",
             T.Key => "game.header-panel.icon.key",
-            T.Compass => "compassIcon",
+            T.Compass or T.CompassMain => "compassIcon",
+            T.DoubleIncome or T.TemporaryCoinsX2 => Constants.IconNames.DoubleIncome,
+            // The cone's own picture, where the shared key stands for the gem.
+            T.Cone => Constants.IconNames.ConeReward,
             T.DailyRewards => Constants.IconNames.DailyRewards,
             // A pass's own picture is its zone's (the reward view info's); this one stands for the kind.
             T.PremiumPass => Constants.IconNames.PremiumPass1,

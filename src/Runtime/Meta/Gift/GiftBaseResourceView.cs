@@ -1,11 +1,12 @@
 namespace Runtime.Meta.Gift;
 
-/// <summary>One resource amount of the gift popup: its icon, the amount and a glow behind them.</summary>
+/// <summary>One resource amount of the gift popup: its icon, the amount, the resource's name and a glow behind them.</summary>
 public class GiftBaseResourceView : UIBehaviour
 {
     public const string AmountKey = "GiftPopup_Amount";
 
     private UILocale _amount = null!;
+    private UILocale _name = null!;
     private Image _image = null!;
     private GameObject _particle = null!;
 
@@ -16,12 +17,16 @@ public class GiftBaseResourceView : UIBehaviour
 
     public Image Image => _image;
 
-    /// <summary>Shows the amount and the icon; an empty slot stays hidden until then.</summary>
+    public UILocale NameLabel => _name;
+
+    /// <summary>Shows the amount, the icon and the name; an empty slot stays hidden until then.</summary>
     public void Set(GiftResourceViewData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         _amount.SetParams(data.CalculatedValue.ToReadable());
         _image.Sprite = data.IssuedIcon;
+        _name.GameObject.SetActive(!string.IsNullOrEmpty(data.NameKey));
+        if (!string.IsNullOrEmpty(data.NameKey)) _name.SetNewToken(data.NameKey);
         GameObject.SetActive(true);
     }
 
@@ -38,12 +43,21 @@ public class GiftBaseResourceView : UIBehaviour
         view._particle = glow.GameObject;
         view._image = UIFactory.Image(root, "Image", Color.White);
         view._image.PreserveAspect = true;
-        view._image.RectTransform.Place(Anchors.Top, new Vector2(0f, -14f), new Vector2(150f, 150f));
-        var label = UIFactory.Label(root, "Amount", "", 56f);
-        label.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 8f), new Vector2(300f, 70f));
+        view._image.RectTransform.Place(Anchors.Top, new Vector2(0f, -8f), new Vector2(124f, 124f));
+        var label = UIFactory.Label(root, "Amount", "", 50f);
+        label.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 46f), new Vector2(300f, 60f));
         label.FontStyle = FontStyle.Bold;
         label.OutlineWidth = 0.06f;
         view._amount = label.GameObject.AddComponent(new UILocale { Token = AmountKey });
+        var nameLabel = UIFactory.Label(root, "Name", "", 34f);
+        nameLabel.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 4f), new Vector2(300f, 42f));
+        nameLabel.OutlineWidth = 0.06f;
+        // A long name ("Ежедневные награды") shrinks to its one line rather than runs up over the amount.
+        nameLabel.Wrap = false;
+        nameLabel.BestFit = true;
+        nameLabel.MaxFontSize = 34f;
+        nameLabel.MinFontSize = 17f;
+        view._name = nameLabel.GameObject.AddComponent(new UILocale { Token = UILocale.DefaultToken });
         root.GameObject.SetActive(false);
         return view;
     }

@@ -55,6 +55,7 @@ public class GiftViewService(AddressablesService? addressables, IRewardSystem re
         {
             CalculatedValue = rewards.GetValue(RewardSystem.ConvertToUniversal(config, ValueSource, ""), false),
             IssuedIcon = addressables?.SpriteProviderOrNull?.GetSpriteByKey(config.RewardType.ToChestIconName()),
+            NameKey = config.RewardType.ToName(),
         };
     }
 

@@ -187,8 +187,12 @@ public sealed partial class RewardSystem
     /// <summary>The pass's item: the ticket of the config's zone theme, named by the config's id; none without the theme's art.</summary>
     internal static RewardViewItem? PremiumPassItem(UniversalRewardConfig config, AddressablesService? addressables) =>
         addressables != null && addressables.TryGetZoneTicket(config.AdventureVisualType, out var key, out var ticket)
-            ? new RewardViewItem(BigInteger.Zero, key, UniversalRewardType.PremiumPass, config.Id, AmountText: "", Icon: ticket)
+            ? new RewardViewItem(BigInteger.Zero, key, UniversalRewardType.PremiumPass, PassName(config.Id), AmountText: "", Icon: ticket)
             : null;
+
+    // A pass id the texts have no title for reads as the kind, not as "Key is undefined".
+    private static string? PassName(string id) =>
+        Locale.Instance?.HasLocale(id) == true ? id : UniversalRewardType.PremiumPass.ToName();
 
     private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)
     {

@@ -91,8 +91,12 @@ public class SuperGiver : IRewardEvents, IDisposable
             }
         }
         using var controller = _popupController.CreateController<IAPRewardPopupController>();
-        await controller.ShowItems(singles.Select(r => new RewardViewItem(r.Value, SpriteOf(r), r.Type)).ToList());
+        await controller.ShowItems(singles.Select(r => new RewardViewItem(r.Value, SpriteOf(r), r.Type, NameOf(r))).ToList());
     }
+
+    // A scroll is named by its kind of scroll, every other reward by its kind.
+    private static string? NameOf(Reward reward) =>
+        reward.Type == UniversalRewardType.Scroll ? reward.ScrollType.GetTitle() : reward.Type.ToName();
 
     // A pass is drawn with the ticket of the zone it opens, which only its id tells.
     private string SpriteOf(Reward reward) =>

@@ -55,7 +55,7 @@ public class BasicRewardView : UIBehaviour
         if (isChest && Chest != null) Chest.ChestType = v.Chest!.Value;
         ChestRoot?.SetActive(byModel);
         InfoButton?.GameObject.SetActive(isChest);
-        if (Label != null && v.Label != null) Label.SetNewToken(v.Label);
+        if (Label != null) SetName(Label, plain, v.Label);
         CoreRewardPanel?.SetActive(mode == GameMode.Main);
         EventRewardPanel?.SetActive(mode == GameMode.Event);
         _chestId = v.Id;
@@ -76,5 +76,14 @@ public class BasicRewardView : UIBehaviour
                 Amount.SetParams(v.Amount.ToReadable());
                 break;
         }
+    }
+
+    // A reward without a name leaves no stray text; a pass's name is its zone's, already in the player's language.
+    private static void SetName(UILocale label, UniversalRewardType plain, string? name)
+    {
+        label.GameObject.SetActive(!string.IsNullOrEmpty(name));
+        if (string.IsNullOrEmpty(name)) return;
+        if (plain == UniversalRewardType.PremiumPass) label.SetNewToken(DefaultValueToken, [name]);
+        else label.SetNewToken(name);
     }
 }

@@ -149,6 +149,25 @@ public sealed class GiftPopupControllerTests : IDisposable
     }
 
     [Fact]
+    public void Each_resource_is_named_under_its_amount_and_every_kind_the_popup_shows_has_a_name()
+    {
+        var popup = Show<GiftPopupProviderV1>();
+        var names = new[] { popup.SecondReward, popup.ThirdReward }.Select(static r => r.NameLabel).ToList();
+        Assert.All(names, static n => Assert.True(n.GameObject.ActiveInHierarchy));
+        Assert.Equal(["Gems", "Magic dust"], names.Select(static n => n.LocalizedValue));
+
+        UniversalRewardType[] shown =
+        [
+            UniversalRewardType.Gem, UniversalRewardType.Elixir, UniversalRewardType.Jetton, UniversalRewardType.Coin,
+            UniversalRewardType.MysteryPage, UniversalRewardType.Crystal, UniversalRewardType.Crown, UniversalRewardType.MagicPoint,
+            UniversalRewardType.Key, UniversalRewardType.JettonMain, UniversalRewardType.JettonEvent,
+        ];
+        var keys = shown.Select(k => _views.GetResourceViewData(new ContentConfig { RewardType = k, Amount = "1" }).NameKey).ToList();
+        Assert.All(keys, static k => Assert.True(Locale.Instance!.HasLocale(k!), k));
+        Assert.DoesNotContain(_game.Errors, static e => e.Text.StartsWith("Can't get name token", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Before_the_offer_is_bought_the_button_opens_it_and_after_it_takes_the_gift()
     {
         var offer = Show<GiftPopupProviderV1>();

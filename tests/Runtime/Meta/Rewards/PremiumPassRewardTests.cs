@@ -16,7 +16,7 @@ public sealed class PremiumPassRewardTests : IDisposable
     public void Dispose() => _set.Dispose();
 
     [Fact]
-    public void A_pass_of_a_loaded_theme_shows_its_ticket_named_by_its_id_and_any_other_is_not_given()
+    public void A_pass_of_a_loaded_theme_shows_its_ticket_named_as_a_pass_and_any_other_is_not_given()
     {
         // Giving a pass reads nothing but the adventure's art.
         var system = new RewardSystem(null!, null!, null, null!, null!, null, null!, null!, _set.Service, null, null!, null!, null!, null!, null,
@@ -35,7 +35,7 @@ public sealed class PremiumPassRewardTests : IDisposable
         Assert.Equal(1, issued);
         Assert.Equal(["RewardSystem> Cannot creat reward with type PremiumPass", "RewardSystem> Cannot creat reward with type PremiumPass"], log.Errors);
         var item = RewardSystem.PremiumPassItem(vikings, _set.Service)!;
-        Assert.Equal(("coin", "adventure_pass_2", "", UniversalRewardType.PremiumPass), (item.SpriteKey, item.NameKey, item.AmountText, item.RewardType));
+        Assert.Equal(("coin", "PremiumPassReward", "", UniversalRewardType.PremiumPass), (item.SpriteKey, item.NameKey, item.AmountText, item.RewardType));
         Assert.NotNull(item.Icon);
     }
 }

@@ -31,7 +31,23 @@ public class MailRewardsViewProvider : UIBehaviour
         plate.RectTransform.SizeDelta = new Vector2(210f, 230f);
         plate.RaycastTarget = false;
         var reward = RewardSlotTemplate.Create<BasicRewardView>(plate.RectTransform, "Reward", new Vector2(170f, 170f), withInfoButton: false);
-        reward.RectTransform.Place(Anchors.Center, new Vector2(0f, 0f), new Vector2(170f, 170f));
+        reward.RectTransform.Place(Anchors.Top, new Vector2(0f, -6f), new Vector2(170f, 170f));
+        reward.Label = NameLabel(plate.RectTransform);
         return plate.GameObject.AddComponent(new MailRewardsViewProvider { Background = plate, Reward = reward });
+    }
+
+    // Under the amount, on the plate's foot: one line that shrinks for a long name rather than wraps.
+    private static UILocale NameLabel(RectTransform plate)
+    {
+        var name = UIFactory.Label(plate, "Name", "", 28f, Color.White);
+        name.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 8f), new Vector2(200f, 44f), new Vector2(0.5f, 0f));
+        name.OutlineWidth = 0.1f;
+        name.Wrap = false;
+        name.BestFit = true;
+        name.MaxFontSize = 28f;
+        name.MinFontSize = 14f;
+        name.RaycastTarget = false;
+        name.GameObject.SetActive(false);
+        return name.GameObject.AddComponent(new UILocale { Token = UILocale.DefaultToken });
     }
 }
