@@ -1,4 +1,5 @@
 using Runtime.Common;
+using Runtime.Common.Rewards;
 using Runtime.Data.Config;
 using System.Numerics;
 using Runtime.Data.Config.Items;
@@ -157,5 +158,18 @@ public sealed class ItemsRecordsTests : IDisposable
         Assert.Equal("item_parameter_format_CoinBonus", Item(ItemType.CoinBonus).ParameterFormattingToken);
         Assert.Equal("legendary_item_icon_GeneratorSpeed", new LegendaryItemConfig { Type = LegendaryItemType.GeneratorSpeed }.Icon);
         Assert.Equal("rare_item_name_WorkerLimit", new RareItemConfig { Type = RareItemType.WorkerLimit }.NameToken);
+    }
+
+    // A scroll's tile (the surprise box, the storage game, the promotions' summaries) is named by its title key.
+    [Fact]
+    public void Every_scroll_kind_has_its_title_in_both_languages()
+    {
+        var texts = global::Runtime.Addressables_.GameContent.LoadBuiltInLocale();
+        foreach (var kind in Enum.GetValues<RareItemType>().Where(static k => k != RareItemType.Undefined))
+        {
+            var at = texts.Keys.IndexOf(kind.GetScrollTitle());
+            Assert.True(at >= 0, kind.GetScrollTitle() + " is not among the texts");
+            Assert.All(texts.Locales, l => Assert.False(string.IsNullOrWhiteSpace(l.LocalizedStrings[at]), l.Code + ": " + kind));
+        }
     }
 }
