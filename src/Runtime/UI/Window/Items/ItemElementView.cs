@@ -160,6 +160,14 @@ public class ItemElementView : UIBehaviour
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var name = Text(root, "Name", 30f, Color.White, rt => rt.Place(Anchors.Bottom, new Vector2(0f, 92f), new Vector2(280f, 44f), new Vector2(0.5f, 0f)));
+        // One line under the icon: a long name ("Смазанные шестерни") is set smaller rather than broken out of its box.
+        if (name.GameObject.GetComponent<Label>() is { } nameLabel)
+        {
+            nameLabel.Wrap = false;
+            nameLabel.BestFit = true;
+            nameLabel.MinFontSize = 18f;
+            nameLabel.MaxFontSize = 30f;
+        }
         var found = Node(root, "Found");
         var level = Text(found, "Level", 28f, new Color(255, 214, 90), rt => rt.Place(Anchors.Bottom, new Vector2(0f, 52f), new Vector2(280f, 36f), new Vector2(0.5f, 0f)));
         level.Token = LevelToken;
