@@ -166,5 +166,9 @@ public sealed class ItemsUnlockOrderTests
         var locked = popup.ItemProvider!.LockedText!;
         Assert.True(locked.GameObject.ActiveInHierarchy);
         Assert.Equal(says, locked.LocalizedValue);
+        // Said within the portrait's line for it.
+        var label = locked.GameObject.GetComponent<Label>()!;
+        var (words, box) = (TextOnScreen.Of(label), label.RectTransform.GetScreenRect());
+        Assert.True(words.X >= box.X - 1 && words.Right <= box.Right + 1 && words.Y >= box.Y - 1 && words.Bottom <= box.Bottom + 1, $"\"{says}\" stands at {words}, out of {box}");
     }
 }
