@@ -94,7 +94,7 @@ public static class Program
         // The main world's unlock rules are the player's, in either world.
         var unlock = main.SpecificConfigContainer.UIUnlock;
         int LevelOf(Screen screen) => MegaBonusRewards.Lists(screen) ? MegaBonusRewards.LevelIndex : BoughtOffer.Lists(screen) ? BoughtOffer.LevelIndex
-            : ItemUpgraded.Lists(screen) ? ItemUpgraded.LevelIndex : ControllerOpener.FirstLevel(screen.View, screen.World) is { } first ? first
+            : ItemUpgraded.Lists(screen) ? ItemUpgraded.LevelIndex : ItemsAfterUnlock.Lists(screen) ? ItemsAfterUnlock.LevelIndex : ControllerOpener.FirstLevel(screen.View, screen.World) is { } first ? first
             : ControllerOpener.UnlockedBy(screen.View) is { } button && unlock != null && unlock.TryGetValue(button, out var rule) ? Math.Max(LevelIndex, rule.Level - 1) : LevelIndex;
         var visitor = new ScreenVisitor(game, languages, sizes, checks);
         var visited = 0;
@@ -104,6 +104,7 @@ public static class Program
             if (takes(screen, LevelOf)) visited += MegaBonusRewards.Visit(visitor, main, screen, findings);
         if (takes(BoughtOffer.Screen, LevelOf)) visited += BoughtOffer.Visit(visitor, main, findings);
         if (takes(ItemUpgraded.Screen, LevelOf)) visited += ItemUpgraded.Visit(visitor, main, findings);
+        if (takes(ItemsAfterUnlock.Screen, LevelOf)) visited += ItemsAfterUnlock.Visit(visitor, main, findings);
         if (checks.HasFlag(AuditChecks.Layout) && takes(ShopScrolled.Screen, LevelOf)) visited += ShopScrolled.Visit(game, main, findings);
         if (checks.HasFlag(AuditChecks.Layout) && takes(FlightLandings.ScreenOf("main"), LevelOf)) visited += FlightLandings.Visit(game, main, "main", sizes, findings);
         Locale.Instance!.SetLocale(Locale.EN, false);

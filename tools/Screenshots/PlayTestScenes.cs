@@ -11,8 +11,9 @@ namespace Screenshots;
 
 /// <summary>
 /// The screens a new player meets early, each photographed at 540 × 960 as the game opens them: the cards window,
-/// the shop's free chest and a bought offer's chest at level 5, a survey's reward at level 10, the HUD, the daily
-/// tasks under the previous day's reward and a cone in flight to the cones bar at level 30.
+/// the shop's free chest and a bought offer's chest at level 5, a survey's reward at level 10, the items window after
+/// two unlocks at level 25, the HUD, the daily tasks under the previous day's reward and a cone in flight to the cones
+/// bar at level 30.
 /// </summary>
 public static class PlayTestScenes
 {
@@ -35,6 +36,11 @@ public static class PlayTestScenes
         {
             var world = shooter.WaitForQuietWorld();
             Step("surveys", () => Survey(shooter, world, output));
+        }
+        using (var shooter = new ScreenShooter(dataDir, ItemsAfterUnlockScene.LevelIndex))
+        {
+            var world = shooter.WaitForQuietWorld();
+            Step("items after unlock", () => ItemsAfterUnlockScene.Shoot(shooter, world, output));
         }
         using (var shooter = new ScreenShooter(dataDir, LateLevelIndex))
         {

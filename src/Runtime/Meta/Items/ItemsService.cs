@@ -78,6 +78,20 @@ public partial class ItemsService : Subscriber
     }
 
     /// <summary>
+    /// The items ahead in the unlock order, not found yet, that the item's progression check waits for: none once
+    /// it passes.
+    /// </summary>
+    public IReadOnlyList<ItemType> ItemsToFindFirst(ItemType itemType)
+    {
+        var ahead = GetItemData(itemType).Config.Order - 1;
+        var ordered = OrderedItems;
+        var waiting = new List<ItemType>();
+        for (var i = 0; i < ordered.Count && i < ahead; i++)
+            if (ordered[i] != itemType && GetItemData(ordered[i]).Item.State != LockingState.Found) waiting.Add(ordered[i]);
+        return waiting;
+    }
+
+    /// <summary>
     /// Buys the item's next level with crystals. Refused, with nothing changed, when the item is locked, at its
     /// maximum level or the crystals are short.
     /// </summary>

@@ -199,6 +199,24 @@ public sealed class ItemsServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 1, 3, "")]
+    [InlineData(0, 1, 3, "CoinBonus")]
+    [InlineData(1, 0, 3, "AfkCoinBonus")]
+    [InlineData(0, 0, 3, "CoinBonus AfkCoinBonus")]
+    // Second in the order, it waits only for the first.
+    [InlineData(1, 0, 2, "")]
+    public void An_item_waits_for_the_items_ahead_of_its_place_that_are_not_found(int firstLevel, int secondLevel, int order, string waiting)
+    {
+        Item(ItemType.CoinBonus, firstLevel, 1.1f).UnlockLevel = 1;
+        Item(ItemType.AfkCoinBonus, secondLevel, 1.1f).UnlockLevel = 2;
+        var third = Item(ItemType.RockDamageBonus, -1, 0.1f);
+        (third.UnlockLevel, third.Order) = (3, order);
+
+        Assert.Equal(waiting, string.Join(" ", _items.ItemsToFindFirst(ItemType.RockDamageBonus)));
+        Assert.Equal(waiting.Length == 0, _items.IsUnlockProgressionOk(ItemType.RockDamageBonus));
+    }
+
+    [Theory]
     [InlineData(0.125f, ItemType.RockDamageBonus, "12.5")]
     [InlineData(0.124f, ItemType.RockDamageBonus, "12")]
     [InlineData(0.2f, ItemType.GeneratorSpeed, "20")]

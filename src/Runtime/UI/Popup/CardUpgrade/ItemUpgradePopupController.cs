@@ -15,6 +15,7 @@ public sealed class ItemUpgradePopupController(PopupController popupController, 
     public const string NotFoundHeaderToken = "CardNotFoundText";
     public const string LevelHeaderToken = "CardLevelText";
     public const string UnlockDescriptionToken = "ItemsWindow_Unlock_Item";
+    public const string LockedByItemsToken = "ItemLockedByItemsText";
     private ItemType _itemType;
     private bool _isClickHandle;
 
@@ -26,12 +27,38 @@ public sealed class ItemUpgradePopupController(PopupController popupController, 
         _itemType = itemType;
         items.SetInfoShowed(itemType);
         var info = items.GetItemData(itemType);
-        var portrait = info.GetViewModel();
+        var portrait = WithLockReason(itemType, info);
         var upgrade = info.Upgrade();
         var data = CreateViewData(info, portrait, upgrade, configContainer.Parameters.MobDurationInMinutes);
         var popup = await popupController.ShowPopupOfType<ItemUpgradePopupProvider>();
         popup.Value = data;
         popup.ButtonClicked.Subscribe(popup, (_, view) => HandleClick(view).Forget()).RegisterTo(popup.DestroyCancellationToken);
+    }
+
+    /// <summary>
+    /// The item's portrait, a locked one saying what it waits for: the level it opens at (an item's unlock level is
+    /// a level number already, not an index the portrait would add one to), else the items to find before it.
+    /// </summary>
+    public PortraitProvider.ViewData WithLockReason(ItemType itemType, ItemsService.ItemInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var portrait = info.GetViewModel();
+        if (portrait.State != LockingState.Locked) return portrait;
+        var waiting = items.IsUnlockLevelOk(itemType) ? items.ItemsToFindFirst(itemType) : [];
+        if (waiting.Count == 0)
+        {
+            portrait.LockedTextParameter = info.Config.UnlockLevel.ToString(CultureInfo.InvariantCulture);
+            return portrait;
+        }
+        var names = new string[waiting.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var token = items.GetItemData(waiting[i]).Config.NameToken;
+            names[i] = Locale.Instance?.GetLocale(token) ?? token;
+        }
+        portrait.LockedTextToken = LockedByItemsToken;
+        portrait.LockedTextParameter = string.Join(", ", names);
+        return portrait;
     }
 
     /// <summary>The popup's data for an item as it stands.</summary>

@@ -19,6 +19,7 @@ public class ItemElementView : UIBehaviour
 
     private readonly Subject<Unit> _clicked = new();
     private ViewData? _viewData;
+    private string _bubbleToken = "";
 
     public UILocale? NameText { get; set; }
     public Image? Icon { get; set; }
@@ -28,7 +29,8 @@ public class ItemElementView : UIBehaviour
     public GameObject? GlowParticle { get; set; }
     public UILocale? Level { get; set; }
     public GameObject? UpgradeRoot { get; set; }
-    public UILocale? UpgradeLevelText { get; set; }
+    /// <summary>The level on the upgrade mark, plain digits: no key, so nothing of a table ever replaces them.</summary>
+    public Label? UpgradeLevelText { get; set; }
     public Button? ClickButton { get; set; }
     public Button? OpenButton { get; set; }
     public Button? UpgradeButton { get; set; }
@@ -68,8 +70,9 @@ public class ItemElementView : UIBehaviour
     public void OnItemClicked()
     {
         if (_viewData == null) return;
-        if (_viewData.State == LockingState.Locked) Bubble?.Show();
-        else _clicked.OnNext(Unit.Default);
+        if (_viewData.State != LockingState.Locked) _clicked.OnNext(Unit.Default);
+        // A locked tile with nothing to tell (its turn in the unlock walk not come yet) shows no empty bubble.
+        else if (_bubbleToken.Length > 0) Bubble?.Show();
     }
 
     private void Draw(ViewData v)
@@ -106,10 +109,11 @@ public class ItemElementView : UIBehaviour
         }
         var upgradable = found && complete && !v.IsMaxLevel;
         UpgradeRoot?.SetActive(upgradable);
-        UpgradeLevelText?.SetText(v.Level.ToString(CultureInfo.InvariantCulture));
+        if (UpgradeLevelText != null) UpgradeLevelText.Text = v.Level.ToString(CultureInfo.InvariantCulture);
         if (Bubble != null)
         {
-            Bubble.TextToken = v.IsLockedByLevel ? TooltipLevelToken : v.IsLockedByProgression ? TooltipTextToken : "";
+            _bubbleToken = v.IsLockedByLevel ? TooltipLevelToken : v.IsLockedByProgression ? TooltipTextToken : "";
+            Bubble.TextToken = _bubbleToken;
             if (v.IsLockedByLevel) Bubble.TextParam = v.UnlockLevel;
         }
     }
@@ -156,6 +160,14 @@ public class ItemElementView : UIBehaviour
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var name = Text(root, "Name", 30f, Color.White, rt => rt.Place(Anchors.Bottom, new Vector2(0f, 92f), new Vector2(280f, 44f), new Vector2(0.5f, 0f)));
+        // One line under the icon: a long name ("Смазанные шестерни") is set smaller rather than broken out of its box.
+        if (name.GameObject.GetComponent<Label>() is { } nameLabel)
+        {
+            nameLabel.Wrap = false;
+            nameLabel.BestFit = true;
+            nameLabel.MinFontSize = 18f;
+            nameLabel.MaxFontSize = 30f;
+        }
         var found = Node(root, "Found");
         var level = Text(found, "Level", 28f, new Color(255, 214, 90), rt => rt.Place(Anchors.Bottom, new Vector2(0f, 52f), new Vector2(280f, 36f), new Vector2(0.5f, 0f)));
         level.Token = LevelToken;
@@ -179,8 +191,9 @@ public class ItemElementView : UIBehaviour
         var upgradeButton = UIFactory.Button(root, "UpgradeButton", "", null, 30f);
         upgradeButton.RectTransform.Place(Anchors.TopRight, new Vector2(-8f, -8f), new Vector2(76f, 76f), new Vector2(1f, 1f));
         if (upgradeButton.TargetGraphic is Image arrowPlate) arrowPlate.Color = new Color(110, 210, 80);
-        var upgradeText = Text(upgradeButton.RectTransform, "UpgradeLevel", 30f, Color.White, rt => rt.Stretch());
-        upgradeText.Token = "";
+        var upgradeText = UIFactory.Label(upgradeButton.RectTransform, "UpgradeLevel", "", 30f, Color.White);
+        upgradeText.RectTransform.Stretch();
+        upgradeText.RaycastTarget = false;
         var open = UIFactory.Button(root, "OpenButton", "i", null, 34f);
         open.RectTransform.Place(Anchors.TopLeft, new Vector2(8f, -8f), new Vector2(56f, 56f), new Vector2(0f, 1f));
         if (open.TargetGraphic is Image openPlate) openPlate.Color = new Color(72, 150, 230, 200);

@@ -15,6 +15,9 @@ public class ItemsWindowProvider : BaseWindow
 
     public ItemsWindowCrystalsRewardView? CrystalsReward { get; set; }
     public RectTransform? RowsRoot { get; set; }
+
+    /// <summary>The layer over the grid that the tiles' bubbles are drawn in.</summary>
+    public RectTransform? BubbleLayer { get; set; }
     public Button? ItemsHelpButton { get; set; }
     public Func<ItemElementView> ItemPrefab { get; set; } = ItemElementView.Create;
     public Func<ItemsRowView> RowPrefab { get; set; } = ItemsRowView.Create;
@@ -63,6 +66,7 @@ public class ItemsWindowProvider : BaseWindow
             var tile = ItemPrefab();
             tile.RectTransform.SetParent(_rows[row].ItemsRoot ?? _rows[row].RectTransform);
             _views[i] = tile;
+            if (tile.Bubble != null) tile.Bubble.Host = BubbleLayer;
             tile.Clicked.Subscribe(_clicked, static (type, clicked) => clicked.OnNext(type)).AddTo(Disposable);
         }
     }
@@ -102,6 +106,9 @@ public class ItemsWindowProvider : BaseWindow
         var content = scroll.Content!;
         content.GameObject.AddComponent(new VerticalLayoutGroup { Spacing = 30f, ChildControlHeight = true, ChildControlWidth = true });
         window.RowsRoot = content;
+        var bubbles = UIFactory.Node(root, "Bubbles");
+        bubbles.Stretch();
+        window.BubbleLayer = bubbles;
         return window;
     }
 }

@@ -1,3 +1,4 @@
+using Runtime.Common.Items;
 using Engine.UI;
 using Runtime.Data.Config;
 using Runtime.Data.Config.Items;
@@ -73,6 +74,19 @@ public sealed class ItemsWindowTests
         Assert.Equal(1f, found.Fill);
         Assert.True(found.UpgradeRoot!.ActiveSelf);
         Assert.False(window.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_locked_tile_whose_turn_has_not_come_shows_no_empty_bubble()
+    {
+        using var world = World(levelIndex: 13);
+        // Both checks pass, but no unlock walk has reached it since: there is nothing it could say.
+        var waiting = Open(world).Window!.Views[1];
+        Assert.Equal(LockingState.Locked, waiting.Data!.State);
+        Assert.False(waiting.Data.IsLockedByLevel || waiting.Data.IsLockedByProgression);
+
+        waiting.OnItemClicked();
+        Assert.False(waiting.Bubble!.IsShown);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class UpgradeAnimatedPopupController(PopupController popups, CardI
             NewLegendaryItem = info.GetViewModel(),
             PrevParameter = previous,
             NewParameter = current,
-            ParameterNameToken = UpgradeAnimatedPopupProvider.IncomeTitleToken,
+            // The bonus this item gives, as its info names it; not every item raises income.
+            ParameterNameToken = info.Config.ParameterToken,
             PreviousLevelHidden = level == 1,
             // What the level just reached cost.
             Resources = [new CrystalResource { Value = info.Config.GetLevel(level).Crystals }],

@@ -62,7 +62,7 @@ public class PortraitProvider : UIBehaviour
         {
             LockedText.GameObject.SetActive(value.IsLockedTextVisible);
             LockedText.SetNewToken(value.LockedTextToken);
-            LockedText.SetParams((value.UnlockLevel + 1).ToString(CultureInfo.InvariantCulture));
+            LockedText.SetParams(value.LockedTextParameter ?? (value.UnlockLevel + 1).ToString(CultureInfo.InvariantCulture));
         }
         MaxLabel?.GameObject.SetActive(value.IsMaxLevel);
         var progressVisible = value.State == LockingState.Found && !value.IsMaxLevel;
@@ -129,6 +129,9 @@ public class PortraitProvider : UIBehaviour
         public int UnlockLevel;
         public bool IsLockedTextVisible;
         public string LockedTextToken = "";
+
+        /// <summary>What the locked text names in place of the level after <see cref="UnlockLevel"/>; null names that level.</summary>
+        public string? LockedTextParameter;
         public string NameToken = "";
         public string Icon = "";
         public bool IsMaxLevel;
