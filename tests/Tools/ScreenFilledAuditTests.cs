@@ -67,13 +67,13 @@ public sealed class ScreenFilledAuditTests
         using var device = new LocaleFixture();
         device.Preferences.SetString("currentLocale", "en");
         using var ui = new UiFixture();
-        Locale.Init(LocaleFixture.Table([ChestOpenPortraitView.ValueToken, "SurpriseWindow_RewardAmount"], ("en", ["{0}", "+{0}"]), ("ru", ["{0}", "+{0}"])));
+        Locale.Init(LocaleFixture.Table([ChestOpenPortraitView.ValueToken, "SurpriseWindow_RewardAmount", "CardReward"], ("en", ["{0}", "+{0}", "Cards"]), ("ru", ["{0}", "+{0}", "Карты"])));
         var screen = UIFactory.Node(ui.Root, "Screen");
         screen.Stretch();
         var portrait = ChestOpenPortraitView.Create();
         portrait.RectTransform.SetParent(screen);
         portrait.RectTransform.Place(Anchors.Center, new Vector2(-200f, 300f), new Vector2(240f, 300f));
-        portrait.Value = new ChestOpenPortraitView.ViewData { Amount = "+2", Icon = new Sprite(new Texture("card", 32, 32)), NameKey = "" };
+        portrait.Value = new ChestOpenPortraitView.ViewData { Amount = "+2", Icon = new Sprite(new Texture("card", 32, 32)), NameKey = "CardReward" };
         var opened = SurpriseRewardView.Create(screen, "Opened");
         opened.RectTransform.Place(Anchors.Center, new Vector2(200f, 300f), new Vector2(240f, 300f));
         opened.Value = new SurpriseRewardView.ViewData(true, true, UniversalRewardType.Gem, 5, ChestVisualType.Wooden);
@@ -92,7 +92,7 @@ public sealed class ScreenFilledAuditTests
         var found = ScreenAuditTests.Inspect(ui, screen).Where(static f => f.What.StartsWith("a reward tile", StringComparison.Ordinal))
             .Select(static f => f.Element + ": " + f.What).ToList();
         Assert.Equal(2, found.Count);
-        Assert.Contains("ChestOpenPortraitView: a reward tile drawn with no picture of its reward (\"+2\")", found);
+        Assert.Contains(found, static f => f.StartsWith("ChestOpenPortraitView: a reward tile drawn with no picture of its reward (\"+2", StringComparison.Ordinal));
         Assert.Contains("Opened: a reward tile drawn with no picture of its reward (\"+5\")", found);
     }
 

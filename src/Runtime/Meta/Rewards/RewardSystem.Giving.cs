@@ -190,9 +190,8 @@ public sealed partial class RewardSystem
             ? new RewardViewItem(BigInteger.Zero, key, UniversalRewardType.PremiumPass, PassName(config.Id), AmountText: "", Icon: ticket)
             : null;
 
-    // A pass id the texts have no title for reads as the kind, not as "Key is undefined".
-    private static string? PassName(string id) =>
-        Locale.Instance?.HasLocale(id) == true ? id : UniversalRewardType.PremiumPass.ToName();
+    // A pass is named by its id, which the texts hold for every shipped pass; a pass given with no id reads as the kind.
+    private static string? PassName(string id) => string.IsNullOrEmpty(id) ? UniversalRewardType.PremiumPass.ToName() : id;
 
     private Given GiveChests(UniversalRewardConfig config, ChestRewards? chestRewards, bool detachedVariant)
     {

@@ -10,7 +10,8 @@ namespace Runtime.UI.Popup.CardUpgrade;
 /// The item popup's logic: shows an item's state, bonus and crystal cost; a press upgrades it and celebrates, or
 /// offers the missing crystals and, once they are bought, shows the popup afresh.
 /// </summary>
-public sealed class ItemUpgradePopupController(PopupController popupController, ItemsService items, SpecificConfigContainer configContainer)
+public sealed class ItemUpgradePopupController(PopupController popupController, ItemsService items, SpecificConfigContainer configContainer,
+    ILocaleSource? texts = null)
 {
     public const string NotFoundHeaderToken = "CardNotFoundText";
     public const string LevelHeaderToken = "CardLevelText";
@@ -54,7 +55,7 @@ public sealed class ItemUpgradePopupController(PopupController popupController, 
         for (var i = 0; i < names.Length; i++)
         {
             var token = items.GetItemData(waiting[i]).Config.NameToken;
-            names[i] = Locale.Instance?.GetLocale(token) ?? token;
+            names[i] = texts?.TextOrKey(token) ?? token;
         }
         portrait.LockedTextToken = LockedByItemsToken;
         portrait.LockedTextParameter = string.Join(", ", names);
