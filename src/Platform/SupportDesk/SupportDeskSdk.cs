@@ -23,6 +23,9 @@ public sealed class SupportDeskSdk
 
     private Canvas? _panel;
 
+    /// <summary>What the panel says under its title: on this device the desk's pages cannot be shown.</summary>
+    public const string UnavailableText = "The support pages cannot be shown on this device.";
+
     public SdkCallLog Calls { get; init; } = new("helpshift.jsonl");
 
     /// <summary>The message the next install fails with; null installs.</summary>
@@ -34,6 +37,9 @@ public sealed class SupportDeskSdk
 
     /// <summary>What the panel shows ("faq", "section 22", "conversation"); null while none is open.</summary>
     public string? OpenScreen { get; private set; }
+
+    /// <summary>What the panel tells the player it is, in words ("Help: technical issues"); null while none is open.</summary>
+    public string? PanelTitle { get; private set; }
 
     /// <summary>The configuration of the last screen opened.</summary>
     public IReadOnlyDictionary<string, object?>? LastConfig { get; private set; }
@@ -52,17 +58,22 @@ public sealed class SupportDeskSdk
         Calls.Write("setLanguage", ("language", language));
     }
 
-    public void ShowFAQs(IReadOnlyDictionary<string, object?> config) => Open("faq", config);
+    /// <summary>The names the desk's content gives its FAQ sections; a section not listed is shown as help articles.</summary>
+    private static readonly Dictionary<string, string> SectionTitles = new(StringComparer.Ordinal) { ["22"] = "Help: technical issues" };
 
-    public void ShowFAQSection(string sectionId, IReadOnlyDictionary<string, object?> config) => Open("section " + sectionId, config);
+    public void ShowFAQs(IReadOnlyDictionary<string, object?> config) => Open("faq", "Help: questions and answers", config);
 
-    public void ShowConversation(IReadOnlyDictionary<string, object?> config) => Open("conversation", config);
+    public void ShowFAQSection(string sectionId, IReadOnlyDictionary<string, object?> config) =>
+        Open("section " + sectionId, SectionTitles.GetValueOrDefault(sectionId, "Help articles"), config);
+
+    public void ShowConversation(IReadOnlyDictionary<string, object?> config) => Open("conversation", "Help: write to us", config);
 
     public void Close()
     {
         if (_panel != null) GameObject.Destroy(_panel.GameObject);
         _panel = null;
         OpenScreen = null;
+        PanelTitle = null;
     }
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
@@ -72,21 +83,27 @@ public sealed class SupportDeskSdk
         if (!IsInstalled) throw new InvalidOperationException("Helpshift> The SDK is not installed.");
     }
 
-    private void Open(string screen, IReadOnlyDictionary<string, object?> config)
+    private void Open(string screen, string title, IReadOnlyDictionary<string, object?> config)
     {
         EnsureInstalled();
         Calls.Write("show", ("screen", screen), ("config", config));
         OpenScreen = screen;
+        PanelTitle = title;
         LastConfig = config;
         if (GameLoop.CurrentOrLatest == null) return;
         Close();
         OpenScreen = screen;
+        PanelTitle = title;
         _panel = Canvas.Create("SupportDeskPanel", 32762);
         GameObject.DontDestroyOnLoad(_panel.GameObject);
         var root = _panel.RectTransform;
         UIFactory.Image(root, "Cover", new Color(240, 244, 250, 245)).RectTransform.Stretch();
-        UIFactory.Label(root, "Title", "Support: " + screen, 60f, new Color(30, 30, 40, 255))
+        // The player reads what was opened, not the desk's own name for it.
+        UIFactory.Label(root, "Title", title, 60f, new Color(30, 30, 40, 255))
             .RectTransform.Place(Anchors.Top, new Vector2(0, -220), new Vector2(960, 120));
+        var body = UIFactory.Label(root, "Body", UnavailableText, 44f, new Color(60, 60, 70, 255));
+        body.Wrap = true;
+        body.RectTransform.Place(Anchors.Top, new Vector2(0, -380), new Vector2(900, 240));
         UIFactory.Button(root, "Close", "Close", Close, 44f).RectTransform.Place(Anchors.Bottom, new Vector2(0, 220), new Vector2(500, 130));
     }
 }

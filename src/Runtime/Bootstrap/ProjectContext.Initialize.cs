@@ -36,11 +36,24 @@ public sealed partial class ProjectContext
         if (task != null)
         {
             long? started = StartupProfiler.Enabled ? Stopwatch.GetTimestamp() : null;
-            await task;
+            var waitsForServer = !task.IsCompleted && ServerSteps.Contains(componentName);
+            if (waitsForServer) LoadingWindowController?.BeginServerWait();
+            try
+            {
+                await task;
+            }
+            finally
+            {
+                if (waitsForServer) LoadingWindowController?.EndServerWait();
+            }
             if (started is { } s) StartupProfiler.Record(componentName, (long)Stopwatch.GetElapsedTime(s).TotalMilliseconds);
         }
         if (LoadingWindowController != null) LoadingWindowController.LoadingProgress += LoadingStep;
     }
+
+    /// <summary>The counted steps that wait for the game server; while one does, the loading window says so.</summary>
+    internal static readonly IReadOnlySet<string> ServerSteps = new HashSet<string>(StringComparer.Ordinal)
+        { "serverTime", "authorizationService", "gameManager", "realRatingService" };
 
     // The start-up sequence. Services taking InitialArguments are called with null. Counted steps move
     // the loading bar, timed ones are only measured, started ones are not awaited. A new service's step is

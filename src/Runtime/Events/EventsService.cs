@@ -158,6 +158,9 @@ public partial class EventsService : IAsyncInitializable<EventsServiceInitialArg
     /// <summary>True while the record holds an entered event.</summary>
     public bool IsPlayerPlayedEvent => !string.Equals(EventData.EventId, MainEventId, StringComparison.Ordinal);
 
+    /// <summary>Whether the player has already been into the event now offered.</summary>
+    public bool HasEnteredAvailableEvent => EventData.Visits > 0 && string.Equals(EventData.EventId, AvailableEventId, StringComparison.Ordinal);
+
     /// <summary>The record's flag; setting it asks for no save.</summary>
     public bool SwapCompassRewards
     {

@@ -50,6 +50,8 @@ public sealed class HelpshiftSdkBridgeTests
         _bridge.ShowTechIssuesFAQ(false, "1", "d");
 
         Assert.Equal("section 22", _sdk.OpenScreen);
+        // The panel names it in words a player reads, not by the desk's section number.
+        Assert.Equal("Help: technical issues", _sdk.PanelTitle);
     }
 
     [Fact]

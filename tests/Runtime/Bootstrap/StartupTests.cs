@@ -164,6 +164,29 @@ public sealed class StartupTests
         Assert.Single(game.Errors, static e => e.Exception != null);
     }
 
+    [Fact]
+    public void While_the_server_does_not_answer_the_line_under_the_bar_says_so_and_reads_loading_again_once_it_has()
+    {
+        var answer = new TaskCompletionSource();
+        using var game = new StartupHarness(context =>
+            context.InitializeSequence.Replace("serverTime", Counted("serverTime", () => answer.Task)));
+        game.RunUntil(() => game.Root?.LoadingWindowController?.Window != null);
+        var caption = game.Window.ProgressBarRoot;
+
+        game.Runner.Seconds(0.5);
+        Assert.Equal("Loading...", caption.LocalizedValue);
+        game.Runner.Seconds(2);
+        Assert.Equal("Connecting to the server...", caption.LocalizedValue);
+        game.Runner.Seconds(8);
+        Assert.Equal("No answer from the server yet, still trying...", caption.LocalizedValue);
+        // Nothing was counted meanwhile: the words are what moves.
+        Assert.Equal("0%", game.Window.ProgressBarText);
+
+        answer.SetResult();
+        game.RunUntilGameStarted();
+        Assert.Equal("Loading...", caption.LocalizedValue);
+    }
+
     private static bool[] ProgressParts(global::Runtime.UI.LoadingWindow.MainLoadingWindowProvider window) =>
         [window.ProgressBarRoot.GameObject.ActiveSelf, window.ProgressBarSlider.GameObject.ActiveSelf, window.ProgressBarTextView.GameObject.ActiveSelf];
 

@@ -66,7 +66,8 @@ public class BattlePassOfferPanel : UIBehaviour
     {
         var root = RectTransform.Create(name);
         root.SetParent(parent);
-        root.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(860f, 900f));
+        // Under the picture and the line of what the pass gives, clear of the close button under it.
+        root.Place(Anchors.Center, new Vector2(0f, -100f), new Vector2(860f, 900f));
         var panel = root.GameObject.AddComponent(new BattlePassOfferPanel());
         // With both offers the premium lines and their button take the top half and the Premium+ lines stand under
         // that button, clear of it, above their own at the bottom.

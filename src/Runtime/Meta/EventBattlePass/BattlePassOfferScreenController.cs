@@ -33,6 +33,7 @@ public class BattlePassOfferScreenController(PopupController? popups, BattlePass
         popup.SetPremiumPopupActive(premiumAvailable && !plusAvailable);
         popup.SetPremiumPlusPopupActive(plusAvailable && !premiumAvailable);
         popup.SetTitle(premiumAvailable, plusAvailable);
+        popup.SetGives(premiumAvailable);
         if (popup.WebShopButton != null) webShopButtonController?.Bind(popup.WebShopButton, premiumAvailable);
         if (eventInfo != null && eventInfo.TryGetEventInfo(eventsService.AvailableEventId, out var info) && info != null)
             popup.SetRemainingTime(UILocale.GetAliquotTimeWithWords(info.EndDate - ServerTime.CurrentUtc, 2));

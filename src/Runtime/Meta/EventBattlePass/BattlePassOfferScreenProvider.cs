@@ -11,6 +11,10 @@ public class BattlePassOfferScreenProvider : BasePopupProvider
     private BattlePassOfferPanel? _combinedPanel;
     private UILocale? _title;
     private UILocale? _remainingTime;
+    private UILocale? _gives;
+
+    public const string PremiumGivesToken = "BattlePassOffer_PremiumGives";
+    public const string PremiumPlusGivesToken = "BattlePassOffer_PremiumPlusGives";
 
     /// <summary>The web-shop button of the screen, when its layout carries one.</summary>
     public IWebShopButtonProvider? WebShopButton { get; set; }
@@ -35,6 +39,11 @@ public class BattlePassOfferScreenProvider : BasePopupProvider
         _title?.SetNewToken(!isPremiumAvailable && isPremiumPlusAvailable ? "BattlePass_PremiumPlusNameCaps" : "BattlePass_PremiumNameCaps");
 
     public void SetRemainingTime(string time) => _remainingTime?.SetParams(time);
+
+    /// <summary>The line under the picture: what the pass on sale gives, Premium's second rewards or Premium+'s bonus keys.</summary>
+    public void SetGives(bool isPremiumAvailable) => _gives?.SetNewToken(isPremiumAvailable ? PremiumGivesToken : PremiumPlusGivesToken);
+
+    public string? GivesToken => _gives?.Token;
 
     public void SetPremiumPrice(string price)
     {
@@ -81,6 +90,19 @@ public class BattlePassOfferScreenProvider : BasePopupProvider
         var time = UIFactory.Label(panel, "RemainingTime", "", 40f);
         time.RectTransform.Place(Anchors.Top, new System.Numerics.Vector2(0f, -150f), new System.Numerics.Vector2(800f, 60f));
         view._remainingTime = time.GameObject.AddComponent(new UILocale { Token = "{0}" });
+        // What the pass gives, before its price: a key opens a reward of the free track and, with the pass, one more.
+        var picture = RectTransform.Create("Picture");
+        picture.SetParent(panel);
+        picture.Place(Anchors.Top, new System.Numerics.Vector2(0f, -245f), new System.Numerics.Vector2(860f, 130f));
+        InfoBattlePassScreenProvider.Step(picture, "Key", "game.header-panel.icon.key", -170f, 120f);
+        InfoBattlePassScreenProvider.Step(picture, "Arrow", "cones_help_arrow", -60f, 50f);
+        InfoBattlePassScreenProvider.Step(picture, "FreeReward", "cones_help_chest", 50f, 120f);
+        InfoBattlePassScreenProvider.Step(picture, "PremiumReward", "cones_help_chest", 170f, 120f);
+        view._gives = SystemPopupLayout.Line(panel, "Gives", PremiumGivesToken, new System.Numerics.Vector2(0f, -380f), 40f, SystemPopupLayout.Title);
+        // A longer language shrinks the line rather than runs it past the panel.
+        var givesLabel = view._gives.GetComponent<Label>()!;
+        givesLabel.BestFit = true;
+        givesLabel.MaxFontSize = 40f;
         // Inside the panel, under the offers: below it the HUD's bottom panel would hide it.
         var close = SystemPopupLayout.Button(panel, "CloseButton", "ok", 60f);
         view.SafeAreaContent = root;

@@ -50,7 +50,8 @@ public class InfoBattlePassScreenProvider : BasePopupProvider
         return view;
     }
 
-    private static RectTransform Step(RectTransform parent, string name, string picture, float x, float size = 180f)
+    /// <summary>One picture of a row of steps, <paramref name="x"/> from the row's centre.</summary>
+    internal static RectTransform Step(RectTransform parent, string name, string picture, float x, float size = 180f)
     {
         var image = UIFactory.Icon(parent, name, Addressables_.AddressablesService.Instance?.SpriteProviderOrNull?.GetSpriteByKey(picture));
         image.PreserveAspect = true;

@@ -14,6 +14,15 @@ public sealed class LoadingWindowController : IDisposable
     /// <summary>How long the bar takes to reach a new target.</summary>
     public const float AnimationSeconds = 0.25f;
 
+    /// <summary>How long a step may wait for the game server before the line under the bar says so.</summary>
+    public const float ConnectingAfterSeconds = 1.5f;
+
+    /// <summary>How long without an answer before the line says the server has not answered yet.</summary>
+    public const float NoAnswerAfterSeconds = 8f;
+
+    public const string ConnectingToken = "LoadingWindow_Connecting";
+    public const string NoAnswerToken = "LoadingWindow_NoAnswer";
+
     public const string FirebaseInfoKey = "firebase_info";
     public const string DefaultContentVersion = "default";
 
@@ -28,6 +37,7 @@ public sealed class LoadingWindowController : IDisposable
     private float _loadingProgress;
     private float _visibleProgress;
     private Routine? _tween;
+    private Routine? _serverWait;
 
     private readonly IGameClock _clock;
 
@@ -111,6 +121,28 @@ public sealed class LoadingWindowController : IDisposable
         window.UpdateAdditionalInfo(version, firebaseInfo);
     }
 
+    /// <summary>
+    /// A start-up step now waits for the game server: after a moment the line under the bar says so, and later that
+    /// no answer has come yet, so a player facing a still bar knows the game is trying rather than stuck.
+    /// </summary>
+    public void BeginServerWait()
+    {
+        var window = _window;
+        var host = _uiProvider;
+        if (window == null || window.Destroyed || host == null || host.Destroyed) return;
+        host.StopRoutine(_serverWait);
+        _serverWait = host.StartRoutine(ServerWaitWords(window));
+    }
+
+    /// <summary>The server step is over, answered or not: the line says "loading" again.</summary>
+    public void EndServerWait()
+    {
+        _uiProvider?.StopRoutine(_serverWait);
+        _serverWait = null;
+        var window = _window;
+        if (window != null && !window.Destroyed) window.SetCaption(MainLoadingWindowProvider.LoadingToken);
+    }
+
     public void OnHelpDeskServiceEnabled() => _window?.SetHelpButtonActive(true);
 
     public void OnHelpDeskButtonClicked() => _helpDesk?.ShowTechIssuesFAQ();
@@ -126,6 +158,24 @@ public sealed class LoadingWindowController : IDisposable
             var t = Math.Clamp(elapsed / AnimationSeconds, 0f, 1f);
             Show(window, from + (to - from) * t);
             if (t >= 1f) yield break;
+            yield return null;
+        }
+    }
+
+    private IEnumerator ServerWaitWords(MainLoadingWindowProvider window)
+    {
+        var waited = 0f;
+        var shown = MainLoadingWindowProvider.LoadingToken;
+        while (!window.Destroyed)
+        {
+            waited += _clock.UnscaledDeltaTime;
+            var token = waited >= NoAnswerAfterSeconds ? NoAnswerToken : waited >= ConnectingAfterSeconds ? ConnectingToken : shown;
+            if (!ReferenceEquals(token, shown))
+            {
+                shown = token;
+                window.SetCaption(token);
+                if (ReferenceEquals(token, NoAnswerToken)) yield break;
+            }
             yield return null;
         }
     }

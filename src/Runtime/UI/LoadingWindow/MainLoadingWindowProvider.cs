@@ -12,6 +12,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
 {
     public const string Environment = "production";
     public const string FirstLoadBackground = "loading_main";
+    public const string LoadingToken = "LoadingWindow_Loading";
 
     private static readonly Color InfoColor = new(230, 220, 200);
     private static readonly Color ErrorColor = new(255, 120, 100);
@@ -124,6 +125,12 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         _playerUID.GameObject.SetActive(false);
     }
 
+    /// <summary>The line shown with the bar: what start-up is doing now.</summary>
+    public void SetCaption(string token)
+    {
+        if (_progressBarRoot.Token != token) _progressBarRoot.SetNewToken(token);
+    }
+
     public void UpdateAdditionalInfo(string addressablesVersion, string firebaseInfo) =>
         _additionalInfo.SetParams(BuildRevision.Value, addressablesVersion, Environment, firebaseInfo);
 
@@ -181,7 +188,7 @@ public sealed class MainLoadingWindowProvider : AbstractLoadingWindow
         var rt = RectTransform;
         var white = Color.White;
 
-        _progressBarRoot = Text(rt, "ProgressBarRoot", "LoadingWindow_Loading", 52, white, new Vector2(0, -820), new Vector2(900, 80));
+        _progressBarRoot = Text(rt, "ProgressBarRoot", LoadingToken, 52, white, new Vector2(0, -820), new Vector2(900, 80));
         _progressBarSlider = UIFactory.Slider(rt, "ProgressBar");
         _progressBarSlider.RectTransform.Place(Anchors.Top, new Vector2(0, -935), new Vector2(800, 70));
         _progressBarSlider.Interactable = false;

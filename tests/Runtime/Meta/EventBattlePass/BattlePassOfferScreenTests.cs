@@ -159,6 +159,33 @@ public sealed class BattlePassOfferScreenTests : IDisposable
         Assert.Equal("BattlePass_PremiumPlusNameCaps", screen.TitleToken);
         Assert.Equal("-30%", screen.PremiumPlusPanel.PremiumPlusBonusParameter);
         Assert.Equal("+5", screen.PremiumPlusPanel.KeysParameter);
+        // The player owns Premium: the line says what Premium+ adds.
+        Assert.Equal(BattlePassOfferScreenProvider.PremiumPlusGivesToken, screen.GivesToken);
+    }
+
+    // The screen says what it sells before its prices: a picture of a key opening two rewards and the line of what the pass gives,
+    // clear of the offers' lines and buttons under them.
+    [Fact]
+    public void The_screen_shows_what_premium_gives_above_the_offers_clear_of_them()
+    {
+        using var scene = new UiScene([], []);
+        _w.Rewards.BattlePass = BattlePassOfferTests.PremiumPlusConfig("5");
+        var screen = BattlePassOfferScreenProvider.Create();
+        screen.RectTransform.SetParent(scene.Ui.Canvas.RectTransform);
+
+        _screen.Real.Fill(screen);
+        screen.SetPremiumPrice("$4.99");
+        screen.SetPremiumBonus("20");
+        scene.Runner.Frames(2);
+
+        Assert.Equal(BattlePassOfferScreenProvider.PremiumGivesToken, screen.GivesToken);
+        var images = new List<global::Engine.UI.Graphics.Image>();
+        screen.GameObject.GetComponentsInChildren(images);
+        Assert.Contains(images, static i => i.GameObject.Name == "Key" && i.IsActiveAndEnabled);
+        Assert.Contains(images, static i => i.GameObject.Name == "PremiumReward" && i.IsActiveAndEnabled);
+        var inspector = new ScreenInspector("offer", scene.Ui.Canvas, scene.Runner.Backend.ScreenWidth, scene.Runner.Backend.ScreenHeight, AuditChecks.Layout);
+        inspector.Inspect(screen.GameObject, "en");
+        Assert.Empty(inspector.Findings);
     }
 
     // Both offers open at once: each offer's price, bonus and keys lines stand clear of both buy buttons.

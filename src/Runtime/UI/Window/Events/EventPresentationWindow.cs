@@ -9,6 +9,7 @@ public class EventPresentationWindow : BaseWindow
 {
     public const string ForKey = "EventIntroWindowNew_Subheader";
     public const string ForBuffer = "EventIntroWindow_DealyedRewards";
+    public const string NewEventTitle = "EventIntroWindow_Title";
 
     private readonly List<KeyRewardElement> _items = new();
     private Engine.Routines.Routine? _startTimer;
@@ -43,6 +44,18 @@ public class EventPresentationWindow : BaseWindow
     {
         if (IsDestroyed || EventBackground == null || sprite == null) return;
         EventBackground.Sprite = sprite;
+    }
+
+    /// <summary>The title's key: "New event" until the player has been into it, then the event's own name.</summary>
+    public string TitleToken { get; private set; } = NewEventTitle;
+
+    public void SetTitle(EventType eventType, bool entered)
+    {
+        if (IsDestroyed) return;
+        var token = entered ? eventType.GetEventNameKey() : NewEventTitle;
+        if (token == TitleToken) return;
+        TitleToken = token;
+        WindowHeaderProvider?.SetHeaderName(token);
     }
 
     public void SetTexts(EventType eventType)

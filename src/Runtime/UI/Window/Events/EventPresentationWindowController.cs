@@ -105,6 +105,7 @@ public class EventPresentationWindowController : IEventPresentationWindowControl
             Log.Error("Event Config not fount: " + events.AvailableEventId);
             return;
         }
+        window.SetTitle(entry.ResourceId, events.HasEnteredAvailableEvent);
         if (_addressables?.EventGlobalConfig is not { } global)
         {
             Log.Error("EventGlobalConfig not found");

@@ -21,7 +21,7 @@ public static class EventPresentationWindowTemplates
         background.PreserveAspect = true;
         background.RaycastTarget = false;
         window.EventBackground = background;
-        window.UseHeader(Header(root, "EventIntroWindow_Title"));
+        window.UseHeader(Header(root, EventPresentationWindow.NewEventTitle));
         window.RemainingTimeView = RemainingTime(root, new Vector2(0f, -770f));
         var starts = Text(root, "StartsIn", "EventRatingWindow_StartsIn", 36f, TitleColor);
         starts.Rt().Place(Anchors.Top, new Vector2(0f, -830f), new Vector2(900f, 50f), new Vector2(0.5f, 1f));

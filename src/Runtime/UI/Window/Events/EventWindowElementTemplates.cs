@@ -182,6 +182,6 @@ public static class EventWindowElementTemplates
             cross.Shape = ImageShape.RoundedRectangle;
             cross.CornerRadius = 50f;
         }
-        return WindowHeaderProvider.Create(header, close);
+        return WindowHeaderProvider.Create(header, close, title);
     }
 }

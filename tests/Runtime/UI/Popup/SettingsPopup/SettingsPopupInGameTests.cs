@@ -198,6 +198,10 @@ public sealed class SettingsPopupInGameTests : IDisposable
         Assert.True(root.HelpDeskService.IsEnabled);
         Click(settings.FeedbackButton);
         Assert.Equal("faq", global::Platform.SupportDesk.SupportDeskSdk.Default.OpenScreen);
+        // The desk's panel tells the player what it is in words, not by the desk's name for the screen.
+        var texts = _game.Runner.Loop.FindObjectsOfType<global::Engine.UI.Text.Label>().Where(static l => l.IsActiveAndEnabled).Select(static l => l.Text).ToList();
+        Assert.Contains("Help: questions and answers", texts);
+        Assert.DoesNotContain(texts, static t => t.StartsWith("Support: ", StringComparison.Ordinal));
         _game.OnLoop(global::Platform.SupportDesk.SupportDeskSdk.Default.Close);
         Assert.False(Popups.IsPopupOpenedOfType<FeedbackPopupProvider>());
     }

@@ -58,13 +58,14 @@ public sealed class EventPresentationWindowTests : IDisposable
         }
     }
 
-    private async Task<(EventPresentationWindowController Controller, EventPresentationWindow Window)> Open(EventState state)
+    private async Task<(EventPresentationWindowController Controller, EventPresentationWindow Window)> Open(EventState state,
+        global::Runtime.Data.Info.EventInfoProvider? schedule = null)
     {
         _events.SetEventState(state);
         var rewards = new RewardsForKeysService(null, _world.Global, _world.Config, new EventCrownRewardFormulaInfo(new FormulaEngine()), null, _configs,
             null, null, _events, _world.User, null, LoadedWorld.Current);
         var controller = new EventPresentationWindowController(windows: _ui.Windows, events: _events, rewardsForKeys: rewards, rewardConfigs: _configs,
-            eventInfo: new global::Runtime.Data.Info.EventInfoProvider());
+            eventInfo: schedule ?? new global::Runtime.Data.Info.EventInfoProvider());
         await controller.Show(true, 0, WindowSource.HudBottom);
         _ui.Play(0.5);
         return (controller, controller.Window!);
@@ -189,5 +190,28 @@ public sealed class EventPresentationWindowTests : IDisposable
         window.PlayButton!.OnClick.Invoke();
 
         Assert.Equal(runs, _events.Runs);
+    }
+
+    [Theory]
+    [InlineData(null, 0, "EventIntroWindow_Title")]
+    [InlineData("Event2", 3, "EventIntroWindow_Title")]
+    [InlineData("Event3", 1, "event_Candy")]
+    public async Task An_event_the_player_has_been_into_is_titled_by_its_name_not_as_a_new_one(string? entered, int visits, string title)
+    {
+        var apps = global::Tests.Runtime.Data.Config.ConfigFixtures.AppConfigs();
+        apps.Events = new EventsConfig { ["Event3"] = new() { Id = "Event3", ResourceId = EventType.Candy, StartDate = 1, EndDate = long.MaxValue / 2 } };
+        var schedule = new global::Runtime.Data.Info.EventInfoProvider(apps);
+        schedule.Initialize();
+        if (entered != null) _events.EventData.EventId = entered;
+        _events.EventData.Visits = visits;
+
+        var (_, window) = await Open(EventState.ReadyToPlay, schedule);
+
+        var labels = new List<global::Engine.UI.Text.Label>();
+        window.GameObject.GetComponentsInChildren(labels);
+        var header = labels.Single(static l => l.GameObject.Name == "Title" && l.GameObject.Parent?.Name == "Header");
+        // The title shows the text of this key ("New event", "Candy Land").
+        Assert.Equal(title, header.GetComponent<global::External.Locale_.UILocale>()!.Token);
+        Assert.Equal(title, header.Text);
     }
 }
