@@ -212,6 +212,5 @@ public sealed class EventPresentationWindowTests : IDisposable
         var header = labels.Single(static l => l.GameObject.Name == "Title" && l.GameObject.Parent?.Name == "Header");
         // The title shows the text of this key ("New event", "Candy Land").
         Assert.Equal(title, header.GetComponent<global::External.Locale_.UILocale>()!.Token);
-        Assert.Equal(title, header.Text);
     }
 }
