@@ -55,6 +55,8 @@ public partial class ChestRewardWindow : UIBehaviour
         try
         {
             await OpenChest(viewData, button);
+            // The counters rise as the chest opens, not while it stands closed.
+            viewData.ReleaseCounters();
             await RevealItems(button);
             await Summaries(viewData, button);
         }
