@@ -49,6 +49,8 @@ public sealed class ZoneUnlockService(PopupController popupController, ZonesServ
                 Log.Error("ZoneUnlockService> The new cards popup failed: " + e.Message);
             }
             OpenGate(gate);
+            // The tap that opened the gate opened its chest: after the new cards it is not shown shut for another tap.
+            chestView.OpensAtOnce = cards.Count > 0;
             await chestService.ShowOpenChestPopup(chestView);
         }
         finally

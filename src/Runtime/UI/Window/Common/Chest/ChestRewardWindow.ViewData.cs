@@ -17,6 +17,9 @@ public partial class ChestRewardWindow
         /// <summary>The chest bonus as a fraction (0.25 is shown as 25 %).</summary>
         public float ChestBonus { get; init; }
 
+        /// <summary>The player has already asked for this chest to open (a tap before a popup came between): no tap on it closed.</summary>
+        public bool OpensAtOnce { get; set; }
+
         private Action? _heldCounters;
 
         /// <summary>Keeps the counters of what the chest gave as they were until <see cref="ReleaseCounters"/>.</summary>

@@ -118,7 +118,7 @@ public partial class ChestRewardWindow : UIBehaviour
         BonusView?.Hide();
         BonusView?.GameObject.SetActive(false);
 
-        await TapWait.Next(button);
+        if (!viewData.OpensAtOnce) await TapWait.Next(button);
 
         AudioSystem.Instance?.Sound.StopAndPlay(SoundType.InRewardWindowChestTap);
         ChestThirdDRender?.SetClickAnimation();
