@@ -19,7 +19,7 @@ namespace Tests.Game.Field_;
 public sealed class EventGateTests
 {
     // A day inside one of the shipped schedule's events (a candy event).
-    private const long InShippedEvent = 1798440000;
+    internal const long InShippedEvent = 1798440000;
 
     [Fact]
     public void After_the_new_cards_of_the_gate_the_chest_opens_without_another_tap()

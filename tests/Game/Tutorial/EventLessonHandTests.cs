@@ -15,8 +15,6 @@ namespace Tests.Game.Tutorial;
 [Collection(ProcessWideState.Name)]
 public sealed class EventLessonHandTests
 {
-    private const long InShippedEvent = 1798440000;
-
     // The worker's picture rises this far above its cell; the fingertip may stand a little off its top.
     private const float WorkerHeight = 0.75f;
     private const float FingertipSlack = 8f;
@@ -24,7 +22,7 @@ public sealed class EventLessonHandTests
     [Fact]
     public void The_first_lesson_hand_rests_on_the_worker_top_and_leaves_the_worker_in_sight()
     {
-        using var game = new StartupHarness(StartupHarness.DeviceClockAt(InShippedEvent), seedSave: static root => FeatureReachTests.SavedAt(root, 7));
+        using var game = new StartupHarness(StartupHarness.DeviceClockAt(EventGateTests.InShippedEvent), seedSave: static root => FeatureReachTests.SavedAt(root, 7));
         var world = EventGateTests.Enter(game);
         var lessons = new LessonPlayer(game);
         game.RunUntil(() => lessons.Hand != null && lessons.Text == "Tutorial_1_Worker", 3000);
