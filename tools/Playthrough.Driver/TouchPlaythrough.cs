@@ -93,8 +93,12 @@ public sealed class TouchPlaythrough : IDisposable
         Game.RunUntilGameStarted(3000);
     }
 
-    // The first step points at a worker and takes only a drag; the player drags it from the hand onto the rock
-    // below it. The welcome that follows goes with a tap.
+    // The worker's picture rises this far above its cell; the fingertip may stand a little off its top.
+    private const float WorkerTop = 0.75f;
+    private const float FingertipSlack = 8f;
+
+    // The first step points at a worker, its fingertip on the worker's top, and takes only a drag; the player
+    // drags it from the hand onto the rock below it. The welcome that follows goes with a tap.
     private void FollowTutorial()
     {
         var scene = Scene;
@@ -102,7 +106,8 @@ public sealed class TouchPlaythrough : IDisposable
         if (Bubble()?.CurrentToken != "Tutorial_1_Worker") throw new PlaythroughException($"the tutorial opens with {Bubble()?.CurrentToken}, not the worker step");
         var hand = Hand()!.RectTransform.LocalToScreen(Vector2.Zero);
         var worker = scene.Field!.GetAll<Worker>().OrderBy(w => Vector2.Distance(Player.ScreenOf(w.WorldPosition), hand)).First();
-        if (Vector2.Distance(Player.ScreenOf(worker.WorldPosition), hand) > 1f) throw new PlaythroughException("the tutorial's hand points at no worker");
+        if (Vector2.Distance(Player.ScreenOf(worker.WorldPosition + new Vector3(0f, WorkerTop, 0f)), hand) > FingertipSlack)
+            throw new PlaythroughException("the tutorial's hand points at no worker");
         var rock = scene.Field.GetAll<Rock>().Where(r => r.GridPosition.X == worker.GridPosition.X).OrderBy(static r => r.GridPosition.Y).First();
         Player.Drag(hand, Player.ScreenOf(rock.GridPosition));
         if (!scene.MiningService!.TryGetMinedEntity(worker, out var mined) || mined != rock) throw new PlaythroughException("the dragged worker does not mine the rock");

@@ -25,7 +25,9 @@ public sealed class BaseTransition(Field field, ZonesService zonesService, Spawn
     private void MoveIntoZone(Entity entity, ZoneData zone)
     {
         if (zone.Contains(entity.GridPosition)) return;
-        var target = new Int2(entity.GridPosition.X, LandingRow(entity, zone.Start));
+        var row = LandingRow(entity, zone.Start);
+        if (row == entity.GridPosition.Y) return;
+        var target = new Int2(entity.GridPosition.X, row);
         field.MoveTo(entity, target);
         entity.WorldPosition = Coords.GridToWorld(target);
     }
@@ -33,16 +35,15 @@ public sealed class BaseTransition(Field field, ZonesService zonesService, Spawn
     /// <summary>
     /// The zone's first row, unless the footprint would then cover the new zone's blocks (the smithy is two
     /// rows tall and only the gate's row is sure to be clear): then the nearest row back towards the opened
-    /// zone whose cells are clear and from which the footprint still reaches the zone's first row. A shared
-    /// cell would be drawn as one and hand the block's drop to the base's cell.
+    /// zone whose cells are clear, which still reaches the zone's first row where the player has dug there, and
+    /// at worst is the row it stands on. A shared cell would be drawn as one, the block's number over the
+    /// smithy's labels, and hand the block's drop to the base's cell.
     /// </summary>
     private int LandingRow(Entity entity, int start)
     {
-        var top = 0;
-        foreach (var cell in entity.Cells) top = Math.Max(top, cell.Y - entity.GridPosition.Y);
-        for (var row = start; row >= start - top; row--)
+        for (var row = start; row > entity.GridPosition.Y; row--)
             if (IsClear(entity, row - entity.GridPosition.Y)) return row;
-        return start;
+        return entity.GridPosition.Y;
     }
 
     private bool IsClear(Entity entity, int rowOffset)

@@ -74,11 +74,12 @@ public sealed class BaseTransitionTests : IDisposable
         Assert.Equal(Coords.GridToWorld(new Int2(3, 36)), barrel.WorldPosition);
     }
 
-    // A two-by-two smithy whose zone's second row is rock: it stands back a row where that row is clear, so
-    // no rock of the new zone shares its cells (a broken rock leaves its drop on its own cells).
+    // A two-by-two smithy whose zone's second row is rock: it stands back a row where that row is clear, and
+    // further back where rock is left there too, so no rock shares its cells (a broken rock leaves its drop on
+    // its own cells).
     [Theory]
     [InlineData(false, false, 8)]
-    [InlineData(true, false, 9)]
+    [InlineData(true, false, 6)]
     [InlineData(false, true, 9)]
     public void A_tall_smithy_lands_on_cells_of_its_own_where_the_rows_allow(bool rockBelowGate, bool clearSecondRow, int expectedRow)
     {
@@ -97,9 +98,8 @@ public sealed class BaseTransitionTests : IDisposable
         Assert.Equal([new(7, expectedRow), new(8, expectedRow), new(7, expectedRow + 1), new(8, expectedRow + 1)], smithy.Cells);
         Assert.Equal(Coords.GridToWorld(new Int2(7, expectedRow)), smithy.WorldPosition);
         Assert.Equal(new Int2(5, 9), cannon.GridPosition);
-        if (!rockBelowGate)
-            foreach (var cell in smithy.Cells.Concat(cannon.Cells))
-                Assert.Single(_field.GetAll(cell));
+        foreach (var cell in smithy.Cells.Concat(cannon.Cells))
+            Assert.Single(_field.GetAll(cell));
     }
 
     [Fact]

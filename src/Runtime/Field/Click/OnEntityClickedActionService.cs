@@ -141,7 +141,7 @@ public partial class OnEntityClickedActionService : IDisposable
 
     private void OnChestClicked(Chest chest)
     {
-        var viewData = _chestService.AddResources(chest.Id, chest.Source, chest.Rewards);
+        var viewData = _chestService.AddResourcesHeld(chest.Id, chest.Source, chest.Rewards);
         _chestService.ShowOpenChestPopup(viewData).Forget();
         _field.RemoveFromField(chest, ServerTime.CurrentUtc);
         _piggyBankService?.TryAddGems();

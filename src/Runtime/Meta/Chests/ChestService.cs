@@ -36,12 +36,38 @@ public partial class ChestService(SpecificConfigContainer config, CardInfoProvid
     }
 
     public Task AddResourcesAndShowPopup(string id, ChestSource source, ChestRewards? rewards) =>
-        ShowOpenChestPopup(AddResources(id, source, rewards));
+        ShowOpenChestPopup(AddResourcesHeld(id, source, rewards));
+
+    /// <summary>
+    /// As <see cref="AddResources(string, ChestSource, ChestRewards?)"/>, with the counters of elixir, gems and jettons
+    /// kept as they were until the chest's popup opens it (<see cref="ShowOpenChestPopup"/> must follow): a closed
+    /// chest does not give its content away.
+    /// </summary>
+    public ChestRewardWindow.ViewData AddResourcesHeld(string id, ChestSource source, ChestRewards? rewards)
+    {
+        resourceGiver.Lock();
+        try
+        {
+            var view = AddResources(id, source, rewards);
+            view.HoldCounters(resourceGiver.Unlock);
+            return view;
+        }
+        catch
+        {
+            resourceGiver.Unlock();
+            throw;
+        }
+    }
 
     /// <summary>Shows one chest-open popup and completes when it has closed; nothing when the running event is about to end.</summary>
     public Task ShowOpenChestPopup(ChestRewardWindow.ViewData viewData)
     {
-        if (!world.IsMainMode && eventServiceHelper?.EndsWithin(NoChestPopupsBeforeEventEndSeconds) == true) return Task.CompletedTask;
+        ArgumentNullException.ThrowIfNull(viewData);
+        if (!world.IsMainMode && eventServiceHelper?.EndsWithin(NoChestPopupsBeforeEventEndSeconds) == true)
+        {
+            viewData.ReleaseCounters();
+            return Task.CompletedTask;
+        }
         return popupController.CreateController<ChestOpenPopupController>().ShowAsync(viewData);
     }
 

@@ -16,6 +16,8 @@ public class ResourceBufferService(ResourceBuffer resourceBuffer, IRewardSystem 
         GlobalAppConfigsContainer? appConfigs, IWorldMode world, Meta.EventBattlePass.BattlePassRewardController? battlePassRewards = null) : IDisposable
 {
     private const double StartDelaySeconds = 1.5;
+    public const string NoRoomTextKey = "BufferedRewards_NoRoom_Text";
+    public const string NoRoomHeaderKey = "BufferedRewards_NoRoom_Header";
     private readonly CancellationTokenSource _cancellation = new();
     private readonly CompositeDisposable _subscriptions = new();
     private readonly SemaphoreSlim _gate = new(1, 1);
@@ -94,6 +96,9 @@ public class ResourceBufferService(ResourceBuffer resourceBuffer, IRewardSystem 
             await clearAndSafeUiCondition.WaitUntilClearAndSafeAsync(token);
             await ProcessSingleReward(group, includeAllRewards, token);
         }
+        // The player has just collected them: a reward that found no free cell by the cannon is not lost, and says so.
+        if (withPopup && ordered.Any(g => IsField(g.Summary) && g.Summary.Reward!.Source != Source.BattlePass && g.Entries.Any(resourceBuffer.Rewards.Contains)))
+            await popupController.CreateController<InfoPopupController>().Show(NoRoomTextKey, NoRoomHeaderKey);
     }
 
     private async Task ShowStartPopups(IReadOnlyList<ResourceBufferExtensionsService.Group> groups, CancellationToken token)

@@ -7,9 +7,17 @@ public sealed class ChestOpenPopupController(PopupController popupController)
     public async Task ShowAsync(ChestRewardWindow.ViewData viewData)
     {
         ArgumentNullException.ThrowIfNull(viewData);
-        var popup = await popupController.ShowPopupOfType<ChestOpenPopupProvider>();
-        await popup.Play(viewData);
-        if (!popup.Destroyed) popup.Close();
+        try
+        {
+            var popup = await popupController.ShowPopupOfType<ChestOpenPopupProvider>();
+            await popup.Play(viewData);
+            if (!popup.Destroyed) popup.Close();
+        }
+        finally
+        {
+            // However the popup ended, the counters it held show what the chest gave.
+            viewData.ReleaseCounters();
+        }
     }
 
     /// <summary>Plays the chests in order; the next popup opens as soon as the previous one is asked to close.</summary>

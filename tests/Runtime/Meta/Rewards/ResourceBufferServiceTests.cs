@@ -14,6 +14,8 @@ using Runtime.Meta.Rewards;
 using Runtime.Meta.TimeAcceleration;
 using Runtime.UI;
 using Runtime.UI.Popup;
+using Runtime.UI.Popup.SuperCoolRewards;
+using External.Locale_;
 using Runtime.UI.Window;
 using Runtime.UI.Window.GameHud;
 using Tests.Runtime.Bootstrap.Reload;
@@ -29,7 +31,7 @@ public sealed class ResourceBufferServiceTests : IDisposable
 {
     private readonly RewardWorld _world = new();
     private readonly UiScene _ui = new([typeof(BottomHudComponentWindow), typeof(MiddleHudComponentWindow), typeof(MainResourcesWindowProvider)],
-        [typeof(IAPRewardsPopupProvider)]);
+        [typeof(IAPRewardsPopupProvider), typeof(SuperCoolRewardsPopup), typeof(InfoPopupProvider)]);
     private readonly LevelScene _level = new();
     private HeadlessRunner _runner => _ui.Runner;
     private readonly WindowController _windows;
@@ -49,11 +51,17 @@ public sealed class ResourceBufferServiceTests : IDisposable
             rt.GameObject.AddComponent(new RewardsPopup());
             return rt.GameObject;
         });
+        _ui.Popup<SuperCoolRewardsPopup>(static () => SuperCoolRewardsPopup.Create().GameObject);
+        _ui.Popup<InfoPopupProvider>(static () => InfoPopupProvider.Create().GameObject);
         _ui.OnLoop();
         _windows = _ui.Windows;
         var popups = _ui.Popups;
+        popups.RegisterController(() => new InfoPopupController(popups));
         _level.Resume();
         var player = _world.Chests.Cards.Player;
+        var views = new global::Runtime.Common.Rewards.RewardViewInfoService(player.Config, new Tests.Runtime.Data.Config.DamageAndHealthRecordsTests.Formulas(),
+            _world.Chests.Cards.CardInfo, player.GlobalConfig);
+        popups.RegisterController(() => new SuperCoolRewardsController(popups, views));
         var clear = new ClearAndSafeUiCondition(_windows, popups, _level.Manager, ReloadServices.Create());
         var system = new RewardSystem(_world.FormulaInfo, Givers.Over(player), null, player.Global, _world.ChestServiceOver(popups), null,
             _world.Chests.Cards.CardInfo, player.User, null, _world.Chests.Scrolls, popups, _world.Spawner, _world.Spawn, _world.Buffer, clear, player.Config,
@@ -99,6 +107,31 @@ public sealed class ResourceBufferServiceTests : IDisposable
         RunTriggerPass();
 
         Assert.Equal([7], _world.Buffer.Rewards.Select(e => (int)e.Reward!.Value).ToList());
+    }
+
+    // The start pass shows the buffered workers; collected with no free cell by the cannon they stay buffered, and the
+    // player is told they come later instead of seeing nothing happen.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void Collected_workers_with_no_free_cell_are_said_to_come_later(int free, bool told)
+    {
+        _world.FillBarrelBand(free);
+        Buffer(new Reward(UniversalRewardType.Worker, 3, Source.Shop));
+
+        var start = _service.ProcessBufferRewards(true, CancellationToken.None, withPopup: true);
+        _runner.Until(() => _ui.Popups.IsPopupOpenedOfType<SuperCoolRewardsPopup>(), 600);
+        Assert.True(_ui.Popups.TryGetPopupOfType<SuperCoolRewardsPopup>(out var rewards));
+        rewards!.Close();
+        _runner.Until(() => start.IsCompleted || _ui.Popups.IsPopupOpenedOfType<InfoPopupProvider>(), 600);
+
+        Assert.Equal(free == 0 ? 1 : 0, _world.Buffer.Rewards.Count);
+        Assert.Equal(told, _ui.Popups.TryGetPopupOfType<InfoPopupProvider>(out var info));
+        if (!told) return;
+        var texts = new List<UILocale>();
+        info!.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, static t => t.Token == ResourceBufferService.NoRoomTextKey);
+        Assert.Contains(texts, static t => t.Token == ResourceBufferService.NoRoomHeaderKey);
     }
 
     [Fact]

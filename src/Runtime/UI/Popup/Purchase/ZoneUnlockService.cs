@@ -34,20 +34,29 @@ public sealed class ZoneUnlockService(PopupController popupController, ZonesServ
         var next = NextZone();
         var cards = LockedZoneCards(next.ZoneNumber);
         foreach (var id in cards) userData.CardContainer.TryUnlockCard(id);
-        var chestView = chestService.AddResources(ChestId(next), ChestSource.Gate, null);
+        var chestView = chestService.AddResourcesHeld(ChestId(next), ChestSource.Gate, null);
         try
         {
-            // Nothing new to show means no popup at all.
-            if (cards.Count > 0) await popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
-            await Frames.WaitUntil(() => !popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
+            try
+            {
+                // Nothing new to show means no popup at all.
+                if (cards.Count > 0) await popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
+                await Frames.WaitUntil(() => !popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // The cards and the chest are granted already: a gate left shut would grant them again on the next tap.
+                Log.Error("ZoneUnlockService> The new cards popup failed: " + e.Message);
+            }
+            OpenGate(gate);
+            // The tap that opened the gate opened its chest: after the new cards it is not shown shut for another tap.
+            chestView.OpensAtOnce = cards.Count > 0;
+            await chestService.ShowOpenChestPopup(chestView);
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        finally
         {
-            // The cards and the chest are granted already: a gate left shut would grant them again on the next tap.
-            Log.Error("ZoneUnlockService> The new cards popup failed: " + e.Message);
+            chestView.ReleaseCounters();
         }
-        OpenGate(gate);
-        await chestService.ShowOpenChestPopup(chestView);
         _afterRewarded.OnNext(Unit.Default);
     }
 

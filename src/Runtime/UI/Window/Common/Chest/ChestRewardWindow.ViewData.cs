@@ -16,5 +16,21 @@ public partial class ChestRewardWindow
 
         /// <summary>The chest bonus as a fraction (0.25 is shown as 25 %).</summary>
         public float ChestBonus { get; init; }
+
+        /// <summary>The player has already asked for this chest to open (a tap before a popup came between): no tap on it closed.</summary>
+        public bool OpensAtOnce { get; set; }
+
+        private Action? _heldCounters;
+
+        /// <summary>Keeps the counters of what the chest gave as they were until <see cref="ReleaseCounters"/>.</summary>
+        public void HoldCounters(Action release) => _heldCounters = release;
+
+        /// <summary>Lets the held counters show what the chest gave; once, whoever calls first (the reveal or the popup's end).</summary>
+        public void ReleaseCounters()
+        {
+            var release = _heldCounters;
+            _heldCounters = null;
+            release?.Invoke();
+        }
     }
 }

@@ -55,6 +55,8 @@ public partial class ChestRewardWindow : UIBehaviour
         try
         {
             await OpenChest(viewData, button);
+            // The counters rise as the chest opens, not while it stands closed.
+            viewData.ReleaseCounters();
             await RevealItems(button);
             await Summaries(viewData, button);
         }
@@ -116,7 +118,7 @@ public partial class ChestRewardWindow : UIBehaviour
         BonusView?.Hide();
         BonusView?.GameObject.SetActive(false);
 
-        await TapWait.Next(button);
+        if (!viewData.OpensAtOnce) await TapWait.Next(button);
 
         AudioSystem.Instance?.Sound.StopAndPlay(SoundType.InRewardWindowChestTap);
         ChestThirdDRender?.SetClickAnimation();
