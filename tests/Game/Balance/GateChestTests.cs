@@ -26,9 +26,7 @@ public sealed class GateChestTests
     public void Each_gate_of_a_level_shows_the_cards_its_chest_gives_in_its_look(int levelIndex, string firstCards, string secondCards)
     {
         using var game = new StartupHarness(seedSave: levelIndex == 0 ? null : root => FeatureReachTests.SavedAt(root, levelIndex));
-        game.RunUntilGameStarted(3000);
-        var scene = game.Game!;
-        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        var scene = game.RunUntilLevelLoaded();
         var opened = new List<ChestOpenData>();
         using var opening = scene.ChestService!.ChestOpenStream.Subscribe(opened.Add);
         var cards = CardPieces(game);

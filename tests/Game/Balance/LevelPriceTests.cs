@@ -19,9 +19,7 @@ public sealed class LevelPriceTests
         foreach (var level in new[] { 2, 10, 20, 30 })
         {
             using var game = new StartupHarness(seedSave: root => FeatureReachTests.SavedAt(root, level - 1));
-            game.RunUntilGameStarted(3000);
-            var scene = game.Game!;
-            game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+            var scene = game.RunUntilLevelLoaded();
             var price = scene.WorkerInfoProvider!.WorkerPrice;
             var rewards = game.Root!.GlobalConfigContainer!.DailyTaskCollectionConfig.Values.SelectMany(static d => d)
                 .Select(t => scene.FormulaEngine!.ParseAsDelegate<Func<BigInteger>>(t.Reward.Amount, [])()).Distinct().ToList();

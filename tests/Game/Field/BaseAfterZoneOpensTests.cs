@@ -20,9 +20,7 @@ public sealed class BaseAfterZoneOpensTests
     public void After_the_first_gate_opens_no_rock_shares_a_cell_with_the_smithy_or_the_cannon_nor_shows_its_number_in_the_smithy_income_line()
     {
         using var game = new StartupHarness();
-        game.RunUntilGameStarted(3000);
-        var scene = game.Game!;
-        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        var scene = game.RunUntilLevelLoaded();
         var field = scene.Field!;
         var gate = field.GetAll<Gate>().OrderBy(static g => g.GridPosition.Y).First();
         // The player has dug the first zone out to reach its gate.

@@ -19,9 +19,7 @@ public sealed class GiverChestShowTests
     public void A_chest_the_giver_shows_opens_in_its_chest_popup_with_the_content_it_was_given()
     {
         using var game = new StartupHarness();
-        game.RunUntilGameStarted(3000);
-        var scene = game.Game!;
-        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        var scene = game.RunUntilLevelLoaded();
         game.OnLoop(() => _ = scene.PopupController!.CloseAll());
         game.RunUntil(() => !scene.PopupController!.IsAnyPopupOpen);
         var chest = new Reward(UniversalRewardType.Chest, "wooden_chest", 1, Source.Mail)

@@ -21,9 +21,7 @@ public sealed class RewardTileNamesTests
     public void Every_portrait_of_the_reward_popup_is_named_by_a_text_the_tables_hold()
     {
         using var game = new StartupHarness();
-        game.RunUntilGameStarted(3000);
-        var scene = game.Game!;
-        game.RunUntil(() => scene.LevelManager!.IsLevelLoaded.CurrentValue, 3000);
+        var scene = game.RunUntilLevelLoaded();
         game.OnLoop(() => _ = scene.PopupController!.CloseAll());
         game.RunUntil(() => !scene.PopupController!.IsAnyPopupOpen);
         List<Reward> rewards =
