@@ -140,11 +140,13 @@ public class ItemsWindowCrystalsRewardView : UIBehaviour
         var rewardRoot = RectTransform.Create("Reward", slot);
         rewardRoot.Stretch();
         var icon = UIFactory.Icon(rewardRoot, "Icon");
-        icon.RectTransform.Stretch(20f, 14f, 20f, 40f);
+        // The picture stands above its amount with a strip of the plate between: a pile drawn to its sprite's edge
+        // would otherwise run into the figure.
+        icon.RectTransform.Stretch(20f, 12f, 20f, 52f);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var amountLabel = UIFactory.Label(rewardRoot, "Amount", "", 32f, Color.White);
-        amountLabel.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 6f), new Vector2(160f, 40f), new Vector2(0.5f, 0f));
+        amountLabel.RectTransform.Place(Anchors.Bottom, new Vector2(0f, 8f), new Vector2(160f, 40f), new Vector2(0.5f, 0f));
         amountLabel.RaycastTarget = false;
         var amount = amountLabel.GameObject.AddComponent(new UILocale { Token = BasicRewardView.DefaultValueToken });
         var info = UIFactory.Button(rewardRoot, "InfoButton", "i", null, 30f);

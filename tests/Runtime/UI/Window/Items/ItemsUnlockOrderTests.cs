@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Text;
 using External.Locale_;
 using Runtime.Common.Items;
@@ -146,6 +147,29 @@ public sealed class ItemsUnlockOrderTests
                 Assert.False(commands[i].Rect.Intersect(words) is { Width: > 0, Height: > 0 }, $"a {commands[i].Kind} at {commands[i].Rect} is drawn over the bubble's words at {words}");
     }
 
+    [Fact]
+    public void The_extra_reward_s_amount_stands_under_its_picture_clear_of_it()
+    {
+        using var game = new Game(levelIndex: 24);
+        var window = game.OpenItems();
+        var reward = window.CrystalsReward!.Reward!;
+        var (icon, amount) = (reward.Icon!, reward.Amount!.GameObject.GetComponent<Label>()!);
+        Assert.True(icon.GameObject.ActiveInHierarchy && icon.ActiveSprite != null, "the extra reward shows no picture");
+        Assert.False(string.IsNullOrWhiteSpace(amount.Text), "the extra reward shows no amount");
+
+        var slot = window.CrystalsReward.RewardButton!.RectTransform.GetScreenRect();
+        var commands = game.Harness.Runner.Backend.Recorder.Commands.ToArray();
+        // The picture as drawn: its sprite's aspect within the icon's box.
+        var picture = ImageGeometry.FitAspect(icon.RectTransform.GetScreenRect(), icon.ActiveSprite!.Width, icon.ActiveSprite.Height);
+        Assert.Contains(commands, c => c.Kind == DrawKind.Texture && c.Color.A > 0 && Near(c.Rect, picture));
+        var words = TextOnScreen.Of(amount);
+        Assert.Contains(commands, c => c.Kind == DrawKind.Text && c.TextChars.Trim().SequenceEqual(amount.Text.Trim()) && slot.Contains(c.Point));
+
+        // Touching, the two read as one: a clear line of the plate between them.
+        Assert.True(words.Y - picture.Bottom >= 2f, $"the amount \"{amount.Text}\" at {words} is drawn on its picture at {picture}");
+        Assert.True(words.Bottom <= slot.Bottom && words.X >= slot.X && words.Right <= slot.Right, $"the amount at {words} leaves its slot at {slot}");
+    }
+
     [Theory]
     [InlineData(24, ItemType.AddChestInRockChance, "Find first: Coin Purse")]
     [InlineData(17, ItemType.GeneratorSpeed, "From level 20")]
@@ -171,4 +195,7 @@ public sealed class ItemsUnlockOrderTests
         var (words, box) = (TextOnScreen.Of(label), label.RectTransform.GetScreenRect());
         Assert.True(words.X >= box.X - 1 && words.Right <= box.Right + 1 && words.Y >= box.Y - 1 && words.Bottom <= box.Bottom + 1, $"\"{says}\" stands at {words}, out of {box}");
     }
+
+    private static bool Near(RectF a, RectF b) =>
+        MathF.Abs(a.X - b.X) < 1f && MathF.Abs(a.Y - b.Y) < 1f && MathF.Abs(a.Width - b.Width) < 1f && MathF.Abs(a.Height - b.Height) < 1f;
 }
