@@ -28,7 +28,7 @@ public class ShaftActivationService(EventConfigContainer eventConfig, EntityStat
         _afterRewarded.OnNext(Unit.Default);
     }
 
-    // The chest is given before the unlocked cards are shown and opened after their popup has closed.
+    // The chest is given before the unlocked cards are shown and opened after their popup has closed, its counters held till then.
     private async Task OnActivateClickedEvent(Shaft shaft, string chestId)
     {
         Activate(shaft);
@@ -37,12 +37,11 @@ public class ShaftActivationService(EventConfigContainer eventConfig, EntityStat
         foreach (var id in eventConfig.CardUnlock?.GetUnlockedCards(shaft.Type) ?? [])
             if (cards.GetItemSafe(id).State == LockingState.Locked) unlocked.Add(id);
         foreach (var id in unlocked) cards.TryUnlockCard(id);
-        var chest = chestService.AddResources(chestId, ChestSource.Shaft, null);
-        await popupController.CreateController<UnlockPopupController>().Show(unlocked);
-        await Frames.WaitUntil(() => !popupController.TryGetPopupOfType<UnlockPopupProvider>(out _));
-        entityStateChanged.Dispatch(shaft);
-        promotionsStart.ShaftActivated(shaft);
-        await chestService.ShowOpenChestPopup(chest);
+        await NewCardsThenChest.Show(popupController, chestService, chestId, ChestSource.Shaft, unlocked, () =>
+        {
+            entityStateChanged.Dispatch(shaft);
+            promotionsStart.ShaftActivated(shaft);
+        });
         _afterRewarded.OnNext(Unit.Default);
     }
 

@@ -49,7 +49,7 @@ public partial class ChestService(SpecificConfigContainer config, CardInfoProvid
         try
         {
             var view = AddResources(id, source, rewards);
-            view.HoldCounters(resourceGiver.Unlock);
+            view.HoldCounters(resourceGiver.UnlockWithHeldSounds);
             return view;
         }
         catch

@@ -69,6 +69,14 @@ public class ResourceGiver : AnalyticsEventBase
         _jettons.JettonReadOnly.Unlock();
     }
 
+    /// <summary>As <see cref="Unlock"/>, playing each resource's sound the lock held back, once.</summary>
+    public void UnlockWithHeldSounds()
+    {
+        _userData.ElixirReadOnly.UnlockWithHeldSound();
+        _hard.HardResource.ReadOnly.UnlockWithHeldSound();
+        _jettons.JettonReadOnly.UnlockWithHeldSound();
+    }
+
     public void GiveSoft(ResourceGiverData data) => _userData.SoftResource.IncrementWithRedraw(data.Amount, data.IsWithSound);
 
     public void GiveElixir(ResourceGiverData data)

@@ -15,4 +15,7 @@ public interface IReadOnlyResource
     void Lock();
 
     void Unlock();
+
+    /// <summary>As <see cref="Unlock"/>, playing the sound the lock held back, if any.</summary>
+    void UnlockWithHeldSound();
 }

@@ -16,6 +16,8 @@ public abstract partial class ResourceBase
 
         public void Unlock() => Data.Unlock();
 
+        public void UnlockWithHeldSound() => Data.UnlockWithHeldSound();
+
         public override string ToString() => Data.ToString();
     }
 }

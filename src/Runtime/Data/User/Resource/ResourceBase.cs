@@ -15,6 +15,8 @@ public abstract partial class ResourceBase : Parameter<BigInteger>, IReadOnlyRes
     // Made before the value part: field initialisers run ahead of the base constructor.
     private readonly Subject<Unit> _redrawStream = new();
     private int _lockCount;
+    // The "received" sound a lock held back; a plain unlock drops it.
+    private SoundType _heldSound;
 
     /// <summary>The amount in its short readable form.</summary>
     public override string ToString() => Value.ToReadable();
@@ -44,7 +46,18 @@ public abstract partial class ResourceBase : Parameter<BigInteger>, IReadOnlyRes
     {
         var count = _lockCount - 1;
         _lockCount = Math.Max(count, 0);
-        if (count <= 0) _redrawStream.OnNext(Unit.Default);
+        if (count > 0) return;
+        _heldSound = SoundType.None;
+        _redrawStream.OnNext(Unit.Default);
+    }
+
+    /// <summary>As <see cref="Unlock"/>, and plays, once, the sound the lock held back: a gain kept hidden is heard when it is shown.</summary>
+    public void UnlockWithHeldSound()
+    {
+        var sound = _heldSound;
+        _heldSound = SoundType.None;
+        Unlock();
+        if (sound != SoundType.None) AudioSystem.Instance?.Sound.Play(sound);
     }
 
     public void IncrementWithRedraw(BigInteger value, bool withSound)
@@ -92,7 +105,11 @@ public abstract partial class ResourceBase : Parameter<BigInteger>, IReadOnlyRes
 
     private void Redraw(SoundType sound)
     {
-        if (_lockCount != 0) return;
+        if (_lockCount != 0)
+        {
+            if (sound == ReceivedSound) _heldSound = sound;
+            return;
+        }
         if (sound != SoundType.None) AudioSystem.Instance?.Sound.Play(sound);
         _redrawStream.OnNext(Unit.Default);
     }

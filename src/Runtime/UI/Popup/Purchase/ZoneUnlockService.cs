@@ -34,29 +34,8 @@ public sealed class ZoneUnlockService(PopupController popupController, ZonesServ
         var next = NextZone();
         var cards = LockedZoneCards(next.ZoneNumber);
         foreach (var id in cards) userData.CardContainer.TryUnlockCard(id);
-        var chestView = chestService.AddResourcesHeld(ChestId(next), ChestSource.Gate, null);
-        try
-        {
-            try
-            {
-                // Nothing new to show means no popup at all.
-                if (cards.Count > 0) await popupController.CreateController<UnlockPopupController>().Show(cards, [], []);
-                await Frames.WaitUntil(() => !popupController.IsPopupOpenedOfType<UnlockPopupProvider>());
-            }
-            catch (Exception e) when (e is not OperationCanceledException)
-            {
-                // The cards and the chest are granted already: a gate left shut would grant them again on the next tap.
-                Log.Error("ZoneUnlockService> The new cards popup failed: " + e.Message);
-            }
-            OpenGate(gate);
-            // The tap that opened the gate opened its chest: after the new cards it is not shown shut for another tap.
-            chestView.OpensAtOnce = cards.Count > 0;
-            await chestService.ShowOpenChestPopup(chestView);
-        }
-        finally
-        {
-            chestView.ReleaseCounters();
-        }
+        // A gate left shut after a failed cards popup would grant the cards and the chest again on the next tap.
+        await NewCardsThenChest.Show(popupController, chestService, ChestId(next), ChestSource.Gate, cards, () => OpenGate(gate));
         _afterRewarded.OnNext(Unit.Default);
     }
 

@@ -114,6 +114,31 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal("9", view.ToString());
     }
 
+    // A gain kept off the counter is heard when it shows, once; a spend is never replayed, a plain unlock stays silent.
+    [Fact]
+    public void An_unlock_with_the_held_sound_plays_the_held_received_sound_once()
+    {
+        var (gems, events) = Watched<HardResource>(10);
+        gems.Lock();
+        gems.IncrementWithRedraw(4, withSound: true);
+        gems.IncrementWithRedraw(2, withSound: true);
+        gems.DecrementWithRedraw(1, withSound: true);
+        Assert.Empty(_audio.Played);
+        gems.UnlockWithHeldSound();
+        Assert.Equal([gems.ReceivedSound], _audio.Played);
+        Assert.Equal("redraw", events[^1]);
+
+        gems.Lock();
+        gems.DecrementWithRedraw(1, withSound: true);
+        gems.UnlockWithHeldSound();
+        gems.Lock();
+        gems.IncrementWithRedraw(3, withSound: true);
+        gems.Unlock();
+        gems.Lock();
+        gems.UnlockWithHeldSound();
+        Assert.Single(_audio.Played);
+    }
+
     [Fact]
     public void Amounts_beyond_64_bits_round_trip_as_plain_numbers()
     {

@@ -21,7 +21,7 @@ namespace Tests.Runtime.UI.Popup.ShaftActivation;
 
 /// <summary>
 /// A level's world with the unlock and activation popups as the game builds them, a chest-open popup that records
-/// itself, a chest service over chests without content and promotion triggers that record the shafts they hear of.
+/// itself, a chest service over chests without content unless a test sets it and promotion triggers that record the shafts they hear of.
 /// </summary>
 internal sealed class ActivationScene : IDisposable
 {
@@ -53,7 +53,7 @@ internal sealed class ActivationScene : IDisposable
         Popups.RegisterController(() => new ChestOpenPopupController(Popups));
         Popups.RegisterController(() => new UnlockPopupController(Popups, Cards, new RareItemsInfoProvider(world.Global, world.GlobalConfig, world.Global, world.Global, new FixedLocale()),
             new LegendaryItemsInfoProvider(world.Global, world.Global, world.GlobalConfig, world.Config, new FixedLocale())));
-        Chests = new ChestService(world.Config, Cards, world.User, world.Global, null, Popups, Givers.Over(world), new EmptyChests(),
+        Chests = new ChestService(world.Config, Cards, world.User, world.Global, null, Popups, Givers.Over(world), Content,
             new global::Runtime.Ads.NoAdsService(world.Global, world.User), new MagicLevelInfoProvider(world.Global, world.GlobalConfig), world.Global, null,
             new global::Runtime.Meta.TimeAcceleration.TimeAccelerationService(), LoadedWorld.Current);
         Chests.ChestOpenStream.Subscribe(c => Given.Add(c.ChestConfig.Id));
@@ -64,6 +64,9 @@ internal sealed class ActivationScene : IDisposable
     public PopupController Popups { get; }
     public CardInfoProvider Cards { get; }
     public ChestService Chests { get; }
+
+    /// <summary>What every chest holds; nothing unless a test fills it.</summary>
+    public SetChests Content { get; } = new();
     public EntityStateChanged States { get; } = new();
     public RecordingPromotions Promotions { get; } = new();
 
@@ -120,9 +123,11 @@ internal sealed class ActivationScene : IDisposable
         }
     }
 
-    private sealed class EmptyChests : Tests.Support.ChestContentStandIn
+    public sealed class SetChests : Tests.Support.ChestContentStandIn
     {
-        public override ChestRewards GetRewards(string chestId) => new();
+        public ChestRewards Rewards { get; set; } = new();
+
+        public override ChestRewards GetRewards(string chestId) => Rewards;
 
         public override ChestState GetChestState(string chestId) => new();
     }

@@ -142,6 +142,33 @@ public sealed class ShaftActivationTests : IDisposable
         Assert.False(run.IsCompleted);
     }
 
+    // The tap on the shaft asked for its chest: after the new cards it opens without another tap, and the dust it
+    // gave shows on the counter as it opens, not while the cards and the closed chest stand over it.
+    [Fact]
+    public void In_an_event_world_the_chest_after_the_new_cards_opens_at_once_with_its_dust_held_till_then()
+    {
+        EventsService.SetEventId("Event120", EventType.Candy);
+        _scene.Card("locked");
+        _scene.Content.Rewards = new global::Runtime.Data.Config.Chests.ChestRewards { Elixirs = 50 };
+        var service = Service(EventConfig(new() { [ShaftType.Second] = ["locked"] }));
+        var elixir = _scene.Level.World.User.ElixirReadOnly;
+        var before = elixir.Value;
+        var redraws = 0;
+        using var watch = elixir.RedrawStream.Subscribe(_ => redraws++);
+
+        service.OnActivateClicked(Shaft(1.0), "wooden");
+        var unlock = _scene.Open<UnlockPopupProvider>();
+        Assert.Equal(before + 50, elixir.Value);
+        _scene.Frames(60);
+        unlock.NextButton!.OnClick.Invoke();
+        var chest = _scene.Open<global::Runtime.UI.Popup.ChestOpenPopupProvider>();
+
+        Assert.True(chest.ViewData!.OpensAtOnce, "the chest stands shut for another tap");
+        Assert.Equal(0, redraws);
+        chest.ViewData.ReleaseCounters(); // as the chest window does when it opens
+        Assert.Equal(1, redraws);
+    }
+
     [Fact]
     public void In_an_event_world_a_shaft_without_locked_cards_goes_to_its_chest_popup_at_once()
     {
