@@ -90,30 +90,35 @@ public sealed class SpaceUsageEvents : AnalyticsEventBase
     private static Measurement Measure(string? eventId)
     {
         var root = Path.GetFullPath(UserDataToolExtensions.GlobalDirectoryPath);
-        var files = new DirectoryInfo(root).GetFiles("*", SearchOption.AllDirectories);
+        // Names only: the saver renames its temporary files and backups while the folder is listed, and a listing
+        // that looked at each file's size as it went failed whole on one gone under it.
+        var files = Directory.GetFiles(root, "*", SearchOption.AllDirectories);
         var prefixLength = root.Length + (Path.EndsInDirectorySeparator(root) ? 0 : 1);
         long total = 0, main = 0, inEvent = 0;
+        var jsonFiles = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (var file in files)
         {
-            var relative = file.FullName[prefixLength..];
-            var length = file.Length;
+            var relative = file[prefixLength..];
+            var length = LengthOf(file);
             total += length;
             if (relative.StartsWith(EventsService.MainEventId, StringComparison.Ordinal)) main += length;
             if (eventId != null && relative.StartsWith(eventId, StringComparison.Ordinal)) inEvent += length;
-        }
-        var jsonFiles = new Dictionary<string, long>(StringComparer.Ordinal);
-        try
-        {
-            foreach (var file in files)
-            {
-                if (file.FullName.EndsWith(".json", StringComparison.Ordinal)) jsonFiles[file.FullName[prefixLength..]] = file.Length;
-            }
-        }
-        catch (IOException)
-        {
-            // A file gone while listing: the map keeps what it has.
+            if (file.EndsWith(".json", StringComparison.Ordinal)) jsonFiles[relative] = length;
         }
         return new Measurement(total, main, inEvent, eventId, jsonFiles);
+    }
+
+    /// <summary>The size of a listed file; a file gone since the listing takes no room.</summary>
+    internal static long LengthOf(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return 0;
+        }
     }
 
     // On the loop: the time since start-up is the moment of the event, not of the listing.

@@ -121,6 +121,18 @@ public sealed class SpaceUsageEventsTests : IDisposable
         Assert.Equal(("start", (object?)0), ((string)start["source"]!, start["event"]));
     }
 
+    // The saver renames a temporary file or a backup away between the listing and the look at its size.
+    [Fact]
+    public void A_file_gone_since_the_listing_takes_no_room()
+    {
+        var path = Path.Combine(_world.Root, "Main", "statistics.json.tmp");
+        File.WriteAllText(path, "12345");
+        File.Delete(path);
+
+        Assert.Equal(0, SpaceUsageEvents.LengthOf(path));
+        Assert.Equal(100, SpaceUsageEvents.LengthOf(Path.Combine(_world.Root, "Main", "level.json")));
+    }
+
     [Fact]
     public void A_measurement_that_fails_sends_nothing()
     {
