@@ -59,6 +59,40 @@ public sealed class ChangedRecordsAtQuitTests : IDisposable
         }
     }
 
+    // The changes features make through the writable access and ask no save for, each made as its feature makes it: a
+    // paid web-shop order marked processed, an ad's reward counted (the wheel, the shop's chest, the ad reward popup),
+    // gems spent on a missing resource, the daily tasks' first lesson marked shown.
+    [Fact]
+    public void The_changes_features_make_without_asking_a_save_are_there_after_a_clean_quit_and_a_restart()
+    {
+        LevelStartSave.Write(_data, 4);
+        int adsBefore;
+        System.Numerics.BigInteger gemsBefore;
+        using (var game = Started())
+        {
+            var global = game.Root!.GlobalUserDataContainer;
+            adsBefore = global.Statistics.ReadOnly.AdRewardHistory.CountInLastDays(1);
+            gemsBefore = global.HardResource.ReadOnly.Value;
+            Assert.True(gemsBefore >= 5, "too few gems to spend: " + gemsBefore);
+            Assert.False(global.DailyTasksData.ReadOnly.InfoShown);
+            game.OnLoop(() =>
+            {
+                global.WebShopData.ReadWrite.ProcessedOrderIds.Add("order-kept-by-the-quit");
+                global.Statistics.ReadWrite.AdRewardHistory.Register();
+                global.HardResource.ReadWrite.DecrementWithRedraw(5, true);
+                game.Game!.DailyTasksService!.CompleteIntroTutorial();
+            });
+            game.Runner.Frames(2);
+        }
+
+        using var again = Started();
+        var kept = again.Root!.GlobalUserDataContainer;
+        Assert.Contains("order-kept-by-the-quit", kept.WebShopData.ReadOnly.ProcessedOrderIds);
+        Assert.Equal(adsBefore + 1, kept.Statistics.ReadOnly.AdRewardHistory.CountInLastDays(1));
+        Assert.Equal(gemsBefore - 5, kept.HardResource.ReadOnly.Value);
+        Assert.True(kept.DailyTasksData.ReadOnly.InfoShown);
+    }
+
     private StartupHarness Started()
     {
         var game = new StartupHarness(consentGiven: false, dataFolder: new DataFolder(_data));
